@@ -1,0 +1,98 @@
+namespace Curbside.Engine;
+
+/// <summary>
+/// Moves components through their lifecycle stages. Every path that changes whether a component
+/// takes part in the frame (add, enable, activate, re-parent, destroy) ends here, so the order
+/// of hooks is the same whatever caused the change.
+/// </summary>
+internal static class Lifecycle
+{
+    /// <summary>Brings one component in line with its object's state.</summary>
+    public static void Refresh(Component c)
+    {
+        if (c.IsDestroyed || c.Stage == LifecycleStage.Destroyed)
+            return;
+        var obj = c.SceneObject;
+        var active = obj.ActiveInHierarchy;
+        if (c.Stage == LifecycleStage.Attached && active)
+        {
+            c.Stage = LifecycleStage.Created;
+            Call(c, static x => x.OnCreated());
+            if (c.IsDestroyed)
+                return;
+            // OnCreated may have deactivated the object or disabled the component.
+            active = obj.ActiveInHierarchy;
+        }
+        var shouldBeLive = active && c.Enabled && c.Stage != LifecycleStage.Attached;
+        if (shouldBeLive && !c.IsLive)
+        {
+            c.IsLive = true;
+            Call(c, static x => x.OnEnabled());
+            if (c.Stage == LifecycleStage.Started)
+                EngineRuntime.Current.Register(c);
+            else
+                EngineRuntime.Current.QueueStart(c);
+        }
+        else if (!shouldBeLive && c.IsLive)
+        {
+            c.IsLive = false;
+            EngineRuntime.Current.Unregister(c);
+            Call(c, static x => x.OnDisabled());
+        }
+        if (!active && c is Behaviour b)
+            RoutineScheduler.StopAll(b);
+    }
+
+    /// <summary>Refreshes an object and its descendants, depth-first, after activity changed.</summary>
+    public static void RefreshTree(SceneObject root)
+    {
+        foreach (var o in root.SelfAndDescendants())
+        {
+            foreach (var c in o.ComponentList.ToArray())
+                Refresh(c);
+        }
+    }
+
+    /// <summary>Runs OnStart for a queued component if it still takes part.</summary>
+    public static void Start(Component c)
+    {
+        c.StartQueued = false;
+        if (!c.IsLive || c.Stage != LifecycleStage.Created)
+            return;
+        c.Stage = LifecycleStage.Started;
+        Call(c, static x => x.OnStart());
+        if (c.IsLive && c.Stage == LifecycleStage.Started)
+            EngineRuntime.Current.Register(c);
+    }
+
+    public static void DestroyComponent(Component c)
+    {
+        if (c.Stage == LifecycleStage.Destroyed)
+            return;
+        if (c is Behaviour b)
+            RoutineScheduler.StopAll(b);
+        if (c.IsLive)
+        {
+            c.IsLive = false;
+            EngineRuntime.Current.Unregister(c);
+            Call(c, static x => x.OnDisabled());
+        }
+        var wasCreated = c.Stage != LifecycleStage.Attached;
+        c.Stage = LifecycleStage.Destroyed;
+        if (wasCreated)
+            Call(c, static x => x.OnDestroyed());
+        c.IsDestroyed = true;
+    }
+
+    private static void Call(Component c, Action<Component> hook)
+    {
+        try
+        {
+            hook(c);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, c);
+        }
+    }
+}

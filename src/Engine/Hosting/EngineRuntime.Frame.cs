@@ -1,0 +1,155 @@
+namespace Curbside.Engine;
+
+public sealed partial class EngineRuntime
+{
+    /// <summary>
+    /// Runs one frame covering <paramref name="realDeltaSeconds"/> of real time:
+    /// begin (clock, main-thread queue, module input) → fixed steps (<see cref="IFixedStep"/>,
+    /// physics, fixed-step routines) → <see cref="IFrameUpdate"/> → routines →
+    /// <see cref="IAfterFrame"/> → render → GUI pass → end-of-frame routines → end of frame
+    /// (queued destroys, then queued scene loads) → present.
+    /// </summary>
+    public void RunFrame(float realDeltaSeconds)
+    {
+        BeginFrame(realDeltaSeconds);
+        RunFixedSteps();
+        RunStarts();
+        RunFrameUpdates();
+        Routines.RunFrameStage();
+        RunAfterFrame();
+        RunRender();
+        RunGuiPass();
+        Routines.RunEndOfFrameStage();
+        EndFrame();
+        ForEachModule(static m => m.Present());
+    }
+
+    private void BeginFrame(float realDelta)
+    {
+        Clock.BeginFrame(realDelta);
+        MainThread.Drain();
+        Log.DeliverQueued();
+        ForEachModule(static m => m.BeginFrame());
+    }
+
+    private void RunFixedSteps()
+    {
+        var step = Clock.FixedDeltaTime;
+        while (Clock.FixedAccumulator >= step - 1e-9)
+        {
+            Clock.FixedAccumulator -= step;
+            Clock.FixedTime += step;
+            Clock.InFixedStep = true;
+            try
+            {
+                RunStarts();
+                for (var i = 0; i < fixedSteps.Count; i++)
+                    Call(fixedSteps[i], static x => x.FixedStep());
+                fixedSteps.Compact();
+                foreach (var m in modules)
+                {
+                    try
+                    {
+                        m.FixedStep(step);
+                    }
+                    catch (Exception e)
+                    {
+                        Log.Exception(e);
+                    }
+                }
+                Routines.RunFixedStage();
+            }
+            finally
+            {
+                Clock.InFixedStep = false;
+            }
+        }
+    }
+
+    private void RunStarts()
+    {
+        // OnStart may add components that queue their own start: run those too, in order.
+        for (var i = 0; i < startQueue.Count; i++)
+            Lifecycle.Start(startQueue[i]);
+        startQueue.Clear();
+    }
+
+    private void RunFrameUpdates()
+    {
+        for (var i = 0; i < frameUpdates.Count; i++)
+            Call(frameUpdates[i], static x => x.Update());
+        frameUpdates.Compact();
+    }
+
+    private void RunAfterFrame()
+    {
+        for (var i = 0; i < afterFrames.Count; i++)
+            Call(afterFrames[i], static x => x.AfterFrame());
+        afterFrames.Compact();
+    }
+
+    private void RunRender() => ForEachModule(static m => m.Render());
+
+    private void RunGuiPass()
+    {
+        ForEachModule(static m => m.BeginGui());
+        InGuiPass = true;
+        try
+        {
+            for (var i = 0; i < guiPasses.Count; i++)
+                Call(guiPasses[i], static x => x.GuiPass());
+            guiPasses.Compact();
+        }
+        finally
+        {
+            InGuiPass = false;
+        }
+        ForEachModule(static m => m.EndGui());
+    }
+
+    private void EndFrame()
+    {
+        for (var i = delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (delayedDestroys[i].At <= Clock.GameTime)
+            {
+                destroyQueue.Add(delayedDestroys[i].Target);
+                delayedDestroys.RemoveAt(i);
+            }
+        }
+        // Destroys queued by OnDestroyed handlers are carried out in the same pass.
+        for (var i = 0; i < destroyQueue.Count; i++)
+            SceneObject.DestroyNow(destroyQueue[i]);
+        destroyQueue.Clear();
+        Scenes.ProcessQueue();
+    }
+
+    private void ForEachModule(Action<IEngineModule> hook)
+    {
+        foreach (var m in modules)
+        {
+            try
+            {
+                hook(m);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+    }
+
+    private static void Call<T>(T? target, Action<T> hook) where T : class
+    {
+        if (target is null)
+            return;
+        try
+        {
+            hook(target);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, target);
+        }
+    }
+}

@@ -1,0 +1,54 @@
+namespace Curbside.Engine;
+
+/// <summary>
+/// Runs the engine without a window, one deterministic frame at a time: each step advances a
+/// manual real clock by exactly the given interval, then runs the same frame as the window.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public const float DefaultStep = 1f / 60f;
+
+    public HeadlessHost(DateTime? startUtc = null)
+    {
+        Clock = new ManualClock(startUtc);
+        Runtime = EngineRuntime.Create(Clock);
+    }
+
+    public EngineRuntime Runtime { get; }
+
+    public ManualClock Clock { get; }
+
+    /// <summary>Runs one frame of <paramref name="seconds"/> real time.</summary>
+    public void Step(float seconds = DefaultStep)
+    {
+        Clock.Advance(seconds);
+        Runtime.RunFrame(seconds);
+    }
+
+    public void RunFrames(int frames, float seconds = DefaultStep)
+    {
+        for (var i = 0; i < frames; i++)
+            Step(seconds);
+    }
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of real time have passed.</summary>
+    public void RunFor(float seconds, float step = DefaultStep)
+    {
+        var frames = (int)Math.Ceiling(seconds / step - 1e-6);
+        RunFrames(frames, step);
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; false when it did not within <paramref name="maxFrames"/>.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 6000, float step = DefaultStep)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+                return true;
+            Step(step);
+        }
+        return condition();
+    }
+
+    public void Dispose() => Runtime.Shutdown();
+}

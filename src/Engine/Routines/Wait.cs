@@ -1,0 +1,63 @@
+namespace Curbside.Engine;
+
+/// <summary>
+/// Things a routine can yield. Instances hold no per-routine state, so one can be cached and
+/// yielded again and again without allocating.
+/// </summary>
+public abstract class Wait
+{
+    /// <summary>Resumes in the end-of-frame stage, after rendering and the GUI pass.</summary>
+    public static readonly Wait EndOfFrame = new Marker(WaitKind.EndOfFrame);
+
+    /// <summary>Resumes right after the next fixed step's <see cref="IFixedStep"/> calls and physics.</summary>
+    public static readonly Wait FixedStep = new Marker(WaitKind.FixedStep);
+
+    /// <summary>Game seconds: scaled by the time scale, so the wait stalls while it is 0.</summary>
+    public static Wait Seconds(float seconds) => new Timed(WaitKind.GameSeconds, seconds);
+
+    /// <summary>Real seconds: go on whatever the time scale.</summary>
+    public static Wait RealSeconds(float seconds) => new Timed(WaitKind.RealSeconds, seconds);
+
+    /// <summary>Resumes <paramref name="frames"/> frames later (1 is the next frame).</summary>
+    public static Wait Frames(int frames) => new FrameCount(Math.Max(1, frames));
+
+    /// <summary>Resumes on the first frame at which <paramref name="condition"/> is true.</summary>
+    public static Wait Until(Func<bool> condition) => new Conditional(WaitKind.Until, condition);
+
+    /// <summary>Resumes on the first frame at which <paramref name="condition"/> is false.</summary>
+    public static Wait While(Func<bool> condition) => new Conditional(WaitKind.While, condition);
+
+    internal abstract void Arm(Routine routine, GameClock clock);
+
+    private sealed class Marker(WaitKind kind) : Wait
+    {
+        internal override void Arm(Routine routine, GameClock clock) => routine.Kind = kind;
+    }
+
+    private sealed class Timed(WaitKind kind, float seconds) : Wait
+    {
+        internal override void Arm(Routine routine, GameClock clock)
+        {
+            routine.Kind = kind;
+            routine.ResumeAt = (kind == WaitKind.GameSeconds ? clock.GameTime : clock.RealClock.ElapsedSeconds) + seconds;
+        }
+    }
+
+    private sealed class FrameCount(int frames) : Wait
+    {
+        internal override void Arm(Routine routine, GameClock clock)
+        {
+            routine.Kind = WaitKind.Frame;
+            routine.ResumeAt = clock.FrameCount + frames;
+        }
+    }
+
+    private sealed class Conditional(WaitKind kind, Func<bool> condition) : Wait
+    {
+        internal override void Arm(Routine routine, GameClock clock)
+        {
+            routine.Kind = kind;
+            routine.Condition = condition;
+        }
+    }
+}
