@@ -37,23 +37,26 @@ public static class Rotation
     {
         q = Quaternion.Normalize(q);
         var f = Vector3.Transform(Forward, q);
-        var r = Vector3.Transform(Right, q);
-        var u = Vector3.Transform(Up, q);
-        float x, y, z;
-        if (MathF.Abs(f.Y) > 0.99999f)
+        var level = MathF.Sqrt(f.X * f.X + f.Z * f.Z);
+        // atan2 keeps pitch exact near straight up or down, where asin(-f.Y) loses precision.
+        var x = MathF.Atan2(-f.Y, level);
+        float y;
+        if (level > 1e-5f)
         {
-            // Looking straight up or down: roll and yaw share one axis, so roll is folded into yaw.
-            x = f.Y > 0 ? -90f : 90f;
-            z = 0f;
-            y = MathF.Atan2(-r.Z, r.X) * Rad2Deg;
+            y = MathF.Atan2(f.X, f.Z);
         }
         else
         {
-            x = MathF.Asin(Math.Clamp(-f.Y, -1f, 1f)) * Rad2Deg;
-            y = MathF.Atan2(f.X, f.Z) * Rad2Deg;
-            z = MathF.Atan2(r.Y, u.Y) * Rad2Deg;
+            // Looking straight up or down: roll and yaw share one axis, so yaw takes it all.
+            var r = Vector3.Transform(Right, q);
+            y = MathF.Atan2(-r.Z, r.X);
         }
-        return new Vector3(Wrap360(x), Wrap360(y), Wrap360(z));
+        // Roll is what remains once yaw and pitch are undone. Taking it from the remainder keeps the
+        // three angles consistent close to the vertical, where yaw alone is poorly conditioned.
+        var yawPitch = Quaternion.CreateFromAxisAngle(Up, y) * Quaternion.CreateFromAxisAngle(Right, x);
+        var roll = Quaternion.Conjugate(yawPitch) * q;
+        var z = 2f * MathF.Atan2(roll.Z, roll.W);
+        return new Vector3(Wrap360(x * Rad2Deg), Wrap360(y * Rad2Deg), Wrap360(z * Rad2Deg));
     }
 
     /// <summary>Rotation of <paramref name="degrees"/> about <paramref name="axis"/> (need not be normalised).</summary>
@@ -115,8 +118,11 @@ public static class Rotation
     /// <summary>Angle in degrees between two rotations, in [0, 180].</summary>
     public static float Angle(Quaternion a, Quaternion b)
     {
-        var dot = MathF.Min(MathF.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b))), 1f);
-        return dot > 1f - 1e-6f ? 0f : 2f * MathF.Acos(dot) * Rad2Deg;
+        // atan2 of the turn's sine and cosine halves stays exact for small angles, where acos of
+        // the dot product cannot tell anything under about 0.2° from no turn at all.
+        var turn = Quaternion.Conjugate(Quaternion.Normalize(a)) * Quaternion.Normalize(b);
+        var sin = new Vector3(turn.X, turn.Y, turn.Z).Length();
+        return 2f * MathF.Atan2(sin, MathF.Abs(turn.W)) * Rad2Deg;
     }
 
     /// <summary>Turns <paramref name="from"/> towards <paramref name="to"/> by at most <paramref name="maxDegrees"/>.</summary>
@@ -149,7 +155,8 @@ public static class Rotation
         var a = degrees % 360f;
         if (a < 0)
             a += 360f;
-        // -0.0001 % 360 + 360 rounds to 360 in float; keep the range half-open.
-        return a >= 360f ? 0f : a;
+        // -0.0001 % 360 + 360 rounds to 360 in float; keep the range half-open. Adding 0 turns
+        // -0 (from -0 % 360) into 0 so stored and shown angles never read "-0".
+        return a >= 360f ? 0f : a + 0f;
     }
 }
