@@ -1,6 +1,53 @@
+using Curbside.Engine;
+
 namespace Curbside.App;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var (options, error) = AppOptions.Parse(args);
+        if (options is null)
+        {
+            if (!string.IsNullOrEmpty(error))
+                Console.Error.WriteLine(error);
+            Console.Error.WriteLine(AppOptions.Usage);
+            return string.IsNullOrEmpty(error) ? 0 : 2;
+        }
+        try
+        {
+            return options.Headless ? RunHeadless(options) : RunWindow(options);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+    }
+
+    private static int RunHeadless(AppOptions options)
+    {
+        using var host = new HeadlessHost(options.DataDir ?? Environment.GetEnvironmentVariable(Paths.DataDirVariable));
+        StartScenes();
+        host.RunFrames(options.Frames ?? 600);
+        Log.Info($"Ran {Time.FrameCount + 1} frames headless.");
+        return 0;
+    }
+
+    private static int RunWindow(AppOptions options)
+    {
+        using var host = new WindowHost(new WindowOptions { DataDir = options.DataDir });
+        StartScenes();
+        var frames = options.Frames ?? (options.ScreenshotPath is null ? null : 120);
+        host.Run(frames);
+        if (options.ScreenshotPath is not null && !host.SaveScreenshot(options.ScreenshotPath))
+            return 1;
+        return 0;
+    }
+
+    private static void StartScenes()
+    {
+        Scenes.Register(DemoScene.Name, DemoScene.Build);
+        Scenes.Load(DemoScene.Name);
+    }
 }

@@ -128,7 +128,7 @@ public static class Resources
     }
 
     /// <summary>Back to the built-in loaders with nothing registered or cached.</summary>
-    internal static void ResetForTests()
+    internal static void Reset()
     {
         lock (Gate)
         {

@@ -3,7 +3,12 @@ namespace Curbside.Engine;
 public sealed partial class EngineRuntime
 {
     /// <summary>Tells every live <see cref="IApplicationListener"/> the application was paused or resumed.</summary>
-    public void NotifyPaused(bool paused) => NotifyListeners(l => l.ApplicationPaused(paused));
+    public void NotifyPaused(bool paused)
+    {
+        NotifyListeners(l => l.ApplicationPaused(paused));
+        if (paused)
+            Preferences.Save();
+    }
 
     public void NotifyFocused(bool focused) => NotifyListeners(l => l.ApplicationFocused(focused));
 
@@ -13,6 +18,7 @@ public sealed partial class EngineRuntime
         if (IsShutDown)
             return;
         NotifyListeners(static l => l.ApplicationQuitting());
+        Preferences.Save();
         foreach (var scene in Scenes.AllScenesIncludingPersistent().ToArray())
         {
             foreach (var root in scene.RootList.ToArray())

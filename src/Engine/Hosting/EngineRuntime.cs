@@ -44,6 +44,8 @@ public sealed partial class EngineRuntime
     {
         current?.Shutdown();
         Templates.Clear();
+        Resources.Reset();
+        Preferences.Reset();
         Layers.Reset();
         MainThread.Bind();
         Log.BindMainThread();

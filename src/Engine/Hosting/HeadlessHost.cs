@@ -8,8 +8,16 @@ public sealed class HeadlessHost : IDisposable
 {
     public const float DefaultStep = 1f / 60f;
 
-    public HeadlessHost(DateTime? startUtc = null)
+    private static readonly Lazy<string> ProcessDataFolder = new(() =>
+        Directory.CreateTempSubdirectory("curbside-headless-").FullName);
+
+    /// <summary>
+    /// Starts a fresh runtime. Without <paramref name="dataDir"/> the user data folder is a temp
+    /// folder shared by this process's hosts, so tests never touch the player's saved data.
+    /// </summary>
+    public HeadlessHost(string? dataDir = null, string? contentRoot = null, DateTime? startUtc = null)
     {
+        Paths.Configure(dataDir ?? ProcessDataFolder.Value, contentRoot);
         Clock = new ManualClock(startUtc);
         Runtime = EngineRuntime.Create(Clock);
     }

@@ -79,7 +79,7 @@ public static class Paths
     }
 
     /// <summary>Drops the overrides and the remembered values so the environment is read again.</summary>
-    internal static void ResetForTests() => Configure(null, null);
+    internal static void Reset() => Configure(null, null);
 
     private static void Forget()
     {

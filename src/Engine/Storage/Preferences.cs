@@ -113,7 +113,7 @@ public static class Preferences
     }
 
     /// <summary>Drops the values in memory; the file is read again on next use.</summary>
-    internal static void ResetForTests()
+    internal static void Reset()
     {
         lock (Gate)
         {

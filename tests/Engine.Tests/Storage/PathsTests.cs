@@ -10,7 +10,7 @@ public sealed class PathsTests : IDisposable
     {
         foreach (var (name, value) in savedVariables)
             Environment.SetEnvironmentVariable(name, value);
-        Paths.ResetForTests();
+        Paths.Reset();
         Directory.Delete(root, recursive: true);
     }
 
@@ -50,7 +50,7 @@ public sealed class PathsTests : IDisposable
         Environment.SetEnvironmentVariable(Paths.DataDirVariable, null);
         Environment.SetEnvironmentVariable("HOME", root);
         Environment.SetEnvironmentVariable("XDG_DATA_HOME", "relative/share");
-        Paths.ResetForTests();
+        Paths.Reset();
 
         Assert.Equal(Path.Join(root, ".local", "share", "Curbside"), Paths.PersistentDataPath);
     }

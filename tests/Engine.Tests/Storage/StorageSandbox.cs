@@ -18,8 +18,8 @@ public sealed class StorageSandbox : IDisposable
         Log.BindMainThread();
         Log.MessageReceived += Capture;
         Paths.Configure(DataDir, ContentDir);
-        Preferences.ResetForTests();
-        Resources.ResetForTests();
+        Preferences.Reset();
+        Resources.Reset();
     }
 
     public string Root { get; }
@@ -50,9 +50,9 @@ public sealed class StorageSandbox : IDisposable
     {
         Log.MessageReceived -= Capture;
         Log.WriteToConsole = wroteToConsole;
-        Preferences.ResetForTests();
-        Resources.ResetForTests();
-        Paths.ResetForTests();
+        Preferences.Reset();
+        Resources.Reset();
+        Paths.Reset();
         Directory.Delete(Root, recursive: true);
     }
 

@@ -1,0 +1,65 @@
+namespace Curbside.App;
+
+/// <summary>Command-line options of the game executable.</summary>
+internal sealed record AppOptions
+{
+    public bool Headless { get; init; }
+
+    /// <summary>Frames to run before exiting; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Saves a picture of the last frame here and exits.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public string? DataDir { get; init; }
+
+    public static string Usage => """
+        Usage: Curbside.App [options]
+          --headless         run without a window (with --frames)
+          --frames N         run N frames, then exit
+          --screenshot PATH  save a PNG of the last frame and exit (default 120 frames)
+          --data-dir PATH    keep saved progress and settings in PATH
+          --help             show this text
+        """;
+
+    /// <summary>Parses <paramref name="args"/>; an error text instead when they are not understood.</summary>
+    public static (AppOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var options = new AppOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            string? Next() => i + 1 < args.Count ? args[++i] : null;
+            switch (args[i])
+            {
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(Next(), out var frames) || frames < 0)
+                        return (null, "--frames needs a whole number of frames.");
+                    options = options with { Frames = frames };
+                    break;
+                case "--screenshot":
+                    var path = Next();
+                    if (string.IsNullOrWhiteSpace(path))
+                        return (null, "--screenshot needs a file path.");
+                    options = options with { ScreenshotPath = path };
+                    break;
+                case "--data-dir":
+                    var dir = Next();
+                    if (string.IsNullOrWhiteSpace(dir))
+                        return (null, "--data-dir needs a folder path.");
+                    options = options with { DataDir = dir };
+                    break;
+                case "--help":
+                case "-h":
+                    return (null, "");
+                default:
+                    return (null, $"Unknown option '{args[i]}'.");
+            }
+        }
+        if (options.Headless && options.ScreenshotPath is not null)
+            return (null, "--screenshot needs a window; drop --headless (use xvfb-run without a display).");
+        return (options, null);
+    }
+}

@@ -1,0 +1,82 @@
+using Curbside.Engine.Rendering;
+using Curbside.Engine.Rendering.RaylibBackend;
+using Raylib_cs;
+
+namespace Curbside.Engine;
+
+/// <summary>
+/// Runs the engine in a Raylib window at the display rate, through the same frame as the
+/// headless host. All GPU work happens on the thread that created the host.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    private readonly WindowOptions options;
+    private bool closed;
+
+    public WindowHost(WindowOptions? options = null)
+    {
+        this.options = options ?? new WindowOptions();
+        Paths.Configure(this.options.DataDir, this.options.ContentRoot);
+        if (!HasDisplay())
+            throw new InvalidOperationException("No display to open a window on: run with --headless, or under a virtual display (xvfb-run).");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.VSyncHint;
+        if (this.options.Resizable)
+            flags |= ConfigFlags.ResizableWindow;
+        if (this.options.Hidden)
+            flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(this.options.Width, this.options.Height, this.options.Title);
+        // F12 would otherwise save screenshots into the working folder on its own.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Runtime = EngineRuntime.Create(new SystemClock());
+        Renderer = new RaylibRenderBackend();
+        Runtime.AddModule(new RenderWorld(Renderer));
+        Time.TargetFrameRate = 60;
+    }
+
+    public EngineRuntime Runtime { get; }
+
+    public IRenderBackend Renderer { get; }
+
+    /// <summary>True once the user closed the window.</summary>
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Runs one frame; the measured frame time unless the options fix it.</summary>
+    public void Step()
+    {
+        Raylib.SetTargetFPS(Time.TargetFrameRate > 0 ? Time.TargetFrameRate : 0);
+        var dt = options.FixedFrameSeconds ?? Raylib.GetFrameTime();
+        if (Time.FrameCount < 0 && options.FixedFrameSeconds is null)
+            dt = 1f / 60f;
+        Runtime.RunFrame(dt);
+    }
+
+    /// <summary>Runs frames until the window closes, <paramref name="maxFrames"/> have run, or <paramref name="stop"/> says so.</summary>
+    public void Run(int? maxFrames = null, Func<bool>? stop = null)
+    {
+        for (var frame = 0; !CloseRequested && (maxFrames is null || frame < maxFrames); frame++)
+        {
+            Step();
+            if (stop?.Invoke() == true)
+                break;
+        }
+    }
+
+    public bool SaveScreenshot(string path) => Renderer.SaveScreenshot(path);
+
+    public void Dispose()
+    {
+        if (closed)
+            return;
+        closed = true;
+        // GPU resources go before the window that owns the context.
+        Runtime.Shutdown();
+        Raylib.CloseWindow();
+    }
+
+    private static bool HasDisplay() =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+}
