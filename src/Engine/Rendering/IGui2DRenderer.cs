@@ -1,0 +1,29 @@
+using System.Numerics;
+
+namespace Curbside.Engine.Rendering;
+
+/// <summary>
+/// Immediate 2D drawing in the GUI pass, in window pixels with the origin at the TOP-left and
+/// y down. Calls are only valid between the render module's BeginGui and EndGui; clip rects nest
+/// (each push intersects with the one below).
+/// </summary>
+public interface IGui2DRenderer
+{
+    /// <summary>Window size in pixels.</summary>
+    Vector2 ScreenSize { get; }
+
+    void FillRect(Rect rect, Color color);
+
+    /// <summary>Draws the part <paramref name="uv"/> (0..1, origin top-left) of a texture into <paramref name="rect"/>, tinted.</summary>
+    void DrawTexture(Texture texture, Rect rect, Rect uv, Color tint);
+
+    /// <summary>Draws one line of text with its top-left corner at <paramref name="position"/>.</summary>
+    void DrawText(string text, Vector2 position, float fontSize, Color color);
+
+    /// <summary>Width and height in pixels of one line of <paramref name="text"/> at <paramref name="fontSize"/>.</summary>
+    Vector2 MeasureText(string text, float fontSize);
+
+    void PushClip(Rect rect);
+
+    void PopClip();
+}
