@@ -43,9 +43,7 @@ public sealed partial class EngineRuntime
             try
             {
                 RunStarts();
-                for (var i = 0; i < fixedSteps.Count; i++)
-                    Call(fixedSteps[i], static x => x.FixedStep());
-                fixedSteps.Compact();
+                fixedSteps.Run(new FixedStepStage());
                 foreach (var m in modules)
                 {
                     try
@@ -74,19 +72,9 @@ public sealed partial class EngineRuntime
         startQueue.Clear();
     }
 
-    private void RunFrameUpdates()
-    {
-        for (var i = 0; i < frameUpdates.Count; i++)
-            Call(frameUpdates[i], static x => x.Update());
-        frameUpdates.Compact();
-    }
+    private void RunFrameUpdates() => frameUpdates.Run(new FrameUpdateStage());
 
-    private void RunAfterFrame()
-    {
-        for (var i = 0; i < afterFrames.Count; i++)
-            Call(afterFrames[i], static x => x.AfterFrame());
-        afterFrames.Compact();
-    }
+    private void RunAfterFrame() => afterFrames.Run(new AfterFrameStage());
 
     private void RunRender() => ForEachModule(static m => m.Render());
 
@@ -96,9 +84,7 @@ public sealed partial class EngineRuntime
         InGuiPass = true;
         try
         {
-            for (var i = 0; i < guiPasses.Count; i++)
-                Call(guiPasses[i], static x => x.GuiPass());
-            guiPasses.Compact();
+            guiPasses.Run(new GuiPassStage());
         }
         finally
         {
@@ -136,20 +122,6 @@ public sealed partial class EngineRuntime
             {
                 Log.Exception(e);
             }
-        }
-    }
-
-    private static void Call<T>(T? target, Action<T> hook) where T : class
-    {
-        if (target is null)
-            return;
-        try
-        {
-            hook(target);
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, target);
         }
     }
 }
