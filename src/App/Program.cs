@@ -47,6 +47,7 @@ public static class Program
 
     private static void StartScenes()
     {
+        Log.SetLogFile(Path.Combine(Paths.PersistentDataPath, "Logs", "curbside.log"));
         Scenes.Register(DemoScene.Name, DemoScene.Build);
         Scenes.Load(DemoScene.Name);
     }

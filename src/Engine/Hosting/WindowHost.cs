@@ -12,6 +12,8 @@ public sealed class WindowHost : IDisposable
 {
     private readonly WindowOptions options;
     private bool closed;
+    private bool focused = true;
+    private bool minimized;
 
     public WindowHost(WindowOptions? options = null)
     {
@@ -49,6 +51,7 @@ public sealed class WindowHost : IDisposable
         var dt = options.FixedFrameSeconds ?? Raylib.GetFrameTime();
         if (Time.FrameCount < 0 && options.FixedFrameSeconds is null)
             dt = 1f / 60f;
+        NotifyWindowState();
         Runtime.RunFrame(dt);
     }
 
@@ -73,6 +76,23 @@ public sealed class WindowHost : IDisposable
         // GPU resources go before the window that owns the context.
         Runtime.Shutdown();
         Raylib.CloseWindow();
+    }
+
+    /// <summary>Turns focus changes and minimising into the application notices components hear.</summary>
+    private void NotifyWindowState()
+    {
+        var nowFocused = Raylib.IsWindowFocused();
+        if (nowFocused != focused)
+        {
+            focused = nowFocused;
+            Runtime.NotifyFocused(focused);
+        }
+        var nowMinimized = Raylib.IsWindowMinimized();
+        if (nowMinimized != minimized)
+        {
+            minimized = nowMinimized;
+            Runtime.NotifyPaused(minimized);
+        }
     }
 
     private static bool HasDisplay() =>
