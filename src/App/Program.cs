@@ -29,9 +29,9 @@ public static class Program
     {
         using var host = new HeadlessHost(options.DataDir ?? Environment.GetEnvironmentVariable(Paths.DataDirVariable));
         StartScenes();
-        host.RunFrames(options.Frames ?? 600);
+        host.RunUntilQuit(options.Frames ?? 600);
         Log.Info($"Ran {Time.FrameCount + 1} frames headless.");
-        return 0;
+        return Application.IsQuitRequested ? Application.ExitCode : 0;
     }
 
     private static int RunWindow(AppOptions options)
@@ -40,6 +40,8 @@ public static class Program
         StartScenes();
         var frames = options.Frames ?? (options.ScreenshotPath is null ? null : 120);
         host.Run(frames);
+        if (Application.IsQuitRequested)
+            return Application.ExitCode;
         if (options.ScreenshotPath is not null && !host.SaveScreenshot(options.ScreenshotPath))
             return 1;
         return 0;

@@ -46,6 +46,13 @@ public sealed class HeadlessHost : IDisposable
         RunFrames(frames, step);
     }
 
+    /// <summary>Runs up to <paramref name="frames"/> frames, stopping early when the game asks to quit.</summary>
+    public void RunUntilQuit(int frames, float seconds = DefaultStep)
+    {
+        for (var i = 0; i < frames && !Application.IsQuitRequested; i++)
+            Step(seconds);
+    }
+
     /// <summary>Runs frames until <paramref name="condition"/> holds; false when it did not within <paramref name="maxFrames"/>.</summary>
     public bool RunUntil(Func<bool> condition, int maxFrames = 6000, float step = DefaultStep)
     {

@@ -32,6 +32,7 @@ public sealed class WindowHost : IDisposable
         // F12 would otherwise save screenshots into the working folder on its own.
         Raylib.SetExitKey(KeyboardKey.Null);
         Runtime = EngineRuntime.Create(new SystemClock());
+        Clipboard.Backend = new RaylibClipboard();
         Renderer = new RaylibRenderBackend();
         Runtime.AddModule(new RenderWorld(Renderer));
         Time.TargetFrameRate = 60;
@@ -41,8 +42,8 @@ public sealed class WindowHost : IDisposable
 
     public IRenderBackend Renderer { get; }
 
-    /// <summary>True once the user closed the window.</summary>
-    public bool CloseRequested => Raylib.WindowShouldClose();
+    /// <summary>True once the user closed the window or the game asked to quit.</summary>
+    public bool CloseRequested => Application.IsQuitRequested || Raylib.WindowShouldClose();
 
     /// <summary>Runs one frame; the measured frame time unless the options fix it.</summary>
     public void Step()
@@ -75,6 +76,7 @@ public sealed class WindowHost : IDisposable
         closed = true;
         // GPU resources go before the window that owns the context.
         Runtime.Shutdown();
+        Clipboard.Backend = new InMemoryClipboard();
         Raylib.CloseWindow();
     }
 
