@@ -46,6 +46,7 @@ public sealed partial class EngineRuntime
         Templates.Clear();
         Resources.Reset();
         Preferences.Reset();
+        EngineContent.RegisterLoaders();
         Layers.Reset();
         MainThread.Bind();
         Log.BindMainThread();

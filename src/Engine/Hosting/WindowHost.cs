@@ -1,3 +1,4 @@
+using Curbside.Engine.Audio;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.Rendering.RaylibBackend;
 using Raylib_cs;
@@ -33,6 +34,9 @@ public sealed class WindowHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Runtime = EngineRuntime.Create(new SystemClock());
         Clipboard.Backend = new RaylibClipboard();
+        // Input first: every later stage of the frame reads what it polled.
+        Runtime.AddModule(new InputModule(new RaylibInputSource()));
+        Runtime.AddModule(new AudioModule(useDevice: true));
         Renderer = new RaylibRenderBackend();
         Runtime.AddModule(new RenderWorld(Renderer));
         Time.TargetFrameRate = 60;
