@@ -1,0 +1,48 @@
+using System.Xml;
+
+namespace Curbside.PluginManager.Config;
+
+/// <summary>
+/// The remote configuration format: a root element "config" with one child element per key;
+/// the key is the child's name, the value its inner text, both trimmed; the first occurrence of
+/// a key wins. Every child node counts, so a comment inside the root gives the key "#comment".
+/// </summary>
+public static class ConfigXml
+{
+    public const string RootName = "config";
+
+    /// <summary>
+    /// Reads <paramref name="text"/>; false with the reason in <paramref name="error"/> when it is not
+    /// well-formed XML or has no "config" root (an HTML page from a captive portal, for instance).
+    /// An empty "config" element gives an empty dictionary and true.
+    /// </summary>
+    public static bool TryParse(string? text, out Dictionary<string, string> parameters, out string error)
+    {
+        parameters = new Dictionary<string, string>(StringComparer.Ordinal);
+        error = "";
+        XmlDocument document;
+        try
+        {
+            document = SafeXml.Load(text ?? "");
+        }
+        catch (XmlException e)
+        {
+            error = e.Message;
+            return false;
+        }
+        XmlNode? root = null;
+        foreach (XmlNode node in document.ChildNodes)
+        {
+            if (node.NodeType == XmlNodeType.Element && node.Name == RootName)
+                root = node;
+        }
+        if (root is null)
+        {
+            error = $"the document has no \"{RootName}\" root element";
+            return false;
+        }
+        foreach (XmlNode child in root.ChildNodes)
+            parameters.TryAdd(child.Name.Trim(), child.InnerText.Trim());
+        return true;
+    }
+}
