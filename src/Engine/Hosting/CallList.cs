@@ -108,5 +108,10 @@ internal readonly struct AfterFrameStage : ICallStage<IAfterFrame>
 internal readonly struct GuiPassStage : ICallStage<IGuiPass>
 {
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public void Call(IGuiPass target) => target.GuiPass();
+    public void Call(IGuiPass target)
+    {
+        // Each component's pass starts with its own depth, control ids and layout root.
+        GuiModule.Current?.BeginPassOf(target);
+        target.GuiPass();
+    }
 }
