@@ -43,7 +43,12 @@ public sealed class GuiModule : IEngineModule
 
     public void BeginGui() => context.BeginFrame(Input, Renderer);
 
-    public void EndGui() => context.EndFrame(Renderer);
+    public void EndGui()
+    {
+        context.EndFrame(Renderer);
+        // Touch controls under a GUI window must not react to the same press.
+        Engine.Input.GuiHasPointer = context.HasPointer;
+    }
 
     void IEngineModule.Shutdown() => context.Detach();
 }

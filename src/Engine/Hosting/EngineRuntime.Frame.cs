@@ -44,11 +44,12 @@ public sealed partial class EngineRuntime
             {
                 RunStarts();
                 fixedSteps.Run(new FixedStepStage());
-                foreach (var m in modules)
+                var moduleCount = modules.Count;
+                for (var m = 0; m < moduleCount; m++)
                 {
                     try
                     {
-                        m.FixedStep(step);
+                        modules[m].FixedStep(step);
                     }
                     catch (Exception e)
                     {
@@ -112,11 +113,13 @@ public sealed partial class EngineRuntime
 
     private void ForEachModule(Action<IEngineModule> hook)
     {
-        foreach (var m in modules)
+        // By index: a hook may add a module (facades add theirs on first use); it joins next frame.
+        var count = modules.Count;
+        for (var i = 0; i < count; i++)
         {
             try
             {
-                hook(m);
+                hook(modules[i]);
             }
             catch (Exception e)
             {

@@ -38,7 +38,12 @@ public sealed class WindowHost : IDisposable
         Runtime.AddModule(new InputModule(new RaylibInputSource()));
         Runtime.AddModule(new AudioModule(useDevice: true));
         Renderer = new RaylibRenderBackend();
+        // The GUI's EndGui draws while the render back-end's GUI drawing is open, so it goes first.
+        Runtime.AddModule(new GuiModule(new InputGuiSource(), Renderer as IGui2DRenderer));
         Runtime.AddModule(new RenderWorld(Renderer));
+        var dialogs = new SceneObject("NativeDialogView");
+        dialogs.AddComponent<NativeDialogView>();
+        dialogs.KeepAcrossScenes();
         Time.TargetFrameRate = 60;
     }
 
