@@ -1,6 +1,6 @@
 namespace Curbside.Engine.Rendering;
 
-/// <summary>Draws a <see cref="RenderWorld"/>. Engine types only: no back-end type leaks past this.</summary>
+/// <summary>Draws what <see cref="RenderWorld"/> culled. Engine types only: no back-end type leaks past this.</summary>
 public interface IRenderBackend : IDisposable
 {
     /// <summary>Drawing surface size in pixels.</summary>
@@ -8,7 +8,11 @@ public interface IRenderBackend : IDisposable
 
     int Height { get; }
 
-    void Render(RenderWorld world);
+    /// <summary>Immediate-mode 2D drawing, valid between <see cref="BeginGui"/> and <see cref="EndGui"/>.</summary>
+    IGui2DRenderer Gui { get; }
+
+    /// <summary>Draws the frame's shadow map and camera passes in order.</summary>
+    void Render(RenderFrame frame);
 
     void BeginGui();
 

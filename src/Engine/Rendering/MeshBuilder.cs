@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Curbside.Engine.Rendering;
 
 /// <summary>Procedural meshes centred on the origin, with normals and UVs, wound outward.</summary>
-public static class MeshBuilder
+public static partial class MeshBuilder
 {
     /// <summary>A box of the given size with flat faces (24 vertices).</summary>
     public static Mesh Box(Vector3 size)

@@ -1,41 +1,151 @@
 namespace Curbside.Engine.Rendering;
 
 /// <summary>
-/// The engine module that knows what to draw: enabled cameras, renderers, lights and texts,
-/// and the back-end that draws them (Raylib in a window, the null back-end headless).
+/// The engine module that knows what to draw: enabled cameras, renderers, lights, screen texts
+/// and GUI colliders, and the back-end that draws them (Raylib in a window, the null back-end
+/// headless). Each render stage it culls and sorts into a <see cref="RenderFrame"/>
+/// (<see cref="LastFrame"/>), tells visibility listeners, and hands the frame to the back-end.
 /// </summary>
 public sealed class RenderWorld : IEngineModule
 {
-    public RenderWorld(IRenderBackend backend) => Backend = backend;
+    private readonly List<Renderer> renderers = new();
+    private readonly HashSet<Camera> requested = new();
+    private HashSet<Renderer> visible = new(ReferenceEqualityComparer.Instance);
+    private HashSet<Renderer> visibleNext = new(ReferenceEqualityComparer.Instance);
+
+    public RenderWorld(IRenderBackend backend)
+    {
+        Backend = backend;
+        TextureLoaders.Register();
+    }
 
     /// <summary>The runtime's render world; a null-back-end one is added on first use.</summary>
     public static RenderWorld Current => EngineRuntime.Current.GetOrAddModule(static () => new RenderWorld(new NullRenderBackend()));
 
     public IRenderBackend Backend { get; }
 
+    /// <summary>The immediate-mode 2D drawing of the GUI pass (top-left pixel coordinates).</summary>
+    public IGui2DRenderer Gui => Backend.Gui;
+
     public List<Camera> Cameras { get; } = new();
 
-    public List<MeshRenderer> Renderers { get; } = new();
+    public IReadOnlyList<Renderer> Renderers => renderers;
 
     public List<Light> Lights { get; } = new();
 
     public List<ScreenText> Texts { get; } = new();
 
-    public Color Ambient { get; set; } = new(0.35f, 0.37f, 0.42f, 1f);
+    public List<GuiCollider> GuiColliders { get; } = new();
 
-    /// <summary>Cameras in drawing order: ascending depth, then the order they were enabled.</summary>
-    public IEnumerable<Camera> CamerasInDrawOrder() => Cameras.OrderBy(c => c.Depth);
+    public SceneLook Look { get; } = new();
+
+    /// <summary>Flat ambient colour (the equator colour of <see cref="Look"/>).</summary>
+    public Color Ambient
+    {
+        get => Look.AmbientEquator;
+        set => Look.AmbientSky = Look.AmbientEquator = Look.AmbientGround = value;
+    }
+
+    internal int QualityIndex { get; set; } = QualitySettings.DefaultLevel;
+
+    /// <summary>The frame drawn by the last render stage; null before the first.</summary>
+    public RenderFrame? LastFrame { get; private set; }
+
+    /// <summary>Cameras in drawing order: render targets first, then ascending depth, then the order they were enabled.</summary>
+    public IEnumerable<Camera> CamerasInDrawOrder() =>
+        Cameras.Select((c, i) => (c, i)).OrderBy(x => x.c.TargetTexture is null ? 1 : 0).ThenBy(x => x.c.Depth).ThenBy(x => x.i).Select(x => x.c);
 
     /// <summary>The first enabled directional light, which lights every lit material.</summary>
     public Light? Sun => Lights.FirstOrDefault(l => l.Type == LightType.Directional);
 
-    void IEngineModule.Render() => Backend.Render(this);
+    /// <summary>Makes sure the texture and font loaders are registered with the current resources.</summary>
+    internal static void EnsureLoaders() => _ = Current;
 
-    void IEngineModule.BeginGui() => Backend.BeginGui();
+    internal void AddRenderer(Renderer r) => renderers.Add(r);
+
+    internal void RemoveRenderer(Renderer r)
+    {
+        renderers.Remove(r);
+        if (visible.Remove(r))
+            Notify(r, becameVisible: false);
+    }
+
+    internal void RequestRender(Camera camera) => requested.Add(camera);
+
+    internal void MarkVisible(Renderer r) => visibleNext.Add(r);
+
+    /// <summary>Culls, sorts and draws one frame now (the render stage calls this).</summary>
+    public RenderFrame RenderNow()
+    {
+        var cameras = new List<Camera>(Cameras);
+        foreach (var c in requested)
+        {
+            if (c.IsAlive() && !cameras.Contains(c))
+                cameras.Add(c);
+        }
+        requested.Clear();
+        visibleNext.Clear();
+        var frame = FrameBuilder.Build(this, cameras);
+        UpdateVisibility();
+        Backend.Render(frame);
+        foreach (var pass in frame.Passes)
+        {
+            pass.Camera.RenderCount++;
+            if (pass.Target is { } t)
+                t.RenderCount++;
+        }
+        LastFrame = frame;
+        return frame;
+    }
+
+    void IEngineModule.Render() => RenderNow();
+
+    void IEngineModule.BeginGui()
+    {
+        Backend.BeginGui();
+        foreach (var text in Texts)
+            Backend.Gui.DrawText(text.Text, text.PixelPosition, text.FontSize, text.Color);
+    }
 
     void IEngineModule.EndGui() => Backend.EndGui();
 
     void IEngineModule.Present() => Backend.Present();
 
     void IEngineModule.Shutdown() => Backend.Dispose();
+
+    private void UpdateVisibility()
+    {
+        foreach (var r in visible)
+        {
+            if (!visibleNext.Contains(r))
+                Notify(r, becameVisible: false);
+        }
+        foreach (var r in visibleNext)
+        {
+            if (!visible.Contains(r))
+                Notify(r, becameVisible: true);
+        }
+        (visible, visibleNext) = (visibleNext, visible);
+    }
+
+    private static void Notify(Renderer r, bool becameVisible)
+    {
+        r.IsVisible = becameVisible;
+        foreach (var c in r.SceneObject.Components.ToArray())
+        {
+            if (c is not IVisibilityListener listener || !c.IsActiveAndEnabled)
+                continue;
+            try
+            {
+                if (becameVisible)
+                    listener.BecameVisible();
+                else
+                    listener.BecameInvisible();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, c);
+            }
+        }
+    }
 }

@@ -2,55 +2,87 @@ using Raylib_cs;
 
 namespace Curbside.Engine.Rendering.RaylibBackend;
 
-/// <summary>Uploaded copies of engine meshes, re-uploaded when a mesh's version changes.</summary>
+/// <summary>
+/// Uploaded copies of engine meshes, one Raylib mesh per sub-mesh, uploaded again when a mesh's
+/// version changes and dropped when unused for a while (destroyed sprites, finished effects).
+/// </summary>
 internal sealed unsafe class GpuMeshCache : IDisposable
 {
-    private readonly Dictionary<Mesh, (Raylib_cs.Mesh Gpu, int Version)> uploaded = new(ReferenceEqualityComparer.Instance);
+    private const int KeepUnusedFrames = 300;
+    private readonly Dictionary<(Mesh Mesh, int SubMesh), Entry> uploaded = new();
+    private int frame;
 
-    public Raylib_cs.Mesh? Get(Mesh mesh)
+    public Raylib_cs.Mesh? Get(Mesh mesh, int subMesh)
     {
-        if (uploaded.TryGetValue(mesh, out var entry))
+        var key = (mesh, subMesh);
+        if (uploaded.TryGetValue(key, out var entry))
         {
             if (entry.Version == mesh.Version)
+            {
+                entry.LastUsed = frame;
                 return entry.Gpu;
+            }
             Raylib.UnloadMesh(entry.Gpu);
-            uploaded.Remove(mesh);
+            uploaded.Remove(key);
         }
-        if (mesh.VertexCount == 0 || mesh.Triangles.Length < 3)
+        var indices = mesh.GetTriangles(subMesh);
+        if (mesh.VertexCount == 0 || indices.Length < 3)
             return null;
         if (mesh.VertexCount > ushort.MaxValue)
         {
             Log.Error($"Mesh '{mesh.Name}' has {mesh.VertexCount} vertices; at most {ushort.MaxValue} can be drawn as one.");
             return null;
         }
-        var gpu = Upload(mesh);
-        uploaded[mesh] = (gpu, mesh.Version);
+        if (!mesh.Validate())
+            return null;
+        var gpu = Upload(mesh, indices);
+        uploaded[key] = new Entry { Gpu = gpu, Version = mesh.Version, LastUsed = frame };
         return gpu;
+    }
+
+    /// <summary>Ends a frame: every so often, meshes not drawn for a while are freed.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 60 != 0)
+            return;
+        foreach (var (key, entry) in uploaded.ToArray())
+        {
+            if (frame - entry.LastUsed > KeepUnusedFrames)
+            {
+                Raylib.UnloadMesh(entry.Gpu);
+                uploaded.Remove(key);
+            }
+        }
     }
 
     public void Dispose()
     {
-        foreach (var (gpu, _) in uploaded.Values)
-            Raylib.UnloadMesh(gpu);
+        foreach (var entry in uploaded.Values)
+            Raylib.UnloadMesh(entry.Gpu);
         uploaded.Clear();
     }
 
-    private static Raylib_cs.Mesh Upload(Mesh mesh)
+    private static Raylib_cs.Mesh Upload(Mesh mesh, int[] indices)
     {
         var n = mesh.VertexCount;
-        var gpu = new Raylib_cs.Mesh(n, mesh.Triangles.Length / 3);
+        var gpu = new Raylib_cs.Mesh(n, indices.Length / 3);
         // Raylib frees these with its own allocator on unload, so they come from it too.
         gpu.Vertices = Raylib.New<float>((uint)(n * 3));
         gpu.Normals = Raylib.New<float>((uint)(n * 3));
         gpu.TexCoords = Raylib.New<float>((uint)(n * 2));
         gpu.Colors = Raylib.New<byte>((uint)(n * 4));
-        gpu.Indices = Raylib.New<ushort>((uint)mesh.Triangles.Length);
+        gpu.Indices = Raylib.New<ushort>((uint)indices.Length);
         var normals = mesh.Normals;
         var uv = mesh.Uv;
+        var uv2 = mesh.Uv2;
         var colors = mesh.Colors;
+        if (uv2 is not null)
+            gpu.TexCoords2 = Raylib.New<float>((uint)(n * 2));
+        var vertices = mesh.Vertices;
         for (var i = 0; i < n; i++)
         {
-            var v = mesh.Vertices[i];
+            var v = vertices[i];
             gpu.Vertices[i * 3] = v.X;
             gpu.Vertices[i * 3 + 1] = v.Y;
             gpu.Vertices[i * 3 + 2] = v.Z;
@@ -61,15 +93,28 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             var t = uv is not null && i < uv.Length ? uv[i] : default;
             gpu.TexCoords[i * 2] = t.X;
             gpu.TexCoords[i * 2 + 1] = t.Y;
+            if (uv2 is not null)
+            {
+                var t2 = i < uv2.Length ? uv2[i] : default;
+                gpu.TexCoords2[i * 2] = t2.X;
+                gpu.TexCoords2[i * 2 + 1] = t2.Y;
+            }
             var c = colors is not null && i < colors.Length ? colors[i] : new Color32(255, 255, 255, 255);
             gpu.Colors[i * 4] = c.R;
             gpu.Colors[i * 4 + 1] = c.G;
             gpu.Colors[i * 4 + 2] = c.B;
             gpu.Colors[i * 4 + 3] = c.A;
         }
-        for (var i = 0; i < mesh.Triangles.Length; i++)
-            gpu.Indices[i] = (ushort)mesh.Triangles[i];
+        for (var i = 0; i < indices.Length; i++)
+            gpu.Indices[i] = (ushort)indices[i];
         Raylib.UploadMesh(ref gpu, false);
         return gpu;
+    }
+
+    private sealed class Entry
+    {
+        public Raylib_cs.Mesh Gpu;
+        public int Version;
+        public int LastUsed;
     }
 }

@@ -4,84 +4,136 @@ using Raylib_cs;
 namespace Curbside.Engine.Rendering.RaylibBackend;
 
 /// <summary>
-/// Draws through Raylib into an off-screen target the size of the window, then shows it; the
-/// target is what screenshots read (reading the screen after a frame gives a stale buffer).
-/// Needs an open window and the window's thread.
+/// Draws through Raylib straight into the window: shadow map, cameras with render targets
+/// (Raylib cannot nest targets, so they go first), screen cameras, then the GUI pass on top.
+/// Drawing into an off-screen target and copying it costs a software rasteriser several
+/// milliseconds a frame, so screenshots instead draw the last frame again into a target (its
+/// passes and its recorded GUI calls) and read that back. World data stays in engine numbers: the
+/// engine's left-handed view and projection matrices go to rlgl as they are, and front faces
+/// (clockwise on screen) are kept by culling GL's front side. Needs an open window and the
+/// window's thread.
 /// </summary>
-public sealed unsafe class RaylibRenderBackend : IRenderBackend
+public sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IGui2DRenderer
 {
     private readonly GpuMeshCache meshes = new();
-    private readonly Shader shader;
-    private readonly int lightDirectionLoc;
-    private readonly int lightColorLoc;
-    private readonly int ambientLoc;
-    private readonly int unlitLoc;
-    private Raylib_cs.Material material;
-    private RenderTexture2D target;
-    private bool inTarget;
+    private readonly GpuTextureCache textures = new();
+    private readonly ShaderVariants variants = new();
+    private readonly RaylibGui2D gui;
+    private ShadowMap? shadowMap;
+    private RenderFrame? lastFrame;
+    private ShadowPass? lastShadows;
+    private bool inFrame;
 
     public RaylibRenderBackend()
     {
-        shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
-        if (shader.Id == Rlgl.GetShaderIdDefault())
-            Log.Error("The lit shader did not compile; drawing unlit.");
-        lightDirectionLoc = Raylib.GetShaderLocation(shader, "lightDirection");
-        lightColorLoc = Raylib.GetShaderLocation(shader, "lightColor");
-        ambientLoc = Raylib.GetShaderLocation(shader, "ambientColor");
-        unlitLoc = Raylib.GetShaderLocation(shader, "unlit");
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
-        CreateTarget();
+        gui = new RaylibGui2D(this, textures);
     }
 
     public int Width => Raylib.GetScreenWidth();
 
     public int Height => Raylib.GetScreenHeight();
 
-    public void Render(RenderWorld world)
+    public IGui2DRenderer Gui => gui;
+
+    public Vector2 ScreenSize => gui.ScreenSize;
+
+    /// <summary>Mesh draws of the last frame, shadow casters included.</summary>
+    public int LastFrameDrawCalls { get; private set; }
+
+    internal int TargetWidth => Math.Max(1, Width);
+
+    internal int TargetHeight => Math.Max(1, Height);
+
+    public void Render(RenderFrame frame)
     {
-        if (target.Texture.Width != Width || target.Texture.Height != Height)
+        if (inFrame)
         {
-            Raylib.UnloadRenderTexture(target);
-            CreateTarget();
+            Raylib.EndDrawing();
+            inFrame = false;
         }
-        Raylib.BeginTextureMode(target);
-        inTarget = true;
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-        foreach (var camera in world.CamerasInDrawOrder())
-            DrawCamera(world, camera);
-        foreach (var text in world.Texts)
-            Raylib.DrawText(text.Text, (int)text.PixelPosition.X, (int)text.PixelPosition.Y, text.FontSize, text.Color.ToRaylib());
+        LastFrameDrawCalls = 0;
+        frameStamp++;
+        currentFrame = frame;
+        var shadows = DrawShadowMap(frame);
+        foreach (var pass in frame.Passes)
+        {
+            if (pass.Target is null)
+                continue;
+            var rt = textures.Target(pass.Target);
+            if (rt.Id == 0)
+                continue;
+            Raylib.BeginTextureMode(rt);
+            DrawPass(pass, rt.Texture.Width, rt.Texture.Height, shadows);
+            Raylib.EndTextureMode();
+        }
+        Raylib.BeginDrawing();
+        inFrame = true;
+        DrawScreenPasses(frame, TargetWidth, TargetHeight, shadows);
+        lastFrame = frame;
+        lastShadows = shadows;
+        meshes.EndFrame();
     }
 
     public void BeginGui()
     {
+        if (!inFrame)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            inFrame = true;
+        }
+        gui.Begin(TargetWidth, TargetHeight);
     }
 
-    public void EndGui()
-    {
-    }
+    public void EndGui() => gui.End();
 
     public void Present()
     {
-        if (inTarget)
+        if (!inFrame)
         {
-            Raylib.EndTextureMode();
-            inTarget = false;
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         }
-        Raylib.BeginDrawing();
-        // Render textures come out upside down: draw with a negative source height.
-        var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
-        Raylib.DrawTextureRec(target.Texture, source, Vector2.Zero, new Raylib_cs.Color(255, 255, 255, 255));
         Raylib.EndDrawing();
+        inFrame = false;
     }
 
+    /// <summary>Draws the last frame again, GUI included, into a target of the window's size and writes it as a PNG.</summary>
     public bool SaveScreenshot(string path)
     {
-        var image = Raylib.LoadImageFromTexture(target.Texture);
+        if (lastFrame is null)
+        {
+            Log.Error($"No frame has been drawn yet; no screenshot written to {path}");
+            return false;
+        }
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"Could not write screenshot {path}: {e.Message}");
+            return false;
+        }
+        int w = TargetWidth, h = TargetHeight;
+        var capture = Raylib.LoadRenderTexture(w, h);
+        if (capture.Id == 0)
+        {
+            Log.Error($"Could not create a {w}x{h} target for the screenshot {full}");
+            return false;
+        }
+        frameStamp++;
+        currentFrame = lastFrame;
+        Raylib.BeginTextureMode(capture);
+        DrawScreenPasses(lastFrame, w, h, lastShadows);
+        gui.Replay(w, h);
+        Raylib.EndTextureMode();
+        var image = Raylib.LoadImageFromTexture(capture.Texture);
+        Raylib.UnloadRenderTexture(capture);
+        // Render textures come out upside down.
         Raylib.ImageFlipVertical(ref image);
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         var ok = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         if (!ok)
@@ -91,58 +143,44 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     public void Dispose()
     {
-        meshes.Dispose();
-        Raylib.UnloadRenderTexture(target);
-        Raylib.UnloadShader(shader);
-    }
-
-    private void CreateTarget() => target = Raylib.LoadRenderTexture(Math.Max(1, Width), Math.Max(1, Height));
-
-    private void DrawCamera(RenderWorld world, Camera camera)
-    {
-        var t = camera.Transform;
-        if (camera.Clear == CameraClear.Color)
-            Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
-        var view = new Camera3D
+        if (inFrame)
         {
-            Position = RaylibConvert.MirrorZ(t.Position),
-            Target = RaylibConvert.MirrorZ(t.Position + t.Forward),
-            Up = RaylibConvert.MirrorZ(t.Up),
-            FovY = camera.Orthographic ? camera.OrthographicSize * 2f : camera.FieldOfView,
-            Projection = camera.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
-        };
-        SetLighting(world);
-        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
-        Raylib.BeginMode3D(view);
-        Rlgl.Scalef(1, 1, -1);
-        // The mirror flips the winding, so the faces to cull are the front ones.
-        Rlgl.SetCullFace(0);
-        foreach (var r in world.Renderers)
-        {
-            if (r.Mesh is null || !Layers.Contains(camera.CullingMask, r.SceneObject.Layer))
-                continue;
-            var gpu = meshes.Get(r.Mesh);
-            if (gpu is null)
-                continue;
-            var m = r.SharedMaterial;
-            var color = m?.Color ?? Color.White;
-            var unlit = m?.Unlit == true ? 1 : 0;
-            Raylib.SetShaderValue(shader, unlitLoc, unlit, ShaderUniformDataType.Int);
-            material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
-            Raylib.DrawMesh(gpu.Value, material, RaylibConvert.ToRaylib(r.Transform.LocalToWorld));
+            Raylib.EndDrawing();
+            inFrame = false;
         }
-        Rlgl.SetCullFace(1);
-        Raylib.EndMode3D();
+        meshes.Dispose();
+        textures.Dispose();
+        shadowMap?.Dispose();
+        shadowMap = null;
+        skyMesh = null;
+        variants.Dispose();
     }
 
-    private void SetLighting(RenderWorld world)
+    private void DrawScreenPasses(RenderFrame frame, int width, int height, ShadowPass? shadows)
     {
-        var sun = world.Sun;
-        var direction = sun is null ? new Vector3(0, -1, 0) : Vector3.Normalize(sun.Transform.Forward);
-        var light = sun is null ? Vector3.Zero : new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity;
-        var ambient = new Vector3(world.Ambient.R, world.Ambient.G, world.Ambient.B);
-        Raylib.SetShaderValue(shader, lightDirectionLoc, direction, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, lightColorLoc, light, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, ambientLoc, ambient, ShaderUniformDataType.Vec3);
+        // A software rasteriser pays for every full-screen clear: skip this one when the first screen camera clears it all anyway.
+        var first = frame.Passes.FirstOrDefault(p => p.Target is null);
+        if (first is null || first.Clear is CameraClear.DepthOnly or CameraClear.Nothing || !Covers(first, width, height))
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        foreach (var pass in frame.Passes)
+        {
+            if (pass.Target is null)
+                DrawPass(pass, width, height, shadows);
+        }
     }
+
+    public void FillRect(Rect rect, Color color) => gui.FillRect(rect, color);
+
+    public void DrawTexture(Texture texture, Rect rect, Rect uv, Color tint) => gui.DrawTexture(texture, rect, uv, tint);
+
+    public void DrawText(string text, Vector2 position, float fontSize, Color color) => gui.DrawText(text, position, fontSize, color);
+
+    public Vector2 MeasureText(string text, float fontSize) => gui.MeasureText(text, fontSize);
+
+    public void PushClip(Rect rect) => gui.PushClip(rect);
+
+    public void PopClip() => gui.PopClip();
+
+    private static bool Covers(CameraPass pass, int width, int height) =>
+        pass.PixelRect.X <= 0 && pass.PixelRect.Y <= 0 && pass.PixelRect.XMax >= width && pass.PixelRect.YMax >= height;
 }

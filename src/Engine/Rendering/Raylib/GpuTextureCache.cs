@@ -1,0 +1,141 @@
+using Raylib_cs;
+
+namespace Curbside.Engine.Rendering.RaylibBackend;
+
+/// <summary>
+/// GPU copies of engine textures and render targets. Pixels are kept top row first but go up
+/// bottom row first, so texture coordinate (0, 0) is the picture's bottom-left, as it is in render
+/// targets.
+/// </summary>
+internal sealed unsafe class GpuTextureCache : IDisposable
+{
+    private readonly Dictionary<Texture, (Raylib_cs.Texture2D Gpu, int Version, int Sampler)> textures = new(ReferenceEqualityComparer.Instance);
+    private Color32[] flipped = [];
+    private readonly Dictionary<RenderTexture, (RenderTexture2D Gpu, int Sampler)> targets = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Raylib's 1×1 white texture, for materials without one.</summary>
+    public static Raylib_cs.Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+    public Raylib_cs.Texture2D Get(Texture? texture) => texture switch
+    {
+        null => White,
+        RenderTexture r => Target(r).Texture,
+        _ => Upload(texture),
+    };
+
+    private Raylib_cs.Texture2D Upload(Texture texture)
+    {
+        if (textures.TryGetValue(texture, out var entry))
+        {
+            if (entry.Version != texture.Version)
+            {
+                if (entry.Gpu.Width == texture.Width && entry.Gpu.Height == texture.Height)
+                {
+                    Raylib.UpdateTexture<Color32>(entry.Gpu, BottomUp(texture));
+                    entry.Version = texture.Version;
+                }
+                else
+                {
+                    Raylib.UnloadTexture(entry.Gpu);
+                    entry = (Create(texture), texture.Version, -1);
+                }
+            }
+            if (entry.Sampler != texture.SamplerVersion)
+            {
+                ApplySampler(entry.Gpu, texture);
+                entry.Sampler = texture.SamplerVersion;
+            }
+            textures[texture] = entry;
+            return entry.Gpu;
+        }
+        var gpu = Create(texture);
+        ApplySampler(gpu, texture);
+        textures[texture] = (gpu, texture.Version, texture.SamplerVersion);
+        return gpu;
+    }
+
+    public RenderTexture2D Target(RenderTexture target)
+    {
+        if (targets.TryGetValue(target, out var entry))
+        {
+            if (!target.ReleaseRequested)
+            {
+                if (entry.Sampler != target.SamplerVersion)
+                {
+                    ApplySampler(entry.Gpu.Texture, target);
+                    targets[target] = (entry.Gpu, target.SamplerVersion);
+                }
+                return entry.Gpu;
+            }
+            Raylib.UnloadRenderTexture(entry.Gpu);
+            targets.Remove(target);
+        }
+        target.ReleaseRequested = false;
+        var gpu = Raylib.LoadRenderTexture(target.Width, target.Height);
+        if (gpu.Id == 0)
+            Log.Error($"Render texture '{target.Name}' ({target.Width}x{target.Height}) could not be created.");
+        ApplySampler(gpu.Texture, target);
+        targets[target] = (gpu, target.SamplerVersion);
+        return gpu;
+    }
+
+    public void Dispose()
+    {
+        foreach (var (gpu, _, _) in textures.Values)
+            Raylib.UnloadTexture(gpu);
+        foreach (var (gpu, _) in targets.Values)
+            Raylib.UnloadRenderTexture(gpu);
+        textures.Clear();
+        targets.Clear();
+    }
+
+    private Color32[] BottomUp(Texture texture)
+    {
+        int w = texture.Width, h = texture.Height;
+        if (flipped.Length != w * h)
+            flipped = new Color32[w * h];
+        var src = texture.Pixels.AsSpan();
+        for (var y = 0; y < h; y++)
+            src.Slice((h - 1 - y) * w, w).CopyTo(flipped.AsSpan(y * w, w));
+        return flipped;
+    }
+
+    private Raylib_cs.Texture2D Create(Texture texture)
+    {
+        fixed (Color32* data = BottomUp(texture))
+        {
+            var image = new Image
+            {
+                Data = data,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var gpu = Raylib.LoadTextureFromImage(image);
+            if (gpu.Id == 0)
+                Log.Error($"Texture '{texture.Name}' could not be uploaded.");
+            return gpu;
+        }
+    }
+
+    private static void ApplySampler(Raylib_cs.Texture2D gpu, Texture texture)
+    {
+        if (gpu.Id == 0)
+            return;
+        if (texture.FilterMode == FilterMode.Trilinear && gpu.Mipmaps <= 1)
+            Raylib.GenTextureMipmaps(&gpu);
+        Raylib.SetTextureFilter(gpu, texture.FilterMode switch
+        {
+            FilterMode.Point => TextureFilter.Point,
+            FilterMode.Trilinear => TextureFilter.Trilinear,
+            _ => TextureFilter.Bilinear,
+        });
+        Raylib.SetTextureWrap(gpu, texture.WrapMode switch
+        {
+            TextureWrapMode.Clamp => TextureWrap.Clamp,
+            TextureWrapMode.Mirror => TextureWrap.MirrorRepeat,
+            _ => TextureWrap.Repeat,
+        });
+    }
+}

@@ -1,0 +1,239 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Curbside.Engine.Rendering.RaylibBackend;
+
+public sealed unsafe partial class RaylibRenderBackend
+{
+    private readonly InstanceBatcher opaqueBatches = new();
+    private readonly SpriteBatcher spriteBatches = new();
+    private RenderFrame? currentFrame;
+    private CameraPass? currentPass;
+    private ShadowPass? currentShadows;
+    private int frameStamp;
+    private int passStamp;
+    private bool lastCullingOff;
+
+    private void DrawPass(CameraPass pass, int fbWidth, int fbHeight, ShadowPass? shadows)
+    {
+        Rlgl.DrawRenderBatchActive();
+        passStamp++;
+        currentPass = pass;
+        currentShadows = shadows;
+        var r = pass.PixelRect;
+        int x = (int)MathF.Round(r.X), y = (int)MathF.Round(r.Y);
+        int w = Math.Max(1, (int)MathF.Round(r.Width)), h = Math.Max(1, (int)MathF.Round(r.Height));
+        Rlgl.Viewport(x, y, w, h);
+        ClearViewport(pass, x, y, w, h);
+
+        Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(pass.Projection));
+        Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(pass.View));
+        // Near and far for Raylib's own helpers; the projection above already holds the real ones.
+        Rlgl.SetClipPlanes(pass.Camera.NearClip, pass.Camera.FarClip);
+        Rlgl.EnableDepthTest();
+        Rlgl.SetCullFace(pass.InvertCulling ? 1 : 0);
+        Rlgl.EnableBackfaceCulling();
+        lastCullingOff = false;
+        if (pass.Clear == CameraClear.Skybox)
+            DrawSky(pass);
+
+        opaqueBatches.Build(pass.Opaque, shadows is not null);
+        foreach (var batch in opaqueBatches.Batches)
+        {
+            var receive = batch.ReceiveShadows && shadows is not null;
+            if (batch.Count >= InstanceBatcher.MinInstances && Use(instanced: true, batch.Material, receive) is { } program)
+            {
+                var gpu = meshes.Get(batch.Mesh, batch.SubMesh);
+                if (gpu is null)
+                    continue;
+                fixed (Matrix4x4* m = batch.Transforms)
+                    Raylib.DrawMeshInstanced(gpu.Value, program.Material, m, batch.Count);
+                LastFrameDrawCalls++;
+                continue;
+            }
+            for (var i = 0; i < batch.Count; i++)
+                DrawOne(batch.Mesh, batch.SubMesh, batch.Material, batch.Transforms[i], receive);
+        }
+
+        Rlgl.DisableDepthMask();
+        spriteBatches.Build(pass.Transparent);
+        foreach (var run in spriteBatches.Runs)
+        {
+            if (run.Merged is { } merged)
+                DrawOne(merged, 0, run.Material, Matrix4x4.Identity, false);
+            else
+                DrawOne(run.Item.Mesh, run.Item.SubMesh, run.Material, RaylibConvert.ToRaylib(run.Item.Model), run.Item.Renderer.ReceiveShadows && shadows is not null);
+        }
+        Rlgl.EnableDepthMask();
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Rlgl.Viewport(0, 0, fbWidth, fbHeight);
+        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, fbWidth, fbHeight, 0, 0, 1));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+    }
+
+    private static void ClearViewport(CameraPass pass, int x, int y, int w, int h)
+    {
+        if (pass.Clear == CameraClear.Nothing)
+            return;
+        // glClear ignores the viewport; the scissor keeps the clear inside this camera's part.
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        if (pass.Clear == CameraClear.DepthOnly)
+        {
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
+        else
+        {
+            var c = pass.Clear == CameraClear.Skybox ? RenderSettings.SkyHorizonColor : pass.Background;
+            Color32 b = c;
+            Rlgl.ClearColor(b.R, b.G, b.B, b.A);
+            Rlgl.ClearScreenBuffers();
+        }
+        Rlgl.DisableScissorTest();
+    }
+
+    /// <param name="model">Raylib-layout model matrix.</param>
+    private void DrawOne(Mesh mesh, int subMesh, Material m, Matrix4x4 model, bool receiveShadows)
+    {
+        if (Use(instanced: false, m, receiveShadows) is not { } program)
+            return;
+        var gpu = meshes.Get(mesh, subMesh);
+        if (gpu is null)
+            return;
+        Raylib.DrawMesh(gpu.Value, program.Material, model);
+        LastFrameDrawCalls++;
+    }
+
+    /// <summary>The variant for a material in the current pass, with the frame's, the pass's and the material's values sent to it.</summary>
+    private DrawProgram? Use(bool instanced, Material m, bool receiveShadows)
+    {
+        var pass = currentPass!;
+        var frame = currentFrame!;
+        var f = m.Shader.Features;
+        var variant = ShaderVariant.None;
+        if (f.HasFlag(ShaderFeatures.Lit))
+        {
+            variant |= ShaderVariant.Lit;
+            if (receiveShadows && currentShadows is not null && f.HasFlag(ShaderFeatures.Shadows))
+                variant |= ShaderVariant.Shadows;
+            if (frame.PointLights.Count > 0)
+                variant |= ShaderVariant.Points;
+        }
+        if (pass.Fog && f.HasFlag(ShaderFeatures.Fog))
+            variant |= ShaderVariant.Fog;
+        if (f.HasFlag(ShaderFeatures.ClipRect) && m.GetVector("_ClipRect") is { Z: > 0, W: > 0 })
+            variant |= ShaderVariant.Clip;
+        if (f.HasFlag(ShaderFeatures.AlphaTexture) && m.GetTexture("_AlphaTex") is not null && m.GetFloat("_HasAlphaChannel") == 0)
+            variant |= ShaderVariant.AlphaTex;
+        if (f.HasFlag(ShaderFeatures.Blend))
+            variant |= ShaderVariant.Blend;
+        var program = variants.Get(instanced, variant);
+        if (program is null)
+            return null;
+        if (program.SceneStamp != frameStamp)
+        {
+            SetSceneUniforms(program, frame);
+            program.SceneStamp = frameStamp;
+        }
+        if (program.PassStamp != passStamp)
+        {
+            program.Shader.SetVec3(program.Shader.ViewPosition, pass.Position);
+            program.LastMaterial = null;
+            program.PassStamp = passStamp;
+        }
+        if (!ReferenceEquals(m, program.LastMaterial) || m.Version != program.LastMaterialVersion)
+        {
+            BindMaterial(program, m);
+            program.LastMaterial = m;
+            program.LastMaterialVersion = m.Version;
+        }
+        var doubleSided = f.HasFlag(ShaderFeatures.DoubleSided);
+        if (doubleSided != lastCullingOff)
+        {
+            if (doubleSided)
+                Rlgl.DisableBackfaceCulling();
+            else
+                Rlgl.EnableBackfaceCulling();
+            lastCullingOff = doubleSided;
+        }
+        return program;
+    }
+
+    private void SetSceneUniforms(DrawProgram program, RenderFrame frame)
+    {
+        var shader = program.Shader;
+        var look = frame.World.Look;
+        var sun = frame.Sun;
+        var direction = sun is null ? new Vector3(0, -1, 0) : VectorUtil.SafeNormalize(sun.Transform.Forward);
+        var light = sun is null ? Vector3.Zero : Rgb(sun.Color) * sun.Intensity;
+        shader.SetVec3(shader.SunDirection, direction);
+        shader.SetVec3(shader.SunColor, light);
+        shader.SetVec3(shader.AmbientSky, Rgb(look.AmbientSky));
+        shader.SetVec3(shader.AmbientEquator, Rgb(look.AmbientEquator));
+        shader.SetVec3(shader.AmbientGround, Rgb(look.AmbientGround));
+        shader.SetVec3(shader.FogColor, Rgb(look.FogColor));
+        shader.SetVec2(shader.FogRange, new Vector2(look.FogStart, look.FogEnd));
+        var n = Math.Min(4, frame.PointLights.Count);
+        Span<Vector3> positions = stackalloc Vector3[4];
+        Span<Vector3> colors = stackalloc Vector3[4];
+        Span<float> ranges = stackalloc float[4];
+        for (var i = 0; i < 4; i++)
+        {
+            if (i < n)
+            {
+                var p = frame.PointLights[i];
+                positions[i] = p.Transform.Position;
+                colors[i] = Rgb(p.Color) * p.Intensity;
+                ranges[i] = MathF.Max(0.01f, p.Range);
+            }
+            else
+            {
+                ranges[i] = 1;
+            }
+        }
+        shader.SetInt(shader.PointCount, n);
+        shader.SetVec3Array(shader.PointPosition, positions);
+        shader.SetVec3Array(shader.PointColor, colors);
+        shader.SetFloatArray(shader.PointRange, ranges);
+        if (frame.Shadows is { } shadows && shadowMap is not null)
+        {
+            program.Material.Maps[(int)MaterialMapIndex.Normal].Texture = shadowMap.Depth;
+            shader.SetMatrix(shader.LightViewProjection, shadows.ViewProjection);
+            shader.SetFloat(shader.ShadowStrength, shadows.Strength);
+            shader.SetFloat(shader.ShadowTexel, 1f / shadowMap.Size);
+        }
+    }
+
+    private void BindMaterial(DrawProgram program, Material m)
+    {
+        var shader = program.Shader;
+        var f = m.Shader.Features;
+        var color = m.Color;
+        if (m.HasProperty("_TintColor"))
+        {
+            var tint = m.GetColor("_TintColor");
+            color = new Color(color.R * tint.R * 2, color.G * tint.G * 2, color.B * tint.B * 2, color.A * tint.A * 2);
+        }
+        if (m.HasProperty("_Intensity"))
+        {
+            var k = m.GetFloat("_Intensity");
+            color = new Color(color.R * k, color.G * k, color.B * k, color.A);
+        }
+        program.Material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
+        program.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(m.MainTexture);
+        var alphaTex = f.HasFlag(ShaderFeatures.AlphaTexture) ? m.GetTexture("_AlphaTex") : null;
+        program.Material.Maps[(int)MaterialMapIndex.Metalness].Texture = alphaTex is null ? GpuTextureCache.White : textures.Get(alphaTex);
+        var st = m.GetVector("_MainTex_ST");
+        shader.SetVec4(shader.UvST, st == Vector4.Zero ? new Vector4(1, 1, 0, 0) : st);
+        if (f.HasFlag(ShaderFeatures.ClipRect) && m.GetVector("_ClipRect") is { Z: > 0, W: > 0 } clip)
+            shader.SetVec4(shader.ClipRect, new Vector4(clip.X - clip.Z / 2, clip.Y - clip.W / 2, clip.X + clip.Z / 2, clip.Y + clip.W / 2));
+    }
+
+    private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Curbside.Engine.Rendering.RaylibBackend;
+
+public sealed unsafe partial class RaylibRenderBackend
+{
+    private static readonly Material SkyMaterial = new(Shader.VertexColor, "Sky");
+    private Mesh? skyMesh;
+    private (Color Top, Color Horizon, Color Ground) skyColors;
+
+    /// <summary>A sphere around the camera shaded from the sky colours, drawn behind everything.</summary>
+    private void DrawSky(CameraPass pass)
+    {
+        var colors = (RenderSettings.SkyColor, RenderSettings.SkyHorizonColor, RenderSettings.SkyGroundColor);
+        if (skyMesh is null || colors != skyColors)
+        {
+            skyMesh = MeshBuilder.Sphere(1f, 24, 16);
+            var c = new Color32[skyMesh.VertexCount];
+            for (var i = 0; i < c.Length; i++)
+            {
+                var yv = skyMesh.Vertices[i].Y;
+                c[i] = yv >= 0 ? Color.Lerp(colors.Item2, colors.Item1, MathF.Pow(yv, 0.6f)) : Color.Lerp(colors.Item2, colors.Item3, MathF.Pow(-yv, 0.4f));
+            }
+            skyMesh.Colors = c;
+            skyColors = colors;
+        }
+        var gpu = meshes.Get(skyMesh, 0);
+        if (gpu is null)
+            return;
+        var radius = (pass.Camera.NearClip + pass.Camera.FarClip) * 0.5f;
+        var model = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(pass.Position);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        if (Use(instanced: false, SkyMaterial, receiveShadows: false) is { } program)
+            Raylib.DrawMesh(gpu.Value, program.Material, RaylibConvert.ToRaylib(model));
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        lastCullingOff = false;
+    }
+}

@@ -1,0 +1,56 @@
+using Raylib_cs;
+
+namespace Curbside.Engine.Rendering.RaylibBackend;
+
+/// <summary>
+/// A framebuffer with only a depth texture, which the lit shader samples. Raylib's own render
+/// textures carry a depth renderbuffer that cannot be sampled, so this one is built with rlgl.
+/// </summary>
+internal sealed class ShadowMap : IDisposable
+{
+    private ShadowMap(uint framebuffer, Raylib_cs.Texture2D depth)
+    {
+        Framebuffer = framebuffer;
+        Depth = depth;
+    }
+
+    public uint Framebuffer { get; }
+
+    public Raylib_cs.Texture2D Depth { get; }
+
+    public int Size => Depth.Width;
+
+    public static ShadowMap? Create(int size)
+    {
+        var fbo = Rlgl.LoadFramebuffer();
+        if (fbo == 0)
+        {
+            Log.Warning("Shadow map framebuffer could not be created; shadows are off.");
+            return null;
+        }
+        Rlgl.EnableFramebuffer(fbo);
+        var depthId = Rlgl.LoadTextureDepth(size, size, false);
+        Rlgl.FramebufferAttach(fbo, depthId, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = Rlgl.FramebufferComplete(fbo);
+        Rlgl.DisableFramebuffer();
+        var depth = new Raylib_cs.Texture2D { Id = depthId, Width = size, Height = size, Mipmaps = 1, Format = (PixelFormat)19 };
+        if (!complete || depthId == 0)
+        {
+            Log.Warning("Shadow map framebuffer is incomplete; shadows are off.");
+            Rlgl.UnloadFramebuffer(fbo);
+            return null;
+        }
+        // Depth is compared, not blended: nearest texels and clamped edges.
+        Rlgl.TextureParameters(depthId, 0x2801, 0x2600); // MIN_FILTER = NEAREST
+        Rlgl.TextureParameters(depthId, 0x2800, 0x2600); // MAG_FILTER = NEAREST
+        Rlgl.TextureParameters(depthId, 0x2802, 0x812F); // WRAP_S = CLAMP_TO_EDGE
+        Rlgl.TextureParameters(depthId, 0x2803, 0x812F); // WRAP_T = CLAMP_TO_EDGE
+        return new ShadowMap(fbo, depth);
+    }
+
+    public void Dispose()
+    {
+        Rlgl.UnloadTexture(Depth.Id);
+        Rlgl.UnloadFramebuffer(Framebuffer);
+    }
+}

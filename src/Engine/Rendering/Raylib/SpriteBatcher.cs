@@ -1,0 +1,99 @@
+using System.Numerics;
+
+namespace Curbside.Engine.Rendering.RaylibBackend;
+
+/// <summary>
+/// Merges runs of consecutive blended draws that share a material and are small (sprites,
+/// glyph strips, dim quads) into one world-space mesh each, so 200 HUD sprites cost a handful of
+/// draws instead of 200. Order is kept: only neighbours in the sorted list are merged. The merged
+/// meshes are pooled and rewritten each frame.
+/// </summary>
+internal sealed class SpriteBatcher
+{
+    private const int MaxVerticesPerItem = 256;
+    private const int MaxVerticesPerBatch = 16000;
+    private readonly List<Mesh> pool = new();
+    private readonly List<Vector3> vertices = new();
+    private readonly List<Vector3> normals = new();
+    private readonly List<Vector2> uvs = new();
+    private readonly List<Color32> colors = new();
+    private readonly List<int> triangles = new();
+
+    public List<Run> Runs { get; } = new();
+
+    public void Build(List<DrawItem> items)
+    {
+        Runs.Clear();
+        var used = 0;
+        var i = 0;
+        while (i < items.Count)
+        {
+            var first = items[i];
+            var j = i + 1;
+            var total = first.Mesh.VertexCount;
+            if (Mergeable(first))
+            {
+                while (j < items.Count && Mergeable(items[j]) && ReferenceEquals(items[j].Material, first.Material)
+                    && total + items[j].Mesh.VertexCount <= MaxVerticesPerBatch)
+                {
+                    total += items[j].Mesh.VertexCount;
+                    j++;
+                }
+            }
+            if (j - i == 1)
+            {
+                Runs.Add(new Run(first, first.Material, null));
+            }
+            else
+            {
+                if (used == pool.Count)
+                    pool.Add(new Mesh { Name = "Sprite batch" });
+                var mesh = pool[used++];
+                Merge(items, i, j, mesh);
+                Runs.Add(new Run(first, first.Material, mesh));
+            }
+            i = j;
+        }
+    }
+
+    private static bool Mergeable(in DrawItem item) =>
+        item.Mesh.SubMeshCount == 1 && item.Mesh.VertexCount <= MaxVerticesPerItem;
+
+    private void Merge(List<DrawItem> items, int from, int to, Mesh mesh)
+    {
+        vertices.Clear();
+        normals.Clear();
+        uvs.Clear();
+        colors.Clear();
+        triangles.Clear();
+        for (var k = from; k < to; k++)
+        {
+            var item = items[k];
+            var src = item.Mesh;
+            var m = item.Model;
+            var start = vertices.Count;
+            var n = src.VertexCount;
+            var srcNormals = src.Normals;
+            var srcUv = src.Uv;
+            var srcColors = src.Colors;
+            for (var v = 0; v < n; v++)
+            {
+                vertices.Add(Vector3.Transform(src.Vertices[v], m));
+                normals.Add(srcNormals is not null && v < srcNormals.Length ? VectorUtil.SafeNormalize(Vector3.TransformNormal(srcNormals[v], m)) : -Vector3.UnitZ);
+                uvs.Add(srcUv is not null && v < srcUv.Length ? srcUv[v] : default);
+                colors.Add(srcColors is not null && v < srcColors.Length ? srcColors[v] : new Color32(255, 255, 255, 255));
+            }
+            foreach (var t in src.Triangles)
+                triangles.Add(start + t);
+        }
+        mesh.Clear();
+        mesh.Vertices = vertices.ToArray();
+        mesh.Normals = normals.ToArray();
+        mesh.Uv = uvs.ToArray();
+        mesh.Colors = colors.ToArray();
+        mesh.Triangles = triangles.ToArray();
+    }
+
+    /// <summary>One draw: a single item as it is, or several merged into <see cref="Merged"/> (already in world space).</summary>
+    internal readonly record struct Run(DrawItem Item, Material Material, Mesh? Merged);
+}

@@ -1,0 +1,15 @@
+namespace Curbside.Engine.Rendering;
+
+/// <summary>What a shader does, as the back-ends read it.</summary>
+[Flags]
+internal enum ShaderFeatures
+{
+    None = 0,
+    Lit = 1,
+    Fog = 2,
+    Shadows = 4,
+    Blend = 8,
+    DoubleSided = 16,
+    AlphaTexture = 32,
+    ClipRect = 64,
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+
+namespace Curbside.Engine.Rendering.Sprites;
+
+/// <summary>
+/// A nine-slice frame stretched to <see cref="Width"/> × <see cref="Height"/> local units: the
+/// corners keep their size, the edges stretch along one axis and the centre along both. When the
+/// size is smaller than two borders, the borders shrink to fit. <see cref="Pivot"/> (0..1) sits at
+/// the object's origin.
+/// </summary>
+public sealed class SlicedSprite : SpriteBase
+{
+    private SpriteAtlas? atlas;
+    private string? frameName;
+    private float width = 100f;
+    private float height = 100f;
+    private Vector2 pivot = new(0.5f, 0.5f);
+    private bool fillCenter = true;
+
+    public SpriteAtlas? Atlas
+    {
+        get => atlas;
+        set
+        {
+            atlas = value;
+            MarkDirty();
+        }
+    }
+
+    public string? FrameName
+    {
+        get => frameName;
+        set
+        {
+            frameName = value;
+            MarkDirty();
+        }
+    }
+
+    public float Width
+    {
+        get => width;
+        set
+        {
+            width = MathF.Max(0, value);
+            MarkDirty();
+        }
+    }
+
+    public float Height
+    {
+        get => height;
+        set
+        {
+            height = MathF.Max(0, value);
+            MarkDirty();
+        }
+    }
+
+    public Vector2 Pivot
+    {
+        get => pivot;
+        set
+        {
+            pivot = value;
+            MarkDirty();
+        }
+    }
+
+    /// <summary>False leaves the middle empty (a frame around something).</summary>
+    public bool FillCenter
+    {
+        get => fillCenter;
+        set
+        {
+            fillCenter = value;
+            MarkDirty();
+        }
+    }
+
+    protected override Material? BaseMaterial => atlas?.Material;
+
+    internal override void Build(QuadBuilder builder)
+    {
+        if (atlas is null || frameName is null)
+            return;
+        if (!atlas.TryGetFrame(frameName, out var frame))
+        {
+            SpriteWarnings.MissingFrame(atlas, frameName);
+            return;
+        }
+        var ppu = atlas.PixelsPerUnit;
+        var b = frame.Border;
+        var (left, right) = Fit(b.X / ppu, b.Z / ppu, width);
+        var (bottom, top) = Fit(b.Y / ppu, b.W / ppu, height);
+        var x0 = -pivot.X * width;
+        var y0 = -pivot.Y * height;
+        float[] xs = [x0, x0 + left, x0 + width - right, x0 + width];
+        float[] ys = [y0, y0 + bottom, y0 + height - top, y0 + height];
+
+        var uv = atlas.UvOf(frame.PixelRect);
+        var tw = atlas.Texture.Width;
+        var th = atlas.Texture.Height;
+        float[] us = [uv.XMin, uv.XMin + b.X / tw, uv.XMax - b.Z / tw, uv.XMax];
+        float[] vs = [uv.YMin, uv.YMin + b.Y / th, uv.YMax - b.W / th, uv.YMax];
+        for (var j = 0; j < 3; j++)
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                if (i == 1 && j == 1 && !fillCenter)
+                    continue;
+                var pos = Rect.MinMaxRect(xs[i], ys[j], xs[i + 1], ys[j + 1]);
+                if (pos.Width <= 0 || pos.Height <= 0)
+                    continue;
+                builder.Add(pos, Rect.MinMaxRect(us[i], vs[j], us[i + 1], vs[j + 1]), Color, Color);
+            }
+        }
+    }
+
+    // Borders wider than the size together are scaled down in proportion.
+    private static (float A, float B) Fit(float a, float b, float size)
+    {
+        var sum = a + b;
+        if (sum <= size || sum <= 0)
+            return (a, b);
+        var k = size / sum;
+        return (a * k, b * k);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Curbside.Engine.Rendering;
+
+public enum TextureWrapMode
+{
+    Repeat,
+    Clamp,
+    Mirror,
+}
