@@ -3,6 +3,9 @@
 
 Usage: png_stats.py FILE [FILE ...]            every file has at least 2 distinct colours
        png_stats.py --differ A B               the two images are not identical
+       png_stats.py --regions FILE X0,Y0,X1,Y1 X0,Y0,X1,Y1
+                                               both regions (pixels, top-left origin) hold more
+                                               than one colour and their colours differ
 Only the standard library is used, so CI needs nothing extra.
 """
 import struct
@@ -52,18 +55,40 @@ def read_png(path):
     return width, height, bpp, rows
 
 
-def distinct_colours(path):
-    _, _, bpp, rows = read_png(path)
+def colours_in(image, box=None, limit=None):
+    width, height, bpp, rows = image
+    x0, y0, x1, y1 = box or (0, 0, width, height)
     colours = set()
-    for row in rows[::4]:
-        for x in range(0, len(row), bpp * 4):
+    for row in rows[y0:y1:2]:
+        for x in range(x0 * bpp, x1 * bpp, bpp * 2):
             colours.add(row[x:x + 3])
-            if len(colours) > 64:
-                return len(colours)
-    return len(colours)
+            if limit and len(colours) > limit:
+                return colours
+    return colours
+
+
+def distinct_colours(path):
+    return len(colours_in(read_png(path), limit=64))
+
+
+def check_regions(path, first, second):
+    image = read_png(path)
+    boxes = [tuple(int(v) for v in text.split(",")) for text in (first, second)]
+    sets = [colours_in(image, box) for box in boxes]
+    for text, found in zip((first, second), sets):
+        if len(found) < 2:
+            print(f"FAIL: region {text} of {path} is a single colour")
+            return 1
+    if sets[0] == sets[1]:
+        print(f"FAIL: regions {first} and {second} of {path} look the same")
+        return 1
+    print(f"ok: regions {first} and {second} of {path} differ")
+    return 0
 
 
 def main(argv):
+    if len(argv) == 4 and argv[0] == "--regions":
+        return check_regions(argv[1], argv[2], argv[3])
     if len(argv) == 3 and argv[0] == "--differ":
         if read_png(argv[1])[3] == read_png(argv[2])[3]:
             print(f"FAIL: {argv[1]} and {argv[2]} are identical")

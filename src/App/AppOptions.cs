@@ -13,12 +13,16 @@ internal sealed record AppOptions
 
     public string? DataDir { get; init; }
 
+    /// <summary>The scene to start in.</summary>
+    public string Scene { get; init; } = DemoScene.Name;
+
     public static string Usage => """
         Usage: Curbside.App [options]
           --headless         run without a window (with --frames)
           --frames N         run N frames, then exit
           --screenshot PATH  save a PNG of the last frame and exit (default 120 frames)
           --data-dir PATH    keep saved progress and settings in PATH
+          --scene NAME       start in scene NAME (engine-demo, gui-test)
           --help             show this text
         """;
 
@@ -50,6 +54,12 @@ internal sealed record AppOptions
                     if (string.IsNullOrWhiteSpace(dir))
                         return (null, "--data-dir needs a folder path.");
                     options = options with { DataDir = dir };
+                    break;
+                case "--scene":
+                    var scene = Next();
+                    if (string.IsNullOrWhiteSpace(scene))
+                        return (null, "--scene needs a scene name.");
+                    options = options with { Scene = scene };
                     break;
                 case "--help":
                 case "-h":

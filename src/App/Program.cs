@@ -28,7 +28,7 @@ public static class Program
     private static int RunHeadless(AppOptions options)
     {
         using var host = new HeadlessHost(options.DataDir ?? Environment.GetEnvironmentVariable(Paths.DataDirVariable));
-        StartScenes();
+        StartScenes(options);
         host.RunUntilQuit(options.Frames ?? 600);
         Log.Info($"Ran {Time.FrameCount + 1} frames headless.");
         return Application.IsQuitRequested ? Application.ExitCode : 0;
@@ -37,20 +37,23 @@ public static class Program
     private static int RunWindow(AppOptions options)
     {
         using var host = new WindowHost(new WindowOptions { DataDir = options.DataDir });
-        StartScenes();
+        StartScenes(options);
         var frames = options.Frames ?? (options.ScreenshotPath is null ? null : 120);
         host.Run(frames);
         if (Application.IsQuitRequested)
             return Application.ExitCode;
         if (options.ScreenshotPath is not null && !host.SaveScreenshot(options.ScreenshotPath))
             return 1;
-        return 0;
+        return GuiTestScene.Passed == false ? 3 : 0;
     }
 
-    private static void StartScenes()
+    private static void StartScenes(AppOptions options)
     {
         Log.SetLogFile(Path.Combine(Paths.PersistentDataPath, "Logs", "curbside.log"));
         Scenes.Register(DemoScene.Name, DemoScene.Build);
-        Scenes.Load(DemoScene.Name);
+        Scenes.Register(GuiTestScene.Name, GuiTestScene.Build);
+        if (!Scenes.IsRegistered(options.Scene))
+            throw new InvalidOperationException($"There is no scene '{options.Scene}'.");
+        Scenes.Load(options.Scene);
     }
 }

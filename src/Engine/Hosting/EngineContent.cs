@@ -8,5 +8,6 @@ internal static class EngineContent
     public static void RegisterLoaders()
     {
         Resources.RegisterLoader<AudioClip>(new[] { ".wav", ".ogg" }, AudioClip.LoadFromFile);
+        Rendering.TextureLoaders.Register();
     }
 }

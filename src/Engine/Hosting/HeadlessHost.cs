@@ -20,6 +20,8 @@ public sealed class HeadlessHost : IDisposable
         Paths.Configure(dataDir ?? ProcessDataFolder.Value, contentRoot);
         Clock = new ManualClock(startUtc);
         Runtime = EngineRuntime.Create(Clock);
+        // Same modules as the window, with null back-ends, so a frame runs the same stages.
+        Runtime.AddModule(new Rendering.RenderWorld(new Rendering.NullRenderBackend()));
     }
 
     public EngineRuntime Runtime { get; }

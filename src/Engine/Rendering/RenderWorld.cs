@@ -70,6 +70,8 @@ public sealed class RenderWorld : IEngineModule
             Notify(r, becameVisible: false);
     }
 
+    private RenderFrame? emptyFrame;
+
     internal void RequestRender(Camera camera) => requested.Add(camera);
 
     internal void MarkVisible(Renderer r) => visibleNext.Add(r);
@@ -77,6 +79,16 @@ public sealed class RenderWorld : IEngineModule
     /// <summary>Culls, sorts and draws one frame now (the render stage calls this).</summary>
     public RenderFrame RenderNow()
     {
+        if (Cameras.Count == 0 && requested.Count == 0)
+        {
+            // Nothing looks at the world: draw the empty frame without building anything.
+            emptyFrame ??= new RenderFrame(this);
+            visibleNext.Clear();
+            UpdateVisibility();
+            Backend.Render(emptyFrame);
+            LastFrame = emptyFrame;
+            return emptyFrame;
+        }
         var cameras = new List<Camera>(Cameras);
         foreach (var c in requested)
         {
