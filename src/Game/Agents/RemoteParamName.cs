@@ -1,0 +1,58 @@
+namespace Curbside.Game.Agents;
+
+/// <summary>
+/// Remote parameter names: wherever a value is used as a key, the key is the value's name exactly
+/// as written here, never its number. The names are the configuration's keys; do not rename.
+/// </summary>
+public enum RemoteParamName
+{
+    MODE_POPUP_INTERVAL = 0,
+    GAME_PROTECTION_POPUP_INTERVAL = 1,
+    CRASH_AD_POPUP_INTERVAL = 2,
+    END_GAME_AD_INTERVAL = 3,
+    DISABLE_CONFIG_GESTURE = 4,
+    ENABLE_FPS = 5,
+    PERFORMANCE_CLASS_REDEFINE = 6,
+    DISABLE_CURRENCY_CRASH_POPUP = 7,
+
+    /// <summary>A prefix: the parameter is this name followed by the upper-cased game item name.</summary>
+    VIDEO_AD_ITEM_COUNT_ = 8,
+    AD_ICON_BANNER_REPLACE_INTERVAL = 9,
+    STARTING_CURRENCY_COUNT = 10,
+    CONTINUE_TIME_INCREASE = 12,
+    PM_INTERACTIVE_ICON_KILL = 13,
+    GAME_CONFIG_TIME_LIMIT_MULTIPLAYER = 14,
+    CRASH_CONTINUE_TIME_BONUS = 15,
+    FIRST_START_MENUS_SKIP = 16,
+    GAME_MODE_BUTTONS_ORDER = 17,
+    ENABLE_TIME_REWIND = 18,
+    RATE_THIS_APP_FROM_BACKGROUND_INTERVAL = 19,
+    DISPLAY_BUILD_INFO = 20,
+    ENABLE_DEFAULT_BACKGROUND_BEHAVIOUR = 21,
+    POPUP_TIME_LIMIT = 22,
+    CASHPLAY_MIN_CRASH_PENALTY = 23,
+    FREE_DRIVE_AUTO_ADVERT_INTERVAL = 24,
+    VIDEO_AD_CURRENCY_REWARD = 25,
+    REWARD_FACEBOOK = 26,
+    REWARD_TWITTER = 27,
+    REWARD_RATE_ME = 28,
+    END_GAME_BUY_NEXT_VEHICLE_POPUP_INTERVAL = 29,
+    ENABLE_VARIANTS = 30,
+    SET_GAME_VARIANT = 31,
+    SET_COMMON_VARIANT = 32,
+    SET_MENU_VARIANT = 33,
+    FORCE_FREEROAM_UNLOCK = 34,
+    VEHICLE_COUNT_TO_UNLOCK_FREEROAM = 35,
+    CHECK_ONLINE_CONNECTION = 36,
+    OFFLINE_LEVELS_COUNT = 37,
+    FAST_DEVICES = 38,
+    MEDIUM_FAST_DEVICES = 39,
+    MEDIUM_DEVICES = 40,
+    MEDIUM_SLOW_DEVICES = 41,
+    SLOW_DEVICES = 42,
+    FINISH_SUCCESS_NoAd = 43,
+    FINISH_SUCCESS_AdInterval = 44,
+    FINISH_FAIL_NoAd = 45,
+    FINISH_FAIL_AdInterval = 46,
+    MENU_VIDEO_DELAY = 47,
+}

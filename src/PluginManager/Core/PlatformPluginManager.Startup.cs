@@ -1,0 +1,183 @@
+using Curbside.Engine;
+using Curbside.PluginManager.Config;
+using Curbside.PluginManager.Platform;
+
+namespace Curbside.PluginManager.Core;
+
+public abstract partial class PlatformPluginManager
+{
+    /// <summary>The child object that receives the native pop-up answers.</summary>
+    public const string NativePopupManagerName = "PMNativePopupManager";
+
+    private PMPopupManager? popupManager;
+
+    /// <summary>
+    /// The shared start-up: counts the start, sets the start-up switches, creates the native pop-up
+    /// manager, lets the back-end register its utility providers and starts reading the remote
+    /// configuration. The ad tracker, banners, provider registry, reward codes, notifications, free
+    /// points, interactive icons and cross-promotion join this sequence with their subsystems; the
+    /// ready event does not wait for any of them.
+    /// </summary>
+    public virtual void Initialize()
+    {
+        if (HLLogger.DEBUG)
+            HLLogger.Info("Start PPM init", this);
+        instance = this;
+        Preferences.SetInt("PM_NUMBER_OF_STARTS", Preferences.GetInt("PM_NUMBER_OF_STARTS", 0) + 1);
+        Preferences.SetString(PreferencesKeys.PMLoadedCampaign, "");
+        AppstoreLang = "";
+        AndroidLang = DeviceCountry();
+        CountFirstStart();
+        pushesQueue = [];
+        CreateNativePopupManager();
+        SetStartSwitches();
+        InitUtilityProviders();
+        AdShowed = new PMSemafor("default");
+        StartReadingConfiguration();
+        StampFirstStartDate();
+        if (HLLogger.DEBUG)
+            HLLogger.Info("End PPM init", this);
+    }
+
+    /// <summary>
+    /// Marks the own initialisation done. When the first configuration read has already ended,
+    /// this is the call that completes readiness and the ready step runs inside it.
+    /// </summary>
+    public bool IsInitialized()
+    {
+        var xmlWasRead = remoteConfig?.XmlWasRead ?? false;
+        if (HLLogger.DEBUG)
+            HLLogger.Info($"IsInitialized: isInitialized={InitializationDone}, XmlWasRead={xmlWasRead}", this);
+        var completes = xmlWasRead && !InitializationDone;
+        InitializationDone = true;
+        if (completes)
+            BecomeReadyWhenCrossPromotionAllows();
+        return InitializationDone;
+    }
+
+    /// <summary>
+    /// Marks the configuration read (which also ends the chain's reading state). When the own
+    /// initialisation has already ended, the first such call completes readiness.
+    /// </summary>
+    protected void SetXmlWasRead()
+    {
+        if (remoteConfig is null)
+            return;
+        if (HLLogger.DEBUG)
+            HLLogger.Info($"SetXmlWasRead: isInitialized={InitializationDone}, XmlWasRead={remoteConfig.XmlWasRead}", this);
+        var completes = !remoteConfig.XmlWasRead && InitializationDone;
+        remoteConfig.SetXmlWasRead();
+        if (completes)
+            BecomeReadyWhenCrossPromotionAllows();
+    }
+
+    /// <summary>
+    /// The ready step: the back-end's ad providers, then the ready event. It runs once per run,
+    /// because only the call that completes the pair of flags reaches it.
+    /// </summary>
+    protected virtual void OnPluginManagerIsReady()
+    {
+        if (HLLogger.DEBUG)
+            HLLogger.Info("OnPluginManagerIsReady : at GAME TIME (s): " + Time.GameTime, this);
+        InitAdProviders();
+        if (HLLogger.DEBUG)
+            HLLogger.Info("OnPluginManagerIsReady : real TIME since startup = " + Time.RealTime, this);
+        if (PluginManagerIsReadyEvent is null && HLLogger.DEBUG)
+            HLLogger.Warning("PluginManagerIsReadyEvent is NULL!", this);
+        PluginManagerIsReadyEvent?.Invoke();
+        IsPMReady = true;
+    }
+
+    // No cross-promotion engine exists to wait for yet, so the ready step follows at once.
+    private void BecomeReadyWhenCrossPromotionAllows() => OnPluginManagerIsReady();
+
+    /// <summary>The device's country in two letters; the country table's fallback when the locale names none.</summary>
+    private static string DeviceCountry()
+    {
+        var country = Application.Country;
+        return country.Length == 2 ? country.ToUpperInvariant() : CountryCodes.ConvertISO3ToISO2(null);
+    }
+
+    private void CountFirstStart()
+    {
+        if (Preferences.GetInt("PM_FIRST_FIRST", 0) == 0)
+        {
+            Preferences.SetInt("PM_FIRST_FIRST", 1);
+            FirstFirstLaunch = true;
+        }
+        if (Preferences.GetInt("PM_FIRST_SESSION", 0) == 0)
+        {
+            Preferences.SetInt("PM_FIRST_SESSION", 1);
+            IsFirstSession = true;
+        }
+        else
+        {
+            IsFirstSession = false;
+        }
+        SessionStartTime = Time.RealTime;
+        SessionTime = Preferences.GetFloat("PM_SESSION_TIME", 0f);
+    }
+
+    private void CreateNativePopupManager()
+    {
+        var holder = new SceneObject(NativePopupManagerName);
+        holder.Transform.SetParent(Transform, keepWorldPose: false);
+        popupManager = holder.AddComponent<PMPopupManager>();
+        popupManager.NativePopupActionEvent += OnPopupClick;
+        popupManager.NativePromtAcceptEvent += OnPromptFinished;
+        popupManager.NativePromtCancelEvent += OnPromptCancelled;
+    }
+
+    private void SetStartSwitches()
+    {
+        Array.Fill(FunctionalityMatrix, false);
+        FunctionalityMatrix[(int)PMFunctionality.banners] = true;
+        FunctionalityMatrix[(int)PMFunctionality.interestitials] = true;
+        FunctionalityMatrix[(int)PMFunctionality.game_center] = true;
+        FunctionalityMatrix[(int)PMFunctionality.facebook] = true;
+    }
+
+    // The listeners go on before the read starts so that no result can slip past them; the read
+    // answers over later frames either way.
+    private void StartReadingConfiguration()
+    {
+        plistLocalConfig = PlistLocalConfig.Instance;
+        remoteConfig = RemoteConfig.Instance;
+        AttachToRemoteConfig();
+        remoteConfig.StartLoadingConfigXml();
+    }
+
+    private void AttachToRemoteConfig()
+    {
+        if (remoteConfig is null)
+            return;
+        remoteConfig.GotNewConfigEvent += GotNewRemoteConfig;
+        remoteConfig.BlockProvidersEvent += StoreBlockedProviders;
+        remoteConfig.RefreshConfigFailEvent += ConfigXmlReadFail;
+        remoteConfig.LoadSequencesEvent += LoadSequences;
+        remoteConfig.AllConfigXmlsInterpretationEvent += AllConfigXmlsInterpretation;
+    }
+
+    private void DetachFromRemoteConfig()
+    {
+        if (remoteConfig is null)
+            return;
+        remoteConfig.GotNewConfigEvent -= GotNewRemoteConfig;
+        remoteConfig.BlockProvidersEvent -= StoreBlockedProviders;
+        remoteConfig.RefreshConfigFailEvent -= ConfigXmlReadFail;
+        remoteConfig.LoadSequencesEvent -= LoadSequences;
+        remoteConfig.AllConfigXmlsInterpretationEvent -= AllConfigXmlsInterpretation;
+    }
+
+    private void StoreBlockedProviders(string[] tags) => BlockedProviders = tags;
+
+    private static void StampFirstStartDate()
+    {
+        if (Preferences.GetInt("PM_FirstStart", 0) != 0)
+            return;
+        Preferences.SetInt("PM_FirstStart", 1);
+        var now = Time.Now;
+        PMUtils.PreferencesSetDate("PM_FirstStartDate", now);
+        PMUtils.PreferencesSetDate("PM_LastRTADate", now);
+    }
+}

@@ -1,0 +1,17 @@
+namespace Curbside.PluginManager.Core;
+
+/// <summary>Repeat intervals of a scheduled notification (flag values of the calendar unit).</summary>
+public enum PMCalendarUnit
+{
+    Era = 2,
+    Year = 4,
+    Month = 8,
+    Day = 16,
+    Hour = 32,
+    Minute = 64,
+    Second = 128,
+    Week = 256,
+    Weekday = 512,
+    WeekdayOrdinal = 1024,
+    Quarter = 2048,
+}

@@ -1,0 +1,138 @@
+using Curbside.Engine;
+using Curbside.PluginManager.Config;
+
+namespace Curbside.PluginManager.Platform;
+
+// The facade's name is also a namespace one level up; importing here keeps the type in front.
+using Curbside.PluginManager.Core;
+
+/// <summary>
+/// The platform back-end of the desktop game: local parameters from the packaged editor
+/// configuration, native pop-ups and prompts drawn in the game window
+/// (<see cref="NativeDialogs"/>), and games-service and store calls that only log.
+/// Scene object "EditorPluginManager" under "PluginManager"; main thread only.
+/// </summary>
+public sealed partial class EditorPluginManager : PlatformPluginManager
+{
+    /// <summary>The text resource holding the desktop's local parameters.</summary>
+    public const string EditorConfigPath = PlistLocalConfig.EditorConfigPath;
+
+    /// <summary>
+    /// Reads the editor configuration, keeps double ads off for good (each ready event switches
+    /// them off again), then runs the shared start-up.
+    /// </summary>
+    public override void Initialize()
+    {
+        if (HLLogger.DEBUG)
+            HLLogger.Info("initialize editor", this);
+        InitParams();
+        PluginManager.PluginManagerIsReadyEvent -= SwitchOffDoubleAds;
+        PluginManager.PluginManagerIsReadyEvent += SwitchOffDoubleAds;
+        AttachToDialogs();
+        base.Initialize();
+    }
+
+    /// <summary>
+    /// The local parameters become the editor configuration's (checked as a property list); a
+    /// missing or empty configuration leaves them unset with a warning, and the plug-in manager
+    /// runs on without them.
+    /// </summary>
+    public void InitParams()
+    {
+        plistLocalConfig ??= PlistLocalConfig.Instance;
+        remoteConfig ??= RemoteConfig.Instance;
+        Log.Info("Load config from path: " + EditorConfigPath, this);
+        if (!Resources.TryLoad<TextAsset>(EditorConfigPath, out var asset) || asset.Text.Trim().Length == 0)
+        {
+            Log.Warning("WARNING!!! editorConfig not found! Place it under: " + EditorConfigPath, this);
+            return;
+        }
+        localParameters = plistLocalConfig.LoadAndParsePlist(asset.Text);
+    }
+
+    public override void ShowLeaderboard(string leaderboardId, LeaderboardTimeScope timeScope) => Log.Warning("NOT IMPLEMENTED FOR EDITOR", this);
+
+    public override void ShowLeaderboards(LeaderboardTimeScope timeScope) => EditorNotice(nameof(ShowLeaderboards));
+
+    public override bool IsAchievementReached(string achievementId)
+    {
+        EditorNotice(nameof(IsAchievementReached));
+        return false;
+    }
+
+    public override void ReportAchievement(string achevemenetId, float percent) => EditorNotice(nameof(ReportAchievement));
+
+    public override void ResetAchievements() => EditorNotice(nameof(ResetAchievements));
+
+    public override void ShowAchievements() => EditorNotice(nameof(ShowAchievements));
+
+    public override void ReportScore(int score, string leaderboardId) => Log.Warning("NOT IMPLEMENTED FOR EDITOR", this);
+
+    /// <summary>Answers a world rank of "100" through the rank event.</summary>
+    public override void GetWorldRank(string leaderboard)
+    {
+        Log.Warning("GetWorldRank NOT IMPLEMENTED FOR EDITOR", this);
+        OnGetWorldRankSucesfull("100");
+    }
+
+    public override string GetGameCenterPlayerName()
+    {
+        Log.Warning("GetGameCenterPlayerName NOT IMPLEMENTED FOR EDITOR", this);
+        return "";
+    }
+
+    public override void DisplayAppInStore(string appId) => EditorNotice(nameof(DisplayAppInStore));
+
+    public override void DisplayAppInStore(string appId, string campaignId, string affiliateId) => EditorNotice(nameof(DisplayAppInStore));
+
+    public override string GetAppLink()
+    {
+        Log.Warning("GetAppLink IS NOT IMPLEMENTED FOR EDITOR", this);
+        return "";
+    }
+
+    public override bool IsSocialGamingSignedIn() => true;
+
+    /// <summary>Counts nothing: the desktop has no native screens to come back from.</summary>
+    public override void BlockBackFromBackground() => Log.Info("BlockBackFromBackground IS NOT IMPLEMENTED FOR EDITOR", this);
+
+    // The desktop's house-ads provider is registered here once the provider registry exists;
+    // until then there is nothing to register.
+    protected override void InitUtilityProviders()
+    {
+    }
+
+    // The desktop's cross-promotion, more-games and interactive-icons providers are registered
+    // here once their subsystems exist; until then there is nothing to register.
+    protected override void InitAdProviders()
+    {
+    }
+
+    /// <summary>Every pause and every resume counts as a return from the background here, then the shared handling runs.</summary>
+    protected override void HandleApplicationPause(bool pause)
+    {
+        if (HLLogger.DEBUG)
+            HLLogger.Info("OVERRIDED ON APPLICATION PAUSE", this);
+        OnBackFromBackground();
+        base.HandleApplicationPause(pause);
+    }
+
+    protected override void OnDestroyed()
+    {
+        PluginManager.PluginManagerIsReadyEvent -= SwitchOffDoubleAds;
+        DetachFromDialogs();
+        base.OnDestroyed();
+    }
+
+    private void SwitchOffDoubleAds()
+    {
+        if (remoteConfig is not null)
+            remoteConfig.DoubleAdsOn = false;
+    }
+
+    private void EditorNotice(string operation)
+    {
+        if (HLLogger.DEBUG)
+            HLLogger.Info(operation + " NOT IMPLEMENTED FOR EDITOR", this);
+    }
+}

@@ -1,0 +1,43 @@
+using Curbside.Engine;
+using Curbside.PluginManager.Core;
+
+namespace Curbside.PluginManager.Platform;
+
+/// <summary>
+/// The native pop-ups and prompts the facade shows. On the desktop they are the game window's
+/// dialogs, asked through the editor back-end; the answer comes back as the facade's pop-up and
+/// prompt events. Main thread only.
+/// </summary>
+public static class PMPopup
+{
+    private const string DefaultOk = "OK";
+    private const string DefaultCancel = "NO";
+
+    /// <summary>A pop-up with the given button labels; the pressed label is reported.</summary>
+    public static void ShowNativePopup(string title, string message, string[] buttons)
+    {
+        if (Backend() is { } editor)
+            editor.ShowNativePopup(title, message, buttons);
+    }
+
+    /// <summary>A one-field prompt with "OK" and "NO"; autocomplete is not used.</summary>
+    public static void ShowNativePromt(string title, string message, string placeholder, bool autocomplete) =>
+        ShowNativePromt(title, message, placeholder, [], autocomplete);
+
+    /// <summary>A one-field prompt with the two given labels, or "OK" and "NO" unless exactly two are given.</summary>
+    public static void ShowNativePromt(string title, string message, string placeholder, string[]? buttons, bool autocomplete)
+    {
+        if (Backend() is not { } editor)
+            return;
+        var twoLabels = buttons is { Length: 2 };
+        editor.ShowNativePrompt(title, message, [placeholder], twoLabels ? buttons![0] : DefaultOk, twoLabels ? buttons![1] : DefaultCancel);
+    }
+
+    private static EditorPluginManager? Backend()
+    {
+        if (PlatformPluginManager.Instance is EditorPluginManager editor)
+            return editor;
+        Log.Warning("PMPopup : no platform back-end shows native pop-ups; the pop-up is dropped.");
+        return null;
+    }
+}

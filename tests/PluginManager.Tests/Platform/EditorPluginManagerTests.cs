@@ -1,0 +1,158 @@
+using Curbside.Engine;
+using Curbside.PluginManager.Tests.Core.Support;
+
+namespace Curbside.PluginManager.Tests.Platform;
+
+using Curbside.PluginManager.Core;
+
+public sealed class EditorPluginManagerTests : PluginManagerTestBase
+{
+    private readonly List<string> answers = [];
+
+    public EditorPluginManagerTests()
+    {
+        PluginManager.PopupButtonClickEvent += OnButton;
+        PluginManager.PromptWithOneFieldFinishedEvent += OnText;
+        PluginManager.PromptCancelledEvent += OnCancel;
+    }
+
+    public override void Dispose()
+    {
+        PluginManager.PopupButtonClickEvent -= OnButton;
+        PluginManager.PromptWithOneFieldFinishedEvent -= OnText;
+        PluginManager.PromptCancelledEvent -= OnCancel;
+        base.Dispose();
+    }
+
+    [Fact]
+    public void APopupIsDrawnInTheGameWindowAndItsPressedLabelReachesTheFacade()
+    {
+        StartOffline();
+
+        PluginManager.ShowPopup("Rate us", "Do you like the game?", ["Later", "Yes"]);
+        var dialog = NativeDialogs.Instance.Current!;
+        Assert.Equal(("Rate us", "Do you like the game?", NativeDialogKind.Popup), (dialog.Title, dialog.Message, dialog.Kind));
+        Assert.Equal(["Later", "Yes"], dialog.Buttons);
+        Assert.True(Backend.IsAlertActive);
+        NativeDialogs.Instance.Press(1);
+
+        PluginManager.ShowPopup("Info", "Saved.", "OK");
+        NativeDialogs.Instance.Cancel();
+
+        Assert.Equal(["button Yes", "button "], answers);
+        Assert.False(Backend.IsAlertActive);
+        Assert.False(Backend.EtceteraDisplayed);
+    }
+
+    [Fact]
+    public void APromptReportsItsTextOrItsCancelAndTheSecondPlaceholderIsDropped()
+    {
+        StartOffline();
+
+        PluginManager.ShowPrompt("Code", "Enter your code", "ABC-123", autocomplete: false);
+        var prompt = NativeDialogs.Instance.Current!;
+        Assert.Equal((NativeDialogKind.Prompt, "ABC-123"), (prompt.Kind, prompt.Placeholder));
+        Assert.Equal(["OK", "NO"], prompt.Buttons);
+        NativeDialogs.Instance.SetText("XYZ-789");
+        NativeDialogs.Instance.Press(0);
+
+        PluginManager.ShowPrompt("Name", "Your name", "first", "second", autocomplete: false);
+        Assert.Equal("first", NativeDialogs.Instance.Current!.Placeholder);
+        NativeDialogs.Instance.Press(1);
+
+        PluginManager.ShowPrompt("Name", "Your name", "hint", ["Send", "Back"], autocomplete: true);
+        Assert.Equal(["Send", "Back"], NativeDialogs.Instance.Current!.Buttons);
+        NativeDialogs.Instance.Cancel();
+
+        Assert.Equal(["text XYZ-789", "cancel", "cancel"], answers);
+        Assert.False(Backend.IsPromptActive);
+    }
+
+    [Fact]
+    public void DialogsAskedByOthersAreNotReportedAsThePluginManagersAnswers()
+    {
+        StartOffline();
+        NativeDialogs.Instance.ShowPopup("Exit Game", "Do you want to exit the game?", "NO", "YES");
+
+        PluginManager.ShowPopup("Queued", "behind the other", "OK");
+        NativeDialogs.Instance.Press(1);
+        Assert.Empty(answers);
+        Assert.Equal("Queued", NativeDialogs.Instance.Current!.Title);
+        NativeDialogs.Instance.Press(0);
+
+        Assert.Equal(["button OK"], answers);
+    }
+
+    [Fact]
+    public void GamesServiceAndStoreCallsOnlyLogAndTheWorldRankIsAHundred()
+    {
+        StartOffline();
+        var ranks = new List<string>();
+        void OnRank(string score) => ranks.Add(score);
+        PluginManager.GetWorldRankSucesfullEvent += OnRank;
+        try
+        {
+            PluginManager.GetWorldRank("leaderboard_Normal");
+            PluginManager.ReportScore(10, "leaderboard_Normal");
+            PluginManager.DisplayAppInStore("com.example", "banner");
+        }
+        finally
+        {
+            PluginManager.GetWorldRankSucesfullEvent -= OnRank;
+        }
+
+        Assert.Equal(["100"], ranks);
+        Assert.Contains("GetWorldRank NOT IMPLEMENTED FOR EDITOR", Log.Of(LogType.Warning).Select(Unprefixed));
+        Assert.Contains("NOT IMPLEMENTED FOR EDITOR", Log.Of(LogType.Warning).Select(Unprefixed));
+        Assert.Equal("", PluginManager.GetAppLink());
+        Assert.Equal("", PluginManager.GetGameCenterPlayerName());
+        Assert.False(PluginManager.IsAchievementReached("first_park"));
+        Assert.True(Backend.IsSocialGamingSignedIn());
+    }
+
+    [Fact]
+    public void DoubleAdsAreSwitchedOffWhenTheManagerBecomesReady()
+    {
+        ServeMain(("DOUBLE_ADS", "TRUE"));
+
+        StartAndWaitUntilReady();
+
+        Assert.False(Remote.DoubleAdsOn);
+        Apply(("DOUBLE_ADS", "TRUE"));
+        Assert.True(Remote.DoubleAdsOn);
+    }
+
+    [Fact]
+    public void EveryPauseAndEveryResumeCountsAsAReturnFromTheBackground()
+    {
+        StartOffline();
+        var returns = 0;
+        void OnReturn() => returns++;
+        PluginManager.BackFromBackgroundEvent += OnReturn;
+        try
+        {
+            Run.Runtime.NotifyPaused(true);
+            Run.Runtime.NotifyPaused(false);
+        }
+        finally
+        {
+            PluginManager.BackFromBackgroundEvent -= OnReturn;
+        }
+
+        Assert.Equal(2, returns);
+    }
+
+    private void StartOffline()
+    {
+        UseEditorConfig("");
+        StartAndWaitUntilReady();
+    }
+
+    private static string Unprefixed(string message) => message.StartsWith('[') ? message[(message.IndexOf("] ", StringComparison.Ordinal) + 2)..] : message;
+
+    private void OnButton(string label) => answers.Add("button " + label);
+
+    private void OnText(string text) => answers.Add("text " + text);
+
+    private void OnCancel() => answers.Add("cancel");
+}
