@@ -55,5 +55,6 @@ public static class Program
         if (!Scenes.IsRegistered(options.Scene))
             throw new InvalidOperationException($"There is no scene '{options.Scene}'.");
         Scenes.Load(options.Scene);
+        PluginManagerStart.Begin();
     }
 }

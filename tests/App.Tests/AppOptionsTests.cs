@@ -31,12 +31,13 @@ public sealed class AppOptionsTests
     }
 
     [Fact]
-    public void HeadlessRunExitsCleanly()
+    public void HeadlessRunExitsCleanlyWithThePluginManagerReady()
     {
         var data = Directory.CreateTempSubdirectory("curbside-app-").FullName;
         try
         {
-            Assert.Equal(0, Program.Main(new[] { "--headless", "--frames", "3", "--data-dir", data }));
+            Assert.Equal(0, Program.Main(new[] { "--headless", "--frames", "10", "--data-dir", data }));
+            Assert.True(PluginManagerStart.IsReady, "the plug-in manager reaches ready offline from the packaged configuration");
         }
         finally
         {

@@ -1,0 +1,27 @@
+using Curbside.Engine;
+
+namespace Curbside.App;
+
+/// <summary>
+/// Starts the plug-in manager with the packaged configuration and reports when it is ready.
+/// With no server set and no network it answers from the cached or packaged configuration.
+/// </summary>
+internal static class PluginManagerStart
+{
+    /// <summary>True once the manager has raised its ready event in this run.</summary>
+    public static bool IsReady { get; private set; }
+
+    public static void Begin()
+    {
+        IsReady = false;
+        PluginManager.Core.PluginManager.PluginManagerIsReadyEvent -= HandlePluginManagerIsReady;
+        PluginManager.Core.PluginManager.PluginManagerIsReadyEvent += HandlePluginManagerIsReady;
+        PluginManager.Core.PluginManager.StartPluginManager();
+    }
+
+    private static void HandlePluginManagerIsReady()
+    {
+        IsReady = true;
+        Log.Info("Plug-in manager is ready.");
+    }
+}
