@@ -41,6 +41,12 @@ public sealed partial class Transform
     /// <summary>Raised after any local value of this transform changes (not when a parent moves).</summary>
     internal int Version { get; private set; }
 
+    /// <summary>
+    /// Called after a local value of this transform changes (also on re-parenting). Lets the
+    /// physics follow objects the game moves without polling every transform each step.
+    /// </summary>
+    internal Action<Transform>? LocalChanged;
+
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -166,6 +172,7 @@ public sealed partial class Transform
     {
         Version++;
         MarkDirty();
+        LocalChanged?.Invoke(this);
     }
 
     private void MarkDirty()
