@@ -1,14 +1,23 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.Text;
 
 namespace Curbside.Game.Data;
 
-/// <summary>Writes the binary form's encodings into a growing buffer.</summary>
-internal sealed class BinaryOutput
+/// <summary>
+/// Writes the binary form's encodings into a growing buffer rented from the shared array
+/// pool; <see cref="Dispose"/> gives it back, so copy out what is kept first.
+/// </summary>
+internal sealed class BinaryOutput(int capacity = 4096) : IDisposable
 {
-    private byte[] buffer = new byte[256];
+    // UTF-8 takes at most three bytes per UTF-16 unit, so strings this short have a one-byte length.
+    private const int OneByteLengthChars = 0x7F / 3;
+
+    private byte[] buffer = ArrayPool<byte>.Shared.Rent(capacity);
 
     public int Length { get; private set; }
+
+    public ReadOnlySpan<byte> Written => buffer.AsSpan(0, Length);
 
     public void WriteByte(byte value)
     {
@@ -47,25 +56,36 @@ internal sealed class BinaryOutput
     /// <summary>The smallest of: 0 alone; 1 and a byte (1..255); 2 and a 16-bit value (256..32767, -32768..-1); 4 and a 32-bit value.</summary>
     public void WriteCompact(int value)
     {
+        Ensure(MaxCompactLength);
+        Length += EncodeCompact(value, buffer.AsSpan(Length));
+    }
+
+    /// <summary>Longest encoding <see cref="EncodeCompact"/> writes.</summary>
+    public const int MaxCompactLength = 5;
+
+    /// <summary>The encoding of <see cref="WriteCompact"/> into <paramref name="destination"/>; returns the bytes written.</summary>
+    public static int EncodeCompact(int value, Span<byte> destination)
+    {
         if (value == 0)
         {
-            WriteByte(0);
+            destination[0] = 0;
+            return 1;
         }
-        else if (value is > 0 and <= byte.MaxValue)
+        if (value is > 0 and <= byte.MaxValue)
         {
-            WriteByte(1);
-            WriteByte((byte)value);
+            destination[0] = 1;
+            destination[1] = (byte)value;
+            return 2;
         }
-        else if (value is >= short.MinValue and <= short.MaxValue)
+        if (value is >= short.MinValue and <= short.MaxValue)
         {
-            WriteByte(2);
-            WriteInt16((short)value);
+            destination[0] = 2;
+            BinaryPrimitives.WriteInt16LittleEndian(destination[1..], (short)value);
+            return 3;
         }
-        else
-        {
-            WriteByte(4);
-            WriteInt32(value);
-        }
+        destination[0] = 4;
+        BinaryPrimitives.WriteInt32LittleEndian(destination[1..], value);
+        return 5;
     }
 
     public void Write7BitLength(int value)
@@ -81,6 +101,15 @@ internal sealed class BinaryOutput
 
     public void WriteLengthPrefixedString(string value)
     {
+        if (value.Length <= OneByteLengthChars)
+        {
+            // Encoded straight after its length byte, instead of counting the bytes first.
+            Ensure(1 + 3 * value.Length);
+            var written = Encoding.UTF8.GetBytes(value, buffer.AsSpan(Length + 1));
+            buffer[Length] = (byte)written;
+            Length += 1 + written;
+            return;
+        }
         var count = Encoding.UTF8.GetByteCount(value);
         Write7BitLength(count);
         Ensure(count);
@@ -100,13 +129,25 @@ internal sealed class BinaryOutput
         WriteLengthPrefixedString(value);
     }
 
-    public ReadOnlySpan<byte> Written => buffer.AsSpan(0, Length);
+    public byte[] ToArray() => Written.ToArray();
+
+    public void Dispose()
+    {
+        var rented = buffer;
+        buffer = [];
+        Length = 0;
+        if (rented.Length > 0)
+            ArrayPool<byte>.Shared.Return(rented);
+    }
 
     private void Ensure(int more)
     {
         if (Length + more <= buffer.Length)
             return;
-        var size = Math.Max(buffer.Length * 2, Length + more);
-        Array.Resize(ref buffer, size);
+        var larger = ArrayPool<byte>.Shared.Rent(Math.Max(buffer.Length * 2, Length + more));
+        Written.CopyTo(larger);
+        if (buffer.Length > 0)
+            ArrayPool<byte>.Shared.Return(buffer);
+        buffer = larger;
     }
 }

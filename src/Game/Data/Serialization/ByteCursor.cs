@@ -37,13 +37,30 @@ internal sealed class ByteCursor(byte[] data)
     }
 
     /// <summary>Size byte, then nothing (0), a byte (1), a signed 16-bit value (2) or a signed 32-bit value (any other size).</summary>
-    public int ReadCompact() => ReadByte() switch
+    public int ReadCompact()
     {
-        0 => 0,
-        1 => ReadByte(),
-        2 => ReadInt16(),
-        _ => ReadInt32(),
-    };
+        // One bounds check for the common short forms; the checked reads below handle the end of the stream.
+        var at = pos;
+        if ((uint)(at + 1) < (uint)data.Length)
+        {
+            switch (data[at])
+            {
+                case 0:
+                    pos = at + 1;
+                    return 0;
+                case 1:
+                    pos = at + 2;
+                    return data[at + 1];
+            }
+        }
+        return ReadByte() switch
+        {
+            0 => 0,
+            1 => ReadByte(),
+            2 => ReadInt16(),
+            _ => ReadInt32(),
+        };
+    }
 
     /// <summary>A compact number used as a count: never negative, and no larger than the stream could hold.</summary>
     public int ReadCount(int minBytesPerItem, string what)

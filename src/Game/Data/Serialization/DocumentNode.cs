@@ -1,8 +1,9 @@
 namespace Curbside.Game.Data;
 
 /// <summary>
-/// One node of a document tree, between an object graph and its binary or XML encoding.
-/// <see cref="Type"/> is the value's actual type; the encoders leave it out where it equals
+/// One node of a document tree, between an object graph and its XML encoding (the binary
+/// form is written and read straight from and into objects, numbered the same way).
+/// <see cref="Type"/> is the value's actual type; the encoder leaves it out where it equals
 /// the type the reader expects at that place.
 /// </summary>
 internal abstract class DocumentNode

@@ -1,23 +1,21 @@
 using System.Collections;
-using System.Reflection;
 using System.Runtime.CompilerServices;
 
 namespace Curbside.Game.Data;
 
 /// <summary>
-/// Turns an object graph into a document tree. Every object that is not a simple value is
-/// numbered when first met (depth first, an object before its contents); meeting it again
-/// gives a <see cref="ReferenceNode"/> and raises the first node's use count, so shared
-/// objects and cycles are stored once.
+/// Turns an object graph into a document tree for the XML form. Every object that is not a
+/// simple value is numbered when first met (depth first, an object before its contents);
+/// meeting it again gives a <see cref="ReferenceNode"/> and raises the first node's use
+/// count, so shared objects and cycles are stored once. <see cref="BinaryGraphWriter"/>
+/// numbers objects the same way.
 /// </summary>
 internal sealed class NodeTreeBuilder(TypeAllowList allowList)
 {
-    public const string RootName = "Root";
-
     private readonly Dictionary<object, ObjectNode> met = new(ReferenceEqualityComparer.Instance);
     private int nextId;
 
-    public DocumentNode BuildRoot(object? value) => Build(RootName, value, 0);
+    public DocumentNode BuildRoot(object? value) => Build(Serializer.RootName, value, 0);
 
     private DocumentNode Build(string? name, object? value, int depth)
     {
@@ -86,18 +84,7 @@ internal sealed class NodeTreeBuilder(TypeAllowList allowList)
         if (shape.StoredProperties.Length > SerializationLimits.MaxPropertyCount)
             throw new DocumentFormatException($"type {shape.Type.FullName} has more than {SerializationLimits.MaxPropertyCount} properties");
         foreach (var property in shape.StoredProperties)
-        {
-            object? propertyValue;
-            try
-            {
-                propertyValue = property.GetValue(value);
-            }
-            catch (TargetInvocationException e) when (e.InnerException is not null)
-            {
-                throw new DocumentFormatException($"reading {shape.Type.Name}.{property.Name} failed: {e.InnerException.Message}");
-            }
-            node.Properties.Add(Build(property.Name, propertyValue, depth + 1));
-        }
+            node.Properties.Add(Build(property.Name, property.GetValue(value), depth + 1));
     }
 
     private void AddMultiArrayItems(MultiArrayNode node, Array array, int depth)

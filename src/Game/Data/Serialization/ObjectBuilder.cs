@@ -1,20 +1,14 @@
-using System.Collections;
-using System.Reflection;
 using System.Runtime.CompilerServices;
 
 namespace Curbside.Game.Data;
 
 /// <summary>
-/// Creates the objects a read document tree describes. Objects with an id are remembered as
-/// soon as they are created, before their contents, so references (cycles included) give
-/// the same instance.
+/// Creates the objects a read document tree describes (the XML form's reader builds such a
+/// tree). Objects with an id are remembered as soon as they are created, before their
+/// contents, so references (cycles included) give the same instance.
 /// </summary>
 internal sealed class ObjectBuilder
 {
-    // Stored only as a hint for the reader; setting it from a hostile document could reserve
-    // any amount of memory, so collections grow from their items instead.
-    private const string CapacityProperty = "Capacity";
-
     private readonly Dictionary<int, object?> byId = [];
 
     public object? Build(DocumentNode node, int depth = 0)
@@ -51,14 +45,8 @@ internal sealed class ObjectBuilder
                     shape.AddItem(instance, Build(item, depth + 1));
                 break;
             case DictionaryNode dictionary:
-                var map = (IDictionary)instance;
                 foreach (var (key, value) in dictionary.Entries)
-                {
-                    var k = Build(key, depth + 1) ?? throw new DocumentFormatException("dictionary key is null");
-                    var v = Build(value, depth + 1);
-                    // Add, not the indexer: a repeated key fails the read.
-                    map.Add(k, v);
-                }
+                    TypeShape.AddEntry(instance, Build(key, depth + 1), Build(value, depth + 1));
                 break;
         }
         return instance;
@@ -66,12 +54,7 @@ internal sealed class ObjectBuilder
 
     private Array BuildSingleArray(SingleArrayNode node, int depth)
     {
-        var elementType = node.Type!.GetElementType()!;
-        var array = node.LowerBound == 0 && node.Type.IsSZArray
-            ? Array.CreateInstance(elementType, node.Items.Count)
-            : Array.CreateInstance(elementType, [node.Items.Count], [node.LowerBound]);
-        if (array.GetType() != node.Type)
-            throw new DocumentFormatException($"array stored as {node.Type.FullName} with lower bound {node.LowerBound}");
+        var array = ArrayFactory.CreateSingle(TypeShape.Of(node.Type!), node.Items.Count, node.LowerBound);
         Remember(node, array);
         for (var i = 0; i < node.Items.Count; i++)
             array.SetValue(Build(node.Items[i], depth + 1), node.LowerBound + i);
@@ -80,7 +63,7 @@ internal sealed class ObjectBuilder
 
     private Array BuildMultiArray(MultiArrayNode node, int depth)
     {
-        var array = Array.CreateInstance(node.Type!.GetElementType()!, node.Lengths, node.LowerBounds);
+        var array = ArrayFactory.CreateMulti(node.Type!, node.Lengths, node.LowerBounds);
         Remember(node, array);
         foreach (var (indexes, item) in node.Items)
             array.SetValue(Build(item, depth + 1), indexes);
@@ -89,26 +72,12 @@ internal sealed class ObjectBuilder
 
     private void SetProperties(ObjectNode node, TypeShape shape, object instance, int depth)
     {
-        var isContainer = shape.Kind is ShapeKind.Collection or ShapeKind.Dictionary;
         foreach (var propertyNode in node.Properties)
         {
             // Built even when it is not set, so that later references to objects inside it resolve.
             var value = Build(propertyNode, depth + 1);
-            if (value is null || propertyNode.Name is null)
-                continue;
-            if (isContainer && propertyNode.Name == CapacityProperty)
-                continue;
-            var property = shape.FindDeclared(propertyNode.Name);
-            if (property is null || !TypeShape.IsStored(property))
-                continue;
-            try
-            {
+            if (value is not null && propertyNode.Name is not null && shape.FindDeclared(propertyNode.Name) is { IsSettable: true } property)
                 property.SetValue(instance, value);
-            }
-            catch (TargetInvocationException e) when (e.InnerException is not null)
-            {
-                throw new DocumentFormatException($"setting {shape.Type.Name}.{property.Name} failed: {e.InnerException.Message}");
-            }
         }
     }
 

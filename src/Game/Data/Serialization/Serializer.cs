@@ -12,18 +12,20 @@ namespace Curbside.Game.Data;
 /// <see cref="SerializerTypes"/>, so register the types that reach a document through
 /// untyped places. A write that would name a type the reader refuses fails instead of
 /// producing a document that cannot be read back. Main thread or any thread: calls share no
-/// state besides the type registry.
+/// state besides the type registry (each thread keeps its own binary writer between calls).
 /// </remarks>
 public static class Serializer
 {
+    /// <summary>Name of the root node of every document.</summary>
+    internal const string RootName = "Root";
+
     /// <summary>The binary form of <paramref name="values"/>, or null on any failure.</summary>
     public static byte[]? Serialize(object? values)
     {
         try
         {
-            var allowList = SerializerTypes.ForRoot(values?.GetType());
-            var root = new NodeTreeBuilder(allowList).BuildRoot(values);
-            return new BinaryDocumentWriter(allowList).Write(root);
+            using var writer = BinaryGraphWriter.Rent(SerializerTypes.ForRoot(values?.GetType()));
+            return writer.Write(values);
         }
         catch (Exception e)
         {
@@ -34,7 +36,7 @@ public static class Serializer
 
     /// <summary>The object that the binary bytes hold, or null when they cannot be read or hold something other than a <typeparamref name="T"/>.</summary>
     public static T? Deserialize<T>(byte[]? input) where T : class =>
-        Read<T>(input, "binary", (bytes, allowList) => new BinaryDocumentReader(bytes, allowList).Read());
+        Read<T>(input, "binary", static (bytes, allowList) => new BinaryGraphReader(bytes, allowList).Read());
 
     /// <summary>The UTF-8 bytes of the XML form of <paramref name="values"/>, or null on any failure.</summary>
     public static byte[]? SerializeXML<T>(T values)
@@ -54,9 +56,9 @@ public static class Serializer
 
     /// <summary>The object that the XML bytes hold (a leading byte-order mark is accepted), or null.</summary>
     public static T? DeserializeXML<T>(byte[]? input) where T : class =>
-        Read<T>(input, "XML", (bytes, allowList) => new XmlDocumentReader(bytes, allowList).Read());
+        Read<T>(input, "XML", static (bytes, allowList) => new ObjectBuilder().Build(new XmlDocumentReader(bytes, allowList).Read()));
 
-    private static T? Read<T>(byte[]? input, string form, Func<byte[], TypeAllowList, DocumentNode> parse) where T : class
+    private static T? Read<T>(byte[]? input, string form, Func<byte[], TypeAllowList, object?> read) where T : class
     {
         if (input is null || input.Length == 0)
         {
@@ -65,8 +67,7 @@ public static class Serializer
         }
         try
         {
-            var root = parse(input, SerializerTypes.ForRoot(typeof(T)));
-            var value = new ObjectBuilder().Build(root);
+            var value = read(input, SerializerTypes.ForRoot(typeof(T)));
             if (value is T typed)
                 return typed;
             Log.Error($"Serializer: the {form} document holds {Describe(value)}, not {typeof(T).Name}");

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 
 namespace Curbside.Game.Data;
 
@@ -11,76 +10,69 @@ internal static class SimpleValueCodec
 {
     private const string XmlDateFormat = "MM/dd/yyyy HH:mm:ss";
 
-    public static void Write(BinaryOutput output, Type type, object value, TypeAllowList allowList)
+    /// <summary>The binary encoding of a simple value, by its runtime type.</summary>
+    public static void Write(BinaryOutput output, object value, TypeAllowList allowList)
     {
-        type = TypeShape.SimpleEncodingType(type);
-        if (type.IsEnum)
-        {
-            // Stored as a signed 32-bit value; wider underlying values keep their low bits.
-            output.WriteInt32(unchecked((int)Convert.ToInt64(value, CultureInfo.InvariantCulture)));
-            return;
-        }
         switch (value)
         {
+            case string s:
+                output.WriteLengthPrefixedString(s);
+                break;
+            case int i32:
+                SimpleBinary.Write(output, i32);
+                break;
+            case float f:
+                SimpleBinary.Write(output, f);
+                break;
+            case bool b:
+                SimpleBinary.Write(output, b);
+                break;
+            case double d:
+                SimpleBinary.Write(output, d);
+                break;
+            case long i64:
+                SimpleBinary.Write(output, i64);
+                break;
+            case Enum:
+                // Stored as a signed 32-bit value; wider underlying values keep their low bits.
+                output.WriteInt32(unchecked((int)Convert.ToInt64(value, CultureInfo.InvariantCulture)));
+                break;
             case byte[] bytes:
                 output.WriteCompact(bytes.Length);
                 output.WriteBytes(bytes);
                 break;
-            case string s:
-                output.WriteLengthPrefixedString(s);
-                break;
-            case bool b:
-                output.WriteByte(b ? (byte)1 : (byte)0);
-                break;
             case byte u8:
-                output.WriteByte(u8);
+                SimpleBinary.Write(output, u8);
                 break;
             case sbyte s8:
-                output.WriteByte(unchecked((byte)s8));
-                break;
-            case char c:
-                Span<byte> utf8 = stackalloc byte[4];
-                var n = Encoding.UTF8.GetBytes([c], utf8);
-                output.WriteBytes(utf8[..n]);
-                break;
-            case DateTime dt:
-                output.WriteInt64(dt.Ticks);
-                break;
-            case Guid g:
-                output.WriteBytes(g.ToByteArray());
-                break;
-            case decimal m:
-                Span<int> bits = stackalloc int[4];
-                decimal.GetBits(m, bits);
-                foreach (var word in bits)
-                    output.WriteInt32(word);
-                break;
-            case double d:
-                output.WriteInt64(BitConverter.DoubleToInt64Bits(d));
+                SimpleBinary.Write(output, s8);
                 break;
             case short i16:
-                output.WriteInt16(i16);
+                SimpleBinary.Write(output, i16);
                 break;
             case ushort u16:
-                output.WriteInt16(unchecked((short)u16));
-                break;
-            case int i32:
-                output.WriteInt32(i32);
+                SimpleBinary.Write(output, u16);
                 break;
             case uint u32:
-                output.WriteInt32(unchecked((int)u32));
-                break;
-            case long i64:
-                output.WriteInt64(i64);
+                SimpleBinary.Write(output, u32);
                 break;
             case ulong u64:
-                output.WriteInt64(unchecked((long)u64));
+                SimpleBinary.Write(output, u64);
                 break;
-            case float f:
-                output.WriteInt32(BitConverter.SingleToInt32Bits(f));
+            case char c:
+                SimpleBinary.Write(output, c);
+                break;
+            case decimal m:
+                SimpleBinary.Write(output, m);
+                break;
+            case DateTime dt:
+                SimpleBinary.Write(output, dt);
                 break;
             case TimeSpan ts:
-                output.WriteInt64(ts.Ticks);
+                SimpleBinary.Write(output, ts);
+                break;
+            case Guid g:
+                SimpleBinary.Write(output, g);
                 break;
             case Type t:
                 output.WriteLengthPrefixedString(TypeNames.Of(t, allowList));
@@ -90,11 +82,45 @@ internal static class SimpleValueCodec
         }
     }
 
+    /// <summary>Reads a simple value of <paramref name="type"/> (a nullable by its underlying type), boxed.</summary>
     public static object Read(ByteCursor input, Type type, TypeAllowList allowList)
     {
-        type = TypeShape.SimpleEncodingType(type);
+        type = Nullable.GetUnderlyingType(type) ?? type;
         if (type.IsEnum)
             return Enum.ToObject(type, input.ReadInt32());
+        switch (Type.GetTypeCode(type))
+        {
+            case TypeCode.String:
+                return input.ReadLengthPrefixedString();
+            case TypeCode.Int32:
+                return Boxed<int>(input);
+            case TypeCode.Single:
+                return Boxed<float>(input);
+            case TypeCode.Boolean:
+                return Boxed<bool>(input);
+            case TypeCode.Double:
+                return Boxed<double>(input);
+            case TypeCode.Int64:
+                return Boxed<long>(input);
+            case TypeCode.Byte:
+                return Boxed<byte>(input);
+            case TypeCode.SByte:
+                return Boxed<sbyte>(input);
+            case TypeCode.Int16:
+                return Boxed<short>(input);
+            case TypeCode.UInt16:
+                return Boxed<ushort>(input);
+            case TypeCode.UInt32:
+                return Boxed<uint>(input);
+            case TypeCode.UInt64:
+                return Boxed<ulong>(input);
+            case TypeCode.Char:
+                return Boxed<char>(input);
+            case TypeCode.Decimal:
+                return Boxed<decimal>(input);
+            case TypeCode.DateTime:
+                return Boxed<DateTime>(input);
+        }
         if (type == typeof(byte[]))
         {
             var length = input.ReadCompact();
@@ -102,41 +128,11 @@ internal static class SimpleValueCodec
                 throw new DocumentFormatException($"byte array length {length} does not fit the {input.Remaining} bytes left");
             return input.Take(length).ToArray();
         }
-        if (type == typeof(string))
-            return input.ReadLengthPrefixedString();
-        if (type == typeof(bool))
-            return input.ReadByte() != 0;
-        if (type == typeof(byte))
-            return input.ReadByte();
-        if (type == typeof(sbyte))
-            return unchecked((sbyte)input.ReadByte());
-        if (type == typeof(char))
-            return ReadChar(input);
-        if (type == typeof(DateTime))
-            return new DateTime(input.ReadInt64());
-        if (type == typeof(Guid))
-            return new Guid(input.Take(16));
-        if (type == typeof(decimal))
-            return new decimal([input.ReadInt32(), input.ReadInt32(), input.ReadInt32(), input.ReadInt32()]);
-        if (type == typeof(double))
-            return BitConverter.Int64BitsToDouble(input.ReadInt64());
-        if (type == typeof(short))
-            return input.ReadInt16();
-        if (type == typeof(ushort))
-            return unchecked((ushort)input.ReadInt16());
-        if (type == typeof(int))
-            return input.ReadInt32();
-        if (type == typeof(uint))
-            return unchecked((uint)input.ReadInt32());
-        if (type == typeof(long))
-            return input.ReadInt64();
-        if (type == typeof(ulong))
-            return unchecked((ulong)input.ReadInt64());
-        if (type == typeof(float))
-            return BitConverter.Int32BitsToSingle(input.ReadInt32());
         if (type == typeof(TimeSpan))
-            return new TimeSpan(input.ReadInt64());
-        if (type == typeof(Type))
+            return Boxed<TimeSpan>(input);
+        if (type == typeof(Guid))
+            return Boxed<Guid>(input);
+        if (typeof(Type).IsAssignableFrom(type))
             return ResolveTypeValue(input.ReadLengthPrefixedString(), allowList);
         throw new DocumentFormatException($"{type.FullName} is not a simple type");
     }
@@ -199,25 +195,10 @@ internal static class SimpleValueCodec
         throw new DocumentFormatException($"{type.FullName} is not a simple type");
     }
 
-    private static char ReadChar(ByteCursor input)
+    private static object Boxed<T>(ByteCursor input) where T : struct
     {
-        var lead = input.ReadByte();
-        var length = lead switch
-        {
-            < 0x80 => 1,
-            >= 0xC2 and < 0xE0 => 2,
-            >= 0xE0 and < 0xF0 => 3,
-            _ => throw new DocumentFormatException("malformed character"),
-        };
-        if (length == 1)
-            return (char)lead;
-        Span<byte> bytes = stackalloc byte[3];
-        bytes[0] = lead;
-        input.Take(length - 1).CopyTo(bytes[1..]);
-        Span<char> chars = stackalloc char[2];
-        if (Encoding.UTF8.GetChars(bytes[..length], chars) != 1)
-            throw new DocumentFormatException("malformed character");
-        return chars[0];
+        SimpleBinaryOf<T>.Read!(input, out var value);
+        return value;
     }
 
     private static Type ResolveTypeValue(string name, TypeAllowList allowList) =>

@@ -1,15 +1,21 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Curbside.Game.Data;
 
 /// <summary>
 /// What the serialiser knows about one runtime type: its kind, its element, key and value
-/// types, and the properties it stores. Computed once per type and cached.
+/// types, the properties it stores and how to create and fill an instance. Computed once per
+/// type and cached; the shapes of related types are looked up on first use and kept.
 /// </summary>
 internal sealed class TypeShape
 {
+    // Stored only as a hint for the reader; setting it from a hostile document could reserve
+    // any amount of memory, so collections grow from their items instead.
+    private const string CapacityProperty = "Capacity";
+
     private static readonly ConcurrentDictionary<Type, TypeShape> Cache = new();
 
     private static readonly HashSet<Type> SimpleTypes =
@@ -20,7 +26,19 @@ internal sealed class TypeShape
         typeof(byte[]), typeof(Type),
     ];
 
-    private readonly Dictionary<string, PropertyInfo> declared = new(StringComparer.Ordinal);
+    // Standard collections whose count always matches what they enumerate.
+    private static readonly HashSet<Type> CountedCollections =
+    [
+        typeof(List<>), typeof(Dictionary<,>), typeof(SortedDictionary<,>), typeof(SortedList<,>),
+        typeof(LinkedList<>), typeof(ArrayList), typeof(Hashtable),
+    ];
+
+    private readonly Dictionary<string, DocumentProperty> declared = new(StringComparer.Ordinal);
+    private TypeShape? elementShape;
+    private TypeShape? keyShape;
+    private TypeShape? valueShape;
+    private Func<object>? creator;
+    private Func<int, Array>? zeroBasedArray;
     private Action<object, object?>? adder;
     private bool adderResolved;
 
@@ -28,19 +46,30 @@ internal sealed class TypeShape
     {
         Type = type;
         Kind = KindOf(type);
+        IsValueType = type.IsValueType;
+        CountsItems = typeof(ICollection).IsAssignableFrom(type)
+            && CountedCollections.Contains(type.IsGenericType ? type.GetGenericTypeDefinition() : type);
+        NullableUnderlying = Nullable.GetUnderlyingType(type);
+        var holdsValues = Kind is not (ShapeKind.Simple or ShapeKind.SingleArray or ShapeKind.MultiArray);
+        var isContainer = Kind is ShapeKind.Collection or ShapeKind.Dictionary;
+        var stored = new List<DocumentProperty>();
         foreach (var p in type.GetProperties(BindingFlags.Public | BindingFlags.Instance))
         {
             // A property hidden with "new" shows up twice; the most derived one comes first.
-            if (p.GetIndexParameters().Length == 0 && p.GetGetMethod() is not null)
-                declared.TryAdd(p.Name, p);
+            if (p.GetIndexParameters().Length != 0 || p.GetGetMethod() is null || declared.ContainsKey(p.Name))
+                continue;
+            var isStored = holdsValues && IsStored(p);
+            var property = DocumentProperty.Create(p, isStored, isSettable: isStored && !(isContainer && p.Name == CapacityProperty));
+            declared.Add(p.Name, property);
+            if (isStored)
+                stored.Add(property);
         }
-        StoredProperties = Kind is ShapeKind.Simple or ShapeKind.SingleArray or ShapeKind.MultiArray
-            ? []
-            : declared.Values.Where(IsStored).ToArray();
+        StoredProperties = [.. stored];
 
         if (type.IsArray)
         {
             ElementType = type.GetElementType();
+            SimpleItems = SimpleArrayItems.For(type);
         }
         else
         {
@@ -61,6 +90,14 @@ internal sealed class TypeShape
 
     public ShapeKind Kind { get; }
 
+    public bool IsValueType { get; }
+
+    /// <summary>True for the standard collections, whose count can be written before their items; others are enumerated first.</summary>
+    public bool CountsItems { get; }
+
+    /// <summary>The underlying type when this is a nullable value type; else null.</summary>
+    public Type? NullableUnderlying { get; }
+
     /// <summary>Item type of arrays and collections; null when the type does not say.</summary>
     public Type? ElementType { get; }
 
@@ -68,10 +105,19 @@ internal sealed class TypeShape
 
     public Type? ValueType { get; }
 
-    /// <summary>Public, readable and writable, non-indexed, not excluded instance properties, in declaration order.</summary>
-    public PropertyInfo[] StoredProperties { get; }
+    public TypeShape? ElementShape => ElementType is null ? null : elementShape ??= Of(ElementType);
 
-    public static TypeShape Of(Type type) => Cache.GetOrAdd(type, t => new TypeShape(t));
+    public TypeShape? KeyShape => KeyType is null ? null : keyShape ??= Of(KeyType);
+
+    public TypeShape? ValueShape => ValueType is null ? null : valueShape ??= Of(ValueType);
+
+    /// <summary>For zero-based arrays of simple value types: moves their items without boxing; else null.</summary>
+    public SimpleArrayItems? SimpleItems { get; }
+
+    /// <summary>Public, readable and writable, non-indexed, not excluded instance properties, in declaration order.</summary>
+    public DocumentProperty[] StoredProperties { get; }
+
+    public static TypeShape Of(Type type) => Cache.GetOrAdd(type, static t => new TypeShape(t));
 
     /// <summary>True for the types stored inline; a nullable of one of them counts too.</summary>
     public static bool IsSimple(Type type)
@@ -88,23 +134,19 @@ internal sealed class TypeShape
     }
 
     /// <summary>The public readable instance property of that name, stored or not; null when the type has none.</summary>
-    public PropertyInfo? FindDeclared(string name) => declared.GetValueOrDefault(name);
+    public DocumentProperty? FindDeclared(string name) => declared.GetValueOrDefault(name);
 
-    public static bool IsStored(PropertyInfo p) =>
+    private static bool IsStored(PropertyInfo p) =>
         p.GetIndexParameters().Length == 0
         && p.GetGetMethod() is not null
         && p.GetSetMethod() is not null
         && !p.IsDefined(typeof(ExcludeFromSerializationAttribute), inherit: true);
 
     /// <summary>Creates an empty instance for reading; the type needs a public parameterless constructor.</summary>
-    public object CreateInstance()
-    {
-        if (Type.IsAbstract || Type.IsInterface || Type.ContainsGenericParameters)
-            throw new DocumentFormatException($"type {Type.FullName} cannot be created");
-        if (!Type.IsValueType && Type.GetConstructor(Type.EmptyTypes) is null)
-            throw new DocumentFormatException($"type {Type.FullName} has no parameterless constructor");
-        return Activator.CreateInstance(Type)!;
-    }
+    public object CreateInstance() => (creator ??= ResolveCreator())();
+
+    /// <summary>A new zero-based one-dimensional array of this type (an array type) with <paramref name="length"/> elements.</summary>
+    public Array NewZeroBasedArray(int length) => (zeroBasedArray ??= CompileNewArray())(length);
 
     /// <summary>Adds one item through the collection's own add operation.</summary>
     public void AddItem(object collection, object? item)
@@ -117,6 +159,33 @@ internal sealed class TypeShape
         if (adder is null)
             throw new DocumentFormatException($"collection type {Type.FullName} has no add operation");
         adder(collection, item);
+    }
+
+    /// <summary>Adds one entry to a map; a null or repeated key fails the read.</summary>
+    public static void AddEntry(object map, object? key, object? value)
+    {
+        if (key is null)
+            throw new DocumentFormatException("dictionary key is null");
+        // Add, not the indexer: a repeated key fails the read.
+        ((IDictionary)map).Add(key, value);
+    }
+
+    private Func<object> ResolveCreator()
+    {
+        if (Type.IsAbstract || Type.IsInterface || Type.ContainsGenericParameters)
+            throw new DocumentFormatException($"type {Type.FullName} cannot be created");
+        var constructor = Type.GetConstructor(Type.EmptyTypes);
+        if (!Type.IsValueType && constructor is null)
+            throw new DocumentFormatException($"type {Type.FullName} has no parameterless constructor");
+        var create = constructor is null ? Expression.New(Type) : Expression.New(constructor);
+        return Expression.Lambda<Func<object>>(Expression.Convert(create, typeof(object))).Compile();
+    }
+
+    private Func<int, Array> CompileNewArray()
+    {
+        var length = Expression.Parameter(typeof(int), "length");
+        var create = Expression.NewArrayBounds(Type.GetElementType()!, length);
+        return Expression.Lambda<Func<int, Array>>(create, length).Compile();
     }
 
     private static ShapeKind KindOf(Type type)
@@ -146,9 +215,9 @@ internal sealed class TypeShape
     {
         if (typeof(IList).IsAssignableFrom(type))
             return (c, v) => ((IList)c).Add(v);
-        var collection = type.GetInterfaces().FirstOrDefault(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(ICollection<>));
+        var collection = Array.Find(type.GetInterfaces(), i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(ICollection<>));
         var add = collection?.GetMethod("Add")
-            ?? type.GetMethods(BindingFlags.Public | BindingFlags.Instance).FirstOrDefault(m => m.Name == "Add" && m.GetParameters().Length == 1);
+            ?? Array.Find(type.GetMethods(BindingFlags.Public | BindingFlags.Instance), m => m.Name == "Add" && m.GetParameters().Length == 1);
         if (add is null)
             return null;
         return (c, v) =>

@@ -27,12 +27,13 @@ internal sealed class XmlDocumentReader(byte[] data, TypeAllowList allowList)
 
     public DocumentNode Read()
     {
+        // Each node may sit inside a grouping element ("Properties", "Items", "Item").
+        const int maxElementDepth = 3 * SerializationLimits.MaxDepth;
         XDocument document;
         try
         {
-            CheckDepth();
             using var stream = new MemoryStream(data, writable: false);
-            using var reader = XmlReader.Create(stream, Settings);
+            using var reader = new DepthLimitedXmlReader(XmlReader.Create(stream, Settings), maxElementDepth, SerializationLimits.MaxDepth);
             document = XDocument.Load(reader);
         }
         catch (XmlException e)
@@ -40,24 +41,6 @@ internal sealed class XmlDocumentReader(byte[] data, TypeAllowList allowList)
             throw new DocumentFormatException($"not well-formed XML: {SimpleValueCodec.Shorten(e.Message)}");
         }
         return ReadNode(document.Root ?? throw new DocumentFormatException("no root element"), null, null, 0);
-    }
-
-    /// <summary>
-    /// Streams through the text once before building a tree: a hostile document nested many
-    /// thousands deep is refused early, before the XML parser lists every open element in its
-    /// error message or a tree is built for it.
-    /// </summary>
-    private void CheckDepth()
-    {
-        // Each node may sit inside a grouping element ("Properties", "Items", "Item").
-        const int maxElementDepth = 3 * SerializationLimits.MaxDepth;
-        using var stream = new MemoryStream(data, writable: false);
-        using var reader = XmlReader.Create(stream, Settings);
-        while (reader.Read())
-        {
-            if (reader.Depth > maxElementDepth)
-                throw new DocumentFormatException($"the document nests deeper than {SerializationLimits.MaxDepth} levels");
-        }
     }
 
     private DocumentNode ReadNode(XElement e, Type? expected, TypeShape? owner, int depth)

@@ -22,12 +22,12 @@ internal sealed class XmlDocumentWriter(TypeAllowList allowList)
 
     public byte[] Write(DocumentNode root)
     {
-        using var stream = new MemoryStream();
-        using (var writer = XmlWriter.Create(stream, Settings))
+        using var output = new BinaryOutput(64 * 1024);
+        using (var writer = XmlWriter.Create(new BinaryOutputStream(output), Settings))
         {
             WriteNode(writer, root, expected: null);
         }
-        return stream.ToArray();
+        return output.ToArray();
     }
 
     private void WriteNode(XmlWriter w, DocumentNode node, Type? expected)
