@@ -55,7 +55,7 @@ internal sealed partial class GuiContext
             // Wrapped text can give up width down to a couple of characters.
             MinWidth = wraps ? MathF.Min(size.X, style.Padding.Horizontal + style.ResolvedFontSize * 2f) : size.X,
             MinHeight = size.Y,
-            Spec = GuiLayoutSpec.From(style, true, false, options),
+            Rules = GuiSizeRules.From(style, true, false, options),
             Margin = style.Margin,
             WrapStyle = wraps && style.FixedHeight <= 0f ? style : null,
             Content = content,
@@ -74,7 +74,7 @@ internal sealed partial class GuiContext
             NaturalHeight = last?.NaturalHeight ?? pad.Vertical,
             MinWidth = last?.MinWidth ?? pad.Horizontal,
             MinHeight = last?.MinHeight ?? pad.Vertical,
-            Spec = GuiLayoutSpec.From(style, true, false, options),
+            Rules = GuiSizeRules.From(style, true, false, options),
             Margin = style?.Margin ?? default,
         };
         var slot = parent.Allocate(item);
@@ -106,9 +106,9 @@ internal sealed partial class GuiContext
         var slot = group.ParentSlot;
         var rect = slot.Rect;
         if (slot.NaturalWidth)
-            rect.Width = slot.Spec.ClampWidth(width);
+            rect.Width = slot.Rules.ClampWidth(width);
         if (slot.NaturalHeight)
-            rect.Height = slot.Spec.ClampHeight(height);
+            rect.Height = slot.Rules.ClampHeight(height);
         CurrentGroup().Commit(slot, rect, measured.NaturalWidth, measured.NaturalHeight, measured.MinWidth, measured.MinHeight);
         if (group.Style is { } style)
         {

@@ -24,7 +24,7 @@ internal sealed partial class GuiContext
             // A view scrolls what does not fit, so it can give up all of its room.
             MinWidth = 0f,
             MinHeight = 0f,
-            Spec = GuiLayoutSpec.From(null, true, true, options),
+            Rules = GuiSizeRules.From(null, true, true, options),
             Margin = background?.Margin ?? default,
         };
         var slot = parent.Allocate(item);
@@ -66,9 +66,9 @@ internal sealed partial class GuiContext
         var slot = root.ParentSlot;
         var rect = slot.Rect;
         if (slot.NaturalWidth)
-            rect.Width = slot.Spec.ClampWidth(natural.X);
+            rect.Width = slot.Rules.ClampWidth(natural.X);
         if (slot.NaturalHeight)
-            rect.Height = slot.Spec.ClampHeight(natural.Y);
+            rect.Height = slot.Rules.ClampHeight(natural.Y);
         CurrentGroup().Commit(slot, rect, natural.X, natural.Y, 0f, 0f);
     }
 

@@ -124,12 +124,12 @@ public static partial class GuiLayout
         if (c is null)
             return;
         var vertical = c.CurrentGroup().Vertical;
-        var spec = GuiLayoutSpec.From(null, false, false, null);
+        var rules = GuiSizeRules.From(null, false, false, null);
         if (vertical)
-            spec.FixedHeight = pixels;
+            rules.FixedHeight = pixels;
         else
-            spec.FixedWidth = pixels;
-        c.LayoutRect(new GuiLayoutItem { NaturalWidth = vertical ? 0f : pixels, NaturalHeight = vertical ? pixels : 0f, MinWidth = vertical ? 0f : pixels, MinHeight = vertical ? pixels : 0f, Spec = spec });
+            rules.FixedWidth = pixels;
+        c.LayoutRect(new GuiLayoutItem { NaturalWidth = vertical ? 0f : pixels, NaturalHeight = vertical ? pixels : 0f, MinWidth = vertical ? 0f : pixels, MinHeight = vertical ? pixels : 0f, Rules = rules });
     }
 
     /// <summary>A gap that takes the spare room along the current group's direction (pushes what follows to the end).</summary>
@@ -139,7 +139,7 @@ public static partial class GuiLayout
         if (c is null)
             return;
         var vertical = c.CurrentGroup().Vertical;
-        c.LayoutRect(new GuiLayoutItem { Spec = GuiLayoutSpec.From(null, !vertical, vertical, null) });
+        c.LayoutRect(new GuiLayoutItem { Rules = GuiSizeRules.From(null, !vertical, vertical, null) });
     }
 
     private static bool DoButton(GuiContent content, GuiStyle? style, GuiLayoutOption[]? options, bool repeat)

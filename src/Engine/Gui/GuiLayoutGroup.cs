@@ -77,46 +77,46 @@ internal sealed class GuiLayoutGroup
 
     public GuiLayoutSlot Allocate(in GuiLayoutItem item)
     {
-        var spec = item.Spec;
+        var rules = item.Rules;
         var m = item.Margin;
         var lead = Vertical ? m.Top : m.Left;
         var gap = any ? MathF.Max(prevMargin, lead) : lead;
-        var slot = new GuiLayoutSlot { Gap = gap, Margin = m, Spec = spec };
+        var slot = new GuiLayoutSlot { Gap = gap, Margin = m, Rules = rules };
 
         float w;
-        if (spec.HasFixedWidth)
+        if (rules.HasFixedWidth)
         {
-            w = spec.FixedWidth;
+            w = rules.FixedWidth;
         }
         else if (Vertical)
         {
-            slot.NaturalWidth = !(spec.ExpandWidth && KnownWidth);
+            slot.NaturalWidth = !(rules.ExpandWidth && KnownWidth);
             w = slot.NaturalWidth ? item.NaturalWidth : MathF.Max(item.MinWidth, Content.Width - m.Horizontal);
         }
         else
         {
-            w = item.NaturalWidth + Share(spec.ExpandWidth, item.NaturalWidth, item.MinWidth, Content.Width, out var changed);
+            w = item.NaturalWidth + Share(rules.ExpandWidth, item.NaturalWidth, item.MinWidth, Content.Width, out var changed);
             slot.NaturalWidth = !changed;
         }
-        w = spec.ClampWidth(w);
+        w = rules.ClampWidth(w);
 
         float h;
-        if (spec.HasFixedHeight)
+        if (rules.HasFixedHeight)
         {
-            h = spec.FixedHeight;
+            h = rules.FixedHeight;
             slot.BaseHeight = h;
             slot.MinHeight = h;
         }
         else
         {
-            h = spec.ClampHeight(item.WrapStyle is not null ? item.WrapStyle.HeightFor(item.Content, w) : item.NaturalHeight);
+            h = rules.ClampHeight(item.WrapStyle is not null ? item.WrapStyle.HeightFor(item.Content, w) : item.NaturalHeight);
             slot.BaseHeight = h;
-            slot.MinHeight = item.WrapStyle is not null ? h : MathF.Min(spec.ClampHeight(item.MinHeight), h);
+            slot.MinHeight = item.WrapStyle is not null ? h : MathF.Min(rules.ClampHeight(item.MinHeight), h);
             slot.NaturalHeight = true;
             if (!Vertical)
             {
                 var full = Content.Height - m.Vertical;
-                if (spec.ExpandHeight && KnownHeight && full > h)
+                if (rules.ExpandHeight && KnownHeight && full > h)
                 {
                     h = full;
                     slot.NaturalHeight = false;
@@ -124,11 +124,11 @@ internal sealed class GuiLayoutGroup
             }
             else if (KnownHeight)
             {
-                h += Share(spec.ExpandHeight, h, slot.MinHeight, Content.Height, out var changed);
+                h += Share(rules.ExpandHeight, h, slot.MinHeight, Content.Height, out var changed);
                 slot.NaturalHeight = !changed;
             }
         }
-        h = spec.ClampHeight(h);
+        h = rules.ClampHeight(h);
 
         slot.Rect = Vertical
             ? new Rect(Content.X + m.Left, Content.Y + cursor + gap, w, h)
@@ -162,17 +162,17 @@ internal sealed class GuiLayoutGroup
     /// <summary>Takes the element into the run with its final rectangle and its natural and smallest sizes.</summary>
     public void Commit(in GuiLayoutSlot slot, Rect rect, float naturalWidth, float naturalHeight, float minWidth, float minHeight)
     {
-        var spec = slot.Spec;
+        var rules = slot.Rules;
         var m = slot.Margin;
-        var natW = spec.HasFixedWidth ? rect.Width : spec.ClampWidth(naturalWidth);
-        var minW = spec.HasFixedWidth ? rect.Width : MathF.Min(spec.ClampWidth(minWidth), natW);
-        var natH = spec.HasFixedHeight ? rect.Height : spec.ClampHeight(naturalHeight);
-        var minH = spec.HasFixedHeight ? rect.Height : MathF.Min(spec.ClampHeight(minHeight), natH);
+        var natW = rules.HasFixedWidth ? rect.Width : rules.ClampWidth(naturalWidth);
+        var minW = rules.HasFixedWidth ? rect.Width : MathF.Min(rules.ClampWidth(minWidth), natW);
+        var natH = rules.HasFixedHeight ? rect.Height : rules.ClampHeight(naturalHeight);
+        var minH = rules.HasFixedHeight ? rect.Height : MathF.Min(rules.ClampHeight(minHeight), natH);
         if (Vertical)
         {
             cursor = rect.Y - Content.Y + rect.Height;
             prevMargin = m.Bottom;
-            AddMain(slot.Gap, natH, minH, spec.HasFixedHeight, spec.ExpandHeight);
+            AddMain(slot.Gap, natH, minH, rules.HasFixedHeight, rules.ExpandHeight);
             crossNatural = MathF.Max(crossNatural, natW + m.Horizontal);
             crossMin = MathF.Max(crossMin, minW + m.Horizontal);
         }
@@ -180,7 +180,7 @@ internal sealed class GuiLayoutGroup
         {
             cursor = rect.X - Content.X + rect.Width;
             prevMargin = m.Right;
-            AddMain(slot.Gap, natW, minW, spec.HasFixedWidth, spec.ExpandWidth);
+            AddMain(slot.Gap, natW, minW, rules.HasFixedWidth, rules.ExpandWidth);
             crossNatural = MathF.Max(crossNatural, rect.Height + m.Vertical);
             crossMin = MathF.Max(crossMin, minH + m.Vertical);
         }

@@ -16,7 +16,7 @@ internal struct GuiLayoutItem
     public float NaturalHeight;
     public float MinWidth;
     public float MinHeight;
-    public GuiLayoutSpec Spec;
+    public GuiSizeRules Rules;
     public GuiInsets Margin;
     public GuiStyle? WrapStyle;
     public GuiContent Content;
@@ -32,5 +32,5 @@ internal struct GuiLayoutSlot
     public bool NaturalWidth;
     public bool NaturalHeight;
     public GuiInsets Margin;
-    public GuiLayoutSpec Spec;
+    public GuiSizeRules Rules;
 }

@@ -16,7 +16,7 @@ public static class GuiLayoutUtility
         var c = GuiContext.ForCall(nameof(GetRect));
         if (c is null)
             return default;
-        return c.LayoutRect(new GuiLayoutItem { NaturalWidth = width, NaturalHeight = height, MinWidth = width, MinHeight = height, Spec = GuiLayoutSpec.From(null, false, false, options) });
+        return c.LayoutRect(new GuiLayoutItem { NaturalWidth = width, NaturalHeight = height, MinWidth = width, MinHeight = height, Rules = GuiSizeRules.From(null, false, false, options) });
     }
 
     /// <summary>The rectangle of the last layout element (a group's after its End) in the current group; local coordinates.</summary>

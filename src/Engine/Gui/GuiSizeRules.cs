@@ -1,7 +1,7 @@
 namespace Curbside.Engine;
 
 /// <summary>The size rules of one layout element, from its style and then its options. NaN = no rule.</summary>
-internal struct GuiLayoutSpec
+internal struct GuiSizeRules
 {
     public float FixedWidth;
     public float FixedHeight;
@@ -16,9 +16,9 @@ internal struct GuiLayoutSpec
 
     public readonly bool HasFixedHeight => !float.IsNaN(FixedHeight);
 
-    public static GuiLayoutSpec From(GuiStyle? style, bool expandWidth, bool expandHeight, GuiLayoutOption[]? options)
+    public static GuiSizeRules From(GuiStyle? style, bool expandWidth, bool expandHeight, GuiLayoutOption[]? options)
     {
-        var spec = new GuiLayoutSpec
+        var rules = new GuiSizeRules
         {
             FixedWidth = float.NaN,
             FixedHeight = float.NaN,
@@ -31,19 +31,19 @@ internal struct GuiLayoutSpec
         };
         if (style is not null)
         {
-            spec.ExpandWidth = style.StretchWidth;
-            spec.ExpandHeight = style.StretchHeight;
+            rules.ExpandWidth = style.StretchWidth;
+            rules.ExpandHeight = style.StretchHeight;
             if (style.FixedWidth > 0f)
-                spec.FixedWidth = style.FixedWidth;
+                rules.FixedWidth = style.FixedWidth;
             if (style.FixedHeight > 0f)
-                spec.FixedHeight = style.FixedHeight;
+                rules.FixedHeight = style.FixedHeight;
         }
         if (options is not null)
         {
             foreach (var o in options)
-                spec.Apply(o);
+                rules.Apply(o);
         }
-        return spec;
+        return rules;
     }
 
     public readonly float ClampWidth(float w) => Clamp(w, MinWidth, MaxWidth);
