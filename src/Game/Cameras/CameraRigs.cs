@@ -1,0 +1,103 @@
+using System.Numerics;
+using Curbside.Engine;
+using Curbside.Engine.Rendering;
+
+namespace Curbside.Game.Cameras;
+
+/// <summary>
+/// Builds the vehicle camera rigs a game scene needs: the chase camera, and the cabin camera with
+/// its three rear-view mirrors, each mirror camera drawing through a mirrored projection into its
+/// own render texture that a display in the driver's view shows (only while the cabin camera is
+/// in use).
+/// </summary>
+public static class CameraRigs
+{
+    /// <summary>A chase camera rig named <paramref name="name"/> with its camera on a child object.</summary>
+    public static CarCameras CreateChaseCamera(string name = "CarCameras", bool mainCamera = true)
+    {
+        var rig = new SceneObject(name);
+        rig.SetActive(false);
+        var eye = new SceneObject("Camera");
+        eye.Transform.SetParent(rig.Transform, keepWorldPose: false);
+        if (mainCamera)
+            eye.Tag = "MainCamera";
+        var camera = eye.AddComponent<Camera>();
+        camera.FarClip = 1000f;
+        var chase = rig.AddComponent<CarCameras>();
+        rig.SetActive(true);
+        return chase;
+    }
+
+    /// <summary>
+    /// A cabin camera rig: the driver camera on the child "CabCam" (disabled until the cabin view
+    /// is chosen), and mirror cameras "LeftMirror", "RightMirror" and "MiddleMirror" rendering
+    /// into textures of <paramref name="mirrorWidth"/> × <paramref name="mirrorHeight"/> pixels.
+    /// </summary>
+    public static CabinCamera CreateCabinCamera(string name = "CabinCamera", int mirrorWidth = 256, int mirrorHeight = 128)
+    {
+        var rig = new SceneObject(name);
+        rig.SetActive(false);
+        var cabObject = new SceneObject("CabCam");
+        cabObject.Transform.SetParent(rig.Transform, keepWorldPose: false);
+        var cabCamera = cabObject.AddComponent<Camera>();
+        cabCamera.NearClip = 0.05f;
+        cabCamera.Enabled = false;
+        var cabin = rig.AddComponent<CabinCamera>();
+        cabin.CabCam = cabObject.Transform;
+        cabin.Mirrors.LeftMirror = CreateMirror(rig.Transform, cabObject.Transform, "LeftMirror", mirrorWidth, mirrorHeight, new Vector3(-0.55f, -0.12f, 1f), new Vector2(0.28f, 0.14f));
+        cabin.Mirrors.RightMirror = CreateMirror(rig.Transform, cabObject.Transform, "RightMirror", mirrorWidth, mirrorHeight, new Vector3(0.55f, -0.12f, 1f), new Vector2(0.28f, 0.14f));
+        cabin.Mirrors.MiddleMirror = CreateMirror(rig.Transform, cabObject.Transform, "MiddleMirror", mirrorWidth, mirrorHeight, new Vector3(0f, 0.3f, 1f), new Vector2(0.36f, 0.1f));
+        rig.SetActive(true);
+        return cabin;
+    }
+
+    /// <summary>A camera at <paramref name="parent"/> drawing a left-right mirrored picture into a new render texture.</summary>
+    public static Camera CreateMirrorCamera(Transform parent, string name, int width, int height, float fieldOfView = 35f)
+    {
+        var mirror = new SceneObject(name);
+        mirror.Transform.SetParent(parent, keepWorldPose: false);
+        var camera = mirror.AddComponent<Camera>();
+        camera.TargetTexture = new RenderTexture(width, height) { Name = name };
+        camera.FieldOfView = fieldOfView;
+        camera.NearClip = 0.1f;
+        camera.FarClip = 300f;
+        // A mirror shows the world the other way round: flip the projection, not the picture.
+        camera.ProjectionMatrix = CameraMatrices.MirrorX(CameraMatrices.Perspective(fieldOfView, width / (float)Math.Max(1, height), camera.NearClip, camera.FarClip));
+        return camera;
+    }
+
+    private static Camera CreateMirror(Transform rig, Transform eye, string name, int width, int height, Vector3 displayPosition, Vector2 displaySize)
+    {
+        var camera = CreateMirrorCamera(rig, name, width, height);
+        var display = new SceneObject(name + "Display");
+        display.Transform.SetParent(eye, keepWorldPose: false);
+        display.Transform.LocalPosition = displayPosition;
+        var renderer = display.AddComponent<MeshRenderer>();
+        renderer.Mesh = Quad(displaySize);
+        renderer.SharedMaterial = new Material(Shader.Unlit, name) { MainTexture = camera.TargetTexture };
+        renderer.CastShadows = false;
+        renderer.ReceiveShadows = false;
+        // The display floats in front of the driver: seen in the cabin view only.
+        display.SetActive(false);
+        var show = display.AddComponent<ShowElementWithCameraType>();
+        show.CameraType = CameraType.Cabin;
+        display.SetActive(true);
+        return camera;
+    }
+
+    /// <summary>A quad in the XY plane facing −Z (towards the eye that looks along +Z), texture upright.</summary>
+    private static Mesh Quad(Vector2 size)
+    {
+        var (w, h) = (size.X / 2f, size.Y / 2f);
+        var mesh = new Mesh
+        {
+            Name = "MirrorDisplay",
+            Vertices = [new(-w, -h, 0), new(w, -h, 0), new(-w, h, 0), new(w, h, 0)],
+            Uv = [new(0, 0), new(1, 0), new(0, 1), new(1, 1)],
+            Triangles = [0, 2, 1, 2, 3, 1],
+        };
+        mesh.RecalculateNormals();
+        mesh.RecalculateBounds();
+        return mesh;
+    }
+}

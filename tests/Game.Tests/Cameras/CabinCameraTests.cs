@@ -1,0 +1,140 @@
+using System.Numerics;
+using Curbside.Engine;
+using Curbside.Engine.Rendering;
+using Curbside.Game.Cameras;
+using Curbside.Game.Data;
+using Curbside.Game.Tests.Controls;
+
+namespace Curbside.Game.Tests.Cameras;
+
+public sealed class CabinCameraTests : IDisposable
+{
+    private readonly InputHost host = new();
+    private readonly FakeSession session;
+    private readonly FakeVehicle vehicle;
+    private readonly CabinCamera cabin;
+
+    public CabinCameraTests()
+    {
+        session = FakeSession.Start(out vehicle);
+        vehicle.Transform.SetPositionAndRotation(new Vector3(5, 0, 5), Rotation.Euler(0, 90, 0));
+        cabin = CameraRigs.CreateCabinCamera();
+    }
+
+    public void Dispose() => host.Dispose();
+
+    private static bool Enabled(Camera? c) => c!.Enabled;
+
+    [Theory]
+    [InlineData(false, false, false, false, false)]
+    [InlineData(false, true, false, false, false)]
+    [InlineData(true, false, true, true, false)]
+    [InlineData(true, true, true, true, true)]
+    public void MirrorsFollowTheVehiclesSettings(bool useMirrors, bool useMiddle, bool left, bool right, bool middle)
+    {
+        session.CameraSettings = new CarCameraSettings { UseMirrors = useMirrors, UseMiddleMirror = useMiddle };
+        session.RaiseVehicleLoaded();
+        var m = cabin.Mirrors;
+        Assert.Equal((left, right, middle), (Enabled(m.LeftMirror), Enabled(m.RightMirror), Enabled(m.MiddleMirror)));
+    }
+
+    [Fact]
+    public void TheRigSitsOnTheVehicleWithTheLeftMirrorTheMirrorImageOfTheRight()
+    {
+        var settings = new CarCameraSettings();
+        settings.CabCameraPlacement.MirrorPlacement = new TransformValue { Position = new Vector3(1.5f, 0.5f, 2f), Rotation = new Vector3(0, 15, 0) };
+        settings.CabCameraPlacement.CabSensorOffset = new TransformValue { Position = new Vector3(-0.4f, 1.1f, 0.2f), Rotation = new Vector3(10, 0, 5) };
+        session.CameraSettings = settings;
+
+        session.RaiseVehicleLoaded();
+
+        Assert.Same(vehicle.Transform, cabin.Transform.Parent);
+        Assert.Equal(Vector3.Zero, cabin.Transform.LocalPosition);
+        var right = cabin.Mirrors.RightMirror!.Transform;
+        var left = cabin.Mirrors.LeftMirror!.Transform;
+        Assert.Equal(new Vector3(1.5f, 0.5f, 2f), right.LocalPosition);
+        Assert.Equal(new Vector3(-1.5f, 0.5f, 2f), left.LocalPosition);
+        Assert.Equal(15f, right.LocalEulerAngles.Y, 3);
+        Assert.Equal(345f, left.LocalEulerAngles.Y, 3);
+        Assert.Equal(new Vector3(-0.4f, 1.1f, 0.2f), cabin.CabCam!.LocalPosition);
+        Assert.Equal((10f, 0f), (cabin.AngleX, cabin.AngleY));
+    }
+
+    [Fact]
+    public void TheSensorRollEasesOutWhileItsPitchStays()
+    {
+        var settings = new CarCameraSettings();
+        settings.CabCameraPlacement.CabSensorOffset = new TransformValue { Position = Vector3.One, Rotation = new Vector3(10, 0, 5) };
+        session.CameraSettings = settings;
+        session.RaiseVehicleLoaded();
+        Assert.Equal(5f, cabin.CabCam!.LocalEulerAngles.Z, 3);
+
+        host.Frames(180);
+
+        var euler = cabin.CabCam.LocalEulerAngles;
+        Assert.Equal(10f, euler.X, 2);
+        Assert.True(euler.Z < 0.01f || euler.Z > 359.99f, $"{euler}");
+    }
+
+    [Fact]
+    public void EndOfLevelRestartAndPreloadDetachTheRigSoItOutlivesTheVehicle()
+    {
+        foreach (var detach in new Action[] { session.RaiseGameFinished, session.RaiseGameRestart, session.RaiseLevelPreload })
+        {
+            session.RaiseVehicleLoaded();
+            Assert.Same(vehicle.Transform, cabin.Transform.Parent);
+            detach();
+            Assert.Null(cabin.Transform.Parent);
+        }
+        SceneObject.DestroyNow(vehicle.SceneObject);
+        Assert.True(cabin.IsAlive());
+    }
+
+    [Fact]
+    public void MirrorCamerasDrawMirroredIntoTexturesShownOnlyInTheCabinView()
+    {
+        session.RaiseVehicleLoaded();
+        var mirror = cabin.Mirrors.RightMirror!;
+        var texture = mirror.TargetTexture!;
+        var display = cabin.CabCam!.Find("RightMirrorDisplay")!.SceneObject;
+        var shown = display.GetComponent<MeshRenderer>()!.SharedMaterial!;
+
+        host.Frames(2);
+
+        Assert.True(texture.RenderCount >= 2);
+        Assert.True(mirror.CullingInverted);
+        Assert.Same(texture, shown.MainTexture);
+        Assert.False(display.ActiveSelf);
+        CameraSettingsManager.Instance.ChangeCameraType(CameraType.Cabin);
+        Assert.True(display.ActiveSelf);
+        Assert.Same(cabin.CabCam.SceneObject.GetComponent<Camera>(), CameraSettingsManager.Instance.GetCurrentCamera());
+        CameraSettingsManager.Instance.ChangeCameraType(CameraType.Outside);
+        Assert.False(display.ActiveSelf);
+    }
+
+    [Fact]
+    public void CameraTypeDependentElementsFollowTheCameraInUse()
+    {
+        var manager = CameraSettingsManager.Instance;
+        var hud = Controls.SceneObjects.Add<DisableInCabin>("Hud").SceneObject;
+        var showOutside = Controls.SceneObjects.Add<ShowElementWithCameraType>("OutsideOnly", s =>
+        {
+            s.CameraType = CameraType.Cabin;
+            s.StateWithCamera = false;
+        });
+        Assert.True(showOutside.SceneObject.ActiveSelf);
+
+        manager.ChangeCameraType(CameraType.Cabin);
+        Assert.False(hud.ActiveSelf);
+        Assert.False(showOutside.SceneObject.ActiveSelf);
+
+        // The same type twice changes nothing the second time, even after someone else showed it.
+        showOutside.SceneObject.SetActive(true);
+        showOutside.SetState(CameraType.Cabin);
+        Assert.True(showOutside.SceneObject.ActiveSelf);
+
+        manager.ChangeCameraType(CameraType.Outside);
+        Assert.True(hud.ActiveSelf);
+        Assert.True(showOutside.SceneObject.ActiveSelf);
+    }
+}
