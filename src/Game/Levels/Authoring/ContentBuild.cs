@@ -1,0 +1,176 @@
+using System.Text.Json;
+using Curbside.Game.Data;
+using Curbside.Game.Session;
+
+namespace Curbside.Game.Levels.Authoring;
+
+/// <summary>
+/// Builds the readable content sources into the packaged documents the game loads, in the
+/// serialiser's binary form. The same sources always give the same bytes. Sources live under
+/// "content-src/", documents under "content/" at the resource path with the extension ".bytes":
+/// <list type="bullet">
+/// <item>Levels/&lt;GameMode&gt;/&lt;level&gt;.json → Levels/&lt;GameMode&gt;/&lt;level&gt;.bytes (a <see cref="LevelData"/>)</item>
+/// <item>Sceneries/&lt;scenery&gt;.json → Sceneries/&lt;scenery&gt;.bytes (a <see cref="SceneryData"/>)</item>
+/// <item>Configuration/LevelTypeSettings.json → Configuration/LevelTypeSettings.bytes</item>
+/// </list>
+/// Markdown files in the sources are notes and are skipped. The ".bytes" files in the built
+/// folders (Levels, Sceneries, Configuration) belong to the build: one without a source is stale.
+/// </summary>
+public static class ContentBuild
+{
+    public const string SourceFolder = "content-src";
+    public const string ContentFolder = "content";
+    public const string SourceExtension = ".json";
+    public const string OutputExtension = ".bytes";
+    public const string RepositoryMarker = "Curbside.sln";
+
+    private static readonly string[] BuiltFolders = [LevelDataManager.LevelsResourceFolder, SceneryDataManager.SceneriesResourceFolder, "Configuration"];
+
+    /// <summary>Builds every source below <paramref name="sourceRoot"/> in memory; faults are collected, never thrown.</summary>
+    public static ContentBuildResult Build(string sourceRoot)
+    {
+        var result = new ContentBuildResult();
+        if (!Directory.Exists(sourceRoot))
+        {
+            result.Errors.Add($"{sourceRoot}: the source folder does not exist");
+            return result;
+        }
+        foreach (var source in RelativeFiles(sourceRoot))
+        {
+            if (source.EndsWith(".md", StringComparison.OrdinalIgnoreCase) || Path.GetFileName(source).StartsWith('.'))
+                continue;
+            try
+            {
+                var (output, document) = Compile(source, File.ReadAllBytes(Path.Join(sourceRoot, source)));
+                var bytes = Serializer.Serialize(document) ?? throw new ContentSourceException("", "the document could not be serialised (see the log)");
+                result.Documents.Add(new BuiltDocument(source, output, bytes));
+            }
+            catch (ContentSourceException e)
+            {
+                result.Errors.Add($"{SourceFolder}/{source}: {e.Message}");
+            }
+            catch (JsonException e)
+            {
+                result.Errors.Add($"{SourceFolder}/{source}: not valid JSON: {e.Message}");
+            }
+            catch (IOException e)
+            {
+                result.Errors.Add($"{SourceFolder}/{source}: cannot be read: {e.Message}");
+            }
+        }
+        return result;
+    }
+
+    /// <summary>
+    /// The differences between the packaged files below <paramref name="contentRoot"/> and a
+    /// build: documents missing or different, and stale documents without a source.
+    /// </summary>
+    public static List<string> Compare(ContentBuildResult build, string contentRoot)
+    {
+        var differences = new List<string>();
+        foreach (var document in build.Documents)
+        {
+            var file = Path.Join(contentRoot, document.OutputPath);
+            if (!File.Exists(file))
+                differences.Add($"missing: {ContentFolder}/{document.OutputPath} (from {SourceFolder}/{document.SourcePath})");
+            else if (!File.ReadAllBytes(file).AsSpan().SequenceEqual(document.Bytes))
+                differences.Add($"out of date: {ContentFolder}/{document.OutputPath} (from {SourceFolder}/{document.SourcePath})");
+        }
+        foreach (var stale in StaleOutputs(build, contentRoot))
+            differences.Add($"stale: {ContentFolder}/{stale} (no source)");
+        return differences;
+    }
+
+    /// <summary>Writes the documents that differ and deletes stale ones; answers what changed. Nothing is written when the build has faults.</summary>
+    public static List<string> Write(ContentBuildResult build, string contentRoot)
+    {
+        var changes = new List<string>();
+        if (!build.Succeeded)
+            return changes;
+        foreach (var document in build.Documents)
+        {
+            var file = Path.Join(contentRoot, document.OutputPath);
+            if (File.Exists(file) && File.ReadAllBytes(file).AsSpan().SequenceEqual(document.Bytes))
+                continue;
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllBytes(file, document.Bytes);
+            changes.Add($"wrote {ContentFolder}/{document.OutputPath}");
+        }
+        foreach (var stale in StaleOutputs(build, contentRoot))
+        {
+            File.Delete(Path.Join(contentRoot, stale));
+            changes.Add($"deleted {ContentFolder}/{stale}");
+        }
+        return changes;
+    }
+
+    /// <summary>The folder holding <see cref="RepositoryMarker"/>, searched from <paramref name="start"/> upwards; null when none.</summary>
+    public static string? FindRepositoryRoot(string start)
+    {
+        for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Join(dir.FullName, RepositoryMarker)))
+                return dir.FullName;
+        }
+        return null;
+    }
+
+    private static (string Output, object Document) Compile(string source, byte[] bytes)
+    {
+        var parts = source.Split('/');
+        if (!source.EndsWith(SourceExtension, StringComparison.Ordinal))
+            throw new ContentSourceException("", $"no build rule for this file (sources are {SourceExtension} files)");
+        var name = Path.GetFileNameWithoutExtension(parts[^1]);
+        if (!IsPlainName(name))
+            throw new ContentSourceException("", $"\"{name}\" is not a document name (letters, digits, '_' and '-')");
+        // Editors on some systems start UTF-8 files with a byte-order mark, which JSON does not allow.
+        var text = bytes.AsMemory();
+        if (text.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
+            text = text[3..];
+        using var json = JsonDocument.Parse(text, SourceJson.Options);
+        var root = json.RootElement;
+        switch (parts)
+        {
+            case [LevelDataManager.LevelsResourceFolder, var mode, _]:
+                if (!Enum.GetNames<GameMode>().Contains(mode))
+                    throw new ContentSourceException("", $"\"{mode}\" is not a game mode folder ({string.Join(", ", Enum.GetNames<GameMode>())})");
+                return (LevelDataManager.LevelResourcePath(name, Enum.Parse<GameMode>(mode)) + OutputExtension, LevelSourceCompiler.Compile(root, name));
+            case [SceneryDataManager.SceneriesResourceFolder, _]:
+                return ($"{SceneryDataManager.SceneriesResourceFolder}/{name}{OutputExtension}", ScenerySourceCompiler.Compile(root, name));
+            case ["Configuration", nameof(LevelTypeSettings) + SourceExtension]:
+                return (LevelTypeSettings.ResourcePath + OutputExtension, LevelTypeTableCompiler.Compile(root));
+            default:
+                throw new ContentSourceException("", "no build rule for this path (Levels/<GameMode>/<level>.json, Sceneries/<scenery>.json, Configuration/LevelTypeSettings.json)");
+        }
+    }
+
+    private static IEnumerable<string> StaleOutputs(ContentBuildResult build, string contentRoot)
+    {
+        var built = new HashSet<string>(build.Documents.Select(d => d.OutputPath), StringComparer.Ordinal);
+        foreach (var folder in BuiltFolders)
+        {
+            var full = Path.Join(contentRoot, folder);
+            if (!Directory.Exists(full))
+                continue;
+            foreach (var file in RelativeFiles(full).Where(f => f.EndsWith(OutputExtension, StringComparison.Ordinal)))
+            {
+                var output = folder + "/" + file;
+                if (!built.Contains(output))
+                    yield return output;
+            }
+        }
+    }
+
+    // Every file below root, as sorted "/"-separated relative paths, so builds run in one order everywhere.
+    private static List<string> RelativeFiles(string root)
+    {
+        var files = Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(root, f).Replace(Path.DirectorySeparatorChar, '/'))
+            .ToList();
+        files.Sort(StringComparer.Ordinal);
+        return files;
+    }
+
+    private static bool IsPlainName(string name) =>
+        name.Length > 0 && name.All(c => c is (>= 'a' and <= 'z') or (>= 'A' and <= 'Z') or (>= '0' and <= '9') or '_' or '-');
+}

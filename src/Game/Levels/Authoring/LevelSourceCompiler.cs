@@ -1,0 +1,74 @@
+using System.Text.Json;
+
+namespace Curbside.Game.Levels.Authoring;
+
+/// <summary>
+/// A level source (JSON) into a <see cref="LevelData"/>. The level's name is the file's name.
+/// <code>
+/// {
+///   "settings": { "targetTime": 40, "levelType": "Normal", "defaultTimeLimit": 45,
+///                 "introCamera": { "animation": "", "enabled": false, "overwriteData": false,
+///                                  "yaw": 0, "distance": 0, "targetOffset": [0, 0, 0], "pitch": 0 },
+///                 "parameters": { } },
+///   "elements": { "Finish/ParkingSpot": [ { "position": [0, 0, 20], "parameters": { } } ] }
+/// }
+/// </code>
+/// </summary>
+internal static class LevelSourceCompiler
+{
+    private static readonly string[] RootKeys = ["settings", "elements"];
+    private static readonly string[] SettingsKeys = ["targetTime", "levelType", "defaultTimeLimit", "introCamera", "parameters"];
+    private static readonly string[] CameraKeys = ["animation", "enabled", "overwriteData", "yaw", "distance", "targetOffset", "pitch"];
+
+    public static LevelData Compile(JsonElement root, string levelName)
+    {
+        var properties = SourceJson.Object(root, "", RootKeys);
+        var data = new LevelData
+        {
+            Settings = ReadSettings(SourceJson.Required(properties, "settings", ""), levelName),
+        };
+        if (SourceJson.Find(properties, "elements") is { } elements)
+            data.Elements = ElementSources.Read(elements, "elements", withPerformanceClass: true);
+        return data;
+    }
+
+    private static LevelSettings ReadSettings(JsonElement element, string levelName)
+    {
+        const string where = "settings";
+        var properties = SourceJson.Object(element, where, SettingsKeys);
+        var settings = new LevelSettings
+        {
+            LevelName = levelName,
+            TargetTime = SourceJson.Float(SourceJson.Required(properties, "targetTime", where), where + "/targetTime"),
+        };
+        if (SourceJson.Find(properties, "levelType") is { } type)
+            settings.LevelType = (int)SourceJson.Enum<Session.LevelType>(type, where + "/levelType");
+        var parameters = SourceJson.Find(properties, "parameters") is { } map ? SourceValues.Map(map, where + "/parameters") : [];
+        if (SourceJson.Find(properties, "defaultTimeLimit") is { } limit)
+            parameters[LevelSettingsParameters.DefaultTimeLimit] = SourceJson.Float(limit, where + "/defaultTimeLimit");
+        settings.LevelParameters = parameters;
+        if (SourceJson.Find(properties, "introCamera") is { } camera)
+            ReadCamera(camera, settings);
+        return settings;
+    }
+
+    private static void ReadCamera(JsonElement element, LevelSettings settings)
+    {
+        const string where = "settings/introCamera";
+        var properties = SourceJson.Object(element, where, CameraKeys);
+        if (SourceJson.Find(properties, "animation") is { } animation)
+            settings.LastSelectedIntroCameraAnimation = SourceJson.String(animation, where + "/animation");
+        if (SourceJson.Find(properties, "enabled") is { } enabled)
+            settings.EnableIntroCameraAnim = SourceJson.Bool(enabled, where + "/enabled");
+        if (SourceJson.Find(properties, "overwriteData") is { } overwrite)
+            settings.EnableOverwriteCameraAnimData = SourceJson.Bool(overwrite, where + "/overwriteData");
+        if (SourceJson.Find(properties, "yaw") is { } yaw)
+            settings.YawAngleStart = SourceJson.Float(yaw, where + "/yaw");
+        if (SourceJson.Find(properties, "distance") is { } distance)
+            settings.DistanceStart = SourceJson.Float(distance, where + "/distance");
+        if (SourceJson.Find(properties, "targetOffset") is { } offset)
+            settings.TargetOffsetStart = new Data.TransformValue { Position = SourceJson.Vector(offset, where + "/targetOffset") };
+        if (SourceJson.Find(properties, "pitch") is { } pitch)
+            settings.PitchAngleStart = SourceJson.Float(pitch, where + "/pitch");
+    }
+}

@@ -1,0 +1,12 @@
+using Curbside.Game.Data;
+
+namespace Curbside.Game.Session;
+
+/// <summary>The game modes; each value's name is the folder of the mode's level documents ("Levels/Template").</summary>
+[DocumentType]
+public enum GameMode
+{
+    Template = 0,
+    Sandbox = 1,
+    LevelLoader = 2,
+}

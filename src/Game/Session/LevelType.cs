@@ -1,0 +1,13 @@
+using Curbside.Game.Data;
+
+namespace Curbside.Game.Session;
+
+/// <summary>The rules a level plays by; level documents store the number.</summary>
+[DocumentType]
+public enum LevelType
+{
+    Normal = 0,
+    POI = 1,
+    Delivery = 2,
+    NightRace = 3,
+}

@@ -1,0 +1,34 @@
+using Curbside.Game.Data;
+
+namespace Curbside.Game.Session;
+
+/// <summary>
+/// The player's vehicles. The value names appear in resource paths ("Vehicles/Car3/Kids/Car"),
+/// vehicle settings and the saved-damage key: keep them. There is no value 11.
+/// </summary>
+[DocumentType]
+public enum VehicleType
+{
+    Car0 = 0,
+    Car1 = 1,
+    Car2 = 2,
+    Car3 = 3,
+    Car4 = 4,
+    Car5 = 5,
+    Car6 = 6,
+    Car7 = 7,
+    Car8 = 8,
+    Car9 = 9,
+    LaFerrari = 10,
+    LamborghiniCountach = 12,
+    DodgeRam = 13,
+    MonsterTruck = 14,
+    SmartForTwo = 15,
+    AudiS7Sedan = 16,
+    PoliceHummer = 17,
+    Winnebago = 18,
+    DodgeRam_WeekendWarrior = 19,
+    SchoolBus = 20,
+    ScaniaTruck = 21,
+    CadillacEscalade = 22,
+}
