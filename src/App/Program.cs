@@ -52,6 +52,7 @@ public static class Program
         Log.SetLogFile(Path.Combine(Paths.PersistentDataPath, "Logs", "curbside.log"));
         Scenes.Register(DemoScene.Name, DemoScene.Build);
         Scenes.Register(GuiTestScene.Name, GuiTestScene.Build);
+        Scenes.Register(UiKitTestScene.Name, UiKitTestScene.Build);
         if (!Scenes.IsRegistered(options.Scene))
             throw new InvalidOperationException($"There is no scene '{options.Scene}'.");
         Scenes.Load(options.Scene);

@@ -1,0 +1,159 @@
+using System.Numerics;
+using Curbside.Engine;
+using Curbside.Engine.Rendering;
+
+namespace Curbside.Game.UI;
+
+/// <summary>
+/// The screen geometry service of the menus and the HUD: the GUI camera, the screen in pixels
+/// (landscape form) and in world units, and where an object must stand so that its bounds touch
+/// one of the eight screen edges and corners, inside the screen or just beyond it.
+/// </summary>
+/// <remarks>One instance per run, created on first use; main thread only.</remarks>
+public sealed class PlacementManager
+{
+    private static PlacementManager? instance;
+    private static EngineRuntime? run;
+    private Vector2 screenWorldSize;
+
+    private PlacementManager() => DragObserver.InstanceLoaded += HandleInstanceLoaded;
+
+    /// <summary>Raised once the touch dispatcher, and with it the GUI camera, exists.</summary>
+    public event Action? CameraLoaded;
+
+    public static PlacementManager Instance
+    {
+        get
+        {
+            var current = EngineRuntime.Current;
+            if (instance is null || !ReferenceEquals(run, current))
+            {
+                if (instance is not null)
+                    DragObserver.InstanceLoaded -= instance.HandleInstanceLoaded;
+                run = current;
+                instance = new PlacementManager();
+            }
+            return instance;
+        }
+    }
+
+    /// <summary>The touch dispatcher's camera when a dispatcher exists, else the main camera; null before either.</summary>
+    public Camera? Cam => DragObserver.Instance is { } observer ? observer.Cam : Camera.Main;
+
+    /// <summary>The larger screen side in pixels.</summary>
+    public static float ScreenWidth => Math.Max(Screen.Width, Screen.Height);
+
+    /// <summary>The smaller screen side in pixels.</summary>
+    public static float ScreenHeight => Math.Min(Screen.Width, Screen.Height);
+
+    /// <summary>Width and height of the screen in world units of the GUI camera; computed once, then cached.</summary>
+    public Vector2 ScreenWorldSize
+    {
+        get
+        {
+            if (screenWorldSize.LengthSquared() < 1e-10f && Cam is { } cam && ScreenHeight > 0)
+            {
+                var height = 2f * cam.OrthographicSize;
+                screenWorldSize = new Vector2(height * ScreenWidth / ScreenHeight, height);
+            }
+            return screenWorldSize;
+        }
+    }
+
+    /// <summary>The unit direction of an edge: TopLeft (-1, 1) … Right (1, 0); (0, 0) for any other value.</summary>
+    public static Vector2 GetRelativeDirection(ScreenEdgePosition edge) => edge switch
+    {
+        ScreenEdgePosition.TopLeft => new Vector2(-1, 1),
+        ScreenEdgePosition.TopRight => new Vector2(1, 1),
+        ScreenEdgePosition.BottomLeft => new Vector2(-1, -1),
+        ScreenEdgePosition.BottomRight => new Vector2(1, -1),
+        ScreenEdgePosition.Top => new Vector2(0, 1),
+        ScreenEdgePosition.Bottom => new Vector2(0, -1),
+        ScreenEdgePosition.Left => new Vector2(-1, 0),
+        ScreenEdgePosition.Right => new Vector2(1, 0),
+        _ => Vector2.Zero,
+    };
+
+    /// <summary>The opposite edge or corner; the value -1, which names no edge, for any other value.</summary>
+    public static ScreenEdgePosition GetOppositeEdge(ScreenEdgePosition edge) => edge switch
+    {
+        ScreenEdgePosition.TopLeft => ScreenEdgePosition.BottomRight,
+        ScreenEdgePosition.BottomRight => ScreenEdgePosition.TopLeft,
+        ScreenEdgePosition.TopRight => ScreenEdgePosition.BottomLeft,
+        ScreenEdgePosition.BottomLeft => ScreenEdgePosition.TopRight,
+        ScreenEdgePosition.Top => ScreenEdgePosition.Bottom,
+        ScreenEdgePosition.Bottom => ScreenEdgePosition.Top,
+        ScreenEdgePosition.Left => ScreenEdgePosition.Right,
+        ScreenEdgePosition.Right => ScreenEdgePosition.Left,
+        _ => (ScreenEdgePosition)(-1),
+    };
+
+    /// <summary>
+    /// Where <paramref name="transform"/> must stand so that <paramref name="bounds"/> (world
+    /// space, x and y) lie against <paramref name="edge"/> at <paramref name="margin"/>, inside the
+    /// screen or just beyond it. An axis the edge does not fix keeps the origin's coordinate; z is
+    /// the origin's. With <paramref name="localPosition"/> the GUI camera's position is not added.
+    /// Moves nothing.
+    /// </summary>
+    public Vector3 GetScreenEdgePosition(ScreenEdgePosition edge, Transform transform, Vector3 originPosition, Bounds bounds, Vector2 margin, bool localPosition, bool insideScreen)
+    {
+        var d = GetRelativeDirection(edge);
+        var cam = Cam;
+        if (cam is null)
+        {
+            if (d != Vector2.Zero)
+                Log.Warning("Screen placement needs the GUI camera; the position is left unchanged.");
+            return originPosition;
+        }
+        var size = new Vector2(bounds.Size.X, bounds.Size.Y);
+        var hx = ScreenHeight > 0 ? cam.OrthographicSize * ScreenWidth / ScreenHeight : 0f;
+        var hy = cam.OrthographicSize;
+        var basePosition = CalculateBasePosition(localPosition);
+        var x = SetupAxisPlacement(originPosition, margin, size, hx, 0, d, localPosition, insideScreen, basePosition);
+        var y = SetupAxisPlacement(originPosition, margin, size, hy, 1, d, localPosition, insideScreen, basePosition);
+        // Place the bounds, not the pivot, against the edge.
+        var world = transform.Position;
+        x += d.X * d.X * (world.X - bounds.Center.X);
+        y += d.Y * d.Y * (world.Y - bounds.Center.Y);
+        return new Vector3(x, y, originPosition.Z);
+    }
+
+    /// <summary>Places <paramref name="transform"/> (its local position with <paramref name="localPosition"/>, else its world position) inside the screen against <paramref name="edge"/>.</summary>
+    public Vector3 SetScreenEdgePosition(ScreenEdgePosition edge, Transform transform, Bounds bounds, Vector2 margin, bool localPosition)
+    {
+        var origin = localPosition ? transform.LocalPosition : transform.Position;
+        var result = GetScreenEdgePosition(edge, transform, origin, bounds, margin, localPosition, true);
+        if (localPosition)
+            transform.LocalPosition = result;
+        else
+            transform.Position = result;
+        return result;
+    }
+
+    /// <summary>
+    /// One axis of the placement; <paramref name="screenWorldSize"/> is the half extent of the
+    /// screen on that axis. An axis with a zero direction keeps the origin's coordinate.
+    /// </summary>
+    public float SetupAxisPlacement(Vector3 originPosition, Vector2 margin, Vector2 size, float screenWorldSize, int axis, Vector2 direction, bool localPosition, bool insideScreen) =>
+        SetupAxisPlacement(originPosition, margin, size, screenWorldSize, axis, direction, localPosition, insideScreen, CalculateBasePosition(localPosition));
+
+    /// <summary>(0, 0, 0) with <paramref name="localPosition"/>, otherwise the GUI camera's world position.</summary>
+    public Vector3 CalculateBasePosition(bool localPosition) =>
+        localPosition || Cam is not { } cam ? Vector3.Zero : cam.Transform.Position;
+
+    /// <summary>A point of the GUI camera's local space in world space (the point itself without a camera).</summary>
+    public Vector3 TransformPoint(Vector3 localPosition) => Cam is { } cam ? cam.Transform.TransformPoint(localPosition) : localPosition;
+
+    public void OnCameraLoaded() => CameraLoaded?.Invoke();
+
+    private static float SetupAxisPlacement(Vector3 originPosition, Vector2 margin, Vector2 size, float half, int axis, Vector2 direction, bool localPosition, bool insideScreen, Vector3 basePosition)
+    {
+        var dir = direction[axis];
+        if (dir == 0f)
+            return originPosition[axis];
+        var k = margin[axis] + size[axis] / 2f;
+        return basePosition[axis] + (insideScreen ? half - k : half + k) * dir;
+    }
+
+    private void HandleInstanceLoaded() => OnCameraLoaded();
+}

@@ -1,0 +1,46 @@
+using System.Globalization;
+
+namespace Curbside.Game.UI;
+
+/// <summary>
+/// The text formats shared by every text on screen. Pure functions: they read only their
+/// arguments and the current culture, so they may run on any thread.
+/// </summary>
+public static class TextUtils
+{
+    /// <summary>The text in upper or lower case by the current culture's rules; unchanged for Default or an unknown mode.</summary>
+    public static string ApplyDisplayMode(string text, TextDisplayMode displayMode) => displayMode switch
+    {
+        TextDisplayMode.Uppercase => text.ToUpper(CultureInfo.CurrentCulture),
+        TextDisplayMode.Lowercase => text.ToLower(CultureInfo.CurrentCulture),
+        _ => text,
+    };
+
+    /// <summary>
+    /// Seconds as "m:ss.hh": whole minutes (hours are dropped), two-digit seconds and the
+    /// hundredths truncated from whole milliseconds (rounded half away from zero). A negative span
+    /// prints each component with its own sign ("0:-01.-50" for -1.5).
+    /// </summary>
+    public static string TimeFormater(float spanSeconds)
+    {
+        if (spanSeconds == 0f)
+            return "0:00.00";
+        var milliseconds = Math.Round((double)spanSeconds * 1000.0, MidpointRounding.AwayFromZero);
+        if (double.IsNaN(milliseconds) || Math.Abs(milliseconds) >= TimeSpan.MaxValue.TotalMilliseconds)
+            return "0:00.00";
+        var span = TimeSpan.FromMilliseconds(milliseconds);
+        var culture = CultureInfo.CurrentCulture;
+        return span.Minutes.ToString(culture) + ":" + span.Seconds.ToString("00", culture) + "." + (span.Milliseconds / 10).ToString("00", culture);
+    }
+
+    /// <summary>Currency amounts are shown as they are given.</summary>
+    public static string CurrencyFormater(string text) => text;
+
+    /// <summary>The nearest whole number (halves to the even neighbour) with the current culture's thousands grouping ("N0").</summary>
+    public static string IntFormater(float val)
+    {
+        // Adding +0 turns a rounded -0 into 0, which would otherwise print as "-0".
+        var rounded = Math.Round((double)val, MidpointRounding.ToEven) + 0.0;
+        return rounded.ToString("N0", CultureInfo.CurrentCulture);
+    }
+}

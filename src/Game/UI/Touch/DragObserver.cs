@@ -1,0 +1,211 @@
+using System.Numerics;
+using Curbside.Engine;
+using Curbside.Engine.Rendering;
+
+namespace Curbside.Game.UI;
+
+/// <summary>
+/// The single touch dispatcher of a scene: each frame it reads the platform's touches (the held
+/// left mouse button is touch 0 on the desktop), picks the <see cref="ObserverCollider"/> under
+/// each new finger with a ray from the GUI camera <see cref="Cam"/>, and reports every begin,
+/// move, end and cancel to that target, or through its own NC events for touches that began on
+/// no target. Up to <see cref="MaxTouchCount"/> touches are tracked at once in fixed slots.
+/// </summary>
+/// <remarks>
+/// Put it on the GUI camera's object (an unset <see cref="Cam"/> is taken from there). The
+/// registered instance, the blocking counter and <see cref="InstanceLoaded"/> are class-wide and
+/// outlive scene loads; a new engine run starts them afresh. Main thread only.
+/// </remarks>
+public sealed partial class DragObserver : Behaviour, IFrameUpdate, IDragObserverHitTest
+{
+    /// <summary>Touch slots and multi-touch group slots.</summary>
+    public const int MaxTouchCount = 8;
+
+    private static DragObserver? instance;
+    private static bool blockTouches;
+    private static int touchBlockCounter;
+    private static Action? instanceLoaded;
+    private static EngineRuntime? run;
+
+    private readonly List<ObserverCollider> activeColliders = new();
+    private List<ObserverCollider>? observerClients;
+    private RaycastHitComparer? raycastHitComparer;
+    private bool initialized;
+    private bool warnedNoCamera;
+
+    /// <summary>The layers the hit-test ray tests (default all).</summary>
+    public int LayerMask { get; set; } = Layers.AllMask;
+
+    /// <summary>The GUI camera: rays start here and screen points become world points through it.</summary>
+    public Camera? Cam { get; set; }
+
+    /// <summary>Copied into the platform's multi-touch switch at initialisation (default true).</summary>
+    public bool EnableMultitouch { get; set; } = true;
+
+    /// <summary>Length of the hit-test ray in world units (default 300).</summary>
+    public float RayDepth { get; set; } = 300f;
+
+    /// <summary>The strategy that maps a screen point to a target; the dispatcher itself after initialisation.</summary>
+    public IDragObserverHitTest? HitTestDelegate { get; set; }
+
+    /// <summary>Called at the begin of every touch before its target is told; may group touches with <see cref="CreateMultiTouch"/>.</summary>
+    public MultiTouchDispatchDelegate? DispatchDelegate { get; set; }
+
+    /// <summary>
+    /// The touches of this frame with their phases; null reads the platform's (<see cref="Input.Touches"/>).
+    /// Replays and scripted checks feed their own here.
+    /// </summary>
+    public Func<IReadOnlyList<Touch>>? TouchSource { get; set; }
+
+    /// <summary>A touch that began on no target (or whose target may not be told) was lifted.</summary>
+    public event ObserverColliderTouchEventHandler? NCTouchUp;
+
+    public event ObserverColliderTouchEventHandler? NCTouchDown;
+
+    public event ObserverColliderTouchEventHandler? NCBeginMove;
+
+    public event ObserverColliderTouchEventHandler? NCMoving;
+
+    public event ObserverColliderTouchEventHandler? NCEndMove;
+
+    /// <summary>Raised each time a dispatcher becomes the registered instance (its GUI camera is then available).</summary>
+    public static event Action? InstanceLoaded
+    {
+        add
+        {
+            EnsureRun();
+            instanceLoaded += value;
+        }
+        remove
+        {
+            EnsureRun();
+            instanceLoaded -= value;
+        }
+    }
+
+    /// <summary>The touch slots; slot i has touch id i. Empty before initialisation.</summary>
+    public ObserverTouch[] Touches { get; private set; } = [];
+
+    /// <summary>The multi-touch group slots; group i has id i. Empty before initialisation.</summary>
+    public ObserverMultiTouch[] MultiTouches { get; private set; } = [];
+
+    /// <summary>The registered live targets (no duplicates); the hit test does not consult it.</summary>
+    public IReadOnlyList<ObserverCollider> ObserverClients => (IReadOnlyList<ObserverCollider>?)observerClients ?? [];
+
+    /// <summary>The ray hit that selected the most recent target.</summary>
+    public GuiRaycastHit LastHit { get; private set; }
+
+    /// <summary>
+    /// The registered dispatcher; when none is registered, a dispatcher of the loaded scenes is
+    /// initialised, registered and announced. Null when the scenes hold none.
+    /// </summary>
+    public static DragObserver? Instance
+    {
+        get
+        {
+            EnsureRun();
+            if (instance.IsAlive())
+                return instance;
+            instance = null;
+            var found = SceneObject.FindFirst<DragObserver>();
+            if (found is not null && !found.IsDestroyed)
+                found.Register();
+            return instance;
+        }
+    }
+
+    /// <summary>
+    /// True while any blocker is held. Writing true adds a blocker, false removes one. While
+    /// blocked, new touches are ignored for their whole life and running touches report their
+    /// moves through the NC events and end at their target as a cancel.
+    /// </summary>
+    public static bool BlockTouches
+    {
+        get
+        {
+            EnsureRun();
+            return blockTouches;
+        }
+        set
+        {
+            EnsureRun();
+            if (value)
+            {
+                touchBlockCounter++;
+            }
+            else if (touchBlockCounter > 0)
+            {
+                touchBlockCounter--;
+            }
+            else
+            {
+                // An unpaired release must not drive the counter below zero: that would block
+                // every touch for the rest of the run.
+                Log.Warning("Touch blocking was released more often than it was taken; the release is ignored.");
+            }
+            blockTouches = touchBlockCounter != 0;
+        }
+    }
+
+    /// <summary>The x and y of a screen point on the GUI camera's plane; the pixel point itself without a camera.</summary>
+    public Vector2 ScreenToWorld(Vector3 screen)
+    {
+        var cam = Cam;
+        if (cam is null || cam.IsDestroyed)
+        {
+            if (!warnedNoCamera)
+            {
+                warnedNoCamera = true;
+                Log.Warning($"Touch dispatcher '{Name}' has no GUI camera; touches use pixel positions.", this);
+            }
+            return new Vector2(screen.X, screen.Y);
+        }
+        var world = cam.ScreenToWorldPoint(screen);
+        return new Vector2(world.X, world.Y);
+    }
+
+    protected override void OnCreated()
+    {
+        EnsureRun();
+        if (!instance.IsAlive())
+            Register();
+    }
+
+    private static void EnsureRun()
+    {
+        var current = EngineRuntime.Current;
+        if (ReferenceEquals(run, current))
+            return;
+        run = current;
+        instance = null;
+        blockTouches = false;
+        touchBlockCounter = 0;
+        instanceLoaded = null;
+    }
+
+    private void Register()
+    {
+        Initialize();
+        instance = this;
+        instanceLoaded?.Invoke();
+    }
+
+    private void Initialize()
+    {
+        if (initialized)
+            return;
+        initialized = true;
+        Cam ??= GetComponent<Camera>();
+        Input.MultiTouchEnabled = EnableMultitouch;
+        observerClients = new List<ObserverCollider>();
+        Touches = new ObserverTouch[MaxTouchCount];
+        MultiTouches = new ObserverMultiTouch[MaxTouchCount];
+        for (var i = 0; i < MaxTouchCount; i++)
+        {
+            Touches[i] = new ObserverTouch(i, this);
+            MultiTouches[i] = new ObserverMultiTouch(i, this);
+        }
+        HitTestDelegate = this;
+        raycastHitComparer = new RaycastHitComparer();
+    }
+}
