@@ -44,7 +44,7 @@ public static class Program
             return Application.ExitCode;
         if (options.ScreenshotPath is not null && !host.SaveScreenshot(options.ScreenshotPath))
             return 1;
-        return GuiTestScene.Passed == false ? 3 : 0;
+        return GuiTestScene.Passed == false || UiKitTestScene.Passed == false ? 3 : 0;
     }
 
     private static void StartScenes(AppOptions options)

@@ -1,3 +1,4 @@
+using Curbside.Game.Controls;
 using Curbside.Engine;
 using Curbside.Engine.Rendering;
 
@@ -14,7 +15,7 @@ namespace Curbside.Game.UI;
 /// Click, DoubleClick, LongClick, FocusOn and FocusOff are raised only by code that calls their
 /// raisers. A destroyed target raises nothing.
 /// </remarks>
-public class ObserverCollider : Behaviour
+public partial class ObserverCollider : Behaviour, ITouchTarget
 {
     private Transform? trans;
 
@@ -63,17 +64,17 @@ public class ObserverCollider : Behaviour
     /// <summary>Whether the dispatcher may pick this target for a ray hit now: enabled on an active object.</summary>
     public virtual bool HitTest(GuiRaycastHit hit) => Enabled && SceneObject.ActiveInHierarchy;
 
-    public virtual void OnBeginMove(ObserverTouch touch) => Raise(BeginMove, touch);
+    public virtual void OnBeginMove(ObserverTouch touch) => Raise(BeginMove, sampleBeginMove, touch);
 
-    public virtual void OnMoving(ObserverTouch touch) => Raise(Moving, touch);
+    public virtual void OnMoving(ObserverTouch touch) => Raise(Moving, sampleMoving, touch);
 
-    public virtual void OnEndMove(ObserverTouch touch) => Raise(EndMove, touch);
+    public virtual void OnEndMove(ObserverTouch touch) => Raise(EndMove, sampleEndMove, touch);
 
-    public virtual void OnTouchDown(ObserverTouch touch) => Raise(TouchDown, touch);
+    public virtual void OnTouchDown(ObserverTouch touch) => Raise(TouchDown, sampleTouchDown, touch);
 
-    public virtual void OnTouchUp(ObserverTouch touch) => Raise(TouchUp, touch);
+    public virtual void OnTouchUp(ObserverTouch touch) => Raise(TouchUp, sampleTouchUp, touch);
 
-    public virtual void OnTouchCancel(ObserverTouch touch) => Raise(TouchCancel, touch);
+    public virtual void OnTouchCancel(ObserverTouch touch) => Raise(TouchCancel, sampleTouchCancel, touch);
 
     public virtual void OnClick(ObserverTouch touch) => Raise(Click, touch);
 
@@ -114,5 +115,13 @@ public class ObserverCollider : Behaviour
     {
         if (!IsDestroyed)
             handler?.Invoke(touch);
+    }
+
+    private void Raise(ObserverColliderTouchEventHandler? handler, Action<ITouchSample>? sampleHandler, ObserverTouch touch)
+    {
+        if (IsDestroyed)
+            return;
+        handler?.Invoke(touch);
+        sampleHandler?.Invoke(touch);
     }
 }

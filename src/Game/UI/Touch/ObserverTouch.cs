@@ -1,3 +1,4 @@
+using Curbside.Game.Controls;
 using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Rendering;
@@ -10,7 +11,7 @@ namespace Curbside.Game.UI;
 /// the x and y of the point on the GUI camera's plane. Code outside the dispatcher may build one
 /// (a pad driver of the free camera uses touch id 7) and fill the positions itself.
 /// </summary>
-public sealed class ObserverTouch
+public sealed class ObserverTouch : ITouchSample
 {
     public ObserverTouch(int touchId) => TouchId = touchId;
 
@@ -166,6 +167,10 @@ public sealed class ObserverTouch
         Running = false;
         CurrentState = FingerState.Canceled;
     }
+
+    Vector2 ITouchSample.Position => new(Position.X, Position.Y);
+
+    SceneObject? ITouchSample.TouchedObject => TouchCollider?.SceneObject;
 
     public override string ToString() => $"Touch {TouchId} (finger {FingerId}, {CurrentState}, {Position})";
 
