@@ -1,0 +1,74 @@
+using System.Numerics;
+using Curbside.Engine;
+
+namespace Curbside.Game.Vehicles.CarPhysics;
+
+public sealed partial class Wheel
+{
+    /// <summary>
+    /// The tyre force (N, world space) at load <paramref name="normalForce"/> on ground whose
+    /// normal is <paramref name="groundNormal"/>: takes the ground's tyre values, builds the
+    /// wheel's road frame (steered right, forward along the ground), evaluates the tyre and sets
+    /// the road torque impulse on the wheel.
+    /// </summary>
+    public Vector3 RoadForce(float normalForce, Vector3 groundNormal)
+    {
+        var dt = Time.FixedDeltaTime;
+        TakeGroundMaterial();
+
+        localRotation = Quaternion.CreateFromAxisAngle(Rotation.Up, maxSteeringAngle * steering * Rotation.Deg2Rad);
+        right = WheelDirection(Vector3.Transform(Rotation.Right, localRotation));
+        inclination_sin = Vector3.Dot(right, groundNormal);
+        rightNormal = right - groundNormal * inclination_sin;
+        forwardNormal = Vector3.Cross(rightNormal, groundNormal);
+        inclination_rad = MathF.Asin(Math.Clamp(inclination_sin, -1f, 1f));
+        inclination = Math.Clamp(-(camber + inclination_rad * RadToDeg), -15f, 15f);
+
+        wheelRoadVelo = Vector3.Dot(wheelVelo, forwardNormal);
+        wheelRoadVeloLat = Vector3.Dot(wheelVelo, rightNormal);
+
+        var f = CalcForces(normalForce);
+        Fx = f.X;
+        Fy = f.Y;
+        Mz = f.Z;
+        longForce = Fx * forwardNormal;
+        latForce = Fy * rightNormal;
+        force = longForce + latForce;
+
+        roadTorqueImpulse = Fx * radiusLoaded * dt;
+        wheelImpulse = drivetrain is { CouplesWheels: true }
+            ? CalcWheelImpulse(totalFrictionTorqueImpulse, roadTorqueImpulse, totalRotationalInertia, angularVelocity)
+            : 0f;
+        return force;
+    }
+
+    /// <summary>
+    /// Copies the tyre values of the ground's material entry (the first whose material is the hit
+    /// collider's, else entry 0). A dirty surface is sticky: once met, the wheel keeps its values.
+    /// </summary>
+    private void TakeGroundMaterial()
+    {
+        var list = cardynamics?.physicMaterials;
+        if (list is null || list.Length == 0 || isDirty)
+            return;
+        physicMaterial = hitDown.Collider?.SharedMaterial;
+        var entry = list[0];
+        foreach (var m in list)
+        {
+            if (m is not null && ReferenceEquals(m.physicMaterial, physicMaterial))
+            {
+                entry = m;
+                break;
+            }
+        }
+        if (entry is null)
+            return;
+        gripMaterial = entry.grip;
+        rollingFrictionCoefficient = entry.rollingFriction;
+        staticFrictionCoefficient = entry.staticFriction;
+        isSkidSmoke = entry.isSkidSmoke;
+        isSkidMark = entry.isSkidMark;
+        isDirty = entry.isDirty;
+        surfaceType = entry.surfaceType;
+    }
+}

@@ -1,0 +1,186 @@
+using System.Numerics;
+using Curbside.Engine;
+using Curbside.Engine.Physics;
+
+namespace Curbside.Game.Vehicles.CarPhysics;
+
+// Derived values and per-step state. Public so the drivetrain, the controllers, the set-up
+// window and the aids read and write them by these names.
+public sealed partial class Wheel
+{
+    // Tyre geometry and stiffness (SetTireStiffness).
+    public float sidewallHeight;
+    public float verticalTireStiffness;
+    public float tireDampingRate;
+    public float criticalDamping;
+    public float radialDampingRatio = 0.6f;
+    public float lateralTireStiffness;
+    public float longitudinalTireStiffness;
+
+    /// <summary>Tyre relaxation lengths from the last formula evaluations.</summary>
+    public float relaxLong, relaxLat;
+
+    // Tyre deflection and pressure.
+    public float tireDeflection;
+    public float lateralTireDeflection;
+    public float deflectionVelocity;
+    public float tireForce;
+    public float overTurningMoment;
+    public float pressureFactor = 1f;
+    public float gripPressure = 1f;
+
+    /// <summary>Additive grip terms written by the arcade assistance; 0 otherwise.</summary>
+    public float gripSlip, gripVelo;
+
+    /// <summary>The grip in effect: boost × (ground grip + assistance terms) × pressure grip.</summary>
+    public float m_gripMaterial;
+
+    public bool rimScraping;
+    public float originalMass;
+
+    // Spin.
+    public float totalRotationalInertia;
+
+    /// <summary>Inertia of the drivetrain seen at this wheel (set by the drivetrain), kg·m².</summary>
+    public float drivetrainInertia;
+
+    public float rollingResistanceTorque;
+    public float totalFrictionTorque;
+    public float totalFrictionTorqueImpulse;
+    public float frictionAngularDelta;
+
+    /// <summary>Drive impulse (N·m·s) handed in by the drivetrain for this step.</summary>
+    public float lockingTorqueImpulse;
+
+    public float roadTorqueImpulse;
+
+    /// <summary>Impulse of road and friction on the wheel that the drivetrain takes back into the shaft.</summary>
+    public float wheelImpulse;
+
+    // Driver inputs (set by the controller): brake and handbrake 0..1, steering −1..1.
+    public float brake;
+    public float handbrake;
+    public float steering;
+    public float deltaSteering;
+
+    /// <summary>Added to the suspension force; set by <see cref="CarDynamics"/>.</summary>
+    public float antiRollBarForce;
+
+    /// <summary>Spin in rad/s, positive rolling forward.</summary>
+    public float angularVelocity;
+
+    public float oldAngularVelocity;
+
+    /// <summary>Visual spin angle of the model, radians.</summary>
+    public float rotation;
+
+    // Slip.
+    public float slipVelo;
+    public float slipVeloSmoke;
+    public float lateralSlipVelo;
+    public float longitunalSlipVelo;
+    public float slipRatio;
+    public float slipAngle;
+    public float longitudinalSlip;
+    public float lateralSlip;
+    public float idealSlipRatio;
+    public float idealSlipAngle;
+    public float differentialSlipRatio;
+    public float tanSlipAngle;
+    public float deltaRatio1;
+    public float deltaAngle1;
+    public float slipSkidAmount;
+    public float slipSmokeAmount;
+
+    // Suspension.
+    public float compression;
+    public float overTravel;
+    public float nextCompression;
+    public float springLength;
+    public float roadDistance;
+    public float radiusLoaded;
+    public float wheelTireVelo;
+    public float wheelRoadVelo;
+    public float wheelRoadVeloLat;
+    public float absRoadVelo;
+    public float dampAbsRoadVelo;
+    public float normalForce;
+    public float suspensionForce;
+    public float bumpStopForce;
+    public float springForce;
+    public float normalVelocity;
+    public float oldNormalVelocity;
+    public float deltaVelocity;
+    public float accel;
+    public float nextVelocity;
+
+    /// <summary>Camber against the road, degrees, within ±15.</summary>
+    public float inclination;
+
+    public float inclination_sin;
+    public float inclination_rad;
+
+    /// <summary>Cosine between the ground normal and the wheel's up.</summary>
+    public float cos;
+
+    /// <summary>Car speed in km/h.</summary>
+    public float velo;
+
+    /// <summary>Relaxation lengths used by the slip integrators.</summary>
+    public float B_, b_;
+
+    public float localScale = 1f;
+
+    public Vector3 pos;
+    public Vector3 modelPosition;
+    public Vector3 wheelVelo;
+    public Vector3 groundNormal;
+    public Vector3 up;
+    public Vector3 right;
+    public Vector3 forwardNormal;
+    public Vector3 rightNormal;
+    public Vector3 force;
+    public Vector3 latForce;
+    public Vector3 longForce;
+    public Vector3 roadForce;
+    public Quaternion camberRotation = Quaternion.Identity;
+    public Quaternion localRotation = Quaternion.Identity;
+
+    /// <summary>Last longitudinal and lateral force (N) and aligning moment (N·m).</summary>
+    public float Fx, Fy, Mz;
+
+    /// <summary>Peaks D of the last lateral (<c>maxFx</c>), longitudinal (<c>maxFy</c>) and aligning evaluation.</summary>
+    public float maxFx, maxFy, maxMz;
+
+    /// <summary>Ideal slip ratio and slip angle by load: entry i for (i + 1) × 0.5 kN.</summary>
+    public float[] slipRatio_hat = [], slipAngle_hat = [];
+
+    /// <summary>Layers the ground ray sees: all but the car's, the wheel's and "Crossroad".</summary>
+    public int layerMask = Layers.AllMask;
+
+    public bool onGroundDown;
+    public RaycastHit hitDown;
+
+    /// <summary>Index of this wheel's last skid section; −1 when no strip is open.</summary>
+    public int lastSkid = -1;
+
+    public int axleWheelsLength;
+
+    /// <summary>Axles of the car; 0 until the axle push, and the wheel is inert until then.</summary>
+    public int axlesNumber;
+
+    public bool isDirty;
+
+    // Links.
+    public CarDynamics? cardynamics;
+    public IWheelDrive? drivetrain;
+    public Axles? axles;
+    public Rigidbody? body;
+    public Transform myTransform = null!;
+    public Transform? trs;
+    public Transform? modelTransform;
+    public Transform? caliperModelTransform;
+    public Skidmarks? skidmarks;
+    public PhysicMaterial? physicMaterial;
+    public CarDynamics.SurfaceType surfaceType;
+}

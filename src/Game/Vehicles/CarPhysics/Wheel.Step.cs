@@ -1,0 +1,193 @@
+using System.Numerics;
+using Curbside.Engine;
+using Curbside.Engine.Physics;
+
+namespace Curbside.Game.Vehicles.CarPhysics;
+
+public sealed partial class Wheel
+{
+    private SimulatedFrame frame;
+
+    /// <summary>One physics step of the wheel; nothing happens until the axle push gave it an axle count.</summary>
+    public void FixedStep()
+    {
+        if (axlesNumber == 0 || body is null || cardynamics is null || !body.IsActiveAndEnabled)
+            return;
+        var dt = Time.FixedDeltaTime;
+        frame = SimulatedFrame.Of(body);
+
+        velo = cardynamics.velo * 3.6f;
+        pos = frame.Point(myTransform.Position);
+        up = CurrentUp();
+        modelPosition = modelTransform is not null ? frame.Point(modelTransform.Position) : pos;
+        wheelVelo = body.GetPointVelocity(pos);
+        dampAbsRoadVelo = cardynamics.dampAbsRoadVelo;
+        oldNormalVelocity = normalVelocity;
+
+        totalRotationalInertia = rotationalInertia + drivetrainInertia;
+        rollingResistanceTorque = normalForce * rollingFrictionCoefficient * radiusLoaded;
+        totalFrictionTorque = wheelFrictionTorque + rollingResistanceTorque + 2f * handbrakeFrictionTorque * handbrake + 2f * brakeFrictionTorque * brake;
+        totalFrictionTorqueImpulse = totalFrictionTorque * dt;
+        frictionAngularDelta = totalFrictionTorqueImpulse / totalRotationalInertia;
+
+        onGroundDown = Physics.Raycast(pos, -up, out hitDown, suspensionTravel + radiusLoaded, layerMask, QueryTriggerInteraction.Ignore);
+        if (!onGroundDown)
+        {
+            InTheAir();
+            return;
+        }
+
+        cos = Vector3.Dot(hitDown.Normal, up);
+        groundNormal = hitDown.Normal;
+        roadDistance = hitDown.Distance;
+        normalVelocity = -(cos >= 0.99f ? cos * Vector3.Dot(groundNormal, wheelVelo) : Vector3.Dot(up, wheelVelo));
+        deltaVelocity = normalVelocity - oldNormalVelocity;
+        accel = deltaVelocity / dt;
+        nextVelocity = normalVelocity + accel * dt;
+
+        TirePressure();
+        if (!HasTireSpring)
+            springLength = roadDistance - radiusLoaded;
+        compression = suspensionTravel - springLength;
+        nextCompression = compression + nextVelocity * dt;
+        overTravel = compression - suspensionTravel;
+        compression = Math.Clamp(compression, 0f, suspensionTravel);
+
+        if (HasTireSpring)
+        {
+            TireForce();
+        }
+        else
+        {
+            deflectionVelocity = tireDeflection = tireForce = 0f;
+            verticalTireStiffness = lateralTireStiffness = longitudinalTireStiffness = 0f;
+            // A punctured tyre runs on its rim.
+            radiusLoaded = tirePuncture ? radius - sidewallHeight : radius;
+        }
+
+        suspensionForce = SuspensionForce(compression);
+        bumpStopForce = 0f;
+        if (overTravel >= 0f || nextCompression >= suspensionTravel)
+        {
+            bumpStopForce = MathF.Max(BumpStopForce(overTravel) - suspensionForce, 0f);
+            body.AddForceAtPosition(up * bumpStopForce, pos);
+        }
+        normalForce = suspensionForce + bumpStopForce;
+
+        roadForce = RoadForce(normalForce, groundNormal);
+        Spin();
+        OverturningMoment();
+        body.AddForceAtPosition(roadForce + suspensionForce * groundNormal, modelPosition);
+        HoldOnSlope();
+
+        longitunalSlipVelo = MathF.Abs(wheelTireVelo - wheelRoadVelo);
+        var carRight = trs is not null ? frame.Direction(trs.Right) : right;
+        lateralSlipVelo = Vector3.Dot(wheelVelo, carRight);
+        slipVelo = MathF.Sqrt(longitunalSlipVelo * longitunalSlipVelo + lateralSlipVelo * lateralSlipVelo);
+        slipVeloSmoke = MathF.Sqrt(longitunalSlipVelo * longitunalSlipVelo + 0.001f * MathF.Abs(lateralSlipVelo));
+
+        if (skidmarks is not null && hitDown.Layer != noSkidMarksLayer)
+            CalcSkidmarks();
+        else
+            lastSkid = -1;
+    }
+
+    /// <summary>The suspension's direction: the wheel's up, without its camber when it has one.</summary>
+    private Vector3 CurrentUp()
+    {
+        var wheelUp = frame.Direction(myTransform.Up);
+        if (camber == 0f)
+            return wheelUp;
+        if (deltaCamber != 0f)
+        {
+            camberRotation = Rotation.AngleAxis(-camber, forwardNormal);
+            return Vector3.Transform(wheelUp, camberRotation);
+        }
+        // Fixed camber: the direction set up by InitWheel, carried along as the car turns.
+        var parent = myTransform.Parent;
+        return parent is null ? upInParent : frame.Direction(Vector3.Transform(upInParent, parent.Rotation));
+    }
+
+    private void TirePressure()
+    {
+        gripPressure = 1f;
+        pressureFactor = 1f;
+        if (tirePuncture)
+        {
+            rimScraping = true;
+            gripPressure = 0.1f;
+            radiusLoaded = radius - sidewallHeight;
+        }
+        else
+        {
+            rimScraping = false;
+            if (pressure != 0f && tirePressureEnabled)
+            {
+                pressureFactor = MathF.Max(pressure / optimalPressure, 0.5f);
+                gripPressure = MathF.Min(MathF.Sqrt(pressureFactor), 1f);
+            }
+        }
+    }
+
+    /// <summary>Road and drive impulses, then friction down to a stop, then a damping of the change that keeps the stiff tyre coupling steady.</summary>
+    private void Spin()
+    {
+        oldAngularVelocity = angularVelocity;
+        angularVelocity += (lockingTorqueImpulse - roadTorqueImpulse) / totalRotationalInertia;
+        ApplyWheelFriction();
+        var inv = cardynamics?.invFixedTimeStepScalar ?? 1f;
+        angularVelocity += -0.85f * (angularVelocity - oldAngularVelocity) * Math.Clamp(inv, 0f, 1f);
+        if (!float.IsFinite(angularVelocity))
+            angularVelocity = 0f;
+    }
+
+    private void ApplyWheelFriction()
+    {
+        if (MathF.Abs(angularVelocity) > frictionAngularDelta)
+            angularVelocity -= frictionAngularDelta * MathF.Sign(angularVelocity);
+        else
+            angularVelocity = 0f;
+    }
+
+    /// <summary>The tyre's sideways deflection shifts its contact patch: a roll torque about the wheel's forward axis.</summary>
+    private void OverturningMoment()
+    {
+        lateralTireDeflection = 0f;
+        overTurningMoment = 0f;
+        if (pressure == 0f || !tirePressureEnabled || lateralTireStiffness == 0f)
+            return;
+        lateralTireDeflection = Fy / lateralTireStiffness;
+        if (MathF.Abs(lateralTireDeflection) <= 0.0001f)
+        {
+            lateralTireDeflection = 0f;
+            return;
+        }
+        overTurningMoment = -lateralTireDeflection * normalForce;
+        body!.AddTorque(forwardNormal * overTurningMoment);
+        Mz += Fx * lateralTireDeflection;
+    }
+
+    private void InTheAir()
+    {
+        normalForce = compression = roadTorqueImpulse = wheelImpulse = 0f;
+        wheelTireVelo = wheelRoadVelo = absRoadVelo = 0f;
+        relaxLong = relaxLat = tireDeflection = lateralTireDeflection = 0f;
+        wheelVelo = Vector3.Zero;
+        suspensionForce = roadDistance = 0f;
+        slipRatio = slipAngle = longitudinalSlip = lateralSlip = 0f;
+        differentialSlipRatio = tanSlipAngle = 0f;
+        idealSlipRatio = idealSlipAngle = 0f;
+        roadForce = Vector3.Zero;
+        Fx = Fy = 0f;
+        slipVelo = slipVeloSmoke = 0f;
+        springLength = suspensionTravel;
+        radiusLoaded = radius;
+        lastSkid = -1;
+        rimScraping = false;
+        HoldRequest = HoldDemand = 0f;
+        angularVelocity += (lockingTorqueImpulse - roadTorqueImpulse) / totalRotationalInertia;
+        ApplyWheelFriction();
+        if (!float.IsFinite(angularVelocity))
+            angularVelocity = 0f;
+    }
+}
