@@ -1,3 +1,4 @@
+using Curbside.Tests.Shared;
 using System.Net;
 using WebRequest = Curbside.Engine.Net.WebRequest;
 

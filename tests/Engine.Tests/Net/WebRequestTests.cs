@@ -1,3 +1,4 @@
+using Curbside.Tests.Shared;
 using System.Collections;
 using System.Net;
 using System.Text;

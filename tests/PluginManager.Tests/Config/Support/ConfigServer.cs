@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Net;
-using System.Net.Sockets;
-using System.Text;
+using Curbside.Tests.Shared;
 
 namespace Curbside.PluginManager.Tests.Config.Support;
 
@@ -11,24 +10,18 @@ namespace Curbside.PluginManager.Tests.Config.Support;
 /// </summary>
 public sealed class ConfigServer : IDisposable
 {
-    private readonly HttpListener listener;
+    private readonly LoopbackServer server;
     private readonly ConcurrentDictionary<string, Answer> answers = new(StringComparer.Ordinal);
-    private readonly CancellationTokenSource stopping = new();
 
-    public ConfigServer()
-    {
-        listener = StartOnFreePort(out var port);
-        BaseUrl = $"http://127.0.0.1:{port}";
-        _ = Task.Run(AcceptLoop);
-    }
+    public ConfigServer() => server = new LoopbackServer(HandleRequest);
 
-    public string BaseUrl { get; }
+    public string BaseUrl => server.BaseUrl;
 
     /// <summary>Paths asked for, in order, with their queries.</summary>
     public ConcurrentQueue<string> Requests { get; } = new();
 
     /// <summary>Released by a test to let a held answer go out.</summary>
-    public SemaphoreSlim Gate { get; } = new(0);
+    public SemaphoreSlim Gate => server.Gate;
 
     public string Url(string path) => BaseUrl + path;
 
@@ -40,76 +33,19 @@ public sealed class ConfigServer : IDisposable
 
     public int CountOf(string path) => Requests.Count(r => r == path || r.StartsWith(path + "?", StringComparison.Ordinal));
 
-    public void Dispose()
-    {
-        stopping.Cancel();
-        Gate.Release(100);
-        listener.Close();
-    }
+    public void Dispose() => server.Dispose();
 
     /// <summary>A configuration document of the given keys and values.</summary>
     public static string Config(params (string Key, string Value)[] entries) =>
         "<config>" + string.Concat(entries.Select(e => $"<{e.Key}>{WebUtility.HtmlEncode(e.Value)}</{e.Key}>")) + "</config>";
 
-    private static HttpListener StartOnFreePort(out int port)
+    private async Task HandleRequest(HttpListenerContext context, RecordedRequest request)
     {
-        for (var attempt = 0; ; attempt++)
-        {
-            var probe = new TcpListener(IPAddress.Loopback, 0);
-            probe.Start();
-            port = ((IPEndPoint)probe.LocalEndpoint).Port;
-            probe.Stop();
-            var http = new HttpListener();
-            http.Prefixes.Add($"http://127.0.0.1:{port}/");
-            try
-            {
-                http.Start();
-                return http;
-            }
-            catch (HttpListenerException) when (attempt < 5)
-            {
-                http.Close();
-            }
-        }
-    }
-
-    private async Task AcceptLoop()
-    {
-        while (!stopping.IsCancellationRequested)
-        {
-            HttpListenerContext context;
-            try
-            {
-                context = await listener.GetContextAsync();
-            }
-            catch (Exception) when (stopping.IsCancellationRequested)
-            {
-                return;
-            }
-            _ = Task.Run(() => Serve(context));
-        }
-    }
-
-    private async Task Serve(HttpListenerContext context)
-    {
-        try
-        {
-            var path = context.Request.Url!.PathAndQuery;
-            Requests.Enqueue(path);
-            var answer = answers.GetValueOrDefault(context.Request.Url.AbsolutePath) ?? new Answer(404, "Not found", false, "text/plain");
-            if (answer.Held)
-                await Gate.WaitAsync(stopping.Token);
-            var bytes = Encoding.UTF8.GetBytes(answer.Body);
-            context.Response.StatusCode = answer.Status;
-            context.Response.ContentType = answer.ContentType;
-            context.Response.ContentLength64 = bytes.Length;
-            await context.Response.OutputStream.WriteAsync(bytes, stopping.Token);
-            context.Response.Close();
-        }
-        catch (Exception e) when (e is OperationCanceledException or HttpListenerException or ObjectDisposedException or IOException)
-        {
-            // The test is over or the client gave up (a time-out test) before the answer was written.
-        }
+        Requests.Enqueue(request.Path);
+        var answer = answers.GetValueOrDefault(context.Request.Url!.AbsolutePath) ?? new Answer(404, "Not found", false, "text/plain");
+        if (answer.Held)
+            await server.Gate.WaitAsync(server.Stopping);
+        await LoopbackServer.Reply(context, answer.Status, answer.Body, answer.ContentType);
     }
 
     private sealed record Answer(int Status, string Body, bool Held, string ContentType);

@@ -2,9 +2,12 @@ using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
 
-namespace Curbside.Engine.Tests.Net;
+namespace Curbside.Tests.Shared;
 
-/// <summary>A small HTTP server on 127.0.0.1 at a free port; each test gives it a handler per path.</summary>
+/// <summary>
+/// A small HTTP server on 127.0.0.1 at a free port for tests that need a real peer; the handler
+/// answers each request. Linked into every test project that serves HTTP.
+/// </summary>
 internal sealed class LoopbackServer : IDisposable
 {
     private readonly HttpListener listener;
@@ -103,7 +106,7 @@ internal sealed class LoopbackServer : IDisposable
         {
             // The test is over; the client has long gone.
         }
-        catch (HttpListenerException)
+        catch (Exception e) when (e is HttpListenerException or IOException or ObjectDisposedException)
         {
             // The client gave up (a time-out test) before the answer was written.
         }
