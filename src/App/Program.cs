@@ -44,7 +44,7 @@ public static class Program
             return Application.ExitCode;
         if (options.ScreenshotPath is not null && !host.SaveScreenshot(options.ScreenshotPath))
             return 1;
-        return GuiTestScene.Passed == false || UiKitTestScene.Passed == false ? 3 : 0;
+        return GuiTestScene.Passed == false || UiKitTestScene.Passed == false || CameraTestScene.Passed == false ? 3 : 0;
     }
 
     private static void StartScenes(AppOptions options)
@@ -53,6 +53,7 @@ public static class Program
         Scenes.Register(DemoScene.Name, DemoScene.Build);
         Scenes.Register(GuiTestScene.Name, GuiTestScene.Build);
         Scenes.Register(UiKitTestScene.Name, UiKitTestScene.Build);
+        Scenes.Register(CameraTestScene.Name, CameraTestScene.Build);
         if (!Scenes.IsRegistered(options.Scene))
             throw new InvalidOperationException($"There is no scene '{options.Scene}'.");
         Scenes.Load(options.Scene);
