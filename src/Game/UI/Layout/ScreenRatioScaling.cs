@@ -1,8 +1,23 @@
-using System.Numerics;
-using Curbside.Engine;
 using Curbside.Engine.Rendering.Sprites;
+using Curbside.Engine;
+using System.Numerics;
 
 namespace Curbside.Game.UI;
+
+// Components that scale GUI objects with the screen's width-to-height ratio.
+
+/// <summary>On GUI cameras narrower than 1.7 : 1 sets the local scale to <see cref="Scale"/> (a negative value mirrors x only).</summary>
+public class SetScaleOnAspect : Behaviour
+{
+    public float Scale { get; set; } = 0.7f;
+
+    protected override void OnStart()
+    {
+        if (PlacementManager.Instance.Cam is not { } cam || cam.Aspect >= 1.7f)
+            return;
+        Transform.LocalScale = new Vector3(Scale, MathF.Abs(Scale), MathF.Abs(Scale));
+    }
+}
 
 /// <summary>
 /// Scales a sprite with the screen's aspect: <see cref="ScaleMin"/> at <see cref="AspectMin"/>,
