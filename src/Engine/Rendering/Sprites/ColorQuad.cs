@@ -7,43 +7,10 @@ namespace Curbside.Engine.Rendering.Sprites;
 /// <see cref="Height"/> local units with one colour per corner, bottom-left, top-left, top-right,
 /// bottom-right; the whole is multiplied by <see cref="SpriteBase.Color"/>.
 /// </summary>
-public sealed class ColorQuad : SpriteBase
+public sealed class ColorQuad : SizedSpriteBase
 {
     private static readonly Material SharedVertexColor = new(Shader.VertexColor, "Vertex colour");
-    private float width = 100f;
-    private float height = 100f;
-    private Vector2 pivot = new(0.5f, 0.5f);
     private Color[] corners = [Color.White, Color.White, Color.White, Color.White];
-
-    public float Width
-    {
-        get => width;
-        set
-        {
-            width = MathF.Max(0, value);
-            MarkDirty();
-        }
-    }
-
-    public float Height
-    {
-        get => height;
-        set
-        {
-            height = MathF.Max(0, value);
-            MarkDirty();
-        }
-    }
-
-    public Vector2 Pivot
-    {
-        get => pivot;
-        set
-        {
-            pivot = value;
-            MarkDirty();
-        }
-    }
 
     /// <summary>The four corner colours (a copy); a wrong length is refused with a warning.</summary>
     public Color[] CornerColors
@@ -65,7 +32,7 @@ public sealed class ColorQuad : SpriteBase
 
     internal override void Build(QuadBuilder builder)
     {
-        var pos = new Rect(-pivot.X * width, -pivot.Y * height, width, height);
+        var pos = new Rect(-Pivot.X * Width, -Pivot.Y * Height, Width, Height);
         var c = Color;
         builder.Add(pos, new Rect(0, 0, 1, 1), corners[0] * c, corners[1] * c, corners[2] * c, corners[3] * c);
     }

@@ -8,13 +8,10 @@ namespace Curbside.Engine.Rendering.Sprites;
 /// size is smaller than two borders, the borders shrink to fit. <see cref="Pivot"/> (0..1) sits at
 /// the object's origin.
 /// </summary>
-public sealed class SlicedSprite : SpriteBase
+public sealed class SlicedSprite : SizedSpriteBase
 {
     private SpriteAtlas? atlas;
     private string? frameName;
-    private float width = 100f;
-    private float height = 100f;
-    private Vector2 pivot = new(0.5f, 0.5f);
     private bool fillCenter = true;
 
     public SpriteAtlas? Atlas
@@ -33,36 +30,6 @@ public sealed class SlicedSprite : SpriteBase
         set
         {
             frameName = value;
-            MarkDirty();
-        }
-    }
-
-    public float Width
-    {
-        get => width;
-        set
-        {
-            width = MathF.Max(0, value);
-            MarkDirty();
-        }
-    }
-
-    public float Height
-    {
-        get => height;
-        set
-        {
-            height = MathF.Max(0, value);
-            MarkDirty();
-        }
-    }
-
-    public Vector2 Pivot
-    {
-        get => pivot;
-        set
-        {
-            pivot = value;
             MarkDirty();
         }
     }
@@ -91,12 +58,12 @@ public sealed class SlicedSprite : SpriteBase
         }
         var ppu = atlas.PixelsPerUnit;
         var b = frame.Border;
-        var (left, right) = Fit(b.X / ppu, b.Z / ppu, width);
-        var (bottom, top) = Fit(b.Y / ppu, b.W / ppu, height);
-        var x0 = -pivot.X * width;
-        var y0 = -pivot.Y * height;
-        float[] xs = [x0, x0 + left, x0 + width - right, x0 + width];
-        float[] ys = [y0, y0 + bottom, y0 + height - top, y0 + height];
+        var (left, right) = Fit(b.X / ppu, b.Z / ppu, Width);
+        var (bottom, top) = Fit(b.Y / ppu, b.W / ppu, Height);
+        var x0 = -Pivot.X * Width;
+        var y0 = -Pivot.Y * Height;
+        float[] xs = [x0, x0 + left, x0 + Width - right, x0 + Width];
+        float[] ys = [y0, y0 + bottom, y0 + Height - top, y0 + Height];
 
         var uv = atlas.UvOf(frame.PixelRect);
         var tw = atlas.Texture.Width;
