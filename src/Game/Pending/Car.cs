@@ -1,0 +1,8 @@
+using Curbside.Game.Vehicles.CarPhysics;
+
+namespace Curbside.Game.Vehicles;
+
+public class Car : Vehicle
+{
+    public Drivetrain? Drivetrain => null;
+}

@@ -1,0 +1,18 @@
+namespace Curbside.Game.Progression;
+
+public class DriftLevelScore : IScore
+{
+    public int finalScore => 0;
+
+    public int StarCount => 0;
+
+    public float ScoredTime => 0f;
+
+    public bool isFirst { get; set; }
+
+    public bool isHighscore { get; set; }
+
+    public void CalculatePoints()
+    {
+    }
+}

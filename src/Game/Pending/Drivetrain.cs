@@ -1,0 +1,14 @@
+using System.Collections;
+using Curbside.Engine;
+
+namespace Curbside.Game.Vehicles.CarPhysics;
+
+public class Drivetrain : Behaviour
+{
+    public int gear = 1;
+
+    public IEnumerator Start()
+    {
+        yield break;
+    }
+}

@@ -1,0 +1,12 @@
+using Curbside.Game.Session;
+
+namespace Curbside.Game.Agents;
+
+public class LeaderboardManager
+{
+    public static LeaderboardManager Instance { get; } = new();
+
+    public void RegisterScore(GameMode gameMode, GameDifficulty gameDifficulty, VehicleType vehicleType, string levelName, int score)
+    {
+    }
+}

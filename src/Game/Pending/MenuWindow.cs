@@ -1,0 +1,10 @@
+using Curbside.Engine;
+
+namespace Curbside.Game.UI.Menus;
+
+public class MenuWindow : Behaviour
+{
+    public void CloseImmediate()
+    {
+    }
+}

@@ -1,0 +1,10 @@
+namespace Curbside.Game.LevelObjects;
+
+public class PointsOfInterestManager
+{
+    public static PointsOfInterestManager? Instance => null;
+
+    public void HandleShouldGameEnd()
+    {
+    }
+}

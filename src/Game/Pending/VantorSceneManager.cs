@@ -1,0 +1,6 @@
+namespace Curbside.Game.Session.Scenes;
+
+public static class VantorSceneManager
+{
+    public static string LastLoadedScene => "";
+}
