@@ -1,0 +1,14 @@
+using Curbside.Engine;
+
+namespace Curbside.Game.UI.Audio;
+
+public sealed class AudioManager : Behaviour
+{
+    public static AudioManager? Instance => null;
+
+    public float PauseFadeTime { get; set; } = 0.5f;
+
+    public void Play(Sound sound)
+    {
+    }
+}

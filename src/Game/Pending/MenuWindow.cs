@@ -1,0 +1,7 @@
+using Curbside.Engine;
+
+namespace Curbside.Game.UI.Menus;
+
+public class MenuWindow : Behaviour
+{
+}
