@@ -1,6 +1,6 @@
 using Curbside.Engine;
 
-namespace Curbside.Game.UI.Audio;
+namespace Curbside.Game.UI;
 
 public sealed class AudioManager : Behaviour
 {

@@ -1,4 +1,4 @@
-namespace Curbside.Game.UI.Audio;
+namespace Curbside.Game.UI;
 
 public enum Sound
 {

@@ -6,7 +6,7 @@ using Curbside.Game.Progression.Comments;
 using Curbside.Game.Progression.Results;
 using Curbside.Game.Progression.Scoring;
 using Curbside.Game.Session;
-using Curbside.Game.UI.Audio;
+using Curbside.Game.UI;
 
 namespace Curbside.Game.Tests.Progression;
 

@@ -1,5 +1,5 @@
 using Curbside.Game.Progression.Results;
-using Curbside.Game.UI.Audio;
+using Curbside.Game.UI;
 
 namespace Curbside.Game.Tests.Progression;
 

@@ -5,7 +5,6 @@ using Curbside.Engine.Rendering.Sprites;
 using Curbside.Game.Agents;
 using Curbside.Game.Session;
 using Curbside.Game.UI;
-using Curbside.Game.UI.Audio;
 
 namespace Curbside.Game.Progression.Results;
 

@@ -3,7 +3,6 @@ using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Rendering.Sprites;
 using Curbside.Game.UI;
-using Curbside.Game.UI.Audio;
 
 namespace Curbside.Game.Progression.Results;
 

@@ -1,4 +1,4 @@
-using Curbside.Game.UI.Audio;
+using Curbside.Game.UI;
 
 namespace Curbside.Game.Progression.Results;
 

@@ -1,7 +1,6 @@
 using Curbside.Engine;
 using Curbside.Game.Agents;
-using Curbside.Game.UI.Audio;
-using Curbside.Game.UI.Menus;
+using Curbside.Game.UI;
 using PM = Curbside.PluginManager.Core.PluginManager;
 
 namespace Curbside.Game.Progression.Results;

@@ -1,7 +1,0 @@
-using Curbside.Engine;
-
-namespace Curbside.Game.UI.Menus;
-
-public class MenuWindow : Behaviour
-{
-}
