@@ -1,12 +1,12 @@
 using Curbside.Engine;
 
-namespace Curbside.Game.UI.Sound;
+namespace Curbside.Game.UI;
 
-public class AudioManager : Behaviour
+public sealed class AudioManager : Behaviour
 {
     public static AudioManager? Instance => null;
 
-    public bool pause => false;
+    public float PauseFadeTime { get; set; } = 0.5f;
 
     public bool Pause
     {
@@ -15,6 +15,10 @@ public class AudioManager : Behaviour
     }
 
     public void PauseImmediate()
+    {
+    }
+
+    public void Play(Sound sound)
     {
     }
 }

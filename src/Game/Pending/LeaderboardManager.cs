@@ -2,9 +2,11 @@ using Curbside.Game.Session;
 
 namespace Curbside.Game.Agents;
 
-public class LeaderboardManager
+public sealed class LeaderboardManager
 {
     public static LeaderboardManager Instance { get; } = new();
+
+    public string GetCurrentLeaderboardID() => "";
 
     public void RegisterScore(GameMode gameMode, GameDifficulty gameDifficulty, VehicleType vehicleType, string levelName, int score)
     {

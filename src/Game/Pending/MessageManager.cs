@@ -1,6 +1,6 @@
 using Curbside.Engine;
 
-namespace Curbside.Game.UI.Messages;
+namespace Curbside.Game.UI;
 
 public class MessageManager : Behaviour
 {

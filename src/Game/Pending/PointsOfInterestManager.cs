@@ -1,8 +1,16 @@
+using Curbside.Engine;
+
 namespace Curbside.Game.LevelObjects;
 
-public class PointsOfInterestManager
+public sealed class PointsOfInterestManager : Behaviour
 {
+    public static PointsOfInterestManager? instance => null;
+
     public static PointsOfInterestManager? Instance => null;
+
+    public int VisitedPoints => 0;
+
+    public int PointsCount => 0;
 
     public void HandleShouldGameEnd()
     {

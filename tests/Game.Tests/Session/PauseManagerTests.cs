@@ -1,6 +1,6 @@
 using Curbside.Engine;
 using Curbside.Game.Session.Play;
-using Curbside.Game.UI.Menus;
+using Curbside.Game.UI;
 
 namespace Curbside.Game.Tests.Sessions;
 

@@ -4,6 +4,8 @@ using Curbside.Game.Controls;
 using Curbside.Game.Data;
 using Curbside.Game.Levels;
 using Curbside.Game.Progression;
+using Curbside.Game.Progression.GameConfiguration;
+using Curbside.Game.Progression.Scoring;
 using Curbside.Game.Session.Play;
 using Curbside.Game.Session.Timers;
 using Curbside.Game.Tests.Data;

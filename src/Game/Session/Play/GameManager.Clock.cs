@@ -2,6 +2,8 @@ using Curbside.Engine;
 using Curbside.Game.Agents;
 using Curbside.Game.Levels;
 using Curbside.Game.Progression;
+using Curbside.Game.Progression.GameConfiguration;
+using Curbside.Game.Progression.Scoring;
 using Curbside.Game.Vehicles;
 
 namespace Curbside.Game.Session.Play;
@@ -135,9 +137,10 @@ public sealed partial class GameManager
                 Log.Error("######Reversed Time");
                 return new ReverseTimeScore();
             case ScoringMode.Drift:
-                return new DriftLevelScore();
             case ScoringMode.Comfort:
-                return new ComfortScore();
+                // Drift and comfort points need scoring this game does not have; time scoring stands in.
+                Log.Warning($"Scoring mode {mode} is not available; the level is scored by time.");
+                return new LevelScore();
             case ScoringMode.Search:
                 return new SearchScore();
             default:

@@ -4,6 +4,8 @@ using Curbside.Game.Agents;
 using Curbside.Game.LevelObjects;
 using Curbside.Game.Levels;
 using Curbside.Game.Progression;
+using Curbside.Game.Progression.GameConfiguration;
+using Curbside.Game.Progression.Scoring;
 using Curbside.Game.Recording;
 using Curbside.Game.Vehicles;
 using Result = Curbside.Game.Vehicles.CrashHandling.CrashHandlingResult;

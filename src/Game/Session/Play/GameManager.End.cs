@@ -2,6 +2,8 @@ using Curbside.Engine;
 using Curbside.Game.Agents;
 using Curbside.Game.Levels;
 using Curbside.Game.Progression;
+using Curbside.Game.Progression.GameConfiguration;
+using Curbside.Game.Progression.Scoring;
 
 namespace Curbside.Game.Session.Play;
 
@@ -116,11 +118,11 @@ public sealed partial class GameManager
         if (score.StarCount == 3)
             record.LevelState = LevelState.Gold;
         if (record.ScoreBest == 0)
-            score.isFirst = true;
-        if (record.ScoreBest < score.finalScore)
+            score.IsFirst = true;
+        if (record.ScoreBest < score.FinalScore)
         {
-            record.ScoreBest = score.finalScore;
-            score.isHighscore = true;
+            record.ScoreBest = score.FinalScore;
+            score.IsHighscore = true;
         }
         if (GameResult == GameResult.Finished && (score.ScoredTime < record.TimeBest || record.TimeBest == 0f))
             record.TimeBest = score.ScoredTime;

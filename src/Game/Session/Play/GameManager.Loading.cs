@@ -4,8 +4,10 @@ using Curbside.Game.LevelObjects;
 using Curbside.Game.Levels;
 using Curbside.Game.Performance;
 using Curbside.Game.Progression;
-using Curbside.Game.Session.Scenes;
-using Curbside.Game.UI.Menus;
+using Curbside.Game.Progression.GameConfiguration;
+using Curbside.Game.Progression.Scoring;
+using Curbside.Game;
+using Curbside.Game.UI;
 using Curbside.Game.Vehicles.Setup;
 
 namespace Curbside.Game.Session.Play;
@@ -147,7 +149,7 @@ public sealed partial class GameManager
 
     private static void CloseLoadingMenu()
     {
-        if (MenuManager.Instance is { } menus && menus.IsAlive())
+        if (MenuManager.Instance is { } menus)
             menus.CloseMenu(LoadingMenuName);
     }
 

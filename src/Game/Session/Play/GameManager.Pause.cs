@@ -1,6 +1,6 @@
 using System.Collections;
 using Curbside.Engine;
-using Curbside.Game.UI.Sound;
+using Curbside.Game.UI;
 
 namespace Curbside.Game.Session.Play;
 

@@ -4,6 +4,8 @@ using Curbside.Engine.Physics;
 using Curbside.Game.Data;
 using Curbside.Game.Levels;
 using Curbside.Game.Progression;
+using Curbside.Game.Progression.GameConfiguration;
+using Curbside.Game.Progression.Scoring;
 using Curbside.Game.Vehicles;
 
 namespace Curbside.Game.Session.Play;

@@ -1,8 +1,6 @@
 using System.Collections;
 using Curbside.Engine;
-using Curbside.Game.UI.Menus;
-using Curbside.Game.UI.Messages;
-using Curbside.Game.UI.Sound;
+using Curbside.Game.UI;
 
 namespace Curbside.Game.Session.Play;
 
@@ -113,12 +111,12 @@ public class PauseManager : Behaviour, IApplicationListener
             applicationBeingPaused = true;
             MenuManager.Instance?.OpenMenu(menuName, false);
         }
-        if (AudioManager.Instance is { pause: true } audio)
+        if (AudioManager.Instance is { Pause: true } audio)
         {
             if (!paused)
             {
                 yield return Wait.Frames(3);
-                if (audio.IsAlive() && audio.pause)
+                if (audio.IsAlive() && audio.Pause)
                     audio.PauseImmediate();
             }
         }
