@@ -13,11 +13,12 @@ namespace Curbside.Game.Levels.Authoring;
 /// <item>Levels/&lt;GameMode&gt;/&lt;level&gt;.json → Levels/&lt;GameMode&gt;/&lt;level&gt;.bytes (a <see cref="LevelData"/>)</item>
 /// <item>Sceneries/&lt;scenery&gt;.json → Sceneries/&lt;scenery&gt;.bytes (a <see cref="SceneryData"/>)</item>
 /// <item>Configuration/LevelTypeSettings.json → Configuration/LevelTypeSettings.bytes</item>
+/// <item>GameConfig/GameConfig.json → GameConfig/GameConfig.bytes (a <see cref="Progression.GameConfiguration.GameConfig"/>)</item>
 /// <item>Audio/&lt;path&gt;.json (a sound recipe) → Audio/&lt;path&gt;.wav (<see cref="SoundBuild"/>)</item>
 /// </list>
 /// Markdown files in the sources are notes and are skipped. The ".bytes" files in the built
-/// folders (Levels, Sceneries, Configuration) and the ".wav" files under Audio belong to the build: one
-/// without a source is stale.
+/// folders (Levels, Sceneries, Configuration, GameConfig) and the ".wav" files under Audio belong
+/// to the build: one without a source is stale.
 /// </summary>
 public static class ContentBuild
 {
@@ -26,12 +27,14 @@ public static class ContentBuild
     public const string SourceExtension = ".json";
     public const string OutputExtension = ".bytes";
     public const string RepositoryMarker = "Curbside.sln";
+    private const string GameConfigFolder = "GameConfig";
 
     private static readonly (string Folder, string Extension)[] BuiltFolders =
     [
         (LevelDataManager.LevelsResourceFolder, OutputExtension),
         (SceneryDataManager.SceneriesResourceFolder, OutputExtension),
         ("Configuration", OutputExtension),
+        (GameConfigFolder, OutputExtension),
         (SoundBuild.Folder, SoundBuild.OutputExtension),
     ];
 
@@ -151,8 +154,10 @@ public static class ContentBuild
                 return ($"{SceneryDataManager.SceneriesResourceFolder}/{name}{OutputExtension}", ScenerySourceCompiler.Compile(root, name));
             case ["Configuration", nameof(LevelTypeSettings) + SourceExtension]:
                 return (LevelTypeSettings.ResourcePath + OutputExtension, LevelTypeTableCompiler.Compile(root));
+            case [GameConfigFolder, "GameConfig" + SourceExtension]:
+                return (Progression.GameConfiguration.GameConfigDataManager.PathBase + OutputExtension, GameConfigSourceCompiler.Compile(root));
             default:
-                throw new ContentSourceException("", "no build rule for this path (Levels/<GameMode>/<level>.json, Sceneries/<scenery>.json, Configuration/LevelTypeSettings.json, Audio/<path>.json)");
+                throw new ContentSourceException("", "no build rule for this path (Levels/<GameMode>/<level>.json, Sceneries/<scenery>.json, Configuration/LevelTypeSettings.json, GameConfig/GameConfig.json, Audio/<path>.json)");
         }
     }
 

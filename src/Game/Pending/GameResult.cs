@@ -1,0 +1,7 @@
+namespace Curbside.Game.Session.Play;
+
+public enum GameResult
+{
+    Finished = 0,
+    Failed = 1,
+}

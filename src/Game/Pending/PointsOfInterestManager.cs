@@ -1,0 +1,12 @@
+using Curbside.Engine;
+
+namespace Curbside.Game.LevelObjects;
+
+public sealed class PointsOfInterestManager : Behaviour
+{
+    public static PointsOfInterestManager? instance => null;
+
+    public int VisitedPoints => 0;
+
+    public int PointsCount => 0;
+}
