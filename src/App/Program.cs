@@ -44,7 +44,7 @@ public static class Program
             return Application.ExitCode;
         if (options.ScreenshotPath is not null && !host.SaveScreenshot(options.ScreenshotPath))
             return 1;
-        return GuiTestScene.Passed == false || UiKitTestScene.Passed == false || CameraTestScene.Passed == false ? 3 : 0;
+        return GuiTestScene.Passed == false || UiKitTestScene.Passed == false || CameraTestScene.Passed == false || MenuTestScene.Passed == false ? 3 : 0;
     }
 
     private static void StartScenes(AppOptions options)
@@ -54,6 +54,7 @@ public static class Program
         Scenes.Register(GuiTestScene.Name, GuiTestScene.Build);
         Scenes.Register(UiKitTestScene.Name, UiKitTestScene.Build);
         Scenes.Register(CameraTestScene.Name, CameraTestScene.Build);
+        Scenes.Register(MenuTestScene.Name, MenuTestScene.Build);
         if (!Scenes.IsRegistered(options.Scene))
             throw new InvalidOperationException($"There is no scene '{options.Scene}'.");
         Scenes.Load(options.Scene);

@@ -1,3 +1,4 @@
+using System.Collections;
 using Curbside.Engine;
 
 namespace Curbside.Game.Vehicles.CarPhysics;
@@ -5,4 +6,11 @@ namespace Curbside.Game.Vehicles.CarPhysics;
 public class Drivetrain : Behaviour
 {
     public bool autoReverse;
+
+    public int gear = 1;
+
+    public IEnumerator Start()
+    {
+        yield break;
+    }
 }

@@ -12,9 +12,10 @@ namespace Curbside.Game.Levels.Authoring;
 /// <item>Levels/&lt;GameMode&gt;/&lt;level&gt;.json → Levels/&lt;GameMode&gt;/&lt;level&gt;.bytes (a <see cref="LevelData"/>)</item>
 /// <item>Sceneries/&lt;scenery&gt;.json → Sceneries/&lt;scenery&gt;.bytes (a <see cref="SceneryData"/>)</item>
 /// <item>Configuration/LevelTypeSettings.json → Configuration/LevelTypeSettings.bytes</item>
+/// <item>GameConfig/GameConfig.json → GameConfig/GameConfig.bytes (a <see cref="Progression.GameConfiguration.GameConfig"/>)</item>
 /// </list>
 /// Markdown files in the sources are notes and are skipped. The ".bytes" files in the built
-/// folders (Levels, Sceneries, Configuration) belong to the build: one without a source is stale.
+/// folders (Levels, Sceneries, Configuration, GameConfig) belong to the build: one without a source is stale.
 /// </summary>
 public static class ContentBuild
 {
@@ -23,8 +24,9 @@ public static class ContentBuild
     public const string SourceExtension = ".json";
     public const string OutputExtension = ".bytes";
     public const string RepositoryMarker = "Curbside.sln";
+    private const string GameConfigFolder = "GameConfig";
 
-    private static readonly string[] BuiltFolders = [LevelDataManager.LevelsResourceFolder, SceneryDataManager.SceneriesResourceFolder, "Configuration"];
+    private static readonly string[] BuiltFolders = [LevelDataManager.LevelsResourceFolder, SceneryDataManager.SceneriesResourceFolder, "Configuration", GameConfigFolder];
 
     /// <summary>Builds every source below <paramref name="sourceRoot"/> in memory; faults are collected, never thrown.</summary>
     public static ContentBuildResult Build(string sourceRoot)
@@ -139,8 +141,10 @@ public static class ContentBuild
                 return ($"{SceneryDataManager.SceneriesResourceFolder}/{name}{OutputExtension}", ScenerySourceCompiler.Compile(root, name));
             case ["Configuration", nameof(LevelTypeSettings) + SourceExtension]:
                 return (LevelTypeSettings.ResourcePath + OutputExtension, LevelTypeTableCompiler.Compile(root));
+            case [GameConfigFolder, "GameConfig" + SourceExtension]:
+                return (Progression.GameConfiguration.GameConfigDataManager.PathBase + OutputExtension, GameConfigSourceCompiler.Compile(root));
             default:
-                throw new ContentSourceException("", "no build rule for this path (Levels/<GameMode>/<level>.json, Sceneries/<scenery>.json, Configuration/LevelTypeSettings.json)");
+                throw new ContentSourceException("", "no build rule for this path (Levels/<GameMode>/<level>.json, Sceneries/<scenery>.json, Configuration/LevelTypeSettings.json, GameConfig/GameConfig.json)");
         }
     }
 

@@ -1,0 +1,8 @@
+using Curbside.Game.Session;
+
+namespace Curbside.Game.Progression;
+
+public class GarageConfig
+{
+    public VehicleType CurrentVehicleType { get; set; }
+}

@@ -1,0 +1,7 @@
+using Curbside.Game.Levels;
+
+namespace Curbside.Game.Progression;
+
+public class StoryLevelElement : LevelElement
+{
+}

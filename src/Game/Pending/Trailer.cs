@@ -1,0 +1,8 @@
+using Curbside.Engine;
+
+namespace Curbside.Game.Vehicles;
+
+public class Trailer : Behaviour
+{
+    public int index;
+}
