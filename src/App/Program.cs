@@ -54,6 +54,7 @@ public static class Program
         Scenes.Register(GuiTestScene.Name, GuiTestScene.Build);
         Scenes.Register(UiKitTestScene.Name, UiKitTestScene.Build);
         Scenes.Register(CameraTestScene.Name, CameraTestScene.Build);
+        SceneryTestScene.Register();
         if (!Scenes.IsRegistered(options.Scene))
             throw new InvalidOperationException($"There is no scene '{options.Scene}'.");
         Scenes.Load(options.Scene);
