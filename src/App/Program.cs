@@ -55,6 +55,7 @@ public static class Program
         Scenes.Register(UiKitTestScene.Name, UiKitTestScene.Build);
         Scenes.Register(CameraTestScene.Name, CameraTestScene.Build);
         Scenes.Register(MenuTestScene.Name, MenuTestScene.Build);
+        SceneryTestScene.Register();
         if (!Scenes.IsRegistered(options.Scene))
             throw new InvalidOperationException($"There is no scene '{options.Scene}'.");
         Scenes.Load(options.Scene);
