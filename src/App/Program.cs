@@ -50,6 +50,7 @@ public static class Program
     private static void StartScenes(AppOptions options)
     {
         Log.SetLogFile(Path.Combine(Paths.PersistentDataPath, "Logs", "curbside.log"));
+        Game.GameLayers.DefineAll();
         Scenes.Register(DemoScene.Name, DemoScene.Build);
         Scenes.Register(GuiTestScene.Name, GuiTestScene.Build);
         Scenes.Register(UiKitTestScene.Name, UiKitTestScene.Build);
