@@ -5,6 +5,8 @@ public static class VantorSceneManager
 {
     public static string CurrentSceneName => "";
 
+    public static string LastLoadedScene => "";
+
     public static string MenuSceneName => "menu";
 
     public static event Action<string>? LoadSceneStarted

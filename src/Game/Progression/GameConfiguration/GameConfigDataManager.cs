@@ -23,8 +23,14 @@ public sealed class GameConfigDataManager : BinaryResourcesDataManager, IGameMod
     /// <summary>The manager of this run; the first use loads the configuration and installs it in <see cref="Session.LevelSettings.ConfigSource"/>.</summary>
     public static GameConfigDataManager Instance => Single.Value;
 
-    /// <summary>The loaded configuration; never null once <see cref="LoadGameConfig"/> ran.</summary>
-    public GameConfig? Config { get; private set; }
+    /// <summary>The loaded configuration; read on first use.</summary>
+    public GameConfig Config
+    {
+        get => config ?? LoadGameConfig();
+        private set => config = value;
+    }
+
+    private GameConfig? config;
 
     /// <summary>The configuration of the mode selected last, or null when that mode has none.</summary>
     public GameModeConfig? ModeConfig { get; private set; }
@@ -48,7 +54,6 @@ public sealed class GameConfigDataManager : BinaryResourcesDataManager, IGameMod
     /// </summary>
     public GameModeConfig? LoadGameModeConfig(GameMode mode)
     {
-        Config ??= LoadGameConfig();
         ModeConfig = Config.GetModeConfig(mode);
         return ModeConfig;
     }

@@ -1,5 +1,6 @@
 namespace Curbside.Game.Session.Play;
 
+/// <summary>How an attempt ended.</summary>
 public enum GameResult
 {
     Finished = 0,

@@ -1,8 +1,0 @@
-namespace Curbside.Game.Agents;
-
-public sealed class LeaderboardManager
-{
-    public static LeaderboardManager Instance { get; } = new();
-
-    public string GetCurrentLeaderboardID() => "";
-}
