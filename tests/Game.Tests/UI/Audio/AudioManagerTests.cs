@@ -160,4 +160,23 @@ public sealed class AudioManagerTests : IDisposable
         Assert.Null(manager.Sources[1].Clip);
         Assert.Equal(3, manager.NextSourceIndex);
     }
+
+    [Fact]
+    public void TheVolumeSliderStoresItsValueAndSetsTheMappedVolume()
+    {
+        var manager = Manager(3);
+        var root = new SceneObject("music slider");
+        new SceneObject("element").Transform.SetParent(root.Transform, false);
+        root.Transform.GetChild(0).SceneObject.AddComponent<Curbside.Engine.Rendering.Sprites.Sprite>();
+        var bar = (ElementsBar)root.AddComponent(new ElementsBar { ElementCount = 4 });
+        root.AddComponent(new AudioSlider { Pref = PrefNames.Music, MinSensitivity = 0.2f, MaxSensitivity = 0.6f });
+        host.Step(0.02f);
+
+        // A never-stored slider shows and stores its default half, and applies it at once.
+        Assert.Equal(0.5f, RemotePrefsAgent.GetFloat("Music", -1f));
+        Assert.Equal(0.4f, manager.MusicVolume, 5);
+        bar.Value = 1f;
+        Assert.Equal(1f, RemotePrefsAgent.GetFloat("Music", -1f));
+        Assert.Equal(0.6f, manager.MusicVolume, 5);
+    }
 }
