@@ -179,4 +179,19 @@ public sealed class AudioManagerTests : IDisposable
         Assert.Equal(1f, RemotePrefsAgent.GetFloat("Music", -1f));
         Assert.Equal(0.6f, manager.MusicVolume, 5);
     }
+
+    [Fact]
+    public void AButtonSoundPlaysWhenItsButtonGoesDown()
+    {
+        var manager = Manager(3);
+        var o = new SceneObject("button");
+        var button = o.AddComponent<Button>();
+        o.AddComponent(new ButtonSound { Sound = Sound.Star2 });
+        host.Step(0.02f);
+
+        var source = manager.NextSourceIndex;
+        button.OnButtonDown();
+        Assert.Same(Resources.Load<AudioClip>("Audio/Sound/GUI/star2"), manager.Sources[source].Clip);
+        Assert.True(manager.Sources[source].IsPlaying);
+    }
 }
