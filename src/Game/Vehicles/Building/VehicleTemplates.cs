@@ -35,8 +35,10 @@ public static class VehicleTemplates
     public static SceneObject Build(VehicleType type, GameDifficulty difficulty)
     {
         var style = VehicleStyle.For(type) ?? VehicleStyle.Hatchback;
-        var vehicleLayer = VehicleLayers.VehicleLayer;
-        var wheelLayer = VehicleLayers.WheelLayer;
+        // The wheels' ground rays skip the car's own layers, so they must exist before the car is built.
+        GameLayers.DefineAll();
+        var vehicleLayer = Layers.NameToLayer(GameLayers.Vehicle);
+        var wheelLayer = Layers.NameToLayer(GameLayers.Wheel);
         var car = VantorCar.Complete(SceneObject.CreateTemplate("Car"));
         car.Layer = vehicleLayer;
 
@@ -44,7 +46,6 @@ public static class VehicleTemplates
         SceneObject.DestroyNow(car.GetComponent<AxisCarController>());
         var controller = car.AddComponent<TouchScreenCarController>();
         car.GetComponent<CarDynamics>()!.controller = CarDynamics.Controller.external;
-        car.AddComponent<ClonedAxles>();
         car.AddComponent<Car>();
 
         StyleBody(car, style, vehicleLayer);

@@ -42,3 +42,19 @@ public sealed class TemplateDriveTests(ITestOutputHelper output)
         Assert.DoesNotContain(rig.Log.Problems, e => e.Type is Curbside.Engine.LogType.Error or Curbside.Engine.LogType.Exception);
     }
 }
+
+/// <summary>Cars cloned from one template are separate cars.</summary>
+public sealed class TemplateCloneTests
+{
+    [Fact]
+    public void EachCloneSteersItsOwnWheels()
+    {
+        using var rig = new DriveRig(VehicleType.Car0);
+        var second = Curbside.Engine.SceneObject.Instantiate(rig.Car);
+        var axles = second.GetComponent<Curbside.Game.Vehicles.CarPhysics.Axles>()!;
+
+        Assert.NotSame(rig.Axles.frontAxle, axles.frontAxle);
+        foreach (var wheel in axles.frontAxle.wheels.Concat(axles.rearAxle.wheels))
+            Assert.Same(second, wheel.SceneObject.Transform.Parent?.SceneObject ?? wheel.SceneObject);
+    }
+}
