@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Curbside.Engine;
+using Curbside.Engine.Audio;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.Rendering.Sprites;
 using Curbside.Game.UI;
@@ -43,6 +44,7 @@ internal static class MenuTestScene
         camera.Transform.Position = new Vector3(0, 0, -100);
         var observer = (DragObserver)cameraObject.AddComponent(new DragObserver { Cam = camera, LayerMask = 1 << gui });
         var backKey = cameraObject.AddComponent<MenuBackKey>();
+        AddSound();
 
         var main = MakeWindow("Main", gui, 20, new Vector2(760, 520), new Color(0.16f, 0.3f, 0.5f), ScreenEdgePosition.Left, MenuWindowType.NormalWindow, isDefault: true);
         Text(main.SceneObject, "Heading", "Curbside", new Vector3(0, 190, -1), 0.9f, new Color(1f, 0.9f, 0.4f));
@@ -154,7 +156,26 @@ internal static class MenuTestScene
             AnimationTime = 0.12f,
             AnimationData = [new AnimationData(), new AnimationData { IsUsed = true, Ease = Ease.EaseOutBack, ScaleTo = new Vector3(1.08f, 1.08f, 1) }],
         });
-        return (Button)o.AddComponent(new Button { ButtonAnimationType = ButtonAnimationType.SceneObjectAnimation, SceneObjectAnimation = press });
+        var button = (Button)o.AddComponent(new Button { ButtonAnimationType = ButtonAnimationType.SceneObjectAnimation, SceneObjectAnimation = press });
+        o.AddComponent(new ButtonSound { Sound = Sound.Button });
+        return button;
+    }
+
+    // The sound manager with a music source and three effect sources; this screen plays the menu's music.
+    private static void AddSound()
+    {
+        var audio = new SceneObject("Audio");
+        for (var i = 0; i < 4; i++)
+            audio.AddComponent<AudioSource>();
+        var manager = audio.AddComponent<AudioManager>();
+        manager.StartRoutine(MenuMusic(manager));
+    }
+
+    private static IEnumerator MenuMusic(AudioManager manager)
+    {
+        // After the manager's own start, which picks the music by scene name.
+        yield return null;
+        manager.PlayMusic("Audio/Music/menu");
     }
 
     // A screen-sized quad whose vertex alphas the dimmer fades.

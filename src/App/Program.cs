@@ -50,12 +50,14 @@ public static class Program
     private static void StartScenes(AppOptions options)
     {
         Log.SetLogFile(Path.Combine(Paths.PersistentDataPath, "Logs", "curbside.log"));
+        Game.GameLayers.DefineAll();
         Scenes.Register(DemoScene.Name, DemoScene.Build);
         Scenes.Register(GuiTestScene.Name, GuiTestScene.Build);
         Scenes.Register(UiKitTestScene.Name, UiKitTestScene.Build);
         Scenes.Register(CameraTestScene.Name, CameraTestScene.Build);
         Scenes.Register(MenuTestScene.Name, MenuTestScene.Build);
         Scenes.Register(EndScreenTestScene.Name, EndScreenTestScene.Build);
+        SceneryTestScene.Register();
         if (!Scenes.IsRegistered(options.Scene))
             throw new InvalidOperationException($"There is no scene '{options.Scene}'.");
         Scenes.Load(options.Scene);

@@ -52,9 +52,10 @@ internal sealed class GameManagerResultSession : IResultSession
 
     public bool IsFinished => Manager?.GameResult == GameResult.Finished;
 
-    public int VisitedPoints => PointsOfInterestManager.instance?.VisitedPoints ?? 0;
+    // The game's levels place no points of interest, so a search level counts none.
+    public int VisitedPoints => 0;
 
-    public int PointsCount => PointsOfInterestManager.instance?.PointsCount ?? 0;
+    public int PointsCount => 0;
 
     public bool IsLevelLoaded => Manager?.IsLevelLoaded ?? false;
 

@@ -147,10 +147,7 @@ public sealed partial class GameManager
         switch (result)
         {
             case Result.EndGame:
-                if (scoringMode == ScoringMode.Search && PointsOfInterestManager.Instance is { } points)
-                    points.HandleShouldGameEnd();
-                else
-                    PlayEndGameAnimation(GameResult.Failed);
+                PlayEndGameAnimation(GameResult.Failed);
                 break;
             case Result.ContinueGame:
                 Log.Info("SHOULD GAME END TIME " + result);

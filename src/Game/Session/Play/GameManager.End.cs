@@ -32,24 +32,8 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>The sequence after the end animation: a story when one is due, then the end screen.</summary>
-    public void LevelFinished()
-    {
-        var story = StoryManager.Instance is { } s && s.IsAlive() ? s : null;
-        if (story is not null && story.HasEndStory && GameResult == GameResult.Finished && !wasFinished)
-        {
-            story.DialogFinished += HandleEndStoryFinished;
-            story.PlayDialog(DialogType.End);
-            return;
-        }
-        if (story is not null && GameResult == GameResult.Failed && SceneObject.FindFirst<StoryLevelElement>() is not null)
-        {
-            story.DialogFinished += HandleEndStoryFinished;
-            story.PlayLvlFailedAnimation();
-            return;
-        }
-        ShowEndScreen();
-    }
+    /// <summary>The sequence after the end animation: the end screen (the game has no story dialogs).</summary>
+    public void LevelFinished() => ShowEndScreen();
 
     /// <summary>Raises <see cref="GameNextLevel"/>; the next-level command calls it before loading.</summary>
     public void NextLevelStarted() => GameNextLevel?.Invoke();
@@ -80,13 +64,6 @@ public sealed partial class GameManager
             return null;
         gameMode = next;
         return nextList[0];
-    }
-
-    private void HandleEndStoryFinished()
-    {
-        if (StoryManager.Instance is { } story)
-            story.DialogFinished -= HandleEndStoryFinished;
-        ShowEndScreen();
     }
 
     private void ShowEndScreen()

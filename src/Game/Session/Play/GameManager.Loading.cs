@@ -47,9 +47,6 @@ public sealed partial class GameManager
         loaded.GameMode = gameMode;
         loaded.LevelName = levelName;
         loaded.VehicleType = vehicleType;
-        var garage = GarageConfigDataManager.Instance.Config;
-        if (garage.CurrentVehicleType != vehicleType)
-            garage.CurrentVehicleType = vehicleType;
         IsLoadingLevel = true;
         loadingRoutine = StartRoutine(LoadingSequence(levelName, sceneryName ?? "", gameMode, gameDifficulty, vehicleType));
     }
@@ -118,23 +115,7 @@ public sealed partial class GameManager
         PauseLevel(false);
         CloseLoadingMenu();
         signalRoutine = null;
-        if (isFirstStart)
-        {
-            isFirstStart = false;
-            if (StoryManager.Instance is { } story && story.IsAlive() && story.HasStartStory)
-            {
-                story.DialogFinished += HandleStartStoryFinished;
-                story.PlayDialog(DialogType.Start);
-                yield break;
-            }
-        }
-        SignalLoadingFinished();
-    }
-
-    private void HandleStartStoryFinished()
-    {
-        if (StoryManager.Instance is { } story)
-            story.DialogFinished -= HandleStartStoryFinished;
+        isFirstStart = false;
         SignalLoadingFinished();
     }
 

@@ -10,10 +10,10 @@ using Curbside.Game.Vehicles;
 
 namespace Curbside.Game.Session.Play;
 
-// Taking the placed vehicle and its trailers, and measuring their size.
+// Taking the placed vehicle and measuring its size.
 public sealed partial class GameManager
 {
-    /// <summary>Smallest size (world units per axis) of a measured vehicle or trailer box.</summary>
+    /// <summary>Smallest size (world units per axis) of a measured vehicle box.</summary>
     public const float MinimumVehicleSize = 1.5f;
 
     private Vehicle? hookedVehicle;
@@ -40,19 +40,13 @@ public sealed partial class GameManager
         if (Vehicle is null)
         {
             Log.Warning("Level loaded without a player vehicle");
-            Trailers = null;
-            Trailer = null;
         }
         else
         {
-            GarageUpgrades.LoadUpgradedVantorCarSettings(GameSettings.Instance.LevelSettings.VehicleType);
             RestartDrivetrain(Vehicle);
             UnhookVehicle();
             Vehicle.VehicleCollision += HandleVehicleCollision;
             hookedVehicle = Vehicle;
-            var trailers = SceneObject.FindAll<Trailer>().OrderBy(t => t.index).ToArray();
-            Trailers = trailers.Length > 0 ? trailers : null;
-            Trailer = Trailers?[0];
             SetupVehicleSize();
         }
         VehicleLoaded?.Invoke();
@@ -92,25 +86,10 @@ public sealed partial class GameManager
         }
         size.cabBounds = ClampBounds(Util.CalculateObjectBounds(vehicleObject), MinimumVehicleSize);
         size.totalBounds = size.cabBounds;
-        if (Trailers is not null)
-        {
-            size.trailersBounds = new Bounds[Trailers.Length];
-            for (var i = 0; i < Trailers.Length; i++)
-            {
-                var trailerBounds = ClampBounds(Util.CalculateObjectBounds(Trailers[i].SceneObject), MinimumVehicleSize);
-                size.trailersBounds[i] = trailerBounds;
-                size.totalBounds.Encapsulate(trailerBounds);
-            }
-        }
         if (root is not null)
         {
             root.Position = position;
             root.Rotation = rotation;
-        }
-        if (Trailers is not null)
-        {
-            foreach (var trailer in Trailers)
-                vehicleWorldBounds.Encapsulate(Util.CalculateObjectBounds(trailer.SceneObject));
         }
     }
 

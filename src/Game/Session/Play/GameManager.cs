@@ -1,3 +1,4 @@
+using Curbside.Game.Vehicles.Placement;
 using Curbside.Engine;
 using Curbside.Game.Cameras;
 using Curbside.Game.Controls;
@@ -15,10 +16,10 @@ namespace Curbside.Game.Session.Play;
 /// The session of the game scene: runs the level being played from loading through the wait
 /// for the player, play, crash or time-out, continue, end animation and end screen. Owns the
 /// <see cref="Play.GameState"/> machine, the clock (seconds of game time), the loaded vehicle
-/// with its trailers, the score calculator of the attempt and the level events. One per game
+/// and its size, the score calculator of the attempt and the level events. One per game
 /// scene; it survives restarts and in-place reloads. Main thread only; nothing is thrown to callers.
 /// </summary>
-public sealed partial class GameManager : Behaviour, IFrameUpdate, IApplicationListener, IPlaySession, ILevelSession
+public sealed partial class GameManager : Behaviour, IFrameUpdate, IApplicationListener, IPlaySession, ILevelSession, IVehicleSizeSource
 {
     private static GameManager? instance;
     private static EngineRuntime? instanceRun;
@@ -105,13 +106,7 @@ public sealed partial class GameManager : Behaviour, IFrameUpdate, IApplicationL
 
     public Vehicle? Vehicle { get; set; }
 
-    /// <summary>The first of <see cref="Trailers"/>, or null.</summary>
-    public Trailer? Trailer { get; set; }
-
-    /// <summary>The level's trailers by ascending index; null when there are none.</summary>
-    public Trailer[]? Trailers { get; set; }
-
-    /// <summary>Bounds of vehicle and trailers in the frame of the vehicle's level element.</summary>
+    /// <summary>Bounds of the vehicle in the frame of its level element.</summary>
     public VehicleSize? VehicleSize { get; set; }
 
     public GameFinishMonitor? FinishMonitor { get; set; }
@@ -165,8 +160,8 @@ public sealed partial class GameManager : Behaviour, IFrameUpdate, IApplicationL
 
     IPlayerVehicle? IPlaySession.Vehicle => Vehicle.IsAlive() ? Vehicle as IPlayerVehicle : null;
 
-    IReadOnlyList<Transform> IPlaySession.Trailers =>
-        Trailers is null ? [] : [.. Trailers.Where(t => t.IsAlive()).Select(t => t.Transform)];
+    // The game's vehicles tow nothing.
+    IReadOnlyList<Transform> IPlaySession.Trailers => [];
 
     Bounds IPlaySession.VehicleTotalBounds => vehicleWorldBounds;
 

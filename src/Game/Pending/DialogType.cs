@@ -1,7 +1,0 @@
-namespace Curbside.Game.Progression;
-
-public enum DialogType
-{
-    Start = 0,
-    End = 1,
-}

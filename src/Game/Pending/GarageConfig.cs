@@ -1,8 +1,0 @@
-using Curbside.Game.Session;
-
-namespace Curbside.Game.Progression;
-
-public class GarageConfig
-{
-    public VehicleType CurrentVehicleType { get; set; }
-}

@@ -1,7 +1,0 @@
-using Curbside.Game.Levels;
-
-namespace Curbside.Game.Progression;
-
-public class StoryLevelElement : LevelElement
-{
-}

@@ -1,7 +1,0 @@
-namespace Curbside.Game.Vehicles;
-
-public enum VantorVehicleType
-{
-    CAR = 0,
-    BIKE = 1,
-}
