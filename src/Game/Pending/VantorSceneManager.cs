@@ -9,6 +9,10 @@ public static class VantorSceneManager
 
     public static string MenuSceneName => "menu";
 
+    public static string GameSceneName => "game";
+
+    public static bool CurrentSceneEquals(string sceneName) => false;
+
     public static event Action<string>? LoadSceneStarted
     {
         add { }

@@ -8,7 +8,8 @@ using Curbside.Game.Progression.GameConfiguration;
 using Curbside.Game.Progression.Scoring;
 using Curbside.Game.Recording;
 using Curbside.Game.Vehicles;
-using Result = Curbside.Game.Vehicles.CrashHandling.CrashHandlingResult;
+using Curbside.Game.Vehicles.Crash;
+using Result = Curbside.Game.Vehicles.Crash.CrashHandling.CrashHandlingResult;
 
 namespace Curbside.Game.Session.Play;
 
