@@ -44,16 +44,19 @@ public static class Program
             return Application.ExitCode;
         if (options.ScreenshotPath is not null && !host.SaveScreenshot(options.ScreenshotPath))
             return 1;
-        return GuiTestScene.Passed == false || UiKitTestScene.Passed == false || CameraTestScene.Passed == false ? 3 : 0;
+        return GuiTestScene.Passed == false || UiKitTestScene.Passed == false || CameraTestScene.Passed == false || MenuTestScene.Passed == false ? 3 : 0;
     }
 
     private static void StartScenes(AppOptions options)
     {
         Log.SetLogFile(Path.Combine(Paths.PersistentDataPath, "Logs", "curbside.log"));
+        Game.GameLayers.DefineAll();
         Scenes.Register(DemoScene.Name, DemoScene.Build);
         Scenes.Register(GuiTestScene.Name, GuiTestScene.Build);
         Scenes.Register(UiKitTestScene.Name, UiKitTestScene.Build);
         Scenes.Register(CameraTestScene.Name, CameraTestScene.Build);
+        Scenes.Register(MenuTestScene.Name, MenuTestScene.Build);
+        SceneryTestScene.Register();
         if (!Scenes.IsRegistered(options.Scene))
             throw new InvalidOperationException($"There is no scene '{options.Scene}'.");
         Scenes.Load(options.Scene);

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Curbside.Game.Data;
+using Curbside.Game.Levels.Authoring.Sounds;
 using Curbside.Game.Session;
 
 namespace Curbside.Game.Levels.Authoring;
@@ -12,9 +13,12 @@ namespace Curbside.Game.Levels.Authoring;
 /// <item>Levels/&lt;GameMode&gt;/&lt;level&gt;.json → Levels/&lt;GameMode&gt;/&lt;level&gt;.bytes (a <see cref="LevelData"/>)</item>
 /// <item>Sceneries/&lt;scenery&gt;.json → Sceneries/&lt;scenery&gt;.bytes (a <see cref="SceneryData"/>)</item>
 /// <item>Configuration/LevelTypeSettings.json → Configuration/LevelTypeSettings.bytes</item>
+/// <item>GameConfig/GameConfig.json → GameConfig/GameConfig.bytes (a <see cref="Progression.GameConfiguration.GameConfig"/>)</item>
+/// <item>Audio/&lt;path&gt;.json (a sound recipe) → Audio/&lt;path&gt;.wav (<see cref="SoundBuild"/>)</item>
 /// </list>
 /// Markdown files in the sources are notes and are skipped. The ".bytes" files in the built
-/// folders (Levels, Sceneries, Configuration) belong to the build: one without a source is stale.
+/// folders (Levels, Sceneries, Configuration, GameConfig) and the ".wav" files under Audio belong
+/// to the build: one without a source is stale.
 /// </summary>
 public static class ContentBuild
 {
@@ -23,8 +27,16 @@ public static class ContentBuild
     public const string SourceExtension = ".json";
     public const string OutputExtension = ".bytes";
     public const string RepositoryMarker = "Curbside.sln";
+    private const string GameConfigFolder = "GameConfig";
 
-    private static readonly string[] BuiltFolders = [LevelDataManager.LevelsResourceFolder, SceneryDataManager.SceneriesResourceFolder, "Configuration"];
+    private static readonly (string Folder, string Extension)[] BuiltFolders =
+    [
+        (LevelDataManager.LevelsResourceFolder, OutputExtension),
+        (SceneryDataManager.SceneriesResourceFolder, OutputExtension),
+        ("Configuration", OutputExtension),
+        (GameConfigFolder, OutputExtension),
+        (SoundBuild.Folder, SoundBuild.OutputExtension),
+    ];
 
     /// <summary>Builds every source below <paramref name="sourceRoot"/> in memory; faults are collected, never thrown.</summary>
     public static ContentBuildResult Build(string sourceRoot)
@@ -41,7 +53,14 @@ public static class ContentBuild
                 continue;
             try
             {
-                var (output, document) = Compile(source, File.ReadAllBytes(Path.Join(sourceRoot, source)));
+                var sourceBytes = File.ReadAllBytes(Path.Join(sourceRoot, source));
+                if (SoundBuild.Handles(source))
+                {
+                    using var recipe = Parse(sourceBytes);
+                    result.Documents.Add(SoundBuild.Build(source, recipe.RootElement));
+                    continue;
+                }
+                var (output, document) = Compile(source, sourceBytes);
                 var bytes = Serializer.Serialize(document) ?? throw new ContentSourceException("", "the document could not be serialised (see the log)");
                 result.Documents.Add(new BuiltDocument(source, output, bytes));
             }
@@ -123,11 +142,7 @@ public static class ContentBuild
         var name = Path.GetFileNameWithoutExtension(parts[^1]);
         if (!IsPlainName(name))
             throw new ContentSourceException("", $"\"{name}\" is not a document name (letters, digits, '_' and '-')");
-        // Editors on some systems start UTF-8 files with a byte-order mark, which JSON does not allow.
-        var text = bytes.AsMemory();
-        if (text.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
-            text = text[3..];
-        using var json = JsonDocument.Parse(text, SourceJson.Options);
+        using var json = Parse(bytes);
         var root = json.RootElement;
         switch (parts)
         {
@@ -139,20 +154,31 @@ public static class ContentBuild
                 return ($"{SceneryDataManager.SceneriesResourceFolder}/{name}{OutputExtension}", ScenerySourceCompiler.Compile(root, name));
             case ["Configuration", nameof(LevelTypeSettings) + SourceExtension]:
                 return (LevelTypeSettings.ResourcePath + OutputExtension, LevelTypeTableCompiler.Compile(root));
+            case [GameConfigFolder, "GameConfig" + SourceExtension]:
+                return (Progression.GameConfiguration.GameConfigDataManager.PathBase + OutputExtension, GameConfigSourceCompiler.Compile(root));
             default:
-                throw new ContentSourceException("", "no build rule for this path (Levels/<GameMode>/<level>.json, Sceneries/<scenery>.json, Configuration/LevelTypeSettings.json)");
+                throw new ContentSourceException("", "no build rule for this path (Levels/<GameMode>/<level>.json, Sceneries/<scenery>.json, Configuration/LevelTypeSettings.json, GameConfig/GameConfig.json, Audio/<path>.json)");
         }
+    }
+
+    private static JsonDocument Parse(byte[] bytes)
+    {
+        // Editors on some systems start UTF-8 files with a byte-order mark, which JSON does not allow.
+        var text = bytes.AsMemory();
+        if (text.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
+            text = text[3..];
+        return JsonDocument.Parse(text, SourceJson.Options);
     }
 
     private static IEnumerable<string> StaleOutputs(ContentBuildResult build, string contentRoot)
     {
         var built = new HashSet<string>(build.Documents.Select(d => d.OutputPath), StringComparer.Ordinal);
-        foreach (var folder in BuiltFolders)
+        foreach (var (folder, extension) in BuiltFolders)
         {
             var full = Path.Join(contentRoot, folder);
             if (!Directory.Exists(full))
                 continue;
-            foreach (var file in RelativeFiles(full).Where(f => f.EndsWith(OutputExtension, StringComparison.Ordinal)))
+            foreach (var file in RelativeFiles(full).Where(f => f.EndsWith(extension, StringComparison.Ordinal)))
             {
                 var output = folder + "/" + file;
                 if (!built.Contains(output))

@@ -1,0 +1,34 @@
+using Curbside.Engine;
+
+namespace Curbside.Game;
+
+/// <summary>
+/// The object layers the game names. Components look layers up by name, so these must be
+/// defined before the first scene is built; <see cref="DefineAll"/> is safe to call again.
+/// </summary>
+public static class GameLayers
+{
+    public const string Gui = "GUI";
+    public const string Vehicle = "Vehicle";
+    public const string Wheel = "Wheel";
+    public const string IgnoreVehicleCollisions = "IgnoreVehicleCollisions";
+    public const string NoSkidMarks = "NoSkidMarks";
+
+    private static readonly (int Index, string Name)[] All =
+    [
+        (5, Gui),
+        (8, Vehicle),
+        (9, Wheel),
+        (10, IgnoreVehicleCollisions),
+        (11, NoSkidMarks),
+    ];
+
+    public static void DefineAll()
+    {
+        foreach (var (index, name) in All)
+        {
+            if (Layers.NameToLayer(name) < 0)
+                Layers.Define(index, name);
+        }
+    }
+}

@@ -1,0 +1,6 @@
+namespace Curbside.Game.Vehicles.CarPhysics;
+
+public class TouchScreenCarController : CarController
+{
+    public bool canDrive = true;
+}

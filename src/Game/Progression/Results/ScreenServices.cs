@@ -1,0 +1,80 @@
+using Curbside.Engine;
+using Curbside.Game.Agents;
+using Curbside.Game.UI;
+using PM = Curbside.PluginManager.Core.PluginManager;
+
+namespace Curbside.Game.Progression.Results;
+
+/// <summary>
+/// Where the end screen finds its menus, sounds and leaderboard: the game's managers, or the
+/// services installed for the current run (tools, tests).
+/// </summary>
+public sealed class ScreenServices : IScreenServices
+{
+    private static readonly ScreenServices Game = new();
+    private static IScreenServices? installed;
+    private static EngineRuntime? run;
+
+    private ScreenServices()
+    {
+    }
+
+    public static IScreenServices Current =>
+        installed is not null && ReferenceEquals(run, EngineRuntime.Current) ? installed : Game;
+
+    /// <summary>Makes <paramref name="services"/> answer for this run; null goes back to the game's managers.</summary>
+    public static void Install(IScreenServices? services)
+    {
+        installed = services;
+        run = EngineRuntime.Current;
+    }
+
+    public event Action<string>? MenuOpened
+    {
+        add => Subscribe(value, opened: true, add: true);
+        remove => Subscribe(value, opened: true, add: false);
+    }
+
+    public event Action<string>? MenuClosed
+    {
+        add => Subscribe(value, opened: false, add: true);
+        remove => Subscribe(value, opened: false, add: false);
+    }
+
+    public float PauseFadeTime => AudioManager.Instance?.PauseFadeTime ?? 0.5f;
+
+    public void OpenMenu(string name, bool animate) => MenuManager.Instance.OpenMenu(name, animate);
+
+    public void CloseMenu(string name, bool animate) => MenuManager.Instance.CloseMenu(name, animate);
+
+    public void GoBack(bool animate) => MenuManager.Instance.GoBack(animate);
+
+    public void Play(Sound sound) => AudioManager.Instance?.Play(sound);
+
+    public void RequestWorldRank() => PM.GetWorldRank(LeaderboardManager.Instance.GetCurrentLeaderboardID());
+
+    // The menu manager names windows; callers here only compare names.
+    private readonly Dictionary<Action<string>, Action<MenuWindow>> forwarders = new(ReferenceEqualityComparer.Instance);
+
+    private void Subscribe(Action<string>? handler, bool opened, bool add)
+    {
+        if (handler is null)
+            return;
+        if (add)
+        {
+            var forward = new Action<MenuWindow>(w => handler(w.Name));
+            forwarders[handler] = forward;
+            if (opened)
+                MenuManager.Instance.MenuOpened += forward;
+            else
+                MenuManager.Instance.MenuClosed += forward;
+        }
+        else if (forwarders.Remove(handler, out var forward))
+        {
+            if (opened)
+                MenuManager.Instance.MenuOpened -= forward;
+            else
+                MenuManager.Instance.MenuClosed -= forward;
+        }
+    }
+}

@@ -1,0 +1,75 @@
+namespace Curbside.Game.Progression.Scoring;
+
+/// <summary>
+/// The default time scoring: points and stars from the time played alone against the level's
+/// target time (<see cref="IScoreContext.BestTime"/>); penalty seconds count only in the time shown.
+/// Three stars up to ⌊0.75 × target⌋ s, two up to ⌊1.25 × target⌋ s, else one.
+/// </summary>
+public sealed class LevelScore : IScore
+{
+    private readonly IScoreContext? context;
+
+    /// <summary>Reads the game session's attempt (<see cref="ResultSession.Current"/>) whenever asked.</summary>
+    public LevelScore()
+    {
+    }
+
+    public LevelScore(IScoreContext context) => this.context = context;
+
+    public int FinalScore { get; set; }
+
+    public bool IsHighscore { get; set; }
+
+    public bool IsFirst { get; set; }
+
+    public bool AllStars => StarCount == 3;
+
+    public int StarCount { get; private set; }
+
+    public float ScoredTime { get; private set; }
+
+    private IScoreContext Attempt => context ?? ResultSession.Current;
+
+    public void CalculatePoints()
+    {
+        var attempt = Attempt;
+        ScoredTime = attempt.ElapsedTime + attempt.PenaltyTime;
+        if (!attempt.IsFinished)
+        {
+            FinalScore = 0;
+            StarCount = 0;
+            return;
+        }
+        FinalScore = CalculateTimeScore();
+        StarCount = CalculateStarsCount();
+    }
+
+    public int CalculateTimeScore()
+    {
+        var attempt = Attempt;
+        return ScoreMath.TimePoints(attempt.BestTime, attempt.ElapsedTime);
+    }
+
+    public int CalculateStarsCount()
+    {
+        var attempt = Attempt;
+        var elapsed = attempt.ElapsedTime;
+        if (elapsed <= MathF.Floor(0.75f * attempt.BestTime))
+            return 3;
+        return elapsed <= MathF.Floor(1.25f * attempt.BestTime) ? 2 : 1;
+    }
+
+    /// <summary>In the 3 s before the three-star mark a negative share of it, in the 3 s before the two-star mark a positive share of the gap between the marks, else 1.</summary>
+    public float CalculateStarsLimit()
+    {
+        var attempt = Attempt;
+        var e = attempt.ElapsedTime;
+        var p = 0.75f * attempt.BestTime;
+        var q = 1.25f * attempt.BestTime;
+        if (p - 3f <= e && e < p)
+            return (e - p) / p;
+        if (q - 3f <= e && e < q)
+            return (e - q) / (p - q);
+        return 1f;
+    }
+}

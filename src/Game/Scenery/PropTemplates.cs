@@ -1,0 +1,151 @@
+using System.Numerics;
+using Curbside.Engine;
+using Curbside.Engine.Physics;
+using Curbside.Engine.Rendering;
+using Curbside.Game.Levels;
+
+namespace Curbside.Game.Scenery;
+
+/// <summary>
+/// Registers the static prop templates: the scenery decorations under "Prefabs/Common/Props/…"
+/// (placed by scenery documents) and the solid level obstacles under
+/// "Prefabs/PerLevel/Obstacles/…" (placed by level documents). Each template is one object on
+/// layer "Default" with one renderer over the shared meshes and materials and static box
+/// colliders; templates are built on first use. Registering again in the same run is harmless.
+/// </summary>
+public static class PropTemplates
+{
+    /// <summary>Element paths below "Prefabs/Common/".</summary>
+    public static IReadOnlyList<string> SceneryPaths { get; } =
+    [
+        "Props/Barrier", "Props/Bollard", "Props/Building", "Props/Cone", "Props/Container", "Props/Crane",
+        "Props/Kerb", "Props/LampPost", "Props/ParkedCar", "Props/Tree", "Props/Warehouse",
+    ];
+
+    /// <summary>Element paths below "Prefabs/PerLevel/".</summary>
+    public static IReadOnlyList<string> ObstaclePaths { get; } = ["Obstacles/Barrier", "Obstacles/Cone", "Obstacles/ParkedCar"];
+
+    public static void Register()
+    {
+        foreach (var path in SceneryPaths)
+            Templates.Register(SceneryDataManager.ElementsResourcePath + path, () => BuildScenery(path));
+        foreach (var path in ObstaclePaths)
+            Templates.Register(LevelDataManager.ElementsResourcePath + path, () => BuildObstacle(path));
+    }
+
+    private static SceneObject BuildScenery(string path)
+    {
+        var name = path[(path.LastIndexOf('/') + 1)..];
+        if (name is "Building" or "Warehouse")
+            return Building(name, name == "Warehouse" ? BuildingStyle.Warehouse : BuildingStyle.Windowed);
+        var template = Shape(name);
+        template.AddComponent<SceneryProp>();
+        return template;
+    }
+
+    private static SceneObject BuildObstacle(string path)
+    {
+        var template = Shape(path[(path.LastIndexOf('/') + 1)..]);
+        template.AddComponent<StaticObstacle>();
+        return template;
+    }
+
+    /// <summary>The look and colliders of a prop by its name; the element component is added by the caller.</summary>
+    private static SceneObject Shape(string name)
+    {
+        var p = SceneryPalette.Instance;
+        var meshes = PropMeshes.Instance;
+        var o = SceneObject.CreateTemplate(name);
+        switch (name)
+        {
+            case "Cone":
+                Draw(o, meshes.Cone, p.ConeOrange, p.WhitePaint, p.Rubber);
+                Box(o, new Vector3(0.32f, 0.74f, 0.32f));
+                break;
+            case "Barrier":
+                Draw(o, meshes.Barrier, p.KerbStone, p.BarrierRed);
+                Box(o, PropMeshes.BarrierSize);
+                break;
+            case "ParkedCar":
+                Draw(o, meshes.Car, p.CarPaints[0], p.Glass, p.Rubber, p.HeadLight, p.TailLight);
+                Variants(o, p.CarPaints);
+                Box(o, PropMeshes.CarSize);
+                break;
+            case "Tree":
+                Draw(o, meshes.Tree, p.Bark, p.Leaves[0]);
+                Variants(o, p.Leaves, subMesh: 1);
+                Box(o, new Vector3(0.36f, 2.6f, 0.36f));
+                break;
+            case "LampPost":
+                Draw(o, meshes.LampPost, p.Metal, p.LampGlow);
+                Box(o, new Vector3(0.32f, PropMeshes.LampHeight, 0.32f));
+                break;
+            case "Bollard":
+                Draw(o, meshes.Bollard, p.Rubber, p.YellowPaint);
+                Box(o, new Vector3(0.55f, 0.66f, 0.55f));
+                break;
+            case "Kerb":
+                Draw(o, meshes.Kerb, p.KerbStone);
+                Box(o, PropMeshes.KerbSize);
+                break;
+            case "Container":
+                Draw(o, meshes.Container, p.ContainerPaints[0], p.Metal);
+                Variants(o, p.ContainerPaints);
+                Box(o, PropMeshes.ContainerSize);
+                break;
+            case "Crane":
+                Draw(o, meshes.Crane, p.CraneSteel, p.CraneHouse);
+                // Only the legs reach down to where a car drives.
+                foreach (var leg in PropMeshes.CraneLegs)
+                {
+                    var part = SceneObject.CreateTemplate("Leg");
+                    part.Transform.SetParent(o.Transform, false);
+                    part.Transform.LocalPosition = leg;
+                    Box(part, new Vector3(1.6f, 18f, 3f));
+                }
+                break;
+            default:
+                Log.Warning($"No prop called {name}");
+                break;
+        }
+        return o;
+    }
+
+    private static SceneObject Building(string name, BuildingStyle style)
+    {
+        var p = SceneryPalette.Instance;
+        var o = SceneObject.CreateTemplate(name);
+        Material[] materials = style == BuildingStyle.Warehouse ? [p.Cladding, p.Roof, p.Metal] : [p.Facade, p.Roof];
+        var renderer = Draw(o, BuildingMeshes.Instance.Get(style, new Vector3(12, 9, 10), 0), materials);
+        var box = o.AddComponent<BoxCollider>();
+        var building = o.AddComponent<BuildingProp>();
+        building.Style = style;
+        renderer.Mesh = BuildingMeshes.Instance.Get(style, building.Size, 0);
+        box.Size = building.Size;
+        box.Center = new Vector3(0, building.Size.Y / 2, 0);
+        return o;
+    }
+
+    private static MeshRenderer Draw(SceneObject o, Mesh mesh, params Material[] materials)
+    {
+        var renderer = o.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterials = materials;
+        return renderer;
+    }
+
+    private static void Variants(SceneObject o, Material[] choices, int subMesh = 0)
+    {
+        var variants = o.AddComponent<PropVariants>();
+        variants.Choices = choices;
+        variants.SubMesh = subMesh;
+    }
+
+    // A box standing on the object's origin.
+    private static void Box(SceneObject o, Vector3 size)
+    {
+        var box = o.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.Center = new Vector3(0, size.Y / 2, 0);
+    }
+}

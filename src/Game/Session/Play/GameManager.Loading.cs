@@ -1,0 +1,144 @@
+using System.Collections;
+using Curbside.Engine;
+using Curbside.Game.LevelObjects;
+using Curbside.Game.Levels;
+using Curbside.Game.Performance;
+using Curbside.Game.Progression;
+using Curbside.Game.Progression.GameConfiguration;
+using Curbside.Game.Progression.Scoring;
+using Curbside.Game;
+using Curbside.Game.UI;
+using Curbside.Game.Vehicles.Setup;
+
+namespace Curbside.Game.Session.Play;
+
+// Loading a level into the scene, the final waits and the level-loaded signal.
+public sealed partial class GameManager
+{
+    public const string LoadingMenuName = "Loading";
+
+    private Routine? loadingRoutine;
+    private Routine? signalRoutine;
+
+    /// <summary>Loads the level of the current selection.</summary>
+    public void LoadLevel()
+    {
+        var selection = GameSettings.Instance.LevelSettings;
+        LoadLevel(selection.LevelName, selection.SceneryName, selection.GameMode, selection.GameDifficulty, selection.VehicleType);
+    }
+
+    /// <summary>Starts loading the level; refused with a warning while a load runs.</summary>
+    public void LoadLevel(string levelName, string sceneryName, GameMode gameMode, GameDifficulty gameDifficulty, VehicleType vehicleType)
+    {
+        if (IsLoadingLevel)
+        {
+            Log.Warning("Loading of level already in progress. Wait for it to finish to load again");
+            return;
+        }
+        StopAttemptRoutines();
+        isFirstStart = true;
+        Time.TimeScale = 1f;
+        lastTimeScale = Time.TimeScale;
+        ReloadCurrentLevelsData();
+        GameState = GameState.LoadingLevel;
+        Log.Info("Load level " + levelName + " Mode:" + gameMode + " Difficulty" + gameDifficulty + " Vehicle:" + vehicleType);
+        var loaded = GameSettings.Instance.LoadedLevelSettings;
+        loaded.GameDifficulty = gameDifficulty;
+        loaded.GameMode = gameMode;
+        loaded.LevelName = levelName;
+        loaded.VehicleType = vehicleType;
+        IsLoadingLevel = true;
+        loadingRoutine = StartRoutine(LoadingSequence(levelName, sceneryName ?? "", gameMode, gameDifficulty, vehicleType));
+    }
+
+    /// <summary>Reloads <see cref="LevelIndex"/>, <see cref="CurrentModeScoreData"/> and <see cref="NextUnlocked"/> from the current selection and raises <see cref="LevelDataReloaded"/>.</summary>
+    public void ReloadCurrentLevelsData()
+    {
+        var selection = GameSettings.Instance.LevelSettings;
+        LevelIndex = Array.IndexOf(LevelDataManager.Instance.GetLevelList(selection.GameMode), selection.LevelName);
+        CurrentModeScoreData = LevelScoreDataManager.Instance.LoadModeScores(selection.GameMode, selection.GameDifficulty, selection.VehicleType);
+        UnlockNextLevelCheck();
+        LevelDataReloaded?.Invoke();
+    }
+
+    /// <summary>The document's settings after the difficulty modifiers of the selected difficulty.</summary>
+    public Levels.LevelSettings SetLevelSettings(LevelData levelData) =>
+        LevelSettingsModifierManager.Instance.ModifySettings(levelData.Settings, GameSettings.Instance.LevelSettings.GameDifficulty);
+
+    private IEnumerator LoadingSequence(string levelName, string sceneryName, GameMode gameMode, GameDifficulty gameDifficulty, VehicleType vehicleType)
+    {
+        LevelPreload?.Invoke();
+        // A game scene opened through the scene switcher already holds its scenery scene.
+        if (string.IsNullOrEmpty(VantorSceneManager.LastLoadedScene) && sceneryName != lastLoadedScenery)
+        {
+            yield return null;
+            SceneryDataManager.Instance.LoadScenery(sceneryName);
+            lastLoadedScenery = sceneryName;
+        }
+        yield return FrameEnds(3);
+        if (LevelDataManager.Instance.LoadLevel(levelName, gameMode, vehicleType) is null)
+        {
+            // Nothing was placed: leaving the loading screen up over an empty scene would hang the game.
+            Log.Error("Level " + levelName + " could not be loaded; the session stops loading");
+            IsLoadingLevel = false;
+            loadingRoutine = null;
+            CloseLoadingMenu();
+            yield break;
+        }
+        VehicleSettingsManager.Instance.LoadVehicleSettings(gameDifficulty, vehicleType);
+        if (!FinishMonitor.IsAlive())
+        {
+            FinishMonitor = SceneObject.FindFirst<GameFinishMonitor>();
+            if (FinishMonitor is not null)
+                FinishMonitor.FinishGame += HandleFinishGame;
+        }
+        ResetStateParams();
+        yield return FrameEnds(3);
+        OnVehicleLoaded();
+        loadingRoutine = null;
+        signalRoutine = StartRoutine(WaitForAwakesAndSignalLevelLoaded());
+    }
+
+    private IEnumerator WaitForAwakesAndSignalLevelLoaded()
+    {
+        if (isFirstStart)
+        {
+            yield return FrameEnds(2);
+            DevicePerformance.Instance.SetShaders(false);
+            yield return FrameEnds(3);
+        }
+        else
+        {
+            yield return FrameEnds(3);
+        }
+        lastTimeScale = 1f;
+        PauseLevel(false);
+        CloseLoadingMenu();
+        signalRoutine = null;
+        isFirstStart = false;
+        SignalLoadingFinished();
+    }
+
+    private void SignalLoadingFinished()
+    {
+        GameState = GameState.WaitingForPlayer;
+        IsLevelLoaded = true;
+        IsLoadingLevel = false;
+        LevelLoaded?.Invoke();
+        StartWaitingForPlayer();
+    }
+
+    private static void CloseLoadingMenu()
+    {
+        if (MenuManager.Instance is { } menus)
+            menus.CloseMenu(LoadingMenuName);
+    }
+
+    private void HandleFinishGame() => PlayEndGameAnimation(GameResult.Finished);
+
+    private static IEnumerator FrameEnds(int count)
+    {
+        for (var i = 0; i < count; i++)
+            yield return Wait.EndOfFrame;
+    }
+}

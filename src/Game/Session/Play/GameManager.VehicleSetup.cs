@@ -1,0 +1,97 @@
+using System.Numerics;
+using Curbside.Engine;
+using Curbside.Engine.Physics;
+using Curbside.Game.Data;
+using Curbside.Game.Levels;
+using Curbside.Game.Progression;
+using Curbside.Game.Progression.GameConfiguration;
+using Curbside.Game.Progression.Scoring;
+using Curbside.Game.Vehicles;
+
+namespace Curbside.Game.Session.Play;
+
+// Taking the placed vehicle and measuring its size.
+public sealed partial class GameManager
+{
+    /// <summary>Smallest size (world units per axis) of a measured vehicle box.</summary>
+    public const float MinimumVehicleSize = 1.5f;
+
+    private Vehicle? hookedVehicle;
+    private Bounds vehicleWorldBounds;
+
+    /// <summary><paramref name="bounds"/> with the same centre, each size component raised to at least <paramref name="minSize"/>.</summary>
+    public static Bounds ClampBounds(Bounds bounds, float minSize) =>
+        new(bounds.Center, Vector3.Max(bounds.Size, new Vector3(minSize)));
+
+    /// <summary>The nearest ancestor of <paramref name="child"/> (itself excluded) that carries a level element; null at the top.</summary>
+    public static Transform? GetLevelElementRoot(Transform child)
+    {
+        for (var t = child.Parent; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<LevelElement>() is not null)
+                return t;
+        }
+        return null;
+    }
+
+    private void OnVehicleLoaded()
+    {
+        Vehicle = SceneObject.FindFirst<Vehicle>();
+        if (Vehicle is null)
+        {
+            Log.Warning("Level loaded without a player vehicle");
+        }
+        else
+        {
+            RestartDrivetrain(Vehicle);
+            UnhookVehicle();
+            Vehicle.VehicleCollision += HandleVehicleCollision;
+            hookedVehicle = Vehicle;
+            SetupVehicleSize();
+        }
+        VehicleLoaded?.Invoke();
+    }
+
+    // The drivetrain runs its start-up again because the garage upgrades just changed its set-up.
+    private static void RestartDrivetrain(Vehicle vehicle)
+    {
+        if (vehicle.vehicleType != VantorVehicleType.CAR)
+            return;
+        var drivetrain = vehicle.SceneObject.GetComponent<Vehicles.CarPhysics.Drivetrain>();
+        if (drivetrain.IsAlive())
+            drivetrain!.StartRoutine(drivetrain.Start());
+    }
+
+    private void UnhookVehicle()
+    {
+        if (hookedVehicle is not null)
+            hookedVehicle.VehicleCollision -= HandleVehicleCollision;
+        hookedVehicle = null;
+    }
+
+    private void SetupVehicleSize()
+    {
+        var size = new VehicleSize();
+        VehicleSize = size;
+        var vehicleObject = Vehicle!.SceneObject;
+        vehicleWorldBounds = Util.CalculateObjectBounds(vehicleObject);
+        var root = GetLevelElementRoot(Vehicle.Transform);
+        var position = root?.Position ?? Vector3.Zero;
+        var rotation = root?.Rotation ?? Quaternion.Identity;
+        // Measured in the level element's own frame, so the boxes do not depend on where the level placed it.
+        if (root is not null)
+        {
+            root.Position = Vector3.Zero;
+            root.Rotation = Quaternion.Identity;
+        }
+        size.cabBounds = ClampBounds(Util.CalculateObjectBounds(vehicleObject), MinimumVehicleSize);
+        size.totalBounds = size.cabBounds;
+        if (root is not null)
+        {
+            root.Position = position;
+            root.Rotation = rotation;
+        }
+    }
+
+    private void HandleVehicleCollision(Collision collision) => HandleImpact(collision.RelativeVelocity.Length());
+}

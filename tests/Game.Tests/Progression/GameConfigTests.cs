@@ -1,0 +1,95 @@
+using Curbside.Game.Levels.Authoring;
+using Curbside.Game.Progression.GameConfiguration;
+using Curbside.Game.Session;
+
+namespace Curbside.Game.Tests.Progression;
+
+public sealed class GameConfigTests : IDisposable
+{
+    private readonly ProgressionRun run = new();
+
+    public void Dispose() => run.Dispose();
+
+    private static GameConfig TwoModes() => new()
+    {
+        ModeConfigs = new()
+        {
+            [GameMode.Template] = new GameModeConfig
+            {
+                SceneryName = "City",
+                VehicleType = VehicleType.Car1,
+                CustomViewParameters = new() { ["reward"] = 50 },
+                LevelsConfig = new()
+                {
+                    ["level01"] = new ModeLevelConfig { SceneryName = "", VehicleType = (VehicleType)(-1) },
+                    ["level02"] = new ModeLevelConfig { SceneryName = "Harbour", VehicleType = VehicleType.Car2, CustomViewParameters = new() { ["distance"] = 1.5f } },
+                },
+            },
+            [GameMode.LevelLoader] = new GameModeConfig { VehicleType = VehicleType.Car1 },
+        },
+    };
+
+    [Theory]
+    // level -> scenery, vehicle, reward found, reward
+    [InlineData("level01", "City", VehicleType.Car1, false, null)]
+    [InlineData("level02", "Harbour", VehicleType.Car2, false, null)]
+    [InlineData("level09", "City", VehicleType.Car1, true, 50)]
+    public void LevelsOverrideSceneryAndVehicleAndTheirOwnEntryHidesTheModesParameters(string level, string scenery, VehicleType vehicle, bool hasReward, object? reward)
+    {
+        var config = TwoModes();
+
+        Assert.True(config.TryGetSceneryName(GameMode.Template, level, out var foundScenery));
+        Assert.True(config.TryGetVehicleType(GameMode.Template, level, out var foundVehicle));
+        Assert.Equal(hasReward, config.TryGetCustomParameter(GameMode.Template, level, "reward", out object? foundReward));
+        Assert.Equal((scenery, vehicle, reward), (foundScenery, foundVehicle, foundReward));
+        Assert.False(config.TryGetSceneryName(GameMode.Sandbox, level, out _));
+        Assert.True(config.TryGetGameModeWithDefaultVehicle(VehicleType.Car1, out var mode));
+        Assert.Equal(GameMode.Template, mode);
+    }
+
+    [Fact]
+    public void SelectingAModeWithoutAnEntryLeavesNoModeConfigurationAndTheSelectionFollowsIt()
+    {
+        run.ShipConfig(TwoModes());
+        var manager = GameConfigDataManager.Instance;
+        var selection = new Session.LevelSettings { LevelName = "level02", SceneryName = "Stored" };
+
+        selection.GameMode = GameMode.Template;
+        var bound = (selection.SceneryName, selection.VehicleType);
+        selection.GameMode = GameMode.Sandbox;
+
+        Assert.Equal(("Harbour", VehicleType.Car2), bound);
+        Assert.Null(manager.ModeConfig);
+        Assert.Equal("Stored", selection.SceneryName);
+    }
+
+    [Fact]
+    public void AMissingConfigurationGivesTheDefaultsAndEveryLookupAnswersFalse()
+    {
+        var config = GameConfigDataManager.Instance.Config!;
+
+        Assert.Equal((Curbside.Game.Levels.ScoringMode.DefaultTime, 0, 3f, 10f), (config.ScoringMode, config.GameModeOrder.Length, config.TimeSettings.TimeLimitMultiplier, config.TimeSettings.ContinueTimeIncrease));
+        Assert.False(config.TryGetVehicleType(GameMode.Template, "level01", out var vehicle));
+        Assert.Equal(-1, (int)vehicle);
+        Assert.Null(GameConfigDataManager.Instance.LoadGameModeConfig(GameMode.Template));
+    }
+
+    [Fact]
+    public void TheAuthoredParkingConfigurationBindsTwentyLevelsToTheirSceneryVehicleAndTimeLimit()
+    {
+        var build = ContentBuild.Build(Path.Join(ContentBuild.FindRepositoryRoot(AppContext.BaseDirectory)!, ContentBuild.SourceFolder));
+        Assert.Empty(build.Errors);
+        var bytes = build.Documents.Single(d => d.OutputPath == "GameConfig/GameConfig.bytes").Bytes;
+        var config = Curbside.Game.Data.Serializer.Deserialize<GameConfig>(bytes)!;
+
+        var levels = config.GetModeConfig(GameMode.Template)!.LevelsConfig!;
+        var limits = levels.OrderBy(l => l.Key, StringComparer.Ordinal).Select(l => (float)l.Value.CustomViewParameters!["timeLimit"]).ToArray();
+        Assert.Equal(20, levels.Count);
+        Assert.Equal((90f, 45f), (limits[0], limits[^1]));
+        Assert.True(limits.Zip(limits.Skip(1)).All(p => p.First > p.Second));
+        Assert.Equal(("City", VehicleType.Car0), (levels["level07"].SceneryName, levels["level07"].VehicleType));
+        Assert.Equal(("Harbour", VehicleType.Car1), (levels["level11"].SceneryName, levels["level14"].VehicleType));
+        Assert.Equal(VehicleType.Car2, levels["level15"].VehicleType);
+        Assert.Equal([GameMode.Template], config.GameModeOrder);
+    }
+}

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Curbside.Engine;
+using Curbside.Engine.Physics;
+using Curbside.Engine.Rendering;
+using Curbside.Game.Levels;
+using Curbside.Game.Scenery;
+using Curbside.Game.Tests.Levels;
+
+namespace Curbside.Game.Tests.Scenery;
+
+public sealed class PropTemplatesTests
+{
+    public static TheoryData<string> AllTemplatePaths()
+    {
+        var data = new TheoryData<string>();
+        foreach (var p in PropTemplates.SceneryPaths)
+            data.Add(SceneryDataManager.ElementsResourcePath + p);
+        foreach (var p in PropTemplates.ObstaclePaths)
+            data.Add(LevelDataManager.ElementsResourcePath + p);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(AllTemplatePaths))]
+    public void EveryTemplateInstantiatesDrawnAndSolidOnTheDefaultLayer(string path)
+    {
+        using var run = new LevelRun();
+        PropTemplates.Register();
+
+        var copy = SceneObject.Instantiate(Templates.Get(path)!);
+        run.Host.RunFrames(2);
+
+        var renderer = copy.GetComponent<MeshRenderer>();
+        Assert.NotNull(renderer?.Mesh);
+        Assert.True(renderer.Mesh.Validate());
+        Assert.Equal(renderer.Mesh.SubMeshCount, renderer.SharedMaterials.Length);
+        Assert.All(renderer.SharedMaterials, Assert.NotNull);
+        Assert.Equal(0, copy.Layer);
+        var colliders = copy.GetComponentsInChildren<Collider>();
+        Assert.NotEmpty(colliders);
+        Assert.All(colliders, c => Assert.False(c.IsTrigger));
+        Assert.All(colliders, c => Assert.Null(c.AttachedRigidbody));
+        if (path.StartsWith(LevelDataManager.ElementsResourcePath, StringComparison.Ordinal))
+            Assert.NotNull(copy.GetComponent<LevelElement>());
+        else
+            Assert.NotNull(copy.GetComponent<NestedLevelElement>());
+        // A ray straight down through the first collider's middle meets the prop itself.
+        var centre = colliders[0].Bounds.Center;
+        Assert.True(Physics.Raycast(centre + new Vector3(0, 50, 0), -Vector3.UnitY, out var hit, 100f));
+        Assert.Same(copy, hit.Collider.SceneObject.Transform.Root.SceneObject);
+    }
+
+    [Theory]
+    [InlineData(2, 2)]
+    [InlineData(9, 2)] // wraps round the seven paints
+    [InlineData(-1, 6)]
+    public void AParkedCarTakesTheBodyPaintItsVariantNames(int variant, int paint)
+    {
+        using var run = new LevelRun();
+        PropTemplates.Register();
+        var copy = SceneObject.Instantiate(Templates.Get("Prefabs/Common/Props/ParkedCar")!);
+
+        copy.GetComponent<SceneryProp>()!.ElementSerializable = LevelRun.Stored(Vector3.Zero, parameters: ("variant", variant));
+
+        var choices = copy.GetComponent<PropVariants>()!.Choices;
+        Assert.Equal(7, choices.Length);
+        Assert.Same(choices[paint], copy.GetComponent<MeshRenderer>()!.SharedMaterials[0]);
+        Assert.Empty(run.Log.Problems);
+    }
+
+    [Fact]
+    public void AVariantThatIsNotAWholeNumberIsReportedAndTheFirstColourUsed()
+    {
+        using var run = new LevelRun();
+        PropTemplates.Register();
+        var copy = SceneObject.Instantiate(Templates.Get("Prefabs/PerLevel/Obstacles/ParkedCar")!);
+
+        copy.GetComponent<StaticObstacle>()!.ElementSerializable = LevelRun.Stored(Vector3.Zero, parameters: ("variant", "red"));
+
+        Assert.Same(copy.GetComponent<PropVariants>()!.Choices[0], copy.GetComponent<MeshRenderer>()!.SharedMaterials[0]);
+        Assert.Contains(run.Log.Problems, p => p.Message.Contains("not a whole number", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("Prefabs/Common/Props/Building", new[] { 20f, 12f, 8f }, 20f, 12f, 8f)]
+    [InlineData("Prefabs/Common/Props/Warehouse", new[] { 40f, 10f, 24f }, 40f, 10f, 24f)]
+    [InlineData("Prefabs/Common/Props/Building", new[] { 0.5f, -3f, 9f }, 2f, 2f, 9f)] // raised to the smallest size
+    public void ABuildingIsBuiltToTheSizeItsDocumentGives(string path, float[] size, float x, float y, float z)
+    {
+        using var run = new LevelRun();
+        PropTemplates.Register();
+        var copy = SceneObject.Instantiate(Templates.Get(path)!);
+
+        copy.GetComponent<BuildingProp>()!.ElementSerializable = LevelRun.Stored(new Vector3(100, 0, 0), parameters: ("size", size));
+        run.Host.RunFrames(2);
+
+        var box = copy.GetComponent<BoxCollider>()!;
+        Assert.Equal(new Vector3(x, y, z), box.Size);
+        var bounds = copy.GetComponent<MeshRenderer>()!.Mesh!.Bounds;
+        Assert.InRange(bounds.Size.X, x, x + 1f);
+        Assert.InRange(bounds.Size.Z, z, z + 1f);
+        Assert.Equal(0f, bounds.Min.Y, 3);
+        // The roof is solid at the building's height.
+        Assert.True(Physics.Raycast(new Vector3(100, 50, 0), -Vector3.UnitY, out var hit, 100f));
+        Assert.Equal(y, hit.Point.Y, 3);
+    }
+
+    [Fact]
+    public void EqualBuildingsShareOneMesh()
+    {
+        using var run = new LevelRun();
+        PropTemplates.Register();
+        var template = Templates.Get("Prefabs/Common/Props/Building")!;
+        var meshes = new List<Mesh>();
+        foreach (var variant in new[] { 1, 1, 2 })
+        {
+            var copy = SceneObject.Instantiate(template);
+            copy.GetComponent<BuildingProp>()!.ElementSerializable = LevelRun.Stored(Vector3.Zero, parameters: [("size", new[] { 10f, 9f, 10f }), ("variant", variant)]);
+            meshes.Add(copy.GetComponent<MeshRenderer>()!.Mesh!);
+        }
+
+        Assert.Same(meshes[0], meshes[1]);
+        Assert.NotSame(meshes[0], meshes[2]);
+    }
+
+    [Fact]
+    public void ALevelParkedCarIsSolid()
+    {
+        using var run = new LevelRun();
+        PropTemplates.Register();
+        SceneObject.Instantiate(Templates.Get("Prefabs/PerLevel/Obstacles/ParkedCar")!);
+        var box = new SceneObject("Falling box");
+        box.Transform.Position = new Vector3(0, 3f, 0);
+        box.AddComponent<BoxCollider>().Size = Vector3.One;
+        box.AddComponent<Rigidbody>().Mass = 200;
+
+        run.Host.RunFor(2f);
+
+        // It rests on the car's roof instead of falling through to the ground.
+        Assert.InRange(box.Transform.Position.Y, 1.8f, 2.2f);
+    }
+}
