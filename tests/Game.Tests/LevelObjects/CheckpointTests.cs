@@ -92,6 +92,28 @@ public sealed class CheckpointTests : IDisposable
         Assert.Equal(10f, checkpoint.CheckpointTimeLeft);
     }
 
+    [Fact]
+    public void The_floating_label_stands_over_the_checkpoint_as_the_camera_sees_it()
+    {
+        new SceneObject("Manager").AddComponent<WaypointManager>();
+        var cam = new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        cam.Transform.Position = new System.Numerics.Vector3(0, 4, -20);
+        var checkpoint = MakeCheckpoint();
+        fx.Run.Host.RunFrames(1);
+        fx.Session.RaiseVehicleLoaded();
+        fx.Session.RaiseLevelLoaded();
+        fx.Run.Host.RunFrames(1);
+        var label = checkpoint.Timer!;
+        Assert.Equal("STOP!", label.Text);
+        // Straight ahead of the camera, at its height: the middle of the screen, the text centred on it.
+        var halfWidth = label.Text.Length * label.FontSize * 0.3f;
+        Assert.Equal(Screen.Width / 2f - halfWidth, label.PixelPosition.X, 1);
+        Assert.Equal(Screen.Height / 2f - label.FontSize / 2f, label.PixelPosition.Y, 1);
+        cam.Transform.Rotation = Rotation.Euler(0, 180, 0);
+        fx.Run.Host.RunFrames(1);
+        Assert.True(label.PixelPosition.X < -1000);
+    }
+
     private Checkpoint MakeCheckpoint()
     {
         var o = new SceneObject("Checkpoint");

@@ -5,10 +5,18 @@ using Curbside.Game.Levels;
 
 namespace Curbside.Game.LevelObjects.Pickups;
 
-/// <summary>A level element the vehicle collects by driving into its trigger; collected, it hides.</summary>
+/// <summary>
+/// A level element the vehicle collects by driving into its trigger; collected, it plays its
+/// collect animation (when it has a <see cref="PickupAnimationController"/>) and hides.
+/// </summary>
 public class Pickup : LevelElement, ITriggerListener
 {
+    private PickupAnimationController? hookedController;
+
     protected int VehicleLayerIndex { get; private set; } = -1;
+
+    /// <summary>The pickup's animations; when not set, the first controller on its object or an active descendant.</summary>
+    public PickupAnimationController? PickupAnimController { get; set; }
 
     /// <summary>Raised when collected.</summary>
     public event Action<Pickup>? PickedUpEvent;
@@ -16,7 +24,10 @@ public class Pickup : LevelElement, ITriggerListener
     /// <summary>Collects the pickup: hides it, then announces it.</summary>
     public virtual void HandlePickedUp()
     {
-        HandlePickupAnimationFinished();
+        if (PickupAnimController.IsAlive())
+            PickupAnimController.Play();
+        else
+            HandlePickupAnimationFinished();
         OnPickedUp();
     }
 
@@ -24,7 +35,8 @@ public class Pickup : LevelElement, ITriggerListener
 
     public void TriggerEnter(Collider other)
     {
-        if (VehicleLayer.IsOn(other, VehicleLayerIndex))
+        // The vehicle's other colliders must not collect it again while its collect animation plays.
+        if (VehicleLayer.IsOn(other, VehicleLayerIndex) && PickupAnimController is not { IsPlaying: true })
             HandlePickedUp();
     }
 
@@ -42,6 +54,13 @@ public class Pickup : LevelElement, ITriggerListener
     {
         base.OnCreated();
         VehicleLayerIndex = VehicleLayer.Index;
+        if (PickupAnimController is not null)
+            return;
+        PickupAnimController = SceneObject.GetComponentInChildren<PickupAnimationController>();
+        if (PickupAnimController is null)
+            return;
+        hookedController = PickupAnimController;
+        hookedController.PickupAnimationFinished += HandlePickupAnimationFinished;
     }
 
     protected override void OnStart() => PickupManager.Instance?.RegisterClient(this);
@@ -50,5 +69,7 @@ public class Pickup : LevelElement, ITriggerListener
     {
         base.OnDestroyed();
         PickupManager.Instance?.RemoveClient(this);
+        if (hookedController is not null)
+            hookedController.PickupAnimationFinished -= HandlePickupAnimationFinished;
     }
 }

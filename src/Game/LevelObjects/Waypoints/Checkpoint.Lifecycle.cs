@@ -79,6 +79,9 @@ public partial class Checkpoint
             box.Size = new Vector3(bounds.Size.X / NonZero(scale.X), box.Size.Y, bounds.Size.Z / NonZero(scale.Z));
         }
         LookUpPlacements();
+        // An outline frame of the template is laid out once, a tenth larger than the vehicle.
+        if (OutlineFrame.IsAlive() && OutlineFrame.Size == Vector3.Zero)
+            OutlineFrame.Size = bounds.Size * 1.1f;
         InitTextObject();
         if (visual is null)
         {

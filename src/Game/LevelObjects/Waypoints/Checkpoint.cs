@@ -110,6 +110,12 @@ public partial class Checkpoint : Waypoint, IParkingPoint, IFrameUpdate
 
     public void Update()
     {
+        UpdateCountdown();
+        PlaceLabel();
+    }
+
+    private void UpdateCountdown()
+    {
         var session = LevelObjectsSession.Current;
         if (session is not { IsGameStarted: true } || session.Vehicle is not { } vehicle)
             return;
@@ -201,6 +207,18 @@ public partial class Checkpoint : Waypoint, IParkingPoint, IFrameUpdate
         counter.SetText(text);
         if (CheckpointCountdown.ColorFor(text) is { } color)
             counter.SetColor(color);
+    }
+
+    // The label floats over the checkpoint as the main camera sees it, centred; behind the camera it is drawn off screen.
+    private void PlaceLabel()
+    {
+        if (Timer is not { Text.Length: > 0 } label || !label.IsAlive() || Camera.Main is not { } cam)
+            return;
+        var point = cam.WorldToScreenPoint(label.Transform.Position);
+        var halfWidth = label.Text.Length * label.FontSize * 0.3f;
+        label.PixelPosition = point.Z > 0
+            ? new Vector2(point.X - halfWidth, Screen.Height - point.Y - label.FontSize / 2f)
+            : new Vector2(-10000, -10000);
     }
 
     private void SetLabel(string text)
