@@ -8,7 +8,7 @@ using Curbside.Game.LevelObjects.Hud;
 using Curbside.Game.LevelObjects.Obstacles;
 using Curbside.Game.LevelObjects.Pickups;
 using Curbside.Game.LevelObjects.Session;
-using Curbside.Game.LevelObjects.Templates;
+using Curbside.Game.LevelObjects.ElementTemplates;
 using Curbside.Game.LevelObjects.Waypoints;
 using Curbside.Game.Levels;
 using Curbside.Game.Scenery;

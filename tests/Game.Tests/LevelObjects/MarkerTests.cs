@@ -1,7 +1,7 @@
 using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Rendering;
-using Curbside.Game.LevelObjects.Templates;
+using Curbside.Game.LevelObjects.ElementTemplates;
 using Curbside.Game.LevelObjects.Waypoints;
 using Curbside.Game.Levels;
 

@@ -5,7 +5,7 @@ using Curbside.Engine.Rendering;
 using Curbside.Game.LevelObjects.Finishes;
 using Curbside.Game.LevelObjects.Obstacles;
 using Curbside.Game.LevelObjects.Pickups;
-using Curbside.Game.LevelObjects.Templates;
+using Curbside.Game.LevelObjects.ElementTemplates;
 using Curbside.Game.LevelObjects.Waypoints;
 using Curbside.Game.Levels;
 using Curbside.Game.Tests.Levels;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Rendering;
-using Curbside.Game.LevelObjects.Templates;
+using Curbside.Game.LevelObjects.ElementTemplates;
 
 namespace Curbside.Game.LevelObjects.Hud;
 

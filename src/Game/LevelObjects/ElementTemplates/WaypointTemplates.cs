@@ -4,7 +4,7 @@ using Curbside.Engine.Rendering;
 using Curbside.Engine.Rendering.Sprites;
 using Curbside.Game.LevelObjects.Waypoints;
 
-namespace Curbside.Game.LevelObjects.Templates;
+namespace Curbside.Game.LevelObjects.ElementTemplates;
 
 /// <summary>
 /// The course gates and their marker. A gate is a trigger box standing on the ground (its

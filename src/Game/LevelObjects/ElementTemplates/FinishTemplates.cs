@@ -4,7 +4,7 @@ using Curbside.Engine.Rendering;
 using Curbside.Game.LevelObjects.Finishes;
 using Curbside.Game.LevelObjects.Waypoints;
 
-namespace Curbside.Game.LevelObjects.Templates;
+namespace Curbside.Game.LevelObjects.ElementTemplates;
 
 /// <summary>The zone, flag and delivery finishes; each stands on its origin and faces its local +Z.</summary>
 public static class FinishTemplates

@@ -3,7 +3,7 @@ using Curbside.Engine;
 using Curbside.Engine.Rendering;
 using Curbside.Game.LevelObjects.Obstacles;
 
-namespace Curbside.Game.LevelObjects.Templates;
+namespace Curbside.Game.LevelObjects.ElementTemplates;
 
 /// <summary>Blocking walls, a stack of crates and the mine; all stand on their origin.</summary>
 public static class ObstacleTemplates

@@ -4,7 +4,7 @@ using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
 using Curbside.Game.LevelObjects.Pickups;
 
-namespace Curbside.Game.LevelObjects.Templates;
+namespace Curbside.Game.LevelObjects.ElementTemplates;
 
 /// <summary>The coin: a spinning gold disc standing upright, its centre at the element's origin.</summary>
 public static class PickupTemplates

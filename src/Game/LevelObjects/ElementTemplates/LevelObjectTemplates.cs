@@ -2,7 +2,7 @@ using Curbside.Engine;
 using Curbside.Game.Levels;
 using Curbside.Game.LevelObjects.Waypoints;
 
-namespace Curbside.Game.LevelObjects.Templates;
+namespace Curbside.Game.LevelObjects.ElementTemplates;
 
 /// <summary>
 /// The element paths of the level objects (below "Prefabs/PerLevel/", as level files name them)

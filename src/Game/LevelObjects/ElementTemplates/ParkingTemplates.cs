@@ -4,7 +4,7 @@ using Curbside.Engine.Rendering;
 using Curbside.Game.LevelObjects.Finishes;
 using Curbside.Game.LevelObjects.Waypoints;
 
-namespace Curbside.Game.LevelObjects.Templates;
+namespace Curbside.Game.LevelObjects.ElementTemplates;
 
 /// <summary>
 /// The parking bay of the precise-parking finish and the parking checkpoint. Both face their
