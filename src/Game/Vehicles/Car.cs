@@ -1,6 +1,7 @@
 using Curbside.Engine;
 using Curbside.Engine.Physics;
 using Curbside.Game.Vehicles.CarPhysics;
+using Curbside.Game.Vehicles.Controllers;
 
 namespace Curbside.Game.Vehicles;
 

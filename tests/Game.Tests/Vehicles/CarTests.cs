@@ -1,3 +1,4 @@
+using Curbside.Game.Vehicles.Controllers;
 using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Physics;

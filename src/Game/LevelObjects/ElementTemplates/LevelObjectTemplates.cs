@@ -60,7 +60,7 @@ public static class LevelObjectTemplates
 
     private static void RegisterOnce(string path, Func<SceneObject> build)
     {
-        if (!Curbside.Engine.Templates.Exists(path))
-            Curbside.Engine.Templates.Register(path, build);
+        if (!Templates.Exists(path))
+            Templates.Register(path, build);
     }
 }

@@ -164,7 +164,7 @@ public class Waypoint : LevelElement, ITriggerListener
 
     protected static WaypointVisual? MakeVisual(string path)
     {
-        if (!Curbside.Engine.Templates.TryGet(path, out var template))
+        if (!Templates.TryGet(path, out var template))
             return null;
         return SceneObject.Instantiate(template).GetComponent<WaypointVisual>();
     }

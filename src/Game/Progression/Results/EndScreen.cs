@@ -58,8 +58,8 @@ public sealed partial class EndScreen : Behaviour
     /// <summary>When set, medals replace the animated star row.</summary>
     public StarsVisualization? StarsVisualization { get; set; }
 
-    /// <summary>The fail sign in use; a random entry of <see cref="RandomFailSigns"/> on each failure.</summary>
-    public Sprite? FailSign { get; set; }
+    /// <summary>The fail sign in use (a sprite or a text); a random entry of <see cref="RandomFailSigns"/> on each failure.</summary>
+    public SpriteBase? FailSign { get; set; }
 
     /// <summary>Shown when the next level is open.</summary>
     public SceneObject? ButtonsSuccess { get; set; }
@@ -87,7 +87,7 @@ public sealed partial class EndScreen : Behaviour
     /// <summary>The colour every fail sign fades to: that of the scene's first fail sign.</summary>
     public Color FailSignStartColor { get; set; } = Color.White;
 
-    public Sprite[] RandomFailSigns { get; set; } = [];
+    public SpriteBase[] RandomFailSigns { get; set; } = [];
 
     /// <summary>Parent of the continue buttons; shown only after a finished attempt.</summary>
     public SceneObject? ContinueButtonsParent { get; set; }

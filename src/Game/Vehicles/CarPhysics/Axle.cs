@@ -56,4 +56,14 @@ public sealed class Axle
     public float tiresPressure = 200f;
 
     public float optimalTiresPressure = 200f;
+
+    /// <summary>A copy whose wheel references go through <paramref name="map"/>; the tyre tables are shared, as they never change.</summary>
+    internal Axle CloneWith(Func<Wheel?, Wheel?> map)
+    {
+        var copy = (Axle)MemberwiseClone();
+        copy.leftWheel = map(leftWheel);
+        copy.rightWheel = map(rightWheel);
+        copy.wheels = [.. wheels.Select(w => map(w)!)];
+        return copy;
+    }
 }

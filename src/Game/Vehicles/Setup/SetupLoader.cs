@@ -30,6 +30,10 @@ public static partial class SetupLoader
         }
         if (reader.Text.HasSection("body"))
             LoadBody(reader, targets);
+        if (targets.Drivetrain is { } engine && reader.Text.HasSection("engine"))
+            LoadEngine(reader, engine);
+        if (targets.Drivetrain is { } gearbox && reader.Text.HasSection("transmission"))
+            LoadTransmission(reader, gearbox);
         if (targets.Axles is { } axles)
         {
             LoadSuspensions(reader, axles);
@@ -46,10 +50,18 @@ public static partial class SetupLoader
             LoadWheels(reader, wheelAxles);
         }
         LoadWings(reader, targets.Wings);
+        if (targets.CarDynamics is { } selection && reader.Text.HasSection("controllerType"))
+            LoadControllerType(reader, selection);
+        LoadControllers(reader, targets);
         if (targets.CarDynamics is { } materials)
             LoadPhysicMaterials(reader, materials.physicMaterials);
         if (targets.Arcader is { } arcader && reader.Text.HasSection("arcader"))
             LoadArcader(reader, arcader);
+        LoadFuelTanks(reader, targets.FuelTanks);
+        if (targets.ForceFeedback is { } feedback && reader.Text.HasSection("forcefeedback"))
+            LoadForceFeedBack(reader, feedback, targets.CarDynamics);
+        if (reader.Text.HasSection("joint") && (targets.Body?.SceneObject ?? targets.CarDynamics?.SceneObject) is { } jointOwner)
+            LoadJoint(reader, jointOwner);
         return reader;
     }
 

@@ -1,6 +1,0 @@
-namespace Curbside.Game.Vehicles.CarPhysics;
-
-public class TouchScreenCarController : CarController
-{
-    public bool canDrive = true;
-}
