@@ -107,7 +107,8 @@ public sealed partial class CrashHandling : Behaviour
     /// <summary>Whether the player declined the crash video offer last time it was taken or declined.</summary>
     public bool UseAdPopupInterval() => RemotePrefsAgent.GetInt(nameof(PrefNamesInt.UseAdPopupInterval), 0) != 0;
 
-    private bool RewindingAvailable => Recorder is { RecordingEnabled: true };
+    /// <summary>A recorder is in the scene and records, so a crash can be rewound.</summary>
+    public bool RewindingAvailable => Recorder is { RecordingEnabled: true };
 
     private static GameManager? Session => GameManager.Instance;
 
