@@ -16,6 +16,9 @@ namespace Curbside.Game.Vehicles.Building;
 public static class VehicleTemplates
 {
     /// <summary>The vehicle types that have templates.</summary>
+    /// <summary>Speed (m/s) below which the templates' controllers hold the car when no pedal is pressed.</summary>
+    public const float StandstillHoldSpeed = 0.5f;
+
     public static readonly VehicleType[] Types = [VehicleType.Car0, VehicleType.Car1, VehicleType.Car2];
 
     /// <summary>"Vehicles/Car0/Kids/Car" and so on.</summary>
@@ -45,6 +48,9 @@ public static class VehicleTemplates
         // The game drives through the input hub, not the raw axes.
         SceneObject.DestroyNow(car.GetComponent<AxisCarController>());
         var controller = car.AddComponent<TouchScreenCarController>();
+        // Off the pedals the car holds still below walking pace, so idle creep never carries it
+        // past a parking mark.
+        controller.maxVelo = StandstillHoldSpeed;
         car.GetComponent<CarDynamics>()!.controller = CarDynamics.Controller.external;
         car.AddComponent<Car>();
 
