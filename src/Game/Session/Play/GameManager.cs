@@ -8,8 +8,9 @@ using Curbside.Game.Levels;
 using Curbside.Game.Progression;
 using Curbside.Game.Progression.GameConfiguration;
 using Curbside.Game.Progression.Scoring;
-using Curbside.Game.Session.EndOfLevel;
+using Curbside.Game.Session.EndAnimation;
 using Curbside.Game.Vehicles;
+using Curbside.Game.Vehicles.Crash;
 using Curbside.Game.Vehicles.Placement;
 
 namespace Curbside.Game.Session.Play;
