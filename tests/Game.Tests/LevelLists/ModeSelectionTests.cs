@@ -124,7 +124,6 @@ public sealed class ModeSelectionTests
         o.AddComponent(new ShowElementWithCarrerCompleted
         {
             gameMode = GameMode.Template,
-            itemID = "iap_unlock_car_500",
             normalMaterial = new Material(Color.White, "normal"),
             dissabledMaterial = new Material(Color.White, "disabled"),
             performanceClass = DevicePerformanceClass.Medium,

@@ -52,7 +52,6 @@ public abstract class BaseLevelListManager<T> : GridListManager where T : Button
         UpdateAllLevelData();
         Init();
         GameSettings.Instance.LevelSettings.GameDifficultyChanged += HandleGameDifficultyChanged;
-        CurrencyMenus.SpecificGarageVehicleBought += HandleSpecificGarageVehicleBought;
         hookedSession = GameManager.Instance;
         if (hookedSession is not null)
             hookedSession.GameFinished += HandleGameFinished;
@@ -168,7 +167,6 @@ public abstract class BaseLevelListManager<T> : GridListManager where T : Button
         LevelScoreDataManager.Instance.AllLevelsUnlocked -= HandleAllLevelsUnlocked;
         LevelScoreDataManager.Instance.LevelUnlocked -= HandleLevelUnlocked;
         GameSettings.Instance.LevelSettings.GameDifficultyChanged -= HandleGameDifficultyChanged;
-        CurrencyMenus.SpecificGarageVehicleBought -= HandleSpecificGarageVehicleBought;
         if (hookedSession.IsAlive())
             hookedSession!.GameFinished -= HandleGameFinished;
     }
@@ -193,8 +191,6 @@ public abstract class BaseLevelListManager<T> : GridListManager where T : Button
         Reload();
         LoadSingleLevel();
     }
-
-    private void HandleSpecificGarageVehicleBought() => Reload();
 
     private void HandleGameFinished()
     {

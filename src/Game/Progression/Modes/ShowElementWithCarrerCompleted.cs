@@ -8,16 +8,14 @@ using Curbside.Game.Session.Startup;
 namespace Curbside.Game.Progression.Modes;
 
 /// <summary>
-/// Looks normal when the career of <see cref="gameMode"/> (difficulty Normal) has no locked level
-/// or the store item <see cref="itemID"/> is owned; otherwise looks disabled, but only on devices
-/// faster than <see cref="performanceClass"/> (slower ones keep their material).
+/// Looks normal when the career of <see cref="gameMode"/> (difficulty Normal) has no locked level;
+/// otherwise looks disabled, but only on devices faster than <see cref="performanceClass"/>
+/// (slower ones keep their material). The game has no store, so no bought item opens it early.
 /// </summary>
 public sealed class ShowElementWithCarrerCompleted : Behaviour
 {
     private bool waitingForInit;
     private bool hooked;
-
-    public string itemID { get; set; } = "";
 
     public GameMode gameMode { get; set; }
 
@@ -30,31 +28,20 @@ public sealed class ShowElementWithCarrerCompleted : Behaviour
 
     public DevicePerformanceClass performanceClass { get; set; }
 
-    /// <summary>True when no level of the mode is locked (an empty list counts), else whether the item is owned.</summary>
+    /// <summary>True when no level of the mode is locked (an empty list counts).</summary>
     public bool IsOpen()
     {
         CurrentModeScoreData = LevelScoreDataManager.Instance.LoadModeScores(gameMode, GameDifficulty.Normal, GameSettings.Instance.LevelSettings.VehicleType);
-        if (CurrentModeScoreData.All(static s => s.LevelState != LevelState.Locked))
-            return true;
-        return StoreManager.Instance.ItemPurchuaseCheck(itemID);
+        return CurrentModeScoreData.All(static s => s.LevelState != LevelState.Locked);
     }
 
     /// <summary>Applies the look of the current test.</summary>
     public void Evaluate() => ApplyLook(IsOpen());
 
-    public void HandleInAppPurchuaseSuccess(string item)
-    {
-        if (item == itemID)
-            ApplyLook(true);
-        else
-            Evaluate();
-    }
-
     public void HandlePerformanceClassChanged() => Evaluate();
 
     protected override void OnCreated()
     {
-        StoreManager.Instance.InAppPurchuaseSuccess += HandleInAppPurchuaseSuccess;
         DevicePerformance.Instance.PerformanceClassChanged += HandlePerformanceClassChanged;
         hooked = true;
         if (!ApplicationInitialization.IsInitialized)
@@ -70,10 +57,7 @@ public sealed class ShowElementWithCarrerCompleted : Behaviour
     protected override void OnDestroyed()
     {
         if (hooked)
-        {
-            StoreManager.Instance.InAppPurchuaseSuccess -= HandleInAppPurchuaseSuccess;
             DevicePerformance.Instance.PerformanceClassChanged -= HandlePerformanceClassChanged;
-        }
         if (waitingForInit)
             ApplicationInitialization.InitializedEvent -= HandleInitializedEvent;
     }

@@ -25,8 +25,9 @@ public static class OfflineSaveRestore
         var text = Preferences.GetString(CloudSavePreference, NoSave);
         if (text == NoSave)
             return;
+        // The desktop cloud store keeps no device copy of its own, so the entries go straight
+        // into the local preferences.
         var entries = Read(text);
-        AndroidNativeDataStorageData.OverrideOfflineDictionary(entries);
         foreach (var (key, value) in entries)
         {
             switch (value)
