@@ -44,7 +44,7 @@ public static class Program
             return Application.ExitCode;
         if (options.ScreenshotPath is not null && !host.SaveScreenshot(options.ScreenshotPath))
             return 1;
-        return GuiTestScene.Passed == false || UiKitTestScene.Passed == false || CameraTestScene.Passed == false || MenuTestScene.Passed == false || EndScreenTestScene.Passed == false || LevelObjectsTestScene.Passed == false ? 3 : 0;
+        return GuiTestScene.Passed == false || UiKitTestScene.Passed == false || CameraTestScene.Passed == false || MenuTestScene.Passed == false || EndScreenTestScene.Passed == false || LevelObjectsTestScene.Passed == false || LevelListTestScene.Passed == false ? 3 : 0;
     }
 
     private static void StartScenes(AppOptions options)
@@ -58,6 +58,7 @@ public static class Program
         Scenes.Register(MenuTestScene.Name, MenuTestScene.Build);
         Scenes.Register(EndScreenTestScene.Name, EndScreenTestScene.Build);
         Scenes.Register(LevelObjectsTestScene.Name, LevelObjectsTestScene.Build);
+        Scenes.Register(LevelListTestScene.Name, LevelListTestScene.Build);
         SceneryTestScene.Register();
         if (!Scenes.IsRegistered(options.Scene))
             throw new InvalidOperationException($"There is no scene '{options.Scene}'.");

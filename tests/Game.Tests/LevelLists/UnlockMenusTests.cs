@@ -67,11 +67,16 @@ public sealed class UnlockMenusTests
         watch.OnButtonUp();
         menu.HandleVideoAdCycleCompleted(Variant.CRASH);
         menu.HandleVideoAdCycleFailed(Variant.CURRENCY_REWARD);
-        run.Host.RunFrames(5);
 
         Assert.Equal(LevelState.Locked, StateOf(1));
         Assert.True(menu.IsWaitingForVideo);
         Assert.Equal("UnlockLevel", MenuManager.Instance.CurrentMenu?.Name);
+
+        // The desktop has no video: the menu's own cycle fails a frame later and ends in the notice.
+        run.Host.RunFrames(5);
+        Assert.Equal(LevelState.Locked, StateOf(1));
+        Assert.False(menu.IsWaitingForVideo);
+        Assert.Equal(VideoUnlockMenu.VideoAdNotAvailableMenuName, MenuManager.Instance.CurrentPopupMenu?.Name);
     }
 
     [Theory]

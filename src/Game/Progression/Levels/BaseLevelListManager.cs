@@ -6,6 +6,7 @@ using Curbside.Game.Session;
 using Curbside.Game.Session.Play;
 using Curbside.Game.Session.Startup;
 using Curbside.Game.UI;
+using Curbside.Game.UI.Lists;
 
 namespace Curbside.Game.Progression.Levels;
 
