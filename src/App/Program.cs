@@ -44,7 +44,7 @@ public static class Program
             return Application.ExitCode;
         if (options.ScreenshotPath is not null && !host.SaveScreenshot(options.ScreenshotPath))
             return 1;
-        return GuiTestScene.Passed == false || UiKitTestScene.Passed == false || CameraTestScene.Passed == false || MenuTestScene.Passed == false || EndScreenTestScene.Passed == false || LevelObjectsTestScene.Passed == false || LevelListTestScene.Passed == false ? 3 : 0;
+        return GuiTestScene.Passed == false || UiKitTestScene.Passed == false || CameraTestScene.Passed == false || MenuTestScene.Passed == false || EndScreenTestScene.Passed == false || LevelObjectsTestScene.Passed == false || HudTestScene.Passed == false || LevelListTestScene.Passed == false ? 3 : 0;
     }
 
     private static void StartScenes(AppOptions options)
@@ -60,6 +60,7 @@ public static class Program
         Scenes.Register(LevelObjectsTestScene.Name, LevelObjectsTestScene.Build);
         Scenes.Register(LevelListTestScene.Name, LevelListTestScene.Build);
         SceneryTestScene.Register();
+        HudTestScene.Register();
         if (!Scenes.IsRegistered(options.Scene))
             throw new InvalidOperationException($"There is no scene '{options.Scene}'.");
         Scenes.Load(options.Scene);

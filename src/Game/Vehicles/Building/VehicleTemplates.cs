@@ -47,6 +47,7 @@ public static class VehicleTemplates
         var controller = car.AddComponent<TouchScreenCarController>();
         car.GetComponent<CarDynamics>()!.controller = CarDynamics.Controller.external;
         car.AddComponent<Car>();
+        CarSoundClips.AssignMissing(car.AddComponent<SoundController>());
 
         StyleBody(car, style, vehicleLayer);
         StyleWheels(car, style, wheelLayer);
