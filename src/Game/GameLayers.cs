@@ -14,6 +14,9 @@ public static class GameLayers
     public const string IgnoreVehicleCollisions = "IgnoreVehicleCollisions";
     public const string NoSkidMarks = "NoSkidMarks";
 
+    /// <summary>HUD parts that are hidden by moving them here; no camera draws it.</summary>
+    public const string GuiInvisible = "GUIInvisible";
+
     private static readonly (int Index, string Name)[] All =
     [
         (5, Gui),
@@ -21,6 +24,7 @@ public static class GameLayers
         (9, Wheel),
         (10, IgnoreVehicleCollisions),
         (11, NoSkidMarks),
+        (12, GuiInvisible),
     ];
 
     public static void DefineAll()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Physics;
 using Curbside.Game.Controls;
+using Curbside.Game.LevelObjects.Session;
 
 namespace Curbside.Game.Vehicles;
 
@@ -12,7 +13,7 @@ namespace Curbside.Game.Vehicles;
 /// it faces them the right way, its collisions, and freezing it with the session's trailers.
 /// Subclasses route the settings into their own simulation.
 /// </summary>
-public partial class Vehicle : Behaviour, IFixedStep, ICollisionListener, IPlayerVehicle
+public partial class Vehicle : Behaviour, IFixedStep, ICollisionListener, IPlayerVehicle, ILevelVehicle
 {
     /// <summary>Name of the layer whose objects cause no collision events.</summary>
     public const string IgnoreCollisionLayerName = "IgnoreVehicleCollisions";

@@ -1,5 +1,6 @@
 using Curbside.Game.Session.Play;
 using Curbside.Game.Vehicles;
+using Curbside.Game.Vehicles.Crash;
 
 namespace Curbside.Game.Tests.Sessions;
 

@@ -3,7 +3,8 @@ using Curbside.Game.Controls;
 using Curbside.Game.Session;
 using Curbside.Game.Session.Play;
 using Curbside.Game.Vehicles;
-using Result = Curbside.Game.Vehicles.CrashHandling.CrashHandlingResult;
+using Curbside.Game.Vehicles.Crash;
+using Result = Curbside.Game.Vehicles.Crash.CrashHandling.CrashHandlingResult;
 
 namespace Curbside.Game.Tests.Sessions;
 

@@ -1,5 +1,6 @@
 using Curbside.Engine;
 using Curbside.Game.Vehicles;
+using Curbside.Game.Vehicles.Crash;
 
 namespace Curbside.Game.Session.Play;
 

@@ -5,6 +5,7 @@ using Curbside.Game.Progression;
 using Curbside.Game.Progression.GameConfiguration;
 using Curbside.Game.Progression.Scoring;
 using Curbside.Game.Vehicles;
+using Curbside.Game.Vehicles.Crash;
 
 namespace Curbside.Game.Session.Play;
 

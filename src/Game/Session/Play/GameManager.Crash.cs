@@ -6,9 +6,9 @@ using Curbside.Game.Levels;
 using Curbside.Game.Progression;
 using Curbside.Game.Progression.GameConfiguration;
 using Curbside.Game.Progression.Scoring;
-using Curbside.Game.Recording;
 using Curbside.Game.Vehicles;
-using Result = Curbside.Game.Vehicles.CrashHandling.CrashHandlingResult;
+using Curbside.Game.Vehicles.Crash;
+using Result = Curbside.Game.Vehicles.Crash.CrashHandling.CrashHandlingResult;
 
 namespace Curbside.Game.Session.Play;
 
@@ -56,8 +56,7 @@ public sealed partial class GameManager
             handler.HandleCrash(context, crashHandlingDelay);
     }
 
-    private static bool HasRewindRecording() =>
-        GameStateRecorder.Instance is { } recorder && recorder.IsAlive() && recorder.RecordingEnabled && recorder.HasRecording;
+    private static bool HasRewindRecording() => CrashHandling.Instance is { RewindingAvailable: true };
 
     // A collision at or above the threshold; the crash handler is asked after a short delay so
     // that the contact can play out first.

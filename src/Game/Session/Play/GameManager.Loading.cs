@@ -1,12 +1,13 @@
 using System.Collections;
 using Curbside.Engine;
+using Curbside.Game;
 using Curbside.Game.LevelObjects;
+using Curbside.Game.LevelObjects.Finishes;
 using Curbside.Game.Levels;
 using Curbside.Game.Performance;
 using Curbside.Game.Progression;
 using Curbside.Game.Progression.GameConfiguration;
 using Curbside.Game.Progression.Scoring;
-using Curbside.Game;
 using Curbside.Game.UI;
 using Curbside.Game.Vehicles.Setup;
 

@@ -1,14 +1,17 @@
-using Curbside.Game.Vehicles.Placement;
 using Curbside.Engine;
 using Curbside.Game.Cameras;
 using Curbside.Game.Controls;
 using Curbside.Game.LevelObjects;
+using Curbside.Game.LevelObjects.Finishes;
+using Curbside.Game.LevelObjects.Session;
 using Curbside.Game.Levels;
 using Curbside.Game.Progression;
 using Curbside.Game.Progression.GameConfiguration;
 using Curbside.Game.Progression.Scoring;
-using Curbside.Game.Session.EndOfLevel;
+using Curbside.Game.Session.EndAnimation;
 using Curbside.Game.Vehicles;
+using Curbside.Game.Vehicles.Crash;
+using Curbside.Game.Vehicles.Placement;
 
 namespace Curbside.Game.Session.Play;
 
@@ -19,7 +22,7 @@ namespace Curbside.Game.Session.Play;
 /// and its size, the score calculator of the attempt and the level events. One per game
 /// scene; it survives restarts and in-place reloads. Main thread only; nothing is thrown to callers.
 /// </summary>
-public sealed partial class GameManager : Behaviour, IFrameUpdate, IApplicationListener, IPlaySession, ILevelSession, IVehicleSizeSource
+public sealed partial class GameManager : Behaviour, IFrameUpdate, IApplicationListener, IPlaySession, ILevelSession, IVehicleSizeSource, ILevelObjectsSession
 {
     private static GameManager? instance;
     private static EngineRuntime? instanceRun;
@@ -163,6 +166,14 @@ public sealed partial class GameManager : Behaviour, IFrameUpdate, IApplicationL
     // The game's vehicles tow nothing.
     IReadOnlyList<Transform> IPlaySession.Trailers => [];
 
+    IReadOnlyList<ILevelTrailer> ILevelObjectsSession.Trailers => [];
+
+    ILevelVehicle? ILevelObjectsSession.Vehicle => Vehicle;
+
+    Bounds ILevelObjectsSession.VehicleTotalBounds => vehicleWorldBounds;
+
+    bool ILevelObjectsSession.IsEndGameAnimationRunning => EndGameAnimation.IsAlive() && EndGameAnimation!.IsPlaying;
+
     Bounds IPlaySession.VehicleTotalBounds => vehicleWorldBounds;
 
     string IPlaySession.SelectedVehicleType => GameSettings.Instance.LevelSettings.VehicleType.ToString();
@@ -203,6 +214,7 @@ public sealed partial class GameManager : Behaviour, IFrameUpdate, IApplicationL
         UnhookVehicle();
         PlaySession.Withdraw(this);
         LevelSession.Unregister(this);
+        LevelObjectsSession.Withdraw(this);
         if (ReferenceEquals(instance, this))
             instance = null;
     }
@@ -216,6 +228,7 @@ public sealed partial class GameManager : Behaviour, IFrameUpdate, IApplicationL
         instanceRun = EngineRuntime.Current;
         PlaySession.Announce(this);
         LevelSession.Register(this);
+        LevelObjectsSession.Announce(this);
         InstanceInit?.Invoke();
     }
 

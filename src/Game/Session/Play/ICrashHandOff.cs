@@ -1,4 +1,5 @@
 using Curbside.Game.Vehicles;
+using Curbside.Game.Vehicles.Crash;
 
 namespace Curbside.Game.Session.Play;
 

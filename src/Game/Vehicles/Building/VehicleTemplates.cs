@@ -53,6 +53,7 @@ public static class VehicleTemplates
         controller.maxVelo = StandstillHoldSpeed;
         car.GetComponent<CarDynamics>()!.controller = CarDynamics.Controller.external;
         car.AddComponent<Car>();
+        CarSoundClips.AssignMissing(car.AddComponent<SoundController>());
 
         StyleBody(car, style, vehicleLayer);
         StyleWheels(car, style, wheelLayer);

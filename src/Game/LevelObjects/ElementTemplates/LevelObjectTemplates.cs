@@ -1,0 +1,66 @@
+using Curbside.Engine;
+using Curbside.Game.Levels;
+using Curbside.Game.LevelObjects.Waypoints;
+
+namespace Curbside.Game.LevelObjects.ElementTemplates;
+
+/// <summary>
+/// The element paths of the level objects (below "Prefabs/PerLevel/", as level files name them)
+/// and the one start-up call that registers their templates. Templates are built on first use.
+/// </summary>
+/// <remarks>The plain obstacles "Obstacles/Cone" and "Obstacles/Barrier" are the scenery props' (<c>PropTemplates</c>).</remarks>
+public static class LevelObjectTemplates
+{
+    public const string PreciseParkingFinish = "Finish/PreciseParkingFinish";
+    public const string EnterZoneFinish = "Finish/EnterZoneFinish";
+    public const string FlagZoneFinish = "Finish/FlagZoneFinish";
+    public const string DeliveryPoint = "Finish/DeliveryPoint";
+    public const string Waypoint = "Waypoint/Waypoint";
+    public const string LabeledWaypoint = "Waypoint/LabeledWaypoint";
+    public const string Checkpoint = "Waypoint/Checkpoint";
+    public const string WaypointGroup = "Waypoint/WaypointGroup";
+    public const string BlockingWall = "Obstacles/BlockingWall";
+    public const string CrateStack = "Obstacles/CrateStack";
+    public const string Mine = "Mines/Mine";
+    public const string PersistentCoin = "Pickups/PersistentCoin";
+
+    public const string ColumnMarkerPath = "Prefabs/Particles/WayPointColumn";
+    public const string LetterMarkerPath = "Prefabs/Particles/WayPointLetter";
+
+    /// <summary>Element path → builder of its template.</summary>
+    public static IReadOnlyDictionary<string, Func<SceneObject>> Elements { get; } = new Dictionary<string, Func<SceneObject>>(StringComparer.Ordinal)
+    {
+        [PreciseParkingFinish] = ParkingTemplates.PreciseParkingFinish,
+        [EnterZoneFinish] = FinishTemplates.EnterZoneFinish,
+        [FlagZoneFinish] = FinishTemplates.FlagZoneFinish,
+        [DeliveryPoint] = FinishTemplates.DeliveryPoint,
+        [Waypoint] = WaypointTemplates.Waypoint,
+        [LabeledWaypoint] = WaypointTemplates.LabeledWaypoint,
+        [Checkpoint] = ParkingTemplates.Checkpoint,
+        [WaypointGroup] = WaypointTemplates.WaypointGroup,
+        [BlockingWall] = ObstacleTemplates.BlockingWall,
+        [CrateStack] = ObstacleTemplates.CrateStack,
+        [Mine] = ObstacleTemplates.Mine,
+        [PersistentCoin] = PickupTemplates.PersistentCoin,
+    };
+
+    /// <summary>
+    /// Registers every element template and the waypoint markers (standard, column and letter)
+    /// with the engine's templates. Idempotent: paths already registered (by an earlier call or
+    /// by content) keep what they have. Call once per engine run, before a level loads.
+    /// </summary>
+    public static void RegisterAll()
+    {
+        foreach (var (path, build) in Elements)
+            RegisterOnce(LevelDataManager.ElementsResourcePath + path, build);
+        RegisterOnce(Waypoints.Waypoint.DefaultVisualPath, WaypointTemplates.Marker);
+        RegisterOnce(ColumnMarkerPath, WaypointTemplates.ColumnMarker);
+        RegisterOnce(LetterMarkerPath, WaypointTemplates.LetterMarker);
+    }
+
+    private static void RegisterOnce(string path, Func<SceneObject> build)
+    {
+        if (!Templates.Exists(path))
+            Templates.Register(path, build);
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Curbside.Engine;
+using Curbside.Engine.Rendering;
+using Curbside.Game.LevelObjects.Finishes;
+using Curbside.Game.LevelObjects.Waypoints;
+
+namespace Curbside.Game.LevelObjects.ElementTemplates;
+
+/// <summary>
+/// The parking bay of the precise-parking finish and the parking checkpoint. Both face their
+/// local +Z: the vehicle parks heading that way, towards the painted arrow and the kerb stop.
+/// </summary>
+public static class ParkingTemplates
+{
+    /// <summary>Inner size of the bay, metres: x width, y length.</summary>
+    public static readonly Vector2 BaySize = new(2.8f, 5.6f);
+
+    /// <summary>Height of the bay's trigger, metres.</summary>
+    public const float TriggerHeight = 2f;
+
+    private const float LineWidth = 0.12f;
+
+    /// <summary>The finish: a "TruckPlacement" trigger that is also the target pose, the painted bay, its target area, arrow and kerb stop.</summary>
+    public static SceneObject PreciseParkingFinish()
+    {
+        var root = SceneObject.CreateTemplate("PreciseParkingFinish");
+        root.AddComponent<PreciseParkingFinish>();
+        var placement = TemplateParts.Child(root, "TruckPlacement", Vector3.Zero);
+        placement.Tag = Finishes.PreciseParkingFinish.TruckPlacementTag;
+        TemplateParts.TriggerBox(placement, new Vector3(BaySize.X, TriggerHeight, BaySize.Y), new Vector3(0, TriggerHeight / 2, 0));
+        BayMarkings(root);
+        return root;
+    }
+
+    /// <summary>
+    /// The checkpoint: a "Checkpoint" trigger (resized to the vehicle when it loads), the cab
+    /// outline it measures against and the ground frame it fades.
+    /// </summary>
+    public static SceneObject Checkpoint()
+    {
+        var root = SceneObject.CreateTemplate("Checkpoint");
+        root.Tag = "Checkpoint";
+        root.AddComponent<Checkpoint>();
+        TemplateParts.TriggerBox(root, new Vector3(BaySize.X, TriggerHeight, BaySize.Y), new Vector3(0, TriggerHeight / 2, 0));
+        TemplateParts.Child(root, Waypoints.Checkpoint.CabOutlineName, Vector3.Zero);
+        var frame = TemplateParts.Child(root, "OutlineFrame", Vector3.Zero);
+        // Translucent so the checkpoint's fades show; the frame copies it once for all its tiles.
+        var paint = TemplateParts.Translucent(new Color(1f, 1f, 1f, 0.9f), "Frame paint");
+        frame.AddComponent(new FrameVisual { FrameCorner = FrameTile("FrameCorner", LineWidth, paint), FrameSide = FrameTile("FrameSide", 1f, paint) });
+        return root;
+    }
+
+    /// <summary>White lines, a translucent target area, a direction arrow and a kerb stop beyond the front line.</summary>
+    private static void BayMarkings(SceneObject root)
+    {
+        var bay = TemplateParts.Child(root, "Bay", Vector3.Zero);
+        var paint = TemplateParts.Paint(new Color(0.95f, 0.95f, 0.92f), "Bay paint");
+        TemplateParts.PaintedOutline(bay, "Line", BaySize, LineWidth, paint);
+        var area = TemplateParts.Translucent(new Color(0.2f, 0.85f, 0.35f, 0.28f), "Bay area");
+        TemplateParts.Part(bay, "TargetArea", MeshBuilder.Plane(BaySize.X - 2 * LineWidth, BaySize.Y - 2 * LineWidth), area, new Vector3(0, TemplateParts.AreaLift, 0), castShadows: false);
+        TemplateParts.Part(bay, "Arrow", PaintMeshes.Arrow(1.6f, 1.0f, 0.35f), paint, new Vector3(0, TemplateParts.PaintLift, BaySize.Y / 2 - 2.4f), castShadows: false);
+        var kerb = TemplateParts.Paint(new Color(0.95f, 0.75f, 0.1f), "Kerb stop");
+        TemplateParts.Part(bay, "KerbStop", MeshBuilder.Box(new Vector3(1.6f, 0.12f, 0.18f)), kerb, new Vector3(0, 0.06f, BaySize.Y / 2 - 0.35f));
+    }
+
+    // A side tile runs along its local z, one metre long, so the frame stretches it by the side's length.
+    private static SceneObject FrameTile(string name, float length, Material paint)
+    {
+        var tile = SceneObject.CreateTemplate(name);
+        TemplateParts.Part(tile, "Paint", MeshBuilder.Plane(LineWidth, length), paint, new Vector3(0, TemplateParts.PaintLift, 0), castShadows: false);
+        return tile;
+    }
+}

@@ -1,0 +1,17 @@
+using Curbside.Engine;
+using Curbside.Engine.Physics;
+
+namespace Curbside.Game.LevelObjects.Session;
+
+/// <summary>How trigger zones recognise the player's vehicle: colliders on the layer "Vehicle".</summary>
+public static class VehicleLayer
+{
+    public const string Name = "Vehicle";
+
+    /// <summary>The layer's index, or -1 when the game has not defined it.</summary>
+    public static int Index => Layers.NameToLayer(Name);
+
+    /// <summary>True when <paramref name="collider"/> is alive and its object is on <paramref name="layer"/> (a layer of -1 matches nothing).</summary>
+    public static bool IsOn(Collider? collider, int layer) =>
+        layer >= 0 && collider.IsAlive() && collider!.SceneObject.Layer == layer;
+}
