@@ -21,30 +21,14 @@ internal static class EndScreenTestScene
 {
     public const string Name = "endscreen-test";
 
-    private const string GuiLayerName = "GUI";
-
     /// <summary>Set once the script has run: true when the count-up ended and three stars showed.</summary>
     public static bool? Passed { get; private set; }
 
     public static void Build(Scene scene)
     {
         Passed = null;
-        var gui = Layers.NameToLayer(GuiLayerName);
-        if (gui < 0)
-        {
-            gui = 8;
-            Layers.Define(gui, GuiLayerName);
-        }
-        var cameraObject = new SceneObject("GUI Camera") { Tag = "MainCamera", Layer = gui };
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = 360;
-        camera.NearClip = 0.1f;
-        camera.FarClip = 1000;
-        camera.CullingMask = 1 << gui;
-        camera.BackgroundColor = new Color(0.3f, 0.45f, 0.38f);
-        camera.Transform.Position = new Vector3(0, 0, -100);
-        cameraObject.AddComponent(new DragObserver { Cam = camera, LayerMask = 1 << gui });
+        var gui = TestScreen.GuiLayer();
+        TestScreen.GuiCamera(gui, new Color(0.3f, 0.45f, 0.38f));
 
         // Stands for the game scene behind the result window.
         var road = new SceneObject("Backdrop") { Layer = gui };

@@ -27,22 +27,9 @@ internal static class MenuTestScene
     public static void Build(Scene scene)
     {
         Passed = null;
-        var gui = Layers.NameToLayer(GuiLayerName);
-        if (gui < 0)
-        {
-            gui = 8;
-            Layers.Define(gui, GuiLayerName);
-        }
-        var cameraObject = new SceneObject("GUI Camera") { Tag = "MainCamera", Layer = gui };
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = 360;
-        camera.NearClip = 0.1f;
-        camera.FarClip = 1000;
-        camera.CullingMask = 1 << gui;
-        camera.BackgroundColor = new Color(0.08f, 0.1f, 0.14f);
-        camera.Transform.Position = new Vector3(0, 0, -100);
-        var observer = (DragObserver)cameraObject.AddComponent(new DragObserver { Cam = camera, LayerMask = 1 << gui });
+        var gui = TestScreen.GuiLayer();
+        var (camera, observer) = TestScreen.GuiCamera(gui, new Color(0.08f, 0.1f, 0.14f));
+        var cameraObject = camera.SceneObject;
         var backKey = cameraObject.AddComponent<MenuBackKey>();
         AddSound();
 

@@ -44,21 +44,14 @@ public static class Program
             return Application.ExitCode;
         if (options.ScreenshotPath is not null && !host.SaveScreenshot(options.ScreenshotPath))
             return 1;
-        return GuiTestScene.Passed == false || UiKitTestScene.Passed == false || CameraTestScene.Passed == false || MenuTestScene.Passed == false || EndScreenTestScene.Passed == false || LevelObjectsTestScene.Passed == false ? 3 : 0;
+        return TestScreens.Passed(options.Scene) ? 0 : 3;
     }
 
     private static void StartScenes(AppOptions options)
     {
         Log.SetLogFile(Path.Combine(Paths.PersistentDataPath, "Logs", "curbside.log"));
         Game.GameLayers.DefineAll();
-        Scenes.Register(DemoScene.Name, DemoScene.Build);
-        Scenes.Register(GuiTestScene.Name, GuiTestScene.Build);
-        Scenes.Register(UiKitTestScene.Name, UiKitTestScene.Build);
-        Scenes.Register(CameraTestScene.Name, CameraTestScene.Build);
-        Scenes.Register(MenuTestScene.Name, MenuTestScene.Build);
-        Scenes.Register(EndScreenTestScene.Name, EndScreenTestScene.Build);
-        Scenes.Register(LevelObjectsTestScene.Name, LevelObjectsTestScene.Build);
-        SceneryTestScene.Register();
+        TestScreens.Register();
         if (!Scenes.IsRegistered(options.Scene))
             throw new InvalidOperationException($"There is no scene '{options.Scene}'.");
         Scenes.Load(options.Scene);

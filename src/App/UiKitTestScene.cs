@@ -16,30 +16,14 @@ internal static class UiKitTestScene
 {
     public const string Name = "uikit-test";
 
-    private const string GuiLayerName = "GUI";
-
     /// <summary>Set once the script has run: true when every control answered as expected.</summary>
     public static bool? Passed { get; private set; }
 
     public static void Build(Scene scene)
     {
         Passed = null;
-        var gui = Layers.NameToLayer(GuiLayerName);
-        if (gui < 0)
-        {
-            gui = 8;
-            Layers.Define(gui, GuiLayerName);
-        }
-        var cameraObject = new SceneObject("GUI Camera") { Tag = "MainCamera", Layer = gui };
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = 360; // one unit per pixel on the 720-pixel-high window
-        camera.NearClip = 0.1f;
-        camera.FarClip = 1000;
-        camera.CullingMask = 1 << gui;
-        camera.BackgroundColor = new Color(0.1f, 0.12f, 0.16f);
-        camera.Transform.Position = new Vector3(0, 0, -100);
-        var observer = (DragObserver)cameraObject.AddComponent(new DragObserver { Cam = camera, LayerMask = 1 << gui });
+        var gui = TestScreen.GuiLayer();
+        var (camera, observer) = TestScreen.GuiCamera(gui, new Color(0.1f, 0.12f, 0.16f));
 
         var root = Node("UI kit", null, Vector3.Zero, gui);
         Text(root, "Title", "UI kit test", new Vector3(-600, 330, 0), 0.8f, TextAnchor.UpperLeft, new Color(1f, 0.9f, 0.4f));

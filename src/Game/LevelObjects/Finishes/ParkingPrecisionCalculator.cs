@@ -91,4 +91,12 @@ public sealed class ParkingPrecisionCalculator
             sum += term(i);
         return sum / count;
     }
+
+    /// <summary>A calculator with these limits and nothing measured yet.</summary>
+    public ParkingPrecisionCalculator WithSameLimits() => new()
+    {
+        MaxRewardedDistance = MaxRewardedDistance,
+        MaxApproachAngle = MaxApproachAngle,
+        IncludeAngleInCalculation = IncludeAngleInCalculation,
+    };
 }

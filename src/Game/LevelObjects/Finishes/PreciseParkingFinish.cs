@@ -19,7 +19,7 @@ public class PreciseParkingFinish : GameFinishMonitor, IParkingPoint
     /// <summary>Below this speed, metres per second (strictly), the vehicle counts as stopped.</summary>
     public const float StoppedSpeed = 0.22f;
 
-    private readonly SessionEvents events;
+    private SessionEvents? events;
     private ILevelVehicle? hookedVehicle;
     private readonly List<ILevelTrailer> hookedTrailers = [];
     private bool waitingForVehicle;
@@ -27,13 +27,8 @@ public class PreciseParkingFinish : GameFinishMonitor, IParkingPoint
     private SceneObject[]? trailerPlacement;
     private bool missingPlacementLogged;
 
-    public PreciseParkingFinish()
-    {
-        events = new SessionEvents { VehicleLoaded = HandleVehicleLoaded };
-    }
-
     /// <summary>Precision terms and their limits: distance limit 5 m, angle limit 30 degrees, angle on.</summary>
-    public ParkingPrecisionCalculator Precision { get; } = new();
+    public ParkingPrecisionCalculator Precision { get; private set; } = new();
 
     /// <summary>Whether the vehicle and every trailer must be in the zone (else any one suffices).</summary>
     public bool RequireAllPartsInEndZone { get; set; } = true;
@@ -142,14 +137,24 @@ public class PreciseParkingFinish : GameFinishMonitor, IParkingPoint
     protected override void OnCreated()
     {
         base.OnCreated();
+        // Made here, not in the constructor: a placed copy of the template must follow the
+        // session itself rather than share the template's hook-up.
+        events = new SessionEvents { VehicleLoaded = HandleVehicleLoaded };
         events.Attach();
         InitSettings();
+    }
+
+    // A copy keeps the template's settings but measures on its own.
+    protected override void OnCloned(Component original)
+    {
+        base.OnCloned(original);
+        Precision = Precision.WithSameLimits();
     }
 
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        events.Detach();
+        events?.Detach();
         UnhookVehicle();
     }
 

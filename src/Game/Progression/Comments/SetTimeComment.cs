@@ -1,40 +1,12 @@
-using Curbside.Engine;
 using Curbside.Game.UI;
 
 namespace Curbside.Game.Progression.Comments;
 
 /// <summary>Writes a comment on the attempt's time (elapsed plus penalty) into the label of its object when the level ends.</summary>
-public sealed class SetTimeComment : Behaviour
+public sealed class SetTimeComment : CommentSetter<ConditionalText>
 {
-    private IResultSession? session;
-    private Label? label;
+    protected override string Kind => "Time";
 
-    /// <summary>The comment table of the own object, taken at the first frame.</summary>
-    public ConditionalText? ConditionalText { get; set; }
-
-    public Label? Label => label.IsAlive() ? label : label = GetComponent<Label>();
-
-    protected override void OnStart()
-    {
-        ConditionalText ??= GetComponent<ConditionalText>();
-        session = ResultSession.Current;
-        session.GameFinished += HandleGameFinished;
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (session is { IsPresent: true })
-            session.GameFinished -= HandleGameFinished;
-    }
-
-    public void HandleGameFinished()
-    {
-        if (ConditionalText is null || Label is not { } target)
-        {
-            Log.Warning("Time comment without a comment table or label", this);
-            return;
-        }
-        var attempt = session ?? ResultSession.Current;
-        target.Text = ConditionalText.GetText(attempt.ElapsedTime + attempt.PenaltyTime);
-    }
+    protected override string Comment(ConditionalText table, IResultSession attempt) =>
+        table.GetText(attempt.ElapsedTime + attempt.PenaltyTime);
 }

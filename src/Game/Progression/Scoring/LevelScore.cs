@@ -5,52 +5,25 @@ namespace Curbside.Game.Progression.Scoring;
 /// target time (<see cref="IScoreContext.BestTime"/>); penalty seconds count only in the time shown.
 /// Three stars up to ⌊0.75 × target⌋ s, two up to ⌊1.25 × target⌋ s, else one.
 /// </summary>
-public sealed class LevelScore : IScore
+public sealed class LevelScore : ScoreCalculator
 {
-    private readonly IScoreContext? context;
-
-    /// <summary>Reads the game session's attempt (<see cref="ResultSession.Current"/>) whenever asked.</summary>
+    /// <summary>Reads the game session's attempt whenever asked.</summary>
     public LevelScore()
     {
     }
 
-    public LevelScore(IScoreContext context) => this.context = context;
-
-    public int FinalScore { get; set; }
-
-    public bool IsHighscore { get; set; }
-
-    public bool IsFirst { get; set; }
-
-    public bool AllStars => StarCount == 3;
-
-    public int StarCount { get; private set; }
-
-    public float ScoredTime { get; private set; }
-
-    private IScoreContext Attempt => context ?? ResultSession.Current;
-
-    public void CalculatePoints()
+    public LevelScore(IScoreContext context)
+        : base(context)
     {
-        var attempt = Attempt;
-        ScoredTime = attempt.ElapsedTime + attempt.PenaltyTime;
-        if (!attempt.IsFinished)
-        {
-            FinalScore = 0;
-            StarCount = 0;
-            return;
-        }
-        FinalScore = CalculateTimeScore();
-        StarCount = CalculateStarsCount();
     }
 
-    public int CalculateTimeScore()
+    public override int CalculateTimeScore()
     {
         var attempt = Attempt;
         return ScoreMath.TimePoints(attempt.BestTime, attempt.ElapsedTime);
     }
 
-    public int CalculateStarsCount()
+    public override int CalculateStarsCount()
     {
         var attempt = Attempt;
         var elapsed = attempt.ElapsedTime;
@@ -60,7 +33,7 @@ public sealed class LevelScore : IScore
     }
 
     /// <summary>In the 3 s before the three-star mark a negative share of it, in the 3 s before the two-star mark a positive share of the gap between the marks, else 1.</summary>
-    public float CalculateStarsLimit()
+    public override float CalculateStarsLimit()
     {
         var attempt = Attempt;
         var e = attempt.ElapsedTime;

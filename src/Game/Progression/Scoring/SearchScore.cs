@@ -4,54 +4,27 @@ namespace Curbside.Game.Progression.Scoring;
 /// Scoring of levels about finding points of interest: the time points (penalty counted) times
 /// the points reached; three stars for all of them, two for all but one, one for any.
 /// </summary>
-public sealed class SearchScore : IScore
+public sealed class SearchScore : ScoreCalculator
 {
-    private readonly IScoreContext? context;
-
-    /// <summary>Reads the game session's attempt (<see cref="ResultSession.Current"/>) whenever asked.</summary>
+    /// <summary>Reads the game session's attempt whenever asked.</summary>
     public SearchScore()
     {
     }
 
-    public SearchScore(IScoreContext context) => this.context = context;
-
-    public int FinalScore { get; set; }
-
-    public bool IsHighscore { get; set; }
-
-    public bool IsFirst { get; set; }
-
-    public bool AllStars => StarCount == 3;
-
-    public int StarCount { get; private set; }
-
-    public float ScoredTime { get; private set; }
-
-    private IScoreContext Attempt => context ?? ResultSession.Current;
-
-    public void CalculatePoints()
+    public SearchScore(IScoreContext context)
+        : base(context)
     {
-        var attempt = Attempt;
-        ScoredTime = attempt.ElapsedTime + attempt.PenaltyTime;
-        if (!attempt.IsFinished)
-        {
-            FinalScore = 0;
-            StarCount = 0;
-            return;
-        }
-        FinalScore = CalculateTimeScore();
-        StarCount = CalculateStarsCount();
     }
 
     /// <summary>The time points are rounded before they are multiplied by the points reached.</summary>
-    public int CalculateTimeScore()
+    public override int CalculateTimeScore()
     {
         var attempt = Attempt;
         var points = (long)ScoreMath.TimePoints(attempt.BestTime, attempt.ElapsedTime + attempt.PenaltyTime) * attempt.VisitedPoints;
         return (int)Math.Clamp(points, int.MinValue, int.MaxValue);
     }
 
-    public int CalculateStarsCount()
+    public override int CalculateStarsCount()
     {
         var attempt = Attempt;
         var visited = attempt.VisitedPoints;
@@ -63,7 +36,7 @@ public sealed class SearchScore : IScore
         return visited > 0 ? 1 : 0;
     }
 
-    public float CalculateStarsLimit()
+    public override float CalculateStarsLimit()
     {
         var attempt = Attempt;
         float visited = attempt.VisitedPoints;

@@ -133,6 +133,7 @@ public sealed partial class CarDynamics : Behaviour, IFixedStep
         // Components added to the body after this one are found now.
         axles ??= GetComponent<Axles>();
         drivetrain ??= GetComponent<IWheelDrive>();
+        LinkController();
         UpdateWheelCount();
         if (body is not null && inertiaFactor != 1f && inertiaFactor > 0f && float.IsFinite(inertiaFactor))
             body.InertiaTensor *= inertiaFactor;

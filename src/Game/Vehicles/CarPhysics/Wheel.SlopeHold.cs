@@ -49,6 +49,14 @@ public sealed partial class Wheel
         // gravity pulls (high grip, a rear-only handbrake): a parked car must not climb.
         var scale = cardynamics?.SlopeHoldScale ?? 1f;
         body.AddForceAtPosition(e * (HoldRequest * scale), modelPosition);
+
+        // A braked tyre at walking pace grips like a stopped one: it takes out half of its share
+        // of the rolling speed each step (within its grip), so the body's pitch rebound cannot
+        // push a braked car along after the stop.
+        var along = Vector3.Dot(wheelVelo, e);
+        var grip = MathF.Abs(staticFrictionCoefficient * m_gripMaterial * forwardGripFactor * w) * braking;
+        var stop = Math.Clamp(-0.5f * along * CalculateFractionalMass() / Time.FixedDeltaTime, -grip, grip);
+        body.AddForceAtPosition(e * stop, modelPosition);
     }
 
     /// <summary>

@@ -8,6 +8,9 @@ public sealed partial class Wheel
 {
     private SimulatedFrame frame;
 
+    /// <summary>Ground speed (m/s) below which a braked wheel's spin is kept from overshooting the rolling speed.</summary>
+    public const float ParkingSpeed = 3f;
+
     /// <summary>One physics step of the wheel; nothing happens until the axle push gave it an axle count.</summary>
     public void FixedStep()
     {
@@ -133,7 +136,15 @@ public sealed partial class Wheel
     private void Spin()
     {
         oldAngularVelocity = angularVelocity;
-        angularVelocity += (lockingTorqueImpulse - roadTorqueImpulse) / totalRotationalInertia;
+        // The road pulls the tyre towards rolling with the ground; at parking speeds one step of
+        // that pull can carry it past, so a braked wheel ends up spinning backwards and drives the
+        // car back. It stops at the rolling speed instead.
+        var rolling = radiusLoaded > 0f ? wheelRoadVelo / radiusLoaded : angularVelocity;
+        var pulled = angularVelocity - roadTorqueImpulse / totalRotationalInertia;
+        var braked = brake > 0f || handbrake > 0f;
+        if (braked && MathF.Abs(wheelRoadVelo) < ParkingSpeed && (angularVelocity - rolling) * (pulled - rolling) < 0f)
+            pulled = rolling;
+        angularVelocity = pulled + lockingTorqueImpulse / totalRotationalInertia;
         ApplyWheelFriction();
         var inv = cardynamics?.invFixedTimeStepScalar ?? 1f;
         angularVelocity += -0.85f * (angularVelocity - oldAngularVelocity) * Math.Clamp(inv, 0f, 1f);

@@ -147,7 +147,12 @@ public abstract partial class CarController : Behaviour, IFrameUpdate, IFixedSte
         accelKey = throttleInput > 0f;
         brakeKey = brakeInput > 0f;
         if (throttleInput < 0.1f && brakeInput < 0.1f && velo <= maxVelo)
+        {
             brakeInput = 1f;
+            // The held car is also declutched: the idling engine would otherwise push it through
+            // the brakes at creeping pace once a gear is in.
+            clutchInput = 1f;
+        }
     }
 
     private void CruiseControl()
@@ -188,5 +193,24 @@ public abstract partial class CarController : Behaviour, IFrameUpdate, IFixedSte
         }
         if (reverse)
             (throttleInput, brakeInput) = (brakeInput, throttleInput);
+        // The gear changes direction just before the stop; until the car has stopped and the new
+        // gear is in, the pedal keeps braking, so a stop is crisp instead of being finished (and
+        // overshot) by the engine or released while the box still drives the old way.
+        var rolling = RollingSpeed();
+        var unfinished = reverse
+            ? rolling > StoppedSpeed || drivetrain.gear != drivetrain.firstReverse
+            : throttleInput > 0f && (rolling < -StoppedSpeed || drivetrain.gear == drivetrain.firstReverse);
+        if (unfinished)
+        {
+            brakeInput = MathF.Max(brakeInput, throttleInput);
+            throttleInput = 0f;
+        }
     }
+
+    /// <summary>Below this speed (m/s) along the car's nose the car counts as stopped for reverse by brake.</summary>
+    public const float StoppedSpeed = 0.05f;
+
+    // Signed speed along the car's nose (m/s); 0 without a body.
+    private float RollingSpeed() =>
+        body is null ? 0f : System.Numerics.Vector3.Dot(body.Velocity, myTransform.Forward);
 }

@@ -1,17 +1,16 @@
-using System.Collections;
 using System.Numerics;
 using Curbside.Engine;
-using Curbside.Engine.Physics;
 using Curbside.Game.Controls;
-using Curbside.Game.Data;
+using Curbside.Game.LevelObjects.Waypoints;
 
 namespace Curbside.Game.Vehicles.Placement;
 
 /// <summary>
 /// The parking target of a level: once the vehicle is loaded it lays outline strips around the
-/// vehicle's footprint (and its trailers'), a bobbing pointer arrow and the box triggers tagged
-/// for the cab and each trailer that the parking finish tests. Sizes are in metres, from the
-/// session's <see cref="VehicleSize"/>.
+/// vehicle's footprint (and its trailers'), a bobbing pointer arrow, the stretchable area that
+/// lights up once every waypoint is passed, and the box triggers tagged for the cab and each
+/// trailer that the parking finish tests. Sizes are in metres, from the session's
+/// <see cref="VehicleSize"/>.
 /// </summary>
 public sealed partial class VehiclePlacement : Behaviour
 {
@@ -22,13 +21,16 @@ public sealed partial class VehiclePlacement : Behaviour
     public const string TrailerTag = "TrailerPlacement";
 
     /// <summary>Seconds of one run of the pointer's bobbing.</summary>
-    public const float ArrowRunTime = 2f;
+    public const float ArrowRunTime = PlacementParts.ArrowRunTime;
 
     /// <summary>Template of one strip of the outline.</summary>
     public SceneObject? outlineTile;
 
     /// <summary>Template of the pointer arrow.</summary>
     public SceneObject? pointer;
+
+    /// <summary>Template of the area lit once the course is done; optional.</summary>
+    public WaypointVisual? stretchableArea;
 
     /// <summary>Width of the strips (m).</summary>
     public float defaultOutlineWidth = 0.5f;
@@ -43,31 +45,28 @@ public sealed partial class VehiclePlacement : Behaviour
     public int axisSideways;
 
     private SceneObject? pointerArrow;
-    private IPlaySession? hookedSession;
+    private WaypointVisual? stretchableAreaInstance;
+    private PlacementHooks? hooks;
 
     /// <summary>The created pointer arrow; null before set-up.</summary>
     public SceneObject? PointerArrow => pointerArrow;
 
+    /// <summary>The created stretchable area; null before set-up or without a template.</summary>
+    public WaypointVisual? StretchableAreaInstance => stretchableAreaInstance;
+
     protected override void OnCreated()
     {
-        var session = PlaySession.Current;
-        if (session?.Vehicle is not null)
-        {
+        hooks = new PlacementHooks(HandleVehicleLoaded, HandleLevelLoaded, HandleWaypointVisited);
+        if (hooks.Hook())
             SetupPlacement();
-        }
-        else if (session is not null)
-        {
-            hookedSession = session;
-            session.VehicleLoaded += HandleVehicleLoaded;
-        }
     }
 
-    protected override void OnDestroyed() => Unhook();
+    protected override void OnDestroyed() => hooks?.UnhookAll();
 
-    /// <summary>Builds the outline, pointer and triggers around the session's vehicle; logs and does nothing without one.</summary>
+    /// <summary>Builds the outline, pointer, area and triggers around the session's vehicle; logs and does nothing without one.</summary>
     public void SetupPlacement()
     {
-        Unhook();
+        hooks?.UnhookVehicleLoaded();
         var session = PlaySession.Current;
         var size = (session as IVehicleSizeSource)?.VehicleSize;
         if (session?.Vehicle is not { } vehicle || size is null)
@@ -76,19 +75,15 @@ public sealed partial class VehiclePlacement : Behaviour
             return;
         }
         var placement = new SceneObject("VehiclePlacement");
-        var cab = Child(placement.Transform, "CabOutline", vehicle.Transform.LocalPosition);
+        var cab = PlacementParts.Child(placement.Transform, "CabOutline", vehicle.Transform.LocalPosition);
         var trailers = session.Trailers;
         var trailerOutlines = new List<Transform>();
         for (var i = 0; i < trailers.Count; i++)
-            trailerOutlines.Add(Child(placement.Transform, "TrailerOutline" + i.ToString("00"), trailers[i].LocalPosition));
+            trailerOutlines.Add(PlacementParts.Child(placement.Transform, "TrailerOutline" + i.ToString("00"), trailers[i].LocalPosition));
 
-        if (pointer is not null)
-        {
-            var at = size.totalBounds.Center with { Y = 0f };
-            pointerArrow = SceneObject.Instantiate(pointer, placement.Transform);
-            pointerArrow.Transform.LocalPosition = at;
-        }
+        pointerArrow = CreatePointer(size.totalBounds.Center with { Y = 0f }, placement.Transform);
         LayOutline(size, cab, trailerOutlines.Count > 0 ? trailerOutlines[0] : null);
+        stretchableAreaInstance = PlacementParts.CreateStretchableArea(stretchableArea, placement.Transform, size.totalBounds, defaultOutlineWidth);
 
         cab.LocalPosition = cab.LocalPosition with { Y = 0f };
         CreatePlacementTrigger(cab.SceneObject, size.cabBounds, CabinTag);
@@ -108,59 +103,45 @@ public sealed partial class VehiclePlacement : Behaviour
             MoveArrow(pointerArrow.Transform.LocalPosition, size.totalBounds);
     }
 
-    /// <summary>A box trigger on <paramref name="outlineObject"/> covering <paramref name="outlineBounds"/> (world box, unturned outline), tagged when the tag is not empty.</summary>
-    public void CreatePlacementTrigger(SceneObject outlineObject, Bounds outlineBounds, string outlineTag)
+    /// <summary>The pointer arrow from <see cref="pointer"/> below <paramref name="outlineParent"/> at <paramref name="position"/> (local); null without a template.</summary>
+    public SceneObject? CreatePointer(Vector3 position, Transform outlineParent)
     {
-        var box = outlineObject.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = outlineBounds.Size;
-        box.Center = outlineBounds.Center - outlineObject.Transform.Position;
-        if (!string.IsNullOrEmpty(outlineTag))
-            outlineObject.Tag = outlineTag;
+        if (pointer is null)
+            return null;
+        var arrow = SceneObject.Instantiate(pointer, outlineParent);
+        arrow.Transform.LocalPosition = position;
+        return arrow;
     }
+
+    /// <summary>A box trigger on <paramref name="outlineObject"/> covering <paramref name="outlineBounds"/> (world box, unturned outline), tagged when the tag is not empty.</summary>
+    public void CreatePlacementTrigger(SceneObject outlineObject, Bounds outlineBounds, string outlineTag) =>
+        PlacementParts.AddTrigger(outlineObject, outlineBounds, Vector3.One, outlineTag);
 
     /// <summary>Starts the pointer's bobbing: from <paramref name="startingPos"/> shifted back by 0.8 of the box's half length to 0.8 of its length ahead of that, every <see cref="ArrowRunTime"/> s.</summary>
     public void MoveArrow(Vector3 startingPos, Bounds boxSize)
     {
         if (pointerArrow is null)
             return;
-        var start = new Vector3(startingPos.X, 0f, startingPos.Z - 0.8f * boxSize.Extents.Z);
-        var end = start with { Z = start.Z + 0.8f * boxSize.Size.Z };
+        var (start, end) = PlacementParts.ArrowRun(startingPos, boxSize);
         pointerArrow.Transform.LocalPosition = start;
-        StartRoutine(Bob(pointerArrow.Transform, start, end));
+        StartRoutine(PlacementParts.Bob(pointerArrow.Transform, start, end));
     }
 
     /// <summary>The first parent of <paramref name="child"/> carrying a level element, or null.</summary>
     public static Levels.LevelElement? GetLevelElementRoot(Transform child) =>
         child.Parent?.SceneObject.GetComponentInParent<Levels.LevelElement>();
 
-    private static IEnumerator Bob(Transform arrow, Vector3 from, Vector3 to)
-    {
-        var t = 0f;
-        while (arrow.SceneObject.IsAlive())
-        {
-            t += Time.DeltaTime;
-            if (t >= ArrowRunTime)
-                t -= ArrowRunTime; // each run starts again from the start
-            arrow.LocalPosition = Vector3.Lerp(from, to, t / ArrowRunTime);
-            yield return null;
-        }
-    }
-
-    private static Transform Child(Transform parent, string name, Vector3 localPosition)
-    {
-        var o = new SceneObject(name);
-        o.Transform.SetParent(parent, keepWorldPose: false);
-        o.Transform.LocalPosition = localPosition;
-        return o.Transform;
-    }
-
     private void HandleVehicleLoaded() => SetupPlacement();
 
-    private void Unhook()
+    private void HandleLevelLoaded()
     {
-        if (hookedSession is not null && (hookedSession is not EngineObject o || o.IsAlive()))
-            hookedSession.VehicleLoaded -= HandleVehicleLoaded;
-        hookedSession = null;
+        if (stretchableAreaInstance.IsAlive())
+            stretchableAreaInstance.Enabled = false;
+    }
+
+    private void HandleWaypointVisited(Waypoint waypoint, bool result)
+    {
+        if (stretchableAreaInstance.IsAlive() && WaypointManager.Instance is { VisitedAll: true })
+            stretchableAreaInstance.Enabled = true;
     }
 }

@@ -131,7 +131,7 @@ public static partial class SetupLoader
         };
         if (chosen is { } controller)
             dynamics.controller = controller;
-        ControllerSelection.SetController(dynamics, dynamics.controller.ToString());
+        dynamics.SetController(dynamics.controller.ToString());
     }
 
     private static void LoadControllers(SetupReader reader, SetupTargets targets)

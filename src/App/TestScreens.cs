@@ -1,0 +1,47 @@
+using Curbside.Engine;
+
+namespace Curbside.App;
+
+/// <summary>
+/// The scripted test screens the app can run with <c>--scene NAME</c>, each with its verdict.
+/// A screen that ends the run without a verdict of true (it failed, or it did not get to finish
+/// its script in the frames it had) makes the app exit with code 3.
+/// </summary>
+internal static class TestScreens
+{
+    private static readonly (string Name, Action<Scene> Build, Func<bool?> Passed)[] Scripted =
+    [
+        (GuiTestScene.Name, GuiTestScene.Build, () => GuiTestScene.Passed),
+        (UiKitTestScene.Name, UiKitTestScene.Build, () => UiKitTestScene.Passed),
+        (CameraTestScene.Name, CameraTestScene.Build, () => CameraTestScene.Passed),
+        (MenuTestScene.Name, MenuTestScene.Build, () => MenuTestScene.Passed),
+        (EndScreenTestScene.Name, EndScreenTestScene.Build, () => EndScreenTestScene.Passed),
+        (LevelObjectsTestScene.Name, LevelObjectsTestScene.Build, () => LevelObjectsTestScene.Passed),
+        (LevelListTestScene.Name, LevelListTestScene.Build, () => LevelListTestScene.Passed),
+        (DriveTestScene.Name, DriveTestScene.Build, () => DriveTestScene.Passed),
+    ];
+
+    private static readonly string[] HudScreens = [HudTestScene.Name, HudTestScene.PausedName];
+
+    public static void Register()
+    {
+        Scenes.Register(DemoScene.Name, DemoScene.Build);
+        foreach (var (name, build, _) in Scripted)
+            Scenes.Register(name, build);
+        SceneryTestScene.Register();
+        HudTestScene.Register();
+    }
+
+
+    /// <summary>False when <paramref name="scene"/> is a scripted screen whose script did not pass.</summary>
+    public static bool Passed(string scene)
+    {
+        foreach (var (name, _, passed) in Scripted)
+        {
+            if (name == scene)
+                return passed() == true;
+        }
+        // Both HUD screens run one script; the scenery screens and the demo have none.
+        return !HudScreens.Contains(scene) || HudTestScene.Passed == true;
+    }
+}

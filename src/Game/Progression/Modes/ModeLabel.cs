@@ -1,0 +1,61 @@
+using Curbside.Engine;
+using Curbside.Game.Levels;
+using Curbside.Game.Session;
+using Curbside.Game.Session.Play;
+using Curbside.Game.UI;
+
+namespace Curbside.Game.Progression.Modes;
+
+/// <summary>Describes the loaded level's task by its level type once it has loaded.</summary>
+public sealed class ModeLabel : Behaviour
+{
+    private GameManager? hookedSession;
+
+    public Label? fontLabel { get; set; }
+
+    public LevelType currentLevelType { get; set; }
+
+    public string poiText { get; set; } = "Finish before time’s up!";
+
+    public string deliveryText { get; set; } = "Deliver all packages";
+
+    public string normalText { get; set; } = "Reach the target";
+
+    public string nightRaceText { get; set; } = "Speed to finish line!";
+
+    /// <summary>The text of a level type; empty for a value outside the four known ones.</summary>
+    public string TextFor(LevelType type) => type switch
+    {
+        LevelType.Normal => normalText,
+        LevelType.POI => poiText,
+        LevelType.Delivery => deliveryText,
+        LevelType.NightRace => nightRaceText,
+        _ => "",
+    };
+
+    public void HandleLevelLoaded()
+    {
+        currentLevelType = (LevelType)(LevelDataManager.Instance.LastLoadedLevelData?.Settings?.LevelType ?? 0);
+        Log.Error("Loaded: " + currentLevelType);
+        SetText(TextFor(currentLevelType));
+    }
+
+    public void SetText(string text)
+    {
+        if (fontLabel is not null)
+            fontLabel.Text = text;
+    }
+
+    protected override void OnStart()
+    {
+        hookedSession = GameManager.Instance;
+        if (hookedSession is not null)
+            hookedSession.LevelLoaded += HandleLevelLoaded;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (hookedSession.IsAlive())
+            hookedSession!.LevelLoaded -= HandleLevelLoaded;
+    }
+}

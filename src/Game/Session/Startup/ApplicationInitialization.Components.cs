@@ -1,0 +1,31 @@
+using Curbside.Engine;
+using Curbside.Game.Performance;
+
+namespace Curbside.Game.Session.Startup;
+
+// The game components started once per run, in their fixed order.
+public sealed partial class ApplicationInitialization
+{
+    private static EngineRuntime? componentsRun;
+
+    /// <summary>
+    /// Starts the game components in order: the first scene set, then the device performance
+    /// class. A second call in the same run does nothing, so no component hooks its handlers twice
+    /// (the first launch starts them before the initialiser exists, which then asks again).
+    /// </summary>
+    public static void InitializeComponents()
+    {
+        if (ReferenceEquals(componentsRun, EngineRuntime.Current))
+        {
+            Log.Info("InitializeComponents: the components were already started in this run");
+            return;
+        }
+        componentsRun = EngineRuntime.Current;
+        Log.Error("InitializeComponents");
+        VantorSceneManager.InitScenes();
+        DevicePerformance.Instance.InitPerformance();
+    }
+
+    /// <summary>True once <see cref="InitializeComponents"/> has run in this engine run.</summary>
+    public static bool ComponentsInitialized => ReferenceEquals(componentsRun, EngineRuntime.Current);
+}

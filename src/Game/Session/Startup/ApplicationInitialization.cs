@@ -1,0 +1,131 @@
+using Curbside.Engine;
+using Curbside.Game.Agents;
+using Curbside.Game.Data;
+
+namespace Curbside.Game.Session.Startup;
+
+using Curbside.PluginManager.Core;
+
+/// <summary>
+/// The application initialiser: an object kept across scenes that starts the plug-in manager,
+/// waits for it to be ready, starts the game components in their fixed order, raises
+/// <see cref="InitializedEvent"/> and leaves the loading scene for the menu. Components that
+/// need start-up to be done read <see cref="IsInitialized"/> and otherwise wait for the event.
+/// </summary>
+/// <remarks>
+/// One per engine run. Its start-up log lines are written at error level so that they show in
+/// filtered release logs. Main thread only.
+/// </remarks>
+public sealed partial class ApplicationInitialization : Behaviour
+{
+    public const string ObjectName = "ApplicationInitializer";
+
+    private static ApplicationInitialization? instance;
+    private static EngineRuntime? instanceRun;
+
+    private bool isInitialized;
+    private bool hookedReady;
+
+    /// <summary>Raised once, when start-up initialisation has finished.</summary>
+    public static event Action? InitializedEvent;
+
+    /// <summary>Raised after each successful configuration refresh of the plug-in manager.</summary>
+    public static event Action? Refresh;
+
+    /// <summary>True once start-up initialisation has finished; reading it brings the initialiser (and the plug-in manager) into existence.</summary>
+    public static bool IsInitialized => InitInstance().isInitialized;
+
+    private static ApplicationInitialization? Registered =>
+        ReferenceEquals(instanceRun, EngineRuntime.Current) && instance.IsAlive() ? instance : null;
+
+    /// <summary>Finds the initialiser in the loaded scenes, or creates the object "ApplicationInitializer" with one.</summary>
+    public static ApplicationInitialization InitInstance()
+    {
+        if (Registered is { } registered)
+            return registered;
+        var found = SceneObject.FindFirst<ApplicationInitialization>(includeInactive: true);
+        if (found is not null)
+        {
+            Register(found);
+            return found;
+        }
+        // The creation step runs inside AddComponent and registers the new component.
+        return new SceneObject(ObjectName).AddComponent<ApplicationInitialization>();
+    }
+
+    protected override void OnCreated()
+    {
+        if (Registered is null)
+            Register(this);
+        else if (!ReferenceEquals(Registered, this))
+        {
+            // A second initialiser would start the components a second time.
+            Log.Warning("A second application initialiser was created; it stays idle");
+            return;
+        }
+        Log.Error("Start isInitialized?[" + (isInitialized ? "True" : "False") + "]");
+        BuildVersion.DisplayBuildInfoParameter = static () => PluginManagerUtil.GetRemoteParamBool(RemoteParamName.DISPLAY_BUILD_INFO, false);
+        _ = BuildVersion.Instance;
+        SceneObject.KeepAcrossScenes();
+        PluginManager.RefreshConfigSuccessEvent += HandleRefreshConfigSuccessEvent;
+        if (PluginManager.IsPluginManagerReady)
+        {
+            HandlePluginManagerIsReadyEvent();
+            return;
+        }
+        Log.Error("PluginManagerIsReadyEvent+=HandlePluginManagerIsReadyEvent");
+        PluginManager.PluginManagerIsReadyEvent += HandlePluginManagerIsReadyEvent;
+        hookedReady = true;
+        PluginManager.StartPluginManager();
+    }
+
+    protected override void OnDestroyed()
+    {
+        // The events are static: a destroyed initialiser (the end of a run) must not be called again.
+        PluginManager.RefreshConfigSuccessEvent -= HandleRefreshConfigSuccessEvent;
+        if (hookedReady)
+            PluginManager.PluginManagerIsReadyEvent -= HandlePluginManagerIsReadyEvent;
+        if (ReferenceEquals(instance, this))
+            instance = null;
+    }
+
+    /// <summary>The plug-in manager is ready: the components are started, then start-up finishes.</summary>
+    public void HandlePluginManagerIsReadyEvent()
+    {
+        if (isInitialized)
+            return;
+        Log.Error("HandlePluginManagerIsReadyEvent");
+        InitializeComponents();
+        OnInitialize();
+    }
+
+    private void HandleRefreshConfigSuccessEvent()
+    {
+        Refresh?.Invoke();
+        if (isInitialized && BuildVersion.Instance.IsAlive())
+            BuildVersion.Instance.DisplayCheck();
+    }
+
+    private void OnInitialize()
+    {
+        Log.Error("OnInitialize");
+        isInitialized = true;
+        InitializedEvent?.Invoke();
+        if (BuildVersion.Instance.IsAlive())
+            BuildVersion.Instance.DisplayCheck();
+        LeaveLoadingScene();
+    }
+
+    private static void LeaveLoadingScene()
+    {
+        Log.Error("LeaveLoadingScene");
+        if (VantorSceneManager.CurrentSceneEquals(VantorSceneManager.LoadingSceneName))
+            VantorSceneManager.LoadVantorScene(VantorSceneManager.MenuSceneName);
+    }
+
+    private static void Register(ApplicationInitialization initialiser)
+    {
+        instance = initialiser;
+        instanceRun = EngineRuntime.Current;
+    }
+}

@@ -1,0 +1,74 @@
+using System.Globalization;
+using System.Text.Json;
+using Curbside.Engine;
+using Curbside.PluginManager.PlayerServices;
+
+namespace Curbside.Game.Session.Startup;
+
+/// <summary>
+/// Restores the locally kept copy of the cloud key/value store (preference "cloudsave", JSON
+/// text, or "null" when there is none) into the local preferences on a first launch, then
+/// empties the cloud store and marks the copy as used.
+/// </summary>
+public static class OfflineSaveRestore
+{
+    public const string CloudSavePreference = "cloudsave";
+    public const string NoSave = "null";
+
+    /// <summary>
+    /// Writes every entry of the copy as a local preference (whole numbers as ints, other numbers
+    /// as floats, anything else as text). Throws <see cref="OfflineSaveException"/> or
+    /// <see cref="JsonException"/> when the text is not a JSON object; then nothing is changed.
+    /// </summary>
+    public static void RestoreOfflineSave()
+    {
+        var text = Preferences.GetString(CloudSavePreference, NoSave);
+        if (text == NoSave)
+            return;
+        // The desktop cloud store keeps no device copy of its own, so the entries go straight
+        // into the local preferences.
+        var entries = Read(text);
+        foreach (var (key, value) in entries)
+        {
+            switch (value)
+            {
+                case int whole:
+                    Preferences.SetInt(key, whole);
+                    break;
+                case float number:
+                    Preferences.SetFloat(key, number);
+                    break;
+                default:
+                    Preferences.SetString(key, Convert.ToString(value, CultureInfo.InvariantCulture) ?? "");
+                    break;
+            }
+        }
+        NativeDataStorage.ResetValues();
+        Preferences.SetString(CloudSavePreference, NoSave);
+    }
+
+    /// <summary>The entries of a JSON object; an empty text or JSON null gives none.</summary>
+    public static Dictionary<string, object> Read(string text)
+    {
+        var entries = new Dictionary<string, object>(StringComparer.Ordinal);
+        if (string.IsNullOrWhiteSpace(text))
+            return entries;
+        using var document = JsonDocument.Parse(text);
+        var root = document.RootElement;
+        if (root.ValueKind == JsonValueKind.Null)
+            return entries;
+        if (root.ValueKind != JsonValueKind.Object)
+            throw new OfflineSaveException("The offline save is a JSON " + root.ValueKind + ", not an object");
+        foreach (var property in root.EnumerateObject())
+            entries[property.Name] = ValueOf(property.Value);
+        return entries;
+    }
+
+    private static object ValueOf(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.Number when value.TryGetInt32(out var whole) => whole,
+        JsonValueKind.Number when value.TryGetSingle(out var number) && float.IsFinite(number) => number,
+        JsonValueKind.String => value.GetString() ?? "",
+        _ => value.GetRawText(),
+    };
+}
