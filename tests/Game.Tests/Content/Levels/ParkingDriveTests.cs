@@ -67,9 +67,6 @@ public sealed class ParkingDriveTests : IDisposable
         session.RaiseVehicleLoaded();
         session.RaiseLevelLoaded();
         var finish = ParkingLevelRun.Finish;
-        // Follows the vehicle the way a restart does; the bay placed before the vehicle is known
-        // does not pick it up from the vehicle-loaded signal yet (reported to the session's owner).
-        finish.ResetObjectState();
         var fired = 0;
         finish.FinishGame += () => fired++;
         var contacts = car.AddComponent<ContactCounter>();

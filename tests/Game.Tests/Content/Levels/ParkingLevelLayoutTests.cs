@@ -38,7 +38,7 @@ public sealed class ParkingLevelLayoutTests : IDisposable
 
         Assert.Equal(data.Elements.Values.Sum(v => v.Count), ParkingLevelRun.Placed.Count);
         Assert.Single(ParkingLevelRun.Placed.OfType<Curbside.Game.LevelObjects.Finishes.PreciseParkingFinish>());
-        Assert.Equal(VehicleTemplates.PathOf(ParkingLevelRun.VehicleOf(level), Session.GameDifficulty.Normal), LevelDataManager.VehicleElementPath());
+        Assert.Equal(VehicleTemplates.ElementPathOf(ParkingLevelRun.VehicleOf(level), Session.GameDifficulty.Normal), LevelDataManager.VehicleElementPath());
         Assert.DoesNotContain(run.Run.Log.Entries, e => e.Type is LogType.Error or LogType.Exception or LogType.Warning);
     }
 

@@ -35,7 +35,6 @@ public sealed class ParkingLevelRun : IDisposable
         SceneryScenes.Register();
         LevelObjectTemplates.RegisterAll();
         VehicleTemplates.Register();
-        CarSlotElement.RegisterCars();
     }
 
     public LevelRun Run { get; }
