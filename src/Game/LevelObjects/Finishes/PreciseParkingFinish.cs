@@ -28,7 +28,7 @@ public class PreciseParkingFinish : GameFinishMonitor, IParkingPoint
     private bool missingPlacementLogged;
 
     /// <summary>Precision terms and their limits: distance limit 5 m, angle limit 30 degrees, angle on.</summary>
-    public ParkingPrecisionCalculator Precision { get; private set; } = new();
+    public ParkingPrecisionCalculator Precision { get; } = new();
 
     /// <summary>Whether the vehicle and every trailer must be in the zone (else any one suffices).</summary>
     public bool RequireAllPartsInEndZone { get; set; } = true;
@@ -142,13 +142,6 @@ public class PreciseParkingFinish : GameFinishMonitor, IParkingPoint
         events = new SessionEvents { VehicleLoaded = HandleVehicleLoaded };
         events.Attach();
         InitSettings();
-    }
-
-    // A copy keeps the template's settings but measures on its own.
-    protected override void OnCloned(Component original)
-    {
-        base.OnCloned(original);
-        Precision = Precision.WithSameLimits();
     }
 
     protected override void OnDestroyed()

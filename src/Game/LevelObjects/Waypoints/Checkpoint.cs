@@ -51,7 +51,7 @@ public partial class Checkpoint : Waypoint, IParkingPoint, IFrameUpdate
     public string StopText { get; set; } = CheckpointCountdown.Stop;
 
     /// <summary>Distance limit 20, angle limit 20 degrees, angle off.</summary>
-    public ParkingPrecisionCalculator Precision { get; private set; } = new();
+    public ParkingPrecisionCalculator Precision { get; } = new();
 
     public float CheckpointTimeLeft { get; private set; }
 
@@ -136,13 +136,6 @@ public partial class Checkpoint : Waypoint, IParkingPoint, IFrameUpdate
             Count(session, counter);
         else
             Restart(session, counter);
-    }
-
-    // A copy keeps the template's limits but measures on its own.
-    protected override void OnCloned(Component original)
-    {
-        base.OnCloned(original);
-        Precision = Precision.WithSameLimits();
     }
 
     protected override void OnStart()
