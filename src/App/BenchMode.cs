@@ -48,10 +48,18 @@ internal static class BenchMode
 
             var car = GameManager.Instance?.Vehicle;
             var from = car?.Transform.Position ?? Vector3.Zero;
-            var frames = Play(host);
+            var gen0 = GC.CollectionCount(0);
+            var gen1 = GC.CollectionCount(1);
+            var gen2 = GC.CollectionCount(2);
+            var pauseBefore = GC.GetTotalPauseDuration();
+            var allocs = new List<long>();
+            var frames = Play(host, allocs);
+            var pauses = (GC.GetTotalPauseDuration() - pauseBefore).TotalMilliseconds;
+            var collections = $"{GC.CollectionCount(0) - gen0} gen0, {GC.CollectionCount(1) - gen1} gen1, {GC.CollectionCount(2) - gen2} gen2";
             var driven = car.IsAlive() ? Vector3.Distance(from, car!.Transform.Position) : 0f;
             if (frames.Count == 0)
                 return Fail("no frame ran in play", clock);
+            var slow = frames.Count(f => f > 25);
             frames.Sort();
             var median = Percentile(frames, 0.5);
             var p99 = Percentile(frames, 0.99);
@@ -63,6 +71,8 @@ internal static class BenchMode
             Report("frame time median", median, 16.7, "ms");
             Report("frame time p99", p99, 25, "ms");
             Report("peak memory (working set)", peak, 500, "MB");
+            ReportAllocations(allocs, collections, pauses);
+            Console.WriteLine($"  frames over 25 ms            {slow}");
             return 0;
         }
         finally
@@ -75,7 +85,7 @@ internal static class BenchMode
 
     // Full throttle with a slow weave, a brake and a hand-brake tap now and then: the car moves,
     // the cameras follow, the physics and HUD are busy.
-    private static List<double> Play(WindowHost host)
+    private static List<double> Play(WindowHost host, List<long> allocs)
     {
         var input = PlayerInput.Instance;
         input.UseRemote = true;
@@ -93,8 +103,10 @@ internal static class BenchMode
             input.Brakes = braking ? 1f : 0f;
             input.HandBrake = t % 5f > 4.8f ? 1f : 0f;
             input.Steer = MathF.Sin(t * 0.9f) * 0.6f;
+            var before = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
             var now = play.Elapsed.TotalMilliseconds;
+            allocs.Add(GC.GetAllocatedBytesForCurrentThread() - before);
             frames.Add(now - last);
             last = now;
         }
@@ -102,6 +114,20 @@ internal static class BenchMode
         input.UseRemote = false;
         Time.TargetFrameRate = pace;
         return frames;
+    }
+
+    // Main-thread bytes per frame and the collections in play: the slow frames come with collections,
+    // so this is the figure to watch when per-frame code changes.
+    private static void ReportAllocations(List<long> allocs, string collections, double pauseMs)
+    {
+        long total = 0;
+        foreach (var bytes in allocs)
+            total += bytes;
+        var sorted = allocs.ConvertAll(b => (double)b);
+        sorted.Sort();
+        var mean = allocs.Count == 0 ? 0 : total / (double)allocs.Count;
+        Console.WriteLine($"  allocated per frame (main)   mean {mean / 1024:0.0} KB, median {Percentile(sorted, 0.5) / 1024:0.0} KB, max {(sorted.Count == 0 ? 0 : sorted[^1]) / 1024:0.0} KB, total {total / (1024.0 * 1024.0):0.0} MB");
+        Console.WriteLine($"  collections in play          {collections}, {pauseMs:0.0} ms paused (GC {(System.Runtime.GCSettings.IsServerGC ? "server" : "workstation")}, latency {System.Runtime.GCSettings.LatencyMode})");
     }
 
     private static bool StepUntil(WindowHost host, Func<bool> done, Stopwatch clock)

@@ -57,7 +57,16 @@ public sealed partial class EngineRuntime
     public void AddModule(IEngineModule module) => modules.Add(module);
 
     /// <summary>The first module of type <typeparamref name="T"/>, or null.</summary>
-    public T? GetModule<T>() where T : class, IEngineModule => modules.OfType<T>().FirstOrDefault();
+    public T? GetModule<T>() where T : class, IEngineModule
+    {
+        // A plain loop: this is looked up every frame and must not allocate.
+        for (var i = 0; i < modules.Count; i++)
+        {
+            if (modules[i] is T found)
+                return found;
+        }
+        return null;
+    }
 
     public T GetOrAddModule<T>(Func<T> create) where T : class, IEngineModule
     {

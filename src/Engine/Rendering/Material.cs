@@ -77,7 +77,7 @@ public sealed class Material
     /// <summary>Switches between the lit and the unlit shader.</summary>
     public bool Unlit
     {
-        get => !shader.Features.HasFlag(ShaderFeatures.Lit);
+        get => (shader.Features & ShaderFeatures.Lit) == 0;
         set => Shader = value ? Shader.Unlit : Shader.Lit;
     }
 
@@ -88,7 +88,7 @@ public sealed class Material
         set => renderQueue = value;
     }
 
-    public bool IsTransparent => RenderQueue >= 2500 || shader.Features.HasFlag(ShaderFeatures.Blend);
+    public bool IsTransparent => RenderQueue >= 2500 || (shader.Features & ShaderFeatures.Blend) != 0;
 
     /// <summary>Bumped by every property change.</summary>
     public int Version { get; private set; }

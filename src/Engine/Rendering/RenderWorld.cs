@@ -71,6 +71,10 @@ public sealed class RenderWorld : IEngineModule
     }
 
     private RenderFrame? emptyFrame;
+    private readonly List<Camera> frameCameras = new();
+    private readonly DrawListPool drawLists = new();
+    private RenderFrame? builtLast;
+    private RenderFrame? builtBefore;
 
     internal void RequestRender(Camera camera) => requested.Add(camera);
 
@@ -89,7 +93,13 @@ public sealed class RenderWorld : IEngineModule
             LastFrame = emptyFrame;
             return emptyFrame;
         }
-        var cameras = new List<Camera>(Cameras);
+        // A built frame stays whole for one render after the next, so LastFrame and the frame
+        // RenderNow returned can still be read; the one before that gives its lists back.
+        if (builtBefore is not null)
+            drawLists.Recycle(builtBefore);
+        var cameras = frameCameras;
+        cameras.Clear();
+        cameras.AddRange(Cameras);
         foreach (var c in requested)
         {
             if (c.IsAlive() && !cameras.Contains(c))
@@ -97,7 +107,10 @@ public sealed class RenderWorld : IEngineModule
         }
         requested.Clear();
         visibleNext.Clear();
-        var frame = FrameBuilder.Build(this, cameras);
+        var frame = FrameBuilder.Build(this, cameras, drawLists);
+        cameras.Clear();
+        builtBefore = builtLast;
+        builtLast = frame;
         UpdateVisibility();
         Backend.Render(frame);
         foreach (var pass in frame.Passes)

@@ -5,8 +5,10 @@ namespace Curbside.Engine.Rendering;
 /// <summary>What one camera draws in one frame, after culling: the back-ends draw exactly this.</summary>
 public sealed class CameraPass
 {
-    internal CameraPass(Camera camera)
+    internal CameraPass(Camera camera, List<DrawItem>? opaque = null, List<DrawItem>? transparent = null)
     {
+        Opaque = opaque ?? new();
+        Transparent = transparent ?? new();
         Camera = camera;
         Target = camera.TargetTexture;
         PixelRect = camera.PixelRect;
@@ -42,10 +44,10 @@ public sealed class CameraPass
     public bool Fog { get; }
 
     /// <summary>Opaque draws, sorted by render queue, then material, then near to far.</summary>
-    public List<DrawItem> Opaque { get; } = new();
+    public List<DrawItem> Opaque { get; }
 
     /// <summary>Blended draws, sorted by render queue, sorting order, then far to near.</summary>
-    public List<DrawItem> Transparent { get; } = new();
+    public List<DrawItem> Transparent { get; }
 
     /// <summary>Renderers on the camera's layers left out by the view volume or a layer cull distance.</summary>
     public int Culled { get; internal set; }

@@ -7,37 +7,73 @@ internal static class FrameBuilder
 {
     private static readonly Material DefaultMaterial = new(Color.White, "Default");
 
-    public static RenderFrame Build(RenderWorld world, IReadOnlyList<Camera> cameras)
+    // Scratch reused by every frame (rendering runs on the main thread only).
+    private static readonly List<Camera> orderedCameras = new();
+    private static readonly List<(Light Light, float Distance)> nearLights = new();
+    private static SortKey[] sortKeys = [];
+    private static DrawItem[] sortScratch = [];
+
+    /// <summary>Builds the frame for <paramref name="cameras"/>, taking its draw lists from <paramref name="lists"/> when given.</summary>
+    public static RenderFrame Build(RenderWorld world, IReadOnlyList<Camera> cameras, DrawListPool? lists = null)
     {
         var frame = new RenderFrame(world);
-        var main = Camera.Main ?? cameras.FirstOrDefault(c => c.TargetTexture is null) ?? cameras.FirstOrDefault();
-        foreach (var r in world.Renderers)
-            r.PrepareForRender(main);
+        var main = Camera.Main ?? FirstScreenCamera(cameras) ?? (cameras.Count > 0 ? cameras[0] : null);
+        var renderers = world.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+            renderers[i].PrepareForRender(main);
 
-        var ordered = cameras
-            .Select((c, i) => (c, i))
-            .OrderBy(x => x.c.TargetTexture is null ? 1 : 0)
-            .ThenBy(x => x.c.Depth)
-            .ThenBy(x => x.i)
-            .Select(x => x.c);
-        foreach (var camera in ordered)
-            frame.Passes.Add(BuildPass(world, camera));
+        OrderCameras(cameras);
+        foreach (var camera in orderedCameras)
+            frame.Passes.Add(BuildPass(world, camera, lists));
+        orderedCameras.Clear();
 
         frame.Sun = world.Sun;
         CollectPointLights(world, frame, main);
         if (main is not null)
-            frame.Shadows = BuildShadows(world, frame.Sun, main);
+            frame.Shadows = BuildShadows(world, frame.Sun, main, lists);
         return frame;
     }
 
-    private static CameraPass BuildPass(RenderWorld world, Camera camera)
+    private static Camera? FirstScreenCamera(IReadOnlyList<Camera> cameras)
     {
-        var pass = new CameraPass(camera);
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            if (cameras[i].TargetTexture is null)
+                return cameras[i];
+        }
+        return null;
+    }
+
+    // Render targets first, then ascending depth; an insertion sort is stable, so ties keep the given order.
+    private static void OrderCameras(IReadOnlyList<Camera> cameras)
+    {
+        orderedCameras.Clear();
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            var at = orderedCameras.Count;
+            while (at > 0 && DrawsAfter(orderedCameras[at - 1], camera))
+                at--;
+            orderedCameras.Insert(at, camera);
+        }
+    }
+
+    private static bool DrawsAfter(Camera a, Camera b)
+    {
+        var c = (a.TargetTexture is null ? 1 : 0).CompareTo(b.TargetTexture is null ? 1 : 0);
+        return c != 0 ? c > 0 : a.Depth.CompareTo(b.Depth) > 0;
+    }
+
+    private static CameraPass BuildPass(RenderWorld world, Camera camera, DrawListPool? lists)
+    {
+        var pass = lists is null ? new CameraPass(camera) : new CameraPass(camera, lists.Rent(), lists.Rent());
         var frustum = new Frustum(pass.View * pass.Projection);
         var distances = camera.LayerCullDistances;
         var forward = camera.Transform.Forward;
-        foreach (var r in world.Renderers)
+        var renderers = world.Renderers;
+        for (var ri = 0; ri < renderers.Count; ri++)
         {
+            var r = renderers[ri];
             var mesh = r.CurrentMesh;
             if (mesh is null || mesh.VertexCount == 0)
                 continue;
@@ -79,14 +115,21 @@ internal static class FrameBuilder
         if (items.Count < 2)
             return;
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items);
-        var keys = new SortKey[span.Length];
-        for (var i = 0; i < span.Length; i++)
+        var n = span.Length;
+        if (sortKeys.Length < n)
+            sortKeys = new SortKey[Math.Max(n, sortKeys.Length * 2)];
+        if (sortScratch.Length < n)
+            sortScratch = new DrawItem[Math.Max(n, sortScratch.Length * 2)];
+        var keys = sortKeys.AsSpan(0, n);
+        for (var i = 0; i < n; i++)
             keys[i] = keyOf(span[i], i);
-        Array.Sort(keys);
-        var ordered = new DrawItem[span.Length];
-        for (var i = 0; i < keys.Length; i++)
+        keys.Sort();
+        var ordered = sortScratch.AsSpan(0, n);
+        for (var i = 0; i < n; i++)
             ordered[i] = span[keys[i].Index];
-        ordered.AsSpan().CopyTo(span);
+        ordered.CopyTo(span);
+        // The scratch must not keep renderers and materials alive between frames.
+        ordered.Clear();
     }
 
     private readonly record struct SortKey(int Primary, int Secondary, float Depth, int Index) : IComparable<SortKey>
@@ -108,13 +151,24 @@ internal static class FrameBuilder
     {
         var at = main?.Transform.Position ?? Vector3.Zero;
         var count = QualitySettings.Current.PointLights;
-        frame.PointLights.AddRange(world.Lights
-            .Where(l => l.Type == LightType.Point && l.Intensity > 0)
-            .OrderBy(l => Vector3.DistanceSquared(l.Transform.Position, at))
-            .Take(count));
+        nearLights.Clear();
+        foreach (var l in world.Lights)
+        {
+            if (l.Type != LightType.Point || !(l.Intensity > 0))
+                continue;
+            // Stable insertion by distance: equally near lights keep their order.
+            var d = Vector3.DistanceSquared(l.Transform.Position, at);
+            var i = nearLights.Count;
+            while (i > 0 && nearLights[i - 1].Distance.CompareTo(d) > 0)
+                i--;
+            nearLights.Insert(i, (l, d));
+        }
+        for (var i = 0; i < nearLights.Count && i < count; i++)
+            frame.PointLights.Add(nearLights[i].Light);
+        nearLights.Clear();
     }
 
-    private static ShadowPass? BuildShadows(RenderWorld world, Light? sun, Camera main)
+    private static ShadowPass? BuildShadows(RenderWorld world, Light? sun, Camera main, DrawListPool? lists)
     {
         var quality = QualitySettings.Current;
         if (sun is null || !sun.Shadows || !quality.Shadows || quality.ShadowDistance <= 0)
@@ -134,10 +188,12 @@ internal static class FrameBuilder
         var eye = focus - direction * radius * 3f;
         var view = CameraMatrices.View(eye, rotation);
         var projection = CameraMatrices.Orthographic(radius, 1f, 0.05f, radius * 6f);
-        var pass = new ShadowPass(view, projection, quality.ShadowResolution, Math.Clamp(sun.ShadowStrength, 0f, 1f), direction);
+        var pass = new ShadowPass(view, projection, quality.ShadowResolution, Math.Clamp(sun.ShadowStrength, 0f, 1f), direction, lists?.Rent());
         var frustum = new Frustum(view * projection);
-        foreach (var r in world.Renderers)
+        var renderers = world.Renderers;
+        for (var ri = 0; ri < renderers.Count; ri++)
         {
+            var r = renderers[ri];
             if (!r.CastShadows || r.CurrentMesh is not { VertexCount: > 0 } mesh || !Layers.Contains(main.CullingMask, r.SceneObject.Layer))
                 continue;
             if (!frustum.Intersects(r.WorldBounds))

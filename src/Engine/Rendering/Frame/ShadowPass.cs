@@ -5,8 +5,9 @@ namespace Curbside.Engine.Rendering;
 /// <summary>The sun's shadow map for one frame: an orthographic view from the light over the main camera's surroundings.</summary>
 public sealed class ShadowPass
 {
-    internal ShadowPass(Matrix4x4 view, Matrix4x4 projection, int resolution, float strength, Vector3 direction)
+    internal ShadowPass(Matrix4x4 view, Matrix4x4 projection, int resolution, float strength, Vector3 direction, List<DrawItem>? casters = null)
     {
+        Casters = casters ?? new();
         View = view;
         Projection = projection;
         Resolution = resolution;
@@ -28,5 +29,5 @@ public sealed class ShadowPass
     public Vector3 Direction { get; }
 
     /// <summary>Opaque shadow casters inside the light's view.</summary>
-    public List<DrawItem> Casters { get; } = new();
+    public List<DrawItem> Casters { get; }
 }

@@ -14,6 +14,7 @@ internal sealed class RaylibGui2D : IGui2DRenderer
     private readonly RaylibRenderBackend owner;
     private readonly GpuTextureCache textures;
     private readonly ClipStack clips = new(default);
+    private readonly TextLayoutCache layouts = new();
     private List<GuiCommand> recording = new();
     private List<GuiCommand> lastPass = new();
     private bool active;
@@ -40,6 +41,7 @@ internal sealed class RaylibGui2D : IGui2DRenderer
     public void End()
     {
         Finish();
+        layouts.EndPass();
         (recording, lastPass) = (lastPass, recording);
     }
 
@@ -107,7 +109,7 @@ internal sealed class RaylibGui2D : IGui2DRenderer
             return;
         }
         var gpu = textures.Get(f.Texture);
-        var layout = TextLayout.Build(f, text, Gui2DText.Settings(f, fontSize));
+        var layout = layouts.Get(f, text, fontSize);
         var c = color.ToRaylib();
         foreach (var q in layout.Quads)
             DrawPart(gpu, Gui2DText.ToScreen(q.Position, position), q.Uv, c);

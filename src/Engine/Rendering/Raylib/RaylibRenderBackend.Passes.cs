@@ -117,21 +117,21 @@ public sealed unsafe partial class RaylibRenderBackend
         var frame = currentFrame!;
         var f = m.Shader.Features;
         var variant = ShaderVariant.None;
-        if (f.HasFlag(ShaderFeatures.Lit))
+        if ((f & ShaderFeatures.Lit) != 0)
         {
             variant |= ShaderVariant.Lit;
-            if (receiveShadows && currentShadows is not null && f.HasFlag(ShaderFeatures.Shadows))
+            if (receiveShadows && currentShadows is not null && ((f & ShaderFeatures.Shadows) != 0))
                 variant |= ShaderVariant.Shadows;
             if (frame.PointLights.Count > 0)
                 variant |= ShaderVariant.Points;
         }
-        if (pass.Fog && f.HasFlag(ShaderFeatures.Fog))
+        if (pass.Fog && ((f & ShaderFeatures.Fog) != 0))
             variant |= ShaderVariant.Fog;
-        if (f.HasFlag(ShaderFeatures.ClipRect) && m.GetVector("_ClipRect") is { Z: > 0, W: > 0 })
+        if (((f & ShaderFeatures.ClipRect) != 0) && m.GetVector("_ClipRect") is { Z: > 0, W: > 0 })
             variant |= ShaderVariant.Clip;
-        if (f.HasFlag(ShaderFeatures.AlphaTexture) && m.GetTexture("_AlphaTex") is not null && m.GetFloat("_HasAlphaChannel") == 0)
+        if (((f & ShaderFeatures.AlphaTexture) != 0) && m.GetTexture("_AlphaTex") is not null && m.GetFloat("_HasAlphaChannel") == 0)
             variant |= ShaderVariant.AlphaTex;
-        if (f.HasFlag(ShaderFeatures.Blend))
+        if ((f & ShaderFeatures.Blend) != 0)
             variant |= ShaderVariant.Blend;
         var program = variants.Get(instanced, variant);
         if (program is null)
@@ -153,7 +153,7 @@ public sealed unsafe partial class RaylibRenderBackend
             program.LastMaterial = m;
             program.LastMaterialVersion = m.Version;
         }
-        var doubleSided = f.HasFlag(ShaderFeatures.DoubleSided);
+        var doubleSided = (f & ShaderFeatures.DoubleSided) != 0;
         if (doubleSided != lastCullingOff)
         {
             if (doubleSided)
@@ -227,11 +227,11 @@ public sealed unsafe partial class RaylibRenderBackend
         }
         program.Material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
         program.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(m.MainTexture);
-        var alphaTex = f.HasFlag(ShaderFeatures.AlphaTexture) ? m.GetTexture("_AlphaTex") : null;
+        var alphaTex = (f & ShaderFeatures.AlphaTexture) != 0 ? m.GetTexture("_AlphaTex") : null;
         program.Material.Maps[(int)MaterialMapIndex.Metalness].Texture = alphaTex is null ? GpuTextureCache.White : textures.Get(alphaTex);
         var st = m.GetVector("_MainTex_ST");
         shader.SetVec4(shader.UvST, st == Vector4.Zero ? new Vector4(1, 1, 0, 0) : st);
-        if (f.HasFlag(ShaderFeatures.ClipRect) && m.GetVector("_ClipRect") is { Z: > 0, W: > 0 } clip)
+        if (((f & ShaderFeatures.ClipRect) != 0) && m.GetVector("_ClipRect") is { Z: > 0, W: > 0 } clip)
             shader.SetVec4(shader.ClipRect, new Vector4(clip.X - clip.Z / 2, clip.Y - clip.W / 2, clip.X + clip.Z / 2, clip.Y + clip.W / 2));
     }
 

@@ -86,12 +86,43 @@ internal sealed class SpriteBatcher
             foreach (var t in src.Triangles)
                 triangles.Add(start + t);
         }
+        // Most frames merge the same sprites in the same places: rewriting the arrays in place and
+        // bumping the version only on a difference spares both the garbage and the upload.
+        var changed = false;
+        Vector3[]? v3 = mesh.Vertices;
+        changed |= Store(vertices, ref v3);
+        var n3 = mesh.Normals;
+        changed |= Store(normals, ref n3);
+        var uv = mesh.Uv;
+        changed |= Store(uvs, ref uv);
+        var c = mesh.Colors;
+        changed |= Store(colors, ref c);
+        int[]? tris = mesh.Triangles;
+        changed |= Store(triangles, ref tris);
+        changed |= mesh.Uv2 is not null || mesh.SubMeshCount != 1;
+        if (!changed)
+            return;
         mesh.Clear();
-        mesh.Vertices = vertices.ToArray();
-        mesh.Normals = normals.ToArray();
-        mesh.Uv = uvs.ToArray();
-        mesh.Colors = colors.ToArray();
-        mesh.Triangles = triangles.ToArray();
+        mesh.Vertices = v3!;
+        mesh.Normals = n3;
+        mesh.Uv = uv;
+        mesh.Colors = c;
+        mesh.Triangles = tris!;
+    }
+
+    /// <summary>Copies <paramref name="source"/> into <paramref name="target"/> (a new array only when the length differs); true when anything differed.</summary>
+    private static bool Store<T>(List<T> source, ref T[]? target) where T : IEquatable<T>
+    {
+        var data = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(source);
+        if (target is not null && target.Length == data.Length)
+        {
+            if (data.SequenceEqual(target))
+                return false;
+            data.CopyTo(target);
+            return true;
+        }
+        target = data.ToArray();
+        return true;
     }
 
     /// <summary>One draw: a single item as it is, or several merged into <see cref="Merged"/> (already in world space).</summary>

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Curbside.Engine.Rendering;
+using Curbside.Engine.Rendering.RaylibBackend;
+
+namespace Curbside.Engine.Tests.Rendering;
+
+/// <summary>Frames reuse their buffers from render to render without changing what is drawn.</summary>
+public sealed class FrameReuseTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void CamerasOrderTargetsFirstThenDepthAndTiesKeepTheirEnableOrder()
+    {
+        Camera("screen 5", 5);
+        Camera("target 0", 0, target: true);
+        Camera("screen -1 a", -1);
+        Camera("screen -1 b", -1);
+        Camera("target -3", -3, target: true);
+
+        var frame = RenderWorld.Current.RenderNow();
+
+        Assert.Equal(new[] { "target -3", "target 0", "screen -1 a", "screen -1 b", "screen 5" }, frame.Passes.Select(p => p.Camera.Name));
+        Assert.Equal(frame.Passes.Select(p => p.Camera), RenderWorld.Current.CamerasInDrawOrder());
+    }
+
+    [Fact]
+    public void AFrameStaysWholeThroughTheNextRenderAndLaterFramesDrawTheSame()
+    {
+        Camera("main", 0);
+        new SceneObject("sun").AddComponent<Light>().Transform.EulerAngles = new Vector3(50, 0, 0);
+        for (var i = 0; i < 20; i++)
+            Box(new Vector3(i - 10, 0, 10 + i));
+
+        var first = RenderWorld.Current.RenderNow();
+        var firstDraws = first.Passes[0].Opaque.Select(d => d.Renderer).ToList();
+        var casters = first.Shadows!.Casters.Count;
+        var second = RenderWorld.Current.RenderNow();
+
+        Assert.Equal(20, firstDraws.Count);
+        Assert.Equal(firstDraws, first.Passes[0].Opaque.Select(d => d.Renderer));
+        Assert.Equal(casters, first.Shadows.Casters.Count);
+        Assert.True(casters > 0);
+        Assert.NotSame(first.Passes[0].Opaque, second.Passes[0].Opaque);
+        for (var i = 0; i < 5; i++)
+        {
+            var later = RenderWorld.Current.RenderNow();
+            Assert.Equal(firstDraws, later.Passes[0].Opaque.Select(d => d.Renderer));
+            Assert.Equal(casters, later.Shadows!.Casters.Count);
+        }
+    }
+
+    [Fact]
+    public void ASteadySceneRendersWithoutGrowingGarbage()
+    {
+        Camera("main", 0);
+        for (var i = 0; i < 200; i++)
+            Box(new Vector3(i % 20 - 10, i / 20, 20));
+        for (var i = 0; i < 5; i++)
+            RenderWorld.Current.RenderNow();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        RenderWorld.Current.RenderNow();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // 200 draws and 200 casters are ~40 KB of draw records: a frame that regrows its lists leaves at least that.
+        Assert.True(bytes < 8 * 1024, $"one frame allocated {bytes} bytes");
+    }
+
+    [Fact]
+    public void PointLightsComeNearestFirstUpToTheQualityLimitAndEqualDistancesKeepTheirOrder()
+    {
+        var camera = Camera("main", 0);
+        Light("far", new Vector3(0, 0, 30));
+        Light("near a", new Vector3(0, 0, 2));
+        Light("off", new Vector3(0, 0, 1), intensity: 0);
+        Light("near b", new Vector3(0, 0, -2));
+        Light("mid", new Vector3(0, 0, 10));
+        Light("farther", new Vector3(0, 0, 40));
+        camera.Transform.Position = Vector3.Zero;
+
+        var frame = RenderWorld.Current.RenderNow();
+
+        Assert.Equal(new[] { "near a", "near b", "mid", "far" }, frame.PointLights.Select(l => l.SceneObject.Name));
+        QualitySettings.SetQualityLevel("Fast");
+        Assert.Equal(new[] { "near a" }, RenderWorld.Current.RenderNow().PointLights.Select(l => l.SceneObject.Name));
+    }
+
+    [Fact]
+    public void MergedSpritesAreRewrittenOnlyWhenTheyChange()
+    {
+        var material = new Material(Color.White, "sprites");
+        var quad = MeshBuilder.Plane(1, 1);
+        var items = new List<DrawItem>
+        {
+            new(null!, quad, 0, material, Matrix4x4.CreateTranslation(0, 0, 0), 1),
+            new(null!, quad, 0, material, Matrix4x4.CreateTranslation(2, 0, 0), 1),
+        };
+        var batcher = new SpriteBatcher();
+        batcher.Build(items);
+        var merged = Assert.Single(batcher.Runs).Merged!;
+        var version = merged.Version;
+        var vertices = merged.Vertices.ToArray();
+
+        batcher.Build(items);
+        Assert.Equal(version, merged.Version);
+        Assert.Equal(vertices, merged.Vertices);
+
+        items[1] = items[1] with { Model = Matrix4x4.CreateTranslation(5, 0, 0) };
+        batcher.Build(items);
+        Assert.NotEqual(version, merged.Version);
+        Assert.Equal(vertices[^1] + new Vector3(3, 0, 0), merged.Vertices[^1]);
+        Assert.Equal(vertices[0], merged.Vertices[0]);
+
+        items.Add(items[0] with { Model = Matrix4x4.CreateTranslation(9, 0, 0) });
+        batcher.Build(items);
+        Assert.Equal(3 * quad.VertexCount, merged.Vertices.Length);
+        Assert.Equal(3 * quad.Triangles.Length, merged.Triangles.Length);
+        Assert.Equal(merged.Vertices.Length, merged.Colors!.Length);
+    }
+
+    private static Camera Camera(string name, float depth, bool target = false)
+    {
+        var camera = new SceneObject(name).AddComponent<Camera>();
+        camera.Depth = depth;
+        if (target)
+            camera.TargetTexture = new RenderTexture(16, 16) { Name = name };
+        return camera;
+    }
+
+    private static void Box(Vector3 position)
+    {
+        var r = new SceneObject("box").AddComponent<MeshRenderer>();
+        r.Mesh = MeshBuilder.Box(Vector3.One);
+        r.SharedMaterial = new Material(Color.White);
+        r.Transform.Position = position;
+    }
+
+    private static void Light(string name, Vector3 position, float intensity = 1)
+    {
+        var light = new SceneObject(name).AddComponent<Light>();
+        light.Type = LightType.Point;
+        light.Intensity = intensity;
+        light.Transform.Position = position;
+    }
+}
