@@ -13,8 +13,14 @@ internal sealed record AppOptions
 
     public string? DataDir { get; init; }
 
-    /// <summary>The scene to start in.</summary>
-    public string Scene { get; init; } = DemoScene.Name;
+    /// <summary>A test scene to start in instead of the game; null runs the game.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>A level of the game to enter once start-up has finished (for checking a level).</summary>
+    public string? Level { get; init; }
+
+    /// <summary>Runs the start-up and play benchmark in the window and prints its figures.</summary>
+    public bool Bench { get; init; }
 
     public static string Usage => """
         Usage: Curbside.App [options]
@@ -22,7 +28,9 @@ internal sealed record AppOptions
           --frames N         run N frames, then exit
           --screenshot PATH  save a PNG of the last frame and exit (default 120 frames)
           --data-dir PATH    keep saved progress and settings in PATH
-          --scene NAME       start in scene NAME (engine-demo, gui-test)
+          --scene NAME       start in test scene NAME instead of the game (engine-demo, gui-test, hud-test, ...)
+          --level NAME       enter level NAME (e.g. level02) as soon as the game has started
+          --bench            run the start-up and play benchmark in a window and print its figures
           --help             show this text
         """;
 
@@ -61,6 +69,15 @@ internal sealed record AppOptions
                         return (null, "--scene needs a scene name.");
                     options = options with { Scene = scene };
                     break;
+                case "--level":
+                    var level = Next();
+                    if (string.IsNullOrWhiteSpace(level))
+                        return (null, "--level needs a level name.");
+                    options = options with { Level = level };
+                    break;
+                case "--bench":
+                    options = options with { Bench = true };
+                    break;
                 case "--help":
                 case "-h":
                     return (null, "");
@@ -70,6 +87,10 @@ internal sealed record AppOptions
         }
         if (options.Headless && options.ScreenshotPath is not null)
             return (null, "--screenshot needs a window; drop --headless (use xvfb-run without a display).");
+        if (options.Bench && (options.Headless || options.Scene is not null || options.ScreenshotPath is not null))
+            return (null, "--bench runs the game in a window on its own; drop --headless, --scene and --screenshot.");
+        if (options.Level is not null && options.Scene is not null)
+            return (null, "--level enters a level of the game; it does not go with --scene.");
         return (options, null);
     }
 }

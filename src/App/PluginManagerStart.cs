@@ -13,10 +13,16 @@ internal static class PluginManagerStart
 
     public static void Begin()
     {
+        Watch();
+        PluginManager.Core.PluginManager.StartPluginManager();
+    }
+
+    /// <summary>Only listens for the ready event: the game's initialiser starts the manager itself.</summary>
+    public static void Watch()
+    {
         IsReady = false;
         PluginManager.Core.PluginManager.PluginManagerIsReadyEvent -= HandlePluginManagerIsReady;
         PluginManager.Core.PluginManager.PluginManagerIsReadyEvent += HandlePluginManagerIsReady;
-        PluginManager.Core.PluginManager.StartPluginManager();
     }
 
     private static void HandlePluginManagerIsReady()

@@ -16,6 +16,8 @@ public static class Program
         }
         try
         {
+            if (options.Bench)
+                return BenchMode.Run(options);
             return options.Headless ? RunHeadless(options) : RunWindow(options);
         }
         catch (InvalidOperationException e)
@@ -44,12 +46,19 @@ public static class Program
             return Application.ExitCode;
         if (options.ScreenshotPath is not null && !host.SaveScreenshot(options.ScreenshotPath))
             return 1;
-        return TestScreens.Passed(options.Scene) ? 0 : 3;
+        return options.Scene is null || TestScreens.Passed(options.Scene) ? 0 : 3;
     }
 
     private static void StartScenes(AppOptions options)
     {
         Log.SetLogFile(Path.Combine(Paths.PersistentDataPath, "Logs", "curbside.log"));
+        if (options.Scene is null)
+        {
+            // The game's initialiser starts the plug-in manager itself.
+            PluginManagerStart.Watch();
+            GameBoot.Start(options.Level);
+            return;
+        }
         Game.GameLayers.DefineAll();
         TestScreens.Register();
         if (!Scenes.IsRegistered(options.Scene))

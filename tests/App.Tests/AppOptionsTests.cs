@@ -23,11 +23,41 @@ public sealed class AppOptionsTests
     [InlineData("--screenshot", "--screenshot needs")]
     [InlineData("--headless --screenshot x.png", "needs a window")]
     [InlineData("--fly", "Unknown option")]
+    [InlineData("--level", "--level needs")]
+    [InlineData("--bench --headless", "--bench runs the game in a window")]
+    [InlineData("--bench --scene gui-test", "--bench runs the game in a window")]
+    [InlineData("--level level02 --scene hud-test", "does not go with --scene")]
     public void RefusesWhatItDoesNot(string line, string message)
     {
         var (options, error) = AppOptions.Parse(Split(line));
         Assert.Null(options);
         Assert.Contains(message, error);
+    }
+
+    [Theory]
+    [InlineData("", null, null, false)]
+    [InlineData("--scene hud-test", "hud-test", null, false)]
+    [InlineData("--level level02 --frames 10", null, "level02", false)]
+    [InlineData("--bench", null, null, true)]
+    public void WithoutASceneTheGameRuns(string line, string? scene, string? level, bool bench)
+    {
+        var (options, error) = AppOptions.Parse(Split(line));
+        Assert.Null(error);
+        Assert.Equal(scene, options!.Scene);
+        Assert.Equal(level, options.Level);
+        Assert.Equal(bench, options.Bench);
+    }
+
+    [Theory]
+    [InlineData(new[] { 5.0, 1, 3, 2, 4 }, 0.5, 3.0)]
+    [InlineData(new[] { 1.0, 2, 3, 4, 5, 6, 7, 8, 9, 10 }, 0.99, 10.0)]
+    [InlineData(new[] { 1.0, 2, 3, 4, 5, 6, 7, 8, 9, 10 }, 0.9, 9.0)]
+    [InlineData(new[] { 7.0 }, 0.99, 7.0)]
+    [InlineData(new double[0], 0.5, 0.0)]
+    public void BenchPercentilesTakeTheNearestRank(double[] values, double fraction, double expected)
+    {
+        var sorted = values.Order().ToList();
+        Assert.Equal(expected, BenchMode.Percentile(sorted, fraction));
     }
 
     [Fact]

@@ -7,7 +7,8 @@ namespace Curbside.Engine;
 /// <summary>
 /// Deep-copies an object tree for instantiation. Component fields are copied shallowly, then
 /// every reference to an object, transform or component of the source tree is pointed at its
-/// copy, also inside arrays, lists and dictionaries (which are copied so the clone owns them).
+/// copy, also inside arrays, lists and dictionaries (which are copied so the clone owns them) and
+/// inside plain objects marked <see cref="CopiedWithCloneAttribute"/> (copied likewise).
 /// Delegate fields are cleared: subscriptions belong to the original.
 /// </summary>
 internal static class ObjectCloner
@@ -119,6 +120,20 @@ internal static class ObjectCloner
                 var copy = (IDictionary)Activator.CreateInstance(value.GetType())!;
                 foreach (DictionaryEntry entry in dictionary)
                     copy[RemapValue(entry.Key, map)!] = entry.Value is null ? null : RemapValue(entry.Value, map);
+                return copy;
+            }
+            case var owned when owned.GetType().IsDefined(typeof(CopiedWithCloneAttribute), false):
+            {
+                var copy = ShallowCopy(owned);
+                map[owned] = copy;
+                foreach (var field in FieldsOf(owned.GetType()))
+                {
+                    var item = field.GetValue(copy);
+                    if (item is Delegate)
+                        field.SetValue(copy, null);
+                    else if (item is not null)
+                        field.SetValue(copy, RemapValue(item, map));
+                }
                 return copy;
             }
             default:

@@ -96,6 +96,45 @@ public sealed class FindAndCloneTests : IDisposable
     {
     }
 
+    [Fact]
+    public void MarkedPlainObjectsAreCopiedWithTheirOwnerAndOthersShared()
+    {
+        var template = SceneObject.CreateTemplate("Button");
+        var down = new SceneObject("Down");
+        down.Transform.SetParent(template.Transform);
+        var holder = template.AddComponent<Holder>();
+        holder.Owned = new OwnedStates { Down = down, Mesh = new SharedAsset(), Changed = () => { } };
+        holder.Shared = holder.Owned.Mesh;
+
+        var copy = SceneObject.Instantiate(template);
+        var copied = copy.GetComponent<Holder>()!;
+
+        Assert.NotSame(holder.Owned, copied.Owned);
+        Assert.Same(copy.Transform.Find("Down")!.SceneObject, copied.Owned!.Down);
+        Assert.Same(down, holder.Owned.Down);
+        Assert.Same(holder.Shared, copied.Shared);
+        Assert.Same(holder.Owned.Mesh, copied.Owned.Mesh);
+        Assert.Null(copied.Owned.Changed);
+    }
+
+    [CopiedWithClone]
+    private sealed class OwnedStates
+    {
+        public SceneObject? Down;
+        public SharedAsset? Mesh;
+        public Action? Changed;
+    }
+
+    private sealed class SharedAsset
+    {
+    }
+
+    private sealed class Holder : Component
+    {
+        public OwnedStates? Owned;
+        public SharedAsset? Shared;
+    }
+
     private sealed class Linked : Component
     {
         public Transform? Target;

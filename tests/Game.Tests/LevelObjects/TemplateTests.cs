@@ -142,4 +142,24 @@ public sealed class TemplateTests : IDisposable
 
     private static SceneObject Place(string path, Vector3 position, float yaw) =>
         SceneObject.Instantiate(Templates.Get(LevelDataManager.ElementsResourcePath + path)!, position, Rotation.Euler(0, yaw, 0));
+
+    [Fact]
+    public void A_bay_placed_before_the_vehicle_follows_it_once_loaded_and_measures_on_its_own()
+    {
+        var vehicle = fx.Session.Vehicle;
+        fx.Session.Vehicle = null;
+        Assert.True(Templates.TryGet(LevelDataManager.ElementsResourcePath + LevelObjectTemplates.PreciseParkingFinish, out var template));
+        var first = SceneObject.Instantiate(template).GetComponent<PreciseParkingFinish>()!;
+        var second = SceneObject.Instantiate(template).GetComponent<PreciseParkingFinish>()!;
+        fx.Run.Host.RunFrames(2);
+
+        fx.Session.Vehicle = vehicle;
+        fx.Session.RaiseVehicleLoaded();
+        fx.Vehicle.EnterBay();
+
+        Assert.True(first.IsCarInEndZone);
+        Assert.True(second.IsCarInEndZone);
+        Assert.NotSame(first.Precision, second.Precision);
+        Assert.NotSame(template.GetComponent<PreciseParkingFinish>()!.Precision, first.Precision);
+    }
 }

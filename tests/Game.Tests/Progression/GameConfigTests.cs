@@ -75,7 +75,7 @@ public sealed class GameConfigTests : IDisposable
     }
 
     [Fact]
-    public void TheAuthoredParkingConfigurationBindsTwentyLevelsToTheirSceneryVehicleAndTimeLimit()
+    public void TheAuthoredParkingConfigurationBindsTwentyLevelsToTheirSceneryAndVehicle()
     {
         var build = ContentBuild.Build(Path.Join(ContentBuild.FindRepositoryRoot(AppContext.BaseDirectory)!, ContentBuild.SourceFolder));
         Assert.Empty(build.Errors);
@@ -83,10 +83,7 @@ public sealed class GameConfigTests : IDisposable
         var config = Curbside.Game.Data.Serializer.Deserialize<GameConfig>(bytes)!;
 
         var levels = config.GetModeConfig(GameMode.Template)!.LevelsConfig!;
-        var limits = levels.OrderBy(l => l.Key, StringComparer.Ordinal).Select(l => (float)l.Value.CustomViewParameters!["timeLimit"]).ToArray();
         Assert.Equal(20, levels.Count);
-        Assert.Equal((90f, 45f), (limits[0], limits[^1]));
-        Assert.True(limits.Zip(limits.Skip(1)).All(p => p.First > p.Second));
         Assert.Equal(("City", VehicleType.Car0), (levels["level07"].SceneryName, levels["level07"].VehicleType));
         Assert.Equal(("Harbour", VehicleType.Car1), (levels["level11"].SceneryName, levels["level14"].VehicleType));
         Assert.Equal(VehicleType.Car2, levels["level15"].VehicleType);

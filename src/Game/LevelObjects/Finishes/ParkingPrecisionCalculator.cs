@@ -13,6 +13,7 @@ namespace Curbside.Game.LevelObjects.Finishes;
 /// trailer means and reported through <see cref="MissingTerms"/>, so the caller can count it as
 /// not parked instead of failing every frame.
 /// </remarks>
+[CopiedWithClone]
 public sealed class ParkingPrecisionCalculator
 {
     /// <summary>Distance sum, metres, at which the distance term reaches 0.</summary>
@@ -91,4 +92,5 @@ public sealed class ParkingPrecisionCalculator
             sum += term(i);
         return sum / count;
     }
+
 }

@@ -19,18 +19,13 @@ public class PreciseParkingFinish : GameFinishMonitor, IParkingPoint
     /// <summary>Below this speed, metres per second (strictly), the vehicle counts as stopped.</summary>
     public const float StoppedSpeed = 0.22f;
 
-    private readonly SessionEvents events;
+    private SessionEvents? events;
     private ILevelVehicle? hookedVehicle;
     private readonly List<ILevelTrailer> hookedTrailers = [];
     private bool waitingForVehicle;
     private SceneObject? truckPlacement;
     private SceneObject[]? trailerPlacement;
     private bool missingPlacementLogged;
-
-    public PreciseParkingFinish()
-    {
-        events = new SessionEvents { VehicleLoaded = HandleVehicleLoaded };
-    }
 
     /// <summary>Precision terms and their limits: distance limit 5 m, angle limit 30 degrees, angle on.</summary>
     public ParkingPrecisionCalculator Precision { get; } = new();
@@ -142,6 +137,9 @@ public class PreciseParkingFinish : GameFinishMonitor, IParkingPoint
     protected override void OnCreated()
     {
         base.OnCreated();
+        // Made here, not in the constructor: a placed copy of the template must follow the
+        // session itself rather than share the template's hook-up.
+        events = new SessionEvents { VehicleLoaded = HandleVehicleLoaded };
         events.Attach();
         InitSettings();
     }
@@ -149,7 +147,7 @@ public class PreciseParkingFinish : GameFinishMonitor, IParkingPoint
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        events.Detach();
+        events?.Detach();
         UnhookVehicle();
     }
 

@@ -1,4 +1,5 @@
 using Curbside.Engine;
+using Curbside.Game.Agents;
 using Curbside.Game.Performance;
 
 namespace Curbside.Game.Session.Startup;
@@ -9,8 +10,8 @@ public sealed partial class ApplicationInitialization
     private static EngineRuntime? componentsRun;
 
     /// <summary>
-    /// Starts the game components in order: the first scene set, then the device performance
-    /// class. A second call in the same run does nothing, so no component hooks its handlers twice
+    /// Starts the game components in order: the first scene set, the device performance class,
+    /// then the rewarded videos. A second call in the same run does nothing, so no component hooks its handlers twice
     /// (the first launch starts them before the initialiser exists, which then asks again).
     /// </summary>
     public static void InitializeComponents()
@@ -24,6 +25,7 @@ public sealed partial class ApplicationInitialization
         Log.Error("InitializeComponents");
         VantorSceneManager.InitScenes();
         DevicePerformance.Instance.InitPerformance();
+        VideoAdRequest.InitVideoAds();
     }
 
     /// <summary>True once <see cref="InitializeComponents"/> has run in this engine run.</summary>

@@ -28,6 +28,7 @@ public sealed class VantorSceneManager
     private readonly string _commonSceneName = "common";
     private readonly string _garageSceneName = "garage";
     private readonly string _emptySceneName = "empty";
+    private readonly HashSet<string> _skippedScenes = new(StringComparer.Ordinal);
     private string? _lastLoadedScene;
     private bool _isLoading;
 
@@ -135,7 +136,17 @@ public sealed class VantorSceneManager
         CurrentSceneEquals(_commonSceneName) && _lastLoadedScene is null ? null : Scenes.Load(_commonSceneName, SceneLoadMode.Additive);
 
     private SceneOperation? LoadGarageScene() =>
-        CurrentSceneEquals(_garageSceneName) && _lastLoadedScene is null ? null : Scenes.Load(_garageSceneName, SceneLoadMode.Additive);
+        CurrentSceneEquals(_garageSceneName) && _lastLoadedScene is null ? null : LoadAdditiveIfRegistered(_garageSceneName);
+
+    // A companion scene the game does not have yet is skipped (said once per run) rather than failing every switch.
+    private SceneOperation? LoadAdditiveIfRegistered(string name)
+    {
+        if (Scenes.IsRegistered(name))
+            return Scenes.Load(name, SceneLoadMode.Additive);
+        if (_skippedScenes.Add(name))
+            Log.Info($"Scene '{name}' has no builder yet; scene sets go without it");
+        return null;
+    }
 
     // The loads run at the end of the frame they were asked in; the routine resumes in the frame
     // after, so the signal comes once the new scenes exist, whenever in a frame the switch was asked.

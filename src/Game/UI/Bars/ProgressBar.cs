@@ -11,23 +11,12 @@ namespace Curbside.Game.UI;
 /// shrinks as the session clock (elapsed plus penalty seconds) nears the threshold, after which
 /// that threshold's star plays. Past the last threshold it runs out toward the best time.
 /// </summary>
-public sealed class ProgressBar : Behaviour, IFrameUpdate
+public sealed class ProgressBar : SessionTimeBar
 {
     private const float Third = 0.333f;
-    private GameManager? hooked;
-    private Vector3 scale = Vector3.One;
-
-    /// <summary>The bar, scaled on x.</summary>
-    public Transform? Bar { get; set; }
 
     /// <summary>One star per threshold.</summary>
     public SpriteAnimator[] Stars { get; set; } = [];
-
-    /// <summary>The session read; the scene's <see cref="GameManager.Instance"/> when not set.</summary>
-    public GameManager? Session { get; set; }
-
-    /// <summary>The scale given to <see cref="Bar"/>.</summary>
-    public Vector3 Scale => scale;
 
     /// <summary>Seconds of play at which the stars play, in turn.</summary>
     public float[] TimeThresholds { get; set; } = [];
@@ -43,10 +32,8 @@ public sealed class ProgressBar : Behaviour, IFrameUpdate
 
     public float Min { get; private set; }
 
-    private GameManager? CurrentSession => Session ?? GameManager.Instance;
-
     /// <summary>Takes the level's target time as the one threshold, resets the stars and fills the bar; without level settings nothing changes.</summary>
-    public void HandleLevelLoaded()
+    public override void HandleLevelLoaded()
     {
         if (CurrentSession?.CurrentLevelSettings is not { } settings)
             return;
@@ -60,34 +47,7 @@ public sealed class ProgressBar : Behaviour, IFrameUpdate
         StarIndex = 0;
     }
 
-    public void Update()
-    {
-        var session = CurrentSession;
-        if (session is null || !session.IsGameStarted)
-        {
-            Show();
-            return;
-        }
-        Compute(session);
-        Show();
-        Check(session);
-    }
-
-    protected override void OnStart()
-    {
-        hooked = CurrentSession;
-        if (hooked is not null)
-            hooked.LevelLoaded += HandleLevelLoaded;
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (hooked.IsAlive())
-            hooked!.LevelLoaded -= HandleLevelLoaded;
-        hooked = null;
-    }
-
-    private void Compute(GameManager session)
+    protected override void Compute(GameManager session)
     {
         var n = TimeThresholds.Length;
         if (n == 0)
@@ -110,13 +70,7 @@ public sealed class ProgressBar : Behaviour, IFrameUpdate
         }
     }
 
-    private void Show()
-    {
-        if (Bar is not null && Bar.LocalScale != scale)
-            Bar.LocalScale = scale;
-    }
-
-    private void Check(GameManager session)
+    protected override void Check(GameManager session)
     {
         if (StarIndex >= TimeThresholds.Length || TimeThresholds[StarIndex] > session.ElapsedTime + session.PenaltyTime)
             return;

@@ -13,13 +13,11 @@ namespace Curbside.Game.UI;
 /// at the half-way mark blinks its highlight for the last <see cref="StarWarningTime"/> seconds
 /// before the target and fades when it is reached. Hidden on levels without a time target.
 /// </summary>
-public sealed class ProgressBarSteady : Behaviour, IFrameUpdate
+public sealed class ProgressBarSteady : SessionTimeBar
 {
     private const float BlinkTime = 0.5f;
     private const float FadeTime = 0.25f;
     private static ProgressBarSteady? instance;
-    private GameManager? hooked;
-    private Vector3 scale = Vector3.One;
 
     /// <summary>The scene's bar, looked up again when the cached one is gone; null without one.</summary>
     public static ProgressBarSteady? Instance
@@ -32,9 +30,6 @@ public sealed class ProgressBarSteady : Behaviour, IFrameUpdate
         }
     }
 
-    /// <summary>The bar, scaled on x; its origin is its left end.</summary>
-    public Transform? Bar { get; set; }
-
     public SpriteAnimator? Star { get; set; }
 
     /// <summary>The animation on the star's object, taken at start.</summary>
@@ -44,11 +39,6 @@ public sealed class ProgressBarSteady : Behaviour, IFrameUpdate
 
     /// <summary>Seconds before the target time at which the star starts to warn (4).</summary>
     public float StarWarningTime { get; set; } = 4f;
-
-    /// <summary>The session read; the scene's <see cref="GameManager.Instance"/> when not set.</summary>
-    public GameManager? Session { get; set; }
-
-    public Vector3 Scale => scale;
 
     /// <summary>Seconds; the level's target time.</summary>
     public float TargetTime { get; private set; }
@@ -61,12 +51,10 @@ public sealed class ProgressBarSteady : Behaviour, IFrameUpdate
 
     public bool IsDisabling { get; private set; }
 
-    private GameManager? CurrentSession => Session ?? GameManager.Instance;
-
     private float StarAnimationHalf => (StarAnimation?.AnimationTime ?? 0f) * 0.5f;
 
     /// <summary>Shows the bar only on timed levels and returns it to full with the star at rest; without level settings only the visibility changes.</summary>
-    public void HandleLevelLoaded()
+    public override void HandleLevelLoaded()
     {
         if (CurrentSession is not { } session)
             return;
@@ -96,23 +84,9 @@ public sealed class ProgressBarSteady : Behaviour, IFrameUpdate
         PlaceStar();
     }
 
-    public void Update()
-    {
-        if (CurrentSession is not { IsGameStarted: true } session)
-        {
-            Show();
-            return;
-        }
-        Compute(session);
-        Show();
-        Check(session);
-    }
-
     protected override void OnStart()
     {
-        hooked = CurrentSession;
-        if (hooked is not null)
-            hooked.LevelLoaded += HandleLevelLoaded;
+        base.OnStart();
         if (StarHighlight is not null)
         {
             Transparent = StarHighlight.Color with { A = 0f };
@@ -122,14 +96,7 @@ public sealed class ProgressBarSteady : Behaviour, IFrameUpdate
         StarAnimation = Star?.GetComponent<SceneObjectAnimation>();
     }
 
-    protected override void OnDestroyed()
-    {
-        if (hooked.IsAlive())
-            hooked!.LevelLoaded -= HandleLevelLoaded;
-        hooked = null;
-    }
-
-    private void Compute(GameManager session)
+    protected override void Compute(GameManager session)
     {
         var used = session.ElapsedTime + session.PenaltyTime;
         if (used < TargetTime)
@@ -141,13 +108,7 @@ public sealed class ProgressBarSteady : Behaviour, IFrameUpdate
         scale.X = second != 0f ? Math.Clamp(0.5f * (session.BestTime - used) / second, 0f, 1f) : 0f;
     }
 
-    private void Show()
-    {
-        if (Bar is not null && Bar.LocalScale != scale)
-            Bar.LocalScale = scale;
-    }
-
-    private void Check(GameManager session)
+    protected override void Check(GameManager session)
     {
         var used = session.BestTime - session.TimeLeft;
         if (TargetTime <= used && !IsDisabling)

@@ -13,6 +13,7 @@ public class Button : GUIMember
     private SceneObjectAnimation? subscribedAnimation;
 
     /// <summary>The objects shown by <see cref="ButtonAnimationType.SceneObjectEnabling"/> feedback; either may be null.</summary>
+    [CopiedWithClone]
     public sealed class StateObjects
     {
         /// <summary>Shown while the button is up.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
+using Curbside.Game.Levels;
 using Curbside.Game.Session;
 using Curbside.Game.Vehicles.CarPhysics;
 using Curbside.Game.Vehicles.Controllers;
@@ -9,7 +10,8 @@ using Curbside.Game.Vehicles.Controllers;
 namespace Curbside.Game.Vehicles.Building;
 
 /// <summary>
-/// The game's car templates, at "Vehicles/" + type + "/" + difficulty + "/Car" for every type
+/// The game's car templates, at the level elements' path "Prefabs/PerLevel/Vehicles/" + type +
+/// "/" + difficulty + "/Car" (where a level's vehicle slot takes the selected car) for every type
 /// with a <see cref="VehicleStyle"/> and every difficulty. Each is a car from <see cref="VantorCar"/>
 /// with its colliders and wheels sized by the style, dressed in the style's shared <see cref="CarLook"/>,
 /// driven by the input hub and loaded with its set-up text.
@@ -22,8 +24,13 @@ public static class VehicleTemplates
     /// <summary>The vehicle types that have templates.</summary>
     public static readonly VehicleType[] Types = [VehicleType.Car0, VehicleType.Car1, VehicleType.Car2];
 
-    /// <summary>"Vehicles/Car0/Kids/Car" and so on.</summary>
-    public static string PathOf(VehicleType type, GameDifficulty difficulty) => "Vehicles/" + type + "/" + difficulty + "/Car";
+    /// <summary>The element path of a car in a level, "Vehicles/Car0/Kids/Car" and so on.</summary>
+    public static string ElementPathOf(VehicleType type, GameDifficulty difficulty) =>
+        LevelDataManager.CarFolder + type + "/" + difficulty + LevelDataManager.VehiclePlacementID;
+
+    /// <summary>The template path of a car: "Prefabs/PerLevel/" and its element path.</summary>
+    public static string PathOf(VehicleType type, GameDifficulty difficulty) =>
+        LevelDataManager.ElementsResourcePath + ElementPathOf(type, difficulty);
 
     /// <summary>Registers every template, each built on first use.</summary>
     public static void Register()
@@ -54,6 +61,7 @@ public static class VehicleTemplates
         controller.maxVelo = StandstillHoldSpeed;
         car.GetComponent<CarDynamics>()!.controller = CarDynamics.Controller.external;
         car.AddComponent<Car>();
+        car.AddComponent<VehicleSlot>();
         CarSoundClips.AssignMissing(car.AddComponent<SoundController>());
 
         StyleBody(car, style, vehicleLayer);

@@ -1,3 +1,5 @@
+using Curbside.Engine;
+
 namespace Curbside.Game.Vehicles.CarPhysics;
 
 /// <summary>
@@ -6,6 +8,7 @@ namespace Curbside.Game.Vehicles.CarPhysics;
 /// Formula rows <see cref="CarDynamics.SetTiresType"/> copies into them. Lengths in metres, rates
 /// in N/m and N·s/m, torques in N·m, angles in degrees, pressures in kPa.
 /// </summary>
+[CopiedWithClone]
 public sealed class Axle
 {
     public Wheel? leftWheel;
@@ -56,14 +59,4 @@ public sealed class Axle
     public float tiresPressure = 200f;
 
     public float optimalTiresPressure = 200f;
-
-    /// <summary>A copy whose wheel references go through <paramref name="map"/>; the tyre tables are shared, as they never change.</summary>
-    internal Axle CloneWith(Func<Wheel?, Wheel?> map)
-    {
-        var copy = (Axle)MemberwiseClone();
-        copy.leftWheel = map(leftWheel);
-        copy.rightWheel = map(rightWheel);
-        copy.wheels = [.. wheels.Select(w => map(w)!)];
-        return copy;
-    }
 }

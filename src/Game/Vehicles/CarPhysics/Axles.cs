@@ -85,22 +85,4 @@ public sealed class Axles : Behaviour
         axle.wheels = list.ToArray();
         all.AddRange(axle.wheels);
     }
-
-    // A clone copies plain objects by reference; without own axles every car of a template
-    // would share the template's axles and, through them, its wheels.
-    protected override void OnCloned(Component original)
-    {
-        if (original is not Axles source)
-            return;
-        var sourceWheels = source.SceneObject.GetComponentsInChildren<Wheel>(includeInactive: true);
-        var ownWheels = SceneObject.GetComponentsInChildren<Wheel>(includeInactive: true);
-        Wheel? Map(Wheel? w)
-        {
-            var i = w is null ? -1 : sourceWheels.IndexOf(w);
-            return i >= 0 && i < ownWheels.Count ? ownWheels[i] : w;
-        }
-        frontAxle = source.frontAxle.CloneWith(Map);
-        rearAxle = source.rearAxle.CloneWith(Map);
-        otherAxles = [.. source.otherAxles.Select(a => a.CloneWith(Map))];
-    }
 }

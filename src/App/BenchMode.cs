@@ -1,0 +1,151 @@
+using System.Diagnostics;
+using System.Numerics;
+using Curbside.Engine;
+using Curbside.Game;
+using Curbside.Game.Agents;
+using Curbside.Game.Controls;
+using Curbside.Game.Session.Play;
+using Curbside.Game.Session.Startup;
+
+namespace Curbside.App;
+
+/// <summary>
+/// The game's start-up and play benchmark (a measurement, not a test): boots the game in the
+/// window on a fresh data folder, waits for the main menu, enters level01, drives it with
+/// scripted input for <see cref="PlaySeconds"/> seconds and prints start-up to menu and level
+/// load (seconds), the frame time median and 99th percentile in play with the frame limiter off
+/// (milliseconds) and the peak working set (MB), each against its target.
+/// </summary>
+internal static class BenchMode
+{
+    public const string Level = "level01";
+    public const float PlaySeconds = 10f;
+
+    /// <summary>Real seconds after which a phase that never ends counts as failed.</summary>
+    private const double PhaseLimit = 60;
+
+    public static int Run(AppOptions options)
+    {
+        var clock = Stopwatch.StartNew();
+        var data = options.DataDir ?? Directory.CreateTempSubdirectory("curbside-bench-").FullName;
+        try
+        {
+            using var host = new WindowHost(new WindowOptions { DataDir = data });
+            Log.SetLogFile(Path.Combine(Paths.PersistentDataPath, "Logs", "curbside.log"));
+            // A first launch would go straight into level01; the benchmark measures the way to the menu.
+            RemotePrefsAgent.SetString(LoadSceneAfterInit.FirstTimePreference, "False");
+            PluginManagerStart.Watch();
+            GameBoot.Start(null);
+            if (!StepUntil(host, () => GameBoot.MenuShown, clock))
+                return Fail("the main menu did not open", clock);
+            var startup = clock.Elapsed.TotalSeconds;
+
+            var load = Stopwatch.StartNew();
+            GameBoot.EnterLevel(Level);
+            if (!StepUntil(host, () => GameBoot.LevelReady && !VantorSceneManager.IsLoading, load))
+                return Fail(Level + " did not load", clock);
+            var levelLoad = load.Elapsed.TotalSeconds;
+
+            var car = GameManager.Instance?.Vehicle;
+            var from = car?.Transform.Position ?? Vector3.Zero;
+            var frames = Play(host);
+            var driven = car.IsAlive() ? Vector3.Distance(from, car!.Transform.Position) : 0f;
+            if (frames.Count == 0)
+                return Fail("no frame ran in play", clock);
+            frames.Sort();
+            var median = Percentile(frames, 0.5);
+            var p99 = Percentile(frames, 0.99);
+            var peak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
+
+            Console.WriteLine($"Curbside benchmark: {frames.Count} frames in {PlaySeconds:0} s of play, frame limiter off, the car drove {driven:0} m");
+            Report("start-up to menu", startup, 3, "s");
+            Report("level load", levelLoad, 1, "s");
+            Report("frame time median", median, 16.7, "ms");
+            Report("frame time p99", p99, 25, "ms");
+            Report("peak memory (working set)", peak, 500, "MB");
+            return 0;
+        }
+        finally
+        {
+            Log.SetLogFile(null);
+            if (options.DataDir is null)
+                TryDelete(data);
+        }
+    }
+
+    // Full throttle with a slow weave, a brake and a hand-brake tap now and then: the car moves,
+    // the cameras follow, the physics and HUD are busy.
+    private static List<double> Play(WindowHost host)
+    {
+        var input = PlayerInput.Instance;
+        input.UseRemote = true;
+        // Unpaced, so the figures are the time a frame takes rather than the display's 60 Hz.
+        var pace = Time.TargetFrameRate;
+        Time.TargetFrameRate = 0;
+        var frames = new List<double>();
+        var play = Stopwatch.StartNew();
+        var last = play.Elapsed.TotalMilliseconds;
+        while (play.Elapsed.TotalSeconds < PlaySeconds && !host.CloseRequested)
+        {
+            var t = (float)play.Elapsed.TotalSeconds;
+            var braking = t % 4f > 3.3f;
+            input.Throttle = braking ? 0f : 1f;
+            input.Brakes = braking ? 1f : 0f;
+            input.HandBrake = t % 5f > 4.8f ? 1f : 0f;
+            input.Steer = MathF.Sin(t * 0.9f) * 0.6f;
+            host.Step();
+            var now = play.Elapsed.TotalMilliseconds;
+            frames.Add(now - last);
+            last = now;
+        }
+        input.Throttle = input.Brakes = input.HandBrake = input.Steer = 0f;
+        input.UseRemote = false;
+        Time.TargetFrameRate = pace;
+        return frames;
+    }
+
+    private static bool StepUntil(WindowHost host, Func<bool> done, Stopwatch clock)
+    {
+        while (!done())
+        {
+            if (host.CloseRequested || clock.Elapsed.TotalSeconds > PhaseLimit)
+                return false;
+            host.Step();
+        }
+        return true;
+    }
+
+    /// <summary>The value at <paramref name="fraction"/> of the sorted <paramref name="values"/> (nearest rank).</summary>
+    internal static double Percentile(IReadOnlyList<double> values, double fraction)
+    {
+        if (values.Count == 0)
+            return 0;
+        var rank = (int)Math.Ceiling(fraction * values.Count) - 1;
+        return values[Math.Clamp(rank, 0, values.Count - 1)];
+    }
+
+    private static void Report(string what, double value, double target, string unit) =>
+        Console.WriteLine($"  {what,-28} {value,8:0.00} {unit,-2}  (target <= {target:0.#} {unit}) {(value <= target ? "met" : "MISSED")}");
+
+    private static int Fail(string why, Stopwatch clock)
+    {
+        Console.Error.WriteLine($"Benchmark stopped after {clock.Elapsed.TotalSeconds:0.0} s: {why}.");
+        return 1;
+    }
+
+    private static void TryDelete(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException e)
+        {
+            Log.Warning($"Benchmark data folder {folder} was not removed: {e.Message}");
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            Log.Warning($"Benchmark data folder {folder} was not removed: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,41 @@
+using Curbside.Engine;
+using Curbside.Game.LevelObjects.ElementTemplates;
+using Curbside.Game.Scenery;
+using Curbside.Game.Session.Startup;
+using Curbside.Game.Vehicles.Building;
+using Curbside.Game.Vehicles.Damage;
+
+namespace Curbside.Game.SceneBuilders;
+
+/// <summary>
+/// The one start-up registration of the game: layers, vehicle and level-object templates, the
+/// scenery scenes and the game's own scenes ("loading", "empty", "common", "menu", "game"), and
+/// the run-long singletons that must exist before the first scene. Call it once the engine host
+/// exists and before <c>Scenes.Load(LoadingScene.Name)</c>; a second call in the same run does nothing new.
+/// </summary>
+public static class GameContent
+{
+    private static EngineRuntime? registeredRun;
+
+    /// <summary>True once <see cref="RegisterAll"/> has run in the current engine run.</summary>
+    public static bool IsRegistered => registeredRun is not null && ReferenceEquals(registeredRun, EngineRuntime.Current);
+
+    public static void RegisterAll()
+    {
+        if (IsRegistered)
+            return;
+        registeredRun = EngineRuntime.Current;
+        GameLayers.DefineAll();
+        VehicleTemplates.Register();
+        LevelObjectTemplates.RegisterAll();
+        SceneryScenes.Register();
+        Scenes.Register(LoadingScene.Name, LoadingScene.Build);
+        Scenes.Register(EmptyScene.Name, EmptyScene.Build);
+        Scenes.Register(CommonScene.Name, CommonScene.Build);
+        Scenes.Register(MenuScene.Name, MenuScene.Build);
+        Scenes.Register(GameScene.Name, GameScene.Build);
+        // The damage store hooks the session of every game scene from its first use, so saved
+        // damage is loaded with the first vehicle too.
+        _ = VehicleDamageManager.Instance;
+    }
+}

@@ -1,0 +1,84 @@
+using Curbside.Engine;
+using Curbside.Game.Hud;
+using Curbside.Game.Session.Play;
+using Curbside.Game.UI;
+
+namespace Curbside.Game.SceneBuilders;
+
+/// <summary>
+/// The game scene's desktop keys beside the driving axes: Escape (the back key) opens the pause
+/// menu while a level waits or runs and closes it again; C switches between the chase and the
+/// cabin camera through the HUD's camera switch, so the HUD shows the camera in use.
+/// </summary>
+/// <remarks>Back presses that close a pop-up or go back in the menus are left to <see cref="MenuBackKey"/>.</remarks>
+public sealed class GameKeys : Behaviour, IFrameUpdate
+{
+    public const Key CameraKey = Key.C;
+
+    // The object names of the HUD's camera switches.
+    private const string ChaseSwitchName = "ChaseCamera";
+    private const string CabinSwitchName = "CabinCamera";
+
+    public void Update()
+    {
+        if (Input.BackKeyDown)
+            HandleBack();
+        if (Input.GetKeyDown(CameraKey))
+            SwitchCamera();
+    }
+
+    /// <summary>Opens or closes the pause menu as the back key does; true when it did either.</summary>
+    public static bool HandleBack()
+    {
+        var menus = MenuManager.Instance;
+        if (menus.IsAnimating || menus.CurrentPopupMenu is not null || GameManager.Instance is not { } session)
+            return false;
+        if (menus.CurrentMenu is null)
+        {
+            if (session.GameState is not (GameState.WaitingForPlayer or GameState.Playing))
+                return false;
+            menus.OpenMenu(PauseManager.PauseMenuName);
+            return true;
+        }
+        if (menus.CurrentMenu.Name == PauseManager.PauseMenuName && menus.WindowsInCycle < 2)
+        {
+            // By name, so the menu goes back a step and no window stays current.
+            menus.CloseMenu(PauseManager.PauseMenuName, true);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Turns on whichever HUD camera switch is off; false when the HUD has none or the game is paused.</summary>
+    public static bool SwitchCamera()
+    {
+        if (GameManager.Instance is not { IsPaused: false } || MenuManager.Instance.CurrentMenu is not null)
+            return false;
+        var hud = SceneObject.Find(GameHud.RootName);
+        var chase = FindSwitch(hud?.Transform, ChaseSwitchName);
+        var cabin = FindSwitch(hud?.Transform, CabinSwitchName);
+        if (chase is null || cabin is null)
+            return false;
+        // Turning one on lets the HUD's radio group turn the other off and the camera manager follow.
+        if (chase.State)
+            cabin.State = true;
+        else
+            chase.State = true;
+        return true;
+    }
+
+    // Searched inside the HUD: the camera rigs carry the same names.
+    private static SwitchButton? FindSwitch(Transform? root, string name)
+    {
+        if (root is null)
+            return null;
+        foreach (var child in root.Children)
+        {
+            if (child.SceneObject.Name == name && child.SceneObject.GetComponent<SwitchButton>() is { } found)
+                return found;
+            if (FindSwitch(child, name) is { } deeper)
+                return deeper;
+        }
+        return null;
+    }
+}

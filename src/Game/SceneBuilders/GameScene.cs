@@ -1,0 +1,142 @@
+using System.Numerics;
+using Curbside.Engine;
+using Curbside.Engine.Rendering;
+using Curbside.Engine.Rendering.Sprites;
+using Curbside.Game.Cameras;
+using Curbside.Game.Hud;
+using Curbside.Game.LevelObjects.Hud;
+using Curbside.Game.LevelObjects.Obstacles;
+using Curbside.Game.LevelObjects.Pickups;
+using Curbside.Game.LevelObjects.Waypoints;
+using Curbside.Game.Progression.Results;
+using Curbside.Game.Session.EndAnimation;
+using Curbside.Game.Session.Play;
+using Curbside.Game.UI;
+using Curbside.Game.Vehicles.Crash;
+
+namespace Curbside.Game.SceneBuilders;
+
+/// <summary>
+/// The scene "game", loaded beside a scenery scene and "common": the car cameras, the session
+/// with its crash handling and end animation, the level-object managers, the messages, the HUD
+/// (with the parking gauge, the arrow to the finish and the coin count), the pause menu and the
+/// end screen. The session loads the selected level as soon as the scene starts.
+/// </summary>
+/// <remarks>
+/// Order matters: the end animation exists before the session (which links it when created), and
+/// the HUD is built after the session so its clock hears the level loads.
+/// </remarks>
+public static class GameScene
+{
+    public const string Name = "game";
+    public const string CoinsName = "CollectedCoins";
+
+    /// <summary>Depth of the end animation's tap catcher: in front of the HUD, behind the pause menu.</summary>
+    private const float TapDepth = -10f;
+
+    public static void Build(Scene scene)
+    {
+        GameLayers.DefineAll();
+        var gui = Layers.NameToLayer(GameLayers.Gui);
+        var chase = BuildCameras(gui);
+        BuildEndAnimation(gui, chase);
+        new SceneObject("GameManager").AddComponent<GameManager>();
+        new SceneObject("CrashHandling").AddComponent<CrashHandling>();
+        var managers = new SceneObject("LevelObjectManagers");
+        managers.AddComponent<WaypointManager>();
+        managers.AddComponent<MineManager>();
+        managers.AddComponent<PickupManager>();
+        BuildMessages(gui);
+
+        var atlas = HudArt.Create();
+        var hud = GameHud.Create(gui, atlas);
+        BuildHudParts(hud, gui, atlas);
+        PauseMenuWindow.Create(gui, atlas);
+        // The end screen sizes its dimmed background to the screen while it is built.
+        new SceneObject("EndScreenBuilder").AddComponent(new BuildWhenGuiCameraExists { Build = () => EndScreenWindow.Create(gui) });
+        var keys = new SceneObject("GameKeys");
+        keys.AddComponent<GameKeys>();
+        keys.AddComponent<GearSelector>();
+    }
+
+    private static CarCameras BuildCameras(int gui)
+    {
+        var world = ~((1 << gui) | (1 << Layers.NameToLayer(GameLayers.GuiInvisible)));
+        var chase = CameraRigs.CreateChaseCamera();
+        chase.Camera!.Clear = CameraClear.Skybox;
+        chase.Camera.CullingMask = world;
+        var cabin = CameraRigs.CreateCabinCamera();
+        foreach (var camera in cabin.SceneObject.GetComponentsInChildren<Camera>(includeInactive: true))
+        {
+            camera.CullingMask = world;
+            camera.Clear = CameraClear.Skybox;
+        }
+        return chase;
+    }
+
+    // A screen-wide catcher of the tap that skips the animation; the animation switches it on only while it plays.
+    private static void BuildEndAnimation(int gui, CarCameras chase)
+    {
+        var o = new SceneObject("EndGameAnimation") { Layer = gui };
+        o.Transform.Position = new Vector3(0f, 0f, TapDepth);
+        o.AddComponent<GuiBoxCollider>().Size = new Vector3(4000f, 900f, 1f);
+        o.AddComponent<ObserverCollider>();
+        o.AddComponent(new EndGameAnimation { carCamera = chase });
+    }
+
+    private static void BuildMessages(int gui)
+    {
+        var template = new SceneObject("MessageLabel") { Layer = gui };
+        var font = template.AddComponent<SpriteFont>();
+        font.Scale = new Vector2(0.6f);
+        font.Anchor = TextAnchor.MiddleCenter;
+        font.Alignment = TextAlignment.Center;
+        font.Outline = true;
+        font.OutlineColor = new Color(0f, 0f, 0f, 0.85f);
+        font.TextColor = HudPalette.Text;
+        font.SortingOrder = 15;
+        template.AddComponent<Label>();
+        var label = template.AddComponent<MessageLabel>();
+        template.SetActive(false);
+        var messages = new SceneObject("Messages") { Layer = gui };
+        messages.AddComponent(new MessageDisplayManager { Label = label });
+        messages.AddComponent<MessageManager>();
+
+        var countdown = new SceneObject("CheckPointCounter");
+        var text = countdown.AddComponent<ScreenText>();
+        text.FontSize = 56;
+        text.PixelPosition = new Vector2(Screen.Width / 2f - 28f, Screen.Height * 0.3f);
+        text.Enabled = false;
+        countdown.AddComponent<CheckPointCounter>();
+    }
+
+    private static void BuildHudParts(SceneObject hud, int gui, SpriteAtlas atlas)
+    {
+        var slot = FindChild(hud.Transform, GameHud.PrecisionSlotName);
+        // The gauge's bar runs 300 units from its left end, centred in the slot with its caption above.
+        ParkingIndicatorHud.Create(slot ?? hud.Transform, new Vector3(-ParkingIndicatorHud.BarWidth / 2f, -12f, 0f), gui);
+
+        var arrow = TargetDirectionHud.Create(hud.Transform, new Vector3(0f, 180f, 0f), gui, null, null);
+        new SceneObject("FinishTargetLink").AddComponent(new FinishTargetLink { Arrow = arrow });
+
+        var kit = new HudKit(atlas, gui);
+        var coins = kit.Node(CoinsName, hud, default);
+        coins.AddComponent(new HudAnchor { Edge = ScreenEdgePosition.TopRight, Size = new Vector2(150f, 52f), Margin = new Vector2(24f, 100f) });
+        kit.Panel(coins, "Back", new Vector2(150f, 52f), HudPalette.Panel);
+        kit.Text(coins, "Caption", "COINS", 16f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(-60f, 0f));
+        var count = kit.Text(coins, "Count", "0", 30f, HudPalette.Text, TextAnchor.MiddleRight, new Vector2(58f, 0f));
+        coins.AddComponent(new CollectedCoinsDisplay { DisplayCount = count.SpriteFont });
+    }
+
+    private static Transform? FindChild(Transform root, string name)
+    {
+        foreach (var child in root.Children)
+        {
+            if (child.SceneObject.Name == name)
+                return child;
+            if (FindChild(child, name) is { } found)
+                return found;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,66 @@
+using Curbside.Engine;
+using Curbside.Engine.Physics;
+using Curbside.Game.LevelObjects.ElementTemplates;
+using Curbside.Game.LevelObjects.Finishes;
+using Curbside.Game.Levels;
+using Curbside.Game.Levels.Authoring;
+using Curbside.Game.Progression.GameConfiguration;
+using Curbside.Game.Scenery;
+using Curbside.Game.Session;
+using Curbside.Game.Tests.Levels;
+using Curbside.Game.Vehicles.Building;
+
+namespace Curbside.Game.Tests.Content.Levels;
+
+/// <summary>
+/// A headless run over the packaged content with every template registered as the game does,
+/// for loading one parking level of mode Template with the vehicle its configuration names.
+/// </summary>
+public sealed class ParkingLevelRun : IDisposable
+{
+    public const GameMode Mode = GameMode.Template;
+
+    public static readonly string Packaged = Path.Join(
+        ContentBuild.FindRepositoryRoot(AppContext.BaseDirectory) ?? throw new InvalidOperationException("the tests run outside the repository"),
+        ContentBuild.ContentFolder);
+
+    /// <summary>level01 … level20.</summary>
+    public static IReadOnlyList<string> LevelNames { get; } = [.. Enumerable.Range(1, 20).Select(i => $"level{i:00}")];
+
+    public static TheoryData<string> Levels() => [.. LevelNames];
+
+    public ParkingLevelRun()
+    {
+        Run = new LevelRun(Packaged);
+        SceneryScenes.Register();
+        LevelObjectTemplates.RegisterAll();
+        VehicleTemplates.Register();
+    }
+
+    public LevelRun Run { get; }
+
+    public static GameConfig Config => GameConfigDataManager.Instance.LoadGameConfig();
+
+    /// <summary>The configured vehicle of <paramref name="level"/>; Car0 when the configuration names none.</summary>
+    public static VehicleType VehicleOf(string level) =>
+        Config.TryGetVehicleType(Mode, level, out var type) ? type : VehicleType.Car0;
+
+    /// <summary>Places the level with its configured vehicle and lets the placed objects start.</summary>
+    public Game.Levels.LevelSettings? Load(string level)
+    {
+        GameSettings.Instance.LevelSettings.VehicleType = VehicleOf(level);
+        GameSettings.Instance.LevelSettings.GameDifficulty = GameDifficulty.Normal;
+        var settings = LevelDataManager.Instance.LoadLevel(level, Mode);
+        Run.Host.RunFrames(2);
+        return settings;
+    }
+
+    public static IReadOnlyList<LevelElement> Placed => LevelDataManager.Instance.CurrentLevelElements;
+
+    public static PreciseParkingFinish Finish => Placed.OfType<PreciseParkingFinish>().Single();
+
+    /// <summary>The placed vehicle: the element of the level's vehicle slot.</summary>
+    public static SceneObject Vehicle => Placed.Single(e => e.SceneObject.GetComponent<Rigidbody>() is not null).SceneObject;
+
+    public void Dispose() => Run.Dispose();
+}
