@@ -22,6 +22,9 @@ internal sealed record AppOptions
     /// <summary>Runs the start-up and play benchmark in the window and prints its figures.</summary>
     public bool Bench { get; init; }
 
+    /// <summary>Plays the scripted route through the game in the window and saves its pictures here.</summary>
+    public string? RouteFolder { get; init; }
+
     public static string Usage => """
         Usage: Curbside.App [options]
           --headless         run without a window (with --frames)
@@ -31,6 +34,7 @@ internal sealed record AppOptions
           --scene NAME       start in test scene NAME instead of the game (engine-demo, gui-test, hud-test, ...)
           --level NAME       enter level NAME (e.g. level02) as soon as the game has started
           --bench            run the start-up and play benchmark in a window and print its figures
+          --route DIR        play the scripted route (menu, level01, park, end screen) and save its pictures in DIR
           --help             show this text
         """;
 
@@ -78,6 +82,12 @@ internal sealed record AppOptions
                 case "--bench":
                     options = options with { Bench = true };
                     break;
+                case "--route":
+                    var route = Next();
+                    if (string.IsNullOrWhiteSpace(route))
+                        return (null, "--route needs a folder for its pictures.");
+                    options = options with { RouteFolder = route };
+                    break;
                 case "--help":
                 case "-h":
                     return (null, "");
@@ -91,6 +101,10 @@ internal sealed record AppOptions
             return (null, "--bench runs the game in a window on its own; drop --headless, --scene and --screenshot.");
         if (options.Level is not null && options.Scene is not null)
             return (null, "--level enters a level of the game; it does not go with --scene.");
+        if (options.RouteFolder is not null && options.Headless)
+            return (null, "--route plays in a window; drop --headless (use xvfb-run without a display).");
+        if (options.RouteFolder is not null && (options.Scene is not null || options.Level is not null || options.Bench || options.ScreenshotPath is not null))
+            return (null, "--route plays the game on its own; drop --scene, --level, --bench and --screenshot.");
         return (options, null);
     }
 }

@@ -1,3 +1,4 @@
+using Curbside.App.Route;
 using Curbside.Engine;
 
 namespace Curbside.App;
@@ -18,6 +19,8 @@ public static class Program
         {
             if (options.Bench)
                 return BenchMode.Run(options);
+            if (options.RouteFolder is not null)
+                return RouteMode.Run(options);
             return options.Headless ? RunHeadless(options) : RunWindow(options);
         }
         catch (InvalidOperationException e)

@@ -68,11 +68,14 @@ public sealed partial class EditorPluginManager : PlatformPluginManager
 
     public override void ReportScore(int score, string leaderboardId) => Log.Warning("NOT IMPLEMENTED FOR EDITOR", this);
 
-    /// <summary>Answers a world rank of "100" through the rank event.</summary>
+    /// <summary>
+    /// Answers through the failure event: the desktop has no games service, and a made-up rank
+    /// would be shown to the player as if it were real.
+    /// </summary>
     public override void GetWorldRank(string leaderboard)
     {
         Log.Warning("GetWorldRank NOT IMPLEMENTED FOR EDITOR", this);
-        OnGetWorldRankSucesfull("100");
+        OnGetWorldRankFail();
     }
 
     public override string GetGameCenterPlayerName()

@@ -102,6 +102,8 @@ public sealed class GameScenesTests
 
         var session = GameManager.Instance!;
         Assert.IsAssignableFrom<Car>(session.Vehicle);
+        // The car's settings make the brake reverse at a standstill.
+        Assert.True(session.Vehicle!.GetComponent<Curbside.Game.Vehicles.CarPhysics.Drivetrain>()!.autoReverse);
         Assert.True(VantorSceneManager.CurrentSceneEquals("game_City"));
         Assert.NotNull(SceneObject.Find(GameHud.RootName));
         var menus = MenuManager.Instance;

@@ -11,9 +11,6 @@ namespace Curbside.Game.Tests.Scenery;
 
 public sealed class SceneryScenesTests
 {
-    // The camera zone template belongs to the camera subsystem, which registers it itself.
-    private static readonly string[] OtherSubsystemsPaths = ["CameraZones/CameraSettingsCollider"];
-
     private static readonly string Packaged = Path.Join(
         ContentBuild.FindRepositoryRoot(AppContext.BaseDirectory) ?? throw new InvalidOperationException("the tests run outside the repository"),
         ContentBuild.ContentFolder);
@@ -31,7 +28,7 @@ public sealed class SceneryScenesTests
 
         Assert.NotNull(data);
         var unknown = data.Elements.Keys
-            .Where(p => !OtherSubsystemsPaths.Contains(p) && !Templates.Exists(SceneryDataManager.ElementsResourcePath + p))
+            .Where(p => !Templates.Exists(SceneryDataManager.ElementsResourcePath + p))
             .ToArray();
         Assert.Empty(unknown);
         Assert.Contains(data.Elements.Keys, p => p.StartsWith("Props/", StringComparison.Ordinal));
@@ -44,7 +41,7 @@ public sealed class SceneryScenesTests
         using var run = new LevelRun(Packaged);
         SceneryScenes.Register();
         var data = SceneryDataManager.Instance.GetSceneryData(scenery)!;
-        var expected = data.Elements.Where(e => !OtherSubsystemsPaths.Contains(e.Key)).Sum(e => e.Value.Count);
+        var expected = data.Elements.Sum(e => e.Value.Count);
 
         Scenes.Load(SceneryScenes.ScenePrefix + scenery);
         run.Host.RunFrames(3);
@@ -53,10 +50,7 @@ public sealed class SceneryScenesTests
         var sun = Assert.Single(RenderWorld.Current.Lights, l => l.Type == LightType.Directional);
         Assert.True(sun.Shadows);
         Assert.True(sun.Transform.Forward.Y < -0.5f, "the sun shines down");
-        // Only the camera subsystem's zone may be missing (its template is not registered here).
-        Assert.All(run.Log.Problems, p => Assert.True(
-            p.Message == "Scenery element not found" || OtherSubsystemsPaths.Any(o => p.Message.EndsWith(o, StringComparison.Ordinal)),
-            p.Message));
+        Assert.Empty(run.Log.Problems);
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using Curbside.Engine;
 using Curbside.Game.Controls;
+using Curbside.Game.Progression.Scoring;
 using Curbside.Game.Session;
 using Curbside.Game.Session.Play;
 using Curbside.Game.Vehicles;
@@ -50,6 +51,31 @@ public sealed class GameSessionFlowTests
         Assert.True(finishedWithVehicle);
         run.Host.Step();
         Assert.False(vehicle.IsAlive());
+    }
+
+    [Fact]
+    public void Finish_OpensTheNextLevelOfTheMode_AndAFailureDoesNot()
+    {
+        using var run = new SessionRun(start: false);
+        SessionRun.RegisterLevel("level02", 20f);
+        SessionRun.RegisterLevel("level03", 20f);
+        run.WaitForLevelLoaded();
+        var selection = GameSettings.Instance.LevelSettings;
+        LevelState State(int index) => LevelScoreDataManager.Instance.LoadModeScores(selection.GameMode, selection.GameDifficulty, selection.VehicleType)[index].LevelState;
+        Assert.Equal(LevelState.Locked, State(1));
+
+        run.StartPlaying();
+        run.Session.PlayEndGameAnimation(GameResult.Failed);
+        Assert.Equal(LevelState.Locked, State(1));
+        Assert.False(run.Session.NextUnlocked);
+
+        run.Session.RestartLevel();
+        run.WaitForLevelLoaded();
+        run.StartPlaying();
+        run.Session.PlayEndGameAnimation();
+        Assert.Equal(LevelState.Unlocked, State(1));
+        Assert.Equal(LevelState.Locked, State(2));
+        Assert.True(run.Session.NextUnlocked);
     }
 
     [Fact]

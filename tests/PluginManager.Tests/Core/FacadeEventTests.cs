@@ -68,23 +68,23 @@ public sealed class FacadeEventTests : PluginManagerTestBase
     [Fact]
     public void HandlersSubscribedBeforeStartUpHearTheManagerAndTwiceSubscribedOnesRunTwice()
     {
-        var ranks = new List<string>();
-        void OnRank(string score) => ranks.Add(score);
-        PluginManager.GetWorldRankSucesfullEvent += OnRank;
-        PluginManager.GetWorldRankSucesfullEvent += OnRank;
+        var failures = 0;
+        void OnFail() => failures++;
+        PluginManager.GetWorldRankFailEvent += OnFail;
+        PluginManager.GetWorldRankFailEvent += OnFail;
         try
         {
             UseEditorConfig("");
             PluginManager.GetWorldRank("leaderboard_Normal");
-            Assert.Equal(["100", "100"], ranks);
+            Assert.Equal(2, failures);
 
-            PluginManager.GetWorldRankSucesfullEvent -= OnRank;
+            PluginManager.GetWorldRankFailEvent -= OnFail;
             PluginManager.GetWorldRank("leaderboard_Normal");
-            Assert.Equal(["100", "100", "100"], ranks);
+            Assert.Equal(3, failures);
         }
         finally
         {
-            PluginManager.GetWorldRankSucesfullEvent -= OnRank;
+            PluginManager.GetWorldRankFailEvent -= OnFail;
         }
     }
 

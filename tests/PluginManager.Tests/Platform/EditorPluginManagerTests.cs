@@ -84,12 +84,15 @@ public sealed class EditorPluginManagerTests : PluginManagerTestBase
     }
 
     [Fact]
-    public void GamesServiceAndStoreCallsOnlyLogAndTheWorldRankIsAHundred()
+    public void GamesServiceAndStoreCallsOnlyLogAndTheWorldRankFails()
     {
         StartOffline();
         var ranks = new List<string>();
+        var failures = 0;
         void OnRank(string score) => ranks.Add(score);
+        void OnFail() => failures++;
         PluginManager.GetWorldRankSucesfullEvent += OnRank;
+        PluginManager.GetWorldRankFailEvent += OnFail;
         try
         {
             PluginManager.GetWorldRank("leaderboard_Normal");
@@ -99,9 +102,11 @@ public sealed class EditorPluginManagerTests : PluginManagerTestBase
         finally
         {
             PluginManager.GetWorldRankSucesfullEvent -= OnRank;
+            PluginManager.GetWorldRankFailEvent -= OnFail;
         }
 
-        Assert.Equal(["100"], ranks);
+        Assert.Empty(ranks);
+        Assert.Equal(1, failures);
         Assert.Contains("GetWorldRank NOT IMPLEMENTED FOR EDITOR", Log.Of(LogType.Warning).Select(Unprefixed));
         Assert.Contains("NOT IMPLEMENTED FOR EDITOR", Log.Of(LogType.Warning).Select(Unprefixed));
         Assert.Equal("", PluginManager.GetAppLink());

@@ -110,7 +110,22 @@ public sealed partial class GameManager
         var selection = GameSettings.Instance.LevelSettings;
         LevelScoreDataManager.Instance.SaveModeScores(list, selection.GameMode, selection.GameDifficulty, selection.VehicleType);
         if (GameResult == GameResult.Finished)
+        {
+            UnlockNextLevel();
             RegisterModeScore();
+        }
+    }
+
+    // Finishing a level opens the next one of its mode. The unlock saves and raises the score
+    // manager's event, whose handler reloads the records and brings NextUnlocked up to date
+    // before the end screen reads it.
+    private void UnlockNextLevel()
+    {
+        var list = CurrentModeScoreData;
+        if (list is null || LevelIndex < 0 || LevelIndex + 1 >= list.Count || list[LevelIndex + 1].LevelState != LevelState.Locked)
+            return;
+        var selection = GameSettings.Instance.LevelSettings;
+        LevelScoreDataManager.Instance.UnlockLevel(selection.GameMode, selection.GameDifficulty, selection.VehicleType, LevelIndex + 1);
     }
 
     private static void RegisterModeScore()

@@ -9,7 +9,7 @@ namespace Curbside.Game.Vehicles.Building;
 
 
 /// <summary>
-/// Builds a complete drivable placeholder car from primitive shapes: body, colliders, four
+/// Builds a complete drivable car from primitive shapes: body, colliders, four
 /// wheels, centre-of-mass marker and the car physics components. Lengths in metres. The parts
 /// of the last car built stay in the static fields for the caller to adjust.
 /// </summary>

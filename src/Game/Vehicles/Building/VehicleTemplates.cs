@@ -12,8 +12,9 @@ namespace Curbside.Game.Vehicles.Building;
 /// <summary>
 /// The game's car templates, at the level elements' path "Prefabs/PerLevel/Vehicles/" + type +
 /// "/" + difficulty + "/Car" (where a level's vehicle slot takes the selected car) for every type
-/// with a <see cref="VehicleStyle"/> and every difficulty. Each is a placeholder car from
-/// <see cref="VantorCar"/>, restyled, driven by the input hub and loaded with its set-up text.
+/// with a <see cref="VehicleStyle"/> and every difficulty. Each is a car from <see cref="VantorCar"/>
+/// with its colliders and wheels sized by the style, dressed in the style's shared <see cref="CarLook"/>,
+/// driven by the input hub and loaded with its set-up text.
 /// </summary>
 public static class VehicleTemplates
 {
@@ -75,8 +76,7 @@ public static class VehicleTemplates
 
     private static void StyleBody(SceneObject car, VehicleStyle style, int layer)
     {
-        var paint = new Material(style.BodyColor, "Paint " + style.BodyColor);
-        var glass = new Material(new Color(0.12f, 0.16f, 0.2f), "Glass");
+        var look = CarLook.For(style);
         var size = style.BodySize;
         var cabin = new Vector3(size.X * style.CabinWidthFactor, style.CabinHeight, style.CabinLength);
         var cabinCentre = new Vector3(0f, (size.Y + style.CabinHeight) / 2f, style.CabinOffset);
@@ -87,11 +87,17 @@ public static class VehicleTemplates
             part.Layer = layer;
             switch (part.Name)
             {
-                case "Body":
-                    part.Transform.LocalScale = lower ? size : cabin;
-                    part.Transform.LocalPosition = lower ? Vector3.Zero : cabinCentre;
-                    part.GetComponent<MeshRenderer>()!.SharedMaterial = lower ? paint : glass;
+                case "Body" when lower:
+                    // The whole body draws from the lower part; its mesh is built in the car's frame.
+                    part.Transform.LocalScale = Vector3.One;
+                    part.Transform.LocalPosition = Vector3.Zero;
+                    var renderer = part.GetComponent<MeshRenderer>() ?? part.AddComponent<MeshRenderer>();
+                    renderer.Mesh = look.Body;
+                    renderer.SharedMaterial = CarLook.Painted;
                     lower = false;
+                    break;
+                case "Body":
+                    SceneObject.DestroyNow(part);
                     break;
                 case "ColliderDown":
                     part.Transform.LocalScale = size;
@@ -102,11 +108,6 @@ public static class VehicleTemplates
                     break;
             }
         }
-        // A painted roof over the glass cabin.
-        var roof = VantorCar.Child(car, "Roof", cabinCentre + new Vector3(0f, cabin.Y / 2f, 0f));
-        roof.Layer = layer;
-        roof.Transform.LocalScale = new Vector3(cabin.X + 0.02f, 0.05f, cabin.Z + 0.02f);
-        AddBox(roof, paint);
         var cog = VantorCar.FindChild(car, "COG");
         if (cog is not null)
             cog.Transform.LocalPosition = new Vector3(0f, -size.Y * 0.15f, 0f);
@@ -114,8 +115,7 @@ public static class VehicleTemplates
 
     private static void StyleWheels(SceneObject car, VehicleStyle style, int layer)
     {
-        var tyre = new Material(new Color(0.06f, 0.06f, 0.07f), "Tyre");
-        var rim = new Material(new Color(0.55f, 0.56f, 0.6f), "Rim");
+        var look = CarLook.For(style);
         var size = style.BodySize;
         var r = style.WheelRadius;
         var hubY = -size.Y / 2f + 0.12f + style.RideHeight;
@@ -127,60 +127,37 @@ public static class VehicleTemplates
             w.width = style.WheelWidth;
             w.SceneObject.Layer = layer;
             w.Transform.LocalPosition = new Vector3((left ? -1f : 1f) * (size.X - style.WheelWidth) / 2f, hubY, (front ? 1f : -1f) * style.WheelbaseFactor * size.Z);
-            // The spinning model holds the cylinders: the wheel sets the model's rotation each frame.
+            // The wheel turns and steers its model each frame, so the model itself carries the mesh;
+            // the mesh's extent is the tyre's diameter, which the wheel reads back as its radius.
             var model = w.model ?? VantorCar.Child(w.SceneObject, "model", Vector3.Zero);
-            SceneObject.DestroyNow(model.GetComponent<MeshRenderer>());
+            foreach (var extra in model.Transform.Children.ToArray())
+                SceneObject.DestroyNow(extra.SceneObject);
             model.Transform.LocalScale = Vector3.One;
             model.Layer = layer;
-            var tread = VantorCar.Child(model, "Tyre", Vector3.Zero);
-            tread.Layer = layer;
-            tread.Transform.LocalRotation = Rotation.Euler(0f, 0f, 90f);
-            tread.Transform.LocalScale = new Vector3(2f * r, style.WheelWidth, 2f * r);
-            tread.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Cylinder(0.5f, 1f);
-            tread.GetComponent<MeshRenderer>()!.SharedMaterial = tyre;
-            var hub = VantorCar.Child(model, "Rim", Vector3.Zero);
-            hub.Layer = layer;
-            hub.Transform.LocalRotation = Rotation.Euler(0f, 0f, 90f);
-            hub.Transform.LocalScale = new Vector3(1.3f * r, style.WheelWidth + 0.02f, 1.3f * r);
-            hub.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Cylinder(0.5f, 1f, 10);
-            hub.GetComponent<MeshRenderer>()!.SharedMaterial = rim;
+            var renderer = model.GetComponent<MeshRenderer>() ?? model.AddComponent<MeshRenderer>();
+            renderer.Mesh = look.Wheel;
+            renderer.SharedMaterial = CarLook.Painted;
             w.model = model;
         }
     }
 
     private static void AddLights(SceneObject car, VehicleStyle style, CarController controller)
     {
-        var head = new Material(Shader.Unlit, "Head lamp") { Color = new Color(1f, 0.97f, 0.85f) };
-        var tail = new Material(Shader.Unlit, "Brake lamp") { Color = BrakeLightGlow.Dim };
-        var size = style.BodySize;
-        var lamps = new List<MeshRenderer>();
-        foreach (var side in new[] { -1f, 1f })
-        {
-            var x = side * (size.X / 2f - 0.22f);
-            Lamp(car, "HeadLight", new Vector3(x, size.Y * 0.2f, size.Z / 2f + 0.006f), head);
-            lamps.Add(Lamp(car, "BrakeLight", new Vector3(x, size.Y * 0.2f, -size.Z / 2f - 0.006f), tail));
-        }
+        var look = CarLook.For(style);
+        Lamp(car, "HeadLights", look.HeadLamps, CarLook.HeadLamp);
         var glow = car.AddComponent<BrakeLightGlow>();
-        glow.lamps = lamps.ToArray();
+        glow.lamps = [Lamp(car, "BrakeLights", look.BrakeLamps, CarLook.BrakeLamp)];
         glow.carController = controller;
     }
 
-    private static MeshRenderer Lamp(SceneObject car, string name, Vector3 position, Material material)
+    private static MeshRenderer Lamp(SceneObject car, string name, Mesh mesh, Material material)
     {
-        var lamp = VantorCar.Child(car, name, position);
+        var lamp = VantorCar.Child(car, name, Vector3.Zero);
         lamp.Layer = car.Layer;
-        lamp.Transform.LocalScale = new Vector3(0.3f, 0.12f, 0.01f);
         var renderer = lamp.AddComponent<MeshRenderer>();
-        renderer.Mesh = MeshBuilder.Box(Vector3.One);
+        renderer.Mesh = mesh;
         renderer.SharedMaterial = material;
         renderer.CastShadows = false;
         return renderer;
-    }
-
-    private static void AddBox(SceneObject obj, Material material)
-    {
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = MeshBuilder.Box(Vector3.One);
-        renderer.SharedMaterial = material;
     }
 }

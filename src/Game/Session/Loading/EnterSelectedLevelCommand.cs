@@ -4,7 +4,7 @@ using Curbside.Game.UI;
 namespace Curbside.Game.Levels;
 
 /// <summary>Enters whatever level the selection holds; the selection is not touched.</summary>
-public sealed class EnterToSpecificLevel : ButtonCommand
+public sealed class EnterSelectedLevelCommand : ButtonCommand
 {
     public override void HandlePressed(Button button)
     {

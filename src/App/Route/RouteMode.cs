@@ -1,0 +1,39 @@
+using Curbside.Engine;
+
+namespace Curbside.App.Route;
+
+/// <summary>
+/// The <c>--route DIR</c> run: boots the real game in a window and plays <see cref="ParkingRoute"/>
+/// with its pictures saved in DIR. Progress is kept in a fresh temporary folder unless
+/// <c>--data-dir</c> names one, so a run never touches a player's saves and always starts from
+/// the same state.
+/// </summary>
+internal static class RouteMode
+{
+    /// <summary>Frames the route may take at most (five minutes at 60 frames a second) unless <c>--frames</c> says otherwise.</summary>
+    public const int DefaultFrameLimit = 5 * 60 * 60;
+
+    /// <summary>0 when the route reached the end screen with three stars, 3 when it failed, 1 when the window closed first.</summary>
+    public static int Run(AppOptions options)
+    {
+        var data = options.DataDir ?? Directory.CreateTempSubdirectory("curbside-route-").FullName;
+        using var host = new WindowHost(new WindowOptions { DataDir = data });
+        var logFile = Path.Combine(Paths.PersistentDataPath, "Logs", "curbside.log");
+        Log.SetLogFile(logFile);
+        GameBoot.Start(level: null);
+        var route = ParkingRoute.Begin(options.RouteFolder);
+        host.Run(options.Frames ?? DefaultFrameLimit, () => route.Passed is not null);
+        if (route.Passed is null)
+        {
+            Console.Error.WriteLine($"The route stopped at {route.Step} before it ended; the log is {logFile}.");
+            return 1;
+        }
+        if (route.Passed == false)
+        {
+            Console.Error.WriteLine($"The route failed at {route.Step}: {route.Failure}; the log is {logFile}.");
+            return 3;
+        }
+        Console.WriteLine($"The route reached the end screen with {route.Stars} stars; pictures: {string.Join(", ", route.Pictures)}");
+        return 0;
+    }
+}

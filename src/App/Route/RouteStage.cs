@@ -1,0 +1,13 @@
+namespace Curbside.App.Route;
+
+/// <summary>The step a <see cref="ParkingRoute"/> has reached.</summary>
+internal enum RouteStage
+{
+    Starting,
+    WaitingForMenu,
+    OpeningLevels,
+    Loading,
+    Driving,
+    EndScreen,
+    Done,
+}

@@ -1,0 +1,57 @@
+using Curbside.Engine;
+using Curbside.Engine.Rendering;
+
+namespace Curbside.Game.Vehicles.Building;
+
+/// <summary>
+/// The meshes and materials of one <see cref="VehicleStyle"/>'s look, built once and shared by every
+/// template and every car of that style, so a car costs a handful of draw calls and no new geometry.
+/// </summary>
+public sealed class CarLook
+{
+    /// <summary>Lit, white: the parts' own colours come from their vertex colours.</summary>
+    public static readonly Material Painted = new(Color.White, "Car parts");
+
+    /// <summary>Unlit warm white.</summary>
+    public static readonly Material HeadLamp = new(Shader.Unlit, "Head lamp") { Color = new Color(1f, 0.97f, 0.85f) };
+
+    /// <summary>Unlit; each car's glow takes its own copy when it first changes the colour.</summary>
+    public static readonly Material BrakeLamp = new(Shader.Unlit, "Brake lamp") { Color = BrakeLightGlow.Dim };
+
+    private static readonly Dictionary<VehicleStyle, CarLook> Looks = [];
+    private static readonly Lock LooksLock = new();
+
+    private CarLook(VehicleStyle style)
+    {
+        Body = CarBodyMesh.Build(style);
+        HeadLamps = CarBodyMesh.HeadLamps(style);
+        BrakeLamps = CarBodyMesh.BrakeLamps(style);
+        Wheel = CarWheelMesh.Build(style.WheelRadius, style.WheelWidth);
+    }
+
+    /// <summary>Body, glass, trim and plates.</summary>
+    public Mesh Body { get; }
+
+    /// <summary>Both head lamps.</summary>
+    public Mesh HeadLamps { get; }
+
+    /// <summary>Both brake lamps.</summary>
+    public Mesh BrakeLamps { get; }
+
+    /// <summary>One wheel, used for all four.</summary>
+    public Mesh Wheel { get; }
+
+    /// <summary>The shared look of <paramref name="style"/>, built on first use.</summary>
+    public static CarLook For(VehicleStyle style)
+    {
+        lock (LooksLock)
+        {
+            if (!Looks.TryGetValue(style, out var look))
+            {
+                look = new CarLook(style);
+                Looks[style] = look;
+            }
+            return look;
+        }
+    }
+}
