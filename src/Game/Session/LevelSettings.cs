@@ -1,3 +1,5 @@
+using Curbside.Engine;
+
 namespace Curbside.Game.Session;
 
 /// <summary>
@@ -41,8 +43,22 @@ public sealed class LevelSettings
         gameDifficulty = other.gameDifficulty;
     }
 
-    /// <summary>The game configuration consulted by the getters and told of mode changes; null until it installs itself.</summary>
-    public static IGameModeConfigSource? ConfigSource { get; set; }
+    private static IGameModeConfigSource? configSource;
+    private static EngineRuntime? configSourceRun;
+
+    /// <summary>
+    /// The game configuration consulted by the getters and told of mode changes; null until it
+    /// installs itself in this engine run (one installed in an earlier run no longer answers).
+    /// </summary>
+    public static IGameModeConfigSource? ConfigSource
+    {
+        get => ReferenceEquals(configSourceRun, EngineRuntime.Current) ? configSource : null;
+        set
+        {
+            configSource = value;
+            configSourceRun = EngineRuntime.Current;
+        }
+    }
 
     public event Action<GameplayType>? GameplayTypeChanged;
 

@@ -89,4 +89,16 @@ public sealed class GameConfigTests : IDisposable
         Assert.Equal(VehicleType.Car2, levels["level15"].VehicleType);
         Assert.Equal([GameMode.Template], config.GameModeOrder);
     }
+
+    [Fact]
+    public void AConfigurationInstalledInAnEarlierEngineRunNoLongerSteersTheSelection()
+    {
+        using (new Curbside.Engine.HeadlessHost())
+        {
+            _ = GameConfigDataManager.Instance;
+            Assert.NotNull(Curbside.Game.Session.LevelSettings.ConfigSource);
+        }
+        using var next = new Curbside.Engine.HeadlessHost();
+        Assert.Null(Curbside.Game.Session.LevelSettings.ConfigSource);
+    }
 }
