@@ -65,6 +65,18 @@ public sealed class VantorSceneManagerTests
     }
 
     [Fact]
+    public void ALoadMenuAdditiveAddsTheGameSceneWhenItStarts()
+    {
+        using var run = new StartupRun();
+        run.Start("menu");
+
+        new SceneObject("Loader").AddComponent<Curbside.Game.UI.LoadMenuAdditive>();
+        run.Host.RunFrames(2);
+
+        Assert.Equal(["game+"], run.Loads);
+    }
+
+    [Fact]
     public void ASwitchDuringASwitch_IsRefusedWithAWarning()
     {
         using var run = new StartupRun();
