@@ -8,6 +8,7 @@ using Curbside.Game.Progression.Results;
 using Curbside.Game.Progression.Scoring;
 using Curbside.Game.UI;
 using Curbside.Game.UI.Lists;
+using static Curbside.Game.Progression.Results.EndScreenParts;
 
 namespace Curbside.App;
 
@@ -104,9 +105,7 @@ internal static class LevelListTestScene
         Quad(gold, ButtonSize, new Color(1f, 0.8f, 0.25f), 2);
         var rim = Node("Rim", o, new Vector3(0, 0, 0.5f), o.Layer);
         Quad(rim, ButtonSize + new Vector2(8, 8), new Color(0, 0, 0, 0.45f), 1, 1f);
-        var label = Node("Number", o, new Vector3(0, 18, -1), o.Layer);
-        TextOn(label, number.ToString(), 0.8f, Color.White, 5);
-        var numberLabel = label.AddComponent<Label>();
+        var numberLabel = Text(o, "Number", number.ToString(), new Vector3(0, 18, -1), 0.8f, Color.White, 5).SceneObject.AddComponent<Label>();
         var stars = new SceneObject?[3];
         for (var i = 0; i < 3; i++)
         {
@@ -178,54 +177,6 @@ internal static class LevelListTestScene
         };
         mesh.RecalculateBounds();
         return mesh;
-    }
-
-    private static SceneObject Node(string name, SceneObject? parent, Vector3 position, int layer)
-    {
-        var o = new SceneObject(name) { Layer = layer };
-        if (parent is not null)
-            o.Transform.SetParent(parent.Transform, false);
-        o.Transform.LocalPosition = position;
-        return o;
-    }
-
-    private static ColorQuad Quad(SceneObject target, Vector2 size, Color colour, int order, float shade = 0.75f)
-    {
-        var quad = target.AddComponent<ColorQuad>();
-        quad.Width = size.X;
-        quad.Height = size.Y;
-        var low = colour * new Color(shade, shade, shade, 1f);
-        quad.CornerColors = [low, colour, colour, low];
-        quad.SortingOrder = order;
-        return quad;
-    }
-
-    private static SpriteFont Text(SceneObject parent, string name, string text, Vector3 position, float scale, Color colour, int order) =>
-        TextOn(Node(name, parent, position, parent.Layer), text, scale, colour, order);
-
-    private static SpriteFont TextOn(SceneObject o, string text, float scale, Color colour, int order)
-    {
-        var font = o.AddComponent<SpriteFont>();
-        font.Text = text;
-        font.Scale = new Vector2(scale);
-        font.Anchor = TextAnchor.MiddleCenter;
-        font.TopColor = colour;
-        font.BottomColor = colour * new Color(0.82f, 0.82f, 0.82f, 1f);
-        font.Outline = true;
-        font.OutlineColor = new Color(0, 0, 0, 0.75f);
-        font.SortingOrder = order;
-        return font;
-    }
-
-    private static Sprite Star(SceneObject parent, string name, Vector3 position, float size, string frame, int order)
-    {
-        var o = Node(name, parent, position, parent.Layer);
-        var sprite = o.AddComponent<Sprite>();
-        sprite.Atlas = StarArt.Atlas;
-        sprite.FrameName = frame;
-        sprite.Scale = new Vector2(size / StarArt.FrameSize);
-        sprite.SortingOrder = order;
-        return sprite;
     }
 
     // Opens on the newest open level's page, drags to page 2 and back with fed touches, then

@@ -11,7 +11,7 @@ namespace Curbside.Game.Progression.Results;
 /// font, star sprites and push buttons. Sizes are in GUI units (a pixel of a 720-pixel-high
 /// screen); <c>order</c> is the sorting order, since GUI sprites draw by order, not depth.
 /// </summary>
-internal static class EndScreenParts
+public static class EndScreenParts
 {
     public static readonly Color Gold = new(1f, 0.86f, 0.3f);
     public static readonly Color Ink = new(0.93f, 0.95f, 1f);
