@@ -1,6 +1,7 @@
 using Curbside.Engine;
 using Curbside.Game.Levels;
 using Curbside.Game.Progression.GameConfiguration;
+using Curbside.Game.Recording;
 using Curbside.Game.Session;
 using Curbside.Game.Session.EndAnimation;
 using Curbside.Game.Tests.Sessions;
@@ -63,6 +64,18 @@ public sealed class CrashRun : IDisposable
 
     public List<string> Events { get; } = [];
 
+    /// <summary>The probe registered by <see cref="AddRecorder"/>.</summary>
+    public ProbeRecorder Probe { get; } = new();
+
+    /// <summary>Puts a game-state recorder in the scene with <see cref="Probe"/> registered, which makes rewinding available.</summary>
+    public GameStateRecorder AddRecorder(float forcedTimeRewind = 2f)
+    {
+        var recorder = new SceneObject("GameStateRecorder").AddComponent<GameStateRecorder>();
+        recorder.forcedTimeRewind = forcedTimeRewind;
+        recorder.RegisterRecorder(Probe);
+        return recorder;
+    }
+
     /// <summary>Makes <paramref name="entries"/> the whole remote configuration.</summary>
     public static void Remote(params (string Key, string Value)[] entries) =>
         PluginManager.RefreshConfig(entries.ToDictionary(e => e.Key, e => e.Value, StringComparer.Ordinal));
@@ -91,22 +104,36 @@ public sealed class FakeOffers : IContinueOffers
     public int ContinueItemCount() => Items;
 }
 
-/// <summary>A rewind recorder that records what it is told and changes state when the test says so.</summary>
-public sealed class FakeRecorder : IGameStateRecorder
+/// <summary>An object recorder that only counts what the game-state recorder tells it.</summary>
+public sealed class ProbeRecorder : IObjectStateRecorder
 {
-    public bool RecordingEnabled { get; set; } = true;
+    public IObjectState ObjectState { get; } = new ProbeState();
 
-    public float forcedTimeRewind { get; set; } = 2f;
-
-    public float rewindTimeEndLimit { get; set; } = -1f;
-
-    public bool RewindOnDemandActive { get; set; }
+    public float BufferLengthSeconds { get; private set; }
 
     public int Rewinds { get; private set; }
 
-    public event Action<RecorderState>? StateChanged;
+    public List<float> Frames { get; } = [];
 
-    public void StartRewind() => Rewinds++;
+    public List<float> Stops { get; } = [];
 
-    public void Raise(RecorderState state) => StateChanged?.Invoke(state);
+    public int Recorded { get; private set; }
+
+    public int Resets { get; private set; }
+
+    public void InitObject(float bufferLengthSeconds) => BufferLengthSeconds = bufferLengthSeconds;
+
+    public void StartRewind(float time) => Rewinds++;
+
+    public void StopRewind(float time) => Stops.Add(time);
+
+    public void RecordFrame(float time) => Recorded++;
+
+    public void SetFrame(float time) => Frames.Add(time);
+
+    public void Reset() => Resets++;
+
+    private sealed class ProbeState : IObjectState
+    {
+    }
 }

@@ -1,5 +1,6 @@
 using Curbside.Engine;
 using Curbside.Engine.Physics;
+using Curbside.Game.Recording;
 using Curbside.Game.Session.Play;
 using Curbside.Game.Vehicles;
 using Curbside.Game.Vehicles.Crash;
@@ -13,7 +14,7 @@ namespace Curbside.Game.Session.EndAnimation;
 /// </summary>
 public sealed class EndGameTrigger : VehicleActionTrigger
 {
-    private IGameStateRecorder? hookedRecorder;
+    private GameStateRecorder? hookedRecorder;
 
     /// <summary>Some end zone of the level was entered in the current attempt; shared by all of them.</summary>
     public static bool anyZoneEntered { get; private set; }
@@ -34,7 +35,7 @@ public sealed class EndGameTrigger : VehicleActionTrigger
         {
             wasAreaEntered = true;
             anyZoneEntered = true;
-            if (CrashHandling.Instance?.Recorder is { RecordingEnabled: true } recorder)
+            if (GameStateRecorder.Instance is { } recorder && GameStateRecorder.RecordingEnabled)
             {
                 UnhookRecorder();
                 hookedRecorder = recorder;
@@ -61,9 +62,9 @@ public sealed class EndGameTrigger : VehicleActionTrigger
         anyZoneEntered = false;
     }
 
-    private void HandleRecorderStateChanged(RecorderState state)
+    private void HandleRecorderStateChanged(GameStateRecorder.RecorderState state)
     {
-        if (state != RecorderState.Rewinding)
+        if (state != GameStateRecorder.RecorderState.Rewinding)
             return;
         UnhookRecorder();
         ClearEntry();
