@@ -4,6 +4,7 @@ using Curbside.Game.Progression.GameConfiguration;
 using Curbside.Game.Recording;
 using Curbside.Game.Session;
 using Curbside.Game.Session.EndAnimation;
+using Curbside.Game.Tests.Recording;
 using Curbside.Game.Tests.Sessions;
 using Curbside.Game.UI;
 using Curbside.Game.Vehicles.Crash;
@@ -102,38 +103,4 @@ public sealed class FakeOffers : IContinueOffers
     public bool IsCrashVideoAvailable() => VideoAvailable;
 
     public int ContinueItemCount() => Items;
-}
-
-/// <summary>An object recorder that only counts what the game-state recorder tells it.</summary>
-public sealed class ProbeRecorder : IObjectStateRecorder
-{
-    public IObjectState ObjectState { get; } = new ProbeState();
-
-    public float BufferLengthSeconds { get; private set; }
-
-    public int Rewinds { get; private set; }
-
-    public List<float> Frames { get; } = [];
-
-    public List<float> Stops { get; } = [];
-
-    public int Recorded { get; private set; }
-
-    public int Resets { get; private set; }
-
-    public void InitObject(float bufferLengthSeconds) => BufferLengthSeconds = bufferLengthSeconds;
-
-    public void StartRewind(float time) => Rewinds++;
-
-    public void StopRewind(float time) => Stops.Add(time);
-
-    public void RecordFrame(float time) => Recorded++;
-
-    public void SetFrame(float time) => Frames.Add(time);
-
-    public void Reset() => Resets++;
-
-    private sealed class ProbeState : IObjectState
-    {
-    }
 }
