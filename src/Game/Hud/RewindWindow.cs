@@ -9,11 +9,11 @@ using Curbside.Game.UI.Lists;
 namespace Curbside.Game.Hud;
 
 /// <summary>
-/// The rewind window, "TimeRewind": a panel along the bottom of the paused game while a rewind is
-/// shown, with the time bar of the recorded window, hold-to-scrub buttons back and forward, the
+/// The rewind window, "TimeRewind": a bar across the bottom of the paused game while a rewind is
+/// shown, over the driving controls (which do nothing meanwhile), with the time bar of the recorded window, hold-to-scrub buttons back and forward, the
 /// play-through button (only where the remote configuration allows it) and "DRIVE ON", which
 /// resumes play from the moment shown through the slow-motion ease. The world above stays in
-/// view and only the panel's buttons take touches.
+/// view; touches on the bar go to its buttons and no further.
 /// </summary>
 /// <remarks>
 /// A <see cref="RewindMenuController"/> built beside it opens the window when a rewind is shown
@@ -37,7 +37,11 @@ public static class RewindWindow
     /// <summary>Scrub speed of the hold buttons: held 1 s they move about 1.5 s, held 3 s about 13 s.</summary>
     public const float ScrubSpeed = 0.05f;
 
-    private static readonly Vector2 CardSize = new(880f, 150f);
+    /// <summary>Width of the bar's content; the bar itself runs across any screen.</summary>
+    private static readonly Vector2 CardSize = new(880f, 170f);
+
+    /// <summary>Height of the bar, enough to cover the HUD's driving controls.</summary>
+    private const float BarHeight = 232f;
     private const float TrackWidth = 520f;
 
     /// <summary>Builds the window and its controller on <paramref name="guiLayer"/>, with the HUD's <paramref name="atlas"/> when given.</summary>
@@ -47,8 +51,10 @@ public static class RewindWindow
         var o = kit.Node(MenuName, null);
         // The window's box grows to the screen when it registers; without a target of its own it lets touches through.
         o.AddComponent<GuiBoxCollider>();
-        var card = kit.Node("Card", o, new Vector2(0f, -360f + 18f + CardSize.Y / 2f), -1f);
-        kit.AddPanel(card, CardSize, HudPalette.Card);
+        var card = kit.Node("Card", o, new Vector2(0f, -360f + BarHeight / 2f), -1f);
+        // The bar takes the touches that miss its buttons, so the controls under it stay untouched.
+        kit.Touch(Band(card, BarHeight, Opaque(HudPalette.Card), 0f), new Vector2(4000f, BarHeight));
+        Band(card, 3f, HudPalette.Accent, BarHeight / 2f);
         BuildTimeBar(kit, card);
         BuildButtons(kit, card);
         new SceneObject("RewindMenuController").AddComponent<RewindMenuController>();
@@ -93,6 +99,22 @@ public static class RewindWindow
         var resume = kit.PushButton(card, ResumeName, new Vector2(CardSize.X / 2f - 28f - resumeSize.X / 2f, y), resumeSize, HudIcons.Play, "DRIVE ON", accent: true);
         resume.SceneObject.AddComponent(new StopRewindCommand { stopMethod = GameStateRecorder.StopRewindMethod.BulletTime });
     }
+
+    // A strip across the whole screen, whatever its width, centred at height y of the bar.
+    private static SceneObject Band(SceneObject card, float height, Color colour, float y)
+    {
+        var o = new SceneObject(height < 10f ? "Rule" : "Bar") { Layer = card.Layer };
+        o.Transform.SetParent(card.Transform, false);
+        o.Transform.LocalPosition = new Vector3(0f, y, 0.05f);
+        var quad = o.AddComponent<ColorQuad>();
+        quad.Width = 4000f;
+        quad.Height = height;
+        quad.CornerColors = [colour, colour, colour, colour];
+        quad.SortingOrder = SortingBase - 1;
+        return o;
+    }
+
+    private static Color Opaque(Color c) => new(c.R, c.G, c.B, 1f);
 
     private static void FlipIcon(Button button)
     {
