@@ -1,4 +1,5 @@
 using Curbside.Engine;
+using Curbside.Engine.Net;
 using Curbside.Game.Levels;
 using Curbside.Game.Progression.GameConfiguration;
 using Curbside.Game.Recording;
@@ -6,6 +7,7 @@ using Curbside.Game.Session;
 using Curbside.Game.Session.EndAnimation;
 using Curbside.Game.Tests.Recording;
 using Curbside.Game.Tests.Sessions;
+using Curbside.Game.Tests.Startup;
 using Curbside.Game.UI;
 using Curbside.Game.Vehicles.Crash;
 using Result = Curbside.Game.Vehicles.Crash.CrashHandling.CrashHandlingResult;
@@ -77,6 +79,13 @@ public sealed class CrashRun : IDisposable
         return recorder;
     }
 
+    /// <summary>Makes the network reachable or not and waits until the checks say so; <see cref="Dispose"/> puts the offline default back.</summary>
+    public void SetOnline(bool online)
+    {
+        Reachability.Provider = new FixedReachabilityProvider(online ? NetworkReachability.ViaLocalArea : NetworkReachability.NotReachable);
+        StartupRun.WaitForReachability(Host, online);
+    }
+
     /// <summary>Makes <paramref name="entries"/> the whole remote configuration.</summary>
     public static void Remote(params (string Key, string Value)[] entries) =>
         PluginManager.RefreshConfig(entries.ToDictionary(e => e.Key, e => e.Value, StringComparer.Ordinal));
@@ -90,7 +99,11 @@ public sealed class CrashRun : IDisposable
         return window;
     }
 
-    public void Dispose() => Run.Dispose();
+    public void Dispose()
+    {
+        Reachability.Provider = null!;
+        Run.Dispose();
+    }
 }
 
 /// <summary>Offers whose video availability and continue items a test sets.</summary>

@@ -132,6 +132,24 @@ public sealed class GameStateRecorderTests
     }
 
     [Fact]
+    public void StoppingDuringTheForcedRewind_EndsTheSlide_SoResumedPlayIsLeftAlone()
+    {
+        using var run = new RecorderRun();
+        run.Recorder.SetTimeEndLimit(45f);
+        run.RewindAt(50f);
+        run.Host.RunFrames(3);
+
+        run.Recorder.StopRewind(Stop.Regular);
+        var shown = run.Probe.Frames.Count;
+        run.Host.RunFor(1f);
+
+        Assert.Equal(shown, run.Probe.Frames.Count);
+        Assert.Equal(State.Recording, run.Recorder.State);
+        Assert.DoesNotContain("StateChanged(Rewinding)", run.Events);
+        Assert.False(run.Run.Session.IsPaused);
+    }
+
+    [Fact]
     public void StoppingTheRewind_CutsEveryRecorderAtTheClock_AndResumesAtOnceOrInSlowMotion()
     {
         using var run = new RecorderRun();

@@ -141,6 +141,20 @@ public sealed class IntervalFrameRecorderTests : IDisposable
         Assert.Equal((0.32f, null, 0f), recorder.Shown);
     }
 
+    [Theory]
+    [InlineData(-3f, 3f)]
+    [InlineData(50f, 5.9f)]
+    public void MomentsOutsideAWrappedRing_ShowItsOldestOrNewestSample(float time, float shown)
+    {
+        var recorder = Recorder(bufferSeconds: 3f);
+        for (var i = 0; i <= 59; i++)
+            recorder.RecordFrameAtInterval(i * 0.1f, force: true);
+
+        recorder.SetFrame(time);
+
+        Assert.Equal(shown, recorder.Shown!.Value.Time, 4);
+    }
+
     [Fact]
     public void RecordingTakesOneSamplePerInterval_AndARewindAddsThePresent()
     {

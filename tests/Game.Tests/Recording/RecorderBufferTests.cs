@@ -1,5 +1,4 @@
 using Curbside.Engine;
-using Curbside.Engine.Net;
 using Curbside.Game.Performance;
 using Curbside.Game.Recording;
 using Curbside.Game.Session.Startup;
@@ -19,41 +18,17 @@ public sealed class RecorderBufferTests
     public void AfterStartUp_TheRemoteConfigurationAndTheNetworkSetTheBuffer_WhateverTheDevice(bool online, string canDisableGui, DevicePerformanceClass device, float seconds)
     {
         using var run = new CrashRun();
-        try
-        {
-            Assert.True(run.Host.RunUntil(() => ApplicationInitialization.IsInitialized, 600), "start-up did not finish");
-            CrashRun.Remote(("CAN_DISABLE_GUI", canDisableGui));
-            DevicePerformance.Instance.PerformanceClass = device;
-            SetOnline(run.Host, online);
+        Assert.True(run.Host.RunUntil(() => ApplicationInitialization.IsInitialized, 600), "start-up did not finish");
+        CrashRun.Remote(("CAN_DISABLE_GUI", canDisableGui));
+        DevicePerformance.Instance.PerformanceClass = device;
+        run.SetOnline(online);
 
-            var recorder = new SceneObject("GameStateRecorder").AddComponent<GameStateRecorder>();
+        var recorder = new SceneObject("GameStateRecorder").AddComponent<GameStateRecorder>();
 
-            Assert.Equal(seconds, recorder.BufferLengthSeconds);
-            Assert.Equal(seconds, recorder.bufferLengthSecondsHighPerformance);
-            // A later search for the recorder keeps what it chose while it is alive.
-            Assert.Same(recorder, GameStateRecorder.Instance);
-            Assert.Equal(seconds, recorder.BufferLengthSeconds);
-        }
-        finally
-        {
-            Reachability.Provider = null!;
-        }
-    }
-
-    private static void SetOnline(HeadlessHost host, bool online)
-    {
-        Reachability.Provider = new FixedReachabilityProvider(online ? NetworkReachability.ViaLocalArea : NetworkReachability.NotReachable);
-        // The answer comes from the pool through the main-thread queue, so real time must pass.
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (Reachability.IsReachable != online)
-        {
-            var check = Reachability.Check();
-            while (!check.IsDone)
-            {
-                Assert.True(clock.Elapsed.TotalSeconds < 10, "the reachability check did not answer");
-                host.Step();
-                Thread.Sleep(1);
-            }
-        }
+        Assert.Equal(seconds, recorder.BufferLengthSeconds);
+        Assert.Equal(seconds, recorder.bufferLengthSecondsHighPerformance);
+        // A later search for the recorder keeps what it chose while it is alive.
+        Assert.Same(recorder, GameStateRecorder.Instance);
+        Assert.Equal(seconds, recorder.BufferLengthSeconds);
     }
 }
