@@ -17,8 +17,9 @@ namespace Curbside.Game.Hud;
 /// </summary>
 /// <remarks>
 /// A <see cref="RewindMenuController"/> built beside it opens the window when a rewind is shown
-/// and closes it when the rewind ends. It is a pop-up, so it never becomes the current normal
-/// window and the pause button works again as soon as it closes.
+/// and closes it when the rewind ends. It stands on no navigation stack: the back key cannot
+/// close it (which would leave the level paused with no way on), and it never becomes the
+/// current window, so the pause button works again as soon as it closes.
 /// </remarks>
 public static class RewindWindow
 {
@@ -60,7 +61,7 @@ public static class RewindWindow
         new SceneObject("RewindMenuController").AddComponent<RewindMenuController>();
         return (MenuWindow)o.AddComponent(new MenuWindow
         {
-            WindowType = MenuWindowType.PopupWindow,
+            WindowType = MenuWindowType.IndependentWindow,
             GuiZPosition = Depth,
             DefaultPlacementData = new WindowPlacementData { DefaultOffscreenPosition = ScreenEdgePosition.Bottom, DefaultOffscreenMargin = new Vector2(0f, 200f) },
         });

@@ -54,7 +54,7 @@ public sealed class AudioSourceStateRecorder : IntervalFrameRecorder<AudioSource
 
     protected override void OnCreated()
     {
-        if (GameStateRecorder.Instance is null || !GameStateRecorder.RecordingEnabled)
+        if (!GameStateRecorder.CheckRecordingActive())
             return;
         audioSource = GetComponent<AudioSource>();
         base.OnCreated();

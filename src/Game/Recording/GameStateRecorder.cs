@@ -83,6 +83,9 @@ public sealed partial class GameStateRecorder : Behaviour, IAfterFrame
     /// <summary>Whether time rewind is switched on: the remote parameter ENABLE_TIME_REWIND, true unless it says otherwise.</summary>
     public static bool RecordingEnabled => PluginManagerUtil.GetRemoteParamBool(RemoteParamName.ENABLE_TIME_REWIND, true);
 
+    /// <summary>True when the scene has a recorder and time rewind is switched on: objects then register and crashes can be rewound.</summary>
+    public static bool CheckRecordingActive() => Instance is not null && RecordingEnabled;
+
     /// <summary>Seconds of history on devices not in low-performance mode (30).</summary>
     public float bufferLengthSecondsHighPerformance { get; set; } = DefaultBufferLengthSeconds;
 

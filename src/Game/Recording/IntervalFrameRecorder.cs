@@ -187,8 +187,8 @@ public abstract class IntervalFrameRecorder<T> : Behaviour, IObjectStateRecorder
     /// <summary>Registers with the scene's recorder when time rewind is on; concrete recorders take their components first.</summary>
     protected override void OnCreated()
     {
-        if (GameStateRecorder.Instance is { } recorder && GameStateRecorder.RecordingEnabled)
-            recorder.RegisterRecorder(this);
+        if (GameStateRecorder.CheckRecordingActive())
+            GameStateRecorder.Instance!.RegisterRecorder(this);
     }
 
     protected override void OnDestroyed() => GameStateRecorder.Instance?.DeregisterRecorder(this);

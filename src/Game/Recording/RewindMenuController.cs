@@ -29,8 +29,9 @@ public sealed class RewindMenuController : Behaviour
 
     protected override void OnCreated()
     {
-        if (GameStateRecorder.Instance is not { } recorder || !GameStateRecorder.RecordingEnabled)
+        if (!GameStateRecorder.CheckRecordingActive())
             return;
+        var recorder = GameStateRecorder.Instance!;
         hooked = recorder;
         recorder.StateChanged += HandleStateChanged;
     }

@@ -59,8 +59,9 @@ public sealed class RewindTimeBar : Behaviour
 
     protected override void OnCreated()
     {
-        if (GameStateRecorder.Instance is not { } recorder || !GameStateRecorder.RecordingEnabled)
+        if (!GameStateRecorder.CheckRecordingActive())
             return;
+        var recorder = GameStateRecorder.Instance!;
         hooked = recorder;
         recorder.StateChanged += HandleStateChanged;
         recorder.TimeSet += HandleTimeSet;

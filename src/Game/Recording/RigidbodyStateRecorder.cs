@@ -69,7 +69,7 @@ public sealed class RigidbodyStateRecorder : IntervalFrameRecorder<RigidbodyStat
 
     protected override void OnCreated()
     {
-        if (GameStateRecorder.Instance is null || !GameStateRecorder.RecordingEnabled)
+        if (!GameStateRecorder.CheckRecordingActive())
             return;
         rigBody = GetComponent<Rigidbody>();
         base.OnCreated();

@@ -47,6 +47,9 @@ public sealed class RewindInPlayTests
         Assert.True(session.IsPaused);
         var window = MenuManager.Instance.GetMenu(RewindWindow.MenuName)!;
         Assert.Equal(MenuState.Open, window.CurrentMenuState);
+        // The back key leaves the rewind alone: closing it would strand the paused level.
+        Assert.False(SceneObject.FindFirst<MenuBackKey>()!.HandleBackButton());
+        Assert.Equal(MenuState.Open, window.CurrentMenuState);
         Assert.Equal(recorder.recordingEndTime, session.ElapsedTime);
         Assert.Equal(0f, recorder.recordingStartTime);
 

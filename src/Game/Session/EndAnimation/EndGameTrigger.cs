@@ -35,11 +35,11 @@ public sealed class EndGameTrigger : VehicleActionTrigger
         {
             wasAreaEntered = true;
             anyZoneEntered = true;
-            if (GameStateRecorder.Instance is { } recorder && GameStateRecorder.RecordingEnabled)
+            if (GameStateRecorder.CheckRecordingActive())
             {
                 UnhookRecorder();
-                hookedRecorder = recorder;
-                recorder.StateChanged += HandleRecorderStateChanged;
+                hookedRecorder = GameStateRecorder.Instance!;
+                hookedRecorder.StateChanged += HandleRecorderStateChanged;
             }
             session.StartCrashHandlingProcess(CrashHandling.CrashContext.EndAreaCrash, waitTimeBeforeGameEnd);
         }

@@ -106,7 +106,7 @@ public sealed partial class CrashHandling : Behaviour
     public bool UseAdPopupInterval() => RemotePrefsAgent.GetInt(nameof(PrefNamesInt.UseAdPopupInterval), 0) != 0;
 
     /// <summary>A game-state recorder is in the scene and time rewind is switched on, so a crash can be rewound.</summary>
-    public static bool RewindingAvailable => GameStateRecorder.Instance is not null && GameStateRecorder.RecordingEnabled;
+    public static bool RewindingAvailable => GameStateRecorder.CheckRecordingActive();
 
     private static GameManager? Session => GameManager.Instance;
 
