@@ -60,9 +60,10 @@ internal static class RewindTestScene
                 yield break;
             var end = session.ElapsedTime;
 
-            yield return clicker.Hold(RewindWindow.BackName, 1.2f);
+            // The scrub gathers speed frame by frame, so how long that takes depends on the frame rate.
+            yield return clicker.Hold(RewindWindow.BackName, 8f, () => session.ElapsedTime < end - 1.5f);
             if (Check(clicker.Error is null, clicker.Error)
-                || Check(session.ElapsedTime < end - 1f, $"holding the back button left the clock at {session.ElapsedTime:0.00} of {end:0.00}")
+                || Check(session.ElapsedTime < end - 1f, $"holding the back button for 8 s left the clock at {session.ElapsedTime:0.00} of {end:0.00}")
                 || Check(Vector3.Distance(start, car.Position) < Vector3.Distance(start, crashedAt) - 1f, $"the car stayed near {car.Position}"))
                 yield break;
             var rewoundTo = car.Position;
@@ -80,7 +81,8 @@ internal static class RewindTestScene
             yield return Crash(session);
             if (failure is not null)
                 yield break;
-            yield return clicker.Hold(RewindWindow.BackName, 0.7f);
+            var second = session.ElapsedTime;
+            yield return clicker.Hold(RewindWindow.BackName, 8f, () => session.ElapsedTime < second - 1.5f);
             if (Check(clicker.Error is null, clicker.Error))
                 yield break;
             Passed = true;

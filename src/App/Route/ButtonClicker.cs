@@ -36,10 +36,13 @@ internal sealed class ButtonClicker
     /// <summary>A routine that taps the button named <paramref name="name"/>; afterwards <see cref="Error"/> tells whether the button was released on.</summary>
     public IEnumerator Click(string name) => Press(name, 0f);
 
-    /// <summary>A routine that holds the button named <paramref name="name"/> down for <paramref name="seconds"/> of real time, then lifts the finger.</summary>
-    public IEnumerator Hold(string name, float seconds) => Press(name, seconds);
+    /// <summary>
+    /// A routine that holds the button named <paramref name="name"/> down until <paramref name="until"/>
+    /// holds, or at most <paramref name="seconds"/> of real time, then lifts the finger.
+    /// </summary>
+    public IEnumerator Hold(string name, float seconds, Func<bool>? until = null) => Press(name, seconds, until);
 
-    private IEnumerator Press(string name, float seconds)
+    private IEnumerator Press(string name, float seconds, Func<bool>? until = null)
     {
         Error = null;
         var button = Find(name);
@@ -68,7 +71,7 @@ internal sealed class ButtonClicker
         feed = [new Touch(0, at, Vector2.Zero, TouchPhase.Began, 1)];
         yield return null;
         var lift = Time.RealTime + seconds;
-        while (Time.RealTime < lift)
+        while (Time.RealTime < lift && until?.Invoke() != true)
         {
             feed = [new Touch(0, at, Vector2.Zero, TouchPhase.Stationary, 1)];
             yield return null;
