@@ -84,6 +84,7 @@ public abstract partial class PlatformPluginManager
         if (word == ParameterValues.TRUE)
         {
             HLLogger.EnableDebug();
+            EnsureConsole();
             HLLogger.Info("Config enabling DEBUG log, remote parameter is TRUE", this);
         }
         else if (word == ParameterValues.FALSE)
