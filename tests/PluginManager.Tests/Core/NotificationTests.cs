@@ -99,6 +99,18 @@ public sealed class NotificationTests : PluginManagerTestBase
     }
 
     [Fact]
+    public void TheShippedConfigurationRemindsThePlayerADayAndThreeDaysAfterLeaving()
+    {
+        UseEditorConfig("");
+        StartAndWaitUntilReady();
+
+        GoAway();
+
+        Assert.Equal([24 * 3600, 72 * 3600], ScheduledSeconds());
+        Assert.All(Device.Scheduled, n => Assert.False(string.IsNullOrWhiteSpace(n.Message)));
+    }
+
+    [Fact]
     public void ACountThatDoesNotReadKeepsTheLastListAndZeroSchedulesNone()
     {
         Start(("PM_LOCAL_NOTIFICATIONS_COUNT", "1"), ("PM_LOCAL_NOTIFICATION_BODY_1", "Come back!"), ("PM_LOCAL_NOTIFICATION_FIREDATE_1", "24"));
@@ -176,11 +188,12 @@ public sealed class NotificationTests : PluginManagerTestBase
         Assert.Contains(Log.Of(LogType.Warning), m => m.Contains("the quotes address is not a web address", StringComparison.Ordinal));
     }
 
+    // The shipped configuration's come-back notifications stay stored, so a case without its own says none.
     private void Start(params (string Key, string Value)[] remote)
     {
         UseEditorConfig("");
         StartAndWaitUntilReady();
-        Apply(remote);
+        Apply(remote.Any(r => r.Key == "PM_LOCAL_NOTIFICATIONS_COUNT") ? remote : [.. remote, ("PM_LOCAL_NOTIFICATIONS_COUNT", "0")]);
     }
 
     private void GoAway() => Run.Runtime.NotifyPaused(true);
