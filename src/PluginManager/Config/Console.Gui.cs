@@ -64,7 +64,7 @@ public sealed partial class Console
         var lineWidth = MathF.Max(1f, list.Width - scrollbarWidth);
         if (!positionsValid || lineWidth != measuredWidth)
             MeasureLines(lineWidth);
-        scrollPos = Gui.BeginScrollView(list, scrollPos, new Rect(0f, 0f, lineWidth, contentHeight), false, true);
+        scrollPos = Gui.BeginScrollView(list, scrollPos, new Rect(0f, 0f, lineWidth, contentHeight), false, false);
         // Only the lines inside the view are drawn; their places come from the measured heights.
         for (var i = 0; i <= lastLabelIndex; i++)
         {
