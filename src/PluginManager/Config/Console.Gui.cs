@@ -30,7 +30,8 @@ public sealed partial class Console
 
     public void GuiPass()
     {
-        if (!HLLogger.DEBUG)
+        // Headless runs have no GUI to draw in.
+        if (!HLLogger.DEBUG || GuiModule.Current is null)
             return;
         Gui.Depth = 0;
         PrepareStyles();

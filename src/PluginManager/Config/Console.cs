@@ -145,8 +145,11 @@ public sealed partial class Console : Behaviour, IHLLoggerConsole, IFrameUpdate,
         continueLogging = true;
     }
 
+    // A console switched off while open closes, so it does not keep the game's touches.
     protected override void OnDisabled()
     {
+        if (show)
+            HideConsole();
         Unsubscribe();
         continueLogging = false;
         // A routine stops with its object, so a recalculation in progress never ends by itself.

@@ -38,7 +38,11 @@ public sealed partial class EditorPluginManager : IFrameUpdate
             ToggleConsole();
     }
 
-    /// <summary>Opens the log console (switching the debug log on first, as the tester overlay's debug button does), or closes it when open.</summary>
+    /// <summary>
+    /// Opens the log console (switching the debug log on first, as the tester overlay's debug button
+    /// does, and for the rest of the run: a configuration read later does not switch it off), or
+    /// closes it when open.
+    /// </summary>
     public void ToggleConsole()
     {
         if (HLLogger.DEBUG && Console.Instance is { IsShown: true } open)
@@ -46,6 +50,7 @@ public sealed partial class EditorPluginManager : IFrameUpdate
             open.HideConsole();
             return;
         }
+        DebugForcedOn = true;
         if (!HLLogger.DEBUG)
         {
             HLLogger.EnableDebug();

@@ -76,6 +76,29 @@ public sealed class ConsoleKeyAndMailTests : PluginManagerTestBase
     }
 
     [Fact]
+    public void AConsoleOpenedByHandStaysOnWhileOneOpenedByTheConfigurationClosesWithIt()
+    {
+        UseEditorConfig("");
+        StartAndWaitUntilReady();
+        Apply(("PM_DEBUG_ON", "TRUE"));
+        var console = Console.Instance!;
+        console.ShowConsole();
+
+        Apply(("PM_DEBUG_ON", "FALSE"));
+
+        // Switched off while open, it closes and gives the game its touches back.
+        Assert.False(console.IsShown);
+        Assert.Equal(["off", "on"], touches);
+
+        PressConsoleKey();
+        Apply(("PM_DEBUG_ON", "FALSE"));
+
+        Assert.True(HLLogger.DEBUG);
+        Assert.True(console.IsShown);
+        Assert.True(console.IsLogging);
+    }
+
+    [Fact]
     public void SendingTheLogAsksFirstAndACancelMailsNothing()
     {
         var console = OpenConsole();
