@@ -226,8 +226,10 @@ public sealed partial class Console
         foundStyle.Normal.TextColor = HighlightColor;
         foundStyle.Normal.BackgroundColor = new Color(0f, 0f, 0f, 0.35f);
         buttonStyle = new GuiStyle(skin.Button) { FontSize = fontSize, WordWrap = true, Margin = default };
+        // Opaque, so the game's HUD under the button does not show through its label.
         debugButtonStyle = new GuiStyle(buttonStyle);
-        debugButtonStyle.Normal.BackgroundColor = WindowColor;
+        debugButtonStyle.Normal.BackgroundColor = new Color(WindowColor.R, WindowColor.G, WindowColor.B, 1f);
+        debugButtonStyle.Hover.BackgroundColor = new Color(WindowColor.R * 1.6f, WindowColor.G * 1.6f, WindowColor.B * 1.6f, 1f);
         debugButtonStyle.Normal.TextColor = Color.White;
         stylesPrepared = true;
         positionsValid = false;
