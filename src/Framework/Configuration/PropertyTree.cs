@@ -17,14 +17,14 @@ public partial class PropertyTree
     /// <summary>The delete marker of patches: over a leaf it stands for an absent value, over a child tree it replaces the tree.</summary>
     public const string NullMarker = "null";
 
-    private readonly OrderedDictionary<string, SmartProperty<string>> properties;
-    private readonly OrderedDictionary<string, PropertyTree> propertyTrees;
+    private readonly OrderedMap<SmartProperty<string>> properties;
+    private readonly OrderedMap<PropertyTree> propertyTrees;
     private bool disableEvents;
 
     public PropertyTree()
     {
-        properties = new OrderedDictionary<string, SmartProperty<string>>(StringComparer.Ordinal);
-        propertyTrees = new OrderedDictionary<string, PropertyTree>(StringComparer.Ordinal);
+        properties = new OrderedMap<SmartProperty<string>>();
+        propertyTrees = new OrderedMap<PropertyTree>();
     }
 
     /// <summary>A tree that takes over the contents of <paramref name="source"/> (shared, not copied).</summary>
@@ -52,9 +52,9 @@ public partial class PropertyTree
 
     public int PropertyTreeCount => propertyTrees.Count;
 
-    internal OrderedDictionary<string, SmartProperty<string>> PropertyMap => properties;
+    internal OrderedMap<SmartProperty<string>> PropertyMap => properties;
 
-    internal OrderedDictionary<string, PropertyTree> PropertyTreeMap => propertyTrees;
+    internal OrderedMap<PropertyTree> PropertyTreeMap => propertyTrees;
 
     /// <summary>The leaf at <paramref name="key"/> (a path descends through child trees), or null.</summary>
     public SmartProperty<string>? GetProperty(string key)

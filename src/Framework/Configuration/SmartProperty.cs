@@ -9,6 +9,10 @@ public class SmartProperty<T> : ISmartProperty<T>
 {
     private T storedValue;
 
+    // PERF: a configuration holds thousands of leaves and few have listeners, so the three
+    // handler lists live in one object made on the first subscription.
+    private Listeners? listeners;
+
     public SmartProperty()
     {
         storedValue = default!;
@@ -19,11 +23,35 @@ public class SmartProperty<T> : ISmartProperty<T>
         storedValue = value;
     }
 
-    public event Action<T>? ValueChanged;
+    public event Action<T>? ValueChanged
+    {
+        add => (listeners ??= new()).ValueChanged += value;
+        remove
+        {
+            if (listeners is not null)
+                listeners.ValueChanged -= value;
+        }
+    }
 
-    public event Action<T, T>? ValueChangedFrom;
+    public event Action<T, T>? ValueChangedFrom
+    {
+        add => (listeners ??= new()).ValueChangedFrom += value;
+        remove
+        {
+            if (listeners is not null)
+                listeners.ValueChangedFrom -= value;
+        }
+    }
 
-    public event Action<ISmartProperty>? SmartPropertyValueChanged;
+    public event Action<ISmartProperty>? SmartPropertyValueChanged
+    {
+        add => (listeners ??= new()).SmartPropertyValueChanged += value;
+        remove
+        {
+            if (listeners is not null)
+                listeners.SmartPropertyValueChanged -= value;
+        }
+    }
 
     public T Value
     {
@@ -55,9 +83,11 @@ public class SmartProperty<T> : ISmartProperty<T>
     public void SendUpdateEvent(T oldValue)
     {
         ValueChange();
-        ValueChanged?.Invoke(storedValue);
-        ValueChangedFrom?.Invoke(storedValue, oldValue);
-        SmartPropertyValueChanged?.Invoke(this);
+        if (listeners is not { } current)
+            return;
+        current.ValueChanged?.Invoke(storedValue);
+        current.ValueChangedFrom?.Invoke(storedValue, oldValue);
+        current.SmartPropertyValueChanged?.Invoke(this);
     }
 
     public override string ToString() => storedValue?.ToString() ?? "";
@@ -65,5 +95,12 @@ public class SmartProperty<T> : ISmartProperty<T>
     /// <summary>Runs first when the value changed; empty here.</summary>
     protected virtual void ValueChange()
     {
+    }
+
+    private sealed class Listeners
+    {
+        public Action<T>? ValueChanged;
+        public Action<T, T>? ValueChangedFrom;
+        public Action<ISmartProperty>? SmartPropertyValueChanged;
     }
 }

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json;
 using Curbside.Framework.Configuration;
@@ -25,6 +26,8 @@ internal sealed class JsonTreeReader
     private static readonly string[] IndexKeys = Enumerable.Range(0, 256).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
 
     private readonly List<Frame> stack = new(8);
+    private readonly List<Pending> pending = new(64);
+    private readonly JsonKeyCache keys = new();
     private readonly List<string> problems = [];
     private PropertyTree? root;
     private JsonProperty? rootScalar;
@@ -82,22 +85,18 @@ internal sealed class JsonTreeReader
         while (true)
         {
             var reader = new Utf8JsonReader(buffer.AsSpan(offset, length - offset), isFinalBlock: true, state);
-            var before = state;
-            long consumedBefore = 0;
             try
             {
-                while (true)
+                while (reader.Read())
                 {
-                    before = reader.CurrentState;
-                    consumedBefore = reader.BytesConsumed;
-                    if (!reader.Read())
-                        return Finish(complete);
                     var tokenStart = offset + (int)reader.TokenStartIndex;
                     Handle(ref reader, tokenStart == substitutedAt ? substitutedText : null);
                 }
+                return Finish(complete);
             }
             catch (JsonException e)
             {
+                var (before, consumedBefore) = StateBeforeFailure(buffer, offset, length, state);
                 var at = offset + (int)consumedBefore;
                 if (recoveries++ < MaxRecoveries && FindBareWord(buffer, at, start + length, out var wordStart, out var wordEnd))
                 {
@@ -117,6 +116,32 @@ internal sealed class JsonTreeReader
         }
     }
 
+    /// <summary>
+    /// Reads the segment again, tokens only, to find the reader's state just before the token
+    /// that failed. PERF: done only after a failure, so that well-formed text pays nothing for it.
+    /// </summary>
+    private static (JsonReaderState State, long Consumed) StateBeforeFailure(byte[] buffer, int offset, int length, JsonReaderState state)
+    {
+        var reader = new Utf8JsonReader(buffer.AsSpan(offset, length - offset), isFinalBlock: true, state);
+        var before = state;
+        long consumed = 0;
+        try
+        {
+            while (true)
+            {
+                before = reader.CurrentState;
+                consumed = reader.BytesConsumed;
+                if (!reader.Read())
+                    break;
+            }
+        }
+        catch (JsonException)
+        {
+            // The failure found again: the state saved before it is the answer.
+        }
+        return (before, consumed);
+    }
+
     private void Handle(ref Utf8JsonReader reader, string? bareWord)
     {
         var token = reader.TokenType;
@@ -128,15 +153,15 @@ internal sealed class JsonTreeReader
                 if (stack.Count == 0 && root is null)
                     root = tree;
                 else
-                    AddToCurrent(tree, null);
-                stack.Add(new Frame(tree));
+                    AddPending(null, tree);
+                stack.Add(new Frame(tree, pending.Count));
                 break;
             case JsonTokenType.EndObject:
             case JsonTokenType.EndArray:
-                stack.RemoveAt(stack.Count - 1);
+                Close();
                 break;
             case JsonTokenType.PropertyName:
-                pendingKey = ReadString(ref reader);
+                pendingKey = reader.ValueIsEscaped ? ReadString(ref reader) : keys.Get(reader.ValueSpan);
                 break;
             case JsonTokenType.String:
                 AddValue(new JsonProperty(ReadString(ref reader), JsonObjectType.String));
@@ -171,31 +196,59 @@ internal sealed class JsonTreeReader
         if (stack.Count == 0)
             rootScalar = leaf;
         else
-            AddToCurrent(null, leaf);
+            AddPending(leaf, null);
     }
 
-    private void AddToCurrent(PropertyTree? tree, JsonProperty? leaf)
+    // PERF: the entries of an open object wait here, so that its maps are sized once, exactly, when it closes.
+    private void AddPending(JsonProperty? leaf, PropertyTree? tree)
     {
-        var frame = stack[^1];
-        var target = frame.Tree;
+        ref var frame = ref CollectionsMarshal.AsSpan(stack)[^1];
         string key;
-        if (target.HasSequentialLayout)
+        if (frame.Tree.HasSequentialLayout)
         {
             var index = frame.NextIndex++;
-            stack[^1] = frame;
             key = index < IndexKeys.Length ? IndexKeys[index] : index.ToString(CultureInfo.InvariantCulture);
         }
         else
         {
             key = pendingKey ?? "";
             pendingKey = null;
-            if (target.PropertyMap.Remove(key) | target.PropertyTreeMap.Remove(key))
-            {
-                var message = $"The key '{key}' appears more than once in a JSON object; the later value is kept.";
-                problems.Add(message);
-                Log.Warning(message);
-            }
         }
+        if (tree is null)
+            frame.Leaves++;
+        else
+            frame.Trees++;
+        pending.Add(new Pending(key, leaf, tree));
+    }
+
+    /// <summary>Moves the entries of the innermost open object into its tree and closes it.</summary>
+    private void Close()
+    {
+        var frame = stack[^1];
+        stack.RemoveAt(stack.Count - 1);
+        var target = frame.Tree;
+        target.PropertyMap.EnsureCapacity(frame.Leaves);
+        target.PropertyTreeMap.EnsureCapacity(frame.Trees);
+        foreach (ref readonly var entry in CollectionsMarshal.AsSpan(pending)[frame.Start..])
+        {
+            var (key, leaf, tree) = entry;
+            // One look-up per map in the usual case; a repeated key is the rare path.
+            var added = tree is not null
+                ? !target.PropertyMap.ContainsKey(key) && target.PropertyTreeMap.TryAdd(key, tree)
+                : !target.PropertyTreeMap.ContainsKey(key) && target.PropertyMap.TryAdd(key, leaf!);
+            if (!added)
+                ReplaceRepeated(target, key, leaf, tree);
+        }
+        pending.RemoveRange(frame.Start, pending.Count - frame.Start);
+    }
+
+    private void ReplaceRepeated(PropertyTree target, string key, JsonProperty? leaf, PropertyTree? tree)
+    {
+        var message = $"The key '{key}' appears more than once in a JSON object; the later value is kept.";
+        problems.Add(message);
+        Log.Warning(message);
+        target.PropertyMap.Remove(key);
+        target.PropertyTreeMap.Remove(key);
         if (tree is not null)
             target.PropertyTreeMap.Add(key, tree);
         else
@@ -281,6 +334,9 @@ internal sealed class JsonTreeReader
 
     private JsonReadResult Finish(bool complete)
     {
+        // Objects left open by malformed text keep what was read into them.
+        while (stack.Count > 0)
+            Close();
         if (root is null && rootScalar is null && complete)
         {
             // A text of only blanks: the reader finishes without a token.
@@ -292,9 +348,14 @@ internal sealed class JsonTreeReader
         return new JsonReadResult(root ?? new PropertyTree(), rootScalar, problems, complete);
     }
 
-    private struct Frame(PropertyTree tree)
+    private struct Frame(PropertyTree tree, int start)
     {
-        public PropertyTree Tree = tree;
+        public readonly PropertyTree Tree = tree;
+        public readonly int Start = start;
         public int NextIndex;
+        public int Leaves;
+        public int Trees;
     }
+
+    private readonly record struct Pending(string Key, JsonProperty? Leaf, PropertyTree? Tree);
 }

@@ -47,6 +47,25 @@ public class PropertyTreeTests
     }
 
     [Fact]
+    public void Large_levels_keep_order_and_lookups_through_removals()
+    {
+        var tree = new PropertyTree();
+        for (var i = 0; i < 40; i++)
+            tree.AddProperty($"k{i}", i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        Assert.True(tree.RemoveProperty("k3"));
+        Assert.True(tree.RemoveProperty("k30"));
+        tree.AddProperty("k3", "again");
+
+        Assert.Equal(39, tree.PropertyCount);
+        Assert.Equal("again", tree.GetProperty("k3")!.Value);
+        Assert.Equal("31", tree.GetProperty("k31")!.Value);
+        Assert.Null(tree.GetProperty("k30"));
+        Assert.Equal(["k0", "k1", "k2", "k4"], tree.Properties.Take(4).Select(p => p.Key));
+        Assert.Equal("k3", tree.Properties[^1].Key);
+    }
+
+    [Fact]
     public void Defaults_and_updates_create_missing_trees_on_the_path()
     {
         var tree = new PropertyTree();
