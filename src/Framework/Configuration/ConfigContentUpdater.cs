@@ -63,10 +63,7 @@ public static class ConfigContentUpdater
         {
             if (!int.TryParse(key, NumberStyles.None, CultureInfo.InvariantCulture, out var i))
                 continue;
-            if (list[i] is { } element && !element.GetType().IsValueType)
-                UpdateContents(element, child, depth + 1);
-            else
-                list[i] = JsonDeserializer.Read(elementType, child, depth + 1);
+            list[i] = UpdatedOrRead(list[i], elementType, child, depth);
         }
         foreach (var (key, leaf) in patch.Properties)
         {
@@ -90,10 +87,7 @@ public static class ConfigContentUpdater
         {
             if (!JsonDeserializer.TryParseValueType(keyType, key, out var typedKey) || typedKey is null || !dictionary.Contains(typedKey))
                 continue;
-            if (dictionary[typedKey] is { } value && !value.GetType().IsValueType)
-                UpdateContents(value, child, depth + 1);
-            else
-                dictionary[typedKey] = JsonDeserializer.Read(valueType, child, depth + 1);
+            dictionary[typedKey] = UpdatedOrRead(dictionary[typedKey], valueType, child, depth);
         }
         foreach (var (key, leaf) in patch.Properties)
         {
@@ -146,6 +140,15 @@ public static class ConfigContentUpdater
                 Log.ErrorFormat("Can't parse and match type for field: {0} with value '{1}'", field.Field.Name, leaf.Value);
         }
         return true;
+    }
+
+    /// <summary>An existing object changed in place, or (for none or a value) the child read anew.</summary>
+    private static object? UpdatedOrRead(object? current, Type type, PropertyTree child, int depth)
+    {
+        if (current is null || current.GetType().IsValueType)
+            return JsonDeserializer.Read(type, child, depth + 1);
+        UpdateContents(current, child, depth + 1);
+        return current;
     }
 
     // "null" in any letter case clears a reference; anything else is converted by the reading rules.

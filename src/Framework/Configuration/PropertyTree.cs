@@ -170,33 +170,26 @@ public partial class PropertyTree
         return tree;
     }
 
-    public bool RemoveProperty(string key)
-    {
-        if (!CheckKey(key))
-            return false;
-        var (level, last) = Resolve(key, create: false);
-        if (level is null || !level.properties.Remove(last))
-            return false;
-        level.OnObjectChanged();
-        return true;
-    }
+    public bool RemoveProperty(string key) => Remove(key, leaf: true);
 
-    public bool RemovePropertyTree(string key)
-    {
-        if (!CheckKey(key))
-            return false;
-        var (level, last) = Resolve(key, create: false);
-        if (level is null || !level.propertyTrees.Remove(last))
-            return false;
-        level.OnObjectChanged();
-        return true;
-    }
+    public bool RemovePropertyTree(string key) => Remove(key, leaf: false);
 
     /// <summary>Raises <see cref="ObjectChanged"/> unless a merge is running.</summary>
     protected virtual void OnObjectChanged()
     {
         if (!disableEvents)
             ObjectChanged?.Invoke();
+    }
+
+    private bool Remove(string key, bool leaf)
+    {
+        if (!CheckKey(key))
+            return false;
+        var (level, last) = Resolve(key, create: false);
+        if (level is null || !(leaf ? level.properties.Remove(last) : level.propertyTrees.Remove(last)))
+            return false;
+        level.OnObjectChanged();
+        return true;
     }
 
     private static bool CheckKey(string key)
