@@ -22,8 +22,8 @@ public static partial class ReflectionUtility
         var type = hasAssembly ? FromRuntime(name) ?? FromRuntime(stripped) ?? GetType(typeName) : GetType(stripped);
         if (type is not null)
             return type;
-        var isGenericSpecification = name.EndsWith("]]", StringComparison.Ordinal);
-        if (!isGenericSpecification)
+        var namesGenericArguments = name.EndsWith("]]", StringComparison.Ordinal);
+        if (!namesGenericArguments)
         {
             EnsureBuilt();
             if (FormerNames.TryGetValue(stripped, out var current) || FormerNames.TryGetValue(typeName, out current))
