@@ -30,13 +30,23 @@ internal static class GameBoot
     /// <summary>True once the session of the game scene waits for the player's first input.</summary>
     public static bool LevelReady => GameManager.Instance is { GameState: GameState.WaitingForPlayer };
 
-    /// <summary>Selects <paramref name="level"/> of the Template mode and asks the level loader for the game scene.</summary>
+    /// <summary>Selects <paramref name="level"/> of the first mode that lists it (Template when none does) and asks the level loader for the game scene.</summary>
     public static void EnterLevel(string level)
     {
         var selection = GameSettings.Instance.LevelSettings;
-        selection.GameMode = GameMode.Template;
+        selection.GameMode = ModeOf(level);
         selection.LevelName = level;
         LevelLoader.LoadLevel(VantorSceneManager.GameSceneName);
+    }
+
+    private static GameMode ModeOf(string level)
+    {
+        foreach (var mode in Enum.GetValues<GameMode>())
+        {
+            if (Array.IndexOf(LevelDataManager.Instance.GetLevelList(mode), level) >= 0)
+                return mode;
+        }
+        return GameMode.Template;
     }
 
     // The first launch goes into level01 by itself; any other level is asked for once the switching stops.

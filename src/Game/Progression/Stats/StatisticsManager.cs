@@ -82,7 +82,10 @@ public sealed partial class StatisticsManager : DocsDataManager
     /// Replaces the statistics in memory with the saved document; none, or one that cannot be
     /// read (logged as a warning), gives empty statistics, which the next level end saves whole.
     /// </summary>
-    public StatisticsData LoadStatistics()
+    public StatisticsData LoadStatistics() => Stats = ReadStatistics();
+
+    /// <summary>The saved document as it stands, or empty statistics (see <see cref="LoadStatistics"/>); the statistics in memory stay as they are.</summary>
+    public StatisticsData ReadStatistics()
     {
         var bytes = ReadData(DocumentPath);
         StatisticsData? read = null;
@@ -90,8 +93,7 @@ public sealed partial class StatisticsManager : DocsDataManager
             Log.Info(LoadingError + DocumentPath);
         else if ((read = Deserialize<StatisticsData>(bytes)) is null)
             Log.Warning($"Statistics: the saved document {DocumentPath} cannot be read; the statistics start empty");
-        Stats = (read ?? new StatisticsData()).Complete();
-        return Stats;
+        return (read ?? new StatisticsData()).Complete();
     }
 
     public void SaveStatistics() => SaveData(DocumentPath, Stats);

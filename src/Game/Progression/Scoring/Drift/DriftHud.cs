@@ -1,0 +1,60 @@
+using System.Numerics;
+using Curbside.Engine;
+using Curbside.Engine.Rendering;
+using Curbside.Game.Hud;
+using Curbside.Game.UI;
+
+namespace Curbside.Game.Progression.Scoring;
+
+/// <summary>
+/// The labels of a <see cref="PointsManager"/>, in the HUD's look on the GUI layer: the drift total
+/// top left under the pause button, the running drift (points and multiplier) in a panel that
+/// slides down from the top edge, and the debug read-outs on the left, hidden.
+/// </summary>
+public static class DriftHud
+{
+    public const string RootName = "DriftHud";
+
+    /// <summary>Units the running-drift panel travels from above the screen to its place.</summary>
+    public const float SlideDistance = 420f;
+
+    public static void Build(PointsManager points)
+    {
+        GameLayers.DefineAll();
+        var kit = new HudKit(HudArt.Create(), Layers.NameToLayer(GameLayers.Gui));
+        var root = kit.Node(RootName, points.SceneObject);
+
+        var total = kit.Node("Total", root);
+        total.AddComponent(new HudAnchor { Edge = ScreenEdgePosition.TopLeft, Size = new Vector2(248f, 52f), Margin = new Vector2(24f, 100f) });
+        kit.Panel(total, "Back", new Vector2(248f, 52f), HudPalette.Panel);
+        kit.Text(total, "Caption", "DRIFT", 16f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(-108f, 0f));
+        points.TotalPointValueTxt = kit.Text(total, "Value", "0", 30f, HudPalette.Text, TextAnchor.MiddleRight, new Vector2(108f, 0f));
+
+        var running = kit.Node("Running", root);
+        running.AddComponent(new HudAnchor { Edge = ScreenEdgePosition.Top, Size = new Vector2(420f, 112f), Margin = new Vector2(0f, 140f) });
+        var panel = kit.Node("Panel", running, new Vector2(0f, SlideDistance));
+        kit.Panel(panel, "Back", new Vector2(420f, 112f), HudPalette.Panel);
+        var current = kit.Text(panel, "Points", "", 60f, HudPalette.Text, position: new Vector2(0f, 16f));
+        current.SpriteFont!.Outline = true;
+        current.SpriteFont.OutlineColor = new Color(0f, 0f, 0f, 0.6f);
+        points.CurrentPointValueTxt = current;
+        points.CurrentMultiplierTxt = kit.Text(panel, "Multiplier", "", 18f, HudPalette.Accent, position: new Vector2(0f, -36f));
+        points.TxtObject = (SceneObjectAnimation)panel.AddComponent(new SceneObjectAnimation
+        {
+            AnimationTime = 0.35f,
+            AnimationData = [new AnimationData { IsUsed = true, Ease = Ease.EaseOutBack, PositionFrom = new Vector3(0f, SlideDistance, 0f), PositionTo = Vector3.Zero }],
+        });
+
+        var debug = kit.Node("Debug", root);
+        debug.AddComponent(new HudAnchor { Edge = ScreenEdgePosition.Left, Size = new Vector2(260f, 150f), Margin = new Vector2(24f, 0f) });
+        kit.Panel(debug, "Back", new Vector2(260f, 150f), HudPalette.Panel);
+        Label Readout(int row) => kit.Text(debug, "Readout" + row, "", 15f, HudPalette.Text, TextAnchor.MiddleLeft, new Vector2(-116f, 56f - row * 28f));
+        points.CarVelocityTxt = Readout(0);
+        points.SlipAngleTxt = Readout(1);
+        points.SlipRatioTxt = Readout(2);
+        points.SlipVeloTxt = Readout(3);
+        points.LateralSlipTxt = Readout(4);
+        points.DebugTitles = debug;
+        debug.SetActive(points.ShowDebugStats);
+    }
+}

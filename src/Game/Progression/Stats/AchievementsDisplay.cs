@@ -1,0 +1,100 @@
+using System.Globalization;
+using Curbside.Engine;
+using Curbside.Game.UI;
+
+namespace Curbside.Game.Progression.Stats;
+
+using Curbside.PluginManager.Config;
+
+/// <summary>
+/// Fills the achievements window from the local record each time its window opens: per achievement
+/// of <see cref="GameAchievements"/> its look (reached or not), its progress bar and percent, and
+/// the count reached. The developer row (a report of the first achievement) shows only while the
+/// debug log is on.
+/// </summary>
+public sealed class AchievementsDisplay : Behaviour
+{
+    private MenuManager? menus;
+    private AchievementRecord? hookedRecord;
+
+    /// <summary>The window whose opening refreshes the display; the one on this object when not set.</summary>
+    public MenuWindow? Window { get; set; }
+
+    /// <summary>One tile per achievement, in the order of <see cref="GameAchievements.All"/>.</summary>
+    public Tile[] Tiles { get; set; } = [];
+
+    public Label? Count { get; set; }
+
+    public SceneObject? DeveloperRow { get; set; }
+
+    /// <summary>Reads the record and shows it.</summary>
+    public void Refresh()
+    {
+        var record = AchievementRecord.Instance;
+        var reached = 0;
+        for (var i = 0; i < Tiles.Length && i < GameAchievements.All.Count; i++)
+        {
+            var progress = record.GetProgress(GameAchievements.All[i].Id);
+            var done = progress >= 100f;
+            if (done)
+                reached++;
+            Tiles[i].Show(progress, done);
+        }
+        if (Count is not null)
+            Count.Text = reached.ToString(CultureInfo.InvariantCulture) + " OF " + GameAchievements.All.Count.ToString(CultureInfo.InvariantCulture) + " REACHED";
+        DeveloperRow?.SetActive(HLLogger.DEBUG);
+    }
+
+    protected override void OnStart()
+    {
+        Window ??= GetComponent<MenuWindow>();
+        menus = MenuManager.Instance;
+        menus.MenuOpen += HandleMenuOpen;
+        hookedRecord = AchievementRecord.Instance;
+        hookedRecord.AchievementUnlocked += HandleUnlocked;
+        Refresh();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (menus is not null)
+            menus.MenuOpen -= HandleMenuOpen;
+        if (hookedRecord is not null)
+            hookedRecord.AchievementUnlocked -= HandleUnlocked;
+    }
+
+    private void HandleMenuOpen(MenuWindow window)
+    {
+        if (ReferenceEquals(window, Window))
+            Refresh();
+    }
+
+    // A report made while the window is open (the developer row) shows at once.
+    private void HandleUnlocked(string id) => Refresh();
+
+    /// <summary>The parts of one achievement's tile.</summary>
+    [Curbside.Engine.CopiedWithClone]
+    public sealed class Tile
+    {
+        /// <summary>Shown once reached.</summary>
+        public SceneObject? Reached { get; set; }
+
+        /// <summary>Shown until reached.</summary>
+        public SceneObject? Open { get; set; }
+
+        /// <summary>The bar's fill, scaled along X from 0 to 1.</summary>
+        public Transform? Fill { get; set; }
+
+        public Label? Percent { get; set; }
+
+        public void Show(float progress, bool done)
+        {
+            Reached?.SetActive(done);
+            Open?.SetActive(!done);
+            if (Fill is not null)
+                Fill.LocalScale = new System.Numerics.Vector3(Math.Clamp(progress / 100f, 0f, 1f), 1f, 1f);
+            if (Percent is not null)
+                Percent.Text = done ? "DONE" : MathF.Floor(progress).ToString("0", CultureInfo.InvariantCulture) + " %";
+        }
+    }
+}
