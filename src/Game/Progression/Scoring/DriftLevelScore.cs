@@ -7,6 +7,20 @@ namespace Curbside.Game.Progression.Scoring;
 /// </summary>
 public sealed class DriftLevelScore : ScoreCalculator
 {
+    private readonly Func<int>? points;
+
+    /// <summary>Reads the game session's attempt and the scene's drift points whenever asked.</summary>
+    public DriftLevelScore()
+    {
+    }
+
+    /// <summary>Reads <paramref name="context"/> and <paramref name="points"/> instead.</summary>
+    public DriftLevelScore(IScoreContext context, Func<int> points)
+        : base(context)
+    {
+        this.points = points;
+    }
+
     public override int CalculateTimeScore() => Points;
 
     public override int CalculateStarsCount()
@@ -28,5 +42,5 @@ public sealed class DriftLevelScore : ScoreCalculator
         return s >= half ? (s - half) / (float)half : 1f;
     }
 
-    private static int Points => PointsManager.Instance?.GetTotalPoints() ?? 0;
+    private int Points => points?.Invoke() ?? PointsManager.Instance?.GetTotalPoints() ?? 0;
 }

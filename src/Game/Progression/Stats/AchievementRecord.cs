@@ -24,6 +24,9 @@ public sealed class AchievementRecord : DocsDataManager
 
     public static AchievementRecord Instance => Single.Value;
 
+    /// <summary>Raised with the id and the percent of every report, kept or not.</summary>
+    public event Action<string, float>? Reported;
+
     /// <summary>Raised with the id when an achievement first reaches 100 %.</summary>
     public event Action<string>? AchievementUnlocked;
 
@@ -38,6 +41,7 @@ public sealed class AchievementRecord : DocsDataManager
         if (!float.IsFinite(percent))
             return;
         percent = Math.Clamp(percent, 0f, 100f);
+        Reported?.Invoke(achievementId, percent);
         var progress = Data.Progress!;
         var before = progress.GetValueOrDefault(achievementId);
         if (percent <= before)

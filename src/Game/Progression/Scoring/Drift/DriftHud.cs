@@ -9,14 +9,16 @@ namespace Curbside.Game.Progression.Scoring;
 /// <summary>
 /// The labels of a <see cref="PointsManager"/>, in the HUD's look on the GUI layer: the drift total
 /// top left under the pause button, the running drift (points and multiplier) in a panel that
-/// slides down from the top edge, and the debug read-outs on the left, hidden.
+/// slides in from the right edge under the coin count, and the debug read-outs on the left, hidden.
 /// </summary>
 public static class DriftHud
 {
     public const string RootName = "DriftHud";
 
-    /// <summary>Units the running-drift panel travels from above the screen to its place.</summary>
-    public const float SlideDistance = 420f;
+    /// <summary>Units the running-drift panel travels from beyond the right edge to its place.</summary>
+    public const float SlideDistance = 360f;
+
+    public static readonly Vector2 PanelSize = new(300f, 100f);
 
     public static void Build(PointsManager points)
     {
@@ -31,18 +33,18 @@ public static class DriftHud
         points.TotalPointValueTxt = kit.Text(total, "Value", "0", 30f, HudPalette.Text, TextAnchor.MiddleRight, new Vector2(108f, 0f));
 
         var running = kit.Node("Running", root);
-        running.AddComponent(new HudAnchor { Edge = ScreenEdgePosition.Top, Size = new Vector2(420f, 112f), Margin = new Vector2(0f, 140f) });
-        var panel = kit.Node("Panel", running, new Vector2(0f, SlideDistance));
-        kit.Panel(panel, "Back", new Vector2(420f, 112f), HudPalette.Panel);
-        var current = kit.Text(panel, "Points", "", 60f, HudPalette.Text, position: new Vector2(0f, 16f));
+        running.AddComponent(new HudAnchor { Edge = ScreenEdgePosition.TopRight, Size = PanelSize, Margin = new Vector2(24f, 168f) });
+        var panel = kit.Node("Panel", running, new Vector2(SlideDistance, 0f));
+        kit.Panel(panel, "Back", PanelSize, HudPalette.Panel);
+        var current = kit.Text(panel, "Points", "", 54f, HudPalette.Text, position: new Vector2(0f, 14f));
         current.SpriteFont!.Outline = true;
         current.SpriteFont.OutlineColor = new Color(0f, 0f, 0f, 0.6f);
         points.CurrentPointValueTxt = current;
-        points.CurrentMultiplierTxt = kit.Text(panel, "Multiplier", "", 18f, HudPalette.Accent, position: new Vector2(0f, -36f));
+        points.CurrentMultiplierTxt = kit.Text(panel, "Multiplier", "", 15f, HudPalette.Accent, position: new Vector2(0f, -32f));
         points.TxtObject = (SceneObjectAnimation)panel.AddComponent(new SceneObjectAnimation
         {
             AnimationTime = 0.35f,
-            AnimationData = [new AnimationData { IsUsed = true, Ease = Ease.EaseOutBack, PositionFrom = new Vector3(0f, SlideDistance, 0f), PositionTo = Vector3.Zero }],
+            AnimationData = [new AnimationData { IsUsed = true, Ease = Ease.EaseOutBack, PositionFrom = new Vector3(SlideDistance, 0f, 0f), PositionTo = Vector3.Zero }],
         });
 
         var debug = kit.Node("Debug", root);
