@@ -21,48 +21,41 @@ public sealed class StatisticsRouteTests(ITestOutputHelper output)
     [Fact]
     public void ParkingLevel01_CountsItsDistanceAndTime_AndTheWindowOfTheNextStartShowsThem()
     {
-        var data = Directory.CreateTempSubdirectory("curbside-stats-").FullName;
-        try
+        using var data = new TempDataFolder();
+        float scored;
+        using (var host = Boot(data.Path))
         {
-            float scored;
-            using (var host = Boot(data))
-            {
-                var route = ParkingRoute.Begin(pictureFolder: null);
-                Assert.True(host.RunUntil(() => route.Passed is not null, FrameLimit), $"the route stopped at {route.Step}");
-                Assert.True(route.Passed, route.Failure);
-                var session = GameManager.Instance!;
-                scored = session.Score!.ScoredTime;
-                var stats = StatisticsManager.Instance.Stats;
-                var car = Assert.Single(stats.VehicleStats!);
-                output.WriteLine($"{car.Distance:0.00} m forward, {car.DistanceReverse:0.00} m back, clean {car.DistanceClean:0.00}, {car.Collisions} collisions, {scored:0.00} s");
-                // level01: from the slot at z -8 into the bay at z 22, a straight run of 30 m.
-                Assert.InRange(car.Distance, 25f, 45f);
-                Assert.Equal(car.Distance + car.DistanceReverse, car.DistanceClean, 3);
-                Assert.Equal((0, 0), (car.Collisions, stats.GameStatTotal!.Collisions));
-                var newest = stats.GetLastScore()!;
-                Assert.Equal(("level01", session.Score.FinalScore, 3), (newest.LevelName, newest.Score, newest.StarCount));
-                Assert.Equal(scored, session.CurrentModeScoreData![0].TimeBest);
-            }
-
-            using (var host = Boot(data))
-            {
-                var clicker = new ButtonClicker();
-                var opened = false;
-                GlobalRoutines.Start(OpenStatistics(clicker, () => opened = true));
-                Assert.True(host.RunUntil(() => opened, FrameLimit), "the statistics did not open: " + clicker.Error);
-                var display = SceneObject.FindFirst<StatisticsDisplay>()!;
-                var shown = display.Shown!;
-                Assert.Equal((1, 1, 0), (shown.Played, shown.Finished, shown.Crashes));
-                Assert.Equal("HATCHBACK", display.CarCells[0][0]!.Text);
-                Assert.Equal(scored, shown.BestTimes[0].Seconds);
-                Assert.StartsWith("01", display.BestTimes[0]!.Text, StringComparison.Ordinal);
-                Assert.EndsWith(TextUtils.TimeFormater(scored), display.BestTimes[0]!.Text, StringComparison.Ordinal);
-                Assert.False(display.NoCars!.ActiveSelf);
-            }
+            var route = ParkingRoute.Begin(pictureFolder: null);
+            Assert.True(host.RunUntil(() => route.Passed is not null, FrameLimit), $"the route stopped at {route.Step}");
+            Assert.True(route.Passed, route.Failure);
+            var session = GameManager.Instance!;
+            scored = session.Score!.ScoredTime;
+            var stats = StatisticsManager.Instance.Stats;
+            var car = Assert.Single(stats.VehicleStats!);
+            output.WriteLine($"{car.Distance:0.00} m forward, {car.DistanceReverse:0.00} m back, clean {car.DistanceClean:0.00}, {car.Collisions} collisions, {scored:0.00} s");
+            // level01: from the slot at z -8 into the bay at z 22, a straight run of 30 m.
+            Assert.InRange(car.Distance, 25f, 45f);
+            Assert.Equal(car.Distance + car.DistanceReverse, car.DistanceClean, 3);
+            Assert.Equal((0, 0), (car.Collisions, stats.GameStatTotal!.Collisions));
+            var newest = stats.GetLastScore()!;
+            Assert.Equal(("level01", session.Score.FinalScore, 3), (newest.LevelName, newest.Score, newest.StarCount));
+            Assert.Equal(scored, session.CurrentModeScoreData![0].TimeBest);
         }
-        finally
+
+        using (var host = Boot(data.Path))
         {
-            Delete(data);
+            var clicker = new ButtonClicker();
+            var opened = false;
+            GlobalRoutines.Start(OpenStatistics(clicker, () => opened = true));
+            Assert.True(host.RunUntil(() => opened, FrameLimit), "the statistics did not open: " + clicker.Error);
+            var display = SceneObject.FindFirst<StatisticsDisplay>()!;
+            var shown = display.Shown!;
+            Assert.Equal((1, 1, 0), (shown.Played, shown.Finished, shown.Crashes));
+            Assert.Equal("HATCHBACK", display.CarCells[0][0]!.Text);
+            Assert.Equal(scored, shown.BestTimes[0].Seconds);
+            Assert.StartsWith("01", display.BestTimes[0]!.Text, StringComparison.Ordinal);
+            Assert.EndsWith(TextUtils.TimeFormater(scored), display.BestTimes[0]!.Text, StringComparison.Ordinal);
+            Assert.False(display.NoCars!.ActiveSelf);
         }
     }
 
@@ -109,15 +102,4 @@ public sealed class StatisticsRouteTests(ITestOutputHelper output)
         done();
     }
 
-    private static void Delete(string folder)
-    {
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A left-over temp folder is harmless.
-        }
-    }
 }

@@ -12,13 +12,9 @@ using Curbside.PluginManager.Config;
 /// the count reached. The developer row (a report of the first achievement) shows only while the
 /// debug log is on.
 /// </summary>
-public sealed class AchievementsDisplay : Behaviour
+public sealed class AchievementsDisplay : MenuWindowDisplay
 {
-    private MenuManager? menus;
     private AchievementRecord? hookedRecord;
-
-    /// <summary>The window whose opening refreshes the display; the one on this object when not set.</summary>
-    public MenuWindow? Window { get; set; }
 
     /// <summary>One tile per achievement, in the order of <see cref="GameAchievements.All"/>.</summary>
     public Tile[] Tiles { get; set; } = [];
@@ -28,7 +24,7 @@ public sealed class AchievementsDisplay : Behaviour
     public SceneObject? DeveloperRow { get; set; }
 
     /// <summary>Reads the record and shows it.</summary>
-    public void Refresh()
+    public override void Refresh()
     {
         var record = AchievementRecord.Instance;
         var reached = 0;
@@ -47,26 +43,16 @@ public sealed class AchievementsDisplay : Behaviour
 
     protected override void OnStart()
     {
-        Window ??= GetComponent<MenuWindow>();
-        menus = MenuManager.Instance;
-        menus.MenuOpen += HandleMenuOpen;
         hookedRecord = AchievementRecord.Instance;
         hookedRecord.AchievementUnlocked += HandleUnlocked;
-        Refresh();
+        base.OnStart();
     }
 
     protected override void OnDestroyed()
     {
-        if (menus is not null)
-            menus.MenuOpen -= HandleMenuOpen;
+        base.OnDestroyed();
         if (hookedRecord is not null)
             hookedRecord.AchievementUnlocked -= HandleUnlocked;
-    }
-
-    private void HandleMenuOpen(MenuWindow window)
-    {
-        if (ReferenceEquals(window, Window))
-            Refresh();
     }
 
     // A report made while the window is open (the developer row) shows at once.

@@ -10,13 +10,8 @@ namespace Curbside.Game.Progression.Stats;
 /// one row per car played (as many as there are rows; a note while none has been played) and the
 /// best time of each career level at the selected difficulty ("–" while a level has none).
 /// </summary>
-public sealed class StatisticsDisplay : Behaviour
+public sealed class StatisticsDisplay : MenuWindowDisplay
 {
-    private MenuManager? menus;
-
-    /// <summary>The window whose opening refreshes the display; the one on this object when not set.</summary>
-    public MenuWindow? Window { get; set; }
-
     public Label? Played { get; set; }
 
     public Label? Finished { get; set; }
@@ -42,7 +37,7 @@ public sealed class StatisticsDisplay : Behaviour
     public StatisticsSummary? Shown { get; private set; }
 
     /// <summary>Reads the statistics and shows them.</summary>
-    public void Refresh()
+    public override void Refresh()
     {
         var selection = GameSettings.Instance.LevelSettings;
         var summary = StatisticsSummary.Read(selection.GameDifficulty, selection.VehicleType);
@@ -75,26 +70,6 @@ public sealed class StatisticsDisplay : Behaviour
             if (level is not null)
                 Write(BestTimes[i], level.Number.ToString("00", CultureInfo.InvariantCulture) + "   " + (level.Seconds > 0f ? TextUtils.TimeFormater(level.Seconds) : "–"));
         }
-    }
-
-    protected override void OnStart()
-    {
-        Window ??= GetComponent<MenuWindow>();
-        menus = MenuManager.Instance;
-        menus.MenuOpen += HandleMenuOpen;
-        Refresh();
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (menus is not null)
-            menus.MenuOpen -= HandleMenuOpen;
-    }
-
-    private void HandleMenuOpen(MenuWindow window)
-    {
-        if (ReferenceEquals(window, Window))
-            Refresh();
     }
 
     private static void Write(Label? label, string text)
