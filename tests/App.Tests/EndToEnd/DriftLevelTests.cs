@@ -65,7 +65,7 @@ public sealed class DriftLevelTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void AHitDuringADrift_LosesItsPoints_TurnsTheLabelRed_AndTheLevelGoesOn()
+    public void AHitDuringADrift_LosesItsPoints_TurnsTheLabelRed_AndTheLevelGoesOn_UntilARestartStartsOver()
     {
         using var data = new TempDataFolder();
         using var host = Load(data.Path, out var session, out var points);
@@ -89,6 +89,12 @@ public sealed class DriftLevelTests(ITestOutputHelper output)
         SceneObject.Destroy(wall);
         Assert.True(host.RunUntil(() => !points.WaitForHideTxt, 60 * 4), "the panel did not slide out");
         Assert.True(session.IsGameStarted, "the hit ended the level");
+
+        // A restart starts the count over, and the drift points follow the new car.
+        session.RestartLevel();
+        Assert.True(host.RunUntil(() => session.GameState == GameState.WaitingForPlayer && session.Vehicle is not null, FrameLimit), "the restart did not finish");
+        Assert.Equal((0, "0", true), (points.TotalPoints, points.TotalPointValueTxt!.Text, points.Enabled));
+        Assert.Same(session.Vehicle, points.Car);
     }
 
     private static HeadlessHost Load(string data, out GameManager session, out PointsManager points)
