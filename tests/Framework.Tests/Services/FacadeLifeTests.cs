@@ -4,7 +4,8 @@ namespace Curbside.Framework.Tests.Services;
 
 public sealed class FacadeLifeTests
 {
-    private const string LaterConfig = """{"services":{"later":"Curbside.Framework.Tests.Services.LaterService"}}""";
+    // No remote handler: the framework's default one would reach the program's own facade.
+    private const string LaterConfig = """{"servicesFacade":{"remoteConfigHandlerTypeName":""},"services":{"later":"Curbside.Framework.Tests.Services.LaterService"}}""";
 
     private static CoreInitializer<ILifeScenario, TypeConfigurableCoreServiceInitializer<ILifeScenario>, ServiceTypeKeyAttribute> NewInitializer() =>
         new(typeof(LifeFacade));
@@ -102,7 +103,7 @@ public sealed class FacadeLifeTests
     {
         // The start takes its exception policy from the configuration.
         var policy = raise ? "true" : "false";
-        using var run = new FrameworkRun("""{"diagnostics":{"throwExceptions":""" + policy + """},"services":{"later":"Curbside.Framework.Tests.Services.NotAService"}}""");
+        using var run = new FrameworkRun("""{"servicesFacade":{"remoteConfigHandlerTypeName":""},"diagnostics":{"throwExceptions":""" + policy + """},"services":{"later":"Curbside.Framework.Tests.Services.NotAService"}}""");
         var initializer = NewInitializer();
         bool? result = null;
 
