@@ -125,7 +125,8 @@ public static class ConfigTools
     /// <summary>
     /// Merges the patch <paramref name="patchText"/> into <paramref name="config"/>; live nodes
     /// change in place. The patch that was in force is undone first (through its counter-patch),
-    /// so values only it had set return to what they were before any patch. With
+    /// so values only it had set return to what they were before any patch, and trees only it
+    /// had added are removed. With
     /// <paramref name="permanent"/> the patch and its new counter-patch are stored, so that every
     /// later load applies it. A text identical to the stored patch does nothing, and a text that
     /// is not a clean JSON object is refused whole (stored data never holds half a patch).
@@ -157,8 +158,10 @@ public static class ConfigTools
             // Written before anything merges: the counter-patch shares leaves with the trees merged below.
             if (permanent && !StorePatch(patchText, patchId, ThreeWayMerge(patch, oldCounterPatch, config), configHash))
                 return false;
-            oldCounterPatch.Update(patch);
+            // Undo, then apply. Merging the patch into the counter-patch first would lose the undo of
+            // a tree the earlier patch added (its counter is a null leaf, which the new tree replaces).
             config.Update(oldCounterPatch);
+            config.Update(patch);
             return true;
         }
         if (permanent && !StorePatch(patchText, patchId, ThreeWayMerge(patch, config, config), configHash))
@@ -170,7 +173,8 @@ public static class ConfigTools
     /// <summary>
     /// The counter-patch of <paramref name="source"/>: a tree of the same shape holding, for each
     /// of its values, the value <paramref name="firstCheck"/> has at that place, else the one
-    /// <paramref name="secondCheck"/> has, else a JSON null. Leaves are shared, not copied.
+    /// <paramref name="secondCheck"/> has, else a JSON null (a leaf found where the source has a
+    /// tree stands for the whole tree). Leaves are shared, not copied.
     /// </summary>
     public static PropertyTree ThreeWayMerge(PropertyTree source, PropertyTree? firstCheck, PropertyTree? secondCheck)
     {
@@ -178,12 +182,14 @@ public static class ConfigTools
         var result = new PropertyTree { HasSequentialLayout = source.HasSequentialLayout };
         foreach (var (key, child) in source.PropertyTrees)
         {
+            // The first value found wins, a leaf as much as a tree: an earlier counter-patch's null
+            // says the tree did not exist before any patch, whatever the configuration holds now.
             var first = ChildTree(firstCheck, key);
-            var second = ChildTree(secondCheck, key);
-            if (first is null && second is null)
-                result.AddProperty(key, JsonProperty.Null());
-            else
+            var second = first is null && Leaf(firstCheck, key) is not null ? null : ChildTree(secondCheck, key);
+            if (first is not null || second is not null)
                 result.AddPropertyTree(key, ThreeWayMerge(child, first, second));
+            else
+                result.AddProperty(key, Leaf(firstCheck, key) ?? Leaf(secondCheck, key) ?? JsonProperty.Null());
         }
         foreach (var (key, _) in source.Properties)
         {

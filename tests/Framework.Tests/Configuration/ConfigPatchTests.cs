@@ -43,19 +43,21 @@ public sealed class ConfigPatchTests : IDisposable
         Assert.True(ConfigTools.IsConfigFileUnchanged);
         var input = config.GetDeserializedPropertyTree<InputConfig>(InputConfig.DefaultConfigKey)!;
 
-        Assert.True(ConfigTools.ApplyPatch(config, """{"game":{"x":2,"z":5},"inputConfig":{"createEventSystem":false}}""", permanent: true));
+        Assert.True(ConfigTools.ApplyPatch(config, """{"game":{"x":2,"z":5},"inputConfig":{"createEventSystem":false},"added":{"k":1}}""", permanent: true));
         Assert.False(input.CreateEventSystem);
         Assert.Equal(("2", "1", "5"), (Leaf(config, "game/x"), Leaf(config, "game/y"), Leaf(config, "game/z")));
         // The counter-patch holds what the patch overwrote; a key the patch added is a bare null.
-        Assert.Equal("""{"game":{"x":1,"z":null},"inputConfig":{"createEventSystem":true}}""", Stored(ConfigTools.LastCounterPatchFilename));
+        Assert.Equal("""{"added":null,"game":{"x":1,"z":null},"inputConfig":{"createEventSystem":true}}""", Stored(ConfigTools.LastCounterPatchFilename));
 
-        Assert.True(ConfigTools.ApplyPatch(config, """{"game":{"y":3}}""", permanent: true));
+        Assert.True(ConfigTools.ApplyPatch(config, """{"game":{"y":3},"added":{"j":2}}""", permanent: true));
 
         Assert.Equal(("1", "3", "null"), (Leaf(config, "game/x"), Leaf(config, "game/y"), Leaf(config, "game/z")));
         Assert.True(input.CreateEventSystem);
-        Assert.Equal("""{"game":{"y":3}}""", Stored(ConfigTools.LastPatchFilename));
-        Assert.Equal("""{"game":{"y":1}}""", Stored(ConfigTools.LastCounterPatchFilename));
-        Assert.Equal(CryptographyUtility.MD5("""{"game":{"y":3}}"""), Preferences.GetString(ConfigTools.LastPatchIdKey));
+        // The tree only the first patch added is gone; the second patch's own tree stands alone.
+        Assert.Equal(("(absent)", "2"), (Leaf(config, "added/k"), Leaf(config, "added/j")));
+        Assert.Equal("""{"game":{"y":3},"added":{"j":2}}""", Stored(ConfigTools.LastPatchFilename));
+        Assert.Equal("""{"added":null,"game":{"y":1}}""", Stored(ConfigTools.LastCounterPatchFilename));
+        Assert.Equal(CryptographyUtility.MD5("""{"game":{"y":3},"added":{"j":2}}"""), Preferences.GetString(ConfigTools.LastPatchIdKey));
         Assert.Equal(TestConfigHash.HashValue, Preferences.GetString(ConfigTools.PatchedConfigHashKey));
     }
 
