@@ -10,7 +10,7 @@ public static partial class ThreadUtility
     /// </summary>
     public static Thread RunMethodInThread(Action? target, Action? callback = null)
     {
-        var thread = new Thread(() => RunTarget(target, callback)) { Name = target?.Method.Name ?? "null", IsBackground = true };
+        var thread = new Thread(() => RunTarget(target, () => target!(), callback)) { Name = target?.Method.Name ?? "null", IsBackground = true };
         thread.Start();
         return thread;
     }
@@ -18,12 +18,13 @@ public static partial class ThreadUtility
     /// <summary>The same for a target that returns a task, which the new thread awaits; a cancelled task gives "Async task cancelled.".</summary>
     public static Thread RunMethodInThreadAsync(Func<Task>? target, Action? callback = null)
     {
-        var thread = new Thread(() => RunTargetAsync(target, callback)) { Name = target?.Method.Name ?? "null", IsBackground = true };
+        // The new thread exists to wait for the task.
+        var thread = new Thread(() => RunTarget(target, () => target!().GetAwaiter().GetResult(), callback)) { Name = target?.Method.Name ?? "null", IsBackground = true };
         thread.Start();
         return thread;
     }
 
-    private static void RunTarget(Action? target, Action? callback)
+    private static void RunTarget(Delegate? target, Action body, Action? callback)
     {
         if (target is null)
         {
@@ -35,33 +36,10 @@ public static partial class ThreadUtility
         string result;
         try
         {
-            target();
+            body();
             result = "Success";
         }
-        catch (Exception e)
-        {
-            result = Failed(e, name);
-        }
-        Finish(name, result, callback);
-    }
-
-    private static void RunTargetAsync(Func<Task>? target, Action? callback)
-    {
-        if (target is null)
-        {
-            Log.Error("Target method passed to the thread is null");
-            return;
-        }
-        var name = target.Method.Name;
-        Log.InfoFormat("[Thread / {0}] Started", name);
-        string result;
-        try
-        {
-            // This thread exists to wait for the task.
-            target().GetAwaiter().GetResult();
-            result = "Success";
-        }
-        catch (OperationCanceledException)
+        catch (OperationCanceledException) when (target is Func<Task>)
         {
             result = "Async task cancelled.";
         }
