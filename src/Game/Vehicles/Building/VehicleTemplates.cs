@@ -21,8 +21,8 @@ public static class VehicleTemplates
     /// <summary>Speed (m/s) below which the templates' controllers hold the car when no pedal is pressed.</summary>
     public const float StandstillHoldSpeed = 0.25f;
 
-    /// <summary>Speed (m/s, 10 km/h) below which a template car off the pedals is eased to a stop.</summary>
-    public const float CoastBrakeSpeed = 2.8f;
+    /// <summary>Speed (m/s, 15 km/h) below which a template car off the pedals is eased to a stop.</summary>
+    public const float CoastBrakeSpeed = 4.2f;
 
     /// <summary>Reverse speed (km/h) the templates' controllers ease the throttle off at: reversing is for parking.</summary>
     public const float ReverseSpeedLimit = 25f;

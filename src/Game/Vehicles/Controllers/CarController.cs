@@ -71,7 +71,7 @@ public abstract partial class CarController : Behaviour, IFrameUpdate, IFixedSte
     public float coastBrakeVelo;
 
     /// <summary>The brake (0..1) that eases a car off the pedals below <see cref="coastBrakeVelo"/>.</summary>
-    public float coastBrake = 0.15f;
+    public float coastBrake = 0.07f;
     public float minVeloToBackCamera = 0.5f;
     public float minVeloToFrontCamera = 2.5f;
     public RelativeCameraPosition relativeCameraPositionSaved = RelativeCameraPosition.Back;
