@@ -36,7 +36,7 @@ public sealed partial class Wheel
         onGroundDown = Physics.Raycast(pos, -up, out hitDown, suspensionTravel + radiusLoaded, layerMask, QueryTriggerInteraction.Ignore);
         if (!onGroundDown)
         {
-            onKerbEdge = false;
+            onKerbEdge = kerbAhead = false;
             InTheAir();
             return;
         }

@@ -70,8 +70,8 @@ public abstract partial class CarController : Behaviour, IFrameUpdate, IFixedSte
     /// <summary>Off the pedals below this speed (m/s) a light brake eases the car to the hold; 0 lets it roll.</summary>
     public float coastBrakeVelo;
 
-    /// <summary>The brake (0..1) that eases a car off the pedals below <see cref="coastBrakeVelo"/>.</summary>
-    public float coastBrake = 0.07f;
+    /// <summary>The slowing (m/s²) the light brake below <see cref="coastBrakeVelo"/> asks of the brakes.</summary>
+    public float coastDeceleration = 1.5f;
     public float minVeloToBackCamera = 0.5f;
     public float minVeloToFrontCamera = 2.5f;
     public RelativeCameraPosition relativeCameraPositionSaved = RelativeCameraPosition.Back;
@@ -168,7 +168,7 @@ public abstract partial class CarController : Behaviour, IFrameUpdate, IFixedSte
     /// <summary>
     /// Off the pedals a car at or below <see cref="maxVelo"/> is held by the brakes; one rolling
     /// slower than <see cref="coastBrakeVelo"/> is eased to that stop by a light brake
-    /// (<see cref="coastBrake"/>), so letting go at parking pace stops the car
+    /// (<see cref="coastDeceleration"/>), so letting go at parking pace stops the car
     /// within a short, even distance instead of letting it roll on and then catching it hard.
     /// </summary>
     private void HoldOffThePedals()
@@ -176,7 +176,7 @@ public abstract partial class CarController : Behaviour, IFrameUpdate, IFixedSte
         if (velo <= maxVelo)
             brakeInput = 1f;
         else if (velo < coastBrakeVelo)
-            brakeInput = coastBrake;
+            brakeInput = CoastBrake();
         else
             return;
         // The braked car is also declutched: the idling engine would otherwise push it through
@@ -214,7 +214,7 @@ public abstract partial class CarController : Behaviour, IFrameUpdate, IFixedSte
             return;
         }
         var slow = velo <= FlipSpeed;
-        standstillTime = slow ? standstillTime + Time.DeltaTime : 0f;
+        standstillTime = velo <= StandingSpeed ? standstillTime + Time.DeltaTime : 0f;
         var settled = standstillTime >= reverseDelay;
         if (slow && requestedDirection != 0)
         {
@@ -239,8 +239,24 @@ public abstract partial class CarController : Behaviour, IFrameUpdate, IFixedSte
             (throttleInput, brakeInput) = (brakeInput, throttleInput);
     }
 
+    /// <summary>The share of the brakes that slows the car by <see cref="coastDeceleration"/>: the brakes' force over the car's mass.</summary>
+    private float CoastBrake()
+    {
+        var force = 0f;
+        foreach (var w in allWheels)
+        {
+            if (w.radius > 0f)
+                force += 2f * w.brakeFrictionTorque / w.radius;
+        }
+        var mass = body?.Mass ?? 0f;
+        return force > 0f ? Math.Clamp(coastDeceleration * mass / force, 0f, 1f) : 0f;
+    }
+
     /// <summary>At or below this speed (m/s) reverse by brake may change direction.</summary>
     public const float FlipSpeed = 0.5f;
+
+    /// <summary>At or below this speed (m/s) the car counts as standing for <see cref="reverseDelay"/>.</summary>
+    public const float StandingSpeed = 0.1f;
 
     /// <summary>Asks for reverse (true) or forwards at the next standstill, without the wait; dropped when the car is moving.</summary>
     public void RequestDirection(bool backwards) => requestedDirection = backwards ? -1 : 1;
