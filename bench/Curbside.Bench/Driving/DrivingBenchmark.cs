@@ -18,6 +18,11 @@ public static class DrivingBenchmark
         Console.WriteLine("| --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- | --- |");
         foreach (var type in VehicleTemplates.Types)
             Console.WriteLine(Row(type));
+        Console.WriteLine();
+        Console.WriteLine("| car (at the keyboard) | throttle tap 0.25 / 0.5 / 0.8 s from rest | steer tap 0.3 s at 80 km/h |");
+        Console.WriteLine("| --- | --- | --- |");
+        foreach (var type in VehicleTemplates.Types)
+            Console.WriteLine(KeyboardRow(type));
         return 0;
     }
 
@@ -44,6 +49,16 @@ public static class DrivingBenchmark
             Hill(hill),
             Hill(reverseHill),
             F($"{reverse:0} km/h")) + " |";
+    }
+
+    private static string KeyboardRow(VehicleType type)
+    {
+        var taps = new[] { 0.25f, 0.5f, 0.8f }.Select(t => DrivingTrials.ThrottleTap(type, t)).ToArray();
+        var steer = DrivingTrials.SteerTap(type, 0.3f);
+        return string.Join(" | ",
+            "| " + type,
+            string.Join(" / ", taps.Select(t => F($"{t.Distance:0.00} m"))) + F($" (at rest {taps[^1].AtRest:0.0} s after, at most {taps.Max(t => t.Slowing):0.00} g)"),
+            F($"peak yaw {steer.Yaw:0}°/s, swing back {steer.SwingBack:0.0}°/s, heading {steer.Heading:0}°")) + " |";
     }
 
     private static string Seconds(float? s) => s is { } v ? F($"{v:0.0} s") : "not reached";

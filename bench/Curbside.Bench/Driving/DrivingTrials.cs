@@ -1,4 +1,5 @@
 using System.Numerics;
+using Curbside.Engine;
 using Curbside.Game.Session;
 
 namespace Curbside.Bench.Driving;
@@ -155,6 +156,80 @@ public static class DrivingTrials
             top = MathF.Max(top, -world.ForwardKmh);
         }
         return top;
+    }
+
+    /// <summary>
+    /// At the keyboard, from rest: the throttle key held for <paramref name="seconds"/>, then let
+    /// go. The distance the car moves, the seconds from letting go until it stands, and its
+    /// hardest slowing on the way in g.
+    /// </summary>
+    public static (float Distance, float AtRest, float Slowing) ThrottleTap(VehicleType type, float seconds)
+    {
+        using var world = new DrivingWorld(type, keyboard: true);
+        world.Run(SettleSeconds);
+        var start = world.Body.Position;
+        HoldKey(world, Key.UpArrow, seconds);
+        var slowing = SlowToRest(world, out var atRest);
+        return (Vector3.Distance(start, world.Body.Position), atRest, slowing);
+    }
+
+    /// <summary>
+    /// At the keyboard at 80 km/h off the throttle: the right-steer key tapped for
+    /// <paramref name="seconds"/>. The greatest yaw rate it gives (degrees a second), the
+    /// greatest swing back the other way, and the heading it leaves the car at.
+    /// </summary>
+    public static (float Yaw, float SwingBack, float Heading) SteerTap(VehicleType type, float seconds)
+    {
+        using var world = new DrivingWorld(type, keyboard: true);
+        world.Run(SettleSeconds);
+        DrivingWorld.Keys.KeyDown(Key.UpArrow);
+        world.TimeUntil(() => world.ForwardKmh >= 80f, 60f);
+        DrivingWorld.Keys.KeyUp(Key.UpArrow);
+        world.Run(0.5f);
+        var before = Heading(world);
+        float yaw = 0f, swingBack = 0f;
+        DrivingWorld.Keys.KeyDown(Key.RightArrow);
+        for (var t = 0f; t < 4f; t += DrivingWorld.Step)
+        {
+            if (t >= seconds)
+                DrivingWorld.Keys.KeyUp(Key.RightArrow);
+            world.Host.Step(DrivingWorld.Step);
+            yaw = MathF.Max(yaw, world.YawRate);
+            swingBack = MathF.Max(swingBack, -world.YawRate);
+        }
+        return (yaw, swingBack, Heading(world) - before);
+    }
+
+    /// <summary>Holds <paramref name="key"/> for <paramref name="seconds"/>, then lets it go.</summary>
+    public static void HoldKey(DrivingWorld world, Key key, float seconds)
+    {
+        DrivingWorld.Keys.KeyDown(key);
+        world.Run(seconds);
+        DrivingWorld.Keys.KeyUp(key);
+    }
+
+    /// <summary>Steps until the car has stood for half a second; its hardest slowing on the way in g, and the seconds until it stood.</summary>
+    public static float SlowToRest(DrivingWorld world, out float seconds)
+    {
+        var hardest = 0f;
+        var last = world.ForwardSpeed;
+        var still = 0f;
+        for (seconds = 0f; seconds < 30f && still < 0.5f; seconds += DrivingWorld.Step)
+        {
+            world.Host.Step(DrivingWorld.Step);
+            var speed = world.ForwardSpeed;
+            hardest = MathF.Max(hardest, (last - speed) / DrivingWorld.Step / 9.81f);
+            last = speed;
+            still = MathF.Abs(speed) < 0.02f ? still + DrivingWorld.Step : 0f;
+        }
+        seconds -= still;
+        return hardest;
+    }
+
+    private static float Heading(DrivingWorld world)
+    {
+        var forward = world.Car.Transform.Forward;
+        return MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
     }
 
     // ABS lets a wheel go: its brake is off while the pedal's is on (the aid's own flag tells the last wheel only).

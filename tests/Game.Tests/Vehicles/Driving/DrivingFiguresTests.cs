@@ -100,4 +100,16 @@ public sealed class DrivingFiguresTests(CarFigures figures, ITestOutputHelper ou
         output.WriteLine($"{type}: reverse at {pedal:P0} pedal tops out at {top:0.0} km/h");
         Assert.InRange(top, 10f, 26f);
     }
+
+    [Theory]
+    [MemberData(nameof(Types))]
+    public void ATapOfTheSteerKeyAtSpeedTurnsTheCarALittleWithoutAWobble(VehicleType type)
+    {
+        var (yaw, swingBack, heading) = DrivingTrials.SteerTap(type, 0.3f);
+        output.WriteLine($"{type}: a 0.3 s steer tap at 80 km/h peaks at {yaw:0.0}°/s, swings back {swingBack:0.0}°/s, turns the car {heading:0.0}°");
+        Assert.InRange(yaw, 5f, 24f);
+        Assert.InRange(heading, 2f, 15f);
+        // The car settles on its new heading: no swing back beyond a trace.
+        Assert.InRange(swingBack, 0f, 0.25f * yaw);
+    }
 }

@@ -20,7 +20,7 @@ public sealed class ParkingPaceTests(ITestOutputHelper output)
     public void ShortTapsOfTheThrottleKeyMoveTheCarShortGrowingDistancesAndLetItStopGently(VehicleType type)
     {
         var taps = new[] { 0.25f, 0.5f, 0.8f };
-        var moves = taps.Select(t => Tap(type, t)).ToArray();
+        var moves = taps.Select(t => DrivingTrials.ThrottleTap(type, t)).ToArray();
         output.WriteLine($"{type}: " + string.Join(", ", moves.Select((m, i) => $"{taps[i]} s tap moves {m.Distance:0.00} m, at rest after {m.AtRest:0.0} s, hardest slowing {m.Slowing:0.00} g")));
         for (var i = 1; i < moves.Length; i++)
             Assert.True(moves[i].Distance > moves[i - 1].Distance + 0.2f, $"a {taps[i]} s tap moved {moves[i].Distance:0.00} m, a {taps[i - 1]} s tap {moves[i - 1].Distance:0.00} m");
@@ -29,7 +29,7 @@ public sealed class ParkingPaceTests(ITestOutputHelper output)
         Assert.All(moves, m => Assert.InRange(m.AtRest, 0f, 3.5f));
         Assert.All(moves, m => Assert.InRange(m.Slowing, 0f, 0.8f));
         // The same press, the same distance.
-        Assert.Equal(moves[1].Distance, Tap(type, taps[1]).Distance, 0.02f);
+        Assert.Equal(moves[1].Distance, DrivingTrials.ThrottleTap(type, taps[1]).Distance, 0.02f);
     }
 
     [Theory]
@@ -37,7 +37,7 @@ public sealed class ParkingPaceTests(ITestOutputHelper output)
     public void ABrakeThatStopsTheCarHoldsItAMomentBeforeTheHeldKeyReverses(VehicleType type)
     {
         using var world = KeyboardWorld(type);
-        Hold(world, Key.UpArrow, 1.2f);
+        DrivingTrials.HoldKey(world, Key.UpArrow, 1.2f);
         Assert.True(world.ForwardSpeed > 1.5f, $"only {world.ForwardSpeed:0.00} m/s after the throttle");
         DrivingWorld.Keys.KeyDown(Key.DownArrow);
         Assert.NotNull(world.TimeUntil(() => world.ForwardSpeed <= 0.02f, 3f));
@@ -80,7 +80,7 @@ public sealed class ParkingPaceTests(ITestOutputHelper output)
         Assert.NotNull(world.TimeUntil(() => world.ForwardKmh >= kmh, 20f));
         DrivingWorld.Keys.KeyUp(Key.UpArrow);
         var release = world.Body.Position;
-        var slowing = HardestSlowing(world, out var seconds);
+        var slowing = DrivingTrials.SlowToRest(world, out var seconds);
         var distance = Vector3.Distance(release, world.Body.Position);
         output.WriteLine($"{type}: off the pedals at {kmh} km/h, at rest {distance:0.0} m and {seconds:0.0} s later, hardest slowing {slowing:0.00} g");
         Assert.InRange(distance, within / 4f, within);
@@ -92,40 +92,6 @@ public sealed class ParkingPaceTests(ITestOutputHelper output)
         var world = new DrivingWorld(type, keyboard: true);
         world.Run(DrivingTrials.SettleSeconds);
         return world;
-    }
-
-    private static void Hold(DrivingWorld world, Key key, float seconds)
-    {
-        DrivingWorld.Keys.KeyDown(key);
-        world.Run(seconds);
-        DrivingWorld.Keys.KeyUp(key);
-    }
-
-    private static (float Distance, float AtRest, float Slowing) Tap(VehicleType type, float seconds)
-    {
-        using var world = KeyboardWorld(type);
-        var start = world.Body.Position;
-        Hold(world, Key.UpArrow, seconds);
-        var slowing = HardestSlowing(world, out var rest);
-        return (Vector3.Distance(start, world.Body.Position), rest, slowing);
-    }
-
-    // Steps until the car has stood for half a second; the greatest deceleration on the way, in g.
-    private static float HardestSlowing(DrivingWorld world, out float seconds)
-    {
-        var hardest = 0f;
-        var last = world.ForwardSpeed;
-        var still = 0f;
-        for (seconds = 0f; seconds < 30f && still < 0.5f; seconds += DrivingWorld.Step)
-        {
-            world.Host.Step(DrivingWorld.Step);
-            var speed = world.ForwardSpeed;
-            hardest = MathF.Max(hardest, (last - speed) / DrivingWorld.Step / 9.81f);
-            last = speed;
-            still = MathF.Abs(speed) < 0.02f ? still + DrivingWorld.Step : 0f;
-        }
-        seconds -= still;
-        return hardest;
     }
 
     private static float Backwards(DrivingWorld world, Vector3 from) => -Vector3.Dot(world.Body.Position - from, world.Car.Transform.Forward);
