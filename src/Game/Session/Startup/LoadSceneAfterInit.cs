@@ -43,10 +43,10 @@ public sealed class LoadSceneAfterInit : Behaviour
 
     private IEnumerator FirstRun()
     {
-        Log.Error("LoadSceneAfterInit Start");
+        Log.Info("LoadSceneAfterInit Start");
         yield return Util.WaitForFrames(2);
         s = RemotePrefsAgent.GetString(FirstTimePreference, "true");
-        Log.Error(FirstTimePreference + " " + s);
+        Log.Info(FirstTimePreference + " " + s);
         if (s == "true")
         {
             try
@@ -56,7 +56,7 @@ public sealed class LoadSceneAfterInit : Behaviour
             catch (Exception e)
             {
                 // Whatever went wrong, start-up goes on with the local data rather than hang in "loading".
-                Log.Error("RestoreOfflineSave Save Corrupted - Load with clean data");
+                Log.Warning("RestoreOfflineSave Save Corrupted - Load with clean data");
                 Log.Info("Offline save not restored: " + e.Message);
                 PluginManager.LogEvent("CorruptedOfflineSave");
             }
