@@ -56,7 +56,7 @@ public sealed class LoadSceneAfterInit : Behaviour
             catch (Exception e)
             {
                 // Whatever went wrong, start-up goes on with the local data rather than hang in "loading".
-                Log.Warning("RestoreOfflineSave Save Corrupted - Load with clean data");
+                Log.Error("RestoreOfflineSave Save Corrupted - Load with clean data");
                 Log.Info("Offline save not restored: " + e.Message);
                 PluginManager.LogEvent("CorruptedOfflineSave");
             }
