@@ -83,7 +83,6 @@ public sealed class BadConfigurationReplyTests : IDisposable
 
     private async Task Answer(HttpListenerContext context, RecordedRequest request)
     {
-        var response = context.Response;
         var main = server.BaseUrl + "/configs/main";
         var camp = server.BaseUrl + "/configs/camp";
         if (request.Path == "/configs/camp")
@@ -107,26 +106,13 @@ public sealed class BadConfigurationReplyTests : IDisposable
                 await LoopbackServer.Reply(context, 200, $"<config><K>bad</K><ADS_CAMPAIGN_URL>{main}?again</ADS_CAMPAIGN_URL></config>", "text/xml");
                 break;
             case "an endless body":
-                response.SendChunked = true;
-                var chunk = System.Text.Encoding.UTF8.GetBytes("<config>" + string.Concat(Enumerable.Repeat("<K>bad</K>", 8000)));
-                try
-                {
-                    for (var i = 0; i < 100_000 && !server.Stopping.IsCancellationRequested; i++)
-                        await response.OutputStream.WriteAsync(chunk, server.Stopping);
-                }
-                catch (Exception e) when (e is HttpListenerException or IOException or OperationCanceledException or ObjectDisposedException)
-                {
-                    // The game hung up at its limit.
-                }
-                response.Abort();
+                await server.ReplyWithoutEnd(context, System.Text.Encoding.UTF8.GetBytes("<config>" + string.Concat(Enumerable.Repeat("<K>bad</K>", 8000))));
                 break;
             case "a million nested elements":
                 await LoopbackServer.Reply(context, 200, "<config><K>" + string.Concat(Enumerable.Repeat("<n>", 1_000_000)) + "</K></config>", "text/xml");
                 break;
             case "Content-Length 2000000000":
-                response.ContentLength64 = 2_000_000_000;
-                await response.OutputStream.WriteAsync(System.Text.Encoding.UTF8.GetBytes("<config><K>bad</K>"));
-                response.Abort();
+                await LoopbackServer.ReplyClaiming(context, 2_000_000_000, System.Text.Encoding.UTF8.GetBytes("<config><K>bad</K>"));
                 break;
             default:
                 var target = reply["a campaign at ".Length..];

@@ -122,23 +122,10 @@ public sealed class WebRequestLimitTests : NetTestBase
         switch (request.Path)
         {
             case "/claims-huge":
-                response.ContentLength64 = 2_000_000_000;
-                await response.OutputStream.WriteAsync(new byte[16]);
-                response.Abort();
+                await LoopbackServer.ReplyClaiming(context, 2_000_000_000, new byte[16]);
                 break;
             case "/endless":
-                response.SendChunked = true;
-                var chunk = new byte[8192];
-                try
-                {
-                    for (var i = 0; i < 10_000 && !server.Stopping.IsCancellationRequested; i++)
-                        await response.OutputStream.WriteAsync(chunk, server.Stopping);
-                }
-                catch (Exception e) when (e is HttpListenerException or IOException or OperationCanceledException or ObjectDisposedException)
-                {
-                    // The client hung up at its limit.
-                }
-                response.Abort();
+                await server.ReplyWithoutEnd(context, new byte[8192]);
                 break;
             case "/exact":
                 response.ContentLength64 = SmallLimit;
