@@ -19,9 +19,13 @@ internal static class TestScreens
         (LevelObjectsTestScene.Name, LevelObjectsTestScene.Build, () => LevelObjectsTestScene.Passed),
         (LevelListTestScene.Name, LevelListTestScene.Build, () => LevelListTestScene.Passed),
         (DriveTestScene.Name, DriveTestScene.Build, () => DriveTestScene.Passed),
+        (ConsoleTestScene.Name, ConsoleTestScene.Build, () => ConsoleTestScene.Passed),
     ];
 
     private static readonly string[] HudScreens = [HudTestScene.Name, HudTestScene.PausedName];
+
+    /// <summary>The folder of the run's screenshot, where a screen may save pictures of its own; null without one.</summary>
+    public static string? PictureFolder { get; set; }
 
     public static void Register()
     {
