@@ -60,7 +60,7 @@ public sealed class RoundTripLeakTests(ITestOutputHelper output)
             ["persistent level objects"] = PersistentLevelStateManager.Instance.PersistentObjects.Count,
             ["live scene objects"] = SceneObject.AllObjects(includeInactive: true).Count(),
         };
-        foreach (var assembly in new[] { typeof(SceneObject).Assembly, typeof(PluginManager.Core.PluginManager).Assembly, typeof(GameSettings).Assembly })
+        foreach (var assembly in new[] { typeof(SceneObject).Assembly, typeof(Curbside.PluginManager.Core.PluginManager).Assembly, typeof(GameSettings).Assembly })
         {
             foreach (var type in assembly.GetTypes().Where(t => !t.ContainsGenericParameters))
             {
