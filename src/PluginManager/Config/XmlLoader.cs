@@ -19,8 +19,8 @@ namespace Curbside.PluginManager.Config;
 /// <see cref="HoldCopies"/> it waits further, for <see cref="CommitCopies"/> at the successful end
 /// of a chain. A document whose listeners fail is answered like one that cannot be read.
 /// Outcomes, in event order: downloaded and parsed: <see cref="XmlDownloadSuccessEvent"/>, then
-/// <see cref="XmlLoadEvent"/>; downloaded but not a
-/// configuration: <see cref="XmlDownloadSuccessEvent"/>, then the cached copy as for an error;
+/// <see cref="XmlLoadEvent"/>; downloaded but not a configuration:
+/// <see cref="XmlDownloadSuccessEvent"/>, then the cached copy as for an error;
 /// download error: with a copy <see cref="XmlDownloadFailEvent"/> and a frame or more later
 /// <see cref="XmlLoadEvent"/>, without one <see cref="XmlLoadFailEvent"/> and then
 /// <see cref="XmlDownloadFailEvent"/>; time-out: the copy (or <see cref="XmlLoadFailEvent"/>), and
