@@ -19,6 +19,7 @@ internal static class TestScreens
         (LevelObjectsTestScene.Name, LevelObjectsTestScene.Build, () => LevelObjectsTestScene.Passed),
         (LevelListTestScene.Name, LevelListTestScene.Build, () => LevelListTestScene.Passed),
         (DriveTestScene.Name, DriveTestScene.Build, () => DriveTestScene.Passed),
+        (TownLanesTestScene.Name, TownLanesTestScene.Build, () => TownLanesTestScene.Passed),
     ];
 
     private static readonly string[] HudScreens = [HudTestScene.Name, HudTestScene.PausedName];
