@@ -5,9 +5,11 @@ namespace Curbside.Game.Traffic;
 
 /// <summary>
 /// The lane graph of a scenery, placed by its document: parameter <see cref="NetworkKey"/> holds a
-/// <see cref="RoadNetworkData"/>, from which the element builds one child object per road and
-/// under it one object per lane with its <see cref="TrafficLineGroup"/>, links resolved by GUID.
-/// The lanes are created together, once the whole hierarchy stands, so each finds its side lanes.
+/// <see cref="RoadNetworkData"/>, from which the element builds one child object per road, under
+/// it one group per kind of lane (car lanes, GPS lanes, pavements), and in each group one object
+/// per lane with its <see cref="TrafficLineGroup"/>, links resolved by GUID. A lane's side lanes
+/// are the lanes of its group, so a road's car lanes are side lanes of each other and never of a
+/// pavement. The lanes are created together, once the whole hierarchy stands.
 /// </summary>
 public sealed class RoadNetwork : NestedLevelElement
 {
@@ -66,10 +68,17 @@ public sealed class RoadNetwork : NestedLevelElement
             var roadObject = new SceneObject(road.Name);
             roadObject.Transform.SetParent(built.Transform, false);
             roadObject.Transform.Position = road.Position;
+            var groups = new Dictionary<PointType, Transform>();
             foreach (var stored in road.Lanes)
             {
+                if (!groups.TryGetValue(stored.PointType, out var group))
+                {
+                    var groupObject = new SceneObject(stored.PointType.ToString());
+                    groupObject.Transform.SetParent(roadObject.Transform, false);
+                    groups[stored.PointType] = group = groupObject.Transform;
+                }
                 var laneObject = new SceneObject(stored.GUID);
-                laneObject.Transform.SetParent(roadObject.Transform, false);
+                laneObject.Transform.SetParent(group, false);
                 laneObject.Transform.LocalPosition = stored.Position;
                 var lane = laneObject.AddComponent<TrafficLineGroup>();
                 Fill(lane, stored);
