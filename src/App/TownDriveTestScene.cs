@@ -1,11 +1,9 @@
 using System.Collections;
 using Curbside.App.Route;
 using Curbside.Engine;
-using Curbside.Game;
 using Curbside.Game.Agents;
 using Curbside.Game.LevelObjects.Finishes;
 using Curbside.Game.LevelObjects.Waypoints;
-using Curbside.Game.Session;
 using Curbside.Game.Session.Play;
 using Curbside.Game.Session.Startup;
 
@@ -42,8 +40,7 @@ internal static class TownDriveTestScene
 
         private static IEnumerator Run()
         {
-            yield return Wait.Until(() => GameBoot.LevelReady && GameManager.Instance!.Vehicle is not null
-                && GameSettings.Instance.LoadedLevelSettings.LevelName == LevelName && !VantorSceneManager.IsLoading);
+            yield return Wait.Until(() => GameBoot.IsLevelReady(LevelName));
             var session = GameManager.Instance!;
             var bay = SceneObject.FindFirst<PreciseParkingFinish>()?.GetTruckPlacement();
             var pilot = bay is null ? null : ParkingAutopilot.AttachOnStreets(session.Vehicle!.Transform, bay.Transform, out var failure);

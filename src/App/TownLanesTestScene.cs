@@ -29,8 +29,9 @@ internal static class TownLanesTestScene
         camera.FieldOfView = 50;
         camera.NearClip = 1f;
         camera.FarClip = 800;
-        camera.Transform.Position = new Vector3(20f, 150f, -150f);
-        camera.Transform.LookAt(new Vector3(20f, 0f, -30f));
+        // Over the south-east of the town: crossroads with lights, T-junctions, a corner, both one-way streets and the south road out.
+        camera.Transform.Position = new Vector3(40f, 120f, -125f);
+        camera.Transform.LookAt(new Vector3(35f, 0f, -40f));
         new SceneObject("Script").AddComponent<Script>();
     }
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Curbside.App.Route;
 using Curbside.Engine;
 using Curbside.Engine.Physics;
-using Curbside.Game;
 using Curbside.Game.Agents;
 using Curbside.Game.Scenery;
 using Curbside.Game.Vehicles.Building;
@@ -36,7 +35,7 @@ public sealed class TownLevelsTests(ITestOutputHelper output)
             using var host = new HeadlessHost(dataDir: data);
             RemotePrefsAgent.SetString(LoadSceneAfterInit.FirstTimePreference, "False");
             GameBoot.Start(level);
-            Assert.True(host.RunUntil(() => GameBoot.LevelReady && GameManager.Instance!.Vehicle is not null && GameSettings.Instance.LoadedLevelSettings.LevelName == level && !VantorSceneManager.IsLoading, FrameLimit), $"{level} did not load");
+            Assert.True(host.RunUntil(() => GameBoot.IsLevelReady(level), FrameLimit), $"{level} did not load");
             var session = GameManager.Instance!;
             var finish = SceneObject.FindFirst<PreciseParkingFinish>()!;
             var car = session.Vehicle!.Transform;

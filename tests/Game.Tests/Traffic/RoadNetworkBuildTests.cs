@@ -123,6 +123,22 @@ public sealed class RoadNetworkBuildTests
     }
 
     [Fact]
+    public void AskedForGpsLanesEachDirectionGetsOneInTheMiddleOfItsLanesLinkedOnlyToGpsLanes()
+    {
+        var (network, errors) = Build(Cross.Replace("\"presets\": {", "\"gpsLanes\": true, \"presets\": {", StringComparison.Ordinal));
+        Assert.Empty(errors);
+        var lanes = Lanes(network!);
+
+        Assert.Equal(PointType.GPS, lanes["North:GF"].Lane.PointType);
+        Near(lanes["North:F0"].Points[0], lanes["North:GF"].Points[0]);
+        // The one-way street's GPS lane runs on its centre line, between its two lanes.
+        Near(new Vector3(12f, 0f, 0f), lanes["East:GF"].Points[0]);
+        Assert.False(lanes.ContainsKey("East:GB"));
+        Assert.Equal(["East:GF", "North:GF", "West:GB"], lanes["South:GB"].Lane.NextGroups.Select(l => l.Group));
+        Assert.All(lanes.Values.Where(l => l.Lane.PointType == PointType.Traffic).SelectMany(l => l.Lane.NextGroups), l => Assert.DoesNotContain(":G", l.Group));
+    }
+
+    [Fact]
     public void PavementsGoRoundTheCornersAndAlongTheKerbPastASideWithoutARoad()
     {
         // A T-junction: a street from the south ends at one running east-west; stop signs for it.

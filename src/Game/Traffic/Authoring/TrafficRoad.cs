@@ -14,14 +14,8 @@ public sealed class TrafficRoad
     private readonly List<Vector3> controlPointsPositions = [];
     private readonly List<TrafficRoadControlPoint?> controlPointScripts = [];
 
-    /// <summary>Authoring switch: the road editor is open.</summary>
-    public static bool TrafficEditor { get; set; }
-
-    /// <summary>Authoring switch: GPS lanes are generated beside the car lanes.</summary>
+    /// <summary>Authoring switch: GPS lanes are generated beside the car lanes of every road (a road source can ask for them too).</summary>
     public static bool GenerateGPS { get; set; }
-
-    /// <summary>Authoring switch: speed signs are generated.</summary>
-    public static bool AddSigns { get; set; }
 
     /// <summary>Lanes in the road's direction.</summary>
     public int ForwardLinesCount { get; set; } = 1;
