@@ -63,6 +63,7 @@ public static class Program
             return;
         }
         Game.GameLayers.DefineAll();
+        TestScreens.PictureFolder = options.ScreenshotPath is null ? null : Path.GetDirectoryName(Path.GetFullPath(options.ScreenshotPath));
         TestScreens.Register();
         if (!Scenes.IsRegistered(options.Scene))
             throw new InvalidOperationException($"There is no scene '{options.Scene}'.");

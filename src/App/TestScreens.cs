@@ -19,6 +19,8 @@ internal static class TestScreens
         (LevelObjectsTestScene.Name, LevelObjectsTestScene.Build, () => LevelObjectsTestScene.Passed),
         (LevelListTestScene.Name, LevelListTestScene.Build, () => LevelListTestScene.Passed),
         (DriveTestScene.Name, DriveTestScene.Build, () => DriveTestScene.Passed),
+        (RewindTestScene.Name, RewindTestScene.Build, () => RewindTestScene.Passed),
+        (ConsoleTestScene.Name, ConsoleTestScene.Build, () => ConsoleTestScene.Passed),
         (TownLanesTestScene.Name, TownLanesTestScene.Build, () => TownLanesTestScene.Passed),
         (TownDriveTestScene.Name, TownDriveTestScene.Build, () => TownDriveTestScene.Passed),
     ];
@@ -27,6 +29,9 @@ internal static class TestScreens
     private static readonly string[] EndWhenPassed = [TownDriveTestScene.Name];
 
     private static readonly string[] HudScreens = [HudTestScene.Name, HudTestScene.PausedName];
+
+    /// <summary>The folder of the run's screenshot, where a screen may save pictures of its own; null without one.</summary>
+    public static string? PictureFolder { get; set; }
 
     public static void Register()
     {
