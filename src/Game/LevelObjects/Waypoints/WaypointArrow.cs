@@ -250,6 +250,9 @@ public sealed partial class WaypointArrow : Behaviour, IAfterFrame
 
     public void AfterFrame()
     {
+        // The chase camera may join the camera manager after this scene's start.
+        if (CarCameraTransform is null && !arrowsHidden && CameraSettingsManager.Instance.CarCamera is { } chase)
+            CarCameraTransform = chase.Transform;
         if (arrowsHidden || arrows.Count == 0 || vehicle is null || !vehicle.SceneObject.IsAlive() || CarCameraTransform is null || !CarCameraTransform.SceneObject.IsAlive())
             return;
         var step = Time.FixedDeltaTime;
