@@ -3,6 +3,7 @@ using Curbside.Engine;
 using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
 using Curbside.Game.Levels;
+using Curbside.Game.Recording;
 using Curbside.Game.Session;
 using Curbside.Game.Vehicles.CarPhysics;
 using Curbside.Game.Vehicles.Controllers;
@@ -72,6 +73,8 @@ public static class VehicleTemplates
         car.GetComponent<CarDynamics>()!.controller = CarDynamics.Controller.external;
         car.AddComponent<Car>();
         car.AddComponent<VehicleSlot>();
+        // The car's body takes part in the time rewind.
+        car.AddComponent<RigidbodyStateRecorder>();
         CarSoundClips.AssignMissing(car.AddComponent<SoundController>());
 
         StyleBody(car, style, vehicleLayer);
