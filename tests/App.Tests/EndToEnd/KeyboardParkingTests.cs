@@ -1,9 +1,6 @@
-using Curbside.Game;
 using Curbside.Engine;
-using Curbside.Game.Agents;
 using Curbside.Game.LevelObjects.Finishes;
 using Curbside.Game.Session.Play;
-using Curbside.Game.Session.Startup;
 using Xunit.Abstractions;
 
 namespace Curbside.App.Tests.EndToEnd;
@@ -15,8 +12,6 @@ namespace Curbside.App.Tests.EndToEnd;
 /// </summary>
 public sealed class KeyboardParkingTests(ITestOutputHelper output)
 {
-    private const int LoadFrames = 60 * 60;
-
     // Level 1: up the lot, a coast to a stop short of the bay and a tap into it. Level 2: up the
     // lot, a right turn held with a touch of gas, and a short push along into a bay facing east.
     public static TheoryData<string, string, int> Plays => new()
@@ -29,43 +24,22 @@ public sealed class KeyboardParkingTests(ITestOutputHelper output)
     [MemberData(nameof(Plays))]
     public void AKeyboardScriptParksTheCarAndFinishesTheLevel(string level, string script, int stars)
     {
-        var data = Directory.CreateTempSubdirectory("curbside-keys-").FullName;
-        try
+        using var game = new GameInLevel(level);
+        var session = game.Session;
+        var car = session.Vehicle!.Transform;
+        var finish = SceneObject.FindFirst<PreciseParkingFinish>()!;
+        var trace = new List<string>();
+        var frames = 0;
+        game.Play(script, () =>
         {
-            using var host = new HeadlessHost(dataDir: data);
-            RemotePrefsAgent.SetString(LoadSceneAfterInit.FirstTimePreference, "False");
-            GameBoot.Start(level);
-            Assert.True(host.RunUntil(() => GameBoot.LevelReady && !VantorSceneManager.IsLoading && GameManager.Instance!.Vehicle is not null && Curbside.Game.Session.GameSettings.Instance.LoadedLevelSettings.LevelName == level, LoadFrames), $"{level} did not load");
-            var session = GameManager.Instance!;
-            // The input waits a moment after the load, as it does for a player.
-            host.RunFor(2f);
-            var keys = (ScriptedInput)InputModule.Current.Source;
-            var car = session.Vehicle!.Transform;
-            var finish = SceneObject.FindFirst<PreciseParkingFinish>()!;
-            var trace = new List<string>();
-            var frames = 0;
-            KeyScript.Parse(script).Play(host, keys, () =>
-            {
-                if (frames++ % 15 == 0)
-                    trace.Add($"{frames / 60f:0.00} s ({car.Position.X:0.0}, {car.Position.Z:0.0}) heading {car.EulerAngles.Y:0} speed {session.Vehicle!.Velocity * 3.6f:0.0} km/h precision {finish.ParkingPrecision:0.00}");
-            });
-            host.RunUntil(() => session.GameState == GameState.EndGameScreen, 60 * 10);
-            output.WriteLine(string.Join("\n", trace));
-            output.WriteLine($"{level}: {session.GameState}, car at ({car.Position.X:0.00}, {car.Position.Z:0.00}) heading {car.EulerAngles.Y:0}, precision {finish.ParkingPrecision:0.00} of {finish.RequiredPrecision:0.00}, {session.Score?.StarCount} stars");
-            Assert.Equal(GameState.EndGameScreen, session.GameState);
-            Assert.Equal(GameResult.Finished, session.GameResult);
-            Assert.True(session.Score!.StarCount >= stars, $"{session.Score.StarCount} stars");
-        }
-        finally
-        {
-            try
-            {
-                Directory.Delete(data, recursive: true);
-            }
-            catch (IOException)
-            {
-                // A left-over temp folder is harmless.
-            }
-        }
+            if (frames++ % 15 == 0)
+                trace.Add($"{frames / 60f:0.00} s ({car.Position.X:0.0}, {car.Position.Z:0.0}) heading {car.EulerAngles.Y:0} speed {session.Vehicle!.Velocity * 3.6f:0.0} km/h precision {finish.ParkingPrecision:0.00}");
+        });
+        game.Host.RunUntil(() => session.GameState == GameState.EndGameScreen, 60 * 10);
+        output.WriteLine(string.Join("\n", trace));
+        output.WriteLine($"{level}: {session.GameState}, car at ({car.Position.X:0.00}, {car.Position.Z:0.00}) heading {car.EulerAngles.Y:0}, precision {finish.ParkingPrecision:0.00} of {finish.RequiredPrecision:0.00}, {session.Score?.StarCount} stars");
+        Assert.Equal(GameState.EndGameScreen, session.GameState);
+        Assert.Equal(GameResult.Finished, session.GameResult);
+        Assert.True(session.Score!.StarCount >= stars, $"{session.Score.StarCount} stars");
     }
 }

@@ -67,26 +67,21 @@ public sealed class DrivingFiguresTests(CarFigures figures, ITestOutputHelper ou
         Assert.True(figures.Braking(van, 50f).Distance > figures.Braking(saloon, 50f).Distance);
     }
 
+    // Full throttle up a 15 % hill from the car's own hold; the brake pedal held to reverse up 10 %, nose down the hill.
     [Theory]
-    [MemberData(nameof(Types))]
-    public void FullThrottleOnAFifteenPercentHillPullsAwayWithoutRollingBack(VehicleType type)
+    [InlineData(VehicleType.Car0, 0.15f, false, 8f, 0.2f)]
+    [InlineData(VehicleType.Car1, 0.15f, false, 8f, 0.2f)]
+    [InlineData(VehicleType.Car2, 0.15f, false, 8f, 0.2f)]
+    [InlineData(VehicleType.Car0, 0.10f, true, 10f, 0.3f)]
+    [InlineData(VehicleType.Car1, 0.10f, true, 10f, 0.3f)]
+    [InlineData(VehicleType.Car2, 0.10f, true, 10f, 0.3f)]
+    public void TheCarPullsAwayUpAHillWithoutRollingBack(VehicleType type, float grade, bool reverse, float within, float rollBackAtMost)
     {
-        var (seconds, rollBack) = DrivingTrials.HillStart(type, 0.15f, reverse: false);
-        output.WriteLine($"{type}: 10 m up 15 % in {seconds:0.0} s, rolled back {rollBack:0.00} m");
+        var (seconds, rollBack) = DrivingTrials.HillStart(type, grade, reverse);
+        output.WriteLine($"{type}: 10 m up {grade:P0}{(reverse ? " in reverse" : "")} in {seconds:0.0} s, rolled back {rollBack:0.00} m");
         Assert.NotNull(seconds);
-        Assert.InRange(seconds!.Value, 1f, 8f);
-        Assert.InRange(rollBack, 0f, 0.2f);
-    }
-
-    [Theory]
-    [MemberData(nameof(Types))]
-    public void HoldingTheBrakePedalReversesUpATenPercentHill(VehicleType type)
-    {
-        var (seconds, rollBack) = DrivingTrials.HillStart(type, 0.10f, reverse: true);
-        output.WriteLine($"{type}: 10 m up 10 % in reverse in {seconds:0.0} s, rolled down {rollBack:0.00} m");
-        Assert.NotNull(seconds);
-        Assert.InRange(seconds!.Value, 1f, 10f);
-        Assert.InRange(rollBack, 0f, 0.3f);
+        Assert.InRange(seconds!.Value, 1f, within);
+        Assert.InRange(rollBack, 0f, rollBackAtMost);
     }
 
     [Theory]
