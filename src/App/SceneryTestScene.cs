@@ -16,6 +16,8 @@ internal static class SceneryTestScene
 
     public const string HarbourName = "scenery-test-harbour";
 
+    public const string TownName = "scenery-test-town";
+
     public const string LotName = "scenery-test-lot";
 
     /// <summary>Registers the sceneries, their templates and a test scene for each.</summary>
@@ -24,6 +26,7 @@ internal static class SceneryTestScene
         SceneryScenes.Register();
         Scenes.Register(CityName, scene => Build(scene, CityScenery.Build, new Vector3(-24, 17, -36), new Vector3(6, 0, 14)));
         Scenes.Register(HarbourName, scene => Build(scene, HarbourScenery.Build, new Vector3(-36, 20, -38), new Vector3(14, 0, 18)));
+        Scenes.Register(TownName, scene => Build(scene, TownScenery.Build, new Vector3(-30, 16, -25), new Vector3(8, 0, -2)));
         Scenes.Register(LotName, scene => Build(scene, LotScenery.Build, new Vector3(-40, 22, -50), new Vector3(0, 0, 20)));
     }
 
