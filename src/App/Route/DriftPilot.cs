@@ -8,8 +8,10 @@ namespace Curbside.App.Route;
 /// <summary>
 /// A scripted driver for the drift lot: it laps a circle anticlockwise, and whenever the car is
 /// fast enough it throws it into a slide (full lock, a stab of the hand brake) and holds the slide
-/// by counter-steering against the car's body slip, then recovers onto the circle. After
-/// <see cref="SlideSeconds"/> it leaves the circle for the exit and drives straight through it.
+/// by counter-steering against the car's body slip, then recovers onto the circle; a kick that
+/// does not turn into a slide, or a slide that carries the car too far out, is given up. A car
+/// stuck against something backs off for a moment. After <see cref="SlideSeconds"/> it leaves the
+/// circle for the exit and drives straight through it.
 /// </summary>
 /// <remarks>
 /// Put it on any object with <see cref="Attach"/>; it takes the input hub over and gives it back
@@ -19,8 +21,14 @@ internal sealed class DriftPilot : Behaviour, IFrameUpdate
 {
     private const float KickSpeed = 11.5f;    // m/s before a slide is started
     private const float TurnIn = 0.4f;        // s of full lock before the hand brake
-    private const float HandBrakeTime = 0.3f;
+    private const float HandBrakeTime = 0.6f;
     private const float HoldTime = 3.2f;      // s of counter-steering after the hand brake
+    private const float SlideCheck = 0.8f;    // s after the hand brake by which a slide must show
+    private const float SlideSlip = 6f;       // degrees of body slip that make a slide
+    private const float StrayDistance = 14f;  // metres off the circle that end a slide
+    private const float StuckSpeed = 1f;
+    private const float StuckSeconds = 1.5f;
+    private const float BackOffSeconds = 1.8f;
     private const float SlipGain = 15f;       // degrees of body slip per full counter-steer
     private const float Lookahead = 7f;
     private const float ExitSpeed = 9f;
@@ -28,6 +36,8 @@ internal sealed class DriftPilot : Behaviour, IFrameUpdate
     private Phase phase = Phase.Lapping;
     private float phaseStart;
     private float startTime = -1f;
+    private float slowSince = -1f;
+    private Phase afterBackOff;
 
     private enum Phase
     {
@@ -35,6 +45,7 @@ internal sealed class DriftPilot : Behaviour, IFrameUpdate
         TurningIn,
         Braking,
         Holding,
+        BackingOff,
         Leaving,
     }
 
@@ -83,8 +94,9 @@ internal sealed class DriftPilot : Behaviour, IFrameUpdate
         var heading = Vector2.Normalize(new Vector2(Car.Forward.X, Car.Forward.Z));
         var velocity = new Vector2(body.Velocity.X, body.Velocity.Z);
         var speed = velocity.Length();
-        if (phase != Phase.Leaving && now - startTime > SlideSeconds && phase is Phase.Lapping)
+        if (now - startTime > SlideSeconds && phase is Phase.Lapping)
             Enter(Phase.Leaving, now);
+        WatchForStuck(speed, now);
         switch (phase)
         {
             case Phase.Lapping:
@@ -107,9 +119,18 @@ internal sealed class DriftPilot : Behaviour, IFrameUpdate
                 break;
             case Phase.Holding:
                 // The tail out to the right shows as positive body slip: steer against it.
-                Pedals(input, 1f, 0f, Math.Clamp(-0.6f + BodySlip(heading, velocity) / SlipGain, -1f, 1f), 0f);
-                if (now - phaseStart > HoldTime)
+                var slip = BodySlip(heading, velocity);
+                Pedals(input, 1f, 0f, Math.Clamp(-0.6f + slip / SlipGain, -1f, 1f), 0f);
+                var noSlide = now - phaseStart > SlideCheck && MathF.Abs(slip) < SlideSlip;
+                var strayed = MathF.Abs(Vector2.Distance(position, Centre) - Radius) > StrayDistance;
+                if (now - phaseStart > HoldTime || noSlide || strayed)
                     Enter(Phase.Lapping, now);
+                break;
+            case Phase.BackingOff:
+                // The brake pedal reverses from a standstill; the wheel turns the nose back towards the circle.
+                Pedals(input, 0f, 1f, -SteerTowards(position, heading, Centre), 0f);
+                if (now - phaseStart > BackOffSeconds)
+                    Enter(afterBackOff, now);
                 break;
             default:
                 var target = Vector2.Dot(position - ExitApproach, ExitBeyond - ExitApproach) < 0f ? ExitApproach : ExitBeyond;
@@ -131,6 +152,24 @@ internal sealed class DriftPilot : Behaviour, IFrameUpdate
     {
         phase = next;
         phaseStart = now;
+        slowSince = -1f;
+    }
+
+    // A car that stays slow while it is meant to drive is against something: back off a little.
+    private void WatchForStuck(float speed, float now)
+    {
+        if (phase == Phase.BackingOff || speed >= StuckSpeed)
+        {
+            slowSince = -1f;
+            return;
+        }
+        if (slowSince < 0f)
+            slowSince = now;
+        else if (now - slowSince > StuckSeconds)
+        {
+            afterBackOff = phase == Phase.Leaving ? Phase.Leaving : Phase.Lapping;
+            Enter(Phase.BackingOff, now);
+        }
     }
 
     // A point a look-ahead further round the circle, anticlockwise seen from above (turning left).

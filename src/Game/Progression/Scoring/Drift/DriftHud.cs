@@ -7,9 +7,9 @@ using Curbside.Game.UI;
 namespace Curbside.Game.Progression.Scoring;
 
 /// <summary>
-/// The labels of a <see cref="PointsManager"/>, in the HUD's look on the GUI layer: the drift total
-/// top left under the pause button, the running drift (points and multiplier) in a panel that
-/// slides in from the right edge under the coin count, and the debug read-outs on the left, hidden.
+/// The labels of a <see cref="PointsManager"/>, in the HUD's look on the GUI layer, down the right
+/// edge under the coin count: the drift total, then the running drift (points and multiplier) in a
+/// panel that slides in from the right edge; and the debug read-outs on the left, hidden.
 /// </summary>
 public static class DriftHud
 {
@@ -27,13 +27,13 @@ public static class DriftHud
         var root = kit.Node(RootName, points.SceneObject);
 
         var total = kit.Node("Total", root);
-        total.AddComponent(new HudAnchor { Edge = ScreenEdgePosition.TopLeft, Size = new Vector2(248f, 52f), Margin = new Vector2(24f, 100f) });
-        kit.Panel(total, "Back", new Vector2(248f, 52f), HudPalette.Panel);
-        kit.Text(total, "Caption", "DRIFT", 16f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(-108f, 0f));
-        points.TotalPointValueTxt = kit.Text(total, "Value", "0", 30f, HudPalette.Text, TextAnchor.MiddleRight, new Vector2(108f, 0f));
+        total.AddComponent(new HudAnchor { Edge = ScreenEdgePosition.TopRight, Size = new Vector2(PanelSize.X, 52f), Margin = new Vector2(24f, 162f) });
+        kit.Panel(total, "Back", new Vector2(PanelSize.X, 52f), HudPalette.Panel);
+        kit.Text(total, "Caption", "DRIFT POINTS", 16f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(-PanelSize.X / 2f + 16f, 0f));
+        points.TotalPointValueTxt = kit.Text(total, "Value", "0", 30f, HudPalette.Text, TextAnchor.MiddleRight, new Vector2(PanelSize.X / 2f - 16f, 0f));
 
         var running = kit.Node("Running", root);
-        running.AddComponent(new HudAnchor { Edge = ScreenEdgePosition.TopRight, Size = PanelSize, Margin = new Vector2(24f, 168f) });
+        running.AddComponent(new HudAnchor { Edge = ScreenEdgePosition.TopRight, Size = PanelSize, Margin = new Vector2(24f, 224f) });
         var panel = kit.Node("Panel", running, new Vector2(SlideDistance, 0f));
         kit.Panel(panel, "Back", PanelSize, HudPalette.Panel);
         var current = kit.Text(panel, "Points", "", 54f, HudPalette.Text, position: new Vector2(0f, 14f));
