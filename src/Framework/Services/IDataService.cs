@@ -24,8 +24,3 @@ public interface IAudioService : ICoreService;
 [ServiceTypeKey("servicesFacade/servicesConfig/advertsServiceType", "Ondrium.Advertisements.AdvertsService")]
 [ServiceInitializationConfiguration(FailCoreInitializationOnServiceInitializationFail = true)]
 public interface IAdvertsService : ICoreService;
-
-/// <summary>The remote assets service's slot (downloaded and packaged asset bundles).</summary>
-[ServiceTypeKey("servicesFacade/servicesConfig/assetsServiceType", "Ondrium.Assets.AssetsService")]
-[ServiceInitializationConfiguration(FailCoreInitializationOnServiceInitializationFail = true)]
-public interface IAssetsService : ICoreService;

@@ -15,6 +15,7 @@ public sealed class FrameworkStartTests
         "Curbside.Framework.Threading.SceneScriptHostService",
         "Curbside.Framework.Services.ActivityService",
         "Curbside.Framework.Services.InputService",
+        "Curbside.Framework.Assets.AssetsService",
         "Curbside.PluginManager.Core.PluginManagerPluginsService",
     ];
 
