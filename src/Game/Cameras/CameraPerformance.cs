@@ -1,3 +1,4 @@
+using Curbside.Engine;
 using Curbside.Game.Controls;
 
 namespace Curbside.Game.Cameras;

@@ -35,7 +35,7 @@ public sealed partial class PersistentLevelStateManager
     }
 
     /// <summary>The single manager of this run, created on first use.</summary>
-    public static PersistentLevelStateManager Instance => Single.Get();
+    public static PersistentLevelStateManager Instance => Single.Value;
 
     /// <summary>Every object registered in this run (destroyed ones included until removed).</summary>
     public List<IPersistentLevelObject> PersistentObjects { get; } = [];

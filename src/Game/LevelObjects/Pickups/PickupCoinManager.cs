@@ -23,7 +23,7 @@ public sealed class PickupCoinManager
         events.Attach();
     }
 
-    public static PickupCoinManager Instance => Single.Get();
+    public static PickupCoinManager Instance => Single.Value;
 
     /// <summary>Where coins are banked; the store sets it.</summary>
     public static ICurrencyWallet? Wallet { get; set; }

@@ -15,8 +15,8 @@ public static class LevelObjectsSession
     /// <summary>Raised each time a session announces itself.</summary>
     public static event Action? InstanceInit
     {
-        add => Run.Get().InstanceInit += value;
-        remove => Run.Get().InstanceInit -= value;
+        add => Run.Value.InstanceInit += value;
+        remove => Run.Value.InstanceInit -= value;
     }
 
     /// <summary>The session of the game scene; null outside it and once its object is destroyed.</summary>
@@ -24,7 +24,7 @@ public static class LevelObjectsSession
     {
         get
         {
-            var session = Run.Get().Current;
+            var session = Run.Value.Current;
             return session is EngineObject engineObject && !engineObject.IsAlive() ? null : session;
         }
     }
@@ -36,7 +36,7 @@ public static class LevelObjectsSession
     public static void Announce(ILevelObjectsSession session)
     {
         ArgumentNullException.ThrowIfNull(session);
-        var state = Run.Get();
+        var state = Run.Value;
         state.Current = session;
         state.InstanceInit?.Invoke();
     }
@@ -44,7 +44,7 @@ public static class LevelObjectsSession
     /// <summary>Forgets <paramref name="session"/> when it is the current one.</summary>
     public static void Withdraw(ILevelObjectsSession session)
     {
-        var state = Run.Get();
+        var state = Run.Value;
         if (ReferenceEquals(state.Current, session))
             state.Current = null;
     }

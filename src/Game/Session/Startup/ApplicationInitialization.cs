@@ -20,8 +20,7 @@ public sealed partial class ApplicationInitialization : Behaviour
 {
     public const string ObjectName = "ApplicationInitializer";
 
-    private static ApplicationInitialization? instance;
-    private static EngineRuntime? instanceRun;
+    private static readonly RunLocal<ApplicationInitialization> Initialiser = new();
 
     private bool isInitialized;
     private bool hookedReady;
@@ -36,7 +35,7 @@ public sealed partial class ApplicationInitialization : Behaviour
     public static bool IsInitialized => InitInstance().isInitialized;
 
     private static ApplicationInitialization? Registered =>
-        ReferenceEquals(instanceRun, EngineRuntime.Current) && instance.IsAlive() ? instance : null;
+        Initialiser.Value is { } registered && registered.IsAlive() ? registered : null;
 
     /// <summary>Finds the initialiser in the loaded scenes, or creates the object "ApplicationInitializer" with one.</summary>
     public static ApplicationInitialization InitInstance()
@@ -85,8 +84,8 @@ public sealed partial class ApplicationInitialization : Behaviour
         PluginManager.RefreshConfigSuccessEvent -= HandleRefreshConfigSuccessEvent;
         if (hookedReady)
             PluginManager.PluginManagerIsReadyEvent -= HandlePluginManagerIsReadyEvent;
-        if (ReferenceEquals(instance, this))
-            instance = null;
+        if (Initialiser.Holds(this))
+            Initialiser.Clear();
     }
 
     /// <summary>The plug-in manager is ready: the components are started, then start-up finishes.</summary>
@@ -125,7 +124,6 @@ public sealed partial class ApplicationInitialization : Behaviour
 
     private static void Register(ApplicationInitialization initialiser)
     {
-        instance = initialiser;
-        instanceRun = EngineRuntime.Current;
+        Initialiser.Value = initialiser;
     }
 }
