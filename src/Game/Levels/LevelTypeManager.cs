@@ -17,8 +17,14 @@ public sealed class LevelTypeManager : Behaviour
     private TimeoutBehaviour timeoutBehaviour;
     private bool captured;
 
-    /// <summary>The shared rules; installed by the game configuration. Without them nothing is applied.</summary>
-    public static ILevelTypeRules? Rules { get; set; }
+    private static readonly RunLocal<ILevelTypeRules> InstalledRules = new();
+
+    /// <summary>The shared rules of this run; the game configuration installs itself. Without them nothing is applied.</summary>
+    public static ILevelTypeRules? Rules
+    {
+        get => InstalledRules.Value;
+        set => InstalledRules.Value = value;
+    }
 
     /// <summary>The values applied to a listed level whose type has no entry in <see cref="LevelTypeSettingsList"/>.</summary>
     public SpecificSettings DefaultSettings { get; set; }

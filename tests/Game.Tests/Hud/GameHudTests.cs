@@ -26,7 +26,7 @@ public sealed class GameHudTests : IDisposable
         Assert.IsType<ButtonSteer>(hub.SteerControll);
         Assert.NotNull(SceneObject.Find(GameHud.PrecisionSlotName));
         var commands = hud.Root.GetComponentsInChildren<CameraPositionCommand>();
-        Assert.Equal([CameraType.Outside, CameraType.Cabin], commands.Select(c => c.CameraType));
+        Assert.Equal(GameHud.Views.Select(v => (v.Type, v.Position)), commands.Select(c => (c.CameraType, c.CameraPosition)));
         Assert.All(commands, c => Assert.IsType<HudSwitchButton>(c.Button));
         // The aeroplane's wheel brake waits hidden until a plane shows it.
         Assert.False(BreakButton.Instance!.SceneObject.ActiveSelf);

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Curbside.Engine;
+using Curbside.Engine.Rendering;
+using Curbside.Game.UI;
+
+namespace Curbside.Game.Hud;
+
+/// <summary>
+/// The dim layers of one scene: a <see cref="DimmManager"/> with one screen-wide <see cref="Dimmer"/>
+/// per layer, each drawn just below its window band, and the table of which window dims which
+/// layer (<see cref="Dim"/>), filled as the windows are built.
+/// </summary>
+public sealed class SceneDimming
+{
+    /// <summary>Seconds of one fade, real time.</summary>
+    public const float FadeTime = 0.2f;
+
+    // Wide enough for any window shape at 720 units of height.
+    private static readonly Vector2 Extent = new(4000f, 900f);
+
+    /// <summary>Builds the layers on <paramref name="guiLayer"/>: Background and Popup in the normal and pop-up bands, Everything in the shared band.</summary>
+    public SceneDimming(int guiLayer)
+    {
+        var setups = new[]
+        {
+            Setup(guiLayer, DimmLayer.Background, HudPalette.Veil, WindowBands.Windows - 1),
+            Setup(guiLayer, DimmLayer.Popup, HudPalette.Veil, WindowBands.Popups - 1),
+            Setup(guiLayer, DimmLayer.Everything, HudPalette.Veil, WindowBands.Shared - 1),
+        };
+        Manager = (DimmManager)new SceneObject("DimmManager") { Layer = guiLayer }.AddComponent(new DimmManager { Dimmers = setups });
+    }
+
+    public DimmManager Manager { get; }
+
+    /// <summary>Makes the window named <paramref name="menuName"/> dim <paramref name="layer"/> while it is open.</summary>
+    public void Dim(string menuName, DimmLayer layer) =>
+        Manager.DimmMenus = [.. Manager.DimmMenus, new DimmManager.DimmedMenu { MenuName = menuName, DimmerLayer = layer }];
+
+    private static DimmManager.DimmerSetup Setup(int guiLayer, DimmLayer layer, Color shade, int order)
+    {
+        var o = new SceneObject("Dimmer " + layer) { Layer = guiLayer };
+        var (w, h) = (Extent.X / 2f, Extent.Y / 2f);
+        var mesh = new Mesh
+        {
+            Vertices = [new(-w, -h, 0f), new(-w, h, 0f), new(w, h, 0f), new(w, -h, 0f)],
+            Triangles = [0, 1, 2, 0, 2, 3],
+        };
+        mesh.RecalculateBounds();
+        o.AddComponent(new MeshRenderer { Mesh = mesh, SortingOrder = order, SharedMaterial = new Material(Shader.VertexColor, "Dim " + layer), CastShadows = false, ReceiveShadows = false });
+        var clear = shade with { A = 0f };
+        var dimmer = (Dimmer)o.AddComponent(new Dimmer { AnimationTime = FadeTime, ColorsDimm = [shade, shade, shade, shade], ColorsTransparent = [clear, clear, clear, clear] });
+        return new DimmManager.DimmerSetup { DimmLayer = layer, Dimmer = dimmer };
+    }
+}
