@@ -156,14 +156,17 @@ public static partial class GameHud
         block.AddComponent(new CrashInvulnerabilityIndicator { roundProgress = timer, enablingAnimation = show });
     }
 
-    // "MISSION" over the level's number, and the task of the level's type beside it.
+    // A plate with "MISSION" over the level's number and the task of the level's type beside it.
     private static void BuildMissionTitle(HudKit kit, SceneObject parent, Vector2 left)
     {
-        var title = kit.Node("Mission", parent, left);
-        kit.Text(title, "Caption", "MISSION", 14f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(0f, 16f));
-        var number = kit.Text(title, MissionNumberName, "", 30f, HudPalette.Text, TextAnchor.MiddleLeft, new Vector2(0f, -8f));
+        var size = new Vector2(216f, 72f);
+        var title = kit.Node("Mission", parent, left + new Vector2(size.X / 2f, 0f));
+        kit.AddPanel(title, size, HudPalette.Panel);
+        var x = -size.X / 2f + 16f;
+        kit.Text(title, "Caption", "MISSION", 14f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(x, 18f));
+        var number = kit.Text(title, MissionNumberName, "", 34f, HudPalette.Text, TextAnchor.MiddleLeft, new Vector2(x, -8f));
         number.SceneObject.AddComponent(new SetLevelName { Label = number });
-        var task = kit.Text(title, "Task", "", 16f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(52f, -9f));
-        task.SceneObject.AddComponent(new ModeLabel { fontLabel = task, normalText = "Park in the marked bay" });
+        var task = kit.Text(title, "Task", "", 15f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(x + 50f, -10f));
+        task.SceneObject.AddComponent(new ModeLabel { fontLabel = task, normalText = "Park in the bay" });
     }
 }

@@ -46,6 +46,7 @@ public sealed partial class GameManager
             RestartDrivetrain(Vehicle);
             UnhookVehicle();
             Vehicle.VehicleCollision += HandleVehicleCollision;
+            Vehicle.EndGameTriggerEntered += HandleVehicleEnteredEndZone;
             hookedVehicle = Vehicle;
             SetupVehicleSize();
         }
@@ -65,7 +66,10 @@ public sealed partial class GameManager
     private void UnhookVehicle()
     {
         if (hookedVehicle is not null)
+        {
             hookedVehicle.VehicleCollision -= HandleVehicleCollision;
+            hookedVehicle.EndGameTriggerEntered -= HandleVehicleEnteredEndZone;
+        }
         hookedVehicle = null;
     }
 

@@ -34,6 +34,9 @@ public sealed partial class ApplicationInitialization : Behaviour
     /// <summary>True once start-up initialisation has finished; reading it brings the initialiser (and the plug-in manager) into existence.</summary>
     public static bool IsInitialized => InitInstance().isInitialized;
 
+    /// <summary>True once start-up initialisation has finished in this run; unlike <see cref="IsInitialized"/>, reading it brings nothing into existence.</summary>
+    public static bool HasFinished => Registered is { isInitialized: true };
+
     private static ApplicationInitialization? Registered =>
         Initialiser.Value is { } registered && registered.IsAlive() ? registered : null;
 
@@ -101,8 +104,6 @@ public sealed partial class ApplicationInitialization : Behaviour
     private void HandleRefreshConfigSuccessEvent()
     {
         Refresh?.Invoke();
-        if (isInitialized && BuildVersion.Instance.IsAlive())
-            BuildVersion.Instance.DisplayCheck();
     }
 
     private void OnInitialize()
@@ -110,8 +111,6 @@ public sealed partial class ApplicationInitialization : Behaviour
         Log.Error("OnInitialize");
         isInitialized = true;
         InitializedEvent?.Invoke();
-        if (BuildVersion.Instance.IsAlive())
-            BuildVersion.Instance.DisplayCheck();
         LeaveLoadingScene();
     }
 
