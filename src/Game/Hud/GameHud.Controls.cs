@@ -2,6 +2,7 @@ using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Rendering.Sprites;
 using Curbside.Game.Controls;
+using Curbside.Game.Vehicles.Controllers;
 using Curbside.Game.UI;
 
 namespace Curbside.Game.Hud;
@@ -15,6 +16,9 @@ public static partial class GameHud
     public const string GasName = "GasPedal";
     public const string BrakeName = "BrakePedal";
     public const string HandBrakeName = "HandBrakeLever";
+
+    public const string CruiseName = "CruiseButton";
+    public const string SportName = "SportButton";
 
     private static readonly Vector2 BottomMargin = new(28f, 28f);
 
@@ -48,6 +52,20 @@ public static partial class GameHud
         var graphic = kit.Icon(lever, "Lever", HudIcons.Lever, 88f, HudPalette.Text, position: new Vector2(0f, -leverSize.Y / 2f + 24f));
         lever.AddComponent(new PressHighlight { Face = face });
         lever.AddComponent(new HandBrake { ControlName = PlayerInput.HandBrakeName, Model = graphic.Transform, TargetRotation = new Vector3(0f, 0f, 28f) });
+    }
+
+    // Above the pedals: cruise control holds the speed until a pedal is touched; sport toggles the car's sport set-up.
+    private static void BuildDrivingAids(HudKit kit, SceneObject root)
+    {
+        var block = kit.Node("DrivingAids", root);
+        var size = new Vector2(120f, 48f);
+        Anchor(block, ScreenEdgePosition.BottomRight, new Vector2(2f * size.X + 12f, size.Y), BottomMargin + new Vector2(0f, 206f));
+        var cruise = kit.PushButton(block, CruiseName, new Vector2(-(size.X + 12f) / 2f, 0f), size, null, null);
+        kit.Text(cruise.SceneObject, "Label", "CRUISE", 18f, HudPalette.Text);
+        cruise.SceneObject.AddComponent<SpeedControlCommand>();
+        var sport = kit.PushButton(block, SportName, new Vector2((size.X + 12f) / 2f, 0f), size, null, null);
+        kit.Text(sport.SceneObject, "Label", "SPORT", 18f, HudPalette.Text);
+        sport.SceneObject.AddComponent<SportCommand>();
     }
 
     // A pedal presses down towards its bottom edge: its model (face and plate) stands on it.

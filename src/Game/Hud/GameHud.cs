@@ -60,6 +60,7 @@ public static partial class GameHud
         Anchor(kit.Node(PrecisionSlotName, root), ScreenEdgePosition.TopRight, PrecisionSlotSize, EdgeMargin);
         BuildSteering(kit, root);
         BuildPedals(kit, root);
+        BuildDrivingAids(kit, root);
         BuildWheelBrake(kit, root);
         BuildFreeLook(kit, root);
         return root;

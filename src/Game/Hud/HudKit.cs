@@ -151,19 +151,34 @@ public sealed class HudKit
     /// An on/off switch that clicks when pressed: on shows the accent face and a bright icon, off a
     /// plain face, a muted icon and, with <paramref name="slashWhenOff"/>, a stroke through it.
     /// </summary>
-    public HudSwitchButton Switch(SceneObject parent, string name, Vector2 position, Vector2 size, string icon, bool defaultState, bool slashWhenOff = false)
+    public HudSwitchButton Switch(SceneObject parent, string name, Vector2 position, Vector2 size, string icon, bool defaultState, bool slashWhenOff = false) =>
+        Switch(parent, name, position, size, icon, null, defaultState, slashWhenOff);
+
+    /// <summary>The same switch showing <paramref name="label"/> instead of an icon.</summary>
+    public HudSwitchButton LabelSwitch(SceneObject parent, string name, Vector2 position, Vector2 size, string label, bool defaultState) =>
+        Switch(parent, name, position, size, null, label, defaultState, false);
+
+    private HudSwitchButton Switch(SceneObject parent, string name, Vector2 position, Vector2 size, string? icon, string? label, bool defaultState, bool slashWhenOff)
     {
         var o = Node(name, parent, position);
         Touch(o, size);
+        var iconSize = MathF.Min(size.X, size.Y) * 0.62f;
         var off = Node("Off", o);
         AddPanel(off, size, HudPalette.Panel);
-        var iconSize = MathF.Min(size.X, size.Y) * 0.62f;
-        Icon(off, "Icon", icon, iconSize, HudPalette.Muted);
-        if (slashWhenOff)
-            Icon(off, "Slash", HudIcons.Slash, iconSize, HudPalette.Text, order: 3);
         var on = Node("On", o);
         AddPanel(on, size, HudPalette.AccentFace);
-        Icon(on, "Icon", icon, iconSize, HudPalette.Text);
+        if (icon is not null)
+        {
+            Icon(off, "Icon", icon, iconSize, HudPalette.Muted);
+            if (slashWhenOff)
+                Icon(off, "Slash", HudIcons.Slash, iconSize, HudPalette.Text, order: 3);
+            Icon(on, "Icon", icon, iconSize, HudPalette.Text);
+        }
+        if (label is not null)
+        {
+            Text(off, "Label", label, size.Y * 0.38f, HudPalette.TextDim);
+            Text(on, "Label", label, size.Y * 0.38f, HudPalette.Text);
+        }
         var button = (HudSwitchButton)o.AddComponent(new HudSwitchButton
         {
             DefaultState = defaultState,
