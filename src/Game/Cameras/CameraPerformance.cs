@@ -1,5 +1,6 @@
 using Curbside.Engine;
 using Curbside.Game.Controls;
+using Curbside.Game.Performance;
 
 namespace Curbside.Game.Cameras;
 
@@ -31,6 +32,15 @@ public static class CameraPerformance
         state.Known = true;
         state.Slow = mediumSlowOrSlower;
         state.Initialized?.Invoke();
+    }
+
+    private static void Follow(DevicePerformance device)
+    {
+        void ReportDevice() => Report(device.ClassSlowerEqual(DevicePerformanceClass.Medium_Slow));
+        device.PerformanceInitialized += ReportDevice;
+        device.PerformanceClassChanged += ReportDevice;
+        if (device.IsInitialized)
+            ReportDevice();
     }
 
     private sealed class State

@@ -22,7 +22,24 @@ public static partial class GameHud
 
     private static readonly Vector2 BottomMargin = new(28f, 28f);
 
+    public const string SteeringLayoutsName = "SteeringLayouts";
+    public const string SteeringWheelName = "SteeringWheel";
+
+    /// <summary>The steering layouts by the state stored under "SteeringType": 0 the two arrows, 1 the wheel.</summary>
+    public static IReadOnlyList<string> SteeringLayouts { get; } = ["ARROWS", "WHEEL"];
+
+    // The steering layout the options chose: the arrows or the wheel, each a "Steer" control of
+    // the input hub; the one that shows registers last, so it is the one the hub reads.
     private static void BuildSteering(HudKit kit, SceneObject root)
+    {
+        var layouts = kit.Node(SteeringLayoutsName, root);
+        var arrows = BuildSteerButtons(kit, layouts);
+        var wheel = BuildSteeringWheel(kit, layouts);
+        layouts.AddComponent(new EnablingStateControll { States = [arrows, wheel], MinState = 0, MaxState = SteeringLayouts.Count - 1 });
+        layouts.AddComponent(new PrefStateControlCommand { Pref = Agents.PrefNamesInt.SteeringType });
+    }
+
+    private static SceneObject BuildSteerButtons(HudKit kit, SceneObject root)
     {
         var block = kit.Node(PlayerInput.SteerName, root);
         Anchor(block, ScreenEdgePosition.BottomLeft, new Vector2(300f, 140f), BottomMargin);
@@ -34,6 +51,28 @@ public static partial class GameHud
             ControlName = PlayerInput.SteerName,
             SteerButtons = new ButtonSteer.Buttons { ButtonLeft = left, ButtonRight = right },
         });
+        return block;
+    }
+
+    // A wheel turned by circling a finger round its hub; it springs back when let go.
+    private static SceneObject BuildSteeringWheel(HudKit kit, SceneObject root)
+    {
+        var size = 230f;
+        var block = kit.Node(SteeringWheelName, root);
+        Anchor(block, ScreenEdgePosition.BottomLeft, new Vector2(size, size), BottomMargin);
+        kit.Touch(block, new Vector2(size), driving: true);
+        // The wheel first: the control turns the first sprite below it.
+        kit.Icon(block, "Wheel", HudIcons.CabinCamera, size * 0.86f, HudPalette.Text);
+        var back = kit.Node("Back", block);
+        var disc = back.AddComponent<Sprite>();
+        disc.Atlas = kit.Atlas;
+        disc.FrameName = HudArt.Disc;
+        disc.Scale = new Vector2(size / (HudIcons.CellSize / HudArt.PixelsPerUnit));
+        disc.Color = HudPalette.Panel;
+        disc.SortingOrder = kit.SortingBase;
+        block.AddComponent(new SteeringWheelGUI { ControlName = PlayerInput.SteerName });
+        block.SetActive(false);
+        return block;
     }
 
     private static void BuildPedals(HudKit kit, SceneObject root)

@@ -39,6 +39,15 @@ public static partial class GameHud
         kit.Panel(track, "Track", new Vector2(220f, 8f), new Color(1f, 1f, 1f, 0.14f), order: 1, pivot: new Vector2(0f, 0.5f));
         var fill = kit.Panel(track, "Fill", new Vector2(220f, 8f), HudPalette.Accent, order: 2, pivot: new Vector2(0f, 0.5f));
         track.AddComponent(new TimeProgressBar { bar = fill.Transform });
+        // A round cap rides the fill's end; it undoes the fill's stretch to stay round.
+        var cap = kit.Node("Cap", fill.SceneObject, new Vector2(220f, 0f));
+        var dot = cap.AddComponent<Sprite>();
+        dot.Atlas = kit.Atlas;
+        dot.FrameName = HudArt.Disc;
+        dot.Scale = new Vector2(14f / (HudIcons.CellSize / HudArt.PixelsPerUnit));
+        dot.Color = HudPalette.Text;
+        dot.SortingOrder = kit.SortingBase + 3;
+        cap.AddComponent<IgnorParentScale>();
 
         var stars = kit.Node(StarBarName, block, new Vector2(0f, -22f));
         var slots = new StarsBar.Star[3];
@@ -49,12 +58,34 @@ public static partial class GameHud
         var target = kit.Node("Target", block, new Vector2(0f, -56f));
         kit.Text(target, "Caption", "TARGET", 17f, HudPalette.TextDim, TextAnchor.MiddleRight, new Vector2(-6f, 0f));
         var value = kit.Text(target, "Value", TextUtils.TimeFormater(0f), 17f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(6f, 0f));
+        BuildTargetBar(kit, block, new Vector2(0f, -70f));
         value.SceneObject.AddComponent<TargetTime>();
         // The target follows each level load; a HUD built after the load shows the loaded one's now.
         if (GameManager.Instance is { IsLevelLoaded: true, CurrentLevelSettings: { } loaded })
             value.Text = TextUtils.TimeFormater(loaded.TargetTime);
 
         clock.SceneObject.AddComponent(new HudClock { TimedOnly = [track, target] });
+    }
+
+    // Under the target time: a thin bar that halves as the target time is used up, with a star at
+    // its middle that blinks in the last seconds before the target and greys out once it passes.
+    private static void BuildTargetBar(HudKit kit, SceneObject block, Vector2 position)
+    {
+        var row = kit.Node("TargetBar", block, position);
+        var track = kit.Node("Bar", row, new Vector2(-110f, 0f));
+        kit.Panel(track, "Track", new Vector2(220f, 4f), new Color(1f, 1f, 1f, 0.1f), order: 1, pivot: new Vector2(0f, 0.5f));
+        var fill = kit.Panel(track, "Fill", new Vector2(220f, 4f), HudPalette.Gold with { A = 0.8f }, order: 2, pivot: new Vector2(0f, 0.5f));
+        var star = kit.Icon(row, "Star", HudIcons.Star, 16f, HudPalette.Gold, order: 4);
+        var animator = star.SceneObject.AddComponent<SpriteAnimator>();
+        animator.AddClip(new SpriteAnimationClip("star", [HudIcons.StarOutline, HudIcons.Star], 8f, SpriteAnimationWrap.Once));
+        star.SceneObject.AddComponent(new SceneObjectAnimation
+        {
+            AnimationTime = 0.5f,
+            WrapMode = AnimationWrapMode.PingPong,
+            AnimationData = [new AnimationData(), new AnimationData { IsUsed = true, Ease = Ease.Linear, ScaleFrom = new Vector3(0.85f, 0.85f, 1f), ScaleTo = new Vector3(1.2f, 1.2f, 1f) }],
+        });
+        var glow = kit.Icon(row, "Highlight", HudArt.Disc, 22f, HudPalette.Gold with { A = 0.5f }, order: 3);
+        row.AddComponent(new ProgressBarSteady { Bar = fill.Transform, Star = animator, StarHighlight = glow });
     }
 
     // One star level: a faint pill at rest, lit gold while the attempt is on it (pulsing when it

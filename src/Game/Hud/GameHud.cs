@@ -28,6 +28,9 @@ public static partial class GameHud
     public const string CameraSwitchName = "CameraSwitch";
     public const string FreeLookName = "FreeLook";
 
+    /// <summary>The on-screen driving controls' node, which the pause menu's switch shows or hides.</summary>
+    public const string TouchControlsName = "TouchControls";
+
     /// <summary>Room kept top right for the parking gauge (its 300-unit bar and caption), centred on the slot.</summary>
     public static readonly Vector2 PrecisionSlotSize = new(320f, 64f);
 
@@ -58,9 +61,10 @@ public static partial class GameHud
         BuildStartLights(kit, root);
         BuildCrashProtection(kit, root);
         Anchor(kit.Node(PrecisionSlotName, root), ScreenEdgePosition.TopRight, PrecisionSlotSize, EdgeMargin);
-        BuildSteering(kit, root);
-        BuildPedals(kit, root);
-        BuildDrivingAids(kit, root);
+        var controls = kit.Node(TouchControlsName, root);
+        BuildSteering(kit, controls);
+        BuildPedals(kit, controls);
+        BuildDrivingAids(kit, controls);
         BuildWheelBrake(kit, root);
         BuildFreeLook(kit, root);
         return root;
@@ -95,6 +99,8 @@ public static partial class GameHud
         Anchor(block, ScreenEdgePosition.TopLeft, new Vector2(300f, 72f), EdgeMargin);
         var pause = kit.PushButton(block, PauseButtonName, new Vector2(-114f, 0f), new Vector2(72f), HudIcons.Pause);
         pause.SceneObject.AddComponent<OpenPauseMenuCommand>();
+        // On small screens the pause button grows so a thumb still hits it.
+        pause.SceneObject.AddComponent(new ScaleObjectToDevice { NewScale = 1.25f });
         BuildMissionTitle(kit, block, new Vector2(-66f, 0f));
     }
 

@@ -31,6 +31,7 @@ public static class HudIcons
     public const string Minus = "icon-minus";
     public const string Video = "icon-video";
     public const string Star = "icon-star";
+    public const string StarOutline = "icon-star-outline";
     public const string Next = "icon-next";
     public const string ViewFront = "icon-view-front";
     public const string ViewSide = "icon-view-side";
@@ -61,6 +62,7 @@ public static class HudIcons
         (Minus, MinusShape),
         (Video, VideoShape),
         (Star, StarShape),
+        (StarOutline, p => MathF.Abs(StarShape(p) + 4f) - 4f),
         (Next, NextShape),
         (ViewFront, ViewFrontShape),
         (ViewSide, ViewSideShape),

@@ -120,6 +120,20 @@ public sealed class WindowKit
         return button;
     }
 
+    /// <summary>
+    /// A centred paragraph broken into rows no wider than <paramref name="width"/> GUI units at
+    /// its spaces (<see cref="SpriteFontLayout"/>), dimmed text.
+    /// </summary>
+    public SpriteFontLayout Paragraph(SceneObject parent, string name, string text, Vector2 position, float width, float height = 22f)
+    {
+        var label = Kit.Text(parent, name, "", height, HudPalette.TextDim, TextAnchor.MiddleCenter, position);
+        var font = label.SpriteFont!;
+        font.MultiLine = true;
+        var layout = (SpriteFontLayout)label.SceneObject.AddComponent(new SpriteFontLayout { SpriteFont = font, MaxWidth = width / font.Scale.X, MaxRows = 4 });
+        layout.SetText(text);
+        return layout;
+    }
+
     /// <summary>A caption line of <paramref name="height"/> units, dimmed text unless a colour is given.</summary>
     public Label Caption(SceneObject parent, string name, string text, Vector2 position, float height = 20f, Color? colour = null, TextAnchor anchor = TextAnchor.MiddleCenter) =>
         Kit.Text(parent, name, text, height, colour ?? HudPalette.TextDim, anchor, position);

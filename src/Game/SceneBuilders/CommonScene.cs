@@ -27,7 +27,10 @@ public static class CommonScene
         var camera = GameHud.CreateGuiCamera(gui);
         camera.SceneObject.AddComponent<MenuBackKey>();
         BuildAudio();
-        var kit = new WindowKit(gui, sortingBase: WindowBands.Shared, dimming: new SceneDimming(gui));
+        var dimming = new SceneDimming(gui);
+        // The rate-this-app dialog of the plug-in manager dims everything while it shows.
+        dimming.Manager.SceneObject.AddComponent<DimmRateMe>();
+        var kit = new WindowKit(gui, sortingBase: WindowBands.Shared, dimming: dimming);
         BuildLoading(kit);
         new SceneObject("LoadingCover").AddComponent<LoadingCover>();
         BuildNoInternetConnection(kit);

@@ -28,17 +28,17 @@ public static class ContinueOfferWindows
 
     public static void Build(WindowKit kit)
     {
-        VideoOffer(kit, CrashHandling.videosMenuName, "CRASHED!", "Watch a video and drive on\nfrom where you were.");
-        VideoOffer(kit, CrashHandling.continueVideoAdMenuName, "OUT OF TIME!", "Watch a video for more time\nand finish the mission.");
-        ItemOffer(kit, CrashHandling.currencyMenuName, "CRASHED!", "Use a continue and drive on\nfrom where you were.");
-        ItemOffer(kit, CrashHandling.continueCurrencyMenuName, "OUT OF TIME!", "Use a continue for more time\nand finish the mission.");
+        VideoOffer(kit, CrashHandling.videosMenuName, "CRASHED!", "Watch a video and drive on from where you were.");
+        VideoOffer(kit, CrashHandling.continueVideoAdMenuName, "OUT OF TIME!", "Watch a video for more time and finish the mission.");
+        ItemOffer(kit, CrashHandling.currencyMenuName, "CRASHED!", "Use a continue and drive on from where you were.");
+        ItemOffer(kit, CrashHandling.continueCurrencyMenuName, "OUT OF TIME!", "Use a continue for more time and finish the mission.");
     }
 
     private static void VideoOffer(WindowKit kit, string menuName, string title, string message)
     {
         var (window, card) = kit.Popup(menuName, CardSize, title);
         window.SceneObject.AddComponent(new RegisterVideoAdMenuWindow { videoAdVariant = Variant.CRASH });
-        kit.Caption(card, "Message", message, new Vector2(0f, 56f), 22f);
+        kit.Paragraph(card, "Message", message, new Vector2(0f, 56f), 420f);
         var watch = VideoOfferWindows.VideoButton(kit, card, ContinueName, "CONTINUE", new Vector2(0f, -40f), menuName, Variant.CRASH);
         watch.SceneObject.AddComponent(new FinishCrashHandlingCommand { result = Choice.Continue });
         GiveUp(kit, card, menuName);
@@ -47,7 +47,7 @@ public static class ContinueOfferWindows
     private static void ItemOffer(WindowKit kit, string menuName, string title, string message)
     {
         var (_, card) = kit.Popup(menuName, CardSize, title);
-        kit.Caption(card, "Message", message, new Vector2(0f, 56f), 22f);
+        kit.Paragraph(card, "Message", message, new Vector2(0f, 56f), 420f);
         var use = kit.Button(card, ContinueName, "CONTINUE", new Vector2(0f, -40f), HudIcons.Play, accent: true);
         use.SceneObject.AddComponent(new CloseMenuCommand { MenuName = menuName });
         use.SceneObject.AddComponent(new FinishCrashHandlingCommand { result = Choice.Continue });

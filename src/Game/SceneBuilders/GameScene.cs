@@ -9,7 +9,9 @@ using Curbside.Game.LevelObjects.Obstacles;
 using Curbside.Game.LevelObjects.Pickups;
 using Curbside.Game.LevelObjects.Waypoints;
 using Curbside.Game.Levels;
+using Curbside.Game.Progression.Modes;
 using Curbside.Game.Progression.Results;
+using Curbside.Game.Session;
 using Curbside.Game.Session.EndAnimation;
 using Curbside.Game.Session.Play;
 using Curbside.Game.UI;
@@ -56,15 +58,15 @@ public static class GameScene
         var atlas = HudArt.Create();
         var hud = GameHud.Create(gui, atlas);
         BuildHudParts(hud, gui, atlas);
-        BuildWindows(new WindowKit(gui, atlas, WindowBands.Windows, new SceneDimming(gui)));
+        BuildWindows(new WindowKit(gui, atlas, WindowBands.Windows, new SceneDimming(gui)), FindChild(hud.Transform, GameHud.TouchControlsName)?.SceneObject);
         var keys = new SceneObject("GameKeys");
         keys.AddComponent<GameKeys>();
         keys.AddComponent<GearSelector>();
     }
 
-    private static void BuildWindows(WindowKit kit)
+    private static void BuildWindows(WindowKit kit, SceneObject? touchControls)
     {
-        PauseMenuWindow.Create(kit);
+        PauseMenuWindow.Create(kit, touchControls);
         // The end screen sizes itself to the screen while it is built.
         new SceneObject("EndScreenBuilder").AddComponent(new BuildWhenGuiCameraExists { Build = () => EndScreenWindow.Create(kit) });
         var popups = kit.InBand(WindowBands.Popups);
@@ -139,7 +141,9 @@ public static class GameScene
     {
         var slot = FindChild(hud.Transform, GameHud.PrecisionSlotName);
         // The gauge's bar runs 300 units from its left end, centred in the slot with its caption above.
-        ParkingIndicatorHud.Create(slot ?? hud.Transform, new Vector3(-ParkingIndicatorHud.BarWidth / 2f, -12f, 0f), gui);
+        var gauge = ParkingIndicatorHud.Create(slot ?? hud.Transform, new Vector3(-ParkingIndicatorHud.BarWidth / 2f, -12f, 0f), gui);
+        // The precision gauge means something in parking levels only: other types hide it for the end animation.
+        gauge.SceneObject.AddComponent(new ShowElementOnLevelType { levelType = LevelType.Normal, stateWithType = true });
 
         // The arrow to the finish stands in front of the windscreen in the cabin view: hidden there.
         var arrow = TargetDirectionHud.Create(hud.Transform, new Vector3(0f, 180f, 0f), gui, null, null);
@@ -152,6 +156,8 @@ public static class GameScene
         kit.Panel(coins, "Back", new Vector2(150f, 52f), HudPalette.Panel);
         kit.Text(coins, "Caption", "COINS", 16f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(-60f, 0f));
         var count = kit.Text(coins, "Count", "0", 30f, HudPalette.Text, TextAnchor.MiddleRight, new Vector2(58f, 0f));
+        // The count ticks up with a beat as coins come in.
+        count.SceneObject.AddComponent(new DisplayItemCount { Label = count });
         coins.AddComponent(new CollectedCoinsDisplay { DisplayCount = count.SpriteFont });
     }
 

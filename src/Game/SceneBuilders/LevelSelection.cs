@@ -34,6 +34,9 @@ public static class LevelSelection
     public static MenuWindow Create(WindowKit kit)
     {
         var window = kit.Window(MenuName, MenuWindowType.NormalWindow, WindowBands.WindowDepth, modal: true);
+        // The menu scene's level list is never dimmed by the scene's layers; a light tint of its
+        // own keeps the buttons readable over the city.
+        kit.Dimming?.Tint(MenuName, HudPalette.Veil with { A = 0.3f }, kit.Kit.SortingBase - 1);
         var k = kit.Kit;
         var root = window.SceneObject;
         k.Text(root, "Title", "SELECT LEVEL", 52f, HudPalette.Text, position: new Vector2(0f, 282f));

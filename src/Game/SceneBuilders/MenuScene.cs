@@ -23,6 +23,7 @@ public static class MenuScene
     public const string Name = "menu";
     public const string Title = "CURBSIDE";
     public const string PlayButtonName = "PlayButton";
+    public const string ContinueButtonName = "ContinueButton";
     public const string OptionsButtonName = "OptionsButton";
     public const string QuitButtonName = "QuitButton";
 
@@ -61,23 +62,28 @@ public static class MenuScene
         var window = kit.Window(LevelLoader.BackgroundMenuName, MenuWindowType.NormalWindow, WindowBands.WindowDepth, isDefault: true);
         var k = kit.Kit;
         var root = window.SceneObject;
-        // The title plate stands above the card, centred on the screen.
-        k.Panel(root, "TitlePlate", new Vector2(520f, 120f), HudPalette.Panel, position: new Vector2(0f, 248f));
-        k.Text(root, "Title", Title, 92f, HudPalette.Text, position: new Vector2(0f, 258f));
-        k.Text(root, "Tagline", "DRIVE  ·  PARK  ·  BEAT THE CLOCK", 18f, HudPalette.Accent, position: new Vector2(0f, 210f));
-        BuildStarsCollected(k, root, new Vector2(0f, 162f));
+        // The title stands above the card, centred on the screen; narrow screens get it smaller.
+        var title = k.Node("TitleGroup", root, new Vector2(0f, 252f));
+        title.AddComponent(new SetScaleOnAspect { Scale = 0.8f });
+        k.Panel(title, "TitlePlate", new Vector2(520f, 120f), HudPalette.Panel, position: new Vector2(0f, -4f));
+        k.Text(title, "Title", Title, 92f, HudPalette.Text, position: new Vector2(0f, 6f));
+        k.Text(title, "Tagline", "DRIVE  ·  PARK  ·  BEAT THE CLOCK", 18f, HudPalette.Accent, position: new Vector2(0f, -42f));
+        BuildStarsCollected(k, root, new Vector2(0f, 174f));
 
-        var card = kit.Card(window, new Vector2(440f, 380f), null, new Vector2(0f, -84f));
-        var play = kit.Button(card, PlayButtonName, "PLAY", new Vector2(0f, 130f), HudIcons.Play, accent: true);
+        var card = kit.Card(window, new Vector2(440f, 430f), null, new Vector2(0f, -100f));
+        var play = kit.Button(card, PlayButtonName, "PLAY", new Vector2(0f, 160f), HudIcons.Play, accent: true);
         play.SceneObject.AddComponent(new OpenMenuCommand { MenuName = LevelSelection.MenuName });
+        // Straight back into the mission played last (the first one on a new game).
+        var resume = kit.Button(card, ContinueButtonName, "CONTINUE", new Vector2(0f, 88f), HudIcons.Next);
+        resume.SceneObject.AddComponent<EnterSelectedLevelCommand>();
 
-        k.Text(card, "DifficultyCaption", "DIFFICULTY", 16f, HudPalette.TextDim, position: new Vector2(0f, 74f));
+        k.Text(card, "DifficultyCaption", "DIFFICULTY", 16f, HudPalette.TextDim, position: new Vector2(0f, 38f));
         for (var i = 0; i < Difficulties.Count; i++)
-            DifficultyButton(k, card, Difficulties[i].Difficulty, Difficulties[i].Caption, new Vector2(-81f + 162f * i, 34f));
+            DifficultyButton(k, card, Difficulties[i].Difficulty, Difficulties[i].Caption, new Vector2(-81f + 162f * i, 0f));
 
-        var options = kit.Button(card, OptionsButtonName, "OPTIONS", new Vector2(0f, -52f), HudIcons.Options);
+        var options = kit.Button(card, OptionsButtonName, "OPTIONS", new Vector2(0f, -80f), HudIcons.Options);
         options.SceneObject.AddComponent(new OpenMenuCommand { MenuName = OptionsWindow.MenuName });
-        var quit = kit.Button(card, QuitButtonName, "QUIT", new Vector2(0f, -130f), HudIcons.Close);
+        var quit = kit.Button(card, QuitButtonName, "QUIT", new Vector2(0f, -158f), HudIcons.Close);
         quit.SceneObject.AddComponent<QuitGameCommand>();
     }
 

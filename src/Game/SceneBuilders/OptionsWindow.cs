@@ -3,6 +3,7 @@ using Curbside.Engine;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.Rendering.Sprites;
 using Curbside.Game.Agents;
+using Curbside.Game.Controls;
 using Curbside.Game.Hud;
 using Curbside.Game.UI;
 
@@ -39,6 +40,7 @@ public static class OptionsWindow
     [
         new("SoundVolume", "SOUND", (kit, row) => VolumeSlider(kit, row, PrefNames.Sound)),
         new("MusicVolume", "MUSIC", (kit, row) => VolumeSlider(kit, row, PrefNames.Music)),
+        new("SteeringLayout", "STEERING", (kit, row) => Choice(kit, row, PrefNamesInt.SteeringType, GameHud.SteeringLayouts)),
     ];
 
     private const float RowGap = 12f;
@@ -60,6 +62,28 @@ public static class OptionsWindow
         }
         kit.CloseButton(card, MenuName, new Vector2(0f, -height / 2f + 58f), "DONE", 240f);
         return window;
+    }
+
+    /// <summary>
+    /// A choice among <paramref name="choices"/> kept as the state number in the int preference
+    /// <paramref name="pref"/>: a tap on the right half shows the next, on the left half the one
+    /// before, going round.
+    /// </summary>
+    public static EnablingStateControll Choice(WindowKit kit, SceneObject row, PrefNamesInt pref, IReadOnlyList<string> choices)
+    {
+        var k = kit.Kit;
+        var size = new Vector2(280f, 48f);
+        var selector = k.Node("Choice", row, new Vector2(ControlLeft + size.X / 2f + 10f, 0f));
+        k.Touch(selector, size);
+        k.AddPanel(selector, size, HudPalette.Panel);
+        k.Icon(selector, "Previous", HudIcons.Arrow, 22f, HudPalette.Accent, position: new Vector2(-size.X / 2f + 22f, 0f));
+        k.Icon(selector, "Next", HudIcons.Arrow, 22f, HudPalette.Accent, position: new Vector2(size.X / 2f - 22f, 0f)).FlipX = true;
+        var labels = new SceneObject?[choices.Count];
+        for (var i = 0; i < choices.Count; i++)
+            labels[i] = k.Text(selector, choices[i], choices[i], 22f, HudPalette.Text).SceneObject;
+        var control = (EnablingStateControll)selector.AddComponent(new EnablingStateControll { States = labels, MinState = 0, MaxState = choices.Count - 1, AllowRotateState = true });
+        selector.AddComponent(new PrefStateControlCommand { Pref = pref });
+        return control;
     }
 
     /// <summary>

@@ -25,8 +25,8 @@ public static class VideoOfferWindows
     /// <summary>The two notices of a video cycle: closed by their only button.</summary>
     public static void BuildNotices(WindowKit kit)
     {
-        Notice(kit, VideoUnlockMenu.VideoAdNotAvailableMenuName, "NO VIDEO", "There is no video to watch right now.\nPlease try again later.");
-        Notice(kit, VideoUnlockMenu.VideoAdCanceledMenuName, "VIDEO STOPPED", "The video was not watched to its end,\nso there is no reward this time.");
+        Notice(kit, VideoUnlockMenu.VideoAdNotAvailableMenuName, "NO VIDEO", "There is no video to watch right now. Please try again later.");
+        Notice(kit, VideoUnlockMenu.VideoAdCanceledMenuName, "VIDEO STOPPED", "The video was not watched to its end, so there is no reward this time.");
     }
 
     /// <summary>"UnlockLevel": the title names the level; a video opens it, or the player finishes the one before it.</summary>
@@ -40,7 +40,7 @@ public static class VideoOfferWindows
         var offer = VideoOnly(k, card, "VideoOffer", Variant.UNLOCK_LEVEL, available: true);
         var watch = kit.Button(offer, WatchVideoName, "WATCH A VIDEO", new Vector2(0f, -20f), HudIcons.Video, accent: true);
         var noVideo = VideoOnly(k, card, "HowToOpen", Variant.UNLOCK_LEVEL, available: false);
-        kit.Caption(noVideo, "Message", "Finish the mission before it\nto open this one.", new Vector2(0f, -12f), 22f);
+        kit.Paragraph(noVideo, "Message", "Finish the mission before it to open this one.", new Vector2(0f, -12f), 420f);
         kit.CloseButton(card, UnlockLevelMenuName, new Vector2(0f, -140f));
         return (UnlockLevel)window.SceneObject.AddComponent(new UnlockLevel { missionName = title, unlockLevel = watch });
     }
@@ -49,7 +49,7 @@ public static class VideoOfferWindows
     public static SkipLevel BuildSkipLevel(WindowKit kit)
     {
         var (window, card) = kit.Popup(SkipLevelMenuName, PopupSize, "SKIP MISSION");
-        kit.Caption(card, "Message", "Watch a video to open the next mission\nwithout finishing this one.", new Vector2(0f, 56f), 22f);
+        kit.Paragraph(card, "Message", "Watch a video to open the next mission without finishing this one.", new Vector2(0f, 56f), 440f);
         var watch = kit.Button(card, WatchVideoName, "WATCH A VIDEO", new Vector2(0f, -44f), HudIcons.Video, accent: true);
         kit.CloseButton(card, SkipLevelMenuName, new Vector2(0f, -128f), "NOT NOW");
         return (SkipLevel)window.SceneObject.AddComponent(new SkipLevel { skipLevelWithAd = watch });
@@ -78,7 +78,7 @@ public static class VideoOfferWindows
     private static void Notice(WindowKit kit, string menuName, string title, string message)
     {
         var (_, card) = kit.Popup(menuName, new Vector2(560f, 320f), title);
-        kit.Caption(card, "Message", message, new Vector2(0f, 10f), 22f);
+        kit.Paragraph(card, "Message", message, new Vector2(0f, 10f), 440f);
         var ok = kit.Button(card, "OkButton", "OK", new Vector2(0f, -96f), width: 220f);
         ok.SceneObject.AddComponent(new CloseMenuCommand { MenuName = menuName });
     }

@@ -3,6 +3,7 @@ using Curbside.Engine;
 using Curbside.Engine.Rendering;
 using Curbside.Game.LevelObjects.Finishes;
 using Curbside.Game.LevelObjects.Waypoints;
+using Curbside.Game.Levels;
 
 namespace Curbside.Game.LevelObjects.ElementTemplates;
 
@@ -29,6 +30,8 @@ public static class ParkingTemplates
         placement.Tag = Finishes.PreciseParkingFinish.TruckPlacementTag;
         TemplateParts.TriggerBox(placement, new Vector3(BaySize.X, TriggerHeight, BaySize.Y), new Vector3(0, TriggerHeight / 2, 0));
         BayMarkings(root);
+        // The paint never moves once the level is placed: it draws merged from then on.
+        root.AddComponent<StaticBatchingAfterLevelLoaded>();
         return root;
     }
 
