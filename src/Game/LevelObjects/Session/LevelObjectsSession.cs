@@ -29,8 +29,12 @@ public static class LevelObjectsSession
         }
     }
 
-    /// <summary>The current session's vehicle, or null.</summary>
-    public static ILevelVehicle? Vehicle => Current?.Vehicle;
+    /// <summary>
+    /// The current session's vehicle, or null; also null while the session still holds the
+    /// destroyed vehicle of the level it is replacing, so elements of the new level wait for theirs.
+    /// </summary>
+    public static ILevelVehicle? Vehicle =>
+        Current?.Vehicle is { } vehicle && vehicle.Transform.SceneObject.IsAlive() ? vehicle : null;
 
     /// <summary>Makes <paramref name="session"/> the current session and raises <see cref="InstanceInit"/>.</summary>
     public static void Announce(ILevelObjectsSession session)
