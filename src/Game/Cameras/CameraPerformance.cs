@@ -11,7 +11,8 @@ namespace Curbside.Game.Cameras;
 /// </summary>
 public static class CameraPerformance
 {
-    private static readonly PerRun<State> Run = new(static () => new State());
+    // The run's device-performance service reports into the new state: its first class and every change.
+    private static readonly PerRun<State> Run = new(static () => new State(), static _ => Follow(DevicePerformance.Instance));
 
     /// <summary>Raised once the class has been reported.</summary>
     public static event Action? PerformanceInitialized
