@@ -25,17 +25,20 @@ public static partial class GameHud
     public const string SteeringLayoutsName = "SteeringLayouts";
     public const string SteeringWheelName = "SteeringWheel";
 
-    /// <summary>The steering layouts by the state stored under "SteeringType": 0 the two arrows, 1 the wheel.</summary>
-    public static IReadOnlyList<string> SteeringLayouts { get; } = ["ARROWS", "WHEEL"];
+    public const string TiltName = "TiltSteering";
 
-    // The steering layout the options chose: the arrows or the wheel, each a "Steer" control of
-    // the input hub; the one that shows registers last, so it is the one the hub reads.
+    /// <summary>The steering layouts by the state stored under "SteeringType": 0 the two arrows, 1 tilting the device, 2 the wheel.</summary>
+    public static IReadOnlyList<string> SteeringLayouts { get; } = ["ARROWS", "TILT", "WHEEL"];
+
+    // The steering layout the options chose: the arrows, tilt or the wheel, each a "Steer" control
+    // of the input hub; the one that shows registers last, so it is the one the hub reads.
     private static void BuildSteering(HudKit kit, SceneObject root)
     {
         var layouts = kit.Node(SteeringLayoutsName, root);
         var arrows = BuildSteerButtons(kit, layouts);
+        var tilt = BuildTiltSteering(kit, layouts);
         var wheel = BuildSteeringWheel(kit, layouts);
-        layouts.AddComponent(new EnablingStateControll { States = [arrows, wheel], MinState = 0, MaxState = SteeringLayouts.Count - 1 });
+        layouts.AddComponent(new EnablingStateControll { States = [arrows, tilt, wheel], MinState = 0, MaxState = SteeringLayouts.Count - 1 });
         layouts.AddComponent(new PrefStateControlCommand { Pref = Agents.PrefNamesInt.SteeringType });
     }
 
@@ -51,6 +54,22 @@ public static partial class GameHud
             ControlName = PlayerInput.SteerName,
             SteerButtons = new ButtonSteer.Buttons { ButtonLeft = left, ButtonRight = right },
         });
+        return block;
+    }
+
+    // Steering by tilting the device sideways (on a keyboard the keypad's 4 and 6 tilt it); a
+    // caption where the arrows would be says so.
+    private static SceneObject BuildTiltSteering(HudKit kit, SceneObject root)
+    {
+        var block = kit.Node(TiltName, root);
+        var size = new Vector2(300f, 64f);
+        Anchor(block, ScreenEdgePosition.BottomLeft, size, BottomMargin);
+        kit.AddPanel(kit.Node("Plate", block), size, HudPalette.Panel);
+        kit.Icon(block, "Left", HudIcons.Arrow, 40f, HudPalette.Muted, position: new Vector2(-122f, 0f));
+        kit.Icon(block, "Right", HudIcons.Arrow, 40f, HudPalette.Muted, position: new Vector2(122f, 0f)).FlipX = true;
+        kit.Text(block, "Caption", "TILT TO STEER", 22f, HudPalette.Text);
+        block.AddComponent(new SteeringAccelerometer { ControlName = PlayerInput.SteerName });
+        block.SetActive(false);
         return block;
     }
 

@@ -33,6 +33,21 @@ public sealed class GameHudTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0, typeof(ButtonSteer))]
+    [InlineData(1, typeof(SteeringAccelerometer))]
+    [InlineData(2, typeof(SteeringWheelGUI))]
+    public void TheStoredSteeringLayoutIsTheOneShown_AndTheHubSteersByIt(int stored, Type steering)
+    {
+        Game.Agents.RemotePrefsAgent.SetInt(Game.Agents.PrefNamesInt.SteeringType.ToString(), stored);
+        _ = new HudScreen(input.Host);
+        input.Step();
+
+        Assert.IsType(steering, PlayerInput.Instance.SteerControll);
+        var layouts = SceneObject.Find(GameHud.SteeringLayoutsName)!.Transform;
+        Assert.Equal([steering], layouts.Children.Where(c => c.SceneObject.ActiveSelf).Select(c => c.SceneObject.GetComponent<InputControll>()!.GetType()));
+    }
+
+    [Theory]
     [InlineData(GameHud.GasName, PlayerInput.ThrottleName)]
     [InlineData(GameHud.BrakeName, PlayerInput.BrakesName)]
     [InlineData(GameHud.HandBrakeName, PlayerInput.HandBrakeName)]
