@@ -78,10 +78,17 @@ public sealed class LevelTypeManager : Behaviour
         rules.TimeoutBehaviour = timeoutBehaviour;
     }
 
-    /// <summary>Before each level loads: the type of the level the session is loading, when the table lists it.</summary>
+    /// <summary>
+    /// Before each level loads: the type of the level the session is loading, when the table
+    /// lists it. An entry naming the mode too ("Sandbox/level03") wins over one naming the level
+    /// alone, which serves that name in every mode.
+    /// </summary>
     public void HandleLevelPreload()
     {
-        var type = GetLevelType(GameSettings.Instance.LoadedLevelSettings.LevelName);
+        var loaded = GameSettings.Instance.LoadedLevelSettings;
+        var type = GetLevelType(loaded.GameMode + "/" + loaded.LevelName);
+        if (type == LevelTypeSettings.NotListed)
+            type = GetLevelType(loaded.LevelName);
         if (type != LevelTypeSettings.NotListed)
             ManageLevelType(type);
     }
