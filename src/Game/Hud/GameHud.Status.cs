@@ -198,6 +198,12 @@ public static partial class GameHud
         var number = kit.Text(title, MissionNumberName, "", 34f, HudPalette.Text, TextAnchor.MiddleLeft, new Vector2(x, -8f));
         number.SceneObject.AddComponent(new SetLevelName { Label = number });
         var task = kit.Text(title, "Task", "", 15f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(x + 50f, -10f));
-        task.SceneObject.AddComponent(new ModeLabel { fontLabel = task, normalText = "Park in the bay" });
+        task.SceneObject.AddComponent(new ModeLabel
+        {
+            fontLabel = task,
+            normalText = "Park in the bay",
+            nightRaceText = "Race to the finish",
+            deliveryText = "Stop in the drop-off area",
+        });
     }
 }

@@ -75,7 +75,7 @@ public sealed class GameConfigTests : IDisposable
     }
 
     [Fact]
-    public void TheAuthoredParkingConfigurationBindsTwentyLevelsToTheirSceneryAndVehicle()
+    public void TheAuthoredConfigurationBindsTwentyParkingAndThreeFreeDriveLevelsToTheirSceneryAndVehicle()
     {
         var build = ContentBuild.Build(Path.Join(ContentBuild.FindRepositoryRoot(AppContext.BaseDirectory)!, ContentBuild.SourceFolder));
         Assert.Empty(build.Errors);
@@ -87,7 +87,8 @@ public sealed class GameConfigTests : IDisposable
         Assert.Equal(("City", VehicleType.Car0), (levels["level07"].SceneryName, levels["level07"].VehicleType));
         Assert.Equal(("Harbour", VehicleType.Car1), (levels["level11"].SceneryName, levels["level14"].VehicleType));
         Assert.Equal(VehicleType.Car2, levels["level15"].VehicleType);
-        Assert.Equal([GameMode.Template], config.GameModeOrder);
+        Assert.Equal([GameMode.Template, GameMode.Sandbox], config.GameModeOrder);
+        Assert.Equal(3, config.GetModeConfig(GameMode.Sandbox)!.LevelsConfig!.Count);
     }
 
     [Fact]
