@@ -21,8 +21,11 @@ namespace Curbside.Game.SceneBuilders;
 /// </remarks>
 public static class ContinueOfferWindows
 {
-    public const string ContinueName = "ContinueButton";
-    public const string GiveUpName = "GiveUpButton";
+    /// <summary>The name of an offer's continue button: the offer's menu name followed by "Continue".</summary>
+    public static string ContinueName(string menuName) => menuName + "Continue";
+
+    /// <summary>The name of an offer's give-up button: the offer's menu name followed by "GiveUp".</summary>
+    public static string GiveUpName(string menuName) => menuName + "GiveUp";
 
     private static readonly Vector2 CardSize = new(580f, 400f);
 
@@ -39,7 +42,7 @@ public static class ContinueOfferWindows
         var (window, card) = kit.Popup(menuName, CardSize, title);
         window.SceneObject.AddComponent(new RegisterVideoAdMenuWindow { videoAdVariant = Variant.CRASH });
         kit.Paragraph(card, "Message", message, new Vector2(0f, 56f), 420f);
-        var watch = VideoOfferWindows.VideoButton(kit, card, ContinueName, "CONTINUE", new Vector2(0f, -40f), menuName, Variant.CRASH);
+        var watch = VideoOfferWindows.VideoButton(kit, card, ContinueName(menuName), "CONTINUE", new Vector2(0f, -40f), menuName, Variant.CRASH);
         watch.SceneObject.AddComponent(new FinishCrashHandlingCommand { result = Choice.Continue });
         GiveUp(kit, card, menuName);
     }
@@ -48,7 +51,7 @@ public static class ContinueOfferWindows
     {
         var (_, card) = kit.Popup(menuName, CardSize, title);
         kit.Paragraph(card, "Message", message, new Vector2(0f, 56f), 420f);
-        var use = kit.Button(card, ContinueName, "CONTINUE", new Vector2(0f, -40f), HudIcons.Play, accent: true);
+        var use = kit.Button(card, ContinueName(menuName), "CONTINUE", new Vector2(0f, -40f), HudIcons.Play, accent: true);
         use.SceneObject.AddComponent(new CloseMenuCommand { MenuName = menuName });
         use.SceneObject.AddComponent(new FinishCrashHandlingCommand { result = Choice.Continue });
         GiveUp(kit, card, menuName);
@@ -56,7 +59,7 @@ public static class ContinueOfferWindows
 
     private static void GiveUp(WindowKit kit, Engine.SceneObject card, string menuName)
     {
-        var no = kit.Button(card, GiveUpName, "GIVE UP", new Vector2(0f, -124f), HudIcons.Close);
+        var no = kit.Button(card, GiveUpName(menuName), "GIVE UP", new Vector2(0f, -124f), HudIcons.Close);
         no.SceneObject.AddComponent(new CloseMenuCommand { MenuName = menuName });
         no.SceneObject.AddComponent(new FinishCrashHandlingCommand { result = Choice.EndGame });
     }

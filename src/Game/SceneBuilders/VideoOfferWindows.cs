@@ -18,7 +18,8 @@ public static class VideoOfferWindows
 {
     public const string UnlockLevelMenuName = "UnlockLevel";
     public const string SkipLevelMenuName = "SkipLevel";
-    public const string WatchVideoName = "WatchVideoButton";
+    /// <summary>The name of a window's watch-video button: the window's menu name followed by "WatchVideo".</summary>
+    public static string WatchVideoName(string menuName) => menuName + "WatchVideo";
 
     private static readonly Vector2 PopupSize = new(580f, 400f);
 
@@ -38,7 +39,7 @@ public static class VideoOfferWindows
         var title = k.Text(card, "Title", "", 34f, HudPalette.Text, position: new Vector2(0f, 76f));
         k.Panel(card, "Rule", new Vector2(56f, 6f), HudPalette.Accent, order: 1, position: new Vector2(0f, 44f));
         var offer = VideoOnly(k, card, "VideoOffer", Variant.UNLOCK_LEVEL, available: true);
-        var watch = kit.Button(offer, WatchVideoName, "WATCH A VIDEO", new Vector2(0f, -20f), HudIcons.Video, accent: true);
+        var watch = kit.Button(offer, WatchVideoName(UnlockLevelMenuName), "WATCH A VIDEO", new Vector2(0f, -20f), HudIcons.Video, accent: true);
         var noVideo = VideoOnly(k, card, "HowToOpen", Variant.UNLOCK_LEVEL, available: false);
         kit.Paragraph(noVideo, "Message", "Finish the mission before it to open this one.", new Vector2(0f, -12f), 420f);
         kit.CloseButton(card, UnlockLevelMenuName, new Vector2(0f, -140f));
@@ -50,7 +51,7 @@ public static class VideoOfferWindows
     {
         var (window, card) = kit.Popup(SkipLevelMenuName, PopupSize, "SKIP MISSION");
         kit.Paragraph(card, "Message", "Watch a video to open the next mission without finishing this one.", new Vector2(0f, 56f), 440f);
-        var watch = kit.Button(card, WatchVideoName, "WATCH A VIDEO", new Vector2(0f, -44f), HudIcons.Video, accent: true);
+        var watch = kit.Button(card, WatchVideoName(SkipLevelMenuName), "WATCH A VIDEO", new Vector2(0f, -44f), HudIcons.Video, accent: true);
         kit.CloseButton(card, SkipLevelMenuName, new Vector2(0f, -128f), "NOT NOW");
         return (SkipLevel)window.SceneObject.AddComponent(new SkipLevel { skipLevelWithAd = watch });
     }
@@ -79,7 +80,7 @@ public static class VideoOfferWindows
     {
         var (_, card) = kit.Popup(menuName, new Vector2(560f, 320f), title);
         kit.Paragraph(card, "Message", message, new Vector2(0f, 10f), 440f);
-        var ok = kit.Button(card, "OkButton", "OK", new Vector2(0f, -96f), width: 220f);
+        var ok = kit.Button(card, menuName + "Ok", "OK", new Vector2(0f, -96f), width: 220f);
         ok.SceneObject.AddComponent(new CloseMenuCommand { MenuName = menuName });
     }
 }

@@ -1,6 +1,7 @@
 using Curbside.Engine;
 using Curbside.Game;
 using Curbside.Game.Levels;
+using Curbside.Game.Progression.Results;
 using Curbside.Game.SceneBuilders;
 using Curbside.Game.Session;
 using Curbside.Game.Session.Play;
@@ -11,8 +12,8 @@ namespace Curbside.App.Tests.Wiring;
 /// <summary>
 /// Everything built is in the game: boots the real game headless on a fresh data folder and
 /// tours it as a player would (start-up into the first level, the pause menu, parking, the end
-/// screen, the menu with its windows, every level of the game, a time-out with its offers, the
-/// congratulation after the last level), counting every component type the scenes create. Any
+/// screen, the menu with its windows, every level of the career and of free drive, a time-out
+/// with its offers, the congratulation after the last level), counting every component type the scenes create. Any
 /// component type of the game, the plug-in manager or the service framework that never appears
 /// fails the test by name, unless it is on <see cref="NotInTheGame"/> with its reason. A base
 /// class counts as present when one of its subclasses appears, since its code then runs.
@@ -64,23 +65,64 @@ public sealed class GameWiringTests(ITestOutputHelper output)
 
     private static void Tour(WiringTour tour)
     {
-        // A first launch goes from "loading" straight into the first level.
+        // A first launch goes from "loading" straight into the first level, behind the start lights.
         tour.WaitForLevel("level01");
+        tour.WaitForStartLights();
+        tour.LookThroughEveryView();
+        tour.PauseAndResume();
         tour.ParkAndFinish();
         tour.Frames(240);
 
-        var levels = LevelDataManager.Instance.GetLevelList(GameMode.Template);
-        foreach (var level in levels.Skip(1))
-        {
-            GameBoot.EnterLevel(level);
-            tour.Frames(2);
-            tour.WaitForLevel(level);
-            tour.Frames(30);
-        }
+        // The next mission; there its time runs out and the continue offers are asked for.
+        tour.Tap(EndScreenWindow.NextButtonName);
+        tour.WaitForLevel("level02");
+        tour.WaitForStartLights();
+        tour.RunOutOfTime();
+        tour.Tap("Retry button");
+        tour.WaitForLevel("level02");
+        tour.WaitForStartLights();
+        tour.KnockOffAMirror();
+        tour.DriveOutOfTheCity();
 
-        LevelLoader.LoadLevel(VantorSceneManager.MenuSceneName);
+        // The menu: options, the level list and a locked level's unlock window.
+        tour.Tap("Menu button");
         tour.Until("the main menu", () => GameBoot.MenuShown && WiringTour.MenuIdle);
+        tour.Tap(MenuScene.OptionsButtonName);
+        tour.WaitForMenu(OptionsWindow.MenuName);
+        tour.Tap("Louder");
+        tour.Tap(OptionsWindow.MenuName + "CloseButton");
         tour.Tap(MenuScene.PlayButtonName);
         tour.WaitForMenu(LevelSelection.MenuName);
+        tour.TapFirstLockedLevel();
+        tour.WaitForMenu(VideoOfferWindows.UnlockLevelMenuName);
+        tour.Tap(VideoOfferWindows.UnlockLevelMenuName + "CloseButton");
+
+        // Every other mission of the career; the last one finished leads on into free drive.
+        WiringTour.OnAFastDevice();
+        var levels = LevelDataManager.Instance.GetLevelList(GameMode.Template);
+        foreach (var level in levels.Skip(2).SkipLast(1))
+        {
+            tour.EnterLevel(GameMode.Template, level);
+            tour.Frames(30);
+        }
+        tour.EnterLevel(GameMode.Template, levels[^1]);
+        tour.WaitForStartLights();
+        tour.SetDownThroughTheCourseToTheFinish();
+        tour.Frames(240);
+        tour.Tap(EndScreenWindow.NextButtonName);
+
+        // Free drive: each level is won by reaching a place; after the last one, the congratulation.
+        var freeDrive = LevelDataManager.Instance.GetLevelList(GameMode.Sandbox);
+        foreach (var level in freeDrive)
+        {
+            if (level != freeDrive[0])
+                tour.EnterLevel(GameMode.Sandbox, level);
+            tour.WaitForLevel(level);
+            tour.WaitForStartLights();
+            tour.SetDownThroughTheCourseToTheFinish();
+        }
+        tour.WaitForMenu(EndScreen.CongratulationsMenu);
+        tour.Tap(CongratulationsWindow.MenuButtonName);
+        tour.Until("the main menu", () => GameBoot.MenuShown && WiringTour.MenuIdle);
     }
 }
