@@ -79,7 +79,8 @@ public sealed partial class GameManager
         VehicleSize = size;
         var vehicleObject = Vehicle!.SceneObject;
         vehicleWorldBounds = Util.CalculateObjectBounds(vehicleObject);
-        var root = GetLevelElementRoot(Vehicle.Transform);
+        // A vehicle placed as a level element of its own is measured in its own frame.
+        var root = GetLevelElementRoot(Vehicle.Transform) ?? Vehicle.Transform;
         var position = root?.Position ?? Vector3.Zero;
         var rotation = root?.Rotation ?? Quaternion.Identity;
         // Measured in the level element's own frame, so the boxes do not depend on where the level placed it.
