@@ -144,6 +144,8 @@ public static class GameScene
         var gauge = ParkingIndicatorHud.Create(slot ?? hud.Transform, new Vector3(-ParkingIndicatorHud.BarWidth / 2f, -12f, 0f), gui);
         // The precision gauge means something in parking levels only: other types hide it for the end animation.
         gauge.SceneObject.AddComponent(new ShowElementOnLevelType { levelType = LevelType.Normal, stateWithType = true });
+        // Delivery levels show the vehicle's speed against the drop-off limit in the same place.
+        ParkingIndicatorHud.CreateDeliveryGauge(slot ?? hud.Transform, new Vector3(-ParkingIndicatorHud.BarWidth / 2f, -12f, 0f), gui);
 
         // The arrow to the finish stands in front of the windscreen in the cabin view: hidden there.
         var arrow = TargetDirectionHud.Create(hud.Transform, new Vector3(0f, 180f, 0f), gui, null, null);
