@@ -206,4 +206,42 @@ public static partial class GameHud
             deliveryText = "Stop in the drop-off area",
         });
     }
+
+    // The speech bubble of the mission briefing, under the start lights: it pops in, bobs gently
+    // while it shows and pops out again.
+    private static void BuildBriefing(HudKit kit, SceneObject root)
+    {
+        var block = kit.Node("Briefing", root);
+        Anchor(block, ScreenEdgePosition.Top, new Vector2(420f, 90f), new Vector2(0f, 300f));
+        var bubble = kit.Node("Bubble", block);
+        var body = kit.Node("Body", bubble);
+        // The bubble sizes its border at ten border units per text unit: the border is drawn at a tenth.
+        var frame = kit.Node("Border", body, default, 0.1f);
+        frame.Transform.LocalScale = new Vector3(0.1f, 0.1f, 1f);
+        var border = kit.AddPanel(frame, new Vector2(3000f, 700f), HudPalette.Card);
+        var text = kit.Text(body, "Text", "", 24f, HudPalette.Text);
+        var pop = (SceneObjectAnimation)bubble.AddComponent(new SceneObjectAnimation
+        {
+            AnimationTime = 0.3f,
+            TimeMode = TimeMode.GameTime,
+            AnimationData = [new AnimationData(), new AnimationData { IsUsed = true, Ease = Ease.EaseOutBack, ScaleFrom = new Vector3(0f, 0f, 1f), ScaleTo = Vector3.One }],
+        });
+        var bob = (SceneObjectAnimation)body.AddComponent(new SceneObjectAnimation
+        {
+            AnimationTime = 1.2f,
+            TimeMode = TimeMode.GameTime,
+            WrapMode = AnimationWrapMode.PingPong,
+            AnimationData = [new AnimationData { IsUsed = true, Ease = Ease.EaseInOutSine, PositionTo = new Vector3(0f, 6f, 0f) }],
+        });
+        bubble.Transform.LocalScale = new Vector3(0f, 0f, 1f);
+        var messages = (MessageBubble)bubble.AddComponent(new MessageBubble
+        {
+            Border = border,
+            Font = text.SceneObject.GetComponent<SpriteFont>(),
+            OffscreenAnimation = pop,
+            IdleAnimation = bob,
+            Margin = new Vector2(480f, 360f),
+        });
+        block.AddComponent(new MissionBriefing { Bubble = messages });
+    }
 }

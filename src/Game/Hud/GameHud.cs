@@ -60,6 +60,7 @@ public static partial class GameHud
         BuildStarBar(kit, root);
         BuildStartLights(kit, root);
         BuildCrashProtection(kit, root);
+        BuildBriefing(kit, root);
         Anchor(kit.Node(PrecisionSlotName, root), ScreenEdgePosition.TopRight, PrecisionSlotSize, EdgeMargin);
         var controls = kit.Node(TouchControlsName, root);
         BuildSteering(kit, controls);
