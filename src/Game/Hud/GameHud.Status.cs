@@ -207,12 +207,12 @@ public static partial class GameHud
         });
     }
 
-    // The speech bubble of the mission briefing, under the start lights: it pops in, bobs gently
-    // while it shows and pops out again.
+    // The speech bubble of the mission briefing, under the mission plate beside the camera column:
+    // it pops in, bobs gently while it shows and pops out again.
     private static void BuildBriefing(HudKit kit, SceneObject root)
     {
         var block = kit.Node("Briefing", root);
-        Anchor(block, ScreenEdgePosition.Top, new Vector2(420f, 90f), new Vector2(0f, 300f));
+        Anchor(block, ScreenEdgePosition.TopLeft, new Vector2(340f, 84f), new Vector2(124f, 110f));
         var bubble = kit.Node("Bubble", block);
         var body = kit.Node("Body", bubble);
         // The bubble sizes its border at ten border units per text unit: the border is drawn at a tenth.

@@ -9,7 +9,7 @@ namespace Curbside.Game.Hud;
 
 /// <summary>
 /// The in-game HUD, built in code on a GUI layer: top left the pause button, the mission title
-/// and below it the camera column (six views); top centre the star bar (clock, time bar, the star
+/// and below it the camera column (six views) with the mission briefing's bubble beside it; top centre the star bar (clock, time bar, the star
 /// the attempt would earn now, target time) with the start lights and the crash-protection sign
 /// under it; top right the empty "PrecisionSlot" for the parking indicator; at the bottom the
 /// on-screen driving controls; behind everything a free-look surface that turns the camera when

@@ -148,7 +148,7 @@ public static class GameScene
         ParkingIndicatorHud.CreateDeliveryGauge(slot ?? hud.Transform, new Vector3(-ParkingIndicatorHud.BarWidth / 2f, -12f, 0f), gui);
 
         // The arrow to the finish stands in front of the windscreen in the cabin view: hidden there.
-        var arrow = TargetDirectionHud.Create(hud.Transform, new Vector3(0f, 180f, 0f), gui, null, null);
+        var arrow = TargetDirectionHud.Create(hud.Transform, new Vector3(0f, 120f, 0f), gui, null, null);
         arrow.SceneObject.AddComponent<HideElementInCabin>();
         new SceneObject("FinishTargetLink").AddComponent(new FinishTargetLink { Arrow = arrow });
 

@@ -36,11 +36,14 @@ public static class VideoOfferWindows
         var (window, card) = kit.Popup(UnlockLevelMenuName, PopupSize, null);
         var k = kit.Kit;
         k.Icon(card, "Lock", HudIcons.Lock, 64f, HudPalette.Gold, position: new Vector2(0f, 136f));
-        var title = k.Text(card, "Title", "", 34f, HudPalette.Text, position: new Vector2(0f, 76f));
         k.Panel(card, "Rule", new Vector2(56f, 6f), HudPalette.Accent, order: 1, position: new Vector2(0f, 44f));
+        // With a video on offer the title reads "UNLOCK MISSION n FOR" over the video button;
+        // without one the window says how the mission opens.
         var offer = VideoOnly(k, card, "VideoOffer", Variant.UNLOCK_LEVEL, available: true);
+        var title = k.Text(offer, "Title", "", 34f, HudPalette.Text, position: new Vector2(0f, 76f));
         var watch = kit.Button(offer, WatchVideoName(UnlockLevelMenuName), "WATCH A VIDEO", new Vector2(0f, -20f), HudIcons.Video, accent: true);
         var noVideo = VideoOnly(k, card, "HowToOpen", Variant.UNLOCK_LEVEL, available: false);
+        k.Text(noVideo, "Title", "MISSION LOCKED", 34f, HudPalette.Text, position: new Vector2(0f, 76f));
         kit.Paragraph(noVideo, "Message", "Finish the mission before it to open this one.", new Vector2(0f, -12f), 420f);
         kit.CloseButton(card, UnlockLevelMenuName, new Vector2(0f, -140f));
         return (UnlockLevel)window.SceneObject.AddComponent(new UnlockLevel { missionName = title, unlockLevel = watch });
