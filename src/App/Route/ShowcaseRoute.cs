@@ -17,7 +17,8 @@ namespace Curbside.App.Route;
 /// <summary>
 /// A first launch through the places the HUD and the windows show, played by script for
 /// pictures: level01 behind its start lights with the star bar ("lights.png") and the mission
-/// briefing once they turn green ("briefing.png"), the pause menu ("pause.png"), the main menu's
+/// briefing once they turn green ("briefing.png"), the driver's view ("cabin.png"), the pause
+/// menu ("pause.png"), the main menu's
 /// options ("options.png"), a locked career level's unlock window ("unlock.png"), and, after the
 /// last free-drive level is finished, the congratulation ("congratulation.png").
 /// </summary>
@@ -51,6 +52,11 @@ internal sealed class ShowcaseRoute : ScriptedRoute
         yield return Until(() => GameManager.Instance is { IsGameStarted: true }, "the start lights did not let the car go");
         yield return Wait.RealSeconds(0.8f);
         yield return Picture("briefing.png");
+        step = "cabin view";
+        yield return Press(GameHud.Views[^1].Name);
+        yield return Wait.RealSeconds(0.6f);
+        yield return Picture("cabin.png");
+        yield return Press(GameHud.Views[0].Name);
         if (Passed is not null)
             yield break;
 
@@ -108,6 +114,6 @@ internal sealed class ShowcaseRoute : ScriptedRoute
             yield break;
         step = "done";
         Passed = true;
-        Log.Info("Showcase route passed: start lights, briefing, pause menu, options, unlock window and congratulation pictured.");
+        Log.Info("Showcase route passed: start lights, briefing, cabin view, pause menu, options, unlock window and congratulation pictured.");
     }
 }

@@ -96,12 +96,30 @@ public static partial class VehicleTemplates
         wheel.AddComponent(new SteeringWheel { rotateAroundY = true });
     }
 
+    // A rim of short segments round the column (its local y), three spokes and a hub: the driver
+    // sees the road through it.
     private static Mesh BuildSteeringWheelMesh()
     {
+        const float radius = 0.18f;
+        const int segments = 16;
         var dark = new Color(0.08f, 0.08f, 0.09f);
         var m = new MeshComposer();
-        m.Add(MeshBuilder.Cylinder(0.18f, 0.025f, 20), Vector3.Zero, dark);
-        m.Add(MeshBuilder.Cylinder(0.06f, 0.04f, 12), new Vector3(0f, 0.02f, 0f), new Color(0.16f, 0.16f, 0.18f));
+        var segment = MeshBuilder.Box(new Vector3(0.028f, 0.028f, 2f * MathF.PI * radius / segments * 1.15f));
+        for (var i = 0; i < segments; i++)
+        {
+            var angle = 2f * MathF.PI * i / segments;
+            // Each segment runs along its local z, tangent to the rim at its angle.
+            var placement = Matrix4x4.CreateRotationY(angle) * Matrix4x4.CreateTranslation(radius * MathF.Cos(angle), 0f, -radius * MathF.Sin(angle));
+            m.Add(segment, placement, dark);
+        }
+        var spoke = MeshBuilder.Box(new Vector3(radius, 0.018f, 0.035f));
+        foreach (var degrees in new[] { 0f, 90f, 180f })
+        {
+            var angle = degrees * MathF.PI / 180f;
+            var placement = Matrix4x4.CreateRotationY(angle) * Matrix4x4.CreateTranslation(radius / 2f * MathF.Cos(angle), 0f, -radius / 2f * MathF.Sin(angle));
+            m.Add(spoke, placement, dark);
+        }
+        m.Add(MeshBuilder.Cylinder(0.05f, 0.04f, 12), new Vector3(0f, 0.01f, 0f), new Color(0.16f, 0.16f, 0.18f));
         return m.Build("Steering wheel");
     }
 
@@ -127,6 +145,8 @@ public static partial class VehicleTemplates
             var mirror = VantorCar.Child(car, side < 0f ? "MirrorLeft" : "MirrorRight", at);
             mirror.Layer = vehicleLayer;
             var renderer = (MeshRenderer)mirror.AddComponent(new MeshRenderer { Mesh = MirrorMesh(style), SharedMaterial = CarLook.Painted });
+            // From the driver's seat the shell would fill the side of the view next to the mirror's picture.
+            mirror.AddComponent<DisableInCabin>();
             parts.Add(new DeformablePart { meshFilter = renderer, hitPoints = 0.2f, detachable = true });
         }
         car.AddComponent(new CarDamageBones { deformableParts = parts });
