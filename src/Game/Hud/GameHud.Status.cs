@@ -212,14 +212,15 @@ public static partial class GameHud
     private static void BuildBriefing(HudKit kit, SceneObject root)
     {
         var block = kit.Node("Briefing", root);
-        Anchor(block, ScreenEdgePosition.TopLeft, new Vector2(340f, 84f), new Vector2(124f, 110f));
-        var bubble = kit.Node("Bubble", block);
+        Anchor(block, ScreenEdgePosition.TopLeft, new Vector2(240f, 84f), new Vector2(124f, 110f));
+        // The bubble grows from its left end, so longer briefings reach away from the camera column.
+        var bubble = kit.Node("Bubble", block, new Vector2(-120f, 0f));
         var body = kit.Node("Body", bubble);
         // The bubble sizes its border at ten border units per text unit: the border is drawn at a tenth.
         var frame = kit.Node("Border", body, default, 0.1f);
         frame.Transform.LocalScale = new Vector3(0.1f, 0.1f, 1f);
-        var border = kit.AddPanel(frame, new Vector2(3000f, 700f), HudPalette.Card);
-        var text = kit.Text(body, "Text", "", 24f, HudPalette.Text);
+        var border = kit.AddPanel(frame, new Vector2(2400f, 700f), HudPalette.Card, pivot: new Vector2(0f, 0.5f));
+        var text = kit.Text(body, "Text", "", 21f, HudPalette.Text, TextAnchor.MiddleLeft, new Vector2(24f, 0f));
         var pop = (SceneObjectAnimation)bubble.AddComponent(new SceneObjectAnimation
         {
             AnimationTime = 0.3f,
