@@ -24,10 +24,38 @@ namespace Curbside.App.Tests.Wiring;
 /// </remarks>
 public sealed class GameWiringTests(ITestOutputHelper output)
 {
-    /// <summary>The only component types allowed to stay out of the game, each with why.</summary>
-    private static readonly Dictionary<string, string> NotInTheGame = new(StringComparer.Ordinal)
-    {
-    };
+    /// <summary>
+    /// The only component types allowed to stay out of the game, in groups that share one reason.
+    /// Keep it short and honest: a component with a place in the game does not go here.
+    /// </summary>
+    private static readonly (string[] Types, string Reason)[] NotInTheGame =
+    [
+        (["Curbside.PluginManager.Platform.AndroidPauseCollector", "Curbside.PluginManager.Platform.IOSPauseCollector", "Curbside.PluginManager.Platform.RoutineHelper"],
+            "the device platforms' native plug-in parts (their pause collectors and the routine holder of their native managers); the desktop platform has none"),
+        (["Curbside.Game.UI.OpenAppStorePageCommand", "Curbside.Game.UI.OpenURLCommand"],
+            "links out of the game, to the store's review page and to web addresses; the desktop game has no store page or website to send a player to"),
+        (["Curbside.Game.Vehicles.Placement.MovementHelper", "Curbside.Game.Vehicles.Placement.ColliderMovementHelper", "Curbside.Game.Vehicles.Placement.ColliderSphereMovementHelper",
+          "Curbside.Game.Vehicles.Placement.ChildColliderMovementHelper", "Curbside.Game.Vehicles.Placement.ChildRendererMovementHelper", "Curbside.Game.Vehicles.Placement.FixedHeightMovementHelper"],
+            "level-design aids that snap placed objects to a grid and to the road while a level is authored; nothing moves them in play"),
+        (["Curbside.Game.Data.MeshSerializer", "Curbside.Game.Vehicles.Setup.SetupDataAsset"],
+            "authoring tools: writing meshes to files, copying car set-ups to and from data assets"),
+        (["Curbside.Game.Data.TransformValueTest", "Curbside.Game.UI.InGameButton", "Curbside.Game.UI.CalculateBoundsUpdate"],
+            "diagnostics that only log or keep a value (a placement round trip, a pointer-down, a bounds snapshot) and change nothing a player sees"),
+        (["Curbside.Game.Data.BuildVersionGUI"],
+            "the build label of development builds, switched on by the build type or the display-build-info parameter; a release build shows none"),
+        (["Curbside.Game.Vehicles.Controllers.AxisCarController"],
+            "the car kit's own raw-axis input; the game's cars drive from the input hub, and the car templates remove it"),
+        (["Curbside.Game.UI.AnchorToOtherObject"],
+            "nothing reads its anchor: how an anchor is used is left open"),
+        (["Curbside.Game.Levels.LoadLevelAdditiveTrigger", "Curbside.Game.Levels.ScenerySegmentConnectorElement", "Curbside.Game.UI.LoadMenuAdditive"],
+            "sceneries made of segments that load as the car drives on, and a menu that adds the game scene below itself; both sceneries are single scenes and the menu loads alone"),
+        (["Curbside.Game.Progression.Results.StarsVisualization"],
+            "the end screen's medal look, the alternative to the star row it shows"),
+        (["Curbside.Game.Controls.AnalogInputHelper", "Curbside.Game.LevelObjects.Waypoints.FrameVisualSquare"],
+            "parts whose only users are not built yet: the on-screen analog bars and levers, and the boat levels' buoy marker"),
+        (["Curbside.Game.Vehicles.Placement.VehiclePlacement"],
+            "the older strip-outline builder of the parking target; the bays use its successor, VehicleVisualPlacement"),
+    ];
 
     [Fact]
     public void EveryComponentTypeIsCreatedByTheRealGame()
@@ -41,14 +69,15 @@ public sealed class GameWiringTests(ITestOutputHelper output)
             GameBoot.Start(level: null);
             Tour(tour);
 
-            var missing = ComponentCensus.AllComponentTypes()
-                .Where(t => !census.Appeared(t) && !NotInTheGame.ContainsKey(t.FullName!))
-                .Select(t => t.FullName!)
-                .ToList();
-            var listedButPresent = NotInTheGame.Keys.Where(name => census.Seen.Any(t => t.FullName == name)).ToList();
+            var allowed = NotInTheGame.SelectMany(e => e.Types).ToHashSet(StringComparer.Ordinal);
+            var all = ComponentCensus.AllComponentTypes();
+            var missing = all.Where(t => !census.Appeared(t) && !allowed.Contains(t.FullName!)).Select(t => t.FullName!).ToList();
+            var listedButPresent = allowed.Where(name => census.Seen.Any(t => t.FullName == name)).ToList();
+            var listedButUnknown = allowed.Where(name => all.All(t => t.FullName != name)).ToList();
             output.WriteLine($"{census.Seen.Count} component types seen; tour: {string.Join(" → ", tour.Steps)}");
             Assert.True(missing.Count == 0, $"{missing.Count} component types are never created by the game:\n  " + string.Join("\n  ", missing));
             Assert.True(listedButPresent.Count == 0, "on the allow-list but in the game (take them off): " + string.Join(", ", listedButPresent));
+            Assert.True(listedButUnknown.Count == 0, "on the allow-list but no component type of that name: " + string.Join(", ", listedButUnknown));
         }
         finally
         {
