@@ -12,7 +12,7 @@ namespace Curbside.Game.Hud;
 /// and below it the camera column (six views) with the mission briefing's bubble beside it; top centre the star bar (clock, time bar, the star
 /// the attempt would earn now, target time) with the start lights and the crash-protection sign
 /// under it; top right the empty "PrecisionSlot" for the parking indicator; at the bottom the
-/// on-screen driving controls; behind everything a free-look surface that turns the camera when
+/// on-screen driving controls with the speed and gear read-out above the pedals; behind everything a free-look surface that turns the camera when
 /// dragged. Every block keeps to its screen edge at any window size.
 /// </summary>
 /// <remarks>
@@ -67,6 +67,7 @@ public static partial class GameHud
         BuildPedals(kit, controls);
         BuildDrivingAids(kit, controls);
         BuildWheelBrake(kit, root);
+        HudSpeedometer.Build(kit, root);
         BuildFreeLook(kit, root);
         return root;
     }

@@ -37,6 +37,7 @@ public static class HudIcons
     public const string ViewSide = "icon-view-side";
     public const string ViewTop = "icon-view-top";
     public const string Shield = "icon-shield";
+    public const string Rewind = "icon-rewind";
 
     /// <summary>Every icon by frame name, in atlas order.</summary>
     public static IReadOnlyList<(string Name, Func<Vector2, float> Shape)> All { get; } =
@@ -68,6 +69,7 @@ public static class HudIcons
         (ViewSide, ViewSideShape),
         (ViewTop, ViewTopShape),
         (Shield, ShieldShape),
+        (Rewind, RewindShape),
     ];
 
     private static float PauseShape(Vector2 p) => Sdf.Union(
@@ -287,4 +289,8 @@ public static class HudIcons
         var mark = Sdf.Capsule(p, new Vector2(0, 30), new Vector2(0, -16), 6);
         return Sdf.Subtract(Sdf.Union(top, point), mark);
     }
+    // Two triangles pointing left, run back to back; the forward button shows it mirrored.
+    private static float RewindShape(Vector2 p) => Sdf.Union(
+        Sdf.Triangle(p, new Vector2(-40, 0), new Vector2(0, 30), new Vector2(0, -30), 4),
+        Sdf.Triangle(p, new Vector2(0, 0), new Vector2(40, 30), new Vector2(40, -30), 4));
 }

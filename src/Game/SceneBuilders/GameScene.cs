@@ -11,6 +11,7 @@ using Curbside.Game.LevelObjects.Waypoints;
 using Curbside.Game.Levels;
 using Curbside.Game.Progression.Modes;
 using Curbside.Game.Progression.Results;
+using Curbside.Game.Recording;
 using Curbside.Game.Session;
 using Curbside.Game.Session.EndAnimation;
 using Curbside.Game.Session.Play;
@@ -22,12 +23,12 @@ namespace Curbside.Game.SceneBuilders;
 
 /// <summary>
 /// The scene "game", loaded beside a scenery scene and "common": the car cameras (the chase
-/// camera keeps walls out of its view), the session with its crash handling, end animation and
-/// level-type rules, the level-object managers, the skid marks, the messages, the HUD (with the
-/// parking gauge, the arrow to the finish and the coin count), and the windows: the pause menu,
-/// the end screen and the pop-ups over them (the continue offers, skipping and unlocking a
-/// mission, the congratulation, the notices of a video). The session loads the selected level
-/// as soon as the scene starts.
+/// camera keeps walls out of its view), the session with its crash handling, time-rewind
+/// recorder, end animation and level-type rules, the level-object managers, the skid marks, the
+/// messages, the HUD (with the parking gauge, the arrow to the finish and the coin count), and the
+/// windows: the pause menu, the rewind window, the end screen and the pop-ups over them (the
+/// continue offers, skipping and unlocking a mission, the congratulation, the notices of a
+/// video). The session loads the selected level as soon as the scene starts.
 /// </summary>
 /// <remarks>
 /// Order matters: the end animation exists before the session (which links it when created), the
@@ -48,6 +49,7 @@ public static class GameScene
         new SceneObject("GameManager").AddComponent<GameManager>();
         new SceneObject("LevelTypeManager").AddComponent(LevelTypeRules.CreateManager());
         new SceneObject("CrashHandling").AddComponent<CrashHandling>();
+        new SceneObject("GameStateRecorder").AddComponent<GameStateRecorder>();
         var managers = new SceneObject("LevelObjectManagers");
         managers.AddComponent<WaypointManager>();
         managers.AddComponent<MineManager>();
@@ -67,6 +69,8 @@ public static class GameScene
     private static void BuildWindows(WindowKit kit, SceneObject? touchControls)
     {
         PauseMenuWindow.Create(kit, touchControls);
+        // After the recorder, which its controller and time bar follow.
+        RewindWindow.Create(kit.Kit.Layer, kit.Kit.Atlas);
         // The end screen sizes itself to the screen while it is built.
         new SceneObject("EndScreenBuilder").AddComponent(new BuildWhenGuiCameraExists { Build = () => EndScreenWindow.Create(kit) });
         var popups = kit.InBand(WindowBands.Popups);
@@ -77,10 +81,18 @@ public static class GameScene
         VideoOfferWindows.BuildNotices(popups);
     }
 
+    /// <summary>Rates (1/s) of the game's chase camera: its rotation and its look point follow the car this fast.</summary>
+    public const float ChaseRotationDampening = 6f;
+    public const float ChaseTargetDampening = 8f;
+
     private static CarCameras BuildCameras(int gui)
     {
         var world = ~((1 << gui) | (1 << Layers.NameToLayer(GameLayers.GuiInvisible)));
         var chase = CameraRigs.CreateChaseCamera();
+        // Parking asks for a camera that keeps up with the car through a turn: at the rig's own
+        // rates the view trails a turning car by several degrees and a metre of look point.
+        chase.RotationDampening = ChaseRotationDampening;
+        chase.TargetPositionDampening = ChaseTargetDampening;
         chase.Camera!.Clear = CameraClear.Skybox;
         chase.Camera.CullingMask = world;
         CameraRigs.AddObstaclesCheck(chase, GameLayers.CameraBlockingMask());

@@ -13,7 +13,7 @@ namespace Curbside.App.Tests.Wiring;
 /// Everything built is in the game: boots the real game headless on a fresh data folder and
 /// tours it as a player would (start-up into the first level, the pause menu, parking, the end
 /// screen, the menu with its windows, every level of the career and of free drive, a time-out
-/// with its offers, the congratulation after the last level), counting every component type the scenes create. Any
+/// with its offers, the end zone with its rewind, the congratulation after the last level), counting every component type the scenes create. Any
 /// component type of the game, the plug-in manager or the service framework that never appears
 /// fails the test by name, unless it is on <see cref="NotInTheGame"/> with its reason. A base
 /// class counts as present when one of its subclasses appears, since its code then runs.
@@ -43,8 +43,8 @@ public sealed class GameWiringTests(ITestOutputHelper output)
             "diagnostics that only log or keep a value (a placement round trip, a pointer-down, a bounds snapshot) and change nothing a player sees"),
         (["Curbside.Game.Data.BuildVersionGUI"],
             "the build label of development builds, switched on by the build type or the display-build-info parameter; a release build shows none"),
-        (["Curbside.Game.Vehicles.Controllers.AxisCarController"],
-            "the car kit's own raw-axis input; the game's cars drive from the input hub, and the car templates remove it"),
+        (["Curbside.Game.Vehicles.Controllers.AxisCarController", "Curbside.Game.Vehicles.CarPhysics.FuelTank"],
+            "car kit parts the game's cars go without: the raw-axis input (they drive from the input hub) and the fuel tank (a body of its own jointed under the car, whose sway upsets the tuned parking pace; the fuel's mass rides in the body)"),
         (["Curbside.Game.UI.AnchorToOtherObject"],
             "nothing reads its anchor: how an anchor is used is left open"),
         (["Curbside.Game.Levels.LoadLevelAdditiveTrigger", "Curbside.Game.Levels.ScenerySegmentConnectorElement", "Curbside.Game.UI.LoadMenuAdditive"],
@@ -111,15 +111,18 @@ public sealed class GameWiringTests(ITestOutputHelper output)
         tour.WaitForLevel("level02");
         tour.WaitForStartLights();
         tour.KnockOffAMirror();
-        tour.DriveOutOfTheCity();
+        tour.DriveOutOfTheCityAndRewind();
 
         // The menu: options, the level list and a locked level's unlock window.
-        tour.Tap("Menu button");
+        tour.PauseAndLeave();
         tour.Until("the main menu", () => GameBoot.MenuShown && WiringTour.MenuIdle);
+        tour.OpenAndCloseTheLogConsole();
         tour.Tap(MenuScene.OptionsButtonName);
         tour.WaitForMenu(OptionsWindow.MenuName);
         tour.Tap("Louder");
         tour.Tap(OptionsWindow.MenuName + "CloseButton");
+        // The rest is played on the easier difficulty, whose cars have the slide assistance.
+        tour.Tap("Difficulty" + GameDifficulty.Kids);
         tour.Tap(MenuScene.PlayButtonName);
         tour.WaitForMenu(LevelSelection.MenuName);
         tour.TapFirstLockedLevel();

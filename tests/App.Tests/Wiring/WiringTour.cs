@@ -205,15 +205,47 @@ internal sealed class WiringTour(HeadlessHost host, ComponentCensus census)
         Frames(30);
     }
 
-    /// <summary>Takes the car out through the warning zone into the end zone beyond the buildings, which ends the attempt.</summary>
-    public void DriveOutOfTheCity()
+    /// <summary>
+    /// Takes the car out through the warning zone into the end zone beyond the buildings: the
+    /// attempt stops and the rewind bar opens; a tap back in time and DRIVE ON carry on from there.
+    /// </summary>
+    public void DriveOutOfTheCityAndRewind()
     {
         var session = GameManager.Instance!;
         var car = session.Vehicle!.Transform;
         car.Position = new Vector3(51f, 0.6f, -90f);
         Frames(10);
         car.Position = new Vector3(51f, 0.6f, -100f);
-        Until("the end zone ends the attempt", () => session.GameState == GameState.EndGameScreen && session.GameResult == GameResult.Failed, 60 * 20);
+        WaitForMenu(RewindWindow.MenuName);
+        Tap(RewindWindow.BackName);
+        Tap(RewindWindow.ResumeName);
+        Until("driving on after the rewind", () => session is { GameState: GameState.Playing, IsPaused: false } && MenuIdle, 60 * 20);
+    }
+
+    /// <summary>A tester opens the log console with F12 and closes it again.</summary>
+    public void OpenAndCloseTheLogConsole()
+    {
+        PressKey(Key.F12);
+        Until("the log console open", () => Curbside.PluginManager.Config.Console.Instance is { IsShown: true }, 60);
+        PressKey(Key.F12);
+        Until("the log console closed", () => Curbside.PluginManager.Config.Console.Instance is { IsShown: false }, 60);
+    }
+
+    private void PressKey(Key key)
+    {
+        var keys = (ScriptedInput)InputModule.Current.Source;
+        keys.KeyDown(key);
+        Frames(1);
+        keys.KeyUp(key);
+        Frames(1);
+    }
+
+    /// <summary>Leaves the level for the main menu through the pause menu.</summary>
+    public void PauseAndLeave()
+    {
+        Tap(GameHud.PauseButtonName);
+        WaitForMenu(PauseManager.PauseMenuName);
+        Tap(PauseMenuWindow.ExitName);
     }
 
     /// <summary>Taps the first locked level of the level list, turning its pages until one shows.</summary>

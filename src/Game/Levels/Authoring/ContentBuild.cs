@@ -15,9 +15,11 @@ namespace Curbside.Game.Levels.Authoring;
 /// <item>Configuration/LevelTypeSettings.json → Configuration/LevelTypeSettings.bytes</item>
 /// <item>GameConfig/GameConfig.json → GameConfig/GameConfig.bytes (a <see cref="Progression.GameConfiguration.GameConfig"/>)</item>
 /// <item>Audio/&lt;path&gt;.json (a sound recipe) → Audio/&lt;path&gt;.wav (<see cref="SoundBuild"/>)</item>
+/// <item>Core/config.json → Core/config.json, the service framework's configuration (<see cref="CoreConfigBuild"/>)</item>
 /// </list>
 /// Markdown files in the sources are notes and are skipped. The ".bytes" files in the built
-/// folders (Levels, Sceneries, Configuration, GameConfig) and the ".wav" files under Audio belong
+/// folders (Levels, Sceneries, Configuration, GameConfig), the ".wav" files under Audio and the
+/// ".json" files under Core belong
 /// to the build: one without a source is stale.
 /// </summary>
 public static class ContentBuild
@@ -36,6 +38,7 @@ public static class ContentBuild
         ("Configuration", OutputExtension),
         (GameConfigFolder, OutputExtension),
         (SoundBuild.Folder, SoundBuild.OutputExtension),
+        (CoreConfigBuild.Folder, SourceExtension),
     ];
 
     /// <summary>Builds every source below <paramref name="sourceRoot"/> in memory; faults are collected, never thrown.</summary>
@@ -53,24 +56,11 @@ public static class ContentBuild
                 continue;
             try
             {
-                var sourceBytes = File.ReadAllBytes(Path.Join(sourceRoot, source));
-                if (SoundBuild.Handles(source))
-                {
-                    using var recipe = Parse(sourceBytes);
-                    result.Documents.Add(SoundBuild.Build(source, recipe.RootElement));
-                    continue;
-                }
-                var (output, document) = Compile(source, sourceBytes);
-                var bytes = Serializer.Serialize(document) ?? throw new ContentSourceException("", "the document could not be serialised (see the log)");
-                result.Documents.Add(new BuiltDocument(source, output, bytes));
+                result.Documents.Add(BuildSource(source, File.ReadAllBytes(Path.Join(sourceRoot, source))));
             }
             catch (ContentSourceException e)
             {
                 result.Errors.Add($"{SourceFolder}/{source}: {e.Message}");
-            }
-            catch (JsonException e)
-            {
-                result.Errors.Add($"{SourceFolder}/{source}: not valid JSON: {e.Message}");
             }
             catch (IOException e)
             {
@@ -78,6 +68,40 @@ public static class ContentBuild
             }
         }
         return result;
+    }
+
+    /// <summary>
+    /// Builds one source (its path relative to the source folder, "/"-separated) from its bytes.
+    /// Fails only with <see cref="ContentSourceException"/>, whatever the bytes: JSON that does
+    /// not parse, text that is not valid UTF-8 or holds a lone surrogate escape included.
+    /// </summary>
+    internal static BuiltDocument BuildSource(string source, byte[] sourceBytes)
+    {
+        try
+        {
+            if (SoundBuild.Handles(source))
+            {
+                using var recipe = Parse(sourceBytes);
+                return SoundBuild.Build(source, recipe.RootElement);
+            }
+            if (CoreConfigBuild.Handles(source))
+            {
+                using var config = Parse(sourceBytes);
+                return CoreConfigBuild.Build(source, config.RootElement);
+            }
+            var (output, document) = Compile(source, sourceBytes);
+            var bytes = Serializer.Serialize(document) ?? throw new ContentSourceException("", "the document could not be serialised (see the log)");
+            return new BuiltDocument(source, output, bytes);
+        }
+        catch (JsonException e)
+        {
+            throw new ContentSourceException("", $"not valid JSON: {e.Message}");
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+        {
+            // What a text that is not valid UTF-8 or a "\uD800" escape give when a name or value is read.
+            throw new ContentSourceException("", e.Message);
+        }
     }
 
     /// <summary>
@@ -157,7 +181,7 @@ public static class ContentBuild
             case [GameConfigFolder, "GameConfig" + SourceExtension]:
                 return (Progression.GameConfiguration.GameConfigDataManager.PathBase + OutputExtension, GameConfigSourceCompiler.Compile(root));
             default:
-                throw new ContentSourceException("", "no build rule for this path (Levels/<GameMode>/<level>.json, Sceneries/<scenery>.json, Configuration/LevelTypeSettings.json, GameConfig/GameConfig.json, Audio/<path>.json)");
+                throw new ContentSourceException("", "no build rule for this path (Levels/<GameMode>/<level>.json, Sceneries/<scenery>.json, Configuration/LevelTypeSettings.json, GameConfig/GameConfig.json, Audio/<path>.json, Core/config.json)");
         }
     }
 

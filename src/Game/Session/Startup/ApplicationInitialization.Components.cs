@@ -21,7 +21,7 @@ public sealed partial class ApplicationInitialization
             Log.Info("InitializeComponents: the components were already started in this run");
             return;
         }
-        Log.Error("InitializeComponents");
+        Log.Info("InitializeComponents");
         VantorSceneManager.InitScenes();
         DevicePerformance.Instance.InitPerformance();
         VideoAdRequest.InitVideoAds();

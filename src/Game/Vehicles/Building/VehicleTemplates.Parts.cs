@@ -31,24 +31,24 @@ public static partial class VehicleTemplates
     private static readonly Lazy<Mesh> SteeringWheelMesh = new(BuildSteeringWheelMesh);
     private static readonly Dictionary<VehicleStyle, Mesh> MirrorMeshes = [];
 
-    private static void AddParts(SceneObject car, VehicleType type, VehicleStyle style, int vehicleLayer)
+    private static void AddParts(SceneObject car, VehicleType type, GameDifficulty difficulty, VehicleStyle style, int vehicleLayer)
     {
         AddSensors(car, style);
-        car.AddComponent(new AerodynamicResistance { Area = style.BodySize.X * (style.BodySize.Y + style.CabinHeight) * 0.85f });
         var wing = VantorCar.Child(car, "Wing", new Vector3(0f, style.BodySize.Y / 2f + style.CabinHeight, -style.BodySize.Z / 2f + 0.2f));
         wing.AddComponent(new Wing { area = 0.3f });
-        car.AddComponent<Arcader>();
+        // The slide assistance helps on the easier difficulties; at Normal the car drives as tuned.
+        if (difficulty != GameDifficulty.Normal)
+            car.AddComponent<Arcader>();
         car.AddComponent<Alignhelper>();
         car.AddComponent<CarSportMode>();
         car.AddComponent<ForceFeedback>();
         car.AddComponent<ExposeRigidbodyVelocity>();
-        AddFuelTank(car, style, vehicleLayer);
         AddSteeringWheel(car, SteeringWheelAt(type), vehicleLayer);
         if (type == VehicleType.Car2)
             car.AddComponent<CarDamage>();
         else
             AddPartDamage(car, style, vehicleLayer);
-        // The tank's body sleeps with the car's; a new level wakes both.
+        // A body asleep from the last attempt (the car's own, a part with its own) wakes when a level loads.
         car.AddComponent<AdditionalRigidbodyHelper>();
     }
 
@@ -71,17 +71,6 @@ public static partial class VehicleTemplates
             var sensor = VantorCar.Child(car, "Sensor" + position, at);
             sensor.AddComponent(new CarProximitySensor { relativePosition = position });
         }
-    }
-
-    // Under the boot floor, jointed to the body; its mass follows the fuel.
-    private static void AddFuelTank(SceneObject car, VehicleStyle style, int vehicleLayer)
-    {
-        var tank = VantorCar.Child(car, "FuelTank", new Vector3(0f, -style.BodySize.Y / 2f + 0.2f, -style.AxleOffset * 0.8f));
-        tank.Layer = vehicleLayer;
-        tank.AddComponent<BoxCollider>().Size = new Vector3(0.7f, 0.25f, 0.6f);
-        // Its own body from the start, so the car's wake-up helper finds it.
-        tank.AddComponent<Rigidbody>();
-        tank.AddComponent(new FuelTank { tankCapacity = 45f, currentFuel = 30f });
     }
 
     // A rim with a hub, facing the driver; the controller's steering turns it.
