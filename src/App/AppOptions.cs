@@ -25,6 +25,9 @@ internal sealed record AppOptions
     /// <summary>Plays the scripted route through the game in the window and saves its pictures here.</summary>
     public string? RouteFolder { get; init; }
 
+    /// <summary>The cloud-save folder to sign in to for this run, instead of the one chosen in the options.</summary>
+    public string? CloudFolder { get; init; }
+
     public static string Usage => """
         Usage: Curbside.App [options]
           --headless         run without a window (with --frames)
@@ -35,6 +38,7 @@ internal sealed record AppOptions
           --level NAME       enter level NAME (e.g. level02) as soon as the game has started
           --bench            run the start-up and play benchmark in a window and print its figures
           --route DIR        play the scripted route (menu, level01, park, end screen) and save its pictures in DIR
+          --cloud-folder DIR sign in to the cloud-save folder DIR for this run (installs sharing one folder share progress)
           --help             show this text
         """;
 
@@ -87,6 +91,12 @@ internal sealed record AppOptions
                     if (string.IsNullOrWhiteSpace(route))
                         return (null, "--route needs a folder for its pictures.");
                     options = options with { RouteFolder = route };
+                    break;
+                case "--cloud-folder":
+                    var cloud = Next();
+                    if (string.IsNullOrWhiteSpace(cloud))
+                        return (null, "--cloud-folder needs a folder path.");
+                    options = options with { CloudFolder = cloud };
                     break;
                 case "--help":
                 case "-h":
