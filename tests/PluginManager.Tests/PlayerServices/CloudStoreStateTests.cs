@@ -93,6 +93,84 @@ public sealed class CloudStoreStateTests : CloudSaveTestBase
         Assert.Equal(user, NativeDataStorage.TypeOfUser);
     }
 
+    [Fact]
+    public void ASignOutRemembersToStayOfflineAtTheNextStartUntilTheNextSignIn()
+    {
+        StartDeviceReady("A");
+        Write("coins", 5);
+        Settle();
+        var signedOut = 0;
+        Provider.SignOutEvent += () => signedOut++;
+
+        Seen.Clear();
+        Provider.LogOut();
+        Assert.Equal(1, signedOut);
+        Assert.Equal(["OfflineMode"], Seen);
+        Assert.Equal(0, Preferences.GetInt(AndroidGameCenterProvider.EnabledPreference, 1));
+        // The device copy is forgotten with the account.
+        Assert.Equal(("{}", ""), (Preferences.GetString(AndroidNativeDataStorage.SaveNameKey), Preferences.GetString(AndroidNativeDataStorage.AccountNameKey)));
+
+        StartDevice("A");
+        Settle();
+        Assert.Equal(["Initializing", "OfflineMode", "error AuthenticationError"], Seen);
+        Assert.False(Provider.IsSignedIn());
+
+        Provider.LogIn();
+        PumpUntilState(State.Ready);
+        Assert.Equal(5, NativeDataStorage.GetInt("coins"));
+        Assert.Equal(1, Preferences.GetInt(AndroidGameCenterProvider.EnabledPreference, 0));
+    }
+
+    [Fact]
+    public void WithCloudSavesOffASignOutLeavesTheStoreAsItWas()
+    {
+        StartDevice("A", cloudSave: false);
+        PumpUntilState(State.OfflineMode);
+        Write("coins", 4);
+        var preference = Preferences.GetString(AndroidNativeDataStorage.SaveNameKey);
+
+        Seen.Clear();
+        Provider.LogOut();
+        Settle();
+
+        Assert.Empty(Seen);
+        Assert.Equal((4, preference), (NativeDataStorage.GetInt("coins"), Preferences.GetString(AndroidNativeDataStorage.SaveNameKey)));
+    }
+
+    [Fact]
+    public void WhenTheDeviceCopyIsToOutliveASignOutItStays()
+    {
+        StartDeviceReady("A");
+        Write("coins", 5);
+        Settle();
+        NativeDataStorage.ClearDataAfterLogout = false;
+
+        Provider.LogOut();
+
+        Assert.Equal(5, NativeDataStorage.GetInt("coins"));
+        Assert.Equal("5", DeviceCopyInPreferences()["coins"]);
+    }
+
+    [Fact]
+    public void ReinitialisingBringsTheStoreBackFromOfflineModeWithoutANewSignIn()
+    {
+        StartDeviceReady("A");
+        Write("coins", 5);
+        Settle();
+        Service.Unreachable = true;
+        Write("coins", 6);
+        Settle();
+        Assert.Equal(State.OfflineMode, StoreState);
+
+        Service.Unreachable = false;
+        Seen.Clear();
+        NativeDataStorage.Reinitialize();
+        Settle();
+
+        Assert.Equal(["Ready"], Seen);
+        Assert.Equal(6, NativeDataStorage.GetInt("coins"));
+    }
+
     private void WriteFrom(string device, string key, int value)
     {
         StartDeviceReady(device);
