@@ -81,8 +81,8 @@ public static class DesktopCloudFolder
         }
     }
 
-    // "~" stands for the home folder, as in a shell.
-    private static string Expanded(string folder)
+    /// <summary><paramref name="folder"/> with environment variables expanded and a leading "~" standing for the home folder, as in a shell.</summary>
+    internal static string Expanded(string folder)
     {
         folder = Environment.ExpandEnvironmentVariables(folder);
         if (folder == "~" || folder.StartsWith("~/", StringComparison.Ordinal) || folder.StartsWith("~\\", StringComparison.Ordinal))
