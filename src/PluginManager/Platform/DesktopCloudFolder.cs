@@ -1,4 +1,6 @@
 using Curbside.Engine;
+using Curbside.PluginManager.PlayerServices;
+using State = Curbside.PluginManager.PlayerServices.NativeDataStorage.SystemState;
 
 namespace Curbside.PluginManager.Platform;
 
@@ -27,6 +29,27 @@ public static class DesktopCloudFolder
                 return CommandLineFolder;
             var stored = Preferences.GetString(Preference, "");
             return stored.Length > 0 ? stored : null;
+        }
+    }
+
+    /// <summary>Where cloud saves stand, for the options: off, signing in, on (the store works on the cloud copy) or offline.</summary>
+    public static CloudSaveStatus Status
+    {
+        get
+        {
+            if (Current is null)
+                return CloudSaveStatus.Off;
+            // Before the plug-in manager has started its provider, the sign-in is still to come.
+            if (Backend()?.GameCenterProvider is not { } provider || provider.IsLoggingIn)
+                return CloudSaveStatus.SigningIn;
+            if (!provider.IsSignedIn())
+                return CloudSaveStatus.Offline;
+            return NativeDataStorage.State switch
+            {
+                State.Ready => CloudSaveStatus.On,
+                State.OfflineMode or State.Unavailable => CloudSaveStatus.Offline,
+                _ => CloudSaveStatus.SigningIn,
+            };
         }
     }
 
@@ -90,5 +113,6 @@ public static class DesktopCloudFolder
         return folder;
     }
 
-    private static EditorPluginManager? Backend() => PluginManager.Instance?.PlatformPluginManager as EditorPluginManager;
+    // The running back-end, if any; asking never starts the plug-in manager.
+    private static EditorPluginManager? Backend() => PlatformPluginManager.Instance as EditorPluginManager;
 }

@@ -17,7 +17,7 @@ public sealed class GamesServiceScreenView : Behaviour, IGuiPass
     private const float Inset = 24f;
 
     private static readonly Color Veil = new(0.02f, 0.03f, 0.05f, 0.72f);
-    private static readonly Color CardColor = new(0.09f, 0.11f, 0.15f, 0.97f);
+    private static readonly Color CardColor = new(0.09f, 0.11f, 0.15f, 1f);
     private static readonly Color RowColor = new(1f, 1f, 1f, 0.05f);
     private static readonly Color Accent = new(0.36f, 0.78f, 0.55f, 1f);
     private static readonly Color Dim = new(0.65f, 0.7f, 0.76f, 1f);
