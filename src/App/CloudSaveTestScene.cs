@@ -54,7 +54,7 @@ internal static class CloudSaveTestScene
 
     private sealed class Script : Behaviour
     {
-        private IReadOnlyList<Touch> feed = [];
+        private readonly ScriptedTaps taps = new();
 
         public DragObserver? Observer { get; init; }
 
@@ -83,9 +83,9 @@ internal static class CloudSaveTestScene
             var seeded = AnotherInstallPosts(cloud);
             yield return Wait.Until(() => seeded.IsCompleted || TimedOut());
 
-            Observer!.TouchSource = () => feed;
-            yield return Tap(Folder!);
-            Observer.TouchSource = null;
+            taps.Attach(Observer!);
+            yield return taps.Tap(Camera!, Folder!.Transform);
+            ScriptedTaps.Detach(Observer!);
             if (NativeDialogs.Instance.Current is not { Kind: NativeDialogKind.Prompt })
             {
                 Fail("FOLDER opened no prompt");
@@ -100,7 +100,7 @@ internal static class CloudSaveTestScene
             PluginManager.ReportScore(2210, "leaderboard_Normal");
             yield return Wait.Until(() => AndroidNativeDataStorage.LastTimeSave.Ticks > 0 || TimedOut());
             yield return Wait.Frames(2);
-            yield return Picture("cloud-save-row.png");
+            yield return TestScreen.Picture("cloud-save-row.png");
 
             PluginManager.ShowLeaderboards(LeaderboardTimeScope.all);
             yield return Wait.Until(() => backend.GamesService.CurrentScreen is not null || TimedOut());
@@ -124,25 +124,7 @@ internal static class CloudSaveTestScene
             return done.Task;
         }
 
-        private IEnumerator Tap(Button target)
-        {
-            var p = Camera!.WorldToScreenPoint(target.Transform.Position);
-            var at = new Vector2(p.X, p.Y);
-            feed = [new Touch(0, at, Vector2.Zero, TouchPhase.Began, 1)];
-            yield return null;
-            feed = [new Touch(0, at, Vector2.Zero, TouchPhase.Ended, 1)];
-            yield return null;
-            feed = [];
-            yield return null;
-        }
 
-        private static IEnumerator Picture(string name)
-        {
-            if (TestScreens.PictureFolder is null)
-                yield break;
-            yield return Wait.EndOfFrame;
-            ScreenCapture.CaptureScreenshot(Path.Combine(TestScreens.PictureFolder, name));
-        }
 
         private static void Fail(string why) => Log.Error("Cloud save test failed: " + why);
     }
