@@ -119,6 +119,12 @@ public sealed partial class EditorPluginManager
         provider.DeleteCloudFailEvent += OnDeleteCloudFail;
         provider.SelectCloudSuccessEvent += OnSelectCloudSuccess;
         provider.SelectCloudFailEvent += OnSelectCloudFail;
+        provider.GetWorldRankSucesfullEvent += OnGetWorldRankSucesfull;
+        provider.GetWorldRankWithLeaderboardKeyEvent += OnGetWorldRankSucesfull;
+        provider.GetWorldRankFailEvent += OnGetWorldRankFail;
+        provider.GetBestRankSuccessEvent += OnGetBestRankSuccess;
+        provider.GetBestRankWithLeaderboardEvent += OnGetBestRankSuccess;
+        provider.GetBestRankFailEvent += OnGetBestRankFail;
     }
 
     private void DetachGamesService()
@@ -139,5 +145,11 @@ public sealed partial class EditorPluginManager
         provider.DeleteCloudFailEvent -= OnDeleteCloudFail;
         provider.SelectCloudSuccessEvent -= OnSelectCloudSuccess;
         provider.SelectCloudFailEvent -= OnSelectCloudFail;
+        provider.GetWorldRankSucesfullEvent -= OnGetWorldRankSucesfull;
+        provider.GetWorldRankWithLeaderboardKeyEvent -= OnGetWorldRankSucesfull;
+        provider.GetWorldRankFailEvent -= OnGetWorldRankFail;
+        provider.GetBestRankSuccessEvent -= OnGetBestRankSuccess;
+        provider.GetBestRankWithLeaderboardEvent -= OnGetBestRankSuccess;
+        provider.GetBestRankFailEvent -= OnGetBestRankFail;
     }
 }
