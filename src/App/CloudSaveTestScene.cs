@@ -46,7 +46,8 @@ internal static class CloudSaveTestScene
         var row = k.Node(CloudSaveOptionRow.Name, card, new Vector2(0f, -10f));
         k.AddPanel(row, new Vector2(560f, 64f), new Color(1f, 1f, 1f, 0.05f));
         k.Text(row, "Caption", CloudSaveOptionRow.Caption, 22f, HudPalette.Text, TextAnchor.MiddleLeft, new Vector2(-256f, 0f));
-        var display = CloudSaveOptionRow.Build(kit, row);
+        CloudSaveOptionRow.Build(kit, row);
+        var display = row.GetComponent<CloudSaveStatusDisplay>()!;
         k.Text(card, "Hint", "INSTALLS THAT SHARE ONE FOLDER SHARE THEIR PROGRESS", 14f, HudPalette.TextDim, position: new Vector2(0f, -100f));
         var script = new SceneObject("Cloud save test");
         script.AddComponent(new Script { Observer = observer, Camera = camera, Display = display, Folder = row.Transform.Find(CloudSaveOptionRow.FolderButtonName)!.SceneObject.GetComponent<Button>()! });

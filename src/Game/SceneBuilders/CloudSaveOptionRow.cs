@@ -21,8 +21,8 @@ public static class CloudSaveOptionRow
     /// <summary>Where the row's control begins, from the row's centre.</summary>
     public const float ControlLeft = -60f;
 
-    /// <summary>Builds the control on <paramref name="row"/> (origin at the row's centre).</summary>
-    public static CloudSaveStatusDisplay Build(WindowKit kit, SceneObject row)
+    /// <summary>Builds the control on <paramref name="row"/> (origin at the row's centre); the row gets the <see cref="CloudSaveStatusDisplay"/>.</summary>
+    public static void Build(WindowKit kit, SceneObject row)
     {
         var k = kit.Kit;
         var state = k.Text(row, "State", "OFF", 22f, HudPalette.Accent, TextAnchor.MiddleLeft, new Vector2(ControlLeft + 10f, 9f));
@@ -33,6 +33,6 @@ public static class CloudSaveOptionRow
         var off = k.PushButton(row, OffButtonName, new Vector2(ControlLeft + 298f, 0f), new Vector2(56f, 44f), null);
         k.Text(off.SceneObject, "Label", "OFF", 18f, HudPalette.Text);
         off.SceneObject.AddComponent<CloudSaveOffCommand>();
-        return (CloudSaveStatusDisplay)row.AddComponent(new CloudSaveStatusDisplay { StateLabel = state, FolderLabel = folder });
+        row.AddComponent(new CloudSaveStatusDisplay { StateLabel = state, FolderLabel = folder });
     }
 }

@@ -53,9 +53,10 @@ public sealed partial class FolderGamesService : IGamesServiceClient
         }
         set
         {
+            var chosen = FolderAt(value);
             lock (gate)
             {
-                folder = string.IsNullOrWhiteSpace(value) ? null : new CloudFolder(value);
+                folder = chosen;
                 authenticated = false;
                 player = "";
             }
@@ -246,6 +247,22 @@ public sealed partial class FolderGamesService : IGamesServiceClient
     {
         if (DebugLogEnabled)
             Log.Info("Games service: " + message);
+    }
+
+    // A path that is no path at all counts as no folder: every sign-in then fails, as without one.
+    private static CloudFolder? FolderAt(string? path)
+    {
+        if (string.IsNullOrWhiteSpace(path))
+            return null;
+        try
+        {
+            return new CloudFolder(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            Log.Warning($"Games service: '{path}' is no folder path ({e.Message}).");
+            return null;
+        }
     }
 
     private static string DefaultPlayerName()
