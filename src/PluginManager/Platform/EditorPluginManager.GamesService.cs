@@ -85,11 +85,23 @@ public sealed partial class EditorPluginManager
 
     public override void GetLeaderboardBestScore(string leaderboardId, LeaderboardTimeScope timeScope) => gameCenter?.GetLeaderboardBestScore(leaderboardId, timeScope);
 
-    public override void ShowLeaderboards(LeaderboardTimeScope timeScope) => gameCenter?.ShowLeaderboards(timeScope);
+    public override void ShowLeaderboards(LeaderboardTimeScope timeScope)
+    {
+        if (FullScreenAllowed())
+            gameCenter?.ShowLeaderboards(timeScope);
+    }
 
-    public override void ShowLeaderboard(string leaderboardId, LeaderboardTimeScope timeScope) => gameCenter?.ShowLeaderboard(leaderboardId, timeScope);
+    public override void ShowLeaderboard(string leaderboardId, LeaderboardTimeScope timeScope)
+    {
+        if (FullScreenAllowed())
+            gameCenter?.ShowLeaderboard(leaderboardId, timeScope);
+    }
 
-    public override void ShowAchievements() => gameCenter?.ShowAchievements();
+    public override void ShowAchievements()
+    {
+        if (FullScreenAllowed())
+            gameCenter?.ShowAchievements();
+    }
 
     public override void CheckCloudSaves() => gameCenter?.CheckCloudSaves();
 
@@ -102,6 +114,15 @@ public sealed partial class EditorPluginManager
     public override void DeleteGame(string fileName) => gameCenter?.DeleteSaveGame(fileName);
 
     public override void LoadGameData(string fileName) => gameCenter?.LoadGameData(fileName);
+
+    // A screen of the service never opens over a pop-up or prompt that waits for the player.
+    private bool FullScreenAllowed()
+    {
+        if (NativeDialogs.Instance.Current is null)
+            return true;
+        Notice("The games service's screen is not shown while a pop-up is open");
+        return false;
+    }
 
     private void AttachGamesService(AndroidGameCenterProvider provider)
     {

@@ -1,6 +1,4 @@
-using Curbside.Engine;
 using Curbside.PluginManager.PlayerServices;
-using Curbside.PluginManager.PlayerServices.CloudSave;
 using Curbside.PluginManager.PlayerServices.StandIn;
 using Curbside.PluginManager.Tests.PlayerServices.Support;
 using State = Curbside.PluginManager.PlayerServices.NativeDataStorage.SystemState;

@@ -1,7 +1,6 @@
 using System.Text;
 using System.Text.Json;
 using Curbside.Engine;
-using Curbside.PluginManager.Platform;
 using Curbside.PluginManager.PlayerServices;
 using Curbside.PluginManager.PlayerServices.CloudSave;
 using Curbside.PluginManager.PlayerServices.GamesService;

@@ -10,8 +10,6 @@ using State = Curbside.PluginManager.PlayerServices.NativeDataStorage.SystemStat
 
 namespace Curbside.PluginManager.Tests.PlayerServices;
 
-using Curbside.PluginManager.Core;
-
 /// <summary>The cloud store's states as the sign-in, the fetch, the download and the service's failures drive them.</summary>
 public sealed class CloudStoreStateTests : CloudSaveTestBase
 {

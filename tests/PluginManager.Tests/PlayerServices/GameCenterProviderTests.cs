@@ -87,6 +87,22 @@ public sealed class GameCenterProviderTests : CloudSaveTestBase
     }
 
     [Fact]
+    public void TheServicesScreensNeverOpenOverAPopUpThatWaitsForThePlayer()
+    {
+        Start();
+        PluginManager.GameCenterLogIn();
+        Settle();
+        NativeDialogs.Instance.ShowPopup("Rate us", "Do you like the game?", "Later");
+
+        PluginManager.ShowAchievements();
+        PluginManager.ShowLeaderboards(LeaderboardTimeScope.all);
+        Settle();
+
+        Assert.Null(Service.CurrentScreen);
+        Assert.False(Provider.ChecksSignInOnResume);
+    }
+
+    [Fact]
     public void ScoresGoToTheLeaderboardOfTheKeysIdAndTheBestOneStays()
     {
         Start(("leaderboard_Normal", "Best total · Normal"));

@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Curbside.Engine;
 using Curbside.PluginManager.PlayerServices.GameCenter;
-using Curbside.PluginManager.PlayerServices.GamesService;
 using Curbside.PluginManager.PlayerServices.StandIn;
 using Curbside.PluginManager.Tests.PlayerServices.Support;
 

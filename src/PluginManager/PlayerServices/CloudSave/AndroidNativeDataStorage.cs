@@ -1,5 +1,4 @@
 using Curbside.Engine;
-using Curbside.PluginManager.Config;
 using Curbside.PluginManager.PlayerServices.GameCenter;
 using Curbside.PluginManager.PlayerServices.GamesService;
 using Data = Curbside.PluginManager.PlayerServices.CloudSave.AndroidNativeDataStorageData;
