@@ -83,6 +83,20 @@ public class AssetRequest : IAssetRequest
         OnFinished();
     }
 
+    /// <summary>
+    /// Ends the request with the error and code of its failed download; nothing when it has ended
+    /// already (a request cancelled by its owner, whose download then reports the cancel).
+    /// </summary>
+    public void FailWith(IAssetFileDownloadRequest download)
+    {
+        if (IsDone)
+            return;
+        Error = download.Error;
+        StatusCode = download.StatusCode;
+        State = AssetRequestState.Idle;
+        Finish(false);
+    }
+
     /// <summary>Called after every change of <see cref="Progress"/>.</summary>
     protected virtual void OnProgressUpdated()
     {

@@ -75,13 +75,7 @@ public sealed partial class AssetsService
             },
             lost =>
             {
-                if (!request.IsDone)
-                {
-                    request.Error = lost.Error;
-                    request.StatusCode = lost.StatusCode;
-                    request.State = AssetRequestState.Idle;
-                    request.Finish(false);
-                }
+                request.FailWith(lost);
                 variant.DownloadRequest = null;
                 failed?.Invoke(lost);
             });

@@ -126,13 +126,7 @@ public sealed partial class AssetsService
             failed =>
             {
                 settled?.Invoke();
-                // A request cancelled by its owner has ended already; its download's failure changes nothing.
-                if (request.IsDone)
-                    return;
-                request.Error = failed.Error;
-                request.StatusCode = failed.StatusCode;
-                request.State = AssetRequestState.Idle;
-                request.Finish(false);
+                request.FailWith(failed);
             });
     }
 }
