@@ -28,7 +28,6 @@ public sealed partial class AssetsService
     {
         var (resource, variant) = found;
         var text = VariantText(variant);
-        var url = TargetUrl(variant);
         var cachePath = AssetsUtility.GetVariantCachePath(resource, variant);
         var upToDate = IsUpToDate(found);
         if (!upToDate && OlderLayoutPath(variant) is { } older && older != cachePath && Cache.IsCachedVersionUpToDate(older, variant.RequiredVersion))
@@ -39,19 +38,20 @@ public sealed partial class AssetsService
         if (upToDate)
         {
             progress?.Invoke(1f);
-            var done = new AssetFileDownloadRequest(url, cachePath, variant.RequiredVersion, configNode.Timeout);
+            var done = new AssetFileDownloadRequest(TargetUrlOrEmpty(variant), cachePath, variant.RequiredVersion, configNode.Timeout);
             done.FinishWithoutTransfer(true, Cache.GetCachedFilePath(cachePath));
             succeeded?.Invoke(done);
             return;
         }
         if (variant.IsDownloading)
         {
-            var refused = new AssetFileDownloadRequest(url, cachePath, variant.RequiredVersion, configNode.Timeout);
+            var refused = new AssetFileDownloadRequest(TargetUrlOrEmpty(variant), cachePath, variant.RequiredVersion, configNode.Timeout);
             refused.FinishWithoutTransfer(false, null, AssetsRequestStatusCode.AlreadyDownloading, AssetsRequestStatusCode.GetMessage(AssetsRequestStatusCode.AlreadyDownloading));
             progress?.Invoke(1f);
             failed?.Invoke(refused);
             return;
         }
+        var url = TargetUrl(variant);
         var request = new AssetRequest { State = AssetRequestState.Downloading };
         variant.DownloadRequest = request;
         var download = new AssetFileDownloadRequest(url, cachePath, variant.RequiredVersion, configNode.Timeout);

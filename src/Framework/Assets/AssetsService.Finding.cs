@@ -38,7 +38,11 @@ public sealed partial class AssetsService
     private string ServerUrl(AssetsResourceVariant variant) =>
         variant.CustomServerConfig is { Url.Length: > 0 } custom ? custom.Url : configNode.ServerConfig?.Url ?? "";
 
+    /// <exception cref="ArgumentException">No server address for the variant.</exception>
     private string TargetUrl(AssetsResourceVariant variant) => AssetsUtility.CombineUri(ServerUrl(variant), variant.ServerRelativePath);
+
+    /// <summary>The address for a request that makes no transfer: empty when no server is configured.</summary>
+    private string TargetUrlOrEmpty(AssetsResourceVariant variant) => ServerUrl(variant).Length == 0 ? "" : TargetUrl(variant);
 
     /// <summary>Where files of older builds kept the variant: "AssetBundles" joined with its server path.</summary>
     private static string? OlderLayoutPath(AssetsResourceVariant variant)

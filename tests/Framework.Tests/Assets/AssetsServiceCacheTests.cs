@@ -77,8 +77,19 @@ public sealed class AssetsServiceCacheTests : AssetsServiceTestBase
     [Fact]
     public void Downloads_that_cannot_start_fail_through_the_failure_callback()
     {
-        var service = StartService("""{"CoreAssets": {"resources": [{"identifier": "x", "defaultVariant": {"serverRelativePath": "x.png"}}]}}""");
+        Directory.CreateDirectory(StreamingFolder);
+        File.WriteAllBytes(Path.Combine(StreamingFolder, "packed.png"), [1]);
+        var service = StartService("""
+            {"CoreAssets": {"resources": [
+              {"identifier": "x", "defaultVariant": {"serverRelativePath": "x.png"}},
+              {"identifier": "packed", "defaultVariant": {"serverRelativePath": "p.png", "streamingAssetsPath": "packed.png"}}]}}
+            """);
         var heard = new List<string>();
+
+        // Without a server, only what needs no transfer can be had.
+        service.DownloadResource("packed", null, _ => heard.Add("packed"), null);
+        Assert.Equal(["packed"], heard);
+        heard.Clear();
 
         service.DownloadTemporaryResource("", 1, p => heard.Add("progress " + p), _ => heard.Add("succeeded"), r => heard.Add("failed " + (r is null ? "without request" : "?")));
         Assert.Equal(["progress 1", "failed without request"], heard);
