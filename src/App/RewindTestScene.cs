@@ -37,6 +37,7 @@ internal static class RewindTestScene
         var o = new SceneObject("RewindTest");
         o.KeepAcrossScenes();
         o.AddComponent<Script>();
+        Game.SceneBuilders.PrivacyPolicyWindow.RecordAccepted();
         GameBoot.Start(ParkingRoute.LevelName);
     }
 

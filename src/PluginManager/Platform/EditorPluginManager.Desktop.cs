@@ -1,4 +1,5 @@
 using Curbside.Engine;
+using LocalAnalyticsSink = Curbside.Framework.Utility.LocalAnalyticsSink;
 using Curbside.PluginManager.Config;
 
 namespace Curbside.PluginManager.Platform;
