@@ -23,14 +23,14 @@ public sealed class AdvertisementsService : CoreService, IAdvertisementsService
         advertisingIdentifierStatusProvider = provider;
     }
 
-    public async Task<IAdvertisingIdentifierStatus?> GetAdvertisingIdentifierStatusAsync()
+    public Task<IAdvertisingIdentifierStatus?> GetAdvertisingIdentifierStatusAsync()
     {
         if (advertisingIdentifierStatusProvider is null)
         {
             Log.Error("Cannot perform GetAdvertisingIdentifierStatusAsync. Advertising identifier status provider does not exist.");
-            return null;
+            return Task.FromResult<IAdvertisingIdentifierStatus?>(null);
         }
-        return await advertisingIdentifierStatusProvider.GetAdvertisingIdentifierStatus();
+        return advertisingIdentifierStatusProvider.GetAdvertisingIdentifierStatus();
     }
 
     protected override void Initialize()

@@ -4,11 +4,14 @@ namespace Curbside.Framework.Advertisements;
 
 /// <summary>
 /// The desktop has no advertising identifier: the answer is the node "ads"'s stand-in status,
-/// given at once (supported, a random identifier made with the node).
+/// given at once (supported, a random identifier made with the node, the same for the run).
 /// </summary>
 public sealed class DesktopAdvertisingIdentifierStatusProvider : AdvertisingIdentifierStatusProvider
 {
     private readonly Func<Config?> configSource;
+
+    // Held, so the identifier stays the same for the run: the configuration keeps nodes only weakly.
+    private AdvertisementsConfigNode? node;
 
     public DesktopAdvertisingIdentifierStatusProvider()
         : this(static () => Core.Config)
@@ -22,7 +25,7 @@ public sealed class DesktopAdvertisingIdentifierStatusProvider : AdvertisingIden
 
     protected override void RequestAdvertisingIdentifierStatus()
     {
-        var node = configSource()?.GetDeserializedPropertyTree<AdvertisementsConfigNode>(AdvertisementsConfigNode.ConfigKey) ?? new AdvertisementsConfigNode();
+        node ??= configSource()?.GetDeserializedPropertyTree<AdvertisementsConfigNode>(AdvertisementsConfigNode.ConfigKey) ?? new AdvertisementsConfigNode();
         var status = node.EditorAdvertisementIdentifierStatus;
         OnAdvertisingIdentifierStatusReceived(new AdvertisingIdentifierStatus
         {

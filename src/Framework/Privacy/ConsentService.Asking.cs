@@ -24,7 +24,7 @@ public sealed partial class ConsentService
         }
         if (consentStatusController is not { } controller)
             return new ConsentViewResult([]);
-        await controller.WaitForInitialization();
+        await controller.WaitForInitialization().ConfigureAwait(false);
         var snapshot = Snapshot(controller);
         var answers = new List<ConsentState>();
         foreach (var info in consentViewsInfo.ToArray())
@@ -40,7 +40,7 @@ public sealed partial class ConsentService
                     nameof(ConsentService), nameof(AskForConsentAsync), viewName, info.ConsentType & ~view.SupportedConsentTypes, consentType, nameof(ConsentConfigNode));
                 return new ConsentViewResult("Configuration error. Invalid consent type for view.");
             }
-            var result = await view.Show(States(controller, info.ConsentType));
+            var result = await view.Show(States(controller, info.ConsentType)).ConfigureAwait(false);
             Log.Info(() => DescribeResult(info.ConsentType, viewName, result));
             if (result.IsFailed)
                 return new ConsentViewResult(result.Error!);
@@ -56,7 +56,7 @@ public sealed partial class ConsentService
         if (consentConfigurationView is not { } info || consentStatusController is not { } controller)
             return new ConsentViewResult("Configuration consent view is not configured.");
         var snapshot = Snapshot(controller);
-        var result = await CreateView(info.ConsentViewType).Show(States(controller, ConsentType.All));
+        var result = await CreateView(info.ConsentViewType).Show(States(controller, ConsentType.All)).ConfigureAwait(false);
         if (!result.IsFailed)
             ApplyConsentStatusChanges(controller, snapshot, result.ConsentsStates ?? []);
         return result;
@@ -78,7 +78,7 @@ public sealed partial class ConsentService
                     automatic |= entry.ConsentType;
             }
         }
-        await controller.WaitForInitialization();
+        await controller.WaitForInitialization().ConfigureAwait(false);
         var ask = ConsentType.None;
         foreach (var kind in ConsentTypeValues)
         {
@@ -86,7 +86,7 @@ public sealed partial class ConsentService
                 ask |= kind;
         }
         if (ask != ConsentType.None)
-            await AskForConsentAsync(ask);
+            await AskForConsentAsync(ask).ConfigureAwait(false);
     }
 
     // Each answer is compared with the status before the ask; a change is written, told at once, and saved once at the end.
@@ -113,7 +113,7 @@ public sealed partial class ConsentService
 
     private static async Task SaveStatuses(ConsentStatusController controller)
     {
-        if (!await controller.SaveConsentStatuses())
+        if (!await controller.SaveConsentStatuses().ConfigureAwait(false))
             Log.WarningFormat("{0} could not save the consent statuses; they are kept until the game closes.", nameof(ConsentService));
     }
 

@@ -11,7 +11,9 @@ namespace Curbside.Framework.Privacy;
 /// the kinds configured so that are still Unknown. Statuses live in the store (and the platform's
 /// advertising-identifier source); the service holds only the snapshot of a running ask. Without
 /// the node the service has nothing to ask with: reads answer Unknown, writes do nothing and asks
-/// answer an error. Main thread only.
+/// answer an error. Main thread only; an ask goes on, after each wait, on the thread that ended
+/// the wait (a view's answer, the store's readiness: the main thread here), not on whatever
+/// context the caller awaits in.
 /// </summary>
 [StoredTypeName("Ondrium.Privacy.ConsentService")]
 [InitializeAfterServices(typeof(IApplicationMetadataService), typeof(IDataService))]
@@ -156,7 +158,7 @@ public sealed partial class ConsentService : CoreService, IConsentService
     {
         try
         {
-            await task;
+            await task.ConfigureAwait(false);
         }
         catch (Exception e)
         {

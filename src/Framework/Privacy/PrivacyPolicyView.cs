@@ -61,7 +61,7 @@ public sealed class PrivacyPolicyView : IConsentView
             popupClosed = null;
             throw;
         }
-        await closed.Task;
+        await closed.Task.ConfigureAwait(false);
         popupClosed = null;
         return new ConsentViewResult(states.Select(static s => new ConsentState(s.ConsentType, ConsentStatus.Granted)).ToList());
     }

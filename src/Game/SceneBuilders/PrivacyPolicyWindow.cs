@@ -14,7 +14,7 @@ namespace Curbside.Game.SceneBuilders;
 /// event system: left and right (or up and down) move between the buttons, submit presses one.
 /// One window at a time; a second request while it shows only updates its texts. Main thread only.
 /// </summary>
-public sealed partial class PrivacyPolicyWindow : Behaviour, IMoveHandler, ISubmitHandler, ICancelHandler
+public sealed partial class PrivacyPolicyWindow : Behaviour, IFrameUpdate, IMoveHandler, ISubmitHandler, ICancelHandler
 {
     public const string ObjectName = "PrivacyPolicyWindow";
     public const string TermsOfServiceButtonName = "TermsOfServiceButton";
@@ -106,6 +106,13 @@ public sealed partial class PrivacyPolicyWindow : Behaviour, IMoveHandler, ISubm
 
     public void OnCancel() => ShowCancelMessage();
 
+    /// <summary>Keeps the keyboard and pad while open, also when the event system comes after the window.</summary>
+    public void Update()
+    {
+        if (!closing)
+            TakeSelection();
+    }
+
     protected override void OnDestroyed()
     {
         ReleaseClock();
@@ -121,13 +128,17 @@ public sealed partial class PrivacyPolicyWindow : Behaviour, IMoveHandler, ISubm
             Time.TimeScale = 0f;
             holdsClock = true;
         }
-        if (EventSystem.Current is { } events)
-        {
-            selectedBefore = events.SelectedObject;
-            events.SetSelectedObject(SceneObject);
-        }
+        TakeSelection();
         Focus(buttons.Count - 1);
         Log.Info("Privacy window shown: " + texts.Title);
+    }
+
+    private void TakeSelection()
+    {
+        if (EventSystem.Current is not { } events || ReferenceEquals(events.SelectedObject, SceneObject))
+            return;
+        selectedBefore = events.SelectedObject;
+        events.SetSelectedObject(SceneObject);
     }
 
     // The clock goes back to what it was, unless someone else set it meanwhile.

@@ -95,9 +95,16 @@ public static class Consent
 
     public static Config ConfigOf(string json) => new(Json.GetPropertyTreeFromJson(json));
 
+    /// <summary>
+    /// The test's thread as the game's main thread: without an awaiting context, so an ask goes on
+    /// where its wait ended (here, in the test's own call that ends it) and not on the pool.
+    /// </summary>
+    public static void RunLikeTheMainThread() => SynchronizationContext.SetSynchronizationContext(null);
+
     /// <summary>A started consent service on <paramref name="json"/>, its events recorded in <paramref name="changes"/>.</summary>
     public static ConsentService Start(string json, List<(ConsentType, ConsentStatus)>? changes = null, IAdvertisingIdentifierStatusData? source = null)
     {
+        RunLikeTheMainThread();
         var config = ConfigOf(json);
         var service = new ConsentService(() => config, () => source);
         if (changes is not null)

@@ -44,9 +44,9 @@ public sealed class ConsentStatusController
     public async Task WaitForInitialization()
     {
         if (advertisingIdentifierStatusData is not null)
-            await advertisingIdentifierStatusData.WaitForInitialization();
+            await advertisingIdentifierStatusData.WaitForInitialization().ConfigureAwait(false);
         if (consentStatusData is not null)
-            await consentStatusData.WaitForInitialization();
+            await consentStatusData.WaitForInitialization().ConfigureAwait(false);
     }
 
     public ConsentStatus GetConsentStatus(ConsentType consentType) => consentType == ConsentType.AdvertisingIdentifier
