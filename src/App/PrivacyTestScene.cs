@@ -77,19 +77,7 @@ internal static class PrivacyTestScene
             Log.Info("Privacy test passed: the window shows over the menu and only accepting closes it.");
         }
 
-        private IEnumerator Until(Func<bool> condition, string error)
-        {
-            var giveUp = Time.RealTime + StepTimeout;
-            while (!condition())
-            {
-                if (Time.RealTime > giveUp)
-                {
-                    Check(false, error);
-                    yield break;
-                }
-                yield return null;
-            }
-        }
+        private IEnumerator Until(Func<bool> condition, string error) => ScriptSteps.Until(condition, StepTimeout, () => Check(false, error));
 
         // False (and the test failed) when the check does not hold.
         private bool Check(bool holds, string? error)

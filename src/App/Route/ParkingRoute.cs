@@ -169,19 +169,7 @@ internal sealed class ParkingRoute : Behaviour
             Fail(error);
     }
 
-    private IEnumerator Until(Func<bool> condition, string failure)
-    {
-        var deadline = Time.RealTime + StepTimeout;
-        while (!condition())
-        {
-            if (Time.RealTime > deadline)
-            {
-                Fail(failure);
-                yield break;
-            }
-            yield return null;
-        }
-    }
+    private IEnumerator Until(Func<bool> condition, string failure) => ScriptSteps.Until(condition, StepTimeout, () => Fail(failure));
 
     private IEnumerator Picture(string name)
     {

@@ -6,20 +6,14 @@ namespace Curbside.Framework.Firebase;
 
 /// <summary>
 /// The analytics bridge on the desktop: events and user properties go to the local analytics sink
-/// (JSON lines in the data folder) while collection is on, which follows the player's Analytics
-/// consent: off until it is granted, off again when it is withdrawn. The user's identifier is kept
-/// for the run but never written; the desktop has no app-instance identifier of its own.
+/// (JSON lines in the data folder) while the player's Analytics consent is granted. The user's
+/// identifier is kept for the run but never written; the desktop has no app-instance identifier of its own.
 /// </summary>
 [RequiredServices(typeof(IConsentService))]
-public sealed class DesktopFirebaseService : CoreService, IFirebaseService
+public sealed class DesktopFirebaseService : LocalAnalyticsBridge, IFirebaseService
 {
     public const string EventKind = "analytics_event";
     public const string UserPropertyKind = "analytics_user_property";
-
-    private readonly Func<IConsentService?> consentSource;
-    private readonly Func<LocalAnalyticsSink> sinkSource;
-    private readonly AnalyticsConsentFollower consent;
-    private LocalAnalyticsSink? sink;
 
     public DesktopFirebaseService()
         : this(static () => Core.GetService<IConsentService>(), LocalAnalyticsSink.InDataFolder)
@@ -27,14 +21,9 @@ public sealed class DesktopFirebaseService : CoreService, IFirebaseService
     }
 
     internal DesktopFirebaseService(Func<IConsentService?> consentSource, Func<LocalAnalyticsSink> sinkSource)
+        : base(consentSource, sinkSource)
     {
-        this.consentSource = consentSource;
-        this.sinkSource = sinkSource;
-        consent = new AnalyticsConsentFollower(SetConsent);
     }
-
-    /// <summary>True while events are written: the Analytics consent is granted.</summary>
-    public bool IsCollecting { get; private set; }
 
     /// <summary>The identifier the game gave; kept, never written.</summary>
     public string? UserId { get; private set; }
@@ -67,27 +56,9 @@ public sealed class DesktopFirebaseService : CoreService, IFirebaseService
         LogEvent(eventName);
     }
 
-    public void SetConsent(bool hasConsent) => IsCollecting = hasConsent;
+    public void SetConsent(bool hasConsent) => SetCollecting(hasConsent);
 
     public void SetUserId(string userId) => UserId = userId;
 
     public void SetUserPropertyString(string name, string value) => Record(UserPropertyKind, ("name", name), ("value", value));
-
-    protected override void Initialize()
-    {
-        sink = sinkSource();
-        consent.Start(consentSource(), nameof(DesktopFirebaseService));
-    }
-
-    protected override void Deinitialize()
-    {
-        consent.Stop();
-        sink = null;
-    }
-
-    private void Record(string kind, params (string Name, object? Value)[] fields)
-    {
-        if (IsCollecting)
-            sink?.Write(kind, fields);
-    }
 }
