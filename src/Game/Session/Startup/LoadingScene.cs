@@ -21,9 +21,11 @@ public static class LoadingScene
         FrameworkStart.Run();
         // The privacy window of a first launch shows over the loading screen.
         GameLayers.DefineAll();
-        GameHud.CreateGuiCamera(Layers.NameToLayer(GameLayers.Gui));
+        var gui = Layers.NameToLayer(GameLayers.Gui);
+        GameHud.CreateGuiCamera(gui);
         var camera = new SceneObject("Loading Camera").AddComponent<Camera>();
         camera.BackgroundColor = new Color(0.1f, 0.12f, 0.16f);
+        camera.CullingMask = ~(1 << gui);
         var text = camera.SceneObject.AddComponent<ScreenText>();
         text.Text = "Loading...";
         text.FontSize = 32;
