@@ -1,4 +1,5 @@
 using Curbside.Engine;
+using Curbside.Game.Hud;
 using Curbside.Game.SceneBuilders;
 using Curbside.Game.UI;
 using Curbside.PluginManager.Platform;
