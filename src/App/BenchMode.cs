@@ -33,7 +33,7 @@ internal static class BenchMode
             using var host = new WindowHost(new WindowOptions { DataDir = options.DataDir ?? scratch!.FullPath });
             Log.SetLogFile(Path.Combine(Paths.PersistentDataPath, "Logs", "curbside.log"));
             // A first launch would go straight into level01; the benchmark measures the way to the menu.
-            RemotePrefsAgent.SetString(LoadSceneAfterInit.FirstTimePreference, "False");
+            ReturningPlayer.Mark();
             PluginManagerStart.Watch();
             GameBoot.Start(null);
             if (!StepUntil(host, () => GameBoot.MenuShown, clock))

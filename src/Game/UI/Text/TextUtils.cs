@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Numerics;
+using Curbside.Engine.Rendering;
 
 namespace Curbside.Game.UI;
 
@@ -31,6 +33,36 @@ public static class TextUtils
         var span = TimeSpan.FromMilliseconds(milliseconds);
         var culture = CultureInfo.CurrentCulture;
         return span.Minutes.ToString(culture) + ":" + span.Seconds.ToString("00", culture) + "." + (span.Milliseconds / 10).ToString("00", culture);
+    }
+
+    /// <summary>
+    /// <paramref name="text"/> broken into lines that fit <paramref name="width"/> when drawn with
+    /// <paramref name="font"/> at <paramref name="scale"/>: at spaces, keeping the text's own line
+    /// breaks; a word wider than the width gets a line of its own.
+    /// </summary>
+    public static string WrapToWidth(string text, FontAtlas font, Vector2 scale, float width)
+    {
+        var settings = new TextLayoutSettings { Scale = scale };
+        var lines = new List<string>();
+        foreach (var paragraph in (text ?? "").Split('\n'))
+        {
+            var line = "";
+            foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                var candidate = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && TextLayout.Measure(font, candidate, settings).X > width)
+                {
+                    lines.Add(line);
+                    line = word;
+                }
+                else
+                {
+                    line = candidate;
+                }
+            }
+            lines.Add(line);
+        }
+        return string.Join('\n', lines);
     }
 
     /// <summary>Currency amounts are shown as they are given.</summary>
