@@ -91,8 +91,11 @@ public sealed class NullRenderBackend : IRenderBackend, IGui2DRenderer
 
     public void FillRect(Rect rect, Color color) => Record(new GuiCommand(GuiCommandKind.FillRect, rect, color, clips.Current));
 
-    public void DrawTexture(Texture texture, Rect rect, Rect uv, Color tint) =>
+    public void DrawTexture(Texture texture, Rect rect, Rect uv, Color tint)
+    {
+        (texture as RenderTexture)?.MarkShownByGui();
         Record(new GuiCommand(GuiCommandKind.Texture, rect, tint, clips.Current, Texture: texture, Uv: uv));
+    }
 
     public void DrawText(string text, Vector2 position, float fontSize, Color color) => DrawText(text, position, fontSize, color, null);
 

@@ -30,7 +30,7 @@ public static class QualitySettings
     {
         if (index < 0 || index >= Levels.Count)
             Log.Warning($"Quality level {index} does not exist; using the nearest one.");
-        RenderWorld.Current.QualityIndex = Math.Clamp(index, 0, Levels.Count - 1);
+        Use(Math.Clamp(index, 0, Levels.Count - 1));
     }
 
     /// <summary>Switches to the level called <paramref name="name"/>; false (logged) when there is none.</summary>
@@ -40,11 +40,19 @@ public static class QualitySettings
         {
             if (string.Equals(Levels[i].Name, name, StringComparison.OrdinalIgnoreCase))
             {
-                RenderWorld.Current.QualityIndex = i;
+                Use(i);
                 return true;
             }
         }
         Log.Warning($"No quality level called '{name}'.");
         return false;
+    }
+
+    // The level's shadow values become the engine's shadow settings.
+    private static void Use(int index)
+    {
+        var world = RenderWorld.Current;
+        world.QualityIndex = index;
+        world.Shadows.Apply(Levels[index]);
     }
 }

@@ -15,7 +15,10 @@ public class CabinCamera : Behaviour, IFrameUpdate
 {
     private SessionBinding? session;
 
-    /// <summary>The rear-view mirror cameras; each may be absent.</summary>
+    /// <summary>
+    /// The rear-view mirror cameras, and the displays in the driver's view that show their
+    /// pictures (a display is drawn only while its camera is in use); each may be absent.
+    /// </summary>
     public sealed class MirrorCameras
     {
         public Camera? LeftMirror { get; set; }
@@ -23,6 +26,12 @@ public class CabinCamera : Behaviour, IFrameUpdate
         public Camera? RightMirror { get; set; }
 
         public Camera? MiddleMirror { get; set; }
+
+        public Renderer? LeftDisplay { get; set; }
+
+        public Renderer? RightDisplay { get; set; }
+
+        public Renderer? MiddleDisplay { get; set; }
     }
 
     /// <summary>The camera object placed at the cabin sensor; its camera is the manager's cabin camera.</summary>
@@ -59,10 +68,10 @@ public class CabinCamera : Behaviour, IFrameUpdate
         var mirror = placement.MirrorPlacement ?? new();
         var p = mirror.Position;
         var r = mirror.Rotation;
-        Place(Mirrors.LeftMirror, mirrors, new Vector3(-p.X, p.Y, p.Z), new Vector3(r.X, -r.Y, -r.Z));
-        Place(Mirrors.RightMirror, mirrors, p, r);
+        Place(Mirrors.LeftMirror, Mirrors.LeftDisplay, mirrors, new Vector3(-p.X, p.Y, p.Z), new Vector3(r.X, -r.Y, -r.Z));
+        Place(Mirrors.RightMirror, Mirrors.RightDisplay, mirrors, p, r);
         var middle = placement.MirrorPlacementMiddle ?? new();
-        Place(Mirrors.MiddleMirror, mirrors && cameraPlacement.UseMiddleMirror, middle.Position, middle.Rotation);
+        Place(Mirrors.MiddleMirror, Mirrors.MiddleDisplay, mirrors && cameraPlacement.UseMiddleMirror, middle.Position, middle.Rotation);
     }
 
     void IFrameUpdate.Update()
@@ -101,8 +110,11 @@ public class CabinCamera : Behaviour, IFrameUpdate
 
     protected override void OnDestroyed() => session?.Unbind();
 
-    private static void Place(Camera? mirror, bool enabled, Vector3 localPosition, Vector3 localEuler)
+    private static void Place(Camera? mirror, Renderer? display, bool enabled, Vector3 localPosition, Vector3 localEuler)
     {
+        // A display whose camera is off would show a stale or empty picture.
+        if (display is not null)
+            display.Enabled = enabled && mirror is not null;
         if (mirror is null)
             return;
         mirror.Enabled = enabled;

@@ -8,7 +8,7 @@ namespace Curbside.Game.Cameras;
 /// Builds the vehicle camera rigs a game scene needs: the chase camera, and the cabin camera with
 /// its three rear-view mirrors, each mirror camera drawing through a mirrored projection into its
 /// own render texture that a display in the driver's view shows (only while the cabin camera is
-/// in use).
+/// in use, so the mirrors draw nothing in the chase view).
 /// </summary>
 public static class CameraRigs
 {
@@ -44,9 +44,10 @@ public static class CameraRigs
         cabCamera.Enabled = false;
         var cabin = rig.AddComponent<CabinCamera>();
         cabin.CabCam = cabObject.Transform;
-        cabin.Mirrors.LeftMirror = CreateMirror(rig.Transform, cabObject.Transform, "LeftMirror", mirrorWidth, mirrorHeight, new Vector3(-0.55f, -0.12f, 1f), new Vector2(0.28f, 0.14f));
-        cabin.Mirrors.RightMirror = CreateMirror(rig.Transform, cabObject.Transform, "RightMirror", mirrorWidth, mirrorHeight, new Vector3(0.55f, -0.12f, 1f), new Vector2(0.28f, 0.14f));
-        cabin.Mirrors.MiddleMirror = CreateMirror(rig.Transform, cabObject.Transform, "MiddleMirror", mirrorWidth, mirrorHeight, new Vector3(0f, 0.3f, 1f), new Vector2(0.36f, 0.1f));
+        var mirrors = cabin.Mirrors;
+        (mirrors.LeftMirror, mirrors.LeftDisplay) = CreateMirror(rig.Transform, cabObject.Transform, "LeftMirror", mirrorWidth, mirrorHeight, new Vector3(-0.55f, -0.12f, 1f), new Vector2(0.28f, 0.14f));
+        (mirrors.RightMirror, mirrors.RightDisplay) = CreateMirror(rig.Transform, cabObject.Transform, "RightMirror", mirrorWidth, mirrorHeight, new Vector3(0.55f, -0.12f, 1f), new Vector2(0.28f, 0.14f));
+        (mirrors.MiddleMirror, mirrors.MiddleDisplay) = CreateMirror(rig.Transform, cabObject.Transform, "MiddleMirror", mirrorWidth, mirrorHeight, new Vector3(0f, 0.3f, 1f), new Vector2(0.36f, 0.1f));
         rig.SetActive(true);
         return cabin;
     }
@@ -66,7 +67,7 @@ public static class CameraRigs
         return camera;
     }
 
-    private static Camera CreateMirror(Transform rig, Transform eye, string name, int width, int height, Vector3 displayPosition, Vector2 displaySize)
+    private static (Camera Camera, Renderer Display) CreateMirror(Transform rig, Transform eye, string name, int width, int height, Vector3 displayPosition, Vector2 displaySize)
     {
         var camera = CreateMirrorCamera(rig, name, width, height);
         var display = new SceneObject(name + "Display");
@@ -82,7 +83,7 @@ public static class CameraRigs
         var show = display.AddComponent<ShowElementWithCameraType>();
         show.CameraType = CameraType.Cabin;
         display.SetActive(true);
-        return camera;
+        return (camera, renderer);
     }
 
     /// <summary>A quad in the XY plane facing −Z (towards the eye that looks along +Z), texture upright.</summary>

@@ -126,7 +126,14 @@ public sealed class FrameReuseTests : IDisposable
         var camera = new SceneObject(name).AddComponent<Camera>();
         camera.Depth = depth;
         if (target)
+        {
             camera.TargetTexture = new RenderTexture(16, 16) { Name = name };
+            // Targets are drawn only while something shows their picture: a display in front of the screen cameras.
+            var display = new SceneObject(name + " display").AddComponent<MeshRenderer>();
+            display.Mesh = MeshBuilder.Box(Vector3.One);
+            display.SharedMaterial = new Material(Shader.Unlit) { MainTexture = camera.TargetTexture };
+            display.Transform.Position = new Vector3(0, 0, 5);
+        }
         return camera;
     }
 

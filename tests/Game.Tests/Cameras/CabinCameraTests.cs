@@ -36,6 +36,8 @@ public sealed class CabinCameraTests : IDisposable
         session.RaiseVehicleLoaded();
         var m = cabin.Mirrors;
         Assert.Equal((left, right, middle), (Enabled(m.LeftMirror), Enabled(m.RightMirror), Enabled(m.MiddleMirror)));
+        // A display whose mirror is off would show an empty picture: it goes with its mirror.
+        Assert.Equal((left, right, middle), (m.LeftDisplay!.Enabled, m.RightDisplay!.Enabled, m.MiddleDisplay!.Enabled));
     }
 
     [Fact]
@@ -91,7 +93,7 @@ public sealed class CabinCameraTests : IDisposable
     }
 
     [Fact]
-    public void MirrorCamerasDrawMirroredIntoTexturesShownOnlyInTheCabinView()
+    public void MirrorCamerasDrawMirroredIntoTexturesShownAndDrawnOnlyInTheCabinView()
     {
         session.RaiseVehicleLoaded();
         var mirror = cabin.Mirrors.RightMirror!;
@@ -101,15 +103,21 @@ public sealed class CabinCameraTests : IDisposable
 
         host.Frames(2);
 
-        Assert.True(texture.RenderCount >= 2);
+        // Enabled, but nothing shows its picture outside the cabin view: it draws nothing there.
+        Assert.True(mirror.Enabled);
+        Assert.Equal(0, texture.RenderCount);
         Assert.True(mirror.CullingInverted);
         Assert.Same(texture, shown.MainTexture);
         Assert.False(display.ActiveSelf);
         CameraSettingsManager.Instance.ChangeCameraType(CameraType.Cabin);
         Assert.True(display.ActiveSelf);
         Assert.Same(cabin.CabCam.SceneObject.GetComponent<Camera>(), CameraSettingsManager.Instance.GetCurrentCamera());
+        host.Frames(2);
+        Assert.Equal(2, texture.RenderCount);
         CameraSettingsManager.Instance.ChangeCameraType(CameraType.Outside);
         Assert.False(display.ActiveSelf);
+        host.Frames(2);
+        Assert.Equal(2, texture.RenderCount);
     }
 
     [Fact]
