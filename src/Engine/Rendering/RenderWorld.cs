@@ -157,9 +157,22 @@ public sealed class RenderWorld : IEngineModule
         (visible, visibleNext) = (visibleNext, visible);
     }
 
+    private static bool HasListener(IReadOnlyList<Component> components)
+    {
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IVisibilityListener)
+                return true;
+        }
+        return false;
+    }
+
     private static void Notify(Renderer r, bool becameVisible)
     {
         r.IsVisible = becameVisible;
+        // Most renderers have no listener: look before taking the copy a listener may need.
+        if (!HasListener(r.SceneObject.Components))
+            return;
         foreach (var c in r.SceneObject.Components.ToArray())
         {
             if (c is not IVisibilityListener listener || !c.IsActiveAndEnabled)

@@ -16,6 +16,7 @@ public sealed class HudClock : Behaviour, IFrameUpdate
 {
     public const string NoLimitText = "NO LIMIT";
 
+    private readonly char[] clockText = new char[TextUtils.TimeTextLength];
     private Label? label;
 
     /// <summary>Objects shown only in levels with a time limit (the time bar, the target time).</summary>
@@ -27,19 +28,30 @@ public sealed class HudClock : Behaviour, IFrameUpdate
     /// <summary>The text the clock shows for <paramref name="session"/> now (reading the time left may raise the session's TimeUp).</summary>
     public static string ClockText(GameManager? session, TimeFlow flow)
     {
+        Span<char> text = stackalloc char[TextUtils.TimeTextLength];
+        return new string(text[..ClockText(session, flow, text)]);
+    }
+
+    /// <summary><see cref="ClockText(GameManager?, TimeFlow)"/> written into <paramref name="destination"/>; answers its length.</summary>
+    public static int ClockText(GameManager? session, TimeFlow flow, Span<char> destination)
+    {
         if (session is null || !session.IsLevelLoaded)
-            return TextUtils.TimeFormater(0f);
-        if (flow == TimeFlow.Decrease)
-            return session.IsInfiniteTime ? NoLimitText : TextUtils.TimeFormater(session.TimeLeft);
-        return TextUtils.TimeFormater(session.ElapsedTime + session.PenaltyTime);
+            return TextUtils.TimeFormater(0f, destination);
+        if (flow == TimeFlow.Decrease && session.IsInfiniteTime)
+        {
+            NoLimitText.CopyTo(destination);
+            return NoLimitText.Length;
+        }
+        var seconds = flow == TimeFlow.Decrease ? session.TimeLeft : session.ElapsedTime + session.PenaltyTime;
+        return TextUtils.TimeFormater(seconds, destination);
     }
 
     void IFrameUpdate.Update()
     {
         var session = GameManager.Instance;
-        var text = ClockText(session, GameConfigDataManager.Instance.Config.TimeSettings.TimeFlow);
-        if (Label is { } target && target.Text != text)
-            target.Text = text;
+        // Written into a buffer the label copies: a new string every frame would be garbage.
+        var length = ClockText(session, GameConfigDataManager.Instance.Config.TimeSettings.TimeFlow, clockText);
+        Label?.SetText(clockText.AsSpan(0, length));
         var timed = session is null || !session.IsLevelLoaded || !session.IsInfiniteTime;
         foreach (var o in TimedOnly)
         {

@@ -28,6 +28,8 @@ internal static partial class FrameBuilder
         pass.Reset(view, projection, settings.MapSize, Math.Clamp(sun.ShadowStrength, 0f, 1f), direction, settings.FilterTaps, texel);
         var frustum = new Frustum(view * projection);
         var renderers = world.Renderers;
+        // Room for every renderer at once, rather than growing step by step as the view fills.
+        pass.Casters.EnsureCapacity(renderers.Count);
         for (var ri = 0; ri < renderers.Count; ri++)
         {
             var r = renderers[ri];
