@@ -11,6 +11,8 @@ public sealed class ShadowSettings
     private float distance;
     private int mapSize;
     private int filterTaps;
+    private float bias = 1f;
+    private float normalOffset = 1.5f;
 
     internal ShadowSettings(QualityLevel level) => Apply(level);
 
@@ -36,6 +38,24 @@ public sealed class ShadowSettings
     {
         get => filterTaps;
         set => filterTaps = value <= 2 ? 1 : value <= 6 ? 4 : 9;
+    }
+
+    /// <summary>
+    /// Depth bias in shadow-map texels (default 1): how far a lit surface's depth is pulled towards
+    /// the light before it is compared, plus as much again per unit of its slope to the light. Too
+    /// little shows stripes of self-shadow (acne); too much lifts shadows off their casters.
+    /// </summary>
+    public float Bias
+    {
+        get => bias;
+        set => bias = float.IsFinite(value) ? Math.Clamp(value, 0f, 16f) : 1f;
+    }
+
+    /// <summary>Texels a lit surface's look-up point moves out along its normal where the light grazes it (default 1.5).</summary>
+    public float NormalOffset
+    {
+        get => normalOffset;
+        set => normalOffset = float.IsFinite(value) ? Math.Clamp(value, 0f, 16f) : 1.5f;
     }
 
     /// <summary>Takes the shadow values of <paramref name="level"/>.</summary>

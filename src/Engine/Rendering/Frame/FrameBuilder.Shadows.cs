@@ -23,9 +23,19 @@ internal static partial class FrameBuilder
 
         var eye = focus - direction * radius * 3f;
         var view = CameraMatrices.View(eye, rotation);
-        var projection = CameraMatrices.Orthographic(radius, 1f, 0.05f, radius * 6f);
+        const float near = 0.05f;
+        var far = radius * 6f;
+        var projection = CameraMatrices.Orthographic(radius, 1f, near, far);
         var pass = pool.RentShadows();
-        pass.Reset(view, projection, settings.MapSize, Math.Clamp(sun.ShadowStrength, 0f, 1f), direction, settings.FilterTaps, texel);
+        pass.Reset(view, projection, settings.MapSize, Math.Clamp(sun.ShadowStrength, 0f, 1f), direction, settings.FilterTaps);
+        // Biases in texels become depth units (the map's depth spans near to far) and metres. A tap
+        // compares against depths up to its reach away (a texel when the sampler blends the four
+        // around it, plus the taps' own spread), where a sloped surface is deeper by reach × slope:
+        // the slope bias covers that.
+        var texelDepth = texel / (far - near);
+        var reach = 1f + settings.FilterTaps switch { 9 => 1f, 4 => 0.5f, _ => 0f };
+        var slope = reach + settings.Bias;
+        pass.SetBias(settings.Bias * texelDepth, slope * texelDepth, slope, settings.NormalOffset * texel);
         var frustum = new Frustum(view * projection);
         var renderers = world.Renderers;
         // Room for every renderer at once, rather than growing step by step as the view fills.

@@ -116,23 +116,7 @@ public sealed unsafe partial class RaylibRenderBackend
         var pass = currentPass!;
         var frame = currentFrame!;
         var f = m.Shader.Features;
-        var variant = ShaderVariant.None;
-        if ((f & ShaderFeatures.Lit) != 0)
-        {
-            variant |= ShaderVariant.Lit;
-            if (receiveShadows && currentShadows is not null && ((f & ShaderFeatures.Shadows) != 0))
-                variant |= ShaderVariant.Shadows;
-            if (frame.PointLights.Count > 0)
-                variant |= ShaderVariant.Points;
-        }
-        if (pass.Fog && ((f & ShaderFeatures.Fog) != 0))
-            variant |= ShaderVariant.Fog;
-        if (((f & ShaderFeatures.ClipRect) != 0) && m.GetVector("_ClipRect") is { Z: > 0, W: > 0 })
-            variant |= ShaderVariant.Clip;
-        if (((f & ShaderFeatures.AlphaTexture) != 0) && m.GetTexture("_AlphaTex") is not null && m.GetFloat("_HasAlphaChannel") == 0)
-            variant |= ShaderVariant.AlphaTex;
-        if ((f & ShaderFeatures.Blend) != 0)
-            variant |= ShaderVariant.Blend;
+        var variant = ShaderVariants.For(m, receiveShadows ? currentShadows : null, shadowMap?.Compares == true, frame.PointLights.Count > 0, pass.Fog);
         var program = variants.Get(instanced, variant);
         if (program is null)
             return null;
@@ -202,12 +186,20 @@ public sealed unsafe partial class RaylibRenderBackend
         shader.SetVec3Array(shader.PointColor, colors);
         shader.SetFloatArray(shader.PointRange, ranges);
         if (frame.Shadows is { } shadows && shadowMap is not null)
-        {
-            program.Material.Maps[(int)MaterialMapIndex.Normal].Texture = shadowMap.Depth;
-            shader.SetMatrix(shader.LightViewProjection, shadows.ViewProjection);
-            shader.SetFloat(shader.ShadowStrength, shadows.Strength);
-            shader.SetFloat(shader.ShadowTexel, 1f / shadowMap.Size);
-        }
+            SetShadowUniforms(program, shadows, shadowMap);
+    }
+
+    /// <summary>The shadow map and its values for a lit program.</summary>
+    internal static void SetShadowUniforms(DrawProgram program, ShadowPass shadows, ShadowMap map)
+    {
+        var shader = program.Shader;
+        program.Material.Maps[(int)MaterialMapIndex.Normal].Texture = map.Depth;
+        shader.SetMatrix(shader.LightViewProjection, shadows.ViewProjection);
+        shader.SetFloat(shader.ShadowStrength, shadows.Strength);
+        shader.SetFloat(shader.ShadowTexel, 1f / map.Size);
+        // Casters drawn with their slope's offset need no slope term in the receivers.
+        var slope = GlDirect.Available ? 0f : shadows.SlopeBias;
+        shader.SetVec3(shader.ShadowBias, new Vector3(shadows.DepthBias, slope, shadows.NormalOffset));
     }
 
     private void BindMaterial(DrawProgram program, Material m)

@@ -29,6 +29,9 @@ public sealed unsafe partial class RaylibRenderBackend
         Rlgl.EnableDepthTest();
         // Both faces write depth: thin parts (the ground plane, boards) still cast.
         Rlgl.DisableBackfaceCulling();
+        // Slope-scaled bias from each caster triangle's own slope: exact on faceted and curved
+        // shells, where the receivers' smoothed normals misjudge the slope.
+        GlDirect.DepthOffset(pass.SlopeBiasTexels, 0f);
         casterBatches.Build(pass.Casters, shadows: false);
         var depthInstanced = variants.DepthInstanced;
         foreach (var batch in casterBatches.Batches)
@@ -49,6 +52,7 @@ public sealed unsafe partial class RaylibRenderBackend
                 LastFrameDrawCalls++;
             }
         }
+        GlDirect.DepthOffset(0f, 0f);
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
         Rlgl.DisableFramebuffer();

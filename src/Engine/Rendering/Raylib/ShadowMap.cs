@@ -8,10 +8,11 @@ namespace Curbside.Engine.Rendering.RaylibBackend;
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
-    private ShadowMap(uint framebuffer, Raylib_cs.Texture2D depth)
+    private ShadowMap(uint framebuffer, Raylib_cs.Texture2D depth, bool compares)
     {
         Framebuffer = framebuffer;
         Depth = depth;
+        Compares = compares;
     }
 
     public uint Framebuffer { get; }
@@ -19,6 +20,9 @@ internal sealed class ShadowMap : IDisposable
     public Raylib_cs.Texture2D Depth { get; }
 
     public int Size => Depth.Width;
+
+    /// <summary>True when the texture answers depth comparisons itself (read through a shadow sampler).</summary>
+    public bool Compares { get; }
 
     public static ShadowMap? Create(int size)
     {
@@ -40,12 +44,21 @@ internal sealed class ShadowMap : IDisposable
             Rlgl.UnloadFramebuffer(fbo);
             return null;
         }
-        // Depth is compared, not blended: nearest texels and clamped edges.
-        Rlgl.TextureParameters(depthId, 0x2801, 0x2600); // MIN_FILTER = NEAREST
-        Rlgl.TextureParameters(depthId, 0x2800, 0x2600); // MAG_FILTER = NEAREST
         Rlgl.TextureParameters(depthId, 0x2802, 0x812F); // WRAP_S = CLAMP_TO_EDGE
         Rlgl.TextureParameters(depthId, 0x2803, 0x812F); // WRAP_T = CLAMP_TO_EDGE
-        return new ShadowMap(fbo, depth);
+        // Best: the sampler compares and blends the 2 x 2 texels around a tap, a soft edge for the
+        // price of one look-up. Without the GL call for it, depth is read as a number: nearest texels.
+        var compares = GlDirect.Available;
+        if (compares)
+        {
+            GlDirect.MakeDepthCompare(depthId);
+        }
+        else
+        {
+            Rlgl.TextureParameters(depthId, 0x2801, 0x2600); // MIN_FILTER = NEAREST
+            Rlgl.TextureParameters(depthId, 0x2800, 0x2600); // MAG_FILTER = NEAREST
+        }
+        return new ShadowMap(fbo, depth, compares);
     }
 
     public void Dispose()
