@@ -41,7 +41,7 @@ internal sealed unsafe class RawRaylibScene : IFrameScene
         // The same lit shader variant the engine picks for these materials at the default quality.
         var variant = ShaderVariant.Lit;
         if (shadowMap is not null)
-            variant |= ShaderVariant.Shadows | ShaderVariant.ShadowTaps4 | (shadowMap.Compares ? ShaderVariant.ShadowCompare : ShaderVariant.None);
+            variant |= ShaderVariant.Shadows | (shadowMap.Compares ? ShaderVariant.ShadowCompare : ShaderVariant.None);
         shader = Raylib.LoadShaderFromMemory(ShaderSources.Build(ShaderSources.VertexBody, variant, instanced), ShaderSources.Build(ShaderSources.FragmentBody, variant, instanced));
         depthShader = Raylib.LoadShaderFromMemory(
             ShaderSources.Build(ShaderSources.DepthVertexBody, ShaderVariant.None, instanced),
@@ -101,7 +101,7 @@ internal sealed unsafe class RawRaylibScene : IFrameScene
             Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "shadowTexel"), 1f / 1024, ShaderUniformDataType.Float);
             // One texel of depth bias (40 m over 1024 texels, in a depth range of 119.95 m), as the engine sends.
             var texelDepth = 40f / 1024 / 119.95f;
-            Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "shadowBias"), new Vector3(texelDepth, shadowMap.Compares ? 0f : 2.5f * texelDepth, 1.5f * 40f / 1024), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "shadowBias"), new Vector3(texelDepth, shadowMap.Compares ? 0f : 2f * texelDepth, 1.5f * 40f / 1024), ShaderUniformDataType.Vec3);
             for (var i = 0; i < materials.Length; i++)
                 materials[i].Maps[(int)MaterialMapIndex.Normal].Texture = shadowMap!.Depth;
         }
@@ -135,7 +135,7 @@ internal sealed unsafe class RawRaylibScene : IFrameScene
             Rlgl.SetMatrixModelView(lightView);
             Rlgl.EnableDepthTest();
             Rlgl.DisableBackfaceCulling();
-            GlDirect.DepthOffset(2.5f, 0f);
+            GlDirect.DepthOffset(2f, 0f);
             DrawMesh(ground, depthMaterial, Matrix4x4.Identity);
             DrawBoxes(c => depthMaterial);
             GlDirect.DepthOffset(0f, 0f);

@@ -8,4 +8,4 @@ namespace Curbside.Engine.Rendering;
 /// <param name="MaxParticles">Most live particles of any one particle system.</param>
 /// <param name="PointLights">Point lights the lit shader takes (0..4).</param>
 /// <param name="ShadowFilterTaps">Depth comparisons per shadowed pixel (1, 4 or 9); see <see cref="ShadowSettings.FilterTaps"/>.</param>
-public sealed record QualityLevel(string Name, bool Shadows, float ShadowDistance, int ShadowResolution, int MaxParticles, int PointLights, int ShadowFilterTaps = 4);
+public sealed record QualityLevel(string Name, bool Shadows, float ShadowDistance, int ShadowResolution, int MaxParticles, int PointLights, int ShadowFilterTaps = 1);

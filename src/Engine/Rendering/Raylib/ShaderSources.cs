@@ -23,6 +23,12 @@ internal static class ShaderSources
         #endif
         uniform mat4 mvp;
         uniform vec4 uvST;
+        #ifdef SHADOWS
+        uniform mat4 lightViewProjection;
+        uniform vec3 sunDirection;
+        uniform vec3 shadowBias;
+        out vec3 fragShadow;
+        #endif
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
@@ -42,6 +48,15 @@ internal static class ShaderSources
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         #endif
+        #ifdef SHADOWS
+            // Where this point falls in the shadow map. The light's projection is orthographic, so
+            // the position is linear across a triangle and is worked out per vertex, not per pixel.
+            // Normal offset: the look-up point moves off the surface, more where the light grazes
+            // it, so a surface does not shadow itself (acne) and shadows stay attached.
+            float ndl = clamp(dot(fragNormal, -sunDirection), 0.0, 1.0);
+            vec4 ls = lightViewProjection * vec4(fragPosition + fragNormal * (shadowBias.z * (1.0 - ndl)), 1.0);
+            fragShadow = ls.xyz / ls.w * 0.5 + 0.5;
+        #endif
         }
         """;
 
@@ -50,6 +65,9 @@ internal static class ShaderSources
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
+        #ifdef SHADOWS
+        in vec3 fragShadow;
+        #endif
         uniform sampler2D texture0;
         uniform sampler2D texture1;
         #ifdef SHADOWCOMPARE
@@ -70,7 +88,6 @@ internal static class ShaderSources
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        uniform mat4 lightViewProjection;
         uniform float shadowStrength;
         uniform float shadowTexel;
         uniform vec3 shadowBias;
@@ -88,13 +105,9 @@ internal static class ShaderSources
         #endif
         }
 
-        float shadowFactor(vec3 n, float ndl)
+        float shadowFactor(float ndl)
         {
-            // Normal offset: read the map from a point pushed off the surface, more where the light
-            // grazes it, so a surface does not shadow itself (acne) and shadows stay attached.
-            vec3 position = fragPosition + n * (shadowBias.z * (1.0 - ndl));
-            vec4 ls = lightViewProjection * vec4(position, 1.0);
-            vec3 p = ls.xyz / ls.w * 0.5 + 0.5;
+            vec3 p = fragShadow;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             // Slope-scaled depth bias: a steep surface changes depth fast across one texel.
             float slope = min(sqrt(max(1.0 - ndl * ndl, 0.0)) / max(ndl, 0.05), 8.0);
@@ -137,7 +150,7 @@ internal static class ShaderSources
             vec3 ambient = n.y >= 0.0 ? mix(ambientEquator, ambientSky, n.y) : mix(ambientEquator, ambientGround, -n.y);
             float diffuse = max(dot(n, -sunDirection), 0.0);
         #ifdef SHADOWS
-            if (diffuse > 0.0) diffuse *= shadowFactor(n, diffuse);
+            if (diffuse > 0.0) diffuse *= shadowFactor(diffuse);
         #endif
             vec3 light = ambient + sunColor * diffuse;
         #ifdef POINTS
