@@ -54,6 +54,9 @@ internal sealed class IndexedSet<T> : IReadOnlyList<T> where T : class
     /// <summary>The entry in slot <paramref name="slot"/> (below <see cref="SlotCount"/>), or null for a hole.</summary>
     public T? SlotAt(int slot) => slots[slot];
 
+    /// <summary>The slot array itself (holes are null), for the tightest passes; replaced when the set grows.</summary>
+    internal T?[] Slots => slots;
+
     /// <summary>Appends <paramref name="item"/>; false when it is already in the set.</summary>
     public bool Add(T item)
     {

@@ -21,24 +21,20 @@ internal sealed class CallList<T> where T : class
     public void Run<TStage>(TStage stage) where TStage : struct, ICallStage<T>
     {
         var end = items.SlotCount;
-        var i = 0;
+        var next = 0;
         items.HoldCompaction++;
         try
         {
-            while (i < end)
+            while (next < end)
             {
                 try
                 {
-                    for (; i < end; i++)
-                    {
-                        if (items.SlotAt(i) is { } target)
-                            stage.Call(target);
-                    }
+                    next = CallRange(stage, next, end);
                 }
                 catch (Exception e)
                 {
-                    Log.Exception(e, items.SlotAt(i));
-                    i++;
+                    Log.Exception(e, items.SlotAt(calling));
+                    next = calling + 1;
                 }
             }
         }
@@ -48,6 +44,28 @@ internal sealed class CallList<T> where T : class
         }
         // Closes the holes left by removals, keeping the order of the rest.
         items.Compact();
+    }
+
+    // The entry being called, for the log when it throws.
+    private int calling;
+
+    // No exception handling in here, and not inlined into Run (whose handlers would keep this
+    // method's values in memory), so the loop stays in registers; Run resumes after a failure.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private int CallRange<TStage>(TStage stage, int from, int end) where TStage : struct, ICallStage<T>
+    {
+        var set = items;
+        var slots = set.Slots;
+        for (var i = from; i < end; i++)
+        {
+            if (slots[i] is not { } target)
+                continue;
+            calling = i;
+            stage.Call(target);
+            // A call that grew the set moved the slots to a new array, where later removals land.
+            slots = set.Slots;
+        }
+        return end;
     }
 
     public void Clear() => items.Clear();

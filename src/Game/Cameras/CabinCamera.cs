@@ -72,6 +72,33 @@ public class CabinCamera : Behaviour, IFrameUpdate
         Place(Mirrors.RightMirror, Mirrors.RightDisplay, mirrors, p, r);
         var middle = placement.MirrorPlacementMiddle ?? new();
         Place(Mirrors.MiddleMirror, Mirrors.MiddleDisplay, mirrors && cameraPlacement.UseMiddleMirror, middle.Position, middle.Rotation);
+        if (Mirrors.MiddleMirror is { Enabled: true } inside)
+            StartPastTheBody(inside, vehicle.SceneObject);
+    }
+
+    /// <summary>
+    /// The middle mirror hangs inside the cabin and looks back through the rear window. The body
+    /// is one closed shell with tinted glass, which from inside would fill the picture with the
+    /// dark of the cabin: the picture starts where the vehicle ends behind the mirror.
+    /// </summary>
+    private void StartPastTheBody(Camera mirror, SceneObject vehicle)
+    {
+        var toMirror = mirror.Transform.WorldToLocal;
+        var behind = 0f;
+        foreach (var renderer in vehicle.GetComponentsInChildren<MeshRenderer>())
+        {
+            // The rig's own displays sit in front of the driver.
+            if (renderer.Mesh is not { } mesh || renderer.Transform.IsChildOf(Transform))
+                continue;
+            var toLocal = renderer.Transform.LocalToWorld * toMirror;
+            var b = mesh.Bounds;
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var p = new Vector3((corner & 1) == 0 ? b.Min.X : b.Max.X, (corner & 2) == 0 ? b.Min.Y : b.Max.Y, (corner & 4) == 0 ? b.Min.Z : b.Max.Z);
+                behind = MathF.Max(behind, Vector3.Transform(p, toLocal).Z);
+            }
+        }
+        CameraRigs.SetMirrorNearClip(mirror, MathF.Max(CameraRigs.MirrorNearClip, behind + 0.05f));
     }
 
     void IFrameUpdate.Update()

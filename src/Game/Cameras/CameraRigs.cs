@@ -60,11 +60,23 @@ public static class CameraRigs
         var camera = mirror.AddComponent<Camera>();
         camera.TargetTexture = new RenderTexture(width, height) { Name = name };
         camera.FieldOfView = fieldOfView;
-        camera.NearClip = 0.1f;
         camera.FarClip = 300f;
-        // A mirror shows the world the other way round: flip the projection, not the picture.
-        camera.ProjectionMatrix = CameraMatrices.MirrorX(CameraMatrices.Perspective(fieldOfView, width / (float)Math.Max(1, height), camera.NearClip, camera.FarClip));
+        SetMirrorNearClip(camera, MirrorNearClip);
         return camera;
+    }
+
+    /// <summary>Where a mirror's picture starts by default, metres.</summary>
+    public const float MirrorNearClip = 0.1f;
+
+    /// <summary>Moves a mirror camera's near plane, keeping its mirrored projection.</summary>
+    public static void SetMirrorNearClip(Camera mirror, float near)
+    {
+        ArgumentNullException.ThrowIfNull(mirror);
+        mirror.NearClip = near;
+        var target = mirror.TargetTexture;
+        var aspect = target is null ? 2f : target.Width / (float)Math.Max(1, target.Height);
+        // A mirror shows the world the other way round: flip the projection, not the picture.
+        mirror.ProjectionMatrix = CameraMatrices.MirrorX(CameraMatrices.Perspective(mirror.FieldOfView, aspect, mirror.NearClip, mirror.FarClip));
     }
 
     private static (Camera Camera, Renderer Display) CreateMirror(Transform rig, Transform eye, string name, int width, int height, Vector3 displayPosition, Vector2 displaySize)

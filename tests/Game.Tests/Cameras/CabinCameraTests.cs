@@ -63,6 +63,28 @@ public sealed class CabinCameraTests : IDisposable
     }
 
     [Fact]
+    public void TheMiddleMirrorsPictureStartsBehindTheBodyItHangsIn()
+    {
+        // A 2 × 1.5 × 4 m body round the vehicle's origin; the middle mirror at its middle looks back.
+        var body = new SceneObject("Body").AddComponent<MeshRenderer>();
+        body.Mesh = MeshBuilder.Box(new Vector3(2f, 1.5f, 4f));
+        body.Transform.SetParent(vehicle.Transform, keepWorldPose: false);
+        body.Transform.LocalPosition = new Vector3(0, 0.75f, 0);
+        var settings = new CarCameraSettings { UseMirrors = true, UseMiddleMirror = true };
+        settings.CabCameraPlacement.MirrorPlacementMiddle = new TransformValue { Position = new Vector3(0, 1.2f, 0.5f), Rotation = new Vector3(0, 180, 0), Scale = Vector3.One };
+        session.CameraSettings = settings;
+
+        session.RaiseVehicleLoaded();
+
+        var middle = cabin.Mirrors.MiddleMirror!;
+        // From z = 0.5 back to the rear at z = −2: 2.5 m, plus a little.
+        Assert.InRange(middle.NearClip, 2.5f, 2.6f);
+        Assert.Equal(CameraRigs.MirrorNearClip, cabin.Mirrors.RightMirror!.NearClip);
+        // The picture stays a mirror image with the new near plane.
+        Assert.True(middle.CullingInverted);
+    }
+
+    [Fact]
     public void TheSensorRollEasesOutWhileItsPitchStays()
     {
         var settings = new CarCameraSettings();
