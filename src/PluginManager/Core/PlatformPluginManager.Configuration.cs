@@ -49,11 +49,12 @@ public abstract partial class PlatformPluginManager
     {
     }
 
-    /// <summary>Applies the current remote parameters: the main settings, then the ad sequences.</summary>
+    /// <summary>Applies the current remote parameters: the main settings, the ad sequences, then the notification settings.</summary>
     public void SetConfiguration()
     {
         SetMainParameters();
         LoadSequences(remoteConfig?.RemoteParameters ?? new Dictionary<string, string>(StringComparer.Ordinal));
+        LoadNotificationsFromServer();
     }
 
     /// <summary>Overrides delivered by the cross-promotion configuration: merged into the remote parameters and applied.</summary>

@@ -30,18 +30,6 @@ public abstract partial class PlatformPluginManager
 
     protected void OnOpenUrl(string url) => OpenUrlEvent?.Invoke(url);
 
-    /// <summary>
-    /// The return from the background: the configuration is re-read when it is older than
-    /// <see cref="ConfigRefreshDelay"/>, then <see cref="BackFromBackgroundEvent"/> is raised.
-    /// </summary>
-    protected void OnBackFromBackground()
-    {
-        if (HLLogger.DEBUG)
-            HLLogger.Info("PPM OnBackFromBackground", this);
-        RefreshConfigIfPossible();
-        BackFromBackgroundEvent?.Invoke();
-    }
-
     protected void OnPluginManagerMakePause() => PluginManagerMakePauseEvent?.Invoke();
 
     protected void OnCheckAppsInstalled(string[] appIds) => CheckAppsInstalledEvent?.Invoke(appIds);

@@ -28,7 +28,11 @@ public abstract partial class PlatformPluginManager
     public abstract void DisplayAppInStore(string appId, string campaignId, string affiliateId);
 
     /// <summary>The store page with a banner name falls back to the plain store page.</summary>
-    public virtual void DisplayAppInStore(string appId, string banner) => DisplayAppInStore(appId);
+    public virtual void DisplayAppInStore(string appId, string banner)
+    {
+        Notice("Displaying Store with banner is not implemented for this platformPluginManager will show Dtore without banner");
+        DisplayAppInStore(appId);
+    }
 
     public abstract string GetAppLink();
 
@@ -46,7 +50,11 @@ public abstract partial class PlatformPluginManager
 
     public virtual bool AppIsInstalled(string appId) => false;
 
-    public virtual bool IsOpenGL2Enabled() => true;
+    public virtual bool IsOpenGL2Enabled()
+    {
+        Warn("METHOD IsOpenGL2Enabled IS NOT IMPLEMENTED");
+        return true;
+    }
 
     public virtual PMDeviceType GetDeviceType() => PMDeviceType.Unknown;
 
@@ -65,11 +73,6 @@ public abstract partial class PlatformPluginManager
 
     /// <summary>Called in the ready step and after each configuration refresh: the back-end registers its ad providers.</summary>
     protected abstract void InitAdProviders();
-
-    /// <summary>Run when the application is paused (true) or resumed (false).</summary>
-    protected virtual void HandleApplicationPause(bool pause)
-    {
-    }
 
     /// <summary>Writes the platform's notice for an operation this back-end does not offer (debug switch on) and answers <paramref name="neutral"/>.</summary>
     protected T NotImplementedHere<T>(string operation, T neutral)

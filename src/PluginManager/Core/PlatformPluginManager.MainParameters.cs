@@ -16,6 +16,9 @@ public abstract partial class PlatformPluginManager
     /// <summary>Minimum minutes between cross-promotion refreshes on return from the background (PM_CP_REFRESH_DELAY).</summary>
     protected internal float CPRefreshTime { get; private set; } = 10f;
 
+    /// <summary>A tester switched the debug log on in this run (the console key); the configuration then no longer switches it off.</summary>
+    protected internal bool DebugForcedOn { get; protected set; }
+
     /// <summary>Seconds between attempts to cache a rewarded video (PM_VIDEO_DELAY).</summary>
     protected internal float AutoCacheDelay { get; private set; } = 1.5f;
 
@@ -84,7 +87,12 @@ public abstract partial class PlatformPluginManager
         if (word == ParameterValues.TRUE)
         {
             HLLogger.EnableDebug();
+            EnsureConsole();
             HLLogger.Info("Config enabling DEBUG log, remote parameter is TRUE", this);
+        }
+        else if (word == ParameterValues.FALSE && DebugForcedOn)
+        {
+            HLLogger.Info("Config would disable the DEBUG log; it stays on, a tester switched it on", this);
         }
         else if (word == ParameterValues.FALSE)
         {

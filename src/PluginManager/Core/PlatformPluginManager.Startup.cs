@@ -1,6 +1,7 @@
 using Curbside.Engine;
 using Curbside.PluginManager.Config;
 using Curbside.PluginManager.Platform;
+using Console = Curbside.PluginManager.Config.Console;
 
 namespace Curbside.PluginManager.Core;
 
@@ -13,8 +14,9 @@ public abstract partial class PlatformPluginManager
 
     /// <summary>
     /// The shared start-up: counts the start, sets the start-up switches, creates the native pop-up
-    /// manager, lets the back-end register its utility providers and starts reading the remote
-    /// configuration. The ad tracker, banners, provider registry, reward codes, notifications, free
+    /// manager, lets the back-end register its utility providers, cancels the notifications still
+    /// scheduled, starts reading the remote configuration and, with the debug switch on, creates the
+    /// log console. The ad tracker, banners, provider registry, reward codes, notifications, free
     /// points, interactive icons and cross-promotion join this sequence with their subsystems; the
     /// ready event does not wait for any of them.
     /// </summary>
@@ -32,8 +34,11 @@ public abstract partial class PlatformPluginManager
         CreateNativePopupManager();
         SetStartSwitches();
         InitUtilityProviders();
+        ClearLocalNotifications();
         AdShowed = new PMSemafor("default");
         StartReadingConfiguration();
+        if (HLLogger.DEBUG)
+            EnsureConsole();
         StampFirstStartDate();
         if (HLLogger.DEBUG)
             HLLogger.Info("End PPM init", this);
@@ -156,6 +161,7 @@ public abstract partial class PlatformPluginManager
         remoteConfig.RefreshConfigFailEvent += ConfigXmlReadFail;
         remoteConfig.LoadSequencesEvent += LoadSequences;
         remoteConfig.AllConfigXmlsInterpretationEvent += AllConfigXmlsInterpretation;
+        remoteConfig.InitDefaultXmlParamsEvent += LoadDefaultNotification;
     }
 
     private void DetachFromRemoteConfig()
@@ -167,6 +173,17 @@ public abstract partial class PlatformPluginManager
         remoteConfig.RefreshConfigFailEvent -= ConfigXmlReadFail;
         remoteConfig.LoadSequencesEvent -= LoadSequences;
         remoteConfig.AllConfigXmlsInterpretationEvent -= AllConfigXmlsInterpretation;
+        remoteConfig.InitDefaultXmlParamsEvent -= LoadDefaultNotification;
+    }
+
+    /// <summary>The log console of this run: the existing one, else a new "HLSDKConsole" under this object.</summary>
+    public Console EnsureConsole()
+    {
+        if (Console.Instance is { } existing)
+            return existing;
+        var holder = new SceneObject(Console.ObjectName);
+        holder.Transform.SetParent(Transform, keepWorldPose: false);
+        return holder.AddComponent<Console>();
     }
 
     private void StoreBlockedProviders(string[] tags) => BlockedProviders = tags;

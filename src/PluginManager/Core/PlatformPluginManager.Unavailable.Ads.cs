@@ -1,12 +1,10 @@
 namespace Curbside.PluginManager.Core;
 
-// Operations whose subsystems (ad gating, interstitials, banners, videos, offer walls, games
-// service, store pages and rating) are not part of this build yet: each writes the platform's
-// notice and answers its neutral value, the same value the facade gives without a plug-in manager.
+// Operations whose subsystems (ad gating, interstitials, banners, videos, offer walls) are not
+// part of this build yet: each writes the platform's notice and answers its neutral value, the
+// same value the facade gives without a plug-in manager.
 public abstract partial class PlatformPluginManager
 {
-    public virtual void SetUserId(string userId) => NotImplementedHere(nameof(SetUserId));
-
     public virtual void ShowAdIfPossible() => NotImplementedHere(nameof(ShowAdIfPossible));
 
     public virtual void ShowAdWithVariant(string adVariant, bool alwaysShow) => NotImplementedHere(nameof(ShowAdWithVariant));
@@ -52,36 +50,4 @@ public abstract partial class PlatformPluginManager
     public virtual void ShowOfferWall(string variant) => NotImplementedHere(nameof(ShowOfferWall));
 
     public virtual void GetOfferWallPoints(string variant) => NotImplementedHere(nameof(GetOfferWallPoints));
-
-    public virtual void ReportAchievementStep(string achevemenetId, int step) => NotImplementedHere(nameof(ReportAchievementStep));
-
-    public virtual void GetLeaderboardBestScore(string leaderboardId, LeaderboardTimeScope timeScope) => NotImplementedHere(nameof(GetLeaderboardBestScore));
-
-    public virtual void GameCenterLogIn() => NotImplementedHere(nameof(GameCenterLogIn));
-
-    public virtual void FetchGameCenterVerificationSignature() => NotImplementedHere(nameof(FetchGameCenterVerificationSignature));
-
-    public virtual void GameCenterLogOut() => NotImplementedHere(nameof(GameCenterLogOut));
-
-    public virtual bool displayGameCenterIcon => NotImplementedHere(nameof(displayGameCenterIcon), true);
-
-    public virtual bool GameCenterIsSignedIn() => NotImplementedHere(nameof(GameCenterIsSignedIn), true);
-
-    public virtual void OpenWebView(string url) => NotImplementedHere(nameof(OpenWebView));
-
-    public virtual void OpenSupport() => NotImplementedHere(nameof(OpenSupport));
-
-    public virtual void DisplayAppReviewPage(string appId) => NotImplementedHere(nameof(DisplayAppReviewPage));
-
-    public virtual void RequestReview() => NotImplementedHere(nameof(RequestReview));
-
-    public virtual bool CanShowRateThisApp() => NotImplementedHere(nameof(CanShowRateThisApp), false);
-
-    public virtual void ShowRateThisApp() => NotImplementedHere(nameof(ShowRateThisApp));
-
-    public virtual void SetGameState(PMGameState state) => NotImplementedHere(nameof(SetGameState));
-
-    public virtual PMGameState GetGameState() => NotImplementedHere(nameof(GetGameState), PMGameState.main_menu);
-
-    public virtual bool DoIHaveNewestVersion() => NotImplementedHere(nameof(DoIHaveNewestVersion), true);
 }

@@ -92,8 +92,6 @@ public abstract partial class PlatformPluginManager : Behaviour, IPlatformPlugin
     /// <summary>Whether the device's country is listed under PM_COUNTRIES_TIER_ + <paramref name="tier"/>.</summary>
     public bool IsInTier(string tier) => CountryCodes.IsInTier(GetRemoteParameters(), tier, GetDeviceLocalization());
 
-    void IApplicationListener.ApplicationPaused(bool paused) => HandleApplicationPause(paused);
-
     protected override void OnDestroyed()
     {
         DetachFromRemoteConfig();

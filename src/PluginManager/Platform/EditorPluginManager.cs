@@ -9,7 +9,9 @@ using Curbside.PluginManager.Core;
 /// <summary>
 /// The platform back-end of the desktop game: local parameters from the packaged editor
 /// configuration, native pop-ups and prompts drawn in the game window
-/// (<see cref="NativeDialogs"/>), and games-service and store calls that only log.
+/// (<see cref="NativeDialogs"/>), local notifications kept in a file and shown as a toast at the
+/// next start, analytics kept in the data folder, the log console on F12, window pauses, and
+/// games-service and store calls that only log.
 /// Scene object "EditorPluginManager" under "PluginManager"; main thread only.
 /// </summary>
 public sealed partial class EditorPluginManager : PlatformPluginManager
@@ -29,6 +31,7 @@ public sealed partial class EditorPluginManager : PlatformPluginManager
         PluginManager.PluginManagerIsReadyEvent -= SwitchOffDoubleAds;
         PluginManager.PluginManagerIsReadyEvent += SwitchOffDoubleAds;
         AttachToDialogs();
+        StartDesktopNotifications();
         base.Initialize();
     }
 
@@ -111,14 +114,22 @@ public sealed partial class EditorPluginManager : PlatformPluginManager
     {
     }
 
-    /// <summary>Every pause and every resume counts as a return from the background here, then the shared handling runs.</summary>
+    /// <summary>
+    /// A resume is a return from the background, then the shared handling runs. Only a resume
+    /// counts: going away is no return, and treating it as one would start the background ad just
+    /// as the player leaves.
+    /// </summary>
     protected override void HandleApplicationPause(bool pause)
     {
         if (HLLogger.DEBUG)
             HLLogger.Info("OVERRIDED ON APPLICATION PAUSE", this);
-        OnBackFromBackground();
+        if (!pause)
+            OnBackFromBackground();
         base.HandleApplicationPause(pause);
     }
+
+    /// <summary>The desktop draws with a GL renderer of its own.</summary>
+    public override bool IsOpenGL2Enabled() => true;
 
     protected override void OnDestroyed()
     {

@@ -175,6 +175,7 @@ public sealed class ConfigurationApplyTests : PluginManagerTestBase
         PluginManager.BackFromBackgroundEvent += OnReturn;
         try
         {
+            Run.Runtime.NotifyPaused(true);
             Run.Clock.Advance(minutes * 60);
             Run.Runtime.NotifyPaused(false);
         }

@@ -17,6 +17,8 @@ public sealed class FacadeNeutralTests : PluginManagerTestBase
         nameof(PluginManager.StartPluginManager), nameof(PluginManager.isPluginManagerOnScene), nameof(PluginManager.FindPluginManagerOnScene),
         nameof(PluginManager.TriggerBackFromBackground), nameof(PluginManager.GetGameCenterID), nameof(PluginManager.isAmazonBuild),
         nameof(PluginManager.ShowDeviceInfo), nameof(PluginManager.ShowDeviceFullInfo), nameof(PluginManager.GetDeviceInfo), nameof(PluginManager.IsGoodDevice),
+        nameof(PluginManager.EnableOnDemandVibration), nameof(PluginManager.DisableOnDemandVibration), nameof(PluginManager.IsOnDemandVibrationEnabled),
+        nameof(PluginManager.Vibrate),
         "get_" + nameof(PluginManager.Instance), "get_" + nameof(PluginManager.IsBackgroundAdActive), "set_" + nameof(PluginManager.IsBackgroundAdActive),
         "get_" + nameof(PluginManager.FacebookDeepLinkingMessage), "set_" + nameof(PluginManager.FacebookDeepLinkingMessage),
     ];

@@ -128,23 +128,36 @@ public sealed class EditorPluginManagerTests : PluginManagerTestBase
     }
 
     [Fact]
-    public void EveryPauseAndEveryResumeCountsAsAReturnFromTheBackground()
+    public void OnlyComingBackToTheWindowCountsAsAReturnFromTheBackground()
     {
         StartOffline();
-        var returns = 0;
-        void OnReturn() => returns++;
+        var returns = new List<string>();
+        var step = "";
         PluginManager.BackFromBackgroundEvent += OnReturn;
         try
         {
-            Run.Runtime.NotifyPaused(true);
-            Run.Runtime.NotifyPaused(false);
+            Step("minimised", () => Run.Runtime.NotifyPaused(true));
+            Step("restored", () => Run.Runtime.NotifyPaused(false));
+            Step("focus lost", () => Run.Runtime.NotifyFocused(false));
+            Step("minimised while unfocused", () => Run.Runtime.NotifyPaused(true));
+            Step("restored without focus", () => Run.Runtime.NotifyPaused(false));
+            Step("focus back", () => Run.Runtime.NotifyFocused(true));
         }
         finally
         {
             PluginManager.BackFromBackgroundEvent -= OnReturn;
         }
 
-        Assert.Equal(2, returns);
+        // The window is away while minimised or unfocused; it returns once it is neither.
+        Assert.Equal(["restored", "focus back"], returns);
+
+        void Step(string name, Action action)
+        {
+            step = name;
+            action();
+        }
+
+        void OnReturn() => returns.Add(step);
     }
 
     private void StartOffline()

@@ -4,7 +4,7 @@ using Curbside.PluginManager.Platform;
 
 namespace Curbside.PluginManager.Core;
 
-// Device facts, clipboard, and native pop-ups and prompts.
+// Device facts, vibration, clipboard, and native pop-ups and prompts.
 public sealed partial class PluginManager
 {
     public static bool IsInTier(string tier) => Platform?.IsInTier(tier) ?? false;
@@ -31,6 +31,17 @@ public sealed partial class PluginManager
 
     /// <summary>At least 4 cores, 1500 MB memory and 200 MB graphics memory; needs no plug-in manager.</summary>
     public static bool IsGoodDevice(bool showDescription) => DeviceInfo.IsGoodDevice(showDescription);
+
+    /// <summary>Vibration on demand is allowed again; needs no plug-in manager.</summary>
+    public static void EnableOnDemandVibration() => Vibration.EnableVibration();
+
+    /// <summary>Vibration on demand is switched off: <see cref="Vibrate"/> does nothing until enabled; needs no plug-in manager.</summary>
+    public static void DisableOnDemandVibration() => Vibration.DisableVibration();
+
+    public static bool IsOnDemandVibrationEnabled() => Vibration.VibrationEnabled;
+
+    /// <summary>One vibration of the level's duration (15 ms for Lowest up to 100 ms for Highest); needs no plug-in manager.</summary>
+    public static void Vibrate(VibrationLevel vibrationLevel) => Vibration.Vibrate(vibrationLevel);
 
     /// <summary>True when the text was handed to the platform (not that it reached the clipboard); false without a plug-in manager.</summary>
     public static bool CopyToClipboard(string text)

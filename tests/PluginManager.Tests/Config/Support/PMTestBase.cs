@@ -22,6 +22,7 @@ public abstract class PMTestBase : IDisposable
         PlistLocalConfig.ResetInstance();
         RemoteConfig.ResetInstance();
         DeviceInfo.Reset();
+        Vibration.Reset();
         PMUtils.Reset();
         NativeDialogs.Instance.Reset();
         Application.ResetQuitRequest();
@@ -41,6 +42,7 @@ public abstract class PMTestBase : IDisposable
         PlistLocalConfig.ResetInstance();
         RemoteConfig.ResetInstance();
         DeviceInfo.Reset();
+        Vibration.Reset();
         PMUtils.Reset();
         NativeDialogs.Instance.Reset();
         Application.ResetQuitRequest();

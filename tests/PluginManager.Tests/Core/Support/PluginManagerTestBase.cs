@@ -82,12 +82,12 @@ public abstract class PluginManagerTestBase : PMTestBase
         }
     }
 
-    /// <summary>Ends this run and begins the next one on the same data folder (its preferences and cached files kept).</summary>
-    protected void Restart(string? contentRoot = null)
+    /// <summary>Ends this run and begins the next one on the same data folder (its preferences and cached files kept), its clock starting at <paramref name="startUtc"/> when given.</summary>
+    protected void Restart(string? contentRoot = null, DateTime? startUtc = null)
     {
         if (Run != Host)
             Run.Dispose();
-        Run = new HeadlessHost(DataDir, contentRoot ?? RepoContent.Root);
+        Run = new HeadlessHost(DataDir, contentRoot ?? RepoContent.Root, startUtc);
         Raised.Clear();
     }
 
