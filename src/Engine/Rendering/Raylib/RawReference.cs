@@ -87,21 +87,10 @@ public sealed unsafe class RawReference : IDisposable
             return;
         if (casters.Count > 0 && shadowMap is not null && variants.DepthPlain is { } depth && frame.Shadows is { } shadows)
         {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableFramebuffer(shadowMap.Framebuffer);
-            Rlgl.Viewport(0, 0, shadowMap.Size, shadowMap.Size);
-            Rlgl.ClearScreenBuffers();
-            Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(shadows.Projection));
-            Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(shadows.View));
-            Rlgl.EnableDepthTest();
-            Rlgl.DisableBackfaceCulling();
-            GlDirect.DepthOffset(shadows.SlopeBiasTexels, 0f);
+            shadowMap.BeginDepth(shadows);
             foreach (var c in casters)
                 Raylib.DrawMesh(c.Mesh, depth, c.Model);
-            GlDirect.DepthOffset(0f, 0f);
-            Rlgl.EnableBackfaceCulling();
-            Rlgl.DisableDepthTest();
-            Rlgl.DisableFramebuffer();
+            ShadowMap.EndDepth();
         }
         int width = Math.Max(1, Raylib.GetScreenWidth()), height = Math.Max(1, Raylib.GetScreenHeight());
         var screenStarted = false;

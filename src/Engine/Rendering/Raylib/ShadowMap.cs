@@ -61,6 +61,33 @@ internal sealed class ShadowMap : IDisposable
         return new ShadowMap(fbo, depth, compares);
     }
 
+    /// <summary>Starts drawing casters into the map from the sun of <paramref name="pass"/>.</summary>
+    public void BeginDepth(ShadowPass pass)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(Framebuffer);
+        Rlgl.Viewport(0, 0, Size, Size);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(pass.Projection));
+        Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(pass.View));
+        Rlgl.EnableDepthTest();
+        // Both faces write depth: thin parts (the ground plane, boards) still cast.
+        Rlgl.DisableBackfaceCulling();
+        // Slope-scaled bias from each caster triangle's own slope: exact on faceted and curved
+        // shells, where the receivers' smoothed normals misjudge the slope.
+        GlDirect.DepthOffset(pass.SlopeBiasTexels, 0f);
+    }
+
+    /// <summary>Ends <see cref="BeginDepth"/>: back to the window's framebuffer (the caller sets its viewport).</summary>
+    public static void EndDepth()
+    {
+        Rlgl.DrawRenderBatchActive();
+        GlDirect.DepthOffset(0f, 0f);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableFramebuffer();
+    }
+
     public void Dispose()
     {
         Rlgl.UnloadTexture(Depth.Id);
