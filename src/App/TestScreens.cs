@@ -14,6 +14,7 @@ internal static class TestScreens
         (GuiTestScene.Name, GuiTestScene.Build, () => GuiTestScene.Passed),
         (UiKitTestScene.Name, UiKitTestScene.Build, () => UiKitTestScene.Passed),
         (CameraTestScene.Name, CameraTestScene.Build, () => CameraTestScene.Passed),
+        (CameraTestScene.CabinName, CameraTestScene.BuildCabin, () => CameraTestScene.Passed),
         (MenuTestScene.Name, MenuTestScene.Build, () => MenuTestScene.Passed),
         (EndScreenTestScene.Name, EndScreenTestScene.Build, () => EndScreenTestScene.Passed),
         (LevelObjectsTestScene.Name, LevelObjectsTestScene.Build, () => LevelObjectsTestScene.Passed),

@@ -37,6 +37,13 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IGui2DR
 
     public Vector2 ScreenSize => gui.ScreenSize;
 
+    /// <summary>The frame drawn last (for <see cref="RawReference"/>).</summary>
+    internal RenderFrame? LastFrame => lastFrame;
+
+    internal GpuMeshCache Meshes => meshes;
+
+    internal GpuTextureCache Textures => textures;
+
     /// <summary>Mesh draws of the last frame, shadow casters included.</summary>
     public int LastFrameDrawCalls { get; private set; }
 

@@ -25,14 +25,39 @@ public static class TextUtils
     /// </summary>
     public static string TimeFormater(float spanSeconds)
     {
+        Span<char> text = stackalloc char[TimeTextLength];
+        return new string(text[..TimeFormater(spanSeconds, text)]);
+    }
+
+    /// <summary>Room that <see cref="TimeFormater(float, Span{char})"/> needs at most.</summary>
+    public const int TimeTextLength = 24;
+
+    /// <summary>
+    /// <see cref="TimeFormater(float)"/> written into <paramref name="destination"/> (at least
+    /// <see cref="TimeTextLength"/> long) without making a string; answers the characters written.
+    /// </summary>
+    public static int TimeFormater(float spanSeconds, Span<char> destination)
+    {
         if (spanSeconds == 0f)
-            return "0:00.00";
+            return Write("0:00.00", destination);
         var milliseconds = Math.Round((double)spanSeconds * 1000.0, MidpointRounding.AwayFromZero);
         if (double.IsNaN(milliseconds) || Math.Abs(milliseconds) >= TimeSpan.MaxValue.TotalMilliseconds)
-            return "0:00.00";
+            return Write("0:00.00", destination);
         var span = TimeSpan.FromMilliseconds(milliseconds);
         var culture = CultureInfo.CurrentCulture;
-        return span.Minutes.ToString(culture) + ":" + span.Seconds.ToString("00", culture) + "." + (span.Milliseconds / 10).ToString("00", culture);
+        span.Minutes.TryFormat(destination, out var n, default, culture);
+        destination[n++] = ':';
+        span.Seconds.TryFormat(destination[n..], out var seconds, "00", culture);
+        n += seconds;
+        destination[n++] = '.';
+        (span.Milliseconds / 10).TryFormat(destination[n..], out var hundredths, "00", culture);
+        return n + hundredths;
+    }
+
+    private static int Write(string text, Span<char> destination)
+    {
+        text.CopyTo(destination);
+        return text.Length;
     }
 
     /// <summary>
