@@ -151,7 +151,10 @@ public sealed class RouteWrapperTraffic_v2 : RouteWrapperBase
             car.SignTime = 0f;
             return false;
         }
-        return !(lane.StopSign && car.Sign && car.SignTime < 0.5f);
+        if (lane.StopSign && car.Sign && car.SignTime < 0.5f)
+            return false;
+        // No crossroad admits cars at this lane's end: the car waits while another drives across its link.
+        return NextCrossroadDirection < 0 || NextCrossroadDirection >= lane.NextGroups.Count || car.LinkFree(lane, lane.NextGroups[NextCrossroadDirection]);
     }
 
     public override int GetNextCrossroadDirection(List<GroupConnection> connections)

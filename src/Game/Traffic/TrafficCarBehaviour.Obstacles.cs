@@ -11,6 +11,12 @@ public sealed partial class TrafficCarBehaviour
     private const float ScanForwardShift = 1.5f;
     private const float NearestObstacle = 100f;
 
+    // Below this speed (m/s) a car and its obstacle count as standing.
+    private const float StandingSpeed = 0.5f;
+
+    // Room (metres) kept between two cars passing each other beside the path.
+    private const float PassingMargin = 0.6f;
+
     // PERF: the sphere cast runs every few frames only, phase-shifted per car, into a buffer made once.
     private void DetectObstacles()
     {
@@ -46,6 +52,11 @@ public sealed partial class TrafficCarBehaviour
             ObstacleRigidbody = results[found].Rigidbody;
             ObstaclePosition = results[found].Point;
             ObstacleDetected = true;
+            if (StandingBesidePath(results[found].Collider))
+            {
+                ObstacleRigidbody = null;
+                ObstacleDetected = false;
+            }
         }
         else
         {
@@ -55,6 +66,61 @@ public sealed partial class TrafficCarBehaviour
         }
         // The buffer keeps no colliders alive between scans.
         Array.Clear(results, 0, count);
+    }
+
+    /// <summary>
+    /// The scan is wide, so two standing cars can each see the other without either being in
+    /// the other's way, and both would stand for good; once this car and what it found both
+    /// stand, only something on the path it is about to drive holds it.
+    /// </summary>
+    private bool StandingBesidePath(Collider hit)
+    {
+        if (CurrentVelocity >= StandingSpeed || ObstacleRigidbody is not { } obstacle || obstacle.Velocity.LengthSquared() >= StandingSpeed * StandingSpeed)
+            return false;
+        var other = obstacle.GetComponent<TrafficCarBehaviour>();
+        var reach = LookAheadDistance + 2f;
+        var walked = 0f;
+        var previous = pathPosition;
+        if (Blocks(previous, other, hit))
+            return false;
+        for (var i = 0; i + 1 < Route.Count && walked < reach; i++)
+        {
+            var start = Route[i];
+            var end = Route[i + 1];
+            var from = i == 0 ? (IsCurved(end) ? pathPositionDelta : 0f) : 0f;
+            var pieces = IsCurved(end) ? 10 : Math.Max(1, (int)MathF.Ceiling(Vector3.Distance(previous, end.CachedGlobalPosition)));
+            for (var k = 1; k <= pieces && walked < reach; k++)
+            {
+                var t = from + (1f - from) * k / pieces;
+                var p = IsCurved(end) ? SegmentPoint(start, end, t) : Vector3.Lerp(i == 0 ? pathPosition : start.CachedGlobalPosition, end.CachedGlobalPosition, (float)k / pieces);
+                walked += Vector3.Distance(previous, p);
+                previous = p;
+                if (Blocks(p, other, hit))
+                    return false;
+            }
+        }
+        return true;
+    }
+
+    // Whether a car of this one's width at path point `p` would touch the obstacle: a traffic car
+    // by its footprint, anything else by the box round the collider that was hit.
+    private bool Blocks(Vector3 p, TrafficCarBehaviour? other, Collider hit)
+    {
+        var flat = new Vector2(p.X, p.Z);
+        if (other is not null)
+        {
+            var t = other.Transform;
+            var centre = new Vector2(t.Position.X, t.Position.Z);
+            var forward = new Vector2(t.Forward.X, t.Forward.Z);
+            if (forward.LengthSquared() > 1e-6f)
+                forward = Vector2.Normalize(forward);
+            var reachAlong = MathF.Max(0f, other.Footprint.Y - other.Footprint.X);
+            var along = Math.Clamp(Vector2.Dot(flat - centre, forward), -reachAlong, reachAlong);
+            return Vector2.Distance(flat, centre + forward * along) < Footprint.X + other.Footprint.X + PassingMargin;
+        }
+        var box = hit.Bounds;
+        var nearest = new Vector2(Math.Clamp(flat.X, box.Min.X, box.Max.X), Math.Clamp(flat.Y, box.Min.Z, box.Max.Z));
+        return Vector2.Distance(flat, nearest) < Footprint.X + PassingMargin;
     }
 
     /// <summary>

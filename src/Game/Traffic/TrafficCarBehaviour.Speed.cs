@@ -17,6 +17,9 @@ public sealed partial class TrafficCarBehaviour
 
     private const float SteeringSmoothTime = 0.15f;
 
+    /// <summary>Steering lock of the front wheels, degrees either way.</summary>
+    public const float MaxSteerAngle = 40f;
+
     /// <summary>The distance left to where the car must stop in this step; 100 on a free road, 0 before a curve.</summary>
     public float RemainingDistance { get; private set; }
 
@@ -156,6 +159,9 @@ public sealed partial class TrafficCarBehaviour
             var angle = VectorUtil.Angle(f, v);
             targetSteeringAngle = Vector3.Cross(f, v).Y >= 0f ? angle : -angle;
         }
+        // A wheel turns only so far: a car shoved across its lane in a crash, with its steering
+        // point beside or behind it, drives a tight circle back instead of scrubbing its wheels in place.
+        targetSteeringAngle = Math.Clamp(targetSteeringAngle, -MaxSteerAngle, MaxSteerAngle);
         CurrentSteeringAngle = MathUtil.SmoothDamp(CurrentSteeringAngle, targetSteeringAngle, ref smoothAngle, SteeringSmoothTime, float.PositiveInfinity, Time.DeltaTime);
         if (WheelColliders.Count < 4)
             return;

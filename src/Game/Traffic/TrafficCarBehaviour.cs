@@ -26,6 +26,9 @@ public sealed partial class TrafficCarBehaviour : TrafficClientBase, IFrameUpdat
     private const float RestDrag = 0.1f;
     private const float CrashedDrag = 0.5f;
 
+    /// <summary>Speed below which a car stands at a stop line, m/s.</summary>
+    public const float StopSignSpeed = 0.05f;
+
     private readonly List<int> decisionsOnCrossRoad = [];
     private RaycastHit[] results = new RaycastHit[10];
     private TrafficManager? manager;
@@ -183,6 +186,9 @@ public sealed partial class TrafficCarBehaviour : TrafficClientBase, IFrameUpdat
     /// <summary>Game time of the last crash.</summary>
     public float LastCrashedTime => lastCrashedTime;
 
+    /// <summary>Half the width and half the length of the car's body (its colliders seen from above), metres.</summary>
+    public Vector2 Footprint { get; private set; } = new(0.9f, 2.2f);
+
     /// <summary>Game time of the last horn or flash reaction.</summary>
     public float LastHornTime => lastHornTime;
 
@@ -237,6 +243,8 @@ public sealed partial class TrafficCarBehaviour : TrafficClientBase, IFrameUpdat
         Sign = false;
         SignTime = 0f;
         CheckForSign = true;
+        heldTime = 0f;
+        ReleaseLine();
         steeringPathPosition = point.CachedGlobalPosition + Transform.Forward;
         Route.Clear();
         Route.Add(point);
@@ -265,6 +273,13 @@ public sealed partial class TrafficCarBehaviour : TrafficClientBase, IFrameUpdat
             body.Drag = Crashed ? CrashedDrag : RestDrag;
     }
 
+    /// <summary>
+    /// Standing still at a stop line: a body at rest reports some millimetres a second, and one
+    /// asleep keeps what it had when it fell asleep, so a car counts as standing below
+    /// <see cref="StopSignSpeed"/> or asleep.
+    /// </summary>
+    public bool Standing() => CurrentVelocity < StopSignSpeed || CarRigidbody is { } body && body.IsSleeping();
+
     /// <summary>Clears <see cref="TrafficClientBase.Braking"/>.</summary>
     public void NotifyIsGreenLight() => Braking = false;
 
@@ -290,7 +305,7 @@ public sealed partial class TrafficCarBehaviour : TrafficClientBase, IFrameUpdat
                 body.Drag = RestDrag;
         }
         CarPosition = Transform.Position;
-        if (Sign && CurrentVelocity < 0.005f)
+        if (Sign && Standing())
         {
             SignTime += Time.DeltaTime;
             if (SignTime >= SignStopTime)
@@ -301,9 +316,11 @@ public sealed partial class TrafficCarBehaviour : TrafficClientBase, IFrameUpdat
         }
         if (Crashed)
             return;
+        WatchLine();
         DetectObstacles();
         CalculateAheadPoint();
         GetSteeringPoint();
+        WatchForGridlock();
     }
 
     public void FixedStep()
@@ -363,8 +380,22 @@ public sealed partial class TrafficCarBehaviour : TrafficClientBase, IFrameUpdat
         HornAudioSource = GetComponent<AudioSource>();
         if (HornAudioSource is not null)
             HornAudioSource.Clip = Manager?.GetRandomCarHornAudio();
+        MeasureFootprint();
         framesCount = Rand.Range(0, FramesPerRaycast);
         MaxVelocity = Rand.Range(MaxVelocityRange.X, MaxVelocityRange.Y);
         lastHornTime = -TimeBetweenHorn;
+    }
+
+    private void MeasureFootprint()
+    {
+        var half = Vector2.Zero;
+        foreach (var box in SceneObject.GetComponentsInChildren<BoxCollider>())
+        {
+            var centre = Transform.InverseTransformPoint(box.Transform.TransformPoint(box.Center));
+            var size = box.Size * box.Transform.LossyScale;
+            half = Vector2.Max(half, new Vector2(MathF.Abs(centre.X) + size.X / 2f, MathF.Abs(centre.Z) + size.Z / 2f));
+        }
+        if (half.X > 0f && half.Y > 0f)
+            Footprint = half;
     }
 }

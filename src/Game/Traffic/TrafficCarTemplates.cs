@@ -27,6 +27,9 @@ public static class TrafficCarTemplates
     /// <summary>The tyres' grip along their rolling direction: a spinning or locked tyre keeps three quarters of its peak.</summary>
     public static readonly WheelFrictionCurve ForwardGrip = new(0.4f, 1f, 0.8f, 0.75f, 1f);
 
+    /// <summary>Height above the road (metres) the colliders keep clear of: a kerb and a little more.</summary>
+    public const float KerbClearance = 0.25f;
+
     /// <summary>Cars of each model on a fast device, and the smaller pools of slower classes.</summary>
     public const int DefaultPoolSize = 4;
 
@@ -119,7 +122,9 @@ public static class TrafficCarTemplates
         var right = Draw(Part(shell, "IndicatorRight", Vector3.Zero, layer), rightMesh, IndicatorLamp);
         left.Enabled = right.Enabled = false;
 
-        Part(car, "ColliderDown", new Vector3(0f, bodyY, 0f), layer).AddComponent<BoxCollider>().Size = size;
+        // The lower box stops short of the body's underside, so it clears a kerb the wheels ride onto.
+        var clearance = MathF.Max(0f, KerbClearance - (bodyY - size.Y / 2f));
+        Part(car, "ColliderDown", new Vector3(0f, bodyY + clearance / 2f, 0f), layer).AddComponent<BoxCollider>().Size = size - new Vector3(0f, clearance, 0f);
         var cabin = new Vector3(size.X * style.CabinWidthFactor, style.CabinHeight, style.CabinLength);
         Part(car, "ColliderUp", new Vector3(0f, bodyY + (size.Y + style.CabinHeight) / 2f, style.CabinOffset), layer).AddComponent<BoxCollider>().Size = cabin;
 

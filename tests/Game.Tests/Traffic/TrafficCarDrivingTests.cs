@@ -9,19 +9,24 @@ public sealed class TrafficCarDrivingTests(ITestOutputHelper output)
 {
     private const float HalfLane = 1.7f;
 
-    // Lane A north to (0, 0, 60); lane B east from the end of a quarter turn of the given radius.
+    // Lane A north to (0, 0, 60); lane B from the end of a turn through the corner (0, 0, 60 + ahead)
+    // to (side, 0, 60 + ahead): right for a positive side, left for a negative one. The town's
+    // turns are 8.3 by 8.3 (right) and 13.7 by 10.3 (left) metres.
     [Theory]
-    [InlineData(10f, TrafficVehicleType.Car0)]
-    [InlineData(10f, TrafficVehicleType.Car6)]
-    [InlineData(14f, TrafficVehicleType.Car3)]
-    [InlineData(25f, TrafficVehicleType.Car0)]
-    public void ACarOverACurvedLinkStaysWithinHalfALaneOfTheLaneCentre(float radius, TrafficVehicleType model)
+    [InlineData(10f, 10f, TrafficVehicleType.Car0)]
+    [InlineData(8.3f, 8.3f, TrafficVehicleType.Car6)]
+    [InlineData(14f, 14f, TrafficVehicleType.Car3)]
+    [InlineData(25f, 25f, TrafficVehicleType.Car0)]
+    [InlineData(-13.7f, 10.3f, TrafficVehicleType.Car2)]
+    [InlineData(-13.7f, 10.3f, TrafficVehicleType.Car7)]
+    public void ACarOverACurvedLinkStaysWithinHalfALaneOfTheLaneCentre(float side, float ahead, TrafficVehicleType model)
     {
         using var run = new TrafficRun();
+        var radius = MathF.Abs(side);
         var a = run.StraightLane("A", Vector3.Zero, Vector3.UnitZ, 7);
-        var corner = new Vector3(0f, 0f, 60f + radius);
-        var b = run.StraightLane("B", new Vector3(radius, 0f, 60f + radius), Vector3.UnitX, 8);
-        TrafficRun.Link(a, b, Direction.Right, corner);
+        var corner = new Vector3(0f, 0f, 60f + ahead);
+        var b = run.StraightLane("B", new Vector3(side, 0f, 60f + ahead), MathF.Sign(side) * Vector3.UnitX, 8);
+        TrafficRun.Link(a, b, side > 0f ? Direction.Right : Direction.Left, corner);
         run.Route([a], SpawnType.Certain, 0);
         run.Pools(1, model);
         run.Start();
@@ -47,11 +52,11 @@ public sealed class TrafficCarDrivingTests(ITestOutputHelper output)
                 worstAt = p;
             }
             top = MathF.Max(top, car.CurrentVelocity);
-            return p.X > radius + 40f || !car.Initialized;
+            return MathF.Abs(p.X) > radius + 40f || !car.Initialized;
         }, 60 * 30);
 
-        output.WriteLine($"radius {radius}, {model}: worst {worst:0.00} m at {worstAt}, top speed {top:0.0} m/s, car at {car.Transform.Position}");
-        Assert.True(car.Transform.Position.X > radius + 40f, $"the car did not get along lane B: it is at {car.Transform.Position}");
+        output.WriteLine($"turn {side} by {ahead}, {model}: worst {worst:0.00} m at {worstAt}, top speed {top:0.0} m/s, car at {car.Transform.Position}");
+        Assert.True(MathF.Abs(car.Transform.Position.X) > radius + 40f, $"the car did not get along lane B: it is at {car.Transform.Position}");
         Assert.True(worst < HalfLane, $"the car strayed {worst:0.00} m from the lane centre at {worstAt}");
     }
 
