@@ -14,7 +14,8 @@ namespace Curbside.App;
 /// window on a fresh data folder, waits for the main menu, enters level01, drives it with
 /// scripted input for <see cref="PlaySeconds"/> seconds and prints start-up to menu and level
 /// load (seconds), the frame time median and 99th percentile in play with the frame limiter off
-/// (milliseconds) and the peak working set (MB), each against its target.
+/// (milliseconds) and the peak working set (MB), each against its target; then the town with its
+/// traffic (<see cref="BenchTown"/>).
 /// </summary>
 internal static class BenchMode
 {
@@ -73,7 +74,7 @@ internal static class BenchMode
             Report("peak memory (working set)", peak, 500, "MB");
             ReportAllocations(allocs, collections, pauses);
             Console.WriteLine($"  frames over 25 ms            {slow}");
-            return 0;
+            return BenchTown.Run(host) ? 0 : 1;
         }
         finally
         {
@@ -148,7 +149,7 @@ internal static class BenchMode
         return values[Math.Clamp(rank, 0, values.Count - 1)];
     }
 
-    private static void Report(string what, double value, double target, string unit) =>
+    internal static void Report(string what, double value, double target, string unit) =>
         Console.WriteLine($"  {what,-28} {value,8:0.00} {unit,-2}  (target <= {target:0.#} {unit}) {(value <= target ? "met" : "MISSED")}");
 
     private static int Fail(string why, Stopwatch clock)

@@ -23,10 +23,11 @@ internal static class TestScreens
         (ConsoleTestScene.Name, ConsoleTestScene.Build, () => ConsoleTestScene.Passed),
         (TownLanesTestScene.Name, TownLanesTestScene.Build, () => TownLanesTestScene.Passed),
         (TownDriveTestScene.Name, TownDriveTestScene.Build, () => TownDriveTestScene.Passed),
+        (TownTrafficTestScene.Name, TownTrafficTestScene.Build, () => TownTrafficTestScene.Passed),
     ];
 
     // Screens whose script ends the run (and takes the screenshot) as soon as it has passed.
-    private static readonly string[] EndWhenPassed = [TownDriveTestScene.Name];
+    private static readonly string[] EndWhenPassed = [TownDriveTestScene.Name, TownTrafficTestScene.Name];
 
     private static readonly string[] HudScreens = [HudTestScene.Name, HudTestScene.PausedName];
 

@@ -38,18 +38,23 @@ public static class TrafficCarTemplates
     private static readonly Material IndicatorLamp = new(Shader.Unlit, "Traffic indicator") { Color = new Color(1f, 0.55f, 0.05f) };
     private static readonly Dictionary<VehicleStyle, (Mesh Left, Mesh Right)> Indicators = [];
     private static readonly Lock IndicatorsLock = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<TrafficVehicleType, Mesh> Bodies = [];
 
-    /// <summary>The looks of the models, Car0 to Car7: body style and paint.</summary>
-    public static IReadOnlyList<(TrafficVehicleType Type, VehicleStyle Style, float Mass)> Models { get; } =
+    /// <summary>
+    /// The models, Car0 to Car7: one of the game's three car shapes, its paint and its weight.
+    /// Cars of one shape share its wheel and lamp meshes (with the player's car too), so a town
+    /// full of them costs a few instanced draws per shape and one per paint.
+    /// </summary>
+    public static IReadOnlyList<(TrafficVehicleType Type, VehicleStyle Shape, Color Paint, float Mass)> Models { get; } =
     [
-        (TrafficVehicleType.Car0, VehicleStyle.Hatchback with { BodyColor = new Color(0.7f, 0.72f, 0.75f) }, 1100f),
-        (TrafficVehicleType.Car1, VehicleStyle.Hatchback with { BodyColor = new Color(0.93f, 0.7f, 0.12f) }, 1100f),
-        (TrafficVehicleType.Car2, VehicleStyle.Hatchback with { BodyColor = new Color(0.1f, 0.38f, 0.22f) }, 1100f),
-        (TrafficVehicleType.Car3, VehicleStyle.Saloon with { BodyColor = new Color(0.08f, 0.08f, 0.09f) }, 1350f),
-        (TrafficVehicleType.Car4, VehicleStyle.Saloon with { BodyColor = new Color(0.46f, 0.06f, 0.1f) }, 1350f),
-        (TrafficVehicleType.Car5, VehicleStyle.Saloon with { BodyColor = new Color(0.9f, 0.9f, 0.87f) }, 1350f),
-        (TrafficVehicleType.Car6, VehicleStyle.Van with { BodyColor = new Color(0.33f, 0.58f, 0.84f) }, 1700f),
-        (TrafficVehicleType.Car7, VehicleStyle.Van with { BodyColor = new Color(0.92f, 0.45f, 0.1f) }, 1700f),
+        (TrafficVehicleType.Car0, VehicleStyle.Hatchback, new Color(0.7f, 0.72f, 0.75f), 1100f),
+        (TrafficVehicleType.Car1, VehicleStyle.Hatchback, new Color(0.93f, 0.7f, 0.12f), 1100f),
+        (TrafficVehicleType.Car2, VehicleStyle.Hatchback, new Color(0.1f, 0.38f, 0.22f), 1100f),
+        (TrafficVehicleType.Car3, VehicleStyle.Saloon, new Color(0.08f, 0.08f, 0.09f), 1350f),
+        (TrafficVehicleType.Car4, VehicleStyle.Saloon, new Color(0.46f, 0.06f, 0.1f), 1350f),
+        (TrafficVehicleType.Car5, VehicleStyle.Saloon, new Color(0.9f, 0.9f, 0.87f), 1350f),
+        (TrafficVehicleType.Car6, VehicleStyle.Van, new Color(0.33f, 0.58f, 0.84f), 1700f),
+        (TrafficVehicleType.Car7, VehicleStyle.Van, new Color(0.92f, 0.45f, 0.1f), 1700f),
     ];
 
     /// <summary>The horn sounds the manager hands to its cars.</summary>
@@ -58,8 +63,8 @@ public static class TrafficCarTemplates
     /// <summary>Registers every model's template, each built on first use; again is harmless.</summary>
     public static void Register()
     {
-        foreach (var (type, style, mass) in Models)
-            Templates.Register(Folder + type, () => Build(type, style, mass));
+        foreach (var (type, shape, paint, mass) in Models)
+            Templates.Register(Folder + type, () => Build(type, shape, paint, mass));
     }
 
     /// <summary>The pool rows of every model: <see cref="DefaultPoolSize"/>, fewer on slow and medium devices.</summary>
@@ -67,7 +72,7 @@ public static class TrafficCarTemplates
     {
         Register();
         var rows = new List<TrafficVehiclePoolData>();
-        foreach (var (type, _, _) in Models)
+        foreach (var (type, _, _, _) in Models)
         {
             rows.Add(new TrafficVehiclePoolData
             {
@@ -94,12 +99,13 @@ public static class TrafficCarTemplates
         return clips;
     }
 
-    /// <summary>Builds the template of one model (outside every scene).</summary>
-    public static SceneObject Build(TrafficVehicleType type, VehicleStyle style, float mass)
+    /// <summary>Builds the template of one model (outside every scene): a car of <paramref name="style"/>'s shape in <paramref name="paint"/>.</summary>
+    public static SceneObject Build(TrafficVehicleType type, VehicleStyle style, Color paint, float mass)
     {
         GameLayers.DefineAll();
         var layer = Layers.NameToLayer(GameLayers.TrafficCar);
         var look = CarLook.For(style);
+        var bodyMesh = Bodies.GetOrAdd(type, _ => CarBodyMesh.Build(style with { BodyColor = paint }));
         var size = style.BodySize;
         var r = style.WheelRadius;
         // The body's centre over the road so that the hubs stand one radius above it.
@@ -113,7 +119,7 @@ public static class TrafficCarTemplates
         body.Interpolation = RigidbodyInterpolation.Interpolate;
 
         var shell = Part(car, "Body", new Vector3(0f, bodyY, 0f), layer);
-        Draw(shell, look.Body, CarLook.Painted, shadows: true);
+        Draw(shell, bodyMesh, CarLook.Painted, shadows: true);
         shell.AddComponent<TrafficCarBody>();
         Draw(Part(shell, "HeadLamps", Vector3.Zero, layer), look.HeadLamps, CarLook.HeadLamp);
         var tail = Draw(Part(shell, "StopLights", Vector3.Zero, layer), look.BrakeLamps, TailLamp);
@@ -141,7 +147,7 @@ public static class TrafficCarTemplates
         foreach (var wheel in wheels)
         {
             var model = Part(car, wheel.SceneObject.Name + " model", wheel.Transform.LocalPosition - new Vector3(0f, SuspensionTravel * 0.5f, 0f), layer);
-            Draw(model, look.Wheel, CarLook.Painted, shadows: true);
+            Draw(model, look.Wheel, CarLook.Painted);
             models.Add(model.Transform);
         }
 

@@ -50,6 +50,8 @@ public sealed class TownLevelsTests(ITestOutputHelper output)
             if (WaypointManager.Instance is { } course)
                 course.WaypointVisited += (_, _) => passed++;
 
+            var triggers = SceneObject.FindAll<TrafficGroupTrigger>();
+            var released = TrafficManager.Instance?.ActiveTrafficCars.Where(c => c.TriggeredStart).ToList() ?? [];
             var ended = host.RunUntil(() => session.GameState == GameState.EndGameScreen || session.GameResult == GameResult.Failed, FrameLimit);
 
             var report = $"{level}: {session.GameState}, {session.GameResult}, autopilot {pilot!.Phase} with {pilot.Plans} plans, {pilot.Remaining:0.0} m left, car at {car.Position}, {session.ElapsedTime:0.0} s of {session.TimeLimit:0} s, precision {finish.ParkingPrecision:0.00} of {finish.RequiredPrecision:0.00}";
@@ -61,6 +63,9 @@ public sealed class TownLevelsTests(ITestOutputHelper output)
             Assert.Equal(gates, passed);
             Assert.True(touches.Touched.Count == 0, $"{level}: the car touched {string.Join(", ", touches.Touched.Distinct())}");
             Assert.True(kerbs.Mounted is null, $"{level}: the car ran onto the pavement at {kerbs.Mounted}");
+            // A level that holds traffic back lets it go on the way.
+            Assert.All(triggers, t => Assert.True(t.WasVisited, $"{level}: the car never passed the traffic trigger at {t.Transform.Position}"));
+            Assert.True(released.Count == 0 || released.All(c => c.Triggered), $"{level}: a held traffic car was never let go");
         }
         finally
         {

@@ -15,7 +15,7 @@ public sealed class TrafficSpeedLawTests(ITestOutputHelper output)
     // A model whose top speed is exactly TopSpeed.
     private static void SteadyPool(TrafficRun run, int size = 2)
     {
-        var template = TrafficCarTemplates.Build(TrafficVehicleType.Car0, VehicleStyle.Hatchback, 1100f);
+        var template = TrafficCarTemplates.Build(TrafficVehicleType.Car0, VehicleStyle.Hatchback, VehicleStyle.Hatchback.BodyColor, 1100f);
         template.GetComponent<TrafficCarBehaviour>()!.MaxVelocityRange = new Vector2(TopSpeed, TopSpeed);
         run.Manager.VehicleData.Add(new TrafficVehiclePoolData { VehicleType = TrafficVehicleType.Car0, VehicleTemplate = template, DefaultVehiclePool = size });
     }
