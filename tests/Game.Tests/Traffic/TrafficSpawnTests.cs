@@ -112,4 +112,38 @@ public sealed class TrafficSpawnTests(ITestOutputHelper output)
     }
 
     private static string Range(List<float> values) => values.Count == 0 ? "-" : $"{values.Min():0}–{values.Max():0}";
+
+    [Fact]
+    public void WithTrafficSwitchedOffTheManagerBuildsNothingAndPlacesNoCar()
+    {
+        using var run = new TrafficRun();
+        var a = run.StraightLane("A", Vector3.Zero, Vector3.UnitZ, 6);
+        run.Route([a], SpawnType.Certain, 1);
+        run.Pools(2, TrafficVehicleType.Car0);
+        run.Manager.EnabledNewTraffic = false;
+        run.Start();
+        run.Host.RunFrames(60);
+
+        Assert.Empty(run.Manager.ActiveTrafficCars);
+        Assert.Empty(run.Manager.IdleCars(TrafficVehicleType.Car0));
+        Assert.Equal(0f, run.Manager.TotalLightsTimeCycle);
+    }
+
+    [Fact]
+    public void ARandomModelIsOneWithTheMostIdleCarsTheLaterOfEqualOnesMoreOften()
+    {
+        using var run = new TrafficRun();
+        run.StraightLane("A", Vector3.Zero, Vector3.UnitZ, 6);
+        TrafficCarTemplates.Register();
+        foreach (var (type, size) in new[] { (TrafficVehicleType.Car1, 2), (TrafficVehicleType.Car4, 4), (TrafficVehicleType.Car7, 4) })
+            run.Manager.VehicleData.Add(new TrafficVehiclePoolData { VehicleType = type, VehicleTemplate = Templates.Get(TrafficCarTemplates.Folder + type), DefaultVehiclePool = size });
+        run.Start(play: false);
+        Assert.Equal(16f, run.Manager.TotalLightsTimeCycle);
+
+        Rand.Seed(11);
+        var picks = Enumerable.Range(0, 2000).Select(_ => run.Manager.GetRandomAvailableVehicleType()).ToList();
+
+        Assert.DoesNotContain(TrafficVehicleType.Car1, picks);
+        Assert.InRange(picks.Count(p => p == TrafficVehicleType.Car7) / 2000f, 0.45f, 0.55f);
+    }
 }

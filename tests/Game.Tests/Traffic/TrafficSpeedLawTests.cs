@@ -126,6 +126,34 @@ public sealed class TrafficSpeedLawTests(ITestOutputHelper output)
         Assert.True(closest > (leadSpeed > 0f ? 9f : 6f), $"the follower came within {closest:0.0} m");
     }
 
+    [Fact]
+    public void ACarHeldUpByThePlayerStandingAcrossItsWayHonksAndFlashesAtMostEveryFiveSeconds()
+    {
+        using var run = new TrafficRun();
+        var a = run.StraightLane("A", Vector3.Zero, Vector3.UnitZ, 20);
+        run.Route([a], SpawnType.Certain, 0);
+        SteadyPool(run, 1);
+        run.Manager.CarHorn = [Curbside.Engine.Audio.AudioClip.Create("horn", 0.6f)];
+        run.Start();
+        var car = Assert.Single(run.Manager.ActiveTrafficCars);
+        var player = PlayerBody(run, new Vector3(0f, 0f, 60f));
+        player.Transform.Rotation = Rotation.Euler(0f, 90f, 0f);
+
+        var reactions = new List<float>();
+        var last = car.LastHornTime;
+        for (var frame = 0; frame < 40 * 60; frame++)
+        {
+            run.Host.RunFrames(1);
+            if (car.LastHornTime != last)
+                reactions.Add(last = car.LastHornTime);
+        }
+
+        output.WriteLine($"reactions at {string.Join(", ", reactions.Select(t => t.ToString("0.0")))} s; car stopped {Vector3.Distance(car.CarPosition, player.Transform.Position):0.0} m short");
+        Assert.True(car.CurrentVelocity < 0.1f && !car.Crashed);
+        Assert.True(reactions.Count >= 2, "the car hardly honked or flashed at the player in its way");
+        Assert.All(reactions.Zip(reactions.Skip(1)), pair => Assert.True(pair.Second - pair.First >= car.TimeBetweenHorn - 0.05f));
+    }
+
     /// <summary>A 1.8 × 1.4 × 4.2 m box on the player's vehicle, with a body, at <paramref name="at"/> facing +Z.</summary>
     public static SceneObject PlayerBody(TrafficRun run, Vector3 at)
     {
