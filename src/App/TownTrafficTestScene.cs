@@ -1,10 +1,7 @@
 using System.Collections;
 using Curbside.App.Route;
 using Curbside.Engine;
-using Curbside.Game.Agents;
-using Curbside.Game.LevelObjects.Finishes;
 using Curbside.Game.Session.Play;
-using Curbside.Game.Session.Startup;
 using Curbside.Game.Traffic;
 
 namespace Curbside.App;
@@ -32,51 +29,39 @@ internal static class TownTrafficTestScene
     public static void Build(Scene scene)
     {
         Passed = false;
-        RemotePrefsAgent.SetString(LoadSceneAfterInit.FirstTimePreference, "False");
-        GameBoot.Start(LevelName);
-        var driver = new SceneObject("TownTraffic");
-        driver.KeepAcrossScenes();
-        driver.AddComponent<Script>();
+        StreetDriveScreen.Start("TownTraffic", LevelName, Run);
     }
 
-    private sealed class Script : Behaviour
+    private static IEnumerator Run(ParkingAutopilot pilot)
     {
-        protected override void OnStart() => StartRoutine(Run());
-
-        private static IEnumerator Run()
+        var session = GameManager.Instance!;
+        if (TrafficManager.Instance is not { } traffic)
         {
-            yield return Wait.Until(() => GameBoot.IsLevelReady(LevelName));
-            var session = GameManager.Instance!;
-            var bay = SceneObject.FindFirst<PreciseParkingFinish>()?.GetTruckPlacement();
-            var pilot = bay is null ? null : ParkingAutopilot.AttachOnStreets(session.Vehicle!.Transform, bay.Transform, out _);
-            if (pilot is null || TrafficManager.Instance is not { } traffic)
-            {
-                Log.Error($"Town traffic test: {LevelName} has no traffic or no way to its bay.");
-                yield break;
-            }
-            // A few frames in, so the first look is of cars that have begun to drive.
-            yield return Wait.Seconds(2f);
-            var car = session.Vehicle!.Transform;
-            yield return Wait.Until(() => InView(traffic, car, out var near) >= CarsInView && near > 0);
-            InView(traffic, car, out var driving);
-            Passed = true;
-            Log.Info($"Town traffic test: {InView(traffic, car, out _)} traffic cars in view ({driving} driving near the car) of {traffic.ActiveTrafficCars.Count} on the road, {session.ElapsedTime:0.0} s in.");
+            Log.Error($"Town traffic test: {LevelName} has no traffic.");
+            yield break;
         }
+        // A moment in, so the first look is of cars that have begun to drive.
+        yield return Wait.Seconds(2f);
+        var car = session.Vehicle!.Transform;
+        yield return Wait.Until(() => InView(traffic, car, out var near) >= CarsInView && near > 0);
+        InView(traffic, car, out var driving);
+        Passed = true;
+        Log.Info($"Town traffic test: {InView(traffic, car, out _)} traffic cars in view ({driving} driving near the car) of {traffic.ActiveTrafficCars.Count} on the road, {session.ElapsedTime:0.0} s in.");
+    }
 
-        // Traffic cars the camera draws; `near` counts those driving within a street's length of the player's car.
-        private static int InView(TrafficManager traffic, Transform player, out int near)
+    // Traffic cars the camera draws; `near` counts those driving within a street's length of the player's car.
+    private static int InView(TrafficManager traffic, Transform player, out int near)
+    {
+        var seen = 0;
+        near = 0;
+        foreach (var car in traffic.ActiveTrafficCars)
         {
-            var seen = 0;
-            near = 0;
-            foreach (var car in traffic.ActiveTrafficCars)
-            {
-                if (car.CarBody is not { Visible: true })
-                    continue;
-                seen++;
-                if (car.CurrentVelocity > 2f && System.Numerics.Vector3.Distance(car.CarPosition, player.Position) < NearDistance)
-                    near++;
-            }
-            return seen;
+            if (car.CarBody is not { Visible: true })
+                continue;
+            seen++;
+            if (car.CurrentVelocity > 2f && System.Numerics.Vector3.Distance(car.CarPosition, player.Position) < NearDistance)
+                near++;
         }
+        return seen;
     }
 }
