@@ -37,6 +37,7 @@ internal static class RewindTestScene
         var o = new SceneObject("RewindTest");
         o.KeepAcrossScenes();
         o.AddComponent<Script>();
+        Game.SceneBuilders.PrivacyPolicyWindow.RecordAccepted();
         GameBoot.Start(ParkingRoute.LevelName);
     }
 
@@ -50,6 +51,7 @@ internal static class RewindTestScene
         private IEnumerator Run()
         {
             yield return Until(() => GameBoot.LevelReady && !VantorSceneManager.IsLoading && GameManager.Instance?.Vehicle is not null, "level01 did not load");
+            yield return Until(() => GameManager.Instance is { IsGameStarted: true, Vehicle.CanDrive: true }, "level01's start lights did not turn green");
             var session = GameManager.Instance!;
             var car = session.Vehicle!.Transform.Root;
             var start = car.Position;
@@ -104,19 +106,7 @@ internal static class RewindTestScene
             yield return Until(() => MenuManager.Instance.GetMenu(RewindWindow.MenuName) is { CurrentMenuState: MenuState.Open } && ButtonClicker.Find(RewindWindow.BackName) is not null, "the crash did not open the rewind");
         }
 
-        private IEnumerator Until(Func<bool> condition, string error)
-        {
-            var giveUp = Time.RealTime + StepTimeout;
-            while (!condition())
-            {
-                if (Time.RealTime > giveUp)
-                {
-                    Check(false, error);
-                    yield break;
-                }
-                yield return null;
-            }
-        }
+        private IEnumerator Until(Func<bool> condition, string error) => ScriptSteps.Until(condition, StepTimeout, () => Check(false, error));
 
         // True (and the test failed) when the check does not hold.
         private bool Check(bool holds, string? error)

@@ -1,10 +1,8 @@
 using System.Collections;
 using Curbside.App.Route;
 using Curbside.Engine;
-using Curbside.Game.Agents;
 using Curbside.Game.LevelObjects.Finishes;
 using Curbside.Game.Session.Play;
-using Curbside.Game.Session.Startup;
 
 namespace Curbside.App;
 
@@ -18,7 +16,7 @@ internal static class StreetDriveScreen
     /// <summary>Starts the game into <paramref name="level"/>; <paramref name="script"/> gets the autopilot once the level is ready.</summary>
     public static void Start(string screen, string level, Func<ParkingAutopilot, IEnumerator> script)
     {
-        RemotePrefsAgent.SetString(LoadSceneAfterInit.FirstTimePreference, "False");
+        ReturningPlayer.Mark();
         GameBoot.Start(level);
         var driver = new SceneObject(screen);
         driver.KeepAcrossScenes();

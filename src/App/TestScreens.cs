@@ -14,6 +14,7 @@ internal static class TestScreens
         (GuiTestScene.Name, GuiTestScene.Build, () => GuiTestScene.Passed),
         (UiKitTestScene.Name, UiKitTestScene.Build, () => UiKitTestScene.Passed),
         (CameraTestScene.Name, CameraTestScene.Build, () => CameraTestScene.Passed),
+        (CameraTestScene.CabinName, CameraTestScene.BuildCabin, () => CameraTestScene.Passed),
         (MenuTestScene.Name, MenuTestScene.Build, () => MenuTestScene.Passed),
         (EndScreenTestScene.Name, EndScreenTestScene.Build, () => EndScreenTestScene.Passed),
         (LevelObjectsTestScene.Name, LevelObjectsTestScene.Build, () => LevelObjectsTestScene.Passed),
@@ -21,13 +22,17 @@ internal static class TestScreens
         (DriveTestScene.Name, DriveTestScene.Build, () => DriveTestScene.Passed),
         (RewindTestScene.Name, RewindTestScene.Build, () => RewindTestScene.Passed),
         (ConsoleTestScene.Name, ConsoleTestScene.Build, () => ConsoleTestScene.Passed),
+        (StatisticsTestScene.Name, StatisticsTestScene.Build, () => StatisticsTestScene.Passed),
+        (DriftTestScene.Name, DriftTestScene.Build, () => DriftTestScene.Passed),
         (TownLanesTestScene.Name, TownLanesTestScene.Build, () => TownLanesTestScene.Passed),
         (TownDriveTestScene.Name, TownDriveTestScene.Build, () => TownDriveTestScene.Passed),
         (TownTrafficTestScene.Name, TownTrafficTestScene.Build, () => TownTrafficTestScene.Passed),
+        (CloudSaveTestScene.Name, CloudSaveTestScene.Build, () => CloudSaveTestScene.Passed),
+        (PrivacyTestScene.Name, PrivacyTestScene.Build, () => PrivacyTestScene.Passed),
     ];
 
     // Screens whose script ends the run (and takes the screenshot) as soon as it has passed.
-    private static readonly string[] EndWhenPassed = [TownDriveTestScene.Name, TownTrafficTestScene.Name];
+    private static readonly string[] EndWhenPassed = [TownDriveTestScene.Name, TownTrafficTestScene.Name, PrivacyTestScene.Name];
 
     private static readonly string[] HudScreens = [HudTestScene.Name, HudTestScene.PausedName];
 

@@ -7,4 +7,5 @@ namespace Curbside.Engine.Rendering;
 /// <param name="ShadowResolution">Pixels on a side of the shadow map.</param>
 /// <param name="MaxParticles">Most live particles of any one particle system.</param>
 /// <param name="PointLights">Point lights the lit shader takes (0..4).</param>
-public sealed record QualityLevel(string Name, bool Shadows, float ShadowDistance, int ShadowResolution, int MaxParticles, int PointLights);
+/// <param name="ShadowFilterTaps">Depth comparisons per shadowed pixel (1, 4 or 9); see <see cref="ShadowSettings.FilterTaps"/>.</param>
+public sealed record QualityLevel(string Name, bool Shadows, float ShadowDistance, int ShadowResolution, int MaxParticles, int PointLights, int ShadowFilterTaps = 1);

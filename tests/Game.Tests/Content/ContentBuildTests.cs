@@ -33,7 +33,8 @@ public sealed class ContentBuildTests : IDisposable
                 "parameters": {
                   "index": 4, "speed": 2.5, "name": "north", "isClosed": true, "time": { "float": 5 },
                   "big": { "long": 5000000000 }, "weights": { "float[]": [0.5, 1] }, "ids": { "int[]": [1, 2] },
-                  "tags": { "string[]": ["a"] }, "mixed": { "list": [1, "b", 1.5] }, "kind": { "enum": "LevelType.Delivery" } } },
+                  "tags": { "string[]": ["a"] }, "mixed": { "list": [1, "b", 1.5] }, "kind": { "enum": "LevelType.Delivery" },
+                  "parts": { "list": [{ "transform": { "position": [1, 0, 2], "rotation": [0, 45, 0] } }, { "transform": { "scale": [2, 1, 1] } }] } } },
               { }
             ]
           }
@@ -73,6 +74,9 @@ public sealed class ContentBuildTests : IDisposable
         Assert.Equal(["a"], (string[])p["tags"]);
         Assert.Equal([1, "b", 1.5f], (List<object>)p["mixed"]);
         Assert.Equal<object>(LevelType.Delivery, p["kind"]);
+        var parts = ((List<object>)p["parts"]).Cast<Curbside.Game.Data.TransformValue>().ToList();
+        Assert.Equal((new Vector3(1, 0, 2), new Vector3(0, 45, 0), Vector3.One), (parts[0].Position, parts[0].Rotation, parts[0].Scale));
+        Assert.Equal((Vector3.Zero, new Vector3(2, 1, 1)), (parts[1].Position, parts[1].Scale));
         Assert.Equal(4, ((ProbeElement)first).Index);
         Assert.Equal((Vector3.Zero, Vector3.One, 0), (second.Transform.Position, second.Transform.LocalScale, second.ElementParameters!.Count));
     }
@@ -90,6 +94,11 @@ public sealed class ContentBuildTests : IDisposable
     [InlineData("Levels/Template/level01.json", """{ "settings": { "targetTime": 30 } """, "not valid JSON")]
     [InlineData("Sceneries/City.json", """{ "elements": { "A/B": [ { "minimumPerformanceClass": "Slow" } ] } }""", "unknown key \"minimumPerformanceClass\"")]
     [InlineData("Sceneries/City.txt", "x", "no build rule")]
+    [InlineData("Core/config.json", """{ "servicesFacad": { } }""", "unknown key \"servicesFacad\"")]
+    [InlineData("Core/config.json", """{ "servicesFacade": { "servicesConfig": { "pluginsServiceType": "No.Such.Service" } } }""", "\"No.Such.Service\" names no type of the program")]
+    [InlineData("Core/config.json", """{ "servicesFacade": { "remoteConfigHandlerTypeName": "Curbside.Framework.Services.InputService" } }""", "is not a concrete IRemoteConfigHandler")]
+    [InlineData("Core/config.json", """{ "consent": { "consentTypeViewConfigurations": [ { "consentType": 1, "consentViewTypeName": "Ondrium.Privacy.PrivacyPolicyVeiw" } ] } }""", "\"Ondrium.Privacy.PrivacyPolicyVeiw\" names no type of the program")]
+    [InlineData("Core/config.json", """{ "consent": { "consentStatusDataTypeName": "Ondrium.Privacy.PrivacyPolicyView" } }""", "is not a concrete IConsentStatusData")]
     public void AFaultySourceIsReportedWithItsPlaceAndNothingIsWritten(string path, string json, string message)
     {
         Source(path, json);
@@ -117,5 +126,25 @@ public sealed class ContentBuildTests : IDisposable
         Assert.Equal(2, ContentBuild.Write(build, ContentRoot).Count);
         Assert.Empty(ContentBuild.Compare(build, ContentRoot));
         Assert.False(File.Exists(Path.Join(ContentRoot, "Levels/Template/level09.bytes")));
+    }
+
+    [Fact]
+    public void TheFrameworkConfigurationIsPackagedAsPlainIndentedJsonThatTheFrameworkReads()
+    {
+        Source("Core/config.json", """
+            // comments and trailing commas are for the source only
+            { "servicesFacade": { "servicesConfig": { "pluginsServiceType": "Curbside.PluginManager.Core.PluginManagerPluginsService", }, },
+              "inputConfig": { "createEventSystem": false } }
+            """);
+
+        var build = ContentBuild.Build(SourceRoot);
+
+        Assert.Empty(build.Errors);
+        var document = Assert.Single(build.Documents);
+        Assert.Equal("Core/config.json", document.OutputPath);
+        var text = System.Text.Encoding.UTF8.GetString(document.Bytes);
+        Assert.DoesNotContain("//", text);
+        var config = new Framework.Configuration.Config(Framework.Serialization.Json.GetPropertyTreeFromJson(text));
+        Assert.False(config.GetDeserializedPropertyTree<Framework.Configuration.InputConfig>("inputConfig")!.CreateEventSystem);
     }
 }

@@ -37,6 +37,13 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IGui2DR
 
     public Vector2 ScreenSize => gui.ScreenSize;
 
+    /// <summary>The frame drawn last (for <see cref="RawReference"/>).</summary>
+    internal RenderFrame? LastFrame => lastFrame;
+
+    internal GpuMeshCache Meshes => meshes;
+
+    internal GpuTextureCache Textures => textures;
+
     /// <summary>Mesh draws of the last frame, shadow casters included.</summary>
     public int LastFrameDrawCalls { get; private set; }
 
@@ -134,6 +141,9 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IGui2DR
         Raylib.UnloadRenderTexture(capture);
         // Render textures come out upside down.
         Raylib.ImageFlipVertical(ref image);
+        // Translucent drawing leaves the target's alpha below one; the window shows no alpha, so
+        // neither does the picture (viewers would otherwise show what lies behind it).
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         var ok = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         if (!ok)

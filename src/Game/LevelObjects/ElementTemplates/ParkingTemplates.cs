@@ -3,6 +3,8 @@ using Curbside.Engine;
 using Curbside.Engine.Rendering;
 using Curbside.Game.LevelObjects.Finishes;
 using Curbside.Game.LevelObjects.Waypoints;
+using Curbside.Game.Levels;
+using Curbside.Game.Vehicles.Placement;
 
 namespace Curbside.Game.LevelObjects.ElementTemplates;
 
@@ -18,6 +20,9 @@ public static class ParkingTemplates
     /// <summary>Height of the bay's trigger, metres.</summary>
     public const float TriggerHeight = 2f;
 
+    /// <summary>The kerb stop across the front of the bay, metres: width, height, depth.</summary>
+    public static readonly Vector3 KerbStopSize = new(1.6f, 0.12f, 0.18f);
+
     private const float LineWidth = 0.12f;
 
     /// <summary>The finish: a "TruckPlacement" trigger that is also the target pose, the painted bay, its target area, arrow and kerb stop.</summary>
@@ -29,7 +34,38 @@ public static class ParkingTemplates
         placement.Tag = Finishes.PreciseParkingFinish.TruckPlacementTag;
         TemplateParts.TriggerBox(placement, new Vector3(BaySize.X, TriggerHeight, BaySize.Y), new Vector3(0, TriggerHeight / 2, 0));
         BayMarkings(root);
+        // Once the vehicle is known: a frame of the vehicle's own footprint in the bay (the pose
+        // the precision is measured against) and a marker above the bay once the course is
+        // done. Its trigger stays untagged: the bay's own box is the parking zone.
+        var outlinePaint = TemplateParts.Translucent(new Color(1f, 1f, 1f, 0.75f), "Vehicle outline");
+        root.AddComponent(new VehicleVisualPlacement
+        {
+            frame = OutlineFrame("VehicleOutline", outlinePaint).GetComponent<FrameVisual>(),
+            arrowDown = BayMarker(),
+            cabinTag = "",
+            trailerTag = "",
+        });
+        // The paint never moves once the level is placed: it draws merged from then on.
+        root.AddComponent<StaticBatchingAfterLevelLoaded>();
         return root;
+    }
+
+    // A frame template of thin corner and side tiles; placed copies are sized by their users.
+    private static SceneObject OutlineFrame(string name, Material paint)
+    {
+        var frame = SceneObject.CreateTemplate(name);
+        frame.AddComponent(new FrameVisual { FrameCorner = FrameTile(name + "Corner", LineWidth, paint), FrameSide = FrameTile(name + "Side", 1f, paint) });
+        return frame;
+    }
+
+    // A glowing shaft and point standing 2 m above the bay, pointing down into it.
+    private static SceneObject BayMarker()
+    {
+        var marker = SceneObject.CreateTemplate("BayMarker");
+        var glow = TemplateParts.Glow(new Color(1f, 0.8f, 0.2f), "Bay marker");
+        TemplateParts.Part(marker, "Shaft", MeshBuilder.Box(new Vector3(0.16f, 0.8f, 0.16f)), glow, new Vector3(0, 2.9f, 0), castShadows: false);
+        TemplateParts.Part(marker, "Point", MeshBuilder.Box(new Vector3(0.42f, 0.42f, 0.16f)), glow, new Vector3(0, 2.35f, 0), new Vector3(0, 0, 45), castShadows: false);
+        return marker;
     }
 
     /// <summary>
@@ -60,7 +96,9 @@ public static class ParkingTemplates
         TemplateParts.Part(bay, "TargetArea", MeshBuilder.Plane(BaySize.X - 2 * LineWidth, BaySize.Y - 2 * LineWidth), area, new Vector3(0, TemplateParts.AreaLift, 0), castShadows: false);
         TemplateParts.Part(bay, "Arrow", PaintMeshes.Arrow(1.6f, 1.0f, 0.35f), paint, new Vector3(0, TemplateParts.PaintLift, BaySize.Y / 2 - 2.4f), castShadows: false);
         var kerb = TemplateParts.Paint(new Color(0.95f, 0.75f, 0.1f), "Kerb stop");
-        TemplateParts.Part(bay, "KerbStop", MeshBuilder.Box(new Vector3(1.6f, 0.12f, 0.18f)), kerb, new Vector3(0, 0.06f, BaySize.Y / 2 - 0.35f));
+        var stop = TemplateParts.Part(bay, "KerbStop", MeshBuilder.Box(KerbStopSize), kerb, new Vector3(0, KerbStopSize.Y / 2, BaySize.Y / 2 - 0.35f));
+        // Solid, so the tyres ride up against it: a gentle stop at parking pace, a hard bump faster.
+        TemplateParts.SolidBox(stop, KerbStopSize, Vector3.Zero);
     }
 
     // A side tile runs along its local z, one metre long, so the frame stretches it by the side's length.

@@ -1,33 +1,35 @@
 using Curbside.Engine;
 using Curbside.Game.Agents;
 using Curbside.Game.Performance;
+using Curbside.Game.Progression.Stats;
 
 namespace Curbside.Game.Session.Startup;
 
 // The game components started once per run, in their fixed order.
 public sealed partial class ApplicationInitialization
 {
-    private static EngineRuntime? componentsRun;
+    private static readonly RunOnce ComponentsStart = new();
 
     /// <summary>
     /// Starts the game components in order: the first scene set, the device performance class,
-    /// then the rewarded videos. A second call in the same run does nothing, so no component hooks its handlers twice
+    /// then the rewarded videos, the statistics and the achievements. A second call in the same run does nothing, so no component hooks its handlers twice
     /// (the first launch starts them before the initialiser exists, which then asks again).
     /// </summary>
     public static void InitializeComponents()
     {
-        if (ReferenceEquals(componentsRun, EngineRuntime.Current))
+        if (!ComponentsStart.TryBegin())
         {
             Log.Info("InitializeComponents: the components were already started in this run");
             return;
         }
-        componentsRun = EngineRuntime.Current;
         Log.Info("InitializeComponents");
         VantorSceneManager.InitScenes();
         DevicePerformance.Instance.InitPerformance();
         VideoAdRequest.InitVideoAds();
+        StatisticsManager.Instance.Init();
+        AchievementManager.Instance.InitAchievements();
     }
 
     /// <summary>True once <see cref="InitializeComponents"/> has run in this engine run.</summary>
-    public static bool ComponentsInitialized => ReferenceEquals(componentsRun, EngineRuntime.Current);
+    public static bool ComponentsInitialized => ComponentsStart.Done;
 }

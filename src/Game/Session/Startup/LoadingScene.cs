@@ -1,13 +1,16 @@
 using Curbside.Engine;
 using Curbside.Engine.Rendering;
+using Curbside.Game.Hud;
 
 namespace Curbside.Game.Session.Startup;
 
 /// <summary>
-/// The contents of the first scene, "loading": a camera showing "Loading..." while the plug-in
-/// manager and the game start, the first-launch test, whose first level and selection are the
-/// defaults (level01, Template, Normal, Car0), and the focus frame-rate fix, kept across scenes
-/// so that it works in every scene.
+/// The contents of the first scene, "loading", whose building starts the service framework
+/// (<see cref="FrameworkStart"/>): a camera showing "Loading..." while the plug-in manager and
+/// the game start, the GUI camera for the privacy window that the framework's start shows to a
+/// player who has not answered it yet, the first-launch test, whose first level and selection
+/// are the defaults (level01, Template, Normal, Car0), and the focus frame-rate fix, kept across
+/// scenes so that it works in every scene.
 /// </summary>
 public static class LoadingScene
 {
@@ -15,8 +18,14 @@ public static class LoadingScene
 
     public static void Build(Scene scene)
     {
+        FrameworkStart.Run();
+        // The privacy window of a first launch shows over the loading screen.
+        GameLayers.DefineAll();
+        var gui = Layers.NameToLayer(GameLayers.Gui);
+        GameHud.CreateGuiCamera(gui);
         var camera = new SceneObject("Loading Camera").AddComponent<Camera>();
         camera.BackgroundColor = new Color(0.1f, 0.12f, 0.16f);
+        camera.CullingMask = ~(1 << gui);
         var text = camera.SceneObject.AddComponent<ScreenText>();
         text.Text = "Loading...";
         text.FontSize = 32;

@@ -3,6 +3,7 @@ using Curbside.Engine;
 using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
 using Curbside.Game.Levels;
+using Curbside.Game.Progression.Stats;
 using Curbside.Game.Recording;
 using Curbside.Game.Session;
 using Curbside.Game.Vehicles.CarPhysics;
@@ -17,10 +18,16 @@ namespace Curbside.Game.Vehicles.Building;
 /// with its colliders and wheels sized by the style, dressed in the style's shared <see cref="CarLook"/>,
 /// driven by the input hub and loaded with its set-up text.
 /// </summary>
-public static class VehicleTemplates
+public static partial class VehicleTemplates
 {
     /// <summary>Speed (m/s) below which the templates' controllers hold the car when no pedal is pressed.</summary>
-    public const float StandstillHoldSpeed = 0.5f;
+    public const float StandstillHoldSpeed = 0.25f;
+
+    /// <summary>Speed (m/s, 15 km/h) below which a template car off the pedals is eased to a stop.</summary>
+    public const float CoastBrakeSpeed = 4.2f;
+
+    /// <summary>Reverse speed (km/h) the templates' controllers ease the throttle off at: reversing is for parking.</summary>
+    public const float ReverseSpeedLimit = 25f;
 
     /// <summary>The vehicle types that have templates.</summary>
     public static readonly VehicleType[] Types = [VehicleType.Car0, VehicleType.Car1, VehicleType.Car2];
@@ -60,16 +67,23 @@ public static class VehicleTemplates
         // Off the pedals the car holds still below walking pace, so idle creep never carries it
         // past a parking mark.
         controller.maxVelo = StandstillHoldSpeed;
+        controller.coastBrakeVelo = CoastBrakeSpeed;
+        controller.maxVeloInReverse = ReverseSpeedLimit;
+        // Air resistance caps the top speed; its coefficient and frontal area come with the set-up text.
+        car.AddComponent<AerodynamicResistance>();
         car.GetComponent<CarDynamics>()!.controller = CarDynamics.Controller.external;
         car.AddComponent<Car>();
         car.AddComponent<VehicleSlot>();
         // The car's body takes part in the time rewind.
         car.AddComponent<RigidbodyStateRecorder>();
         CarSoundClips.AssignMissing(car.AddComponent<SoundController>());
+        // The level end reads the attempt's distances and collisions from it.
+        car.AddComponent<VehicleStatsMeter>();
 
         StyleBody(car, style, vehicleLayer);
         StyleWheels(car, style, wheelLayer);
         AddLights(car, style, controller);
+        AddParts(car, type, difficulty, style, vehicleLayer);
 
         var loader = car.AddComponent<CarLoader>();
         loader.vehicleType = type;

@@ -1,0 +1,51 @@
+using Curbside.Engine;
+using Curbside.Game.Agents;
+using Curbside.Game.Session.Play;
+using Curbside.Game.Session.Startup;
+
+namespace Curbside.App.Tests.EndToEnd;
+
+/// <summary>
+/// The whole game headless, as the executable starts it for a returning player, on a fresh data
+/// folder, taken into one level of the Template mode until its session waits for the player, with
+/// the player's keyboard at hand. Disposing ends the run and removes the folder.
+/// </summary>
+internal sealed class GameInLevel : IDisposable
+{
+    private readonly string data = Directory.CreateTempSubdirectory("curbside-level-").FullName;
+
+    public GameInLevel(string level)
+    {
+        Host = new HeadlessHost(dataDir: data);
+        ReturningPlayer.Mark();
+        GameBoot.Start(level);
+        if (!Host.RunUntil(() => GameBoot.IsLevelReady(level), 60 * 60))
+            throw new InvalidOperationException($"{level} did not load");
+        Session = GameManager.Instance!;
+        // The player drives once the start lights turn green.
+        if (!Host.RunUntil(() => Session is { IsGameStarted: true, Vehicle.CanDrive: true }, 60 * 10))
+            throw new InvalidOperationException($"{level}'s start lights did not turn green");
+    }
+
+    public HeadlessHost Host { get; }
+
+    public GameManager Session { get; }
+
+    public ScriptedInput Keys => (ScriptedInput)InputModule.Current.Source;
+
+    /// <summary>Plays <paramref name="script"/> (see <see cref="KeyScript"/>) on the keyboard.</summary>
+    public void Play(string script, Action? frame = null) => KeyScript.Parse(script).Play(Host, Keys, frame);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try
+        {
+            Directory.Delete(data, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A left-over temp folder is harmless.
+        }
+    }
+}
