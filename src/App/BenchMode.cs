@@ -18,7 +18,7 @@ namespace Curbside.App;
 /// load (seconds), the frame time median and 99th percentile in play with the frame limiter off
 /// (milliseconds), the same frames drawn by raw Raylib as a reference and the game's ratio to it,
 /// the garbage per frame and the peak working set (MB), each against its target; then a few
-/// seconds more at each quality level.
+/// seconds more at each quality level, and the town with its traffic (<see cref="BenchTown"/>).
 /// </summary>
 internal static class BenchMode
 {
@@ -82,7 +82,7 @@ internal static class BenchMode
             ReportAllocations(play.Allocations, collections, pauses);
             Console.WriteLine($"  frames over 25 ms            {play.SlowFrames}");
             ReportQualityLevels(host, raw);
-            return 0;
+            return BenchTown.Run(host) ? 0 : 1;
         }
         finally
         {
@@ -146,7 +146,7 @@ internal static class BenchMode
         return values[Math.Clamp(rank, 0, values.Count - 1)];
     }
 
-    private static void Report(string what, double value, double target, string unit) =>
+    internal static void Report(string what, double value, double target, string unit) =>
         Console.WriteLine($"  {what,-28} {value,8:0.00} {unit,-2}  (target <= {target:0.#} {unit}) {(value <= target ? "met" : "MISSED")}");
 
 

@@ -26,12 +26,13 @@ internal static class TestScreens
         (DriftTestScene.Name, DriftTestScene.Build, () => DriftTestScene.Passed),
         (TownLanesTestScene.Name, TownLanesTestScene.Build, () => TownLanesTestScene.Passed),
         (TownDriveTestScene.Name, TownDriveTestScene.Build, () => TownDriveTestScene.Passed),
+        (TownTrafficTestScene.Name, TownTrafficTestScene.Build, () => TownTrafficTestScene.Passed),
         (CloudSaveTestScene.Name, CloudSaveTestScene.Build, () => CloudSaveTestScene.Passed),
         (PrivacyTestScene.Name, PrivacyTestScene.Build, () => PrivacyTestScene.Passed),
     ];
 
     // Screens whose script ends the run (and takes the screenshot) as soon as it has passed.
-    private static readonly string[] EndWhenPassed = [TownDriveTestScene.Name, PrivacyTestScene.Name];
+    private static readonly string[] EndWhenPassed = [TownDriveTestScene.Name, TownTrafficTestScene.Name, PrivacyTestScene.Name];
 
     private static readonly string[] HudScreens = [HudTestScene.Name, HudTestScene.PausedName];
 
