@@ -24,6 +24,10 @@ public sealed class WindowHost : IDisposable
             throw new InvalidOperationException("No display to open a window on: run with --headless, or under a virtual display (xvfb-run).");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.VSyncHint;
+        // The window's samples are fixed when it opens: a run takes them from the level the last run used.
+        var samples = this.options.AntiAliasing ?? QualitySettings.SavedLevel.AntiAliasing;
+        if (samples > 0)
+            flags |= ConfigFlags.Msaa4xHint;
         if (this.options.Resizable)
             flags |= ConfigFlags.ResizableWindow;
         if (this.options.Hidden)
@@ -40,7 +44,7 @@ public sealed class WindowHost : IDisposable
         Renderer = new RaylibRenderBackend();
         // The GUI's EndGui draws while the render back-end's GUI drawing is open, so it goes first.
         Runtime.AddModule(new GuiModule(new InputGuiSource(), Renderer as IGui2DRenderer));
-        Runtime.AddModule(new RenderWorld(Renderer));
+        Runtime.AddModule(new RenderWorld(Renderer) { WindowAntiAliasing = samples > 0 ? 4 : 0 });
         var dialogs = new SceneObject("NativeDialogView");
         dialogs.AddComponent<NativeDialogView>();
         dialogs.KeepAcrossScenes();

@@ -18,7 +18,7 @@ public sealed class CameraPass
         Clear = camera.Clear;
         Background = camera.BackgroundColor;
         Position = camera.Transform.Position;
-        Fog = camera.FogOverride ?? RenderWorld.Current.Look.Fog;
+        Fog = (camera.FogOverride ?? RenderWorld.Current.Look.Fog) && QualitySettings.Current.Fog;
     }
 
     public Camera Camera { get; }
@@ -41,6 +41,7 @@ public sealed class CameraPass
 
     public Vector3 Position { get; }
 
+    /// <summary>Distance fog: the camera's or the scene's, where the quality level draws fog.</summary>
     public bool Fog { get; }
 
     /// <summary>Opaque draws, sorted by render queue, then material, then near to far.</summary>
