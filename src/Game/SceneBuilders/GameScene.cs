@@ -8,6 +8,7 @@ using Curbside.Game.LevelObjects.Hud;
 using Curbside.Game.LevelObjects.Obstacles;
 using Curbside.Game.LevelObjects.Pickups;
 using Curbside.Game.LevelObjects.Waypoints;
+using Curbside.Game.Performance;
 using Curbside.Game.Progression.Results;
 using Curbside.Game.Recording;
 using Curbside.Game.Session.EndAnimation;
@@ -75,6 +76,8 @@ public static class GameScene
             camera.CullingMask = world;
             camera.Clear = CameraClear.Skybox;
         }
+        GamePerformance.AdaptSceneryCamera(chase.Camera);
+        GamePerformance.AdaptMirrors(cabin);
         return chase;
     }
 

@@ -4,6 +4,7 @@ using Curbside.Engine.Rendering;
 using Curbside.Game.Agents;
 using Curbside.Game.Hud;
 using Curbside.Game.Levels;
+using Curbside.Game.Performance;
 using Curbside.Game.Progression.Modes;
 using Curbside.Game.Scenery;
 using Curbside.Game.Session;
@@ -38,6 +39,7 @@ public static class MenuScene
         var kit = new WindowKit(gui);
         BuildBackgroundMenu(kit);
         LevelSelection.Create(kit);
+        QualityWindow.Create(new WindowKit(gui, sortingBase: QualityWindow.SortingBase));
     }
 
     private static void BuildCamera(int gui)
@@ -49,6 +51,7 @@ public static class MenuScene
         camera.FieldOfView = 50f;
         camera.FarClip = 1000f;
         o.AddComponent(new MenuCameraOrbit { Centre = new Vector3(5f, 0f, 15f) });
+        GamePerformance.AdaptSceneryCamera(camera);
     }
 
     private static void BuildBackgroundMenu(WindowKit kit)
@@ -74,6 +77,7 @@ public static class MenuScene
 
         var quit = kit.Button(card, QuitButtonName, "QUIT", new Vector2(0f, -150f));
         quit.SceneObject.AddComponent<QuitGameCommand>();
+        QualityWindow.OpenButton(kit, root, new Vector2(0f, -312f));
     }
 
     // Lit while its difficulty is selected; pressing selects it.

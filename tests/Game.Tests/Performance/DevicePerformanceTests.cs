@@ -11,7 +11,7 @@ public sealed class DevicePerformanceTests : IDisposable
     public void Dispose() => run.Dispose();
 
     [Fact]
-    public void InitialisationReadsEveryFunctionalitysRuleAndTheMachinesClass()
+    public void InitialisationReadsEveryFunctionalitysRuleAndStartsFast()
     {
         run.Apply(
             ("TRAFFIC", "classes=Slow@cars:4;Medium@cars:8"),
@@ -32,7 +32,7 @@ public sealed class DevicePerformanceTests : IDisposable
         Assert.Equal(0, changes);
         Assert.Equal(60, Time.TargetFrameRate);
         Assert.Equal("Undefined", performance.GetCurrentStringIdentifier());
-        Assert.Equal(DesktopPerformanceClass.FromMemory(DeviceFacts.SystemMemoryMB, 999999, 9999999), performance.PerformanceClass);
+        Assert.Equal(DevicePerformanceClass.Fast, performance.PerformanceClass);
         Assert.Equal(PerformanceFunctionality.TRAFFIC, performance.GetRemoteSettings(PerformanceFunctionality.TRAFFIC)!.FunctionalityType);
         Assert.Null(performance.GetRemoteSettings(PerformanceFunctionality.MIRRORS));
         Assert.True(performance.IsFunctionalityDisabledOnDevice(PerformanceFunctionality.VIDEO_ADS));

@@ -1,13 +1,15 @@
 using Curbside.Engine;
 using Curbside.Engine.Rendering;
+using Curbside.Game.Performance;
 
 namespace Curbside.Game.Session.Startup;
 
 /// <summary>
 /// The contents of the first scene, "loading": a camera showing "Loading..." while the plug-in
 /// manager and the game start, the first-launch test, whose first level and selection are the
-/// defaults (level01, Template, Normal, Car0), and the focus frame-rate fix, kept across scenes
-/// so that it works in every scene.
+/// defaults (level01, Template, Normal, Car0), and, kept across scenes so that they work in
+/// every scene, the quality level by performance class with the frame-rate tester and the
+/// focus frame-rate fix.
 /// </summary>
 public static class LoadingScene
 {
@@ -22,6 +24,8 @@ public static class LoadingScene
         text.FontSize = 32;
         text.PixelPosition = new System.Numerics.Vector2(40, 40);
         new SceneObject("LoadSceneAfterInit").AddComponent<LoadSceneAfterInit>();
+        camera.SceneObject.AddComponent<SetFPS>();
+        GamePerformance.CreateRunObject();
         var focus = new SceneObject("VantorFocusFix");
         focus.AddComponent<VantorFocusFix>();
         focus.KeepAcrossScenes();
