@@ -16,9 +16,7 @@ public sealed class DevicePerformanceTests : IDisposable
         run.Apply(
             ("TRAFFIC", "classes=Slow@cars:4;Medium@cars:8"),
             ("VIDEO_ADS", "devices=Undefined"),
-            ("MIRRORS", "nonsense"),
-            ("RAM_MEMORY_TO_SLOW_PERFORMANCE", "999999"),
-            ("RAM_MEMORY_TO_MEDIUM_PERFORMANCE", "9999999"));
+            ("MIRRORS", "nonsense"));
         var performance = DevicePerformance.Instance;
         var seenInitialised = false;
         performance.PerformanceInitialized += () => seenInitialised = performance.IsInitialized;
@@ -37,6 +35,8 @@ public sealed class DevicePerformanceTests : IDisposable
         Assert.Null(performance.GetRemoteSettings(PerformanceFunctionality.MIRRORS));
         Assert.True(performance.IsFunctionalityDisabledOnDevice(PerformanceFunctionality.VIDEO_ADS));
         Assert.False(performance.IsFunctionalityDisabledOnDevice(PerformanceFunctionality.TRAFFIC));
+        Assert.Null(performance.GetValueForCurrentClass(PerformanceFunctionality.TRAFFIC));
+        performance.PerformanceClass = DevicePerformanceClass.Slow;
         Assert.Equal("4", performance.GetValueForCurrentClass(PerformanceFunctionality.TRAFFIC)!.GetParam("cars"));
         Assert.True(performance.ClassSlowerEqual(PerformanceFunctionality.TRAFFIC, DevicePerformanceClass.None));
     }
