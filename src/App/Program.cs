@@ -52,7 +52,7 @@ public static class Program
         using var host = new WindowHost(new WindowOptions { DataDir = options.DataDir });
         StartScenes(options);
         var frames = options.Frames ?? (options.ScreenshotPath is null ? null : 120);
-        host.Run(frames);
+        host.Run(frames, TestScreens.StopWhen(options.Scene));
         if (Application.IsQuitRequested)
             return Application.ExitCode;
         if (options.ScreenshotPath is not null && !host.SaveScreenshot(options.ScreenshotPath))

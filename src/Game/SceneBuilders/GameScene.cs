@@ -64,10 +64,18 @@ public static class GameScene
         keys.AddComponent<GearSelector>();
     }
 
+    /// <summary>Rates (1/s) of the game's chase camera: its rotation and its look point follow the car this fast.</summary>
+    public const float ChaseRotationDampening = 6f;
+    public const float ChaseTargetDampening = 8f;
+
     private static CarCameras BuildCameras(int gui)
     {
         var world = ~((1 << gui) | (1 << Layers.NameToLayer(GameLayers.GuiInvisible)));
         var chase = CameraRigs.CreateChaseCamera();
+        // Parking asks for a camera that keeps up with the car through a turn: at the rig's own
+        // rates the view trails a turning car by several degrees and a metre of look point.
+        chase.RotationDampening = ChaseRotationDampening;
+        chase.TargetPositionDampening = ChaseTargetDampening;
         chase.Camera!.Clear = CameraClear.Skybox;
         chase.Camera.CullingMask = world;
         var cabin = CameraRigs.CreateCabinCamera();
