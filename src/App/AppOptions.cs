@@ -22,6 +22,9 @@ internal sealed record AppOptions
     /// <summary>Runs the start-up and play benchmark in the window and prints its figures.</summary>
     public bool Bench { get; init; }
 
+    /// <summary>A developer run: the game also carries its developer tools (debug panel, car set-up window).</summary>
+    public bool Dev { get; init; }
+
     /// <summary>Plays the scripted route through the game in the window and saves its pictures here.</summary>
     public string? RouteFolder { get; init; }
 
@@ -35,6 +38,7 @@ internal sealed record AppOptions
           --level NAME       enter level NAME (e.g. level02) as soon as the game has started
           --bench            run the start-up and play benchmark in a window and print its figures
           --route DIR        play the scripted route (menu, level01, park, end screen) and save its pictures in DIR
+          --dev              developer run: debug panel (F10) and the car set-up window (B) over the game
           --help             show this text
         """;
 
@@ -88,6 +92,9 @@ internal sealed record AppOptions
                         return (null, "--route needs a folder for its pictures.");
                     options = options with { RouteFolder = route };
                     break;
+                case "--dev":
+                    options = options with { Dev = true };
+                    break;
                 case "--help":
                 case "-h":
                     return (null, "");
@@ -99,6 +106,8 @@ internal sealed record AppOptions
             return (null, "--screenshot needs a window; drop --headless (use xvfb-run without a display).");
         if (options.Bench && (options.Headless || options.Scene is not null || options.ScreenshotPath is not null))
             return (null, "--bench runs the game in a window on its own; drop --headless, --scene and --screenshot.");
+        if (options.Dev && (options.Scene is not null || options.Bench || options.RouteFolder is not null))
+            return (null, "--dev adds the developer tools to the game; it does not go with --scene, --bench or --route.");
         if (options.Level is not null && options.Scene is not null)
             return (null, "--level enters a level of the game; it does not go with --scene.");
         if (options.RouteFolder is not null && options.Headless)

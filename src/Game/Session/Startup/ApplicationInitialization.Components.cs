@@ -1,5 +1,6 @@
 using Curbside.Engine;
 using Curbside.Game.Agents;
+using Curbside.Game.DevTools;
 using Curbside.Game.Performance;
 
 namespace Curbside.Game.Session.Startup;
@@ -11,7 +12,7 @@ public sealed partial class ApplicationInitialization
 
     /// <summary>
     /// Starts the game components in order: the first scene set, the device performance class,
-    /// then the rewarded videos. A second call in the same run does nothing, so no component hooks its handlers twice
+    /// the rewarded videos, then the developer prompt. A second call in the same run does nothing, so no component hooks its handlers twice
     /// (the first launch starts them before the initialiser exists, which then asks again).
     /// </summary>
     public static void InitializeComponents()
@@ -26,6 +27,7 @@ public sealed partial class ApplicationInitialization
         VantorSceneManager.InitScenes();
         DevicePerformance.Instance.InitPerformance();
         VideoAdRequest.InitVideoAds();
+        DevGUITools.Instance.Init();
     }
 
     /// <summary>True once <see cref="InitializeComponents"/> has run in this engine run.</summary>
