@@ -23,6 +23,7 @@ internal static class TestScreens
         (ConsoleTestScene.Name, ConsoleTestScene.Build, () => ConsoleTestScene.Passed),
         (TownLanesTestScene.Name, TownLanesTestScene.Build, () => TownLanesTestScene.Passed),
         (TownDriveTestScene.Name, TownDriveTestScene.Build, () => TownDriveTestScene.Passed),
+        (SetupTestScene.Name, SetupTestScene.Build, () => SetupTestScene.Passed),
     ];
 
     // Screens whose script ends the run (and takes the screenshot) as soon as it has passed.

@@ -6,8 +6,8 @@ namespace Curbside.Game.Vehicles.CarPhysics;
 // gear's road speed over the same range (the other colours), all scaled to fill the picture.
 public sealed partial class SettingsMenu
 {
-    private static readonly Color32 GridLine = new(255, 255, 255, 40);
-    private static readonly Color32 Background = new(20, 24, 30, 220);
+    private static readonly Color32 GridLine = new(170, 176, 186, 255);
+    private static readonly Color32 Background = new(236, 239, 243, 255);
 
     /// <summary>Speed in each forward gear at the highest rpm, km/h (first gear first).</summary>
     public float[] GearSpeedsKmh { get; private set; } = [];

@@ -23,7 +23,7 @@ public sealed partial class SettingsMenu
         Value("Max net torque", $"{F(d.maxNetTorque)} Nm at {F(d.maxNetTorqueRPM)} rpm");
         if (Grid is not null)
             Gui.DrawTexture(GuiLayoutUtility.GetRect(Grid.Width, Grid.Height), Grid);
-        GuiLayout.Label("<color=#e62828>torque</color>  <color=#325ae6>power</color>  <color=#28be46>gear speeds</color>");
+        GuiLayout.Label("<color=#e62828>torque</color>  <color=#325ae6>power</color>  <color=#28be46>gear speeds</color> (0 to max rpm)");
         var before = (d.maxPower, d.maxPowerRPM, d.maxTorque, d.maxTorqueRPM, d.engineInertia, d.engineFrictionFactor, d.powerMultiplier, d.engineTorqueFromFile, d.canStall, d.revLimiter);
         d.maxPower = Slider("Max power", d.maxPower, 20f, 1000f, "CV", "0");
         d.maxPowerRPM = Slider("Max power rpm", d.maxPowerRPM, 1000f, MathF.Max(d.maxRPM, 1000f), "rpm", "0");
