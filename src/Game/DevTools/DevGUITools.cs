@@ -168,10 +168,11 @@ public sealed class DevGUITools : SceneSingleton<DevGUITools>, IFrameUpdate, IGu
 
     // Every preference goes, and every folder of the data folder with all it holds (files lying
     // directly in it stay); then the game ends, so nothing of the old state is written back.
-    private static void ClearSavedData()
+    internal static void ClearSavedData()
     {
         Log.Info("DEV CMD CLEARING");
         RemotePrefsAgent.DeleteAll();
+        Preferences.Save();
         var folder = Paths.PersistentDataPath;
         if (Directory.Exists(folder))
         {
