@@ -15,6 +15,7 @@ public sealed class WindowHost : IDisposable
     private bool closed;
     private bool focused = true;
     private bool minimized;
+    private bool vSync = true;
 
     public WindowHost(WindowOptions? options = null)
     {
@@ -62,6 +63,7 @@ public sealed class WindowHost : IDisposable
     public void Step()
     {
         Raylib.SetTargetFPS(Time.TargetFrameRate > 0 ? Time.TargetFrameRate : 0);
+        ApplyVSync();
         var dt = options.FixedFrameSeconds ?? Raylib.GetFrameTime();
         if (Time.FrameCount < 0 && options.FixedFrameSeconds is null)
             dt = 1f / 60f;
@@ -91,6 +93,17 @@ public sealed class WindowHost : IDisposable
         Runtime.Shutdown();
         Clipboard.Backend = new InMemoryClipboard();
         Raylib.CloseWindow();
+    }
+
+    private void ApplyVSync()
+    {
+        if (Time.VSync == vSync)
+            return;
+        vSync = Time.VSync;
+        if (vSync)
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
     }
 
     /// <summary>Turns focus changes and minimising into the application notices components hear.</summary>
