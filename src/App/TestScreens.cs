@@ -24,6 +24,7 @@ internal static class TestScreens
         (TownLanesTestScene.Name, TownLanesTestScene.Build, () => TownLanesTestScene.Passed),
         (TownDriveTestScene.Name, TownDriveTestScene.Build, () => TownDriveTestScene.Passed),
         (SetupTestScene.Name, SetupTestScene.Build, () => SetupTestScene.Passed),
+        (QualityTestScene.Name, QualityTestScene.Build, () => QualityTestScene.Passed),
     ];
 
     // Screens whose script ends the run (and takes the screenshot) as soon as it has passed.
