@@ -64,6 +64,16 @@ public static class QualitySettings
         return -1;
     }
 
+    /// <summary>
+    /// Metres from the camera the sun's shadows cover: the level's reach, until code (the debug
+    /// panel) sets another; switching level takes the level's again.
+    /// </summary>
+    public static float ShadowDistance
+    {
+        get => RenderWorld.Current.ShadowDistance ?? Current.ShadowDistance;
+        set => RenderWorld.Current.ShadowDistance = float.IsFinite(value) ? MathF.Max(0f, value) : null;
+    }
+
     /// <summary>The level named in the preferences by the last switch, else the default level.</summary>
     public static QualityLevel SavedLevel
     {
@@ -76,7 +86,9 @@ public static class QualitySettings
 
     private static void Use(int index)
     {
-        RenderWorld.Current.QualityIndex = index;
+        var world = RenderWorld.Current;
+        world.QualityIndex = index;
+        world.ShadowDistance = null;
         var level = Levels[index];
         Time.TargetFrameRate = level.TargetFrameRate;
         Preferences.SetString(SavedLevelKey, level.Name);

@@ -48,6 +48,9 @@ public sealed class RenderWorld : IEngineModule
 
     internal int QualityIndex { get; set; } = QualitySettings.DefaultLevel;
 
+    /// <summary>Shadow reach set over the quality level's (see <see cref="QualitySettings.ShadowDistance"/>); null for the level's.</summary>
+    internal float? ShadowDistance { get; set; }
+
     /// <summary>Samples per pixel the window opened with (0 without anti-aliasing or a window).</summary>
     public int WindowAntiAliasing { get; init; }
 

@@ -30,8 +30,10 @@ public static class DeveloperMode
         run = EngineRuntime.Current;
         var tools = new SceneObject(ObjectName);
         tools.AddComponent<DeveloperOverlay>();
-        tools.AddComponent(new GUITimeScale { Position = new Rect(Screen.Width - 140f, 330f, 120f, 28f) });
-        tools.AddComponent(new GUIUnlockAll { Position = new System.Numerics.Vector2(Screen.Width - 20f - Screen.Width / 8f, 370f) });
+        tools.AddComponent<DebugMode>();
+        var below = DebugMode.Top + 60f + DebugMode.PanelHeight;
+        tools.AddComponent(new GUITimeScale { Position = new Rect(Screen.Width - 340f, below, 120f, 28f) });
+        tools.AddComponent(new GUIUnlockAll { Position = new System.Numerics.Vector2(Screen.Width - 20f - Screen.Width / 8f, below - 26f) });
         tools.AddComponent(new SettingsMenu { FollowPlayerCar = true });
         tools.KeepAcrossScenes();
         Log.Info("Developer tools on: F10 shows the panel, B the car set-up window");

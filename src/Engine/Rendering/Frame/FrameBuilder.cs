@@ -179,10 +179,11 @@ internal static class FrameBuilder
     private static ShadowPass? BuildShadows(RenderWorld world, Light? sun, Camera main, DrawListPool? lists)
     {
         var quality = QualitySettings.Current;
-        if (sun is null || !sun.Shadows || !quality.Shadows || quality.ShadowDistance <= 0)
+        var reach = QualitySettings.ShadowDistance;
+        if (sun is null || !sun.Shadows || !quality.Shadows || reach <= 0)
             return null;
         var direction = Vector3.Normalize(sun.Transform.Forward);
-        var radius = MathF.Min(quality.ShadowDistance, main.FarClip) * 0.5f;
+        var radius = MathF.Min(reach, main.FarClip) * 0.5f;
         var focus = main.Transform.Position + main.Transform.Forward * radius;
         var rotation = Rotation.LookRotation(direction, MathF.Abs(direction.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
 
