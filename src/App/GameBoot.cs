@@ -34,13 +34,23 @@ internal static class GameBoot
     public static bool IsLevelReady(string level) =>
         LevelReady && GameManager.Instance!.Vehicle is not null && GameSettings.Instance.LoadedLevelSettings.LevelName == level && !VantorSceneManager.IsLoading;
 
-    /// <summary>Selects <paramref name="level"/> of the Template mode and asks the level loader for the game scene.</summary>
+    /// <summary>Selects <paramref name="level"/> of the first mode that lists it (Template when none does) and asks the level loader for the game scene.</summary>
     public static void EnterLevel(string level)
     {
         var selection = GameSettings.Instance.LevelSettings;
-        selection.GameMode = GameMode.Template;
+        selection.GameMode = ModeOf(level);
         selection.LevelName = level;
         LevelLoader.LoadLevel(VantorSceneManager.GameSceneName);
+    }
+
+    private static GameMode ModeOf(string level)
+    {
+        foreach (var mode in Enum.GetValues<GameMode>())
+        {
+            if (Array.IndexOf(LevelDataManager.Instance.GetLevelList(mode), level) >= 0)
+                return mode;
+        }
+        return GameMode.Template;
     }
 
     // The first launch goes into level01 by itself; any other level is asked for once the switching stops.

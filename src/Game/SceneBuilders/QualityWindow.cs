@@ -8,7 +8,7 @@ namespace Curbside.Game.SceneBuilders;
 
 /// <summary>
 /// The pop-up "Graphics" of the main menu: the quality choice (<see cref="QualityOptionRow"/>)
-/// on a card, with a button closing it; opened by the graphics button under the main card.
+/// on a card, with a button closing it; opened by the graphics button beside the main card.
 /// </summary>
 public static class QualityWindow
 {
@@ -37,9 +37,9 @@ public static class QualityWindow
     }
 
     /// <summary>The button opening the window, at <paramref name="position"/> on <paramref name="parent"/>.</summary>
-    public static Button OpenButton(WindowKit kit, SceneObject parent, Vector2 position)
+    public static Button OpenButton(WindowKit kit, SceneObject parent, Vector2 position, float width)
     {
-        var button = kit.Button(parent, OpenButtonName, "GRAPHICS", position, width: 240f);
+        var button = kit.Button(parent, OpenButtonName, "GRAPHICS", position, width: width);
         button.SceneObject.AddComponent(new OpenMenuCommand { MenuName = MenuName });
         return button;
     }

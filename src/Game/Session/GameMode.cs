@@ -9,4 +9,7 @@ public enum GameMode
     Template = 0,
     Sandbox = 1,
     LevelLoader = 2,
+
+    /// <summary>The drift lots: levels scored by drift points.</summary>
+    Drift = 3,
 }

@@ -88,7 +88,11 @@ public sealed class GameConfigTests : IDisposable
         Assert.Equal(("City", VehicleType.Car0), (levels["level07"].SceneryName, levels["level07"].VehicleType));
         Assert.Equal(("Harbour", VehicleType.Car1), (levels["level11"].SceneryName, levels["level14"].VehicleType));
         Assert.Equal(VehicleType.Car2, levels["level15"].VehicleType);
-        Assert.Equal([GameMode.Template], config.GameModeOrder);
+        // The drift lots follow the career.
+        Assert.Equal([GameMode.Template, GameMode.Drift], config.GameModeOrder);
+        Assert.True(config.TryGetSceneryName(GameMode.Drift, "drift01", out var scenery));
+        Assert.True(config.TryGetVehicleType(GameMode.Drift, "drift01", out var vehicle));
+        Assert.Equal(("Lot", VehicleType.Car1), (scenery, vehicle));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Curbside.Engine;
 using Curbside.Game.Agents;
 using Curbside.Game.DevTools;
 using Curbside.Game.Performance;
+using Curbside.Game.Progression.Stats;
 
 namespace Curbside.Game.Session.Startup;
 
@@ -12,7 +13,8 @@ public sealed partial class ApplicationInitialization
 
     /// <summary>
     /// Starts the game components in order: the first scene set, the device performance class,
-    /// the rewarded videos, then the developer prompt. A second call in the same run does nothing, so no component hooks its handlers twice
+    /// the rewarded videos, the developer prompt, the statistics and the achievements. A second call
+    /// in the same run does nothing, so no component hooks its handlers twice
     /// (the first launch starts them before the initialiser exists, which then asks again).
     /// </summary>
     public static void InitializeComponents()
@@ -28,6 +30,8 @@ public sealed partial class ApplicationInitialization
         DevicePerformance.Instance.InitPerformance();
         VideoAdRequest.InitVideoAds();
         DevGUITools.Instance.Init();
+        StatisticsManager.Instance.Init();
+        AchievementManager.Instance.InitAchievements();
     }
 
     /// <summary>True once <see cref="InitializeComponents"/> has run in this engine run.</summary>
