@@ -14,7 +14,9 @@ namespace Curbside.App;
 /// window on a fresh data folder, waits for the main menu, enters level01, drives it with
 /// scripted input for <see cref="PlaySeconds"/> seconds and prints start-up to menu and level
 /// load (seconds), the frame time median and 99th percentile in play with the frame limiter off
-/// (milliseconds) and the peak working set (MB), each against its target.
+/// (milliseconds) and the peak working set (MB), each against its target; then the same drive
+/// at each quality level (<see cref="BenchQualityLevels"/>). The game is kept at the class of the
+/// level "Good" while it measures.
 /// </summary>
 internal static class BenchMode
 {
@@ -34,6 +36,7 @@ internal static class BenchMode
             Log.SetLogFile(Path.Combine(Paths.PersistentDataPath, "Logs", "curbside.log"));
             // A first launch would go straight into level01; the benchmark measures the way to the menu.
             RemotePrefsAgent.SetString(LoadSceneAfterInit.FirstTimePreference, "False");
+            BenchQualityLevels.PinClass();
             PluginManagerStart.Watch();
             GameBoot.Start(null);
             if (!StepUntil(host, () => GameBoot.MenuShown, clock))
@@ -65,7 +68,7 @@ internal static class BenchMode
             var p99 = Percentile(frames, 0.99);
             var peak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
 
-            Console.WriteLine($"Curbside benchmark: {frames.Count} frames in {PlaySeconds:0} s of play, frame limiter off, the car drove {driven:0} m");
+            Console.WriteLine($"Curbside benchmark: {frames.Count} frames in {PlaySeconds:0} s of play at quality \"{Engine.Rendering.QualitySettings.Current.Name}\", frame limiter off, the car drove {driven:0} m");
             Report("start-up to menu", startup, 3, "s");
             Report("level load", levelLoad, 1, "s");
             Report("frame time median", median, 16.7, "ms");
@@ -73,6 +76,7 @@ internal static class BenchMode
             Report("peak memory (working set)", peak, 500, "MB");
             ReportAllocations(allocs, collections, pauses);
             Console.WriteLine($"  frames over 25 ms            {slow}");
+            BenchQualityLevels.Report(host);
             return 0;
         }
         finally
