@@ -28,6 +28,9 @@ internal sealed record AppOptions
     /// <summary>Plays the scripted route through the game in the window and saves its pictures here.</summary>
     public string? RouteFolder { get; init; }
 
+    /// <summary>Plays the scripted first-launch tour of the HUD and windows in the window and saves its pictures here.</summary>
+    public string? TourFolder { get; init; }
+
     public static string Usage => """
         Usage: Curbside.App [options]
           --headless         run without a window (with --frames)
@@ -38,6 +41,8 @@ internal sealed record AppOptions
           --level NAME       enter level NAME (e.g. level02) as soon as the game has started
           --bench            run the start-up and play benchmark in a window and print its figures
           --route DIR        play the scripted route (menu, level01, park, end screen) and save its pictures in DIR
+          --tour DIR         play the scripted first-launch tour (start lights, pause, options, unlock window,
+                             congratulation) and save its pictures in DIR
           --dev              developer run: debug panel (F10) and the car set-up window (B) over the game
           --help             show this text
         """;
@@ -92,6 +97,12 @@ internal sealed record AppOptions
                         return (null, "--route needs a folder for its pictures.");
                     options = options with { RouteFolder = route };
                     break;
+                case "--tour":
+                    var tour = Next();
+                    if (string.IsNullOrWhiteSpace(tour))
+                        return (null, "--tour needs a folder for its pictures.");
+                    options = options with { TourFolder = tour };
+                    break;
                 case "--dev":
                     options = options with { Dev = true };
                     break;
@@ -106,14 +117,20 @@ internal sealed record AppOptions
             return (null, "--screenshot needs a window; drop --headless (use xvfb-run without a display).");
         if (options.Bench && (options.Headless || options.Scene is not null || options.ScreenshotPath is not null))
             return (null, "--bench runs the game in a window on its own; drop --headless, --scene and --screenshot.");
-        if (options.Dev && (options.Scene is not null || options.Bench || options.RouteFolder is not null))
-            return (null, "--dev adds the developer tools to the game; it does not go with --scene, --bench or --route.");
+        if (options.Dev && (options.Scene is not null || options.Bench || options.RouteFolder is not null || options.TourFolder is not null))
+            return (null, "--dev adds the developer tools to the game; it does not go with --scene, --bench, --route or --tour.");
         if (options.Level is not null && options.Scene is not null)
             return (null, "--level enters a level of the game; it does not go with --scene.");
-        if (options.RouteFolder is not null && options.Headless)
-            return (null, "--route plays in a window; drop --headless (use xvfb-run without a display).");
-        if (options.RouteFolder is not null && (options.Scene is not null || options.Level is not null || options.Bench || options.ScreenshotPath is not null))
-            return (null, "--route plays the game on its own; drop --scene, --level, --bench and --screenshot.");
+        foreach (var (name, folder) in new[] { ("--route", options.RouteFolder), ("--tour", options.TourFolder) })
+        {
+            if (folder is null)
+                continue;
+            if (options.Headless)
+                return (null, $"{name} plays in a window; drop --headless (use xvfb-run without a display).");
+            if (options.Scene is not null || options.Level is not null || options.Bench || options.ScreenshotPath is not null
+                || (options.RouteFolder is not null && options.TourFolder is not null))
+                return (null, $"{name} plays the game on its own; drop --scene, --level, --bench, --screenshot and the other route.");
+        }
         return (options, null);
     }
 }

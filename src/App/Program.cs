@@ -24,6 +24,8 @@ public static class Program
                 return BenchMode.Run(options);
             if (options.RouteFolder is not null)
                 return RouteMode.Run(options);
+            if (options.TourFolder is not null)
+                return RouteMode.RunTour(options);
             return options.Headless ? RunHeadless(options) : RunWindow(options);
         }
         catch (InvalidOperationException e)

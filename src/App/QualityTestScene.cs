@@ -13,9 +13,9 @@ using Curbside.Game.UI;
 namespace Curbside.App;
 
 /// <summary>
-/// The graphics choice in the window: the real game starts as a returning player whose class is
-/// HIGH; at the main menu the script taps GRAPHICS, then LOW and ULTRA in the pop-up with fed
-/// touches, and ends with the pop-up open. Passes when each tap moved the class and the engine's
+/// The quality choice in the window: the real game starts as a returning player whose class is
+/// HIGH; at the main menu the script taps OPTIONS, then LOW and ULTRA in the options' quality row
+/// with fed touches, and ends with the options open. Passes when each tap moved the class and the engine's
 /// quality level with it, and the choice was stored for the next run.
 /// </summary>
 internal static class QualityTestScene
@@ -50,8 +50,8 @@ internal static class QualityTestScene
         private IEnumerator Drive()
         {
             yield return Until(() => GameBoot.MenuShown && !MenuManager.Instance.IsAnimating && QualitySettings.Current.Name == "Good", "the menu did not open at HIGH quality");
-            yield return Tap(QualityWindow.OpenButtonName);
-            yield return Until(() => MenuManager.Instance.GetMenu(QualityWindow.MenuName) is { CurrentMenuState: MenuState.Open } && !MenuManager.Instance.IsAnimating, "the graphics pop-up did not open");
+            yield return Tap(MenuScene.OptionsButtonName);
+            yield return Until(() => MenuManager.Instance.GetMenu(OptionsWindow.MenuName) is { CurrentMenuState: MenuState.Open } && !MenuManager.Instance.IsAnimating, "the options did not open");
             yield return Choose(DevicePerformanceClass.Slow, "Fastest");
             yield return Choose(DevicePerformanceClass.Fast, "Beautiful");
             if (failure is not null)

@@ -2,7 +2,6 @@ using System.Globalization;
 using Curbside.Engine;
 using Curbside.Engine.Rendering;
 using Curbside.Game.Cameras;
-using Curbside.Game.Levels;
 
 namespace Curbside.Game.DevTools;
 
@@ -30,13 +29,13 @@ public sealed class DebugMode : Behaviour, IFrameUpdate, IGuiPass
     private bool qualityListOpen;
 
     /// <summary>The run's shared values: far plane 200, shadows on, skid-mark switch off, shadow range 50.</summary>
-    public static float CameraFarClipPlane { get => Run.Get().CameraFarClipPlane; set => Run.Get().CameraFarClipPlane = value; }
+    public static float CameraFarClipPlane { get => Run.Value.CameraFarClipPlane; set => Run.Value.CameraFarClipPlane = value; }
 
-    public static bool ShadowToogleOn { get => Run.Get().ShadowToogle; set => Run.Get().ShadowToogle = value; }
+    public static bool ShadowToogleOn { get => Run.Value.ShadowToogle; set => Run.Value.ShadowToogle = value; }
 
-    public static bool ShowSkidmarks { get => Run.Get().ShowSkidmarks; set => Run.Get().ShowSkidmarks = value; }
+    public static bool ShowSkidmarks { get => Run.Value.ShowSkidmarks; set => Run.Value.ShowSkidmarks = value; }
 
-    public static int ShadowRangeValue { get => Run.Get().ShadowRange; set => Run.Get().ShadowRange = value; }
+    public static int ShadowRangeValue { get => Run.Value.ShadowRange; set => Run.Value.ShadowRange = value; }
 
     public bool ShowDebug { get; private set; }
 

@@ -17,17 +17,17 @@ public static class DeveloperMode
     /// <summary>The key that shows and hides the developer panel.</summary>
     public const Key OverlayKey = Key.F10;
 
-    private static EngineRuntime? run;
+    private static readonly RunOnce Started = new();
 
     /// <summary>True in a developer run, once <see cref="Start"/> has made the tools.</summary>
-    public static bool IsOn => run is not null && ReferenceEquals(run, EngineRuntime.Current);
+    public static bool IsOn => Started.Done;
 
     /// <summary>Makes the developer tools for this run (once) and answers their object.</summary>
     public static SceneObject Start()
     {
         if (IsOn && SceneObject.Find(ObjectName) is { } existing)
             return existing;
-        run = EngineRuntime.Current;
+        Started.MarkDone();
         var tools = new SceneObject(ObjectName);
         tools.AddComponent<DeveloperOverlay>();
         tools.AddComponent<DebugMode>();

@@ -5,7 +5,7 @@ namespace Curbside.Game.DevTools;
 /// <summary>Text styles for the developer panels: the plain style with a warning (yellow), error (red) or normal (white) colour. One per run, made on first use.</summary>
 public sealed class GUIStyles
 {
-    private static readonly Levels.PerRun<GUIStyles> Single = new(() => new GUIStyles());
+    private static readonly PerRun<GUIStyles> Single = new(() => new GUIStyles());
 
     private GUIStyles()
     {
@@ -14,7 +14,7 @@ public sealed class GUIStyles
         NormalText = Plain(Color.White);
     }
 
-    public static GUIStyles Instance => Single.Get();
+    public static GUIStyles Instance => Single.Value;
 
     public GuiStyle WarningText { get; }
 

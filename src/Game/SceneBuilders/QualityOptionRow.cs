@@ -8,7 +8,7 @@ using Curbside.Game.UI;
 namespace Curbside.Game.SceneBuilders;
 
 /// <summary>
-/// The quality option: one switch per performance class the player may choose
+/// The quality row of the options: one switch per performance class the player may choose
 /// (<see cref="GamePerformance.Choices"/>), lit for the class in use; switching one on moves the
 /// game to that class, whose quality level then applies and is kept for later runs. Below the
 /// switches a note tells when the chosen level's anti-aliasing waits for the next start.
@@ -19,7 +19,7 @@ public static class QualityOptionRow
     public const string Caption = "QUALITY";
 
     /// <summary>Size of one switch, GUI units.</summary>
-    public static readonly Vector2 SwitchSize = new(64f, 44f);
+    public static readonly Vector2 SwitchSize = new(64f, 40f);
 
     private const float Gap = 4f;
 
@@ -35,11 +35,11 @@ public static class QualityOptionRow
         for (var i = 0; i < choices.Count; i++)
         {
             var choice = choices[i];
-            var position = new Vector2(SwitchSize.X / 2f + i * (SwitchSize.X + Gap), 6f);
+            var position = new Vector2(SwitchSize.X / 2f + i * (SwitchSize.X + Gap), 8f);
             var button = TextSwitch(k, group, "Quality" + choice.PerformanceClass, choice.Caption, position);
             button.SceneObject.AddComponent(new QualityChangeButtonCommand { SetPerformanceTo = choice.PerformanceClass });
         }
-        var note = k.Text(group, "RestartNote", "", 13f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(0f, -28f));
+        var note = k.Text(group, "RestartNote", "", 13f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(0f, -24f));
         note.SceneObject.AddComponent(new QualityRestartNote { Note = note });
         return (SwitchButtonGroup)group.AddComponent<SwitchButtonGroup>();
     }

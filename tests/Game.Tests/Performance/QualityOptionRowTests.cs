@@ -1,5 +1,6 @@
 using Curbside.Engine;
 using Curbside.Game.Performance;
+using Curbside.Game.Hud;
 using Curbside.Game.SceneBuilders;
 using Curbside.Game.Tests.Data;
 using Curbside.Game.Tests.UI;

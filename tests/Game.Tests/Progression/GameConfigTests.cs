@@ -75,7 +75,7 @@ public sealed class GameConfigTests : IDisposable
     }
 
     [Fact]
-    public void TheAuthoredParkingConfigurationBindsEachLevelToItsSceneryAndVehicle()
+    public void TheAuthoredConfigurationBindsEachParkingAndFreeDriveLevelToItsSceneryAndVehicle()
     {
         var build = ContentBuild.Build(Path.Join(ContentBuild.FindRepositoryRoot(AppContext.BaseDirectory)!, ContentBuild.SourceFolder));
         Assert.Empty(build.Errors);
@@ -88,8 +88,9 @@ public sealed class GameConfigTests : IDisposable
         Assert.Equal(("City", VehicleType.Car0), (levels["level07"].SceneryName, levels["level07"].VehicleType));
         Assert.Equal(("Harbour", VehicleType.Car1), (levels["level11"].SceneryName, levels["level14"].VehicleType));
         Assert.Equal(VehicleType.Car2, levels["level15"].VehicleType);
-        // The drift lots follow the career.
-        Assert.Equal([GameMode.Template, GameMode.Drift], config.GameModeOrder);
+        Assert.Equal(3, config.GetModeConfig(GameMode.Sandbox)!.LevelsConfig!.Count);
+        // Free drive follows the career, the drift lots come last.
+        Assert.Equal([GameMode.Template, GameMode.Sandbox, GameMode.Drift], config.GameModeOrder);
         Assert.True(config.TryGetSceneryName(GameMode.Drift, "drift01", out var scenery));
         Assert.True(config.TryGetVehicleType(GameMode.Drift, "drift01", out var vehicle));
         Assert.Equal(("Lot", VehicleType.Car1), (scenery, vehicle));

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Curbside.Engine;
-using Curbside.Game.Levels;
 using PM = Curbside.PluginManager.Core.PluginManager;
 
 namespace Curbside.Game.Performance;
@@ -30,7 +29,7 @@ public sealed class AndroidQualityChangeManager
     {
     }
 
-    public static AndroidQualityChangeManager Instance => Single.Get();
+    public static AndroidQualityChangeManager Instance => Single.Value;
 
     /// <summary>Raised once both halves of initialisation are done.</summary>
     public event Action? IsInitializedEvent;

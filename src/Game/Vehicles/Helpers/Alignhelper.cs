@@ -53,7 +53,7 @@ public sealed class Alignhelper : Behaviour, IFrameUpdate
         if (session is not null)
             session.VehicleLoaded += HandleVehicleLoaded;
         else
-            Log.Warning($"Alignhelper {SceneObject.Name}: no game session; it stays unlinked", this);
+            Log.Info($"Alignhelper {SceneObject.Name}: no game session; it acts only in play", this);
     }
 
     protected override void OnDestroyed()
