@@ -28,7 +28,7 @@ public sealed class DebugModeTests : IDisposable
         var debug = tools.GetComponent<DebugMode>()!;
         var overlay = tools.GetComponent<DeveloperOverlay>()!;
         Assert.True(debug.ShowDebug);
-        Assert.True(tools.GetComponent<Vehicles.CarPhysics.SettingsMenu>()!.FollowPlayerCar);
+        Assert.True(tools.GetComponent<Curbside.Game.Vehicles.CarPhysics.SettingsMenu>()!.FollowPlayerCar);
 
         overlay.WasShown = false;
         Assert.False(debug.ShowDebug);
