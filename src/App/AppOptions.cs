@@ -31,6 +31,9 @@ internal sealed record AppOptions
     /// <summary>Plays the scripted first-launch tour of the HUD and windows in the window and saves its pictures here.</summary>
     public string? TourFolder { get; init; }
 
+    /// <summary>The cloud-save folder to sign in to for this run, instead of the one chosen in the options.</summary>
+    public string? CloudFolder { get; init; }
+
     public static string Usage => """
         Usage: Curbside.App [options]
           --headless         run without a window (with --frames)
@@ -43,6 +46,7 @@ internal sealed record AppOptions
           --route DIR        play the scripted route (menu, level01, park, end screen) and save its pictures in DIR
           --tour DIR         play the scripted first-launch tour (start lights, pause, options, unlock window,
                              congratulation) and save its pictures in DIR
+          --cloud-folder DIR sign in to the cloud-save folder DIR for this run (installs sharing one folder share progress)
           --dev              developer run: debug panel (F10) and the car set-up window (B) over the game
           --help             show this text
         """;
@@ -102,6 +106,12 @@ internal sealed record AppOptions
                     if (string.IsNullOrWhiteSpace(tour))
                         return (null, "--tour needs a folder for its pictures.");
                     options = options with { TourFolder = tour };
+                    break;
+                case "--cloud-folder":
+                    var cloud = Next();
+                    if (string.IsNullOrWhiteSpace(cloud))
+                        return (null, "--cloud-folder needs a folder path.");
+                    options = options with { CloudFolder = cloud };
                     break;
                 case "--dev":
                     options = options with { Dev = true };

@@ -29,11 +29,20 @@ public sealed class AppOptionsTests
     [InlineData("--level level02 --scene hud-test", "does not go with --scene")]
     [InlineData("--dev --scene setup-test", "--dev adds the developer tools")]
     [InlineData("--dev --bench", "--dev adds the developer tools")]
+    [InlineData("--cloud-folder", "--cloud-folder needs")]
     public void RefusesWhatItDoesNot(string line, string message)
     {
         var (options, error) = AppOptions.Parse(Split(line));
         Assert.Null(options);
         Assert.Contains(message, error);
+    }
+
+    [Fact]
+    public void ACloudFolderIsTakenForTheRun()
+    {
+        var (options, error) = AppOptions.Parse(["--cloud-folder", "/shared/curbside cloud", "--level", "level02"]);
+        Assert.Null(error);
+        Assert.Equal(("/shared/curbside cloud", "level02"), (options!.CloudFolder, options.Level));
     }
 
     [Theory]
