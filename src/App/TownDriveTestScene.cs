@@ -27,7 +27,7 @@ internal static class TownDriveTestScene
     public static void Build(Scene scene)
     {
         Passed = false;
-        RemotePrefsAgent.SetString(LoadSceneAfterInit.FirstTimePreference, "False");
+        ReturningPlayer.Mark();
         GameBoot.Start(LevelName);
         var driver = new SceneObject("TownDrive");
         driver.KeepAcrossScenes();

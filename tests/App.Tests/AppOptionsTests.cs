@@ -79,6 +79,7 @@ public sealed class AppOptionsTests
         var data = Directory.CreateTempSubdirectory("curbside-app-").FullName;
         try
         {
+            PrivacyAnswers.AcceptedIn(data);
             Assert.Equal(0, Program.Main(new[] { "--headless", "--frames", "10", "--data-dir", data }));
             Assert.True(PluginManagerStart.IsReady, "the plug-in manager reaches ready offline from the packaged configuration");
         }

@@ -2,11 +2,13 @@ namespace Curbside.Engine.Rendering;
 
 /// <summary>
 /// Named quality levels, lowest first; the running engine starts on <see cref="DefaultLevel"/>.
-/// Shadows are on from "Good" up; the two levels above it add distance fog, anti-aliasing and
-/// longer shadows, the three below it draw less far, halve the world textures and light fewer
-/// point lights. Switching level also sets the engine's target frame rate to the level's and
-/// keeps the level's name in the preferences (<see cref="SavedLevelKey"/>), so the next window
-/// opens with its anti-aliasing.
+/// Shadows are on from "Good" up. "Good" is what the frame budget was measured with on a
+/// software renderer: a 1024 map over 40 m and one filtered tap (the sampler blends the four
+/// texels around it); the two levels above it soften with more taps and add distance fog,
+/// anti-aliasing and longer shadows, the three below it draw less far, halve the world textures
+/// and light fewer point lights. Switching level sets the engine's shadow settings and target
+/// frame rate from the level and keeps the level's name in the preferences
+/// (<see cref="SavedLevelKey"/>), so the next window opens with its anti-aliasing.
 /// </summary>
 public static class QualitySettings
 {
@@ -15,12 +17,12 @@ public static class QualitySettings
 
     public static IReadOnlyList<QualityLevel> Levels { get; } =
     [
-        new("Fastest", false, 0f, 512, 50, 0, DrawDistance: 150f, Fog: false, TextureLimit: 2),
-        new("Fast", false, 0f, 512, 100, 1, DrawDistance: 250f, Fog: false, TextureLimit: 1),
-        new("Simple", false, 0f, 1024, 200, 2, DrawDistance: 400f, Fog: false, TextureLimit: 1),
-        new("Good", true, 40f, 1024, 500, 4, DrawDistance: 600f, Fog: false),
-        new("Beautiful", true, 70f, 2048, 1000, 4, DrawDistance: 1000f, AntiAliasing: 4),
-        new("Fantastic", true, 120f, 2048, 2000, 4, AntiAliasing: 4, TargetFrameRate: 0),
+        new("Fastest", false, 0f, 512, 50, 0, 1, DrawDistance: 150f, Fog: false, TextureLimit: 2),
+        new("Fast", false, 0f, 512, 100, 1, 1, DrawDistance: 250f, Fog: false, TextureLimit: 1),
+        new("Simple", false, 0f, 1024, 200, 2, 1, DrawDistance: 400f, Fog: false, TextureLimit: 1),
+        new("Good", true, 40f, 1024, 500, 4, 1, DrawDistance: 600f, Fog: false),
+        new("Beautiful", true, 70f, 2048, 1000, 4, 4, DrawDistance: 1000f, AntiAliasing: 4),
+        new("Fantastic", true, 120f, 2048, 2000, 4, 9, AntiAliasing: 4, TargetFrameRate: 0),
     ];
 
     public const int DefaultLevel = 3;
@@ -64,16 +66,6 @@ public static class QualitySettings
         return -1;
     }
 
-    /// <summary>
-    /// Metres from the camera the sun's shadows cover: the level's reach, until code (the debug
-    /// panel) sets another; switching level takes the level's again.
-    /// </summary>
-    public static float ShadowDistance
-    {
-        get => RenderWorld.Current.ShadowDistance ?? Current.ShadowDistance;
-        set => RenderWorld.Current.ShadowDistance = float.IsFinite(value) ? MathF.Max(0f, value) : null;
-    }
-
     /// <summary>The level named in the preferences by the last switch, else the default level.</summary>
     public static QualityLevel SavedLevel
     {
@@ -84,12 +76,13 @@ public static class QualitySettings
         }
     }
 
+    // The level's shadow values become the engine's shadow settings; its frame rate the engine's.
     private static void Use(int index)
     {
         var world = RenderWorld.Current;
         world.QualityIndex = index;
-        world.ShadowDistance = null;
         var level = Levels[index];
+        world.Shadows.Apply(level);
         Time.TargetFrameRate = level.TargetFrameRate;
         Preferences.SetString(SavedLevelKey, level.Name);
     }

@@ -68,7 +68,7 @@ public sealed class DebugMode : Behaviour, IFrameUpdate, IGuiPass
     public void ShadowRange(int range)
     {
         ShadowRangeValue = range;
-        QualitySettings.ShadowDistance = range;
+        RenderWorld.Current.Shadows.Distance = range;
     }
 
     public void ShadowRangeChange() => ShadowRange((int)MathF.Round(Slider));

@@ -16,6 +16,11 @@ public sealed class FrameworkStartTests
         "Curbside.Framework.Services.ActivityService",
         "Curbside.Framework.Services.InputService",
         "Curbside.PluginManager.Core.PluginManagerPluginsService",
+        "Curbside.Framework.Metadata.ApplicationMetadataService",
+        "Curbside.Framework.Advertisements.AdvertisementsService",
+        "Curbside.Framework.Privacy.ConsentService",
+        "Curbside.Framework.Firebase.DesktopFirebaseService",
+        "Curbside.Framework.Firebase.DesktopFirebaseCrashlyticsService",
     ];
 
     [Fact]

@@ -33,7 +33,7 @@ public sealed class TownLevelsTests(ITestOutputHelper output)
         try
         {
             using var host = new HeadlessHost(dataDir: data);
-            RemotePrefsAgent.SetString(LoadSceneAfterInit.FirstTimePreference, "False");
+            ReturningPlayer.Mark();
             GameBoot.Start(level);
             Assert.True(host.RunUntil(() => GameBoot.IsLevelReady(level), FrameLimit), $"{level} did not load");
             var session = GameManager.Instance!;

@@ -97,7 +97,10 @@ public sealed class GameWiringTests(ITestOutputHelper output)
 
     private static void Tour(WiringTour tour)
     {
-        // A first launch goes from "loading" straight into the first level, behind the start lights.
+        // A first launch asks for the privacy answers first, then goes from "loading" straight
+        // into the first level, behind the start lights.
+        tour.Until("the privacy window", () => PrivacyPolicyWindow.IsOpen);
+        tour.Tap(PrivacyPolicyWindow.AcceptButtonName);
         tour.WaitForLevel("level01");
         tour.WaitForStartLights();
         tour.LookThroughEveryView();

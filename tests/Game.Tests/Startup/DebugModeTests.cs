@@ -49,11 +49,11 @@ public sealed class DebugModeTests : IDisposable
         Assert.Equal(5, QualitySettings.CurrentLevelIndex);
         debug.ShadowToogle();
         Assert.Equal(4, QualitySettings.CurrentLevelIndex);
-        Assert.Equal(50f, QualitySettings.ShadowDistance);
+        Assert.Equal(50f, RenderWorld.Current.Shadows.Distance);
 
         debug.Slider = 83.6f;
         debug.ShadowRangeChange();
-        Assert.Equal(84f, QualitySettings.ShadowDistance);
+        Assert.Equal(84f, RenderWorld.Current.Shadows.Distance);
 
         debug.UpdateSkidmark();
         Assert.False(Time.VSync);
