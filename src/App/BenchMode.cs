@@ -6,6 +6,7 @@ using Curbside.Engine.Rendering.RaylibBackend;
 using Curbside.Game;
 using Curbside.Game.Agents;
 using Curbside.Game.Controls;
+using Curbside.Game.Performance;
 using Curbside.Game.Session.Play;
 using Curbside.Game.Session.Startup;
 
@@ -18,7 +19,8 @@ namespace Curbside.App;
 /// load (seconds), the frame time median and 99th percentile in play with the frame limiter off
 /// (milliseconds), the same frames drawn by raw Raylib as a reference and the game's ratio to it,
 /// the garbage per frame and the peak working set (MB), each against its target; then a few
-/// seconds more at each quality level, and the town with its traffic (<see cref="BenchTown"/>).
+/// seconds more at each quality level (what each draws beside its figures), and the town with its
+/// traffic (<see cref="BenchTown"/>). The game is kept at the class of the level "Good" while it measures.
 /// </summary>
 internal static class BenchMode
 {
@@ -41,6 +43,7 @@ internal static class BenchMode
             Log.SetLogFile(Path.Combine(Paths.PersistentDataPath, "Logs", "curbside.log"));
             // A first launch would go straight into level01; the benchmark measures the way to the menu.
             ReturningPlayer.Mark();
+            PinClass();
             PluginManagerStart.Watch();
             GameBoot.Start(null);
             if (!StepUntil(host, () => GameBoot.MenuShown, clock))
@@ -94,16 +97,31 @@ internal static class BenchMode
     private static void ReportQualityLevels(WindowHost host, RawReference? raw)
     {
         var start = QualitySettings.CurrentLevelIndex;
-        Console.WriteLine($"  by quality level ({QualitySeconds:0} s each)   median     p99   raw median  ratio  shadows");
+        var window = RenderWorld.Current.WindowAntiAliasing;
+        Console.WriteLine($"  by quality level ({QualitySeconds:0} s each, the window's anti-aliasing {(window > 0 ? window + "x" : "off")})");
+        Console.WriteLine("    level                        median     p99   raw median  ratio   fps  shadows                 draw    fog  AA   textures");
         for (var i = 0; i < QualitySettings.Levels.Count; i++)
         {
             QualitySettings.SetQualityLevel(i);
             var level = QualitySettings.Current;
             var run = BenchPlay.Run(host, raw, QualitySeconds, PlaySeconds + i * QualitySeconds);
             var shadows = level.Shadows ? $"{level.ShadowResolution}, {level.ShadowFilterTaps} taps, {level.ShadowDistance:0} m" : "off";
-            Console.WriteLine($"    {level.Name,-26} {run.Median,7:0.00} ms {run.P99,6:0.00} ms {run.ReferenceMedian,7:0.00} ms {run.Ratio,6:0.00}x  {shadows}");
+            var draw = level.DrawDistance > 0 ? $"{level.DrawDistance:0} m" : "far";
+            var aa = level.AntiAliasing > 0 && window > 0 ? "4x" : "off";
+            var textures = level.TextureLimit == 0 ? "full" : $"1/{1 << level.TextureLimit}";
+            var fps = run.Median > 0 ? 1000 / run.Median : 0;
+            Console.WriteLine($"    {level.Name,-26} {run.Median,7:0.00} ms {run.P99,6:0.00} ms {run.ReferenceMedian,7:0.00} ms {run.Ratio,6:0.00}x {fps,5:0}  {shadows,-23} {draw,-7} {(level.Fog ? "on" : "off"),-4} {aa,-4} {textures}");
         }
         QualitySettings.SetQualityLevel(start);
+    }
+
+    // The class of the level "Good", with the first-run frame-rate check taken as done, so no
+    // check changes the quality level while the benchmark measures.
+    private static void PinClass()
+    {
+        var manager = AndroidQualityChangeManager.Instance;
+        Preferences.SetInt(manager.StringFirstRunFPSCheck, (int)FirstRunState.FirstRunDone);
+        Preferences.SetInt(manager.QualitySelected, (int)DevicePerformanceClass.Medium_Fast);
     }
 
     // Main-thread bytes per frame and the collections in play: the slow frames come with collections,

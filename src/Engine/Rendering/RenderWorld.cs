@@ -51,6 +51,9 @@ public sealed class RenderWorld : IEngineModule
     /// <summary>The sun's shadows; the quality level in use sets them.</summary>
     public ShadowSettings Shadows { get; } = new(QualitySettings.Levels[QualitySettings.DefaultLevel]);
 
+    /// <summary>Samples per pixel the window opened with (0 without anti-aliasing or a window).</summary>
+    public int WindowAntiAliasing { get; init; }
+
     /// <summary>The frame drawn by the last render stage; null before the first.</summary>
     public RenderFrame? LastFrame { get; private set; }
 

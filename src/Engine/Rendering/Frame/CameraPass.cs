@@ -30,6 +30,7 @@ public sealed class CameraPass
 
     public Vector3 Position { get; private set; }
 
+    /// <summary>Distance fog: the camera's or the scene's, where the quality level draws fog.</summary>
     public bool Fog { get; private set; }
 
     /// <summary>Opaque draws, sorted by render queue, then material, then near to far.</summary>
@@ -62,7 +63,7 @@ public sealed class CameraPass
         Clear = camera.Clear;
         Background = camera.BackgroundColor;
         Position = camera.Transform.Position;
-        Fog = camera.FogOverride ?? RenderWorld.Current.Look.Fog;
+        Fog = (camera.FogOverride ?? RenderWorld.Current.Look.Fog) && QualitySettings.Current.Fog;
     }
 
     /// <summary>Drops the draws, so a pass waiting in the pool keeps no renderer or material alive.</summary>

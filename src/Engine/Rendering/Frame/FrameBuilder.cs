@@ -137,6 +137,7 @@ internal static partial class FrameBuilder
         var pass = pool.RentPass(camera);
         var frustum = new Frustum(pass.View * pass.Projection);
         var distances = camera.LayerCullDistances;
+        var drawDistance = DrawDistanceSquared(camera);
         var forward = camera.Transform.Forward;
         var renderers = world.Renderers;
         for (var ri = 0; ri < renderers.Count; ri++)
@@ -150,7 +151,7 @@ internal static partial class FrameBuilder
                 continue;
             var bounds = r.WorldBounds;
             var limit = distances[layer];
-            if ((limit > 0 && Vector3.Distance(pass.Position, bounds.Center) > limit) || !frustum.Intersects(bounds))
+            if ((limit > 0 && Vector3.Distance(pass.Position, bounds.Center) > limit) || bounds.SqrDistance(pass.Position) > drawDistance || !frustum.Intersects(bounds))
             {
                 pass.Culled++;
                 continue;
@@ -177,6 +178,13 @@ internal static partial class FrameBuilder
         // Equal keys keep their order (the index breaks ties), so sprites stay put frame after frame.
         SortInPlace(pass.Transparent, static (in DrawItem d, int i) => new SortKey(d.Material.RenderQueue, d.Renderer.SortingOrder, -d.Depth, i));
         return pass;
+    }
+
+    // The quality level's draw distance, squared, for perspective cameras (GUI cameras draw everything they see).
+    private static float DrawDistanceSquared(Camera camera)
+    {
+        var distance = QualitySettings.Current.DrawDistance;
+        return camera.Orthographic || distance <= 0f ? float.PositiveInfinity : distance * distance;
     }
 
     private static int MaterialKey(Material m) => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(m);

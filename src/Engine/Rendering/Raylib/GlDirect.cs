@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Curbside.Engine.Rendering.RaylibBackend;
 
 /// <summary>
-/// The few GL calls rlgl does not offer (depth-compare sampling, polygon offset), made through
+/// The few GL calls rlgl does not offer (depth-compare sampling, polygon offset, multisampling), made through
 /// the function pointers Raylib's GL loader keeps. Where the Raylib library does not expose them
 /// (a build that hides its loader), <see cref="Available"/> is false and callers keep to rlgl.
 /// Needs the window's GL context; main thread only.
@@ -16,6 +16,7 @@ internal static unsafe class GlDirect
     private const int CompareRefToTexture = 0x884E;
     private const int LessOrEqual = 0x0203;
     private const uint PolygonOffsetFill = 0x8037;
+    private const uint Multisample = 0x809D;
 
     private static bool resolved;
     private static delegate* unmanaged[Cdecl]<uint, uint, int, void> texParameteri;
@@ -59,6 +60,17 @@ internal static unsafe class GlDirect
         }
         polygonOffset(slope, units);
         enable(PolygonOffsetFill);
+    }
+
+    /// <summary>Switches multisampled drawing on or off; a window opened without samples draws one sample either way.</summary>
+    public static void Multisampling(bool on)
+    {
+        if (!Available)
+            return;
+        if (on)
+            enable(Multisample);
+        else
+            disable(Multisample);
     }
 
     private static void Resolve()

@@ -23,6 +23,7 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IGui2DR
     private RenderFrame? lastFrame;
     private ShadowPass? lastShadows;
     private bool inFrame;
+    private bool? multisampling;
 
     public RaylibRenderBackend()
     {
@@ -51,6 +52,18 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IGui2DR
 
     internal int TargetHeight => Math.Max(1, Height);
 
+    // A window opened with samples draws with them only while the quality level asks for anti-aliasing.
+    private void ApplyAntiAliasing(RenderWorld world)
+    {
+        if (world.WindowAntiAliasing == 0)
+            return;
+        var wanted = QualitySettings.Current.AntiAliasing > 0;
+        if (multisampling == wanted)
+            return;
+        multisampling = wanted;
+        GlDirect.Multisampling(wanted);
+    }
+
     public void Render(RenderFrame frame)
     {
         if (inFrame)
@@ -61,6 +74,7 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IGui2DR
         LastFrameDrawCalls = 0;
         frameStamp++;
         currentFrame = frame;
+        ApplyAntiAliasing(frame.World);
         var shadows = DrawShadowMap(frame);
         foreach (var pass in frame.Passes)
         {

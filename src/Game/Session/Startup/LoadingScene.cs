@@ -1,6 +1,7 @@
 using Curbside.Engine;
 using Curbside.Engine.Rendering;
 using Curbside.Game.Hud;
+using Curbside.Game.Performance;
 
 namespace Curbside.Game.Session.Startup;
 
@@ -9,8 +10,9 @@ namespace Curbside.Game.Session.Startup;
 /// (<see cref="FrameworkStart"/>): a camera showing "Loading..." while the plug-in manager and
 /// the game start, the GUI camera for the privacy window that the framework's start shows to a
 /// player who has not answered it yet, the first-launch test, whose first level and selection
-/// are the defaults (level01, Template, Normal, Car0), and the focus frame-rate fix, kept across
-/// scenes so that it works in every scene.
+/// are the defaults (level01, Template, Normal, Car0), and, kept across scenes so that they work
+/// in every scene, the quality level by performance class with the frame-rate tester and the
+/// focus frame-rate fix.
 /// </summary>
 public static class LoadingScene
 {
@@ -31,6 +33,8 @@ public static class LoadingScene
         text.FontSize = 32;
         text.PixelPosition = new System.Numerics.Vector2(40, 40);
         new SceneObject("LoadSceneAfterInit").AddComponent<LoadSceneAfterInit>();
+        camera.SceneObject.AddComponent<SetFPS>();
+        GamePerformance.CreateRunObject();
         var focus = new SceneObject("VantorFocusFix");
         focus.AddComponent<VantorFocusFix>();
         focus.KeepAcrossScenes();
