@@ -76,7 +76,7 @@ public sealed class BuiltInProviderTests : ProviderTestBase
         Assert.Null(house.Board);
         Assert.False(house.ShowAd("MENU"));
         Assert.False(house.IsAdShowed);
-        Assert.Contains(Log.Messages, m => m.Contains("the template PluginManager/CravelBannerAll is missing", StringComparison.Ordinal));
+        Assert.Contains(Log.Messages, m => m.Contains("no board shows full-screen ads; the ad of MENU was not shown", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -37,14 +37,19 @@ public sealed partial class HouseAdBoard
         var k = kit.Kit;
         var root = k.Node(CardObjectName, SceneObject);
         root.Transform.LocalPosition = new Vector3(0f, 0f, Depth);
-        kit.Veil(root, new Color(0.01f, 0.02f, 0.04f, 0.82f));
+        kit.Veil(root, new Color(0.01f, 0.02f, 0.04f, 0.9f));
         var body = kit.Card(root, CardSize, null);
         var top = CardSize.Y / 2f;
         kit.Caption(body, "Badge", "CURBSIDE PRESENTS", new Vector2(0f, top - 38f), 18f, HudPalette.Accent);
         k.Text(body, "Headline", promotion.Headline, 50f, HudPalette.Text, position: new Vector2(0f, top - 92f));
         k.Panel(body, "Rule", new Vector2(56f, 6f), HudPalette.Accent, order: 1, position: new Vector2(0f, top - 132f));
         kit.Caption(body, "TagLine", promotion.TagLine, new Vector2(0f, top - 168f), 22f, HudPalette.Text);
-        kit.Paragraph(body, "Text", promotion.Text, new Vector2(0f, -20f), CardSize.X - 120f, 22f);
+        var text = k.Text(body, "Text", "", 22f, HudPalette.TextDim, position: new Vector2(0f, -24f));
+        if (text.SpriteFont is { } font)
+        {
+            font.MultiLine = true;
+            text.Text = TextUtils.WrapToWidth(promotion.Text, font.EffectiveFont, font.Scale, CardSize.X - 140f);
+        }
         var close = kit.Button(body, CloseButtonName, "CLOSE", new Vector2(0f, -top + 58f), HudIcons.Close, accent: true, width: 300f);
         close.ButtonUp += _ => Close();
         return root;

@@ -57,7 +57,7 @@ public sealed class CravelAdsProvider : Component, IProvider, IAdsProvider, IBan
     /// <summary>The house ads draw no banner.</summary>
     public bool IsBannerShowed => false;
 
-    /// <summary>The template copy under this object; null when the template is missing.</summary>
+    /// <summary>The template copy under this object; null until the game has registered the template.</summary>
     public SceneObject? Board { get; private set; }
 
     /// <summary>Places the provider under <paramref name="parent"/> and a copy of the template under itself; the keys are ignored.</summary>
@@ -66,10 +66,8 @@ public sealed class CravelAdsProvider : Component, IProvider, IAdsProvider, IBan
         HLLogger.Info("Start Cravel Ads Initialization", this);
         if (parent is not null)
             Transform.SetParent(parent, keepWorldPose: false);
-        if (Templates.TryGet(TemplatePath, out var template))
-            Board = SceneObject.Instantiate(template, Transform);
-        else
-            Log.Warning("House ads: the template " + TemplatePath + " is missing, so no house ad can be shown", this);
+        if (!PlaceBoard())
+            Log.Warning("House ads: the template " + TemplatePath + " is not registered yet; it is looked for again at the first ad", this);
         HLLogger.Info("Finish Cravel Ads Initialization", this);
     }
 
@@ -82,6 +80,7 @@ public sealed class CravelAdsProvider : Component, IProvider, IAdsProvider, IBan
     /// </summary>
     public bool ShowAd(string variant)
     {
+        PlaceBoard();
         if (FullscreenAdRequested is not { } board)
         {
             Log.Warning("House ads: no board shows full-screen ads; the ad of " + variant + " was not shown", this);
@@ -112,6 +111,17 @@ public sealed class CravelAdsProvider : Component, IProvider, IAdsProvider, IBan
         HLLogger.Info("Cravel Banners end of fullscreen", this);
         fullscreenShowing = false;
         EndOfAdEvent?.Invoke();
+    }
+
+    // The game registers the template at its start, which may come after the plug-in manager's.
+    private bool PlaceBoard()
+    {
+        if (Board.IsAlive())
+            return true;
+        if (!Templates.TryGet(TemplatePath, out var template))
+            return false;
+        Board = SceneObject.Instantiate(template, Transform);
+        return true;
     }
 
     /// <summary>The template's banner was clicked.</summary>
