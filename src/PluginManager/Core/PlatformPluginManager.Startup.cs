@@ -1,6 +1,7 @@
 using Curbside.Engine;
 using Curbside.PluginManager.Config;
 using Curbside.PluginManager.Platform;
+using Curbside.PluginManager.Providers;
 using Console = Curbside.PluginManager.Config.Console;
 
 namespace Curbside.PluginManager.Core;
@@ -11,6 +12,9 @@ public abstract partial class PlatformPluginManager
     public const string NativePopupManagerName = "PMNativePopupManager";
 
     private PMPopupManager? popupManager;
+
+    /// <summary>The failure ban of interstitials: 3 tries until the remote configuration sets its own.</summary>
+    public PMAdSemafor? InterstitialSemafor { get; private set; }
 
     /// <summary>
     /// The shared start-up: counts the start, creates the provider registry and the native pop-up
@@ -27,6 +31,7 @@ public abstract partial class PlatformPluginManager
         instance = this;
         Preferences.SetInt("PM_NUMBER_OF_STARTS", Preferences.GetInt("PM_NUMBER_OF_STARTS", 0) + 1);
         Preferences.SetString(PreferencesKeys.PMLoadedCampaign, "");
+        InterstitialSemafor = new PMAdSemafor("INTERSTITIAL", 3);
         AppstoreLang = "";
         AndroidLang = DeviceCountry();
         CountFirstStart();

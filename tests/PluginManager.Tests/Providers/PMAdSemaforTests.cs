@@ -77,5 +77,7 @@ public sealed class PMAdSemaforTests : PluginManagerTestBase
         Apply(("PM_BANNER_BAN_TRY", "4"));
 
         Assert.Equal((4, 40f), (ban.AdBanMaxTry, ban.AdBanMaxTime));
+        // The core's interstitial ban kept its 3 tries: no configuration named its own.
+        Assert.Equal(("INTERSTITIAL", 3), (Backend.InterstitialSemafor!.AdType, Backend.InterstitialSemafor.AdBanMaxTry));
     }
 }

@@ -20,6 +20,7 @@ public sealed class PMAdSemafor
     public const float DefaultMaxTime = 15f;
 
     private readonly Dictionary<string, PMPair<int, float>> adFailCounter = new(StringComparer.Ordinal);
+    private readonly EngineRuntime run = EngineRuntime.Current;
 
     /// <summary>A ban for <paramref name="adType"/>, with the remote limits applied at once when the plug-in manager is ready.</summary>
     public PMAdSemafor(string adType)
@@ -28,7 +29,7 @@ public sealed class PMAdSemafor
         if (PM.IsStarted && PM.IsPluginManagerReady)
             SetConfiguration();
         // Kept for the ban's life, which is the run's: nothing removes a kind's ban.
-        PlatformPluginManager.ConfigurationWasChangedEvent += SetConfiguration;
+        PlatformPluginManager.ConfigurationWasChangedEvent += FollowConfiguration;
     }
 
     /// <summary>As <see cref="PMAdSemafor(string)"/>, then <paramref name="adMaxTry"/> tries until a configuration change reads the remote value.</summary>
@@ -58,6 +59,15 @@ public sealed class PMAdSemafor
         var time = PM.GetRemoteParameter("PM_" + AdType + "_BAN_TIME");
         if (time.Length > 0)
             AdBanMaxTime = float.TryParse(time, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) ? s : DefaultMaxTime;
+    }
+
+    // The event outlives the run; a ban of an ended run lets go of it.
+    private void FollowConfiguration()
+    {
+        if (ReferenceEquals(run, EngineRuntime.Current))
+            SetConfiguration();
+        else
+            PlatformPluginManager.ConfigurationWasChangedEvent -= FollowConfiguration;
     }
 
     /// <summary>Counts one failed attempt of <paramref name="tag"/>, stamped now.</summary>
