@@ -21,8 +21,7 @@ public sealed partial class HouseAdBoard : Component, ICancelHandler, ISubmitHan
     private CravelAdsProvider? provider;
     private SceneObject? card;
     private SceneObject? selectedBefore;
-    private bool holdsClock;
-    private float heldTimeScale = 1f;
+    private readonly GameClockHold clock = new();
     private int next;
 
     /// <summary>The promotion on screen; null when no ad shows.</summary>
@@ -39,7 +38,7 @@ public sealed partial class HouseAdBoard : Component, ICancelHandler, ISubmitHan
         SceneObject.Destroy(card);
         card = null;
         Showing = null;
-        ReleaseClock();
+        clock.Release();
         if (EventSystem.Current is { } events && ReferenceEquals(events.SelectedObject, SceneObject))
             events.SetSelectedObject(selectedBefore);
         provider?.EndOfFullscreenAd();
@@ -66,7 +65,7 @@ public sealed partial class HouseAdBoard : Component, ICancelHandler, ISubmitHan
             provider.FullscreenAdRequested -= Show;
     }
 
-    protected override void OnDestroyed() => ReleaseClock();
+    protected override void OnDestroyed() => clock.Release();
 
     private void Show(string variant)
     {
@@ -75,31 +74,12 @@ public sealed partial class HouseAdBoard : Component, ICancelHandler, ISubmitHan
         Showing = HouseAdPromotion.All[next];
         next = (next + 1) % HouseAdPromotion.All.Count;
         card = BuildCard(Showing);
-        HoldClock();
+        clock.Hold();
         if (EventSystem.Current is { } events && !ReferenceEquals(events.SelectedObject, SceneObject))
         {
             selectedBefore = events.SelectedObject;
             events.SetSelectedObject(SceneObject);
         }
         Log.Info($"House ad shown ({variant}): {Showing.Headline}", this);
-    }
-
-    private void HoldClock()
-    {
-        if (Time.TimeScale <= 0f)
-            return;
-        heldTimeScale = Time.TimeScale;
-        Time.TimeScale = 0f;
-        holdsClock = true;
-    }
-
-    // The clock goes back to what it was, unless someone else set it meanwhile.
-    private void ReleaseClock()
-    {
-        if (!holdsClock)
-            return;
-        holdsClock = false;
-        if (Time.TimeScale == 0f)
-            Time.TimeScale = heldTimeScale;
     }
 }

@@ -67,7 +67,7 @@ public sealed class CravelAdsProvider : Component, IProvider, IAdsProvider, IBan
         if (parent is not null)
             Transform.SetParent(parent, keepWorldPose: false);
         if (!PlaceBoard())
-            Log.Warning("House ads: the template " + TemplatePath + " is not registered yet; it is looked for again at the first ad", this);
+            HLLogger.Info("House ads: the template " + TemplatePath + " is not registered yet; it is looked for again at the first ad", this);
         HLLogger.Info("Finish Cravel Ads Initialization", this);
     }
 

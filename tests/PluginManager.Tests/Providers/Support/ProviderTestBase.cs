@@ -13,15 +13,12 @@ using Curbside.PluginManager.Core;
 /// <summary>An offline plug-in manager whose provider records are the test's, with the fake provider classes known to it.</summary>
 public abstract class ProviderTestBase : PluginManagerTestBase
 {
+    private readonly FrameworkRun framework;
+
     protected ProviderTestBase()
     {
         // The registry reads the player's consent from the framework, which runs as in the game.
-        Framework.Utility.Application.CacheRuntimeValues();
-        Framework.Threading.ThreadUtility.SetMainThreadId();
-        if (FrameworkCore.IsInitialized)
-            FrameworkCore.ShutDown(clearServiceInstances: true);
-        Framework.Configuration.ConfigTools.ResetConfigCache();
-        FrameworkCore.Initialize();
+        framework = new FrameworkRun();
         foreach (var type in new[] { typeof(FakeUtilityProvider), typeof(FakeAdsProvider), typeof(FakeBannerProvider), typeof(FakeTrackingProvider) })
             PlatformPluginManager.RegisterProviderClass(type);
     }
@@ -29,8 +26,7 @@ public abstract class ProviderTestBase : PluginManagerTestBase
     public override void Dispose()
     {
         base.Dispose();
-        FrameworkCore.ShutDown(clearServiceInstances: true);
-        Framework.Configuration.ConfigTools.ResetConfigCache();
+        framework.Dispose();
         GC.SuppressFinalize(this);
     }
 
