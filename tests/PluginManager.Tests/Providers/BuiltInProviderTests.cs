@@ -24,6 +24,22 @@ public sealed class BuiltInProviderTests : ProviderTestBase
     }
 
     [Fact]
+    public void ThePackagedRecordsAreKeptAndTheStartUpLogSaysWhyEachProviderTheDesktopCannotRunIsLeftOut()
+    {
+        Consent.SetConsentStatus(Curbside.Framework.Privacy.ConsentType.Analytics, Curbside.Framework.Privacy.ConsentStatus.Granted);
+        StartOffline();
+        Run.RunFrames(10);
+
+        var records = Registry.GetProvidersData();
+        Assert.True(records.Count >= 4, "the packaged records were not read");
+        Assert.All(records.Values, r => Assert.True(r.HaveAllFields(), r.ToString()));
+        foreach (var record in records.Values.Where(r => r.Priority is PMProviderPriority.on_start or PMProviderPriority.on_idle))
+            Assert.Contains(Log.Messages, m => m.Contains($"Provider {record.Tag} ({record.ClassName}) left out: this build has no provider class {record.ClassName}", StringComparison.Ordinal));
+        Assert.Empty(Registry.StartList);
+        Assert.Equal(["CM", "EMPTY", "Empty", "empty"], Registry.GetProviders().Keys.Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void AnEmptyInterstitialCountsAsShownAndEndsAtTheEndOfTheFrameNotInsideTheCall()
     {
         UseRecords();
