@@ -6,14 +6,14 @@ using Curbside.Game.Scenery;
 namespace Curbside.Game.Gps;
 
 /// <summary>
-/// The GPS's road arrow: a flat chevron 1.5 m wide pointing along +Z, lying just above the
+/// The GPS's road arrow: a flat chevron 2 m wide pointing along +Z, lying just above the
 /// asphalt like a glowing road marking; a root with the renderer on its first child, which the
 /// GPS banks through turns. The four materials of the arrow states share one translucent look.
 /// </summary>
 public static class GpsArrowModel
 {
     /// <summary>The plain arrows: a pale cyan.</summary>
-    public static readonly Color BaseColor = new(0.55f, 0.9f, 1f, 0.8f);
+    public static readonly Color BaseColor = new(0.35f, 0.85f, 1f, 0.9f);
 
     /// <summary>The running highlight: a bright warm white.</summary>
     public static readonly Color HighlightColor = new(1f, 0.97f, 0.6f, 0.95f);
@@ -47,9 +47,9 @@ public static class GpsArrowModel
     private static Mesh Build()
     {
         var m = new MeshComposer();
-        const float halfWidth = 0.75f;
-        const float depth = 0.55f;
-        const float stroke = 0.32f;
+        const float halfWidth = 1f;
+        const float depth = 0.8f;
+        const float stroke = 0.45f;
         // Two arms meeting at the tip, each a quad on the ground plane.
         var tip = new Vector3(0f, 0f, depth / 2f);
         var tipInner = tip - new Vector3(0f, 0f, stroke);

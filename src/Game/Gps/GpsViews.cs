@@ -33,7 +33,7 @@ public static class GpsViews
     public static float MapScale => MapSize.Y / MapSpan;
 
     private static readonly Color Destination = new(1f, 0.42f, 0.2f);
-    private static readonly Color PlayerColour = new(0.25f, 0.85f, 1f);
+    private static readonly Color PlayerColour = new(1f, 0.86f, 0.2f);
     private static readonly Color RouteColour = new(0.3f, 0.75f, 1f, 0.85f);
 
     /// <summary>Builds both views for <paramref name="gps"/>; the full map is centred on the world's origin.</summary>
