@@ -275,8 +275,14 @@ public sealed partial class TrafficGPS
                 yield return null;
                 continue;
             }
-            var v = SignedSpeed();
-            yield return ColorFade(0.2f - MathF.Min(v, 45f) * 45f / 2560f * 0.25f);
+            // The fade runs here rather than as a routine of its own, so a cycle a frame makes no garbage.
+            var time = 0.2f - MathF.Min(SignedSpeed(), 45f) * 45f / 2560f * 0.25f;
+            BeginFade();
+            for (var t = 0f; t < 1f;)
+            {
+                t = FadeStep(t, time);
+                yield return null;
+            }
             if (startGroup is null || ClosestPoint is null)
                 continue;
             var records = PathArrowsPositions;
@@ -323,20 +329,31 @@ public sealed partial class TrafficGPS
     /// <summary>One fade over <paramref name="time"/> game seconds: the arrow behind the highlight fades out, the one in front fades in.</summary>
     public IEnumerator ColorFade(float time)
     {
-        var t = 0f;
+        BeginFade();
+        for (var t = 0f; t < 1f;)
+        {
+            t = FadeStep(t, time);
+            yield return null;
+        }
+    }
+
+    private void BeginFade()
+    {
         if (LightArrowMaterial is { } light)
             light.Color = highlightArrowColor;
         if (LightArrowMaterial2 is { } after)
             after.Color = baseArrowColor;
-        while (t < 1f)
-        {
-            t += time > 0f ? Time.DeltaTime / time : 1f;
-            var u = Math.Clamp(t, 0f, 1f);
-            if (LightArrowMaterial is { } l)
-                l.Color = Color.Lerp(highlightArrowColor, baseArrowColor, u);
-            if (LightArrowMaterial2 is { } a)
-                a.Color = Color.Lerp(baseArrowColor, highlightArrowColor, u);
-            yield return null;
-        }
+    }
+
+    // One frame of a fade: the fraction reached after this frame's game time.
+    private float FadeStep(float t, float time)
+    {
+        t += time > 0f ? Time.DeltaTime / time : 1f;
+        var u = Math.Clamp(t, 0f, 1f);
+        if (LightArrowMaterial is { } l)
+            l.Color = Color.Lerp(highlightArrowColor, baseArrowColor, u);
+        if (LightArrowMaterial2 is { } a)
+            a.Color = Color.Lerp(baseArrowColor, highlightArrowColor, u);
+        return t;
     }
 }

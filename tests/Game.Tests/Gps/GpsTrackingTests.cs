@@ -40,15 +40,22 @@ public sealed class GpsTrackingTests
         public TrafficLineGroup E { get; }
     }
 
+    // The grid loaded, the car on lane A at z, heading north, and the target set beside a point of a lane.
+    private static Grid Planned(GpsRun run, float z, Func<Grid, TrafficLineGroup> lane, int point, Vector3 target)
+    {
+        var grid = new Grid(run);
+        run.Start();
+        run.PlaceCar(new Vector3(0f, 0.5f, z), Vector3.UnitZ);
+        run.Gps.SetTargetPoint(lane(grid).Points[point], target);
+        run.Host.RunFrames(6);
+        return grid;
+    }
+
     [Fact]
     public void TheRouteIsKeptAlongItAndPlannedAgainFromALaneOffIt()
     {
         using var run = new GpsRun(playerStart: new Vector3(0f, 0f, 12f));
-        var grid = new Grid(run);
-        run.Start();
-        run.PlaceCar(new Vector3(0f, 0.5f, 12f), Vector3.UnitZ);
-        run.Gps.SetTargetPoint(grid.T.Points[2], new Vector3(85f, 0f, 63f));
-        run.Host.RunFrames(6);
+        var grid = Planned(run, 12f, g => g.T, 2, new Vector3(85f, 0f, 63f));
         Assert.Equal("A > B > T", run.Route);
         var planned = run.Gps.Path.ToList();
 
@@ -74,11 +81,7 @@ public sealed class GpsTrackingTests
     public void ArrowsLieAheadOfTheCarAlongTheRouteBankedThroughTurnsAndEndAtTheTarget()
     {
         using var run = new GpsRun(playerStart: new Vector3(0f, 0f, 12f));
-        var grid = new Grid(run);
-        run.Start();
-        run.PlaceCar(new Vector3(0f, 0.5f, 38f), Vector3.UnitZ);
-        run.Gps.SetTargetPoint(grid.B.Points[3], new Vector3(35f, 0f, 63f));
-        run.Host.RunFrames(6);
+        var grid = Planned(run, 38f, g => g.B, 3, new Vector3(35f, 0f, 63f));
         Assert.Equal("A > B", run.Route);
 
         var records = run.Gps.PathArrowsPositions.Take(run.Gps.CurrentPathArrowCount).ToList();
@@ -108,5 +111,33 @@ public sealed class GpsTrackingTests
         Assert.Null(run.Gps.TargetPoint);
         Assert.Empty(run.Gps.Path);
         Assert.All(run.Gps.ArrowPoolRenderers, r => Assert.False(r!.Enabled));
+    }
+
+    [Fact]
+    public void TheHighlightRunsForwardOneArrowAFadeAndWrapsBackToTheFirstArrowAhead()
+    {
+        using var run = new GpsRun(playerStart: new Vector3(0f, 0f, 12f));
+        Planned(run, 12f, g => g.T, 4, new Vector3(105f, 0f, 63f));
+        var gps = run.Gps;
+        var seen = new List<int>();
+        // Standing still a fade lasts 0.2 s: some twenty cycles in five seconds.
+        for (var frame = 0; frame < 300; frame++)
+        {
+            run.Host.RunFrames(1);
+            if (seen.Count == 0 || seen[^1] != gps.CurrentHighlightArrow)
+                seen.Add(gps.CurrentHighlightArrow);
+        }
+        Assert.True(seen.Count > 12, $"the highlight moved {seen.Count} times");
+        // It steps forward, and every wrap lands on the same first arrow ahead, a pool's length back.
+        var steps = seen.Zip(seen.Skip(1)).ToList();
+        var wraps = steps.Where(p => p.Second <= p.First).ToList();
+        Assert.True(wraps.Count >= 2, $"the highlight wrapped {wraps.Count} times: {string.Join(", ", seen)}");
+        var first = wraps[^1].Second;
+        Assert.All(wraps.Skip(1), p => Assert.Equal((first + gps.GpsArrowPoosSize - 1, first), p));
+        Assert.All(steps.Except(wraps), p => Assert.Equal(p.First + 1, p.Second));
+        // Exactly one record is lit, with its neighbours fading.
+        var states = gps.PathArrowsPositions.Take(gps.CurrentPathArrowCount).Select(r => r.State).ToList();
+        Assert.Single(states, ArrowState.Highlight);
+        Assert.Equal(ArrowState.Highlight, states[gps.CurrentHighlightArrow]);
     }
 }
