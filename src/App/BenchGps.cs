@@ -7,8 +7,8 @@ namespace Curbside.App;
 /// <summary>
 /// The GPS part of the benchmark, in the town level the town part left running: the route
 /// planned from every car lane of the town to the level's target (the search from the lane and
-/// its side lanes, and the route's point list), and the minimap's cost per frame: the frame time
-/// median with its camera drawing one frame in three against the same frames with it off.
+/// its side lanes, and the route's point list), and the minimap's cost per frame: the frames in
+/// which its camera drew against the others, interleaved, times the share of frames it draws in.
 /// </summary>
 internal static class BenchGps
 {
@@ -31,9 +31,9 @@ internal static class BenchGps
             {
                 // A new target forgets the start lane, so every start plans afresh.
                 gps.SetTargetPoint(target, exact.CachedGlobalPosition);
-                var watch = Stopwatch.StartNew();
+                var search = Stopwatch.StartNew();
                 gps.StartGroup = lane;
-                times.Add(watch.Elapsed.TotalMilliseconds);
+                times.Add(search.Elapsed.TotalMilliseconds);
                 routes += round == 0 && gps.Path.Count > 0 ? 1 : 0;
             }
         }
@@ -45,29 +45,33 @@ internal static class BenchGps
 
         var pace = Time.TargetFrameRate;
         Time.TargetFrameRate = 0;
-        var on = Frames(host);
-        minimap.SceneObject.SetActive(false);
-        var off = Frames(host);
-        minimap.SceneObject.SetActive(true);
-        Time.TargetFrameRate = pace;
-        Console.WriteLine($"  frame time median, minimap on {on:0.00} ms, off {off:0.00} ms");
-        BenchMode.Report("minimap per frame", Math.Max(0.0, on - off), 1, "ms");
-        return true;
-    }
-
-    private static double Frames(WindowHost host)
-    {
-        var frames = new List<double>();
+        // Interleaved: the frames in which the minimap drew against those in which it did not.
+        var drawing = new List<double>();
+        var idle = new List<double>();
+        var texture = minimap.TargetTexture!;
         var watch = Stopwatch.StartNew();
         var last = 0.0;
         while (watch.Elapsed.TotalSeconds < Seconds && !host.CloseRequested)
         {
+            var before = texture.RenderCount;
             host.Step();
             var now = watch.Elapsed.TotalMilliseconds;
-            frames.Add(now - last);
+            (texture.RenderCount > before ? drawing : idle).Add(now - last);
             last = now;
         }
-        frames.Sort();
-        return frames.Count == 0 ? 0.0 : BenchMode.Percentile(frames, 0.5);
+        Time.TargetFrameRate = pace;
+        if (drawing.Count == 0 || idle.Count == 0)
+        {
+            Console.Error.WriteLine("GPS benchmark stopped: the minimap drew in every frame or in none.");
+            return false;
+        }
+        drawing.Sort();
+        idle.Sort();
+        var draw = BenchMode.Percentile(drawing, 0.5);
+        var rest = BenchMode.Percentile(idle, 0.5);
+        var share = drawing.Count / (double)(drawing.Count + idle.Count);
+        Console.WriteLine($"  minimap drew in {drawing.Count} of {drawing.Count + idle.Count} frames: frame median {draw:0.00} ms drawing, {rest:0.00} ms not");
+        BenchMode.Report("minimap per frame (average)", Math.Max(0.0, draw - rest) * share, 1, "ms");
+        return true;
     }
 }

@@ -134,10 +134,13 @@ public static class GpsViews
         return window;
     }
 
-    // World cameras' layers for a picture from above: no GUI, with or without the route ribbon.
+    // The layers of a picture from above: the streets and what stands on them, with or without the
+    // route's ribbon; not the GUI, nor the cars, which their markers show.
     private static int MapCameraMask(bool withRoute)
     {
-        var mask = ~((1 << Layers.NameToLayer(GameLayers.Gui)) | (1 << Layers.NameToLayer(GameLayers.GuiInvisible)));
+        var mask = Layers.AllMask;
+        foreach (var name in new[] { GameLayers.Gui, GameLayers.GuiInvisible, GameLayers.TrafficCar, GameLayers.Vehicle, GameLayers.Wheel, GameLayers.Trailer })
+            mask &= ~(1 << Layers.NameToLayer(name));
         var ribbon = 1 << Layers.NameToLayer(GameLayers.GpsRoute);
         return withRoute ? mask | ribbon : mask & ~ribbon;
     }

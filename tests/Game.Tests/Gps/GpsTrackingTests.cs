@@ -140,4 +140,20 @@ public sealed class GpsTrackingTests
         Assert.Single(states, ArrowState.Highlight);
         Assert.Equal(ArrowState.Highlight, states[gps.CurrentHighlightArrow]);
     }
+
+    [Fact]
+    public void WithoutRoadArrowsTheCarIsStillFollowedAlongTheRoute()
+    {
+        using var run = new GpsRun(playerStart: new Vector3(0f, 0f, 12f));
+        run.Gps.DrawPath = false;
+        var grid = Planned(run, 12f, g => g.T, 2, new Vector3(85f, 0f, 63f));
+        Assert.Equal("A > B > T", run.Route);
+        foreach (var (z, point) in new[] { (22f, 2), (33f, 3), (44f, 4) })
+        {
+            run.PlaceCar(new Vector3(0f, 0.5f, z), Vector3.UnitZ);
+            Assert.Equal((grid.A.GroupId, point), (run.Gps.ClosestPoint!.GroupId, run.Gps.ClosestPoint.PointId));
+            Assert.False(run.Gps.IsUpdating);
+        }
+        Assert.Equal(0, run.Gps.CurrentPathArrowCount);
+    }
 }
