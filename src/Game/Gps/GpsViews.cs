@@ -93,8 +93,9 @@ public static class GpsViews
         var dot = template.AddComponent<SlicedSprite>();
         dot.Atlas = kit.Atlas;
         dot.FrameName = HudArt.Bar;
-        dot.Width = 7f;
-        dot.Height = 11f;
+        // A round dot: the minimap turns with the player's car, so a car's own heading is not shown.
+        dot.Width = 9f;
+        dot.Height = 9f;
         dot.Color = new Color(1f, 1f, 1f, 0.9f);
         dot.SortingOrder = kit.SortingBase + 3;
         template.AddComponent(new GPSMarker { MinimapMarker = true, ApplyCameraRotation = true, ConstantUpdate = true, Modifier = MinimapSize / 4f, StartShowFromDistance = MinimapRange * 0.95f });
