@@ -85,7 +85,7 @@ internal static class BenchMode
             ReportAllocations(play.Allocations, collections, pauses);
             Console.WriteLine($"  frames over 25 ms            {play.SlowFrames}");
             ReportQualityLevels(host, raw);
-            return BenchTown.Run(host) ? 0 : 1;
+            return BenchTown.Run(host) && BenchGps.Run(host) ? 0 : 1;
         }
         finally
         {

@@ -29,6 +29,9 @@ public static class GameLayers
     /// <summary>Crossroad zones of the road network: triggers the wheels' ground rays look through.</summary>
     public const string Crossroad = "Crossroad";
 
+    /// <summary>The GPS route's ribbon in the world: only the minimap's camera draws it.</summary>
+    public const string GpsRoute = "GPSRoute";
+
     private static readonly (int Index, string Name)[] All =
     [
         (5, Gui),
@@ -41,6 +44,7 @@ public static class GameLayers
         (14, Camera),
         (15, Crossroad),
         (16, TrafficCar),
+        (17, GpsRoute),
     ];
 
     /// <summary>

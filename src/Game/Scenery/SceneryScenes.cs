@@ -25,6 +25,7 @@ public static class SceneryScenes
     {
         PropTemplates.Register();
         TrafficTemplates.Register();
+        Gps.GpsTemplates.Register();
         Scenes.Register(ScenePrefix + CityScenery.SceneryName, CityScenery.Build);
         Scenes.Register(ScenePrefix + HarbourScenery.SceneryName, HarbourScenery.Build);
         Scenes.Register(ScenePrefix + TownScenery.SceneryName, TownScenery.Build);

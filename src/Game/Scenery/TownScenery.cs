@@ -98,6 +98,8 @@ public static partial class TownScenery
         BuildMarkings(root.Transform);
         // The manager takes the lanes as they register, so it stands before the document places them.
         BuildTraffic();
+        // So does the GPS, which plans on them and draws the way to the bay.
+        Gps.GpsRig.Build();
         SceneryScenes.PlaceDocument(SceneryName);
         new SceneObject("Lane graph view").AddComponent<LaneGraphView>();
         // The town's streets hide the bay behind houses: an arrow over the car shows the way.

@@ -148,6 +148,9 @@ public sealed partial class TrafficCarBehaviour : TrafficClientBase, IFrameUpdat
     /// <summary>The car's visible body; null when the template gives it none.</summary>
     public TrafficCarBody? CarBody { get; private set; }
 
+    /// <summary>The car's marker on the GPS minimap, made when the car is created; none without a minimap.</summary>
+    public SceneObject? MinimapMarker { get; private set; }
+
     public Rigidbody? CarRigidbody { get; private set; }
 
     /// <summary>The car's own audio source, playing its horn; null when it has none.</summary>
@@ -384,6 +387,26 @@ public sealed partial class TrafficCarBehaviour : TrafficClientBase, IFrameUpdat
         framesCount = Rand.Range(0, FramesPerRaycast);
         MaxVelocity = Rand.Range(MaxVelocityRange.X, MaxVelocityRange.Y);
         lastHornTime = -TimeBetweenHorn;
+        MinimapMarker = Gps.TrafficGPS.Instance?.Minimap?.RegisterTrafficCar(Transform);
+    }
+
+    // The car's marker shows while the car is on the road.
+    protected override void OnEnabled()
+    {
+        if (MinimapMarker.IsAlive())
+            MinimapMarker.SetActive(true);
+    }
+
+    protected override void OnDisabled()
+    {
+        if (MinimapMarker.IsAlive())
+            MinimapMarker.SetActive(false);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (MinimapMarker.IsAlive())
+            SceneObject.Destroy(MinimapMarker);
     }
 
     private void MeasureFootprint()

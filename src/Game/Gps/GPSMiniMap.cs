@@ -1,0 +1,34 @@
+using System.Numerics;
+using Curbside.Engine;
+
+namespace Curbside.Game.Gps;
+
+/// <summary>The minimap: registers itself with the GPS and makes the traffic cars' markers on it.</summary>
+public sealed class GPSMiniMap : Behaviour
+{
+    /// <summary>A traffic car's marker, carrying a <see cref="GPSMarker"/>.</summary>
+    public SceneObject? TrafficCarIconTemplate { get; set; }
+
+    protected override void OnCreated()
+    {
+        if (TrafficGPS.Instance is { } gps)
+            gps.Minimap = this;
+    }
+
+    /// <summary>A new, inactive marker under the minimap following <paramref name="target"/>; null without a template.</summary>
+    public SceneObject? RegisterTrafficCar(Transform target)
+    {
+        if (TrafficCarIconTemplate is null)
+            return null;
+        var icon = SceneObject.Instantiate(TrafficCarIconTemplate, Vector3.Zero, Quaternion.Identity);
+        icon.Transform.SetParent(Transform, false);
+        icon.SetActive(false);
+        if (icon.GetComponent<GPSMarker>() is { } marker)
+        {
+            marker.SetTarget(target);
+            marker.Initialize();
+            marker.UpdateMarker();
+        }
+        return icon;
+    }
+}

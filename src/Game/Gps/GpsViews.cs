@@ -1,0 +1,191 @@
+using System.Numerics;
+using Curbside.Engine;
+using Curbside.Engine.Rendering;
+using Curbside.Engine.Rendering.Sprites;
+using Curbside.Game.Hud;
+using Curbside.Game.UI;
+
+namespace Curbside.Game.Gps;
+
+/// <summary>
+/// The GPS's two views on the HUD: top right under the coins a square minimap, drawn heading-up
+/// by a camera high above the car every third frame, with the route, the traffic and the
+/// destination on it; and the full map of the town, north up, opened by a tap on the minimap
+/// (or the M key), where the route is drawn over the picture and a tap picks a new destination.
+/// </summary>
+public static class GpsViews
+{
+    public const string MinimapName = "GpsMinimap";
+    public const string MapName = "GpsMap";
+
+    /// <summary>Side of the minimap on the HUD, GUI units.</summary>
+    public const float MinimapSize = 176f;
+
+    /// <summary>World metres from the car to the minimap's edge.</summary>
+    public const float MinimapRange = 70f;
+
+    /// <summary>The full map's picture, GUI units, and the world metres it spans north to south.</summary>
+    public static readonly Vector2 MapSize = new(600f, 450f);
+
+    public const float MapSpan = 210f;
+
+    /// <summary>GUI units per world metre on the full map.</summary>
+    public static float MapScale => MapSize.Y / MapSpan;
+
+    private static readonly Color Destination = new(1f, 0.42f, 0.2f);
+    private static readonly Color PlayerColour = new(1f, 0.86f, 0.2f);
+    private static readonly Color RouteColour = new(0.3f, 0.75f, 1f, 0.85f);
+
+    /// <summary>Builds both views for <paramref name="gps"/>; the full map is centred on the world's origin.</summary>
+    public static GPSMapUITmp Build(TrafficGPS gps)
+    {
+        GameLayers.DefineAll();
+        var gui = Layers.NameToLayer(GameLayers.Gui);
+        var kit = new HudKit(HudArt.Create(), gui, WindowBands.Windows - 6);
+        var root = kit.Node("GpsViews", null);
+        var minimap = BuildMinimap(kit, root, gps, out var minimapCamera);
+        var map = BuildMap(kit, root, gps);
+        var switcher = root.AddComponent<GPSMapUITmp>();
+        switcher.Map = map;
+        switcher.Minimap = minimap;
+        switcher.MinimapCamera = minimapCamera.SceneObject;
+        map.SetActive(false);
+        return switcher;
+    }
+
+    private static SceneObject BuildMinimap(HudKit kit, SceneObject root, TrafficGPS gps, out Camera camera)
+    {
+        var block = kit.Node(MinimapName, root, default, -2f);
+        block.AddComponent(new HudAnchor { Edge = ScreenEdgePosition.TopRight, Size = new Vector2(MinimapSize + 12f), Margin = new Vector2(24f, 150f) });
+        kit.Panel(block, "Frame", new Vector2(MinimapSize + 12f), HudPalette.Panel, order: 0);
+        camera = TopDownCamera("GPS minimap camera", 256, 256, MinimapRange, MapCameraMask(withRoute: true));
+        camera.SceneObject.AddComponent<GPSCameraPlayer>();
+        gps.MinimapCamera = camera;
+        Picture(block, "Picture", camera.TargetTexture!, new Vector2(MinimapSize), kit.SortingBase + 1);
+        var content = kit.Node("Markers", block, default, -0.3f);
+        // The car sits in the middle pointing up: the picture turns with it.
+        var player = kit.Node("Player", content);
+        var arrow = kit.Icon(player, "Icon", HudIcons.Arrow, 20f, PlayerColour, order: 4);
+        arrow.Transform.LocalEulerAngles = new Vector3(0f, 0f, -90f);
+        var flag = kit.Icon(content, "Destination", HudIcons.Star, 22f, Destination, order: 5);
+        var destination = flag.SceneObject.AddComponent<GPSMarker>();
+        destination.MinimapMarker = true;
+        destination.ApplyCameraRotation = true;
+        destination.ConstantUpdate = true;
+        // A marker MinimapRange away sits on the picture's edge.
+        destination.Modifier = MinimapSize / 4f;
+        destination.MinimapMaxDistance = MinimapRange * 0.9f;
+        flag.SceneObject.SetActive(false);
+        gps.DestinationTargetMinimap = destination;
+        content.AddComponent(new GPSMiniMap { TrafficCarIconTemplate = TrafficCarIcon(kit) });
+        // A tap on the minimap opens the full map.
+        kit.Touch(block, new Vector2(MinimapSize + 12f));
+        var button = block.AddComponent<Button>();
+        button.ButtonAnimationType = ButtonAnimationType.None;
+        block.AddComponent<OpenMapCommand>();
+        return block;
+    }
+
+    private static SceneObject TrafficCarIcon(HudKit kit)
+    {
+        var template = SceneObject.CreateTemplate("TrafficCarIcon");
+        template.Layer = kit.Layer;
+        var dot = template.AddComponent<SlicedSprite>();
+        dot.Atlas = kit.Atlas;
+        dot.FrameName = HudArt.Bar;
+        // A round dot: the minimap turns with the player's car, so a car's own heading is not shown.
+        dot.Width = 9f;
+        dot.Height = 9f;
+        dot.Color = new Color(1f, 1f, 1f, 0.9f);
+        dot.SortingOrder = kit.SortingBase + 3;
+        template.AddComponent(new GPSMarker { MinimapMarker = true, ApplyCameraRotation = true, ConstantUpdate = true, Modifier = MinimapSize / 4f, StartShowFromDistance = MinimapRange * 0.95f });
+        return template;
+    }
+
+    private static SceneObject BuildMap(HudKit kit, SceneObject root, TrafficGPS gps)
+    {
+        var window = kit.Node(MapName, root, default, -6f);
+        kit.Panel(window, "Frame", MapSize + new Vector2(24f, 72f), HudPalette.Panel, order: 0, position: new Vector2(0f, 18f));
+        kit.Text(window, "Title", "MAP", 26f, HudPalette.Text, TextAnchor.MiddleLeft, new Vector2(-MapSize.X / 2f + 4f, MapSize.Y / 2f + 26f));
+        kit.Text(window, "Hint", "Tap a street to drive there", 20f, HudPalette.TextDim, TextAnchor.MiddleRight, new Vector2(MapSize.X / 2f - 64f, MapSize.Y / 2f + 26f));
+        var close = kit.PushButton(window, "Close", new Vector2(MapSize.X / 2f - 18f, MapSize.Y / 2f + 26f), new Vector2(40f), HudIcons.Close);
+        close.SceneObject.AddComponent<OpenMapCommand>();
+        var camera = TopDownCamera("GPS map camera", 800, 600, MapSpan / 2f, MapCameraMask(withRoute: false));
+        camera.SceneObject.Transform.SetParent(window.Transform, true);
+        Picture(window, "Picture", camera.TargetTexture!, MapSize, kit.SortingBase + 1);
+        // Map space: world (x, z) at (x, z) × scale from the world's origin, the picture's centre.
+        var content = kit.Node("Content", window, default, -0.3f);
+        var route = kit.Node("Route", content, default, -0.05f);
+        route.AddComponent(new GPSPath { IsMap = true, Modifier = MapScale, PathMaterial = new Material(Shader.Sprite, "GPS map route") { Color = RouteColour } });
+        if (route.GetComponent<MeshRenderer>() is { } line)
+            line.SortingOrder = kit.SortingBase + 2;
+        var flag = kit.Icon(content, "Destination", HudIcons.Star, 30f, Destination, order: 5);
+        var destination = flag.SceneObject.AddComponent<GPSMarker>();
+        destination.Modifier = MapScale;
+        flag.SceneObject.SetActive(false);
+        gps.DestinationTargetMap = destination;
+        var player = kit.Node("Player", content);
+        player.AddComponent(new GPSMarkerPlayer { Modifier = MapScale, ApplyRotation = true, ConstantUpdate = true });
+        var arrow = kit.Icon(player, "Icon", HudIcons.Arrow, 26f, PlayerColour, order: 4);
+        arrow.Transform.LocalEulerAngles = new Vector3(0f, 0f, -90f);
+        // The picture takes the taps, so none reaches the HUD behind the map.
+        var surface = kit.Node("TapSurface", window, default, -0.1f);
+        kit.Touch(surface, MapSize);
+        surface.AddComponent(new GPSMapGetTarget { Multipler = MapScale });
+        return window;
+    }
+
+    // The layers of a picture from above: the streets and what stands on them, with or without the
+    // route's ribbon; not the GUI, nor the cars, which their markers show.
+    private static int MapCameraMask(bool withRoute)
+    {
+        var mask = Layers.AllMask;
+        foreach (var name in new[] { GameLayers.Gui, GameLayers.GuiInvisible, GameLayers.TrafficCar, GameLayers.Vehicle, GameLayers.Wheel, GameLayers.Trailer })
+            mask &= ~(1 << Layers.NameToLayer(name));
+        var ribbon = 1 << Layers.NameToLayer(GameLayers.GpsRoute);
+        return withRoute ? mask | ribbon : mask & ~ribbon;
+    }
+
+    // An orthographic camera looking straight down, north up, drawing into a new texture.
+    private static Camera TopDownCamera(string name, int width, int height, float halfHeight, int mask)
+    {
+        var camera = new SceneObject(name).AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = halfHeight;
+        camera.NearClip = 1f;
+        camera.FarClip = 1100f;
+        camera.FogOverride = false;
+        camera.CullingMask = mask;
+        camera.Clear = CameraClear.Color;
+        camera.BackgroundColor = new Color(0.4f, 0.47f, 0.33f);
+        camera.TargetTexture = new RenderTexture(width, height) { Name = name };
+        camera.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
+        camera.Transform.Position = new Vector3(0f, 1050f, 0f);
+        return camera;
+    }
+
+    // A quad on the GUI showing a camera's picture.
+    private static MeshRenderer Picture(SceneObject parent, string name, RenderTexture texture, Vector2 size, int order)
+    {
+        var o = new SceneObject(name) { Layer = parent.Layer };
+        o.Transform.SetParent(parent.Transform, false);
+        o.Transform.LocalPosition = new Vector3(0f, 0f, -0.05f);
+        var h = size / 2f;
+        var mesh = new Mesh
+        {
+            Name = name,
+            Vertices = [new(-h.X, -h.Y, 0f), new(-h.X, h.Y, 0f), new(h.X, h.Y, 0f), new(h.X, -h.Y, 0f)],
+            Uv = [new(0f, 0f), new(0f, 1f), new(1f, 1f), new(1f, 0f)],
+            Triangles = [0, 1, 2, 0, 2, 3],
+        };
+        mesh.RecalculateBounds();
+        return (MeshRenderer)o.AddComponent(new MeshRenderer
+        {
+            Mesh = mesh,
+            SharedMaterial = new Material(Shader.Sprite, name) { MainTexture = texture },
+            SortingOrder = order,
+            CastShadows = false,
+            ReceiveShadows = false,
+        });
+    }
+}
