@@ -27,6 +27,7 @@ internal static class TestScreens
         (TownLanesTestScene.Name, TownLanesTestScene.Build, () => TownLanesTestScene.Passed),
         (TownDriveTestScene.Name, TownDriveTestScene.Build, () => TownDriveTestScene.Passed),
         (TownTrafficTestScene.Name, TownTrafficTestScene.Build, () => TownTrafficTestScene.Passed),
+        (TownLightsTestScene.Name, TownLightsTestScene.Build, () => TownLightsTestScene.Passed),
         (SetupTestScene.Name, SetupTestScene.Build, () => SetupTestScene.Passed),
         (QualityTestScene.Name, QualityTestScene.Build, () => QualityTestScene.Passed),
         (CloudSaveTestScene.Name, CloudSaveTestScene.Build, () => CloudSaveTestScene.Passed),
@@ -34,7 +35,7 @@ internal static class TestScreens
     ];
 
     // Screens whose script ends the run (and takes the screenshot) as soon as it has passed.
-    private static readonly string[] EndWhenPassed = [TownDriveTestScene.Name, TownTrafficTestScene.Name, PrivacyTestScene.Name];
+    private static readonly string[] EndWhenPassed = [TownDriveTestScene.Name, TownTrafficTestScene.Name, TownLightsTestScene.Name, PrivacyTestScene.Name];
 
     private static readonly string[] HudScreens = [HudTestScene.Name, HudTestScene.PausedName];
 

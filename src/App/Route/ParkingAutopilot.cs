@@ -73,6 +73,9 @@ internal sealed class ParkingAutopilot : Behaviour, IFrameUpdate
     /// <summary>Path distance left to the bay centre at the last frame, metres.</summary>
     public float Remaining { get; private set; } = float.PositiveInfinity;
 
+    /// <summary>At the last frame, the path distance left before the line of a light ahead that is not green; null when none holds the car.</summary>
+    public float? LightAhead { get; private set; }
+
     /// <summary>Signed speed along the car's nose at the last frame, m/s.</summary>
     public float Speed { get; private set; }
 
@@ -144,7 +147,8 @@ internal sealed class ParkingAutopilot : Behaviour, IFrameUpdate
                 if (traffic is { } ahead)
                     target = MathF.Min(target, TrafficWatch.SpeedFor(ahead.Distance));
                 crossings ??= SceneObject.FindAll<TrafficCrossing>();
-                if (LightWatch.StopAhead(path!, nearest, Speed, crossings) is { } line)
+                LightAhead = LightWatch.StopAhead(path!, nearest, Speed, crossings);
+                if (LightAhead is { } line)
                     target = MathF.Min(target, LightWatch.SpeedFor(line));
                 if (target <= 0f)
                 {

@@ -49,11 +49,29 @@ public static class CrossroadBuilder
                 if (lane(guid) is { } leaving)
                     crossing.OutgoingGroups(side).Add(leaving);
             }
-            if (!data.AllwaysGreen && LightPlace(crossing.IncommingGroups(side), crossing.OutgoingGroups(side)) is { } place)
-                SetLights(crossing, side, TrafficLightModel.Build(holder.Transform, $"{side} lights", place.Position, place.Facing));
+        }
+        if (!data.AllwaysGreen)
+        {
+            for (var s = 0; s < 4; s++)
+                BuildLights(crossing, (CrossroadSide)s, data.Position, holder.Transform);
         }
         holder.SetActive(true);
         return crossing;
+    }
+
+    // The side's light on the near kerb, and a second head for it across the crossroad, on the
+    // pole of the opposite side's light (its own pole where nobody arrives by that side).
+    private static void BuildLights(TrafficCrossing crossing, CrossroadSide side, Vector3 centre, Transform parent)
+    {
+        if (LightPlace(crossing.IncommingGroups(side), crossing.OutgoingGroups(side)) is not { } place)
+            return;
+        var group = new SceneObject($"{side} lights");
+        group.Transform.SetParent(parent, false);
+        TrafficLightModel.Build(group.Transform, "Near", place.Position, place.Facing);
+        var across = centre * 2f - place.Position;
+        var opposite = (CrossroadSide)(((int)side + 2) % 4);
+        TrafficLightModel.Build(group.Transform, "Across", across with { Y = place.Position.Y }, place.Facing, pole: crossing.IncommingGroups(opposite).Count == 0);
+        SetLights(crossing, side, group.Transform);
     }
 
     private static void SetLights(TrafficCrossing crossing, CrossroadSide side, Transform lights)

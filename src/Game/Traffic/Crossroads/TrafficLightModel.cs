@@ -19,25 +19,33 @@ public static class TrafficLightModel
     public const float HeadHeight = 3.3f;
 
     /// <summary>Lens centres above the head's centre: red on top, orange, green below.</summary>
-    public const float LensSpacing = 0.36f;
+    public const float LensSpacing = 0.46f;
 
-    private const float LensRadius = 0.14f;
+    private const float LensRadius = 0.19f;
     private const float HeadDepth = 0.3f;
 
     private static readonly PerRun<Parts> Shared = new(() => new Parts());
 
-    /// <summary>A light under <paramref name="parent"/> at <paramref name="position"/>, facing <paramref name="facing"/> (ground direction).</summary>
-    public static Transform Build(Transform parent, string name, Vector3 position, Vector3 facing)
+    /// <summary>
+    /// A light under <paramref name="parent"/> at <paramref name="position"/>, facing
+    /// <paramref name="facing"/> (ground direction); without <paramref name="pole"/> only the head,
+    /// for a second head on a pole that stands there already.
+    /// </summary>
+    public static Transform Build(Transform parent, string name, Vector3 position, Vector3 facing, bool pole = true)
     {
         var parts = Shared.Value;
         var root = new SceneObject(name);
         root.Transform.SetParent(parent, false);
         root.Transform.Position = position;
         root.Transform.EulerAngles = new Vector3(0f, MathF.Atan2(facing.X, facing.Z) * Rotation.Rad2Deg, 0f);
-        Draw(root, "Pole and head", parts.Body, [parts.Housing, parts.DarkLens], Vector3.Zero);
-        var pole = root.AddComponent<BoxCollider>();
-        pole.Size = new Vector3(0.2f, HeadHeight, 0.2f);
-        pole.Center = new Vector3(0f, HeadHeight / 2f, 0f);
+        Draw(root, "Head", parts.Head, [parts.Housing, parts.DarkLens], Vector3.Zero);
+        if (pole)
+        {
+            Draw(root, "Pole", parts.Pole, [parts.Housing], Vector3.Zero);
+            var box = root.AddComponent<BoxCollider>();
+            box.Size = new Vector3(0.2f, HeadHeight, 0.2f);
+            box.Center = new Vector3(0f, HeadHeight / 2f, 0f);
+        }
         var front = new Vector3(0f, HeadHeight, HeadDepth / 2f + 0.012f);
         Draw(root, TrafficCrossing.RedLamp, parts.Lens, [parts.Red], front + Vector3.UnitY * LensSpacing);
         Draw(root, TrafficCrossing.OrangeLamp, parts.Lens, [parts.Orange], front);
@@ -59,26 +67,30 @@ public static class TrafficLightModel
     {
         public Parts()
         {
+            var pole = new MeshComposer();
+            pole.AddFrustum(0, Vector3.Zero, 0.1f, 0.08f, HeadHeight - 0.7f, 10);
+            Pole = pole.Build("Traffic light pole");
             var body = new MeshComposer();
-            body.AddFrustum(0, Vector3.Zero, 0.1f, 0.08f, HeadHeight - 0.55f, 10);
-            body.AddBox(0, new Vector3(0f, HeadHeight, 0f), new Vector3(0.42f, 1.18f, HeadDepth));
+            body.AddBox(0, new Vector3(0f, HeadHeight, 0f), new Vector3(0.56f, 1.5f, HeadDepth));
             // A back plate a little wider than the head, as signal heads have for contrast.
-            body.AddBox(0, new Vector3(0f, HeadHeight, -HeadDepth / 2f - 0.02f), new Vector3(0.62f, 1.36f, 0.03f));
+            body.AddBox(0, new Vector3(0f, HeadHeight, -HeadDepth / 2f - 0.02f), new Vector3(0.8f, 1.72f, 0.03f));
             var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
             foreach (var k in (ReadOnlySpan<float>)[1f, 0f, -1f])
             {
                 var centre = new Vector3(0f, HeadHeight + k * LensSpacing, HeadDepth / 2f);
                 body.AddFrustum(1, centre, LensRadius, LensRadius, 0.01f, 16, orientation: tilt);
                 // The visor over each lens.
-                body.AddBox(0, centre + new Vector3(0f, LensRadius + 0.02f, 0.09f), new Vector3(0.32f, 0.025f, 0.18f));
+                body.AddBox(0, centre + new Vector3(0f, LensRadius + 0.02f, 0.1f), new Vector3(0.44f, 0.025f, 0.2f));
             }
-            Body = body.Build("Traffic light");
+            Head = body.Build("Traffic light head");
             var lens = new MeshComposer();
             lens.AddFrustum(0, Vector3.Zero, LensRadius * 0.95f, LensRadius * 0.95f, 0.012f, 16, orientation: tilt);
             Lens = lens.Build("Traffic light lens");
         }
 
-        public Mesh Body { get; }
+        public Mesh Pole { get; }
+
+        public Mesh Head { get; }
 
         public Mesh Lens { get; }
 
