@@ -178,6 +178,76 @@ public sealed class TrafficCrossingTests(ITestOutputHelper output)
         Assert.True(run.Run.Session.ElapsedTime > 16f);
     }
 
+    // Right/Left are red until 14 s, red with yellow until 16 s, then green.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ACarTurningRightMayGoOnRedOnlyWhereAllowed(bool allowed)
+    {
+        using var run = new TrafficRun();
+        var lanes = Approach(run, CrossroadSide.Right, Direction.Right);
+        var crossing = Crossroad(run, [lanes], signalled: true);
+        run.Route(lanes, SpawnType.Certain, 3);
+        run.Pools(1, TrafficVehicleType.Car3);
+        run.Manager.AllowsGoRightOnRed = allowed;
+        run.Start();
+        crossing.TimeOffset = 0;
+        var car = run.Manager.ActiveTrafficCars.Single();
+        float? admitted = null;
+        var admittedOn = LightState.Green;
+
+        run.Host.RunUntil(() =>
+        {
+            if (admitted is null && car.OnCrossroad)
+                (admitted, admittedOn) = (run.Run.Session.ElapsedTime, crossing.Light(CrossroadSide.Right));
+            return Past(car, lanes[1]);
+        }, 60 * 40);
+
+        output.WriteLine($"right on red {(allowed ? "allowed" : "not allowed")}: admitted at {admitted:0.0} s on {admittedOn}");
+        Assert.True(Past(car, lanes[1]), "the car never turned");
+        Assert.NotNull(admitted);
+        if (allowed)
+        {
+            Assert.Equal(LightState.Red, admittedOn);
+            Assert.True(admitted < 14f);
+        }
+        else
+        {
+            Assert.Equal(LightState.Green, admittedOn);
+            Assert.True(admitted >= 16f);
+        }
+    }
+
+    [Fact]
+    public void AfterARewindTheQueuesAreRebuiltFromTheCarsAndTheLampsSetAgain()
+    {
+        using var run = new TrafficRun();
+        var routes = Enumerable.Range(0, 4).Select(s => Approach(run, (CrossroadSide)s, Direction.Straight)).ToList();
+        var crossing = Crossroad(run, routes, signalled: true);
+        foreach (var lanes in routes)
+            run.Route(lanes, SpawnType.Certain, 1, 3);
+        run.Pools(8, TrafficVehicleType.Car3);
+        run.Start();
+        crossing.TimeOffset = 0;
+        // Bottom and Top cars are across or crossing; Right and Left cars stand in their queues.
+        Assert.True(run.Host.RunUntil(() => crossing.Queue(CrossroadSide.Right, 0).Count > 0 && crossing.Queue(CrossroadSide.Left, 0).Count > 0 && crossing.OnCrossroad(CrossroadSide.Bottom, 0).Count > 0, 60 * 14), "the red sides' cars did not queue");
+        run.Host.RunFrames(60);
+        var before = Snapshot(crossing);
+
+        crossing.Clear();
+        Assert.All(Enum.GetValues<CrossroadSide>(), s => Assert.Empty(crossing.Queue(s, 0)));
+        crossing.OnStopRewind(Game.Recording.GameStateRecorder.RecorderState.Recording);
+
+        Assert.Equal(before, Snapshot(crossing));
+        Assert.Equal(-1, crossing.CurrentMode);
+        crossing.UpdateCrossing();
+        Assert.NotEqual(-1, crossing.CurrentMode);
+    }
+
+    private static string Snapshot(TrafficCrossing crossing) =>
+        string.Join(" | ", Enum.GetValues<CrossroadSide>().Select(s =>
+            $"{s}: queued {string.Join(",", crossing.Queue(s, 0).Select(c => c.InstanceId))} on {string.Join(",", crossing.OnCrossroad(s, 0).Select(c => c.InstanceId))}"));
+
     private static bool Lit(TrafficCrossing crossing, CrossroadSide side, LightState colour) =>
         crossing.Lamps(side, colour) is { Count: > 0 } lamps && lamps.All(l => l.Enabled);
 
