@@ -29,6 +29,7 @@ internal static class TestScreens
         (TownTrafficTestScene.Name, TownTrafficTestScene.Build, () => TownTrafficTestScene.Passed),
         (TownGpsTestScene.Name, TownGpsTestScene.Build, () => TownGpsTestScene.Passed),
         (TownGpsTestScene.MapName, TownGpsTestScene.BuildMap, () => TownGpsTestScene.Passed),
+        (TownLightsTestScene.Name, TownLightsTestScene.Build, () => TownLightsTestScene.Passed),
         (SetupTestScene.Name, SetupTestScene.Build, () => SetupTestScene.Passed),
         (QualityTestScene.Name, QualityTestScene.Build, () => QualityTestScene.Passed),
         (CloudSaveTestScene.Name, CloudSaveTestScene.Build, () => CloudSaveTestScene.Passed),
@@ -37,7 +38,7 @@ internal static class TestScreens
     ];
 
     // Screens whose script ends the run (and takes the screenshot) as soon as it has passed.
-    private static readonly string[] EndWhenPassed = [TownDriveTestScene.Name, TownTrafficTestScene.Name, TownGpsTestScene.Name, TownGpsTestScene.MapName, PrivacyTestScene.Name, HouseAdTestScene.Name];
+    private static readonly string[] EndWhenPassed = [TownDriveTestScene.Name, TownTrafficTestScene.Name, TownLightsTestScene.Name, TownGpsTestScene.Name, TownGpsTestScene.MapName, PrivacyTestScene.Name, HouseAdTestScene.Name];
 
     private static readonly string[] HudScreens = [HudTestScene.Name, HudTestScene.PausedName];
 

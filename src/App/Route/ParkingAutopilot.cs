@@ -11,7 +11,8 @@ namespace Curbside.App.Route;
 /// A closed-loop driver for scripted runs: steers the player's car through the input hub's remote
 /// values along an <see cref="ApproachPath"/> into a parking bay (entered heading the bay's +Z),
 /// slows down on the approach and stops with the car's centre on the bay's centre, then holds it
-/// with the hand brake. It waits for traffic in its way (see <see cref="TrafficWatch"/>), re-plans
+/// with the hand brake. It waits for traffic in its way (see <see cref="TrafficWatch"/>) and at red lights
+/// (see <see cref="LightWatch"/>), re-plans
 /// from where the car is when it strays more than <see cref="ReplanDistance"/> from the path, and
 /// backs off for a moment when the car is stuck.
 /// </summary>
@@ -41,6 +42,7 @@ internal sealed class ParkingAutopilot : Behaviour, IFrameUpdate
     private const float DefaultSteerDegrees = 30f;
 
     private ApproachPath? path;
+    private IReadOnlyList<TrafficCrossing>? crossings;
     private int nearest;
     private float wheelbase;
     private float maxSteer;
@@ -70,6 +72,9 @@ internal sealed class ParkingAutopilot : Behaviour, IFrameUpdate
 
     /// <summary>Path distance left to the bay centre at the last frame, metres.</summary>
     public float Remaining { get; private set; } = float.PositiveInfinity;
+
+    /// <summary>At the last frame, the path distance left before the line of a light ahead that is not green; null when none holds the car.</summary>
+    public float? LightAhead { get; private set; }
 
     /// <summary>Signed speed along the car's nose at the last frame, m/s.</summary>
     public float Speed { get; private set; }
@@ -141,6 +146,10 @@ internal sealed class ParkingAutopilot : Behaviour, IFrameUpdate
                 var target = TargetSpeed(steer);
                 if (traffic is { } ahead)
                     target = MathF.Min(target, TrafficWatch.SpeedFor(ahead.Distance));
+                crossings ??= SceneObject.FindAll<TrafficCrossing>();
+                LightAhead = LightWatch.StopAhead(path!, nearest, Speed, crossings);
+                if (LightAhead is { } line)
+                    target = MathF.Min(target, LightWatch.SpeedFor(line));
                 if (target <= 0f)
                 {
                     // Waiting for traffic: held still on the brakes. A car in the way that waits

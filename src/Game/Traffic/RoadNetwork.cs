@@ -16,6 +16,7 @@ public sealed class RoadNetwork : NestedLevelElement
     public const string NetworkKey = "network";
 
     private readonly List<TrafficLineGroup> lanes = [];
+    private readonly List<TrafficCrossing> crossroads = [];
     private readonly Dictionary<string, TrafficLineGroup> byGuid = new(StringComparer.Ordinal);
     private SceneObject? built;
 
@@ -27,6 +28,9 @@ public sealed class RoadNetwork : NestedLevelElement
 
     /// <summary>The stored crossroads, for the crossroad components built on the graph.</summary>
     public IReadOnlyList<CrossroadData> Crossroads => Data?.Crossroads ?? [];
+
+    /// <summary>The crossroads built on the graph, in stored order.</summary>
+    public IReadOnlyList<TrafficCrossing> Crossings => crossroads;
 
     /// <summary>The lane with exactly this GUID; null when there is none.</summary>
     public TrafficLineGroup? Lane(string guid) => byGuid.GetValueOrDefault(guid);
@@ -59,6 +63,7 @@ public sealed class RoadNetwork : NestedLevelElement
             SceneObject.DestroyNow(built);
         lanes.Clear();
         byGuid.Clear();
+        crossroads.Clear();
         built = new SceneObject("Roads");
         built.SetActive(false);
         built.Transform.SetParent(Transform, false);
@@ -104,7 +109,14 @@ public sealed class RoadNetwork : NestedLevelElement
                 });
             }
         }
-        // Every lane is created now, with the whole road under its parent.
+        if (data.Crossroads.Count > 0)
+        {
+            var crossroads = new SceneObject("Crossroads");
+            crossroads.Transform.SetParent(built.Transform, false);
+            foreach (var crossroad in data.Crossroads)
+                this.crossroads.Add(CrossroadBuilder.Build(crossroad, Lane, crossroads.Transform));
+        }
+        // Every lane and crossroad is created now, with the whole road under its parent.
         built.SetActive(true);
     }
 

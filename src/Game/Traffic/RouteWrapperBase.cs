@@ -16,6 +16,9 @@ public abstract class RouteWrapperBase : Behaviour
     /// <summary>Lane changes since the spawn: the index of the current lane within a predefined route.</summary>
     public int CurrentGroupOnPath { get; set; }
 
+    /// <summary>The crossroad the car last asked to drive onto.</summary>
+    public TrafficCrossing? LastCrossing { get; set; }
+
     /// <summary>The car on the same object, found when created.</summary>
     public TrafficCarBehaviour? Car { get; private set; }
 
@@ -57,6 +60,17 @@ public abstract class RouteWrapperBase : Behaviour
 
     /// <summary>The turn that leads out of the current lane's crossroad by <paramref name="nextSide"/>.</summary>
     public abstract Direction GetCrossroadDirection(CrossroadSide nextSide);
+
+    /// <summary>Takes the car off <paramref name="crossing"/> once it has driven into its next lane.</summary>
+    public void RemoveFromCrossroad(TrafficCrossing? crossing)
+    {
+        if (LastCrossing is null || crossing != LastCrossing || Car is not { OnCrossroad: true } car)
+            return;
+        NextCrossroadDirection = -1;
+        car.CarTurnDirection = Direction.None;
+        LastCrossing.RemoveCarFromCrossRoad(car);
+        LastCrossing = null;
+    }
 
     protected override void OnCreated() => Car = GetComponent<TrafficCarBehaviour>();
 }

@@ -111,6 +111,7 @@ public sealed class RouteWrapperTraffic_v2 : RouteWrapperBase
             return null;
         var first = next.Points[0];
         first.NewGroup = true;
+        first.Crossing = left.Crossing;
         if (link.TransitionType == TransitionType.Line)
             return first;
         // A curved link is driven as a quadratic curve through its control point, by a point of
@@ -119,6 +120,7 @@ public sealed class RouteWrapperTraffic_v2 : RouteWrapperBase
         entry.TransitionType = TransitionType.CurveBezier2;
         entry.CurvePoint1 = origin + link.CurvePoint;
         entry.NewGroup = true;
+        entry.Crossing = left.Crossing;
         return entry;
     }
 
@@ -153,6 +155,13 @@ public sealed class RouteWrapperTraffic_v2 : RouteWrapperBase
         }
         if (lane.StopSign && car.Sign && car.SignTime < 0.5f)
             return false;
+        if (lane.Crossing is { } crossing)
+        {
+            if (LastCrossing is not null && LastCrossing != crossing)
+                LastCrossing.RemoveCarFromCrossRoad(car);
+            LastCrossing = crossing;
+            return crossing.IsCrossroadFree(lane, car);
+        }
         // No crossroad admits cars at this lane's end: the car waits while another drives across its link.
         return NextCrossroadDirection < 0 || NextCrossroadDirection >= lane.NextGroups.Count || car.LinkFree(lane, lane.NextGroups[NextCrossroadDirection]);
     }
@@ -230,6 +239,13 @@ public sealed class RouteWrapperTraffic_v2 : RouteWrapperBase
     {
         NextCrossroadDirection = -1;
         Unsubscribe();
+        if (LastCrossing is { } crossing && Car is { } car)
+        {
+            if (car.OnCrossroad)
+                crossing.RemoveCarFromCrossRoad(car);
+            if (car.WaitingOnCrossroad)
+                crossing.RemoveCarFromWaiting(car);
+        }
     }
 
     protected override void OnDestroyed() => Unsubscribe();

@@ -91,6 +91,9 @@ public sealed partial class TrafficCarBehaviour
         }
         if (pathPositionDelta >= 1f - CalculationSteep && Route.Count >= 3)
         {
+            // The car has driven the link into its new lane: it leaves the crossroad behind.
+            if (Route[1].NewGroup)
+                RouteWrapper?.RemoveFromCrossroad(Route[1].Crossing);
             Route.RemoveAt(0);
             pathPositionDelta = 0f;
         }

@@ -207,6 +207,7 @@ public sealed partial class TrafficCarBehaviour : TrafficClientBase, IFrameUpdat
         RouteWrapper = GetComponent<RouteWrapperBase>();
         if (RouteWrapper is null)
             return;
+        RouteWrapper.LastCrossing = null;
         Braking = false;
         TriggeredStart = triggered;
         CurrentSteeringAngle = 0f;

@@ -31,6 +31,9 @@ public abstract class TrafficClientBase : Behaviour
     /// <summary>Admitted to a crossroad and not yet past it.</summary>
     public bool OnCrossroad { get; set; }
 
+    /// <summary>The car on the crossroad this one gives way to; null when none holds it.</summary>
+    public TrafficCarBehaviour? WaitingFor { get; set; }
+
     protected override void OnCreated()
     {
         CarTransform = Transform;

@@ -71,6 +71,9 @@ public sealed class TrafficLineGroup : Behaviour
     /// <summary>Side of its crossroad by which the lane arrives.</summary>
     public CrossroadSide IncomingSide { get; set; } = CrossroadSide.Top;
 
+    /// <summary>The crossroad this lane ends at; null where it meets no crossroad.</summary>
+    public TrafficCrossing? Crossing { get; set; }
+
     /// <summary>Authoring: the incoming side is worked out by the tools.</summary>
     public bool AutoIncommingSide { get; set; } = true;
 

@@ -112,6 +112,10 @@ public sealed class TrafficPointData
     [ExcludeFromSerialization]
     public bool NewGroup { get; set; }
 
+    /// <summary>On a lane's first point: the crossroad of the lane driven before it, which the car leaves here.</summary>
+    [ExcludeFromSerialization]
+    public TrafficCrossing? Crossing { get; set; }
+
     /// <summary>Length of the segment that ends here, metres (written by the GPS).</summary>
     [ExcludeFromSerialization]
     public float TransitionLength { get; set; }

@@ -40,7 +40,8 @@ public sealed class TownNetworkTests : IDisposable
             // The middle of every segment too, where a corner path crosses a side street's mouth.
             foreach (var p in points.Concat(points.Zip(points.Skip(1), (a, b) => (a + b) / 2f)))
             {
-                Assert.True(Physics.Raycast(p + new Vector3(0, 30, 0), -Vector3.UnitY, out var hit, 40f), $"{lane.GUID}: nothing under {p}");
+                // Solid ground only: the crossroads' trigger zones stand over the streets.
+                Assert.True(Physics.Raycast(p + new Vector3(0, 30, 0), -Vector3.UnitY, out var hit, 40f, queryTriggerInteraction: QueryTriggerInteraction.Ignore), $"{lane.GUID}: nothing under {p}");
                 var crossing = walking && lane.GUID.Contains(":corner", StringComparison.Ordinal);
                 var expected = walking ? TownScenery.PavementHeight : 0f;
                 if (!crossing)
