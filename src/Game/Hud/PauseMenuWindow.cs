@@ -31,6 +31,7 @@ public static class PauseMenuWindow
     public const string SkipName = "SkipButton";
     public const string SoundName = "SoundSwitch";
     public const string MusicName = "MusicSwitch";
+    public const string OptionsName = "PauseOptionsButton";
 
     /// <summary>The menu opened by the skip button.</summary>
     public const string SkipLevelMenuName = "SkipLevel";
@@ -43,14 +44,20 @@ public static class PauseMenuWindow
     /// <summary>
     /// Builds the window with <paramref name="kit"/>; it dims the scene's background layer while
     /// open and registers with the menu manager once the GUI camera exists. The touch-controls
-    /// switch shows and hides <paramref name="touchControls"/> (the HUD's on-screen controls).
+    /// switch shows and hides <paramref name="touchControls"/> (the HUD's on-screen controls); with
+    /// <paramref name="optionsMenu"/>, a button in the card's corner opens that options window.
     /// </summary>
-    public static MenuWindow Create(WindowKit kit, SceneObject? touchControls)
+    public static MenuWindow Create(WindowKit kit, SceneObject? touchControls, string? optionsMenu = null)
     {
         var window = kit.Window(PauseManager.PauseMenuName, MenuWindowType.NormalWindow, WindowBands.WindowDepth, Dim(kit), modal: true);
         var card = kit.Card(window, CardSize, "PAUSED");
         BuildTimeUsed(kit.Kit, card, new Vector2(0f, CardSize.Y / 2f - 112f));
         BuildContent(kit, card, touchControls);
+        if (optionsMenu is not null)
+        {
+            var options = kit.Kit.PushButton(card, OptionsName, new Vector2(CardSize.X / 2f - 52f, CardSize.Y / 2f - 52f), new Vector2(64f), HudIcons.Options);
+            options.SceneObject.AddComponent(new OpenMenuCommand { MenuName = optionsMenu });
+        }
         if (SceneObject.FindFirst<PauseManager>() is null)
             window.SceneObject.AddComponent<PauseManager>();
         return window;

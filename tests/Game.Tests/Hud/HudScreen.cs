@@ -36,9 +36,9 @@ public sealed class HudScreen
 
     public MenuWindow? PauseMenu { get; }
 
-    /// <summary>The named object of the HUD or the pause menu, also while hidden.</summary>
+    /// <summary>The named object of the HUD or the pause menu, also while hidden; a shown one before hidden ones (every steering layout has its own pedals).</summary>
     public static SceneObject Find(string name) =>
-        SceneObject.AllObjects(includeInactive: true).FirstOrDefault(o => o.Name == name)
+        SceneObject.AllObjects(includeInactive: true).Where(o => o.Name == name).OrderByDescending(o => o.ActiveInHierarchy).FirstOrDefault()
         ?? throw new InvalidOperationException($"No object '{name}'.");
 
     public Vector2 ScreenPoint(string name)
