@@ -57,6 +57,22 @@ public sealed class HudScreen
         feed = Resting();
     }
 
+    /// <summary>Moves a resting finger to <paramref name="to"/> (screen pixels) and runs a frame; it then rests there.</summary>
+    public void MoveTo(Vector2 to, int finger = 0)
+    {
+        held[finger] = to;
+        feed = [.. Resting().Where(t => t.FingerId != finger), new Touch(finger, to, Vector2.Zero, TouchPhase.Moved, 1)];
+        host.Step();
+        feed = Resting();
+    }
+
+    /// <summary>The screen point of a world point of the GUI.</summary>
+    public Vector2 ScreenPointOf(Vector3 world)
+    {
+        var p = Camera.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
     public void Lift(string name, int finger = 0)
     {
         held.Remove(finger);
