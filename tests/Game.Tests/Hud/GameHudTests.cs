@@ -10,9 +10,14 @@ namespace Curbside.Game.Tests.Hud;
 
 public sealed class GameHudTests : IDisposable
 {
+    private readonly Data.PreferencesSandbox preferences = new();
     private readonly InputHost input = new();
 
-    public void Dispose() => input.Dispose();
+    public void Dispose()
+    {
+        input.Dispose();
+        preferences.Dispose();
+    }
 
     [Fact]
     public void Build_RegistersEveryDrivingControl_AndGivesTheCameraCommandsSwitches()

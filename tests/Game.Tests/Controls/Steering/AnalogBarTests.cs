@@ -3,6 +3,7 @@ using Curbside.Engine;
 using Curbside.Game.Agents;
 using Curbside.Game.Controls;
 using Curbside.Game.Hud;
+using Curbside.Game.Tests.Data;
 using Curbside.Game.Tests.Hud;
 
 namespace Curbside.Game.Tests.Controls.Steering;
@@ -11,11 +12,16 @@ namespace Curbside.Game.Tests.Controls.Steering;
 public sealed class AnalogBarTests : IDisposable
 {
     private const int BarsLayout = 4;
+    private readonly PreferencesSandbox preferences = new();
     private readonly InputHost input = new();
 
     public AnalogBarTests() => RemotePrefsAgent.SetInt(SteeringButtonsControll.SteeringTypePrefKey, BarsLayout);
 
-    public void Dispose() => input.Dispose();
+    public void Dispose()
+    {
+        input.Dispose();
+        preferences.Dispose();
+    }
 
     private static PlayerInput Hub => PlayerInput.Instance;
 
