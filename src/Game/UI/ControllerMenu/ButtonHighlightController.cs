@@ -57,6 +57,9 @@ public sealed class ButtonHighlightController : Behaviour, IFrameUpdate
             firstHighlightSet = false;
             currentPosition = targetPosition + new Vector3(0f, 0f, ZPosOffset);
             Transform.Position = currentPosition;
+            // Its size too: a frame that appears should not grow out of a point.
+            currentScale = targetScale;
+            SetBoarderDimensions(targetScale.X, targetScale.Y);
             return;
         }
         var p = Transform.Position;
