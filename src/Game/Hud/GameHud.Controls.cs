@@ -29,6 +29,12 @@ public static partial class GameHud
     public const string SteerBarName = "SteerBar";
     public const string PedalBarName = "PedalBar";
 
+    private static readonly Vector2 PedalsSize = new(430f, 190f);
+    private static readonly Vector2 PedalBarSize = new(300f, 210f);
+
+    /// <summary>Room the camera column takes at the left edge, beyond the margin.</summary>
+    private const float CameraColumnWidth = 100f;
+
     /// <summary>
     /// The car's layout types by index, with what the options call them: tilt has no meaning
     /// where the device cannot be tilted, so the options leave it out on the desktop.
@@ -92,12 +98,12 @@ public static partial class GameHud
             default:
                 BuildSteerBar(kit, layout, steerEdge);
                 BuildPedalBar(kit, layout, pedalEdge, outward);
-                BuildDrivingAids(kit, layout, pedalEdge);
+                BuildDrivingAids(kit, layout, pedalEdge, PedalBarSize.Y);
                 layout.SetActive(false);
                 return layout;
         }
         BuildPedals(kit, layout, pedalEdge, outward);
-        BuildDrivingAids(kit, layout, pedalEdge);
+        BuildDrivingAids(kit, layout, pedalEdge, PedalsSize.Y);
         layout.SetActive(false);
         return layout;
     }
@@ -143,10 +149,10 @@ public static partial class GameHud
     // A lever slid up to accelerate and down to brake, beside the hand brake.
     private static void BuildPedalBar(HudKit kit, SceneObject root, ScreenEdgePosition edge, float outward)
     {
-        var blockSize = new Vector2(300f, 230f);
+        var blockSize = PedalBarSize;
         var block = kit.Node("Pedals", root);
         Anchor(block, edge, blockSize, BottomMargin);
-        var barSize = new Vector2(120f, 230f);
+        var barSize = new Vector2(120f, blockSize.Y);
         var bar = kit.Node(PedalBarName, block, new Vector2(outward * (blockSize.X - barSize.X) / 2f, 0f));
         kit.Touch(bar, barSize, driving: true);
         BuildBar(kit, bar, barSize, horizontal: false);
@@ -167,6 +173,12 @@ public static partial class GameHud
         kit.Panel(green, "Fill", fillSize, HudPalette.Good, order: 2, pivot: horizontal ? new Vector2(0f, 0.5f) : new Vector2(0.5f, 0f));
         var red = kit.Node("Red", block);
         kit.Panel(red, "Fill", fillSize, HudPalette.Warning, order: 2, pivot: horizontal ? new Vector2(1f, 0.5f) : new Vector2(0.5f, 1f));
+        // What each end does: the arrows of steering, or the accelerator above the brake.
+        var end = half + (horizontal ? new Vector2(14f, 0f) : new Vector2(0f, 8f));
+        var far = kit.Icon(block, "FarEnd", horizontal ? HudIcons.Arrow : HudIcons.Gas, 26f, HudPalette.Muted, order: 1, position: end);
+        var near = kit.Icon(block, "NearEnd", horizontal ? HudIcons.Arrow : HudIcons.Brake, 26f, HudPalette.Muted, order: 1, position: -end);
+        far.FlipX = horizontal;
+        _ = near;
         var max = kit.Node("LeverMax", block, half);
         var lever = kit.Node("Lever", block);
         kit.AddPanel(lever, horizontal ? new Vector2(34f, 70f) : new Vector2(90f, 34f), HudPalette.Text, order: 3);
@@ -202,7 +214,7 @@ public static partial class GameHud
     private static void BuildPedals(HudKit kit, SceneObject root, ScreenEdgePosition edge, float outward)
     {
         var block = kit.Node("Pedals", root);
-        var blockSize = new Vector2(430f, 190f);
+        var blockSize = PedalsSize;
         Anchor(block, edge, blockSize, BottomMargin);
         var bottom = -blockSize.Y / 2f;
         Pedal(kit, block, GasName, PlayerInput.ThrottleName, new Vector2(outward * 155f, bottom), new Vector2(120f, 190f), HudIcons.Gas);
@@ -222,11 +234,13 @@ public static partial class GameHud
     }
 
     // Above the pedals: cruise control holds the speed until a pedal is touched; sport toggles the car's sport set-up.
-    private static void BuildDrivingAids(HudKit kit, SceneObject root, ScreenEdgePosition edge)
+    // Above the pedals; on the left they stand clear of the camera column.
+    private static void BuildDrivingAids(HudKit kit, SceneObject root, ScreenEdgePosition edge, float above)
     {
         var block = kit.Node("DrivingAids", root);
         var size = new Vector2(120f, 48f);
-        Anchor(block, edge, new Vector2(2f * size.X + 12f, size.Y), BottomMargin + new Vector2(0f, 206f));
+        var inset = edge == ScreenEdgePosition.BottomLeft ? CameraColumnWidth : 0f;
+        Anchor(block, edge, new Vector2(2f * size.X + 12f, size.Y), BottomMargin + new Vector2(inset, above + 16f));
         var cruise = kit.PushButton(block, CruiseName, new Vector2(-(size.X + 12f) / 2f, 0f), size, null, null);
         kit.Text(cruise.SceneObject, "Label", "CRUISE", 18f, HudPalette.Text);
         cruise.SceneObject.AddComponent<SpeedControlCommand>();
