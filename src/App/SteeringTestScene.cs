@@ -110,19 +110,7 @@ internal static class SteeringTestScene
                 Fail(error);
         }
 
-        private IEnumerator Until(Func<bool> condition, string why)
-        {
-            var deadline = Time.RealTime + StepTimeout;
-            while (failure is null && !condition())
-            {
-                if (Time.RealTime > deadline)
-                {
-                    Fail(why);
-                    yield break;
-                }
-                yield return null;
-            }
-        }
+        private IEnumerator Until(Func<bool> condition, string why) => ScriptSteps.Until(() => failure is not null || condition(), StepTimeout, () => Fail(why));
 
         private void Check(bool condition, string why)
         {

@@ -1,51 +1,27 @@
-using Curbside.Engine;
-using Curbside.Game.UI;
-
 namespace Curbside.Game.Controls;
 
-/// <summary>
-/// A switch of the options that selects a layout type: lit while the stored type is
-/// <see cref="TypeValue"/>, and switching it on stores and shows that type.
-/// </summary>
-public sealed class SetSteeringLayoutTypeCommand : SwitchButtonCommand
+/// <summary>A switch of the options that selects the layout type <see cref="TypeValue"/>.</summary>
+public sealed class SetSteeringLayoutTypeCommand : SteeringChoiceCommand
 {
-    private SteeringButtonsControll? controll;
-
     public int TypeValue { get; set; }
 
-    public override void HandleButtonStateChange(bool state, SwitchButton button)
-    {
-        base.HandleButtonStateChange(state, button);
-        if (state)
-            Controll()?.SetSteeringType(TypeValue);
-    }
+    protected override bool IsStoredChoice => SteeringButtonsControll.StoredType(0) == TypeValue;
 
-    protected override void OnCreated()
-    {
-        base.OnCreated();
-        if (Button is { } button)
-        {
-            var lit = SteeringButtonsControll.StoredType(0) == TypeValue;
-            button.DefaultState = lit;
-            button.SetStateWithoutEvent(lit);
-        }
-        if (Controll() is { } c)
-        {
-            c.SteeringTypeSet += HandleType;
-            c.SteeringTypeChanged += HandleType;
-        }
-    }
+    protected override void Choose(SteeringButtonsControll controll) => controll.SetSteeringType(TypeValue);
 
-    protected override void OnDestroyed()
+    protected override void Hook(SteeringButtonsControll controll, bool on)
     {
-        if (controll.IsAlive())
+        if (on)
+        {
+            controll.SteeringTypeSet += HandleType;
+            controll.SteeringTypeChanged += HandleType;
+        }
+        else
         {
             controll.SteeringTypeSet -= HandleType;
             controll.SteeringTypeChanged -= HandleType;
         }
     }
 
-    private SteeringButtonsControll? Controll() => controll.IsAlive() ? controll : controll = SteeringButtonsControll.Instance;
-
-    private void HandleType(int type) => SetSteeringLayoutHandCommand.Follow(Button, type == TypeValue);
+    private void HandleType(int type) => Follow(type == TypeValue);
 }
