@@ -105,6 +105,7 @@ public sealed class GameWiringTests(ITestOutputHelper output)
         tour.WaitForStartLights();
         tour.LookThroughEveryView();
         tour.PauseAndResume();
+        tour.ChangeTheSteeringFromThePause();
         tour.ParkAndFinish();
         tour.Frames(240);
 
