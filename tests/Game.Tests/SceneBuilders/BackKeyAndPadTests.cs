@@ -143,6 +143,19 @@ public sealed class BackKeyAndPadTests
     }
 
     [Fact]
+    public void TheStoredSteeringSensitivityIsAppliedAtEachLevelLoad_WithoutOpeningTheOptions()
+    {
+        using var run = new GameBootRun();
+        Game.Agents.RemotePrefsAgent.SetFloat("SteeringSensitivityCar", 1f);
+        Assert.True(run.BootToMenu());
+        Assert.True(run.EnterLevel("level01"));
+
+        // The full bar is the gentlest steering: the low end of the car's range.
+        Assert.Equal(PlayerInput.MinSteerSensitivity, PlayerInput.Instance.SteeringSensitivity, 3);
+        Assert.True(PlayerInput.MinSteerSensitivity < PlayerInput.MaxSteerSensitivity);
+    }
+
+    [Fact]
     public void APadWorksTheMenus_SelectsWithTheDirections_ConfirmsAndGoesBack()
     {
         using var run = new GameBootRun();

@@ -24,6 +24,12 @@ public sealed class WheelSensitivitySlider : PrefSlider
     public override void UpdatePrefValue(float val)
     {
         base.UpdatePrefValue(val);
+        Apply(val);
+    }
+
+    /// <summary>Sets the input hub's sensitivity for bar value <paramref name="val"/>, within the loaded vehicle's range.</summary>
+    public static void Apply(float val)
+    {
         var min = PlayerInput.MinSteerSensitivity;
         var max = PlayerInput.MaxSteerSensitivity;
         PlayerInput.Instance.SteeringSensitivity = min + (1f - val) * (max - min);
@@ -33,7 +39,7 @@ public sealed class WheelSensitivitySlider : PrefSlider
     {
         manager = SteeringOptionsManager.Instance;
         if (manager is not null)
-            manager.SteeringSetupLoaded += ShowStoredValue;
+            manager.SteeringSetupLoaded += HandleSetupLoaded;
         MenuManager.Instance.OnMenuOpenInvoke += ShowStoredValue;
     }
 
@@ -41,7 +47,16 @@ public sealed class WheelSensitivitySlider : PrefSlider
     {
         base.OnDestroyed();
         if (manager.IsAlive())
-            manager.SteeringSetupLoaded -= ShowStoredValue;
+            manager.SteeringSetupLoaded -= HandleSetupLoaded;
         MenuManager.Instance.OnMenuOpenInvoke -= ShowStoredValue;
+    }
+
+    // Every vehicle load applies the stored sensitivity, also while the options were never opened.
+    private void HandleSetupLoaded()
+    {
+        if (Bar.IsAlive())
+            ShowStoredValue();
+        else
+            Apply(Agents.RemotePrefsAgent.GetFloat(PrefName, 0.5f));
     }
 }
