@@ -30,7 +30,7 @@ internal static class MenuTestScene
         var gui = TestScreen.GuiLayer();
         var (camera, observer) = TestScreen.GuiCamera(gui, new Color(0.08f, 0.1f, 0.14f));
         var cameraObject = camera.SceneObject;
-        var backKey = cameraObject.AddComponent<MenuBackKey>();
+        var backKey = cameraObject.AddComponent<BackButtonHandler>();
         AddSound();
 
         var main = MakeWindow("Main", gui, 20, new Vector2(760, 520), new Color(0.16f, 0.3f, 0.5f), ScreenEdgePosition.Left, MenuWindowType.NormalWindow, isDefault: true);
@@ -193,7 +193,7 @@ internal static class MenuTestScene
 
         public Camera? Camera { get; init; }
 
-        public MenuBackKey? BackKey { get; init; }
+        public BackButtonHandler? BackKey { get; init; }
 
         public Button? ToOptions { get; init; }
 

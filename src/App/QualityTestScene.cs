@@ -70,17 +70,7 @@ internal static class QualityTestScene
             yield return Wait.RealSeconds(0.5f);
         }
 
-        private IEnumerator Tap(string button)
-        {
-            if (failure is not null)
-                yield break;
-            yield return Until(() => ButtonClicker.Find(button) is not null, $"there was no button \"{button}\"");
-            if (failure is not null)
-                yield break;
-            yield return clicker.Click(button);
-            if (clicker.Error is { } error)
-                Fail(error);
-        }
+        private IEnumerator Tap(string button) => ScriptSteps.Tap(clicker, button, StepTimeout, () => failure is not null, Fail);
 
         private IEnumerator Until(Func<bool> condition, string why)
         {

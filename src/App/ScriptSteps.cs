@@ -1,4 +1,5 @@
 using System.Collections;
+using Curbside.App.Route;
 using Curbside.Engine;
 
 namespace Curbside.App;
@@ -19,5 +20,22 @@ internal static class ScriptSteps
             }
             yield return null;
         }
+    }
+
+    /// <summary>
+    /// A routine that waits (at most <paramref name="seconds"/>) for the button named
+    /// <paramref name="button"/> and taps it with <paramref name="clicker"/>; a missing button or a
+    /// tap that missed goes to <paramref name="fail"/>. Nothing happens once <paramref name="failed"/> holds.
+    /// </summary>
+    public static IEnumerator Tap(ButtonClicker clicker, string button, float seconds, Func<bool> failed, Action<string> fail)
+    {
+        if (failed())
+            yield break;
+        yield return Until(() => ButtonClicker.Find(button) is not null, seconds, () => fail($"there was no button \"{button}\""));
+        if (failed())
+            yield break;
+        yield return clicker.Click(button);
+        if (clicker.Error is { } error)
+            fail(error);
     }
 }

@@ -26,26 +26,92 @@ public static partial class GameHud
     public const string SteeringWheelName = "SteeringWheel";
 
     public const string TiltName = "TiltSteering";
+    public const string SteerBarName = "SteerBar";
+    public const string PedalBarName = "PedalBar";
 
-    /// <summary>The steering layouts by the state stored under "SteeringType": 0 the two arrows, 1 tilting the device, 2 the wheel.</summary>
-    public static IReadOnlyList<string> SteeringLayouts { get; } = ["ARROWS", "TILT", "WHEEL"];
+    private static readonly Vector2 PedalsSize = new(430f, 190f);
+    private static readonly Vector2 PedalBarSize = new(300f, 210f);
 
-    // The steering layout the options chose: the arrows, tilt or the wheel, each a "Steer" control
-    // of the input hub; the one that shows registers last, so it is the one the hub reads.
+    /// <summary>Room the camera column takes at the left edge, beyond the margin.</summary>
+    private const float CameraColumnWidth = 100f;
+
+    /// <summary>
+    /// The car's layout types by index, with what the options call them: tilt has no meaning
+    /// where the device cannot be tilted, so the options leave it out on the desktop.
+    /// </summary>
+    public static IReadOnlyList<(int Type, string Caption, bool NeedsTilt)> CarLayouts { get; } =
+    [
+        ((int)SteeringType.buttons, "ARROWS", false),
+        ((int)SteeringType.tilt, "TILT", true),
+        (2, "WHEEL", false),
+        (SteeringOptionsManager.PadLayoutType, "KEYS", false),
+        (4, "BARS", false),
+    ];
+
+    // Every layout type of the car for each hand, under one manager that shows exactly one of them:
+    // the one of the player's choice, or the keys-and-pad layout while driving with those.
     private static void BuildSteering(HudKit kit, SceneObject root)
     {
         var layouts = kit.Node(SteeringLayoutsName, root);
-        var arrows = BuildSteerButtons(kit, layouts);
-        var tilt = BuildTiltSteering(kit, layouts);
-        var wheel = BuildSteeringWheel(kit, layouts);
-        layouts.AddComponent(new EnablingStateControll { States = [arrows, tilt, wheel], MinState = 0, MaxState = SteeringLayouts.Count - 1 });
-        layouts.AddComponent(new PrefStateControlCommand { Pref = Agents.PrefNamesInt.SteeringType });
+        var types = new SteeringOptionsManager.SteeringType[CarLayouts.Count];
+        for (var i = 0; i < types.Length; i++)
+        {
+            var caption = CarLayouts[i].Caption;
+            // The right hand first: it is the one found first by name.
+            types[i] = new SteeringOptionsManager.SteeringType
+            {
+                Right = BuildLayout(kit, layouts, CarLayouts[i].Type, caption + "-Right", SteeringHand.Right),
+                Left = BuildLayout(kit, layouts, CarLayouts[i].Type, caption + "-Left", SteeringHand.Left),
+            };
+        }
+        layouts.AddComponent(new SteeringOptionsManager
+        {
+            SteeringSetups = [new SteeringOptionsManager.SteeringSetup { SetupName = SteeringSetupName.Car, DefaultHand = SteeringHand.Right, DefaultType = 0, SteeringTypes = types }],
+            InitialSetup = SteeringSetupName.Car,
+        });
+        layouts.AddComponent<SteeringButtonsControll>();
     }
 
-    private static SceneObject BuildSteerButtons(HudKit kit, SceneObject root)
+    // One complete set of controls: the steering on the side away from the chosen hand, the pedals under it.
+    private static SceneObject BuildLayout(HudKit kit, SceneObject parent, int type, string name, SteeringHand hand)
+    {
+        var layout = kit.Node(name, parent);
+        var steerEdge = hand == SteeringHand.Right ? ScreenEdgePosition.BottomLeft : ScreenEdgePosition.BottomRight;
+        var pedalEdge = hand == SteeringHand.Right ? ScreenEdgePosition.BottomRight : ScreenEdgePosition.BottomLeft;
+        // Mirrored for the left hand, so the accelerator stays at the outer edge.
+        var outward = hand == SteeringHand.Right ? 1f : -1f;
+        switch (type)
+        {
+            case (int)SteeringType.buttons:
+                BuildSteerButtons(kit, layout, steerEdge);
+                break;
+            case (int)SteeringType.tilt:
+                BuildTiltSteering(kit, layout, steerEdge);
+                break;
+            case 2:
+                BuildSteeringWheel(kit, layout, steerEdge);
+                break;
+            case SteeringOptionsManager.PadLayoutType:
+                // Keys and pads drive through the hub's device feed: nothing on screen.
+                layout.SetActive(false);
+                return layout;
+            default:
+                BuildSteerBar(kit, layout, steerEdge);
+                BuildPedalBar(kit, layout, pedalEdge, outward);
+                BuildDrivingAids(kit, layout, pedalEdge, PedalBarSize.Y);
+                layout.SetActive(false);
+                return layout;
+        }
+        BuildPedals(kit, layout, pedalEdge, outward);
+        BuildDrivingAids(kit, layout, pedalEdge, PedalsSize.Y);
+        layout.SetActive(false);
+        return layout;
+    }
+
+    private static void BuildSteerButtons(HudKit kit, SceneObject root, ScreenEdgePosition edge)
     {
         var block = kit.Node(PlayerInput.SteerName, root);
-        Anchor(block, ScreenEdgePosition.BottomLeft, new Vector2(300f, 140f), BottomMargin);
+        Anchor(block, edge, new Vector2(300f, 140f), BottomMargin);
         var size = new Vector2(140f);
         var left = ControlFace(kit, block, SteerLeftName, new Vector2(-80f, 0f), size, HudIcons.Arrow, flip: false);
         var right = ControlFace(kit, block, SteerRightName, new Vector2(80f, 0f), size, HudIcons.Arrow, flip: true);
@@ -54,31 +120,84 @@ public static partial class GameHud
             ControlName = PlayerInput.SteerName,
             SteerButtons = new ButtonSteer.Buttons { ButtonLeft = left, ButtonRight = right },
         });
-        return block;
     }
 
     // Steering by tilting the device sideways (on a keyboard the keypad's 4 and 6 tilt it); a
     // caption where the arrows would be says so.
-    private static SceneObject BuildTiltSteering(HudKit kit, SceneObject root)
+    private static void BuildTiltSteering(HudKit kit, SceneObject root, ScreenEdgePosition edge)
     {
         var block = kit.Node(TiltName, root);
         var size = new Vector2(300f, 64f);
-        Anchor(block, ScreenEdgePosition.BottomLeft, size, BottomMargin);
+        Anchor(block, edge, size, BottomMargin);
         kit.AddPanel(kit.Node("Plate", block), size, HudPalette.Panel);
         kit.Icon(block, "Left", HudIcons.Arrow, 40f, HudPalette.Muted, position: new Vector2(-122f, 0f));
         kit.Icon(block, "Right", HudIcons.Arrow, 40f, HudPalette.Muted, position: new Vector2(122f, 0f)).FlipX = true;
         kit.Text(block, "Caption", "TILT TO STEER", 22f, HudPalette.Text);
         block.AddComponent(new SteeringAccelerometer { ControlName = PlayerInput.SteerName });
-        block.SetActive(false);
-        return block;
+    }
+
+    // A lever slid left and right along a bar; it stays where it is let go, the middle is straight.
+    private static void BuildSteerBar(HudKit kit, SceneObject root, ScreenEdgePosition edge)
+    {
+        var size = new Vector2(340f, 110f);
+        var block = kit.Node(SteerBarName, root);
+        Anchor(block, edge, size, BottomMargin);
+        kit.Touch(block, size, driving: true);
+        BuildBar(kit, block, size, horizontal: true);
+    }
+
+    // A lever slid up to accelerate and down to brake, beside the hand brake.
+    private static void BuildPedalBar(HudKit kit, SceneObject root, ScreenEdgePosition edge, float outward)
+    {
+        var blockSize = PedalBarSize;
+        var block = kit.Node("Pedals", root);
+        Anchor(block, edge, blockSize, BottomMargin);
+        var barSize = new Vector2(120f, blockSize.Y);
+        var bar = kit.Node(PedalBarName, block, new Vector2(outward * (blockSize.X - barSize.X) / 2f, 0f));
+        kit.Touch(bar, barSize, driving: true);
+        BuildBar(kit, bar, barSize, horizontal: false);
+        HandBrakeLever(kit, block, new Vector2(-outward * 80f, -blockSize.Y / 2f + 60f));
+    }
+
+    // The track with its green and red fills growing from the middle, the lever over them and the
+    // marker of the travel's far end.
+    private static void BuildBar(HudKit kit, SceneObject block, Vector2 size, bool horizontal)
+    {
+        kit.AddPanel(kit.Node("Plate", block), size, HudPalette.Panel);
+        var half = horizontal ? new Vector2(size.X / 2f - 30f, 0f) : new Vector2(0f, size.Y / 2f - 30f);
+        var trackSize = horizontal ? new Vector2(half.X * 2f, 10f) : new Vector2(10f, half.Y * 2f);
+        kit.Panel(block, "Track", trackSize, new Color(1f, 1f, 1f, 0.14f), order: 1);
+        // Each fill is a parent scaled by the control, with its panel running away from the middle.
+        var fillSize = horizontal ? new Vector2(half.X, 16f) : new Vector2(24f, half.Y);
+        var green = kit.Node("Green", block);
+        kit.Panel(green, "Fill", fillSize, HudPalette.Good, order: 2, pivot: horizontal ? new Vector2(0f, 0.5f) : new Vector2(0.5f, 0f));
+        var red = kit.Node("Red", block);
+        kit.Panel(red, "Fill", fillSize, HudPalette.Warning, order: 2, pivot: horizontal ? new Vector2(1f, 0.5f) : new Vector2(0.5f, 1f));
+        // What each end does: the arrows of steering, or the accelerator above the brake.
+        var end = half + (horizontal ? new Vector2(14f, 0f) : new Vector2(0f, 8f));
+        var far = kit.Icon(block, "FarEnd", horizontal ? HudIcons.Arrow : HudIcons.Gas, 26f, HudPalette.Muted, order: 1, position: end);
+        var near = kit.Icon(block, "NearEnd", horizontal ? HudIcons.Arrow : HudIcons.Brake, 26f, HudPalette.Muted, order: 1, position: -end);
+        far.FlipX = horizontal;
+        _ = near;
+        var max = kit.Node("LeverMax", block, half);
+        var lever = kit.Node("Lever", block);
+        kit.AddPanel(lever, horizontal ? new Vector2(34f, 70f) : new Vector2(90f, 34f), HudPalette.Text, order: 3);
+        block.AddComponent(new AnalogBarController
+        {
+            Type = horizontal ? AnalogBarController.AnalogBarControllerType.horizontal : AnalogBarController.AnalogBarControllerType.vertical,
+            LeverTrans = lever.Transform,
+            LeverTransMax = max.Transform,
+            BarGreenParent = green.Transform,
+            BarRedParent = red.Transform,
+        });
     }
 
     // A wheel turned by circling a finger round its hub; it springs back when let go.
-    private static SceneObject BuildSteeringWheel(HudKit kit, SceneObject root)
+    private static void BuildSteeringWheel(HudKit kit, SceneObject root, ScreenEdgePosition edge)
     {
         var size = 230f;
         var block = kit.Node(SteeringWheelName, root);
-        Anchor(block, ScreenEdgePosition.BottomLeft, new Vector2(size, size), BottomMargin);
+        Anchor(block, edge, new Vector2(size, size), BottomMargin);
         kit.Touch(block, new Vector2(size), driving: true);
         // The wheel first: the control turns the first sprite below it.
         kit.Icon(block, "Wheel", HudIcons.CabinCamera, size * 0.86f, HudPalette.Text);
@@ -90,21 +209,23 @@ public static partial class GameHud
         disc.Color = HudPalette.Panel;
         disc.SortingOrder = kit.SortingBase;
         block.AddComponent(new SteeringWheelGUI { ControlName = PlayerInput.SteerName });
-        block.SetActive(false);
-        return block;
     }
 
-    private static void BuildPedals(HudKit kit, SceneObject root)
+    private static void BuildPedals(HudKit kit, SceneObject root, ScreenEdgePosition edge, float outward)
     {
         var block = kit.Node("Pedals", root);
-        var blockSize = new Vector2(430f, 190f);
-        Anchor(block, ScreenEdgePosition.BottomRight, blockSize, BottomMargin);
+        var blockSize = PedalsSize;
+        Anchor(block, edge, blockSize, BottomMargin);
         var bottom = -blockSize.Y / 2f;
-        Pedal(kit, block, GasName, PlayerInput.ThrottleName, new Vector2(155f, bottom), new Vector2(120f, 190f), HudIcons.Gas);
-        Pedal(kit, block, BrakeName, PlayerInput.BrakesName, new Vector2(4f, bottom), new Vector2(150f, 140f), HudIcons.Brake);
+        Pedal(kit, block, GasName, PlayerInput.ThrottleName, new Vector2(outward * 155f, bottom), new Vector2(120f, 190f), HudIcons.Gas);
+        Pedal(kit, block, BrakeName, PlayerInput.BrakesName, new Vector2(outward * 4f, bottom), new Vector2(150f, 140f), HudIcons.Brake);
+        HandBrakeLever(kit, block, new Vector2(-outward * 142f, bottom + 60f));
+    }
 
+    private static void HandBrakeLever(HudKit kit, SceneObject block, Vector2 position)
+    {
         var leverSize = new Vector2(110f, 120f);
-        var lever = kit.Node(HandBrakeName, block, new Vector2(-142f, bottom + leverSize.Y / 2f));
+        var lever = kit.Node(HandBrakeName, block, position);
         kit.Touch(lever, leverSize, driving: true);
         var face = kit.AddPanel(kit.Node("Face", lever), leverSize, HudPalette.Panel);
         var graphic = kit.Icon(lever, "Lever", HudIcons.Lever, 88f, HudPalette.Text, position: new Vector2(0f, -leverSize.Y / 2f + 24f));
@@ -113,11 +234,13 @@ public static partial class GameHud
     }
 
     // Above the pedals: cruise control holds the speed until a pedal is touched; sport toggles the car's sport set-up.
-    private static void BuildDrivingAids(HudKit kit, SceneObject root)
+    // Above the pedals; on the left they stand clear of the camera column.
+    private static void BuildDrivingAids(HudKit kit, SceneObject root, ScreenEdgePosition edge, float above)
     {
         var block = kit.Node("DrivingAids", root);
         var size = new Vector2(120f, 48f);
-        Anchor(block, ScreenEdgePosition.BottomRight, new Vector2(2f * size.X + 12f, size.Y), BottomMargin + new Vector2(0f, 206f));
+        var inset = edge == ScreenEdgePosition.BottomLeft ? CameraColumnWidth : 0f;
+        Anchor(block, edge, new Vector2(2f * size.X + 12f, size.Y), BottomMargin + new Vector2(inset, above + 16f));
         var cruise = kit.PushButton(block, CruiseName, new Vector2(-(size.X + 12f) / 2f, 0f), size, null, null);
         kit.Text(cruise.SceneObject, "Label", "CRUISE", 18f, HudPalette.Text);
         cruise.SceneObject.AddComponent<SpeedControlCommand>();

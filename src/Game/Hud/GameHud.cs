@@ -64,8 +64,6 @@ public static partial class GameHud
         Anchor(kit.Node(PrecisionSlotName, root), ScreenEdgePosition.TopRight, PrecisionSlotSize, EdgeMargin);
         var controls = kit.Node(TouchControlsName, root);
         BuildSteering(kit, controls);
-        BuildPedals(kit, controls);
-        BuildDrivingAids(kit, controls);
         BuildWheelBrake(kit, root);
         HudSpeedometer.Build(kit, root);
         BuildFreeLook(kit, root);

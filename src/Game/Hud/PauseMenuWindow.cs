@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Engine;
+using Curbside.Engine.Rendering;
 using Curbside.Engine.Rendering.Sprites;
 using Curbside.Game.Agents;
 using Curbside.Game.Progression.Levels;
@@ -31,6 +32,8 @@ public static class PauseMenuWindow
     public const string SkipName = "SkipButton";
     public const string SoundName = "SoundSwitch";
     public const string MusicName = "MusicSwitch";
+    public const string OptionsName = "PauseOptionsButton";
+    public const string SteeringChoiceName = "SteeringChoiceButton";
 
     /// <summary>The menu opened by the skip button.</summary>
     public const string SkipLevelMenuName = "SkipLevel";
@@ -43,17 +46,39 @@ public static class PauseMenuWindow
     /// <summary>
     /// Builds the window with <paramref name="kit"/>; it dims the scene's background layer while
     /// open and registers with the menu manager once the GUI camera exists. The touch-controls
-    /// switch shows and hides <paramref name="touchControls"/> (the HUD's on-screen controls).
+    /// switch shows and hides <paramref name="touchControls"/> (the HUD's on-screen controls); with
+    /// <paramref name="optionsMenu"/>, a button in the card's corner opens that options window.
     /// </summary>
-    public static MenuWindow Create(WindowKit kit, SceneObject? touchControls)
+    public static MenuWindow Create(WindowKit kit, SceneObject? touchControls, string? optionsMenu = null)
     {
         var window = kit.Window(PauseManager.PauseMenuName, MenuWindowType.NormalWindow, WindowBands.WindowDepth, Dim(kit), modal: true);
         var card = kit.Card(window, CardSize, "PAUSED");
         BuildTimeUsed(kit.Kit, card, new Vector2(0f, CardSize.Y / 2f - 112f));
         BuildContent(kit, card, touchControls);
+        BuildSteeringChoice(kit.Kit, card, new Vector2(-CardSize.X / 2f + 52f, CardSize.Y / 2f - 52f));
+        if (optionsMenu is not null)
+        {
+            var options = kit.Kit.PushButton(card, OptionsName, new Vector2(CardSize.X / 2f - 52f, CardSize.Y / 2f - 52f), new Vector2(64f), HudIcons.Options);
+            options.SceneObject.AddComponent(new OpenMenuCommand { MenuName = optionsMenu });
+        }
         if (SceneObject.FindFirst<PauseManager>() is null)
             window.SceneObject.AddComponent<PauseManager>();
         return window;
+    }
+
+    // Top left: a tap steps to the next steering layout, named beside the button, and the HUD
+    // behind shows it at once.
+    private static void BuildSteeringChoice(HudKit kit, SceneObject card, Vector2 position)
+    {
+        var button = kit.PushButton(card, SteeringChoiceName, position, new Vector2(64f), HudIcons.CabinCamera);
+        var choice = kit.Node("SteeringChoice", card, position + new Vector2(42f, 0f));
+        var layouts = GameHud.CarLayouts.Where(l => !l.NeedsTilt).ToArray();
+        var labels = new SceneObject?[layouts.Length];
+        for (var i = 0; i < layouts.Length; i++)
+            labels[i] = kit.Text(choice, layouts[i].Caption, layouts[i].Caption, 15f, HudPalette.TextDim, TextAnchor.MiddleLeft).SceneObject;
+        var control = (Controls.EnablingStateControll)choice.AddComponent(new Controls.EnablingStateControll { States = labels, MinState = 0, MaxState = labels.Length - 1, AllowRotateState = true });
+        choice.AddComponent(new Controls.SteeringTypeStateCommand { Types = [.. layouts.Select(l => l.Type)] });
+        button.SceneObject.AddComponent(new Controls.ChangeSteeringLayoutButtonCommand { SteeringControll = control, Direction = Controls.ChangeSteeringLayoutButtonCommand.ChangeDirection.Increase });
     }
 
     private static UI.DimmLayer? Dim(WindowKit kit) => kit.Dimming is null ? null : UI.DimmLayer.Background;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Audio;
+using Curbside.Game.Controls;
 using Curbside.Game.Hud;
 using Curbside.Game.Levels;
 using Curbside.Game.UI;
@@ -9,7 +10,7 @@ namespace Curbside.Game.SceneBuilders;
 
 /// <summary>
 /// The scene "common", loaded beside every other scene: the GUI camera with the touch
-/// dispatcher and the back key, the sound player (its music follows the active scene: menu
+/// dispatcher, the back key and the game pad reader, the sound player (its music follows the active scene: menu
 /// music on "menu", game music elsewhere) and the shared windows "Loading" (a near-black cover)
 /// and "NoInternetConnection", in front of every other scene's windows with their own dim layers.
 /// </summary>
@@ -25,15 +26,36 @@ public static class CommonScene
         GameLayers.DefineAll();
         var gui = Layers.NameToLayer(GameLayers.Gui);
         var camera = GameHud.CreateGuiCamera(gui);
-        camera.SceneObject.AddComponent<MenuBackKey>();
+        camera.SceneObject.AddComponent<BackButtonHandler>();
+        camera.SceneObject.AddComponent<PadInput>();
         BuildAudio();
         var dimming = new SceneDimming(gui);
         // The rate-this-app dialog of the plug-in manager dims everything while it shows.
         dimming.Manager.SceneObject.AddComponent<DimmRateMe>();
         var kit = new WindowKit(gui, sortingBase: WindowBands.Shared, dimming: dimming);
+        BuildPadNavigation(kit.Kit, camera.SceneObject);
         BuildLoading(kit);
         new SceneObject("LoadingCover").AddComponent<LoadingCover>();
         BuildNoInternetConnection(kit);
+    }
+
+    /// <summary>Where a pad starts in each window; the others start on their top-left button.</summary>
+    public static MenuConfiguration[] PadMenuConfigurations { get; } =
+    [
+        new(Session.Play.PauseManager.PauseMenuName, PauseMenuWindow.ResumeName, []),
+        new(Levels.LevelLoader.BackgroundMenuName, MenuScene.PlayButtonName, []),
+        new(Progression.Results.EndScreen.EndGameMenu, Progression.Results.EndScreenWindow.NextButtonName, []),
+    ];
+
+    // The pad's way through the menus: the frame round the selected button, above every window.
+    private static void BuildPadNavigation(HudKit kit, SceneObject holder)
+    {
+        ControllerMenuSupportAgent.Init();
+        var frame = kit.Node("ButtonHighlight", null, default, WindowBands.SharedDepth - 5f);
+        var border = kit.AddPanel(frame, new Vector2(120f, 60f), HudPalette.Accent, order: 9);
+        border.FillCenter = false;
+        var highlight = frame.AddComponent<ButtonHighlightController>();
+        holder.AddComponent(new ControllerMenuNavigator { Highlight = highlight, MenuConfigurations = PadMenuConfigurations });
     }
 
     private static void BuildAudio()

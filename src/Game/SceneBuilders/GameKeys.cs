@@ -6,11 +6,10 @@ using Curbside.Game.UI;
 namespace Curbside.Game.SceneBuilders;
 
 /// <summary>
-/// The game scene's desktop keys beside the driving axes: Escape (the back key) opens the pause
-/// menu while a level waits or runs and closes it again; C switches between the chase and the
+/// The game scene's desktop keys beside the driving axes: C switches between the chase and the
 /// cabin camera through the HUD's camera switch, so the HUD shows the camera in use.
 /// </summary>
-/// <remarks>Back presses that close a pop-up or go back in the menus are left to <see cref="MenuBackKey"/>.</remarks>
+/// <remarks>The back key (the pause menu among others) is the <see cref="BackButtonHandler"/>'s.</remarks>
 public sealed class GameKeys : Behaviour, IFrameUpdate
 {
     public const Key CameraKey = Key.C;
@@ -21,32 +20,8 @@ public sealed class GameKeys : Behaviour, IFrameUpdate
 
     public void Update()
     {
-        if (Input.BackKeyDown)
-            HandleBack();
         if (Input.GetKeyDown(CameraKey))
             SwitchCamera();
-    }
-
-    /// <summary>Opens or closes the pause menu as the back key does; true when it did either.</summary>
-    public static bool HandleBack()
-    {
-        var menus = MenuManager.Instance;
-        if (menus.IsAnimating || menus.CurrentPopupMenu is not null || GameManager.Instance is not { } session)
-            return false;
-        if (menus.CurrentMenu is null)
-        {
-            if (session.GameState is not (GameState.WaitingForPlayer or GameState.Playing))
-                return false;
-            menus.OpenMenu(PauseManager.PauseMenuName);
-            return true;
-        }
-        if (menus.CurrentMenu.Name == PauseManager.PauseMenuName && menus.WindowsInCycle < 2)
-        {
-            // By name, so the menu goes back a step and no window stays current.
-            menus.CloseMenu(PauseManager.PauseMenuName, true);
-            return true;
-        }
-        return false;
     }
 
     /// <summary>Turns on whichever HUD camera switch is off; false when the HUD has none or the game is paused.</summary>

@@ -69,12 +69,14 @@ public static class GameScene
 
     private static void BuildWindows(WindowKit kit, SceneObject? touchControls)
     {
-        PauseMenuWindow.Create(kit, touchControls);
+        PauseMenuWindow.Create(kit, touchControls, OptionsWindow.MenuName);
         // After the recorder, which its controller and time bar follow.
         RewindWindow.Create(kit.Kit.Layer, kit.Kit.Atlas);
         // The end screen sizes itself to the screen while it is built.
         new SceneObject("EndScreenBuilder").AddComponent(new BuildWhenGuiCameraExists { Build = () => EndScreenWindow.Create(kit) });
         var popups = kit.InBand(WindowBands.Popups);
+        // The options over the pause menu: a steering choice shows on the HUD at once.
+        OptionsWindow.Create(popups);
         ContinueOfferWindows.Build(popups);
         CongratulationsWindow.Build(popups);
         VideoOfferWindows.BuildUnlockLevel(popups);

@@ -27,7 +27,7 @@ public static class OptionsWindow
     public sealed record OptionRow(string Name, string Caption, Action<WindowKit, SceneObject> Build);
 
     /// <summary>Size of one row, GUI units.</summary>
-    public static readonly Vector2 RowSize = new(560f, 64f);
+    public static readonly Vector2 RowSize = new(560f, 56f);
 
     /// <summary>Where the controls of a row begin, from the row's centre.</summary>
     public const float ControlLeft = -60f;
@@ -40,14 +40,16 @@ public static class OptionsWindow
     [
         new("SoundVolume", "SOUND", (kit, row) => VolumeSlider(kit, row, PrefNames.Sound)),
         new("MusicVolume", "MUSIC", (kit, row) => VolumeSlider(kit, row, PrefNames.Music)),
-        new("SteeringLayout", "STEERING", (kit, row) => Choice(kit, row, PrefNamesInt.SteeringType, GameHud.SteeringLayouts)),
+        new(SteeringOptionRows.LayoutName, "STEERING", (kit, row) => SteeringOptionRows.BuildLayouts(kit, row)),
+        new(SteeringOptionRows.HandName, "HAND", (kit, row) => SteeringOptionRows.BuildHands(kit, row)),
+        new(SteeringOptionRows.SensitivityName, "SENSITIVITY", (kit, row) => SteeringOptionRows.BuildSensitivity(kit, row)),
         new(QualityOptionRow.Name, QualityOptionRow.Caption, (kit, row) => QualityOptionRow.Build(kit, row, ControlLeft)),
         new(CloudSaveOptionRow.Name, CloudSaveOptionRow.Caption, CloudSaveOptionRow.Build),
     ];
 
-    private const float RowGap = 12f;
-    private const float Header = 120f;
-    private const float Footer = 110f;
+    private const float RowGap = 8f;
+    private const float Header = 104f;
+    private const float Footer = 100f;
 
     public static MenuWindow Create(WindowKit kit)
     {
@@ -62,43 +64,34 @@ public static class OptionsWindow
             kit.Caption(row, "Caption", option.Caption, new Vector2(-RowSize.X / 2f + 24f, 0f), 22f, HudPalette.Text, TextAnchor.MiddleLeft);
             option.Build(kit, row);
         }
-        kit.CloseButton(card, MenuName, new Vector2(0f, -height / 2f + 58f), "DONE", 240f);
+        kit.CloseButton(card, MenuName, new Vector2(0f, -height / 2f + 54f), "DONE", 240f);
+        // How to work the window with a pad, shown while one is plugged in.
+        var hint = kit.Caption(card, "PadHint", "PAD:  A SELECT    B BACK", new Vector2(0f, height / 2f - 84f), 15f, HudPalette.TextDim);
+        hint.SceneObject.AddComponent(new ShowElementWithPadConnected { StateWithPadConnected = true });
+        // The steering rows store their choice through the scene's steering controller; the menu has none of its own.
+        if (SteeringButtonsControll.Instance is null)
+            window.SceneObject.AddComponent<SteeringButtonsControll>();
         return window;
-    }
-
-    /// <summary>
-    /// A choice among <paramref name="choices"/> kept as the state number in the int preference
-    /// <paramref name="pref"/>: a tap on the right half shows the next, on the left half the one
-    /// before, going round.
-    /// </summary>
-    public static EnablingStateControll Choice(WindowKit kit, SceneObject row, PrefNamesInt pref, IReadOnlyList<string> choices)
-    {
-        var k = kit.Kit;
-        var size = new Vector2(280f, 48f);
-        var selector = k.Node("Choice", row, new Vector2(ControlLeft + size.X / 2f + 10f, 0f));
-        k.Touch(selector, size);
-        k.AddPanel(selector, size, HudPalette.Panel);
-        k.Icon(selector, "Previous", HudIcons.Arrow, 22f, HudPalette.Accent, position: new Vector2(-size.X / 2f + 22f, 0f));
-        k.Icon(selector, "Next", HudIcons.Arrow, 22f, HudPalette.Accent, position: new Vector2(size.X / 2f - 22f, 0f)).FlipX = true;
-        var labels = new SceneObject?[choices.Count];
-        for (var i = 0; i < choices.Count; i++)
-            labels[i] = k.Text(selector, choices[i], choices[i], 22f, HudPalette.Text).SceneObject;
-        var control = (EnablingStateControll)selector.AddComponent(new EnablingStateControll { States = labels, MinState = 0, MaxState = choices.Count - 1, AllowRotateState = true });
-        selector.AddComponent(new PrefStateControlCommand { Pref = pref });
-        return control;
     }
 
     /// <summary>
     /// A volume control: minus and plus buttons around a bar of <see cref="VolumeSteps"/> steps
     /// whose value is the volume preference <paramref name="pref"/> (0 is silent), applied at once.
     /// </summary>
-    public static AudioSlider VolumeSlider(WindowKit kit, SceneObject row, PrefNames pref)
+    public static AudioSlider VolumeSlider(WindowKit kit, SceneObject row, PrefNames pref) =>
+        (AudioSlider)StepBar(kit, row, "Quieter", "Volume", "Louder").AddComponent(new AudioSlider { Pref = pref });
+
+    /// <summary>
+    /// Minus and plus buttons named <paramref name="minusName"/> and <paramref name="plusName"/>
+    /// around a bar of <see cref="VolumeSteps"/> steps; answers the bar's node for its preference slider.
+    /// </summary>
+    public static SceneObject StepBar(WindowKit kit, SceneObject row, string minusName, string barName, string plusName)
     {
         var k = kit.Kit;
         const float step = 22f;
         var barLeft = ControlLeft + 60f;
-        var minus = k.PushButton(row, "Quieter", new Vector2(ControlLeft + 26f, 0f), new Vector2(48f, 44f), HudIcons.Minus);
-        var barNode = k.Node("Volume", row, new Vector2(barLeft, 0f));
+        var minus = k.PushButton(row, minusName, new Vector2(ControlLeft + 26f, 0f), new Vector2(48f, 44f), HudIcons.Minus);
+        var barNode = k.Node(barName, row, new Vector2(barLeft, 0f));
         var elements = new SpriteBase[VolumeSteps];
         for (var i = 0; i < VolumeSteps; i++)
         {
@@ -106,9 +99,9 @@ public static class OptionsWindow
             k.Panel(barNode, "Slot " + (i + 1), new Vector2(step - 6f, 28f), new Color(1f, 1f, 1f, 0.1f), order: 1, position: at);
             elements[i] = k.Panel(barNode, "Step " + (i + 1), new Vector2(step - 6f, 28f), HudPalette.Accent, order: 2, position: at);
         }
-        var plus = k.PushButton(row, "Louder", new Vector2(barLeft + VolumeSteps * step + 30f, 0f), new Vector2(48f, 44f), HudIcons.Plus);
+        var plus = k.PushButton(row, plusName, new Vector2(barLeft + VolumeSteps * step + 30f, 0f), new Vector2(48f, 44f), HudIcons.Plus);
         barNode.AddComponent(new ElementsBar { Elements = elements });
         barNode.AddComponent(new ElementsBarSlider { Buttons = [plus, minus] });
-        return (AudioSlider)barNode.AddComponent(new AudioSlider { Pref = pref });
+        return barNode;
     }
 }

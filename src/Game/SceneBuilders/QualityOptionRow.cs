@@ -36,7 +36,7 @@ public static class QualityOptionRow
         {
             var choice = choices[i];
             var position = new Vector2(SwitchSize.X / 2f + i * (SwitchSize.X + Gap), 8f);
-            var button = TextSwitch(k, group, "Quality" + choice.PerformanceClass, choice.Caption, position);
+            var button = TextSwitch(k, group, "Quality" + choice.PerformanceClass, choice.Caption, position, SwitchSize);
             button.SceneObject.AddComponent(new QualityChangeButtonCommand { SetPerformanceTo = choice.PerformanceClass });
         }
         var note = k.Text(group, "RestartNote", "", 13f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(0f, -24f));
@@ -44,16 +44,16 @@ public static class QualityOptionRow
         return (SwitchButtonGroup)group.AddComponent<SwitchButtonGroup>();
     }
 
-    // A switch showing its caption: a plain face when off, the accent face when on.
-    private static SwitchButton TextSwitch(HudKit k, SceneObject parent, string name, string caption, Vector2 position)
+    /// <summary>A switch showing its caption: a plain face when off, the accent face when on.</summary>
+    public static SwitchButton TextSwitch(HudKit k, SceneObject parent, string name, string caption, Vector2 position, Vector2 size)
     {
         var o = k.Node(name, parent, position);
-        k.Touch(o, SwitchSize);
+        k.Touch(o, size);
         var off = k.Node("Off", o);
-        k.AddPanel(off, SwitchSize, HudPalette.Panel);
+        k.AddPanel(off, size, HudPalette.Panel);
         k.Text(off, "Label", caption, 15f, HudPalette.TextDim);
         var on = k.Node("On", o);
-        k.AddPanel(on, SwitchSize, HudPalette.AccentFace);
+        k.AddPanel(on, size, HudPalette.AccentFace);
         k.Text(on, "Label", caption, 15f, HudPalette.Text);
         return (SwitchButton)o.AddComponent(new SwitchButton
         {

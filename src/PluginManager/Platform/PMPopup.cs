@@ -13,6 +13,9 @@ public static class PMPopup
     private const string DefaultOk = "OK";
     private const string DefaultCancel = "NO";
 
+    /// <summary>True when a back-end shows native pop-ups, so one asked for now gets an answer.</summary>
+    public static bool CanShow => PlatformPluginManager.Instance is EditorPluginManager;
+
     /// <summary>A pop-up with the given button labels; the pressed label is reported.</summary>
     public static void ShowNativePopup(string title, string message, string[] buttons)
     {

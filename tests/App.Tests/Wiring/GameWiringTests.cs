@@ -51,8 +51,8 @@ public sealed class GameWiringTests(ITestOutputHelper output)
             "sceneries made of segments that load as the car drives on, and a menu that adds the game scene below itself; both sceneries are single scenes and the menu loads alone"),
         (["Curbside.Game.Progression.Results.StarsVisualization"],
             "the end screen's medal look, the alternative to the star row it shows"),
-        (["Curbside.Game.Controls.AnalogInputHelper", "Curbside.Game.LevelObjects.Waypoints.FrameVisualSquare"],
-            "parts whose only users are not built yet: the on-screen analog bars and levers, and the boat levels' buoy marker"),
+        (["Curbside.Game.LevelObjects.Waypoints.FrameVisualSquare"],
+            "a part whose only user is not built yet: the boat levels' buoy marker"),
         (["Curbside.Game.Vehicles.Placement.VehiclePlacement"],
             "the older strip-outline builder of the parking target; the bays use its successor, VehicleVisualPlacement"),
         (["Curbside.Game.DevTools.DeveloperOverlay", "Curbside.Game.DevTools.DebugMode", "Curbside.Game.DevTools.GUITimeScale",
@@ -105,6 +105,7 @@ public sealed class GameWiringTests(ITestOutputHelper output)
         tour.WaitForStartLights();
         tour.LookThroughEveryView();
         tour.PauseAndResume();
+        tour.ChangeTheSteeringFromThePause();
         tour.ParkAndFinish();
         tour.Frames(240);
 

@@ -173,6 +173,25 @@ internal sealed class WiringTour(HeadlessHost host, ComponentCensus census)
     }
 
     /// <summary>
+    /// From the pause menu: steps the steering layout with its button, opens the options over
+    /// it, picks the left-handed bars there and then the right-handed arrows again, and resumes.
+    /// </summary>
+    public void ChangeTheSteeringFromThePause()
+    {
+        Tap(GameHud.PauseButtonName);
+        WaitForMenu(PauseManager.PauseMenuName);
+        Tap(PauseMenuWindow.SteeringChoiceName);
+        Tap(PauseMenuWindow.OptionsName);
+        WaitForMenu(OptionsWindow.MenuName);
+        foreach (var choice in new[] { "BARS", "LEFT", "ARROWS", "RIGHT" })
+            Tap(SteeringOptionRows.SwitchPrefix + choice);
+        Tap(OptionsWindow.MenuName + "CloseButton");
+        Until("the options closing over the pause menu", () => MenuManager.Instance.CurrentPopupMenu is null && MenuIdle);
+        Tap(PauseMenuWindow.ResumeName);
+        Until("the countdown back to play", () => GameManager.Instance is { IsPaused: false } && !MenuManager.Instance.IsAnimating, 60 * 10);
+    }
+
+    /// <summary>
     /// Lets the level's time run out while a rewarded video could pay for more time: the time-out
     /// offer opens, and the player declines it.
     /// </summary>

@@ -10,9 +10,14 @@ namespace Curbside.Game.Tests.Hud;
 
 public sealed class GameHudTests : IDisposable
 {
+    private readonly Data.PreferencesSandbox preferences = new();
     private readonly InputHost input = new();
 
-    public void Dispose() => input.Dispose();
+    public void Dispose()
+    {
+        input.Dispose();
+        preferences.Dispose();
+    }
 
     [Fact]
     public void Build_RegistersEveryDrivingControl_AndGivesTheCameraCommandsSwitches()
@@ -36,15 +41,18 @@ public sealed class GameHudTests : IDisposable
     [InlineData(0, typeof(ButtonSteer))]
     [InlineData(1, typeof(SteeringAccelerometer))]
     [InlineData(2, typeof(SteeringWheelGUI))]
+    [InlineData(4, typeof(AnalogInputHelper))]
     public void TheStoredSteeringLayoutIsTheOneShown_AndTheHubSteersByIt(int stored, Type steering)
     {
-        Game.Agents.RemotePrefsAgent.SetInt(Game.Agents.PrefNamesInt.SteeringType.ToString(), stored);
+        Game.Agents.RemotePrefsAgent.SetInt(SteeringButtonsControll.SteeringTypePrefKey, stored);
         _ = new HudScreen(input.Host);
         input.Step();
 
         Assert.IsType(steering, PlayerInput.Instance.SteerControll);
         var layouts = SceneObject.Find(GameHud.SteeringLayoutsName)!.Transform;
-        Assert.Equal([steering], layouts.Children.Where(c => c.SceneObject.ActiveSelf).Select(c => c.SceneObject.GetComponent<InputControll>()!.GetType()));
+        var shown = Assert.Single(layouts.Children, c => c.SceneObject.ActiveSelf);
+        Assert.Same(SteeringOptionsManager.Instance!.CurrentSteeringSetupObject, shown.SceneObject);
+        Assert.Contains(shown.SceneObject.GetComponentsInChildren<InputControll>(), c => c.GetType() == steering && ReferenceEquals(c, PlayerInput.Instance.SteerControll));
     }
 
     [Theory]

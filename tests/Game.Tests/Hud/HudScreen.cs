@@ -36,9 +36,9 @@ public sealed class HudScreen
 
     public MenuWindow? PauseMenu { get; }
 
-    /// <summary>The named object of the HUD or the pause menu, also while hidden.</summary>
+    /// <summary>The named object of the HUD or the pause menu, also while hidden; a shown one before hidden ones (every steering layout has its own pedals).</summary>
     public static SceneObject Find(string name) =>
-        SceneObject.AllObjects(includeInactive: true).FirstOrDefault(o => o.Name == name)
+        SceneObject.AllObjects(includeInactive: true).Where(o => o.Name == name).OrderByDescending(o => o.ActiveInHierarchy).FirstOrDefault()
         ?? throw new InvalidOperationException($"No object '{name}'.");
 
     public Vector2 ScreenPoint(string name)
@@ -55,6 +55,22 @@ public sealed class HudScreen
         host.Step();
         held[finger] = at;
         feed = Resting();
+    }
+
+    /// <summary>Moves a resting finger to <paramref name="to"/> (screen pixels) and runs a frame; it then rests there.</summary>
+    public void MoveTo(Vector2 to, int finger = 0)
+    {
+        held[finger] = to;
+        feed = [.. Resting().Where(t => t.FingerId != finger), new Touch(finger, to, Vector2.Zero, TouchPhase.Moved, 1)];
+        host.Step();
+        feed = Resting();
+    }
+
+    /// <summary>The screen point of a world point of the GUI.</summary>
+    public Vector2 ScreenPointOf(Vector3 world)
+    {
+        var p = Camera.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
     }
 
     public void Lift(string name, int finger = 0)

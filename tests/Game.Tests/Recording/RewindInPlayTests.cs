@@ -49,7 +49,7 @@ public sealed class RewindInPlayTests
         var window = MenuManager.Instance.GetMenu(RewindWindow.MenuName)!;
         Assert.Equal(MenuState.Open, window.CurrentMenuState);
         // The back key leaves the rewind alone: closing it would strand the paused level.
-        Assert.False(SceneObject.FindFirst<MenuBackKey>()!.HandleBackButton());
+        Assert.False(SceneObject.FindFirst<BackButtonHandler>()!.HandleBackButton());
         Assert.Equal(MenuState.Open, window.CurrentMenuState);
         Assert.Equal(recorder.recordingEndTime, session.ElapsedTime);
         Assert.Equal(0f, recorder.recordingStartTime);

@@ -31,8 +31,15 @@ public class PrefSlider : Behaviour
             return;
         }
         Bar.ValueChange += UpdatePrefValue;
+        ShowStoredValue();
+    }
+
+    /// <summary>Shows the stored value (0.5 when never stored) on the bar; nothing before the bar is found.</summary>
+    protected void ShowStoredValue()
+    {
         // The bar clamps and raises its change, so the shown value is stored at once.
-        Bar.Value = RemotePrefsAgent.GetFloat(PrefName, 0.5f);
+        if (Bar.IsAlive())
+            Bar.Value = RemotePrefsAgent.GetFloat(PrefName, 0.5f);
     }
 
     protected override void OnDestroyed()

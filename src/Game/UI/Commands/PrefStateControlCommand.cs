@@ -15,6 +15,9 @@ public class PrefStateControlCommand : StateControlCommand
     /// <summary>The preference whose value name is the key.</summary>
     public PrefNamesInt Pref { get; set; }
 
+    /// <summary>The key the state is kept under: the name of <see cref="Pref"/> here.</summary>
+    protected virtual string PrefKey => Pref.ToString();
+
     /// <summary>Applies the state; empty here.</summary>
     public virtual void SetValue(int val)
     {
@@ -30,7 +33,7 @@ public class PrefStateControlCommand : StateControlCommand
     public override void HandleControllStateChange(int state, int lastState)
     {
         base.HandleControllStateChange(state, lastState);
-        RemotePrefsAgent.SetInt(Pref.ToString(), state);
+        RemotePrefsAgent.SetInt(PrefKey, state);
         SetValue(state);
     }
 
@@ -38,7 +41,7 @@ public class PrefStateControlCommand : StateControlCommand
     {
         base.OnCreated();
         if (Controll is not null)
-            Controll.DefaultState = RemotePrefsAgent.GetInt(Pref.ToString(), Controll.DefaultState);
+            Controll.DefaultState = RemotePrefsAgent.GetInt(PrefKey, Controll.DefaultState);
         session = new SessionBinding(s => s.LevelLoaded += HandleLevelLoaded, s => s.LevelLoaded -= HandleLevelLoaded);
         session.Bind();
     }

@@ -1,0 +1,160 @@
+using System.Numerics;
+using Curbside.Engine;
+using Curbside.Engine.Rendering;
+using Curbside.Game.Controls;
+
+namespace Curbside.Game.UI;
+
+/// <summary>
+/// Moves through the current window's buttons with the active pad: the direction pad or the left
+/// stick selects the nearest button that way, the confirm button (Action1) presses the selected
+/// one; the back button is the <see cref="BackButtonHandler"/>'s. Each window starts on its
+/// configured default button (else the top-left one) and skips its ignored ones. It acts only in
+/// the menu profile, so driving with the pad leaves the menus alone.
+/// </summary>
+public sealed class ControllerMenuNavigator : Behaviour, IFrameUpdate
+{
+    /// <summary>Stick deflection from which a direction counts as pushed.</summary>
+    public const float StickThreshold = 0.5f;
+
+    private MenuWindow? window;
+    private Vector2 lastDirection;
+    private readonly List<Button> buttons = [];
+
+    public ButtonHighlightController? Highlight { get; set; }
+
+    public MenuConfiguration[] MenuConfigurations { get; set; } = [];
+
+    /// <summary>The button the pad has selected; null when none is.</summary>
+    public Button? Selected { get; private set; }
+
+    void IFrameUpdate.Update()
+    {
+        var device = InputManager.ActiveDevice;
+        var menus = MenuManager.Instance;
+        var current = menus.CurrentPopupMenu ?? menus.CurrentMenu;
+        if (device is null || InputManager.CurrentProfileState != ProfileState.Menu || current is null)
+        {
+            Deselect();
+            return;
+        }
+        if (menus.IsAnimating || current.CurrentMenuState != MenuState.Open)
+            return;
+        CollectButtons(current);
+        if (!ReferenceEquals(current, window) || !Selectable(Selected))
+        {
+            window = current;
+            Select(DefaultButton(current));
+        }
+        var direction = Direction(device);
+        if (direction != Vector2.Zero && direction != lastDirection && Selected is not null && Nearest(Selected, direction) is { } next)
+            Select(next);
+        lastDirection = direction;
+        if (device.Action1WasPressed && Selected is { } pressed)
+        {
+            pressed.HandleColliderTouchDown(null);
+            pressed.HandleColliderTouchUp(null);
+            ControllerMenuSupportAgent.OnButtonActivate();
+        }
+    }
+
+    /// <summary>The button's touch box as world bounds; false when it has none.</summary>
+    public static bool TryGetBounds(Button button, out Bounds bounds)
+    {
+        bounds = default;
+        if (button.GetComponent<GuiBoxCollider>() is not { } box)
+            return false;
+        var t = button.Transform;
+        bounds = new Bounds(t.TransformPoint(box.Center), Vector3.Abs(box.Size * t.LossyScale));
+        return true;
+    }
+
+    /// <summary>The nearest button from <paramref name="from"/> in <paramref name="direction"/>, straight lines counting more than distance.</summary>
+    public Button? Nearest(Button from, Vector2 direction)
+    {
+        if (!TryGetBounds(from, out var start))
+            return null;
+        var c = new Vector2(start.Center.X, start.Center.Y);
+        Button? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var b in buttons)
+        {
+            if (ReferenceEquals(b, from) || !TryGetBounds(b, out var bb))
+                continue;
+            var d = new Vector2(bb.Center.X, bb.Center.Y) - c;
+            var along = Vector2.Dot(d, direction);
+            if (along <= 1f)
+                continue;
+            var across = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+            var score = along + 2f * across;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = b;
+            }
+        }
+        return best;
+    }
+
+    private static Vector2 Direction(IInputDevice device)
+    {
+        var x = device.DPadX != 0f ? device.DPadX : device.LeftStickX;
+        var y = device.DPadY != 0f ? device.DPadY : device.LeftStickY;
+        // One axis at a time: the larger wins.
+        if (MathF.Abs(x) >= MathF.Abs(y))
+            return MathF.Abs(x) >= StickThreshold ? new Vector2(MathF.Sign(x), 0f) : Vector2.Zero;
+        return MathF.Abs(y) >= StickThreshold ? new Vector2(0f, MathF.Sign(y)) : Vector2.Zero;
+    }
+
+    private void CollectButtons(MenuWindow current)
+    {
+        buttons.Clear();
+        var ignored = Configuration(current)?.IgnoredButtons ?? [];
+        foreach (var b in current.SceneObject.GetComponentsInChildren<Button>())
+        {
+            if (b.Enabled && Array.IndexOf(ignored, b.SceneObject.Name) < 0 && b.GetComponent<GuiBoxCollider>() is { Enabled: true })
+                buttons.Add(b);
+        }
+    }
+
+    private bool Selectable(Button? b) => b.IsAlive() && b.SceneObject.ActiveInHierarchy && buttons.Contains(b);
+
+    private MenuConfiguration? Configuration(MenuWindow w) => Array.Find(MenuConfigurations, c => c.MenuName == w.Name);
+
+    private Button? DefaultButton(MenuWindow current)
+    {
+        if (Configuration(current)?.DefaultButtonName is { } name && buttons.Find(b => b.SceneObject.Name == name) is { } configured)
+            return configured;
+        // Top to bottom, then left to right.
+        Button? best = null;
+        var bestKey = (float.MinValue, float.MaxValue);
+        foreach (var b in buttons)
+        {
+            if (!TryGetBounds(b, out var bounds))
+                continue;
+            var key = (MathF.Round(bounds.Center.Y), bounds.Center.X);
+            if (key.Item1 > bestKey.Item1 || key.Item1 == bestKey.Item1 && key.X < bestKey.Item2)
+            {
+                bestKey = key;
+                best = b;
+            }
+        }
+        return best;
+    }
+
+    private void Select(Button? button)
+    {
+        Selected = button;
+        if (button is not null && TryGetBounds(button, out var bounds))
+            Highlight?.UpdateHighlight(bounds);
+    }
+
+    private void Deselect()
+    {
+        window = null;
+        if (Selected is null)
+            return;
+        Selected = null;
+        ControllerMenuSupportAgent.OnAllButtonsDeactivate();
+    }
+}
