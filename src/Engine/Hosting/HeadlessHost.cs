@@ -80,5 +80,22 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds or <paramref name="realTime"/> has
+    /// passed on the wall clock: for waits on work done off the main thread (pool tasks, file
+    /// and network answers), whose pace a count of headless frames does not set.
+    /// </summary>
+    public bool RunUntil(Func<bool> condition, TimeSpan realTime, float step = DefaultStep)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < realTime)
+        {
+            if (condition())
+                return true;
+            Step(step);
+        }
+        return condition();
+    }
+
     public void Dispose() => Runtime.Shutdown();
 }

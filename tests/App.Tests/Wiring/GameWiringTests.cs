@@ -99,7 +99,8 @@ public sealed class GameWiringTests(ITestOutputHelper output)
     {
         // A first launch asks for the privacy answers first, then goes from "loading" straight
         // into the first level, behind the start lights.
-        tour.Until("the privacy window", () => PrivacyPolicyWindow.IsOpen);
+        // The consent service asks from a pool task: on a busy machine that takes longer than a frame budget.
+        tour.UntilInRealTime("the privacy window", () => PrivacyPolicyWindow.IsOpen, TimeSpan.FromSeconds(60));
         tour.Tap(PrivacyPolicyWindow.AcceptButtonName);
         tour.WaitForLevel("level01");
         tour.WaitForStartLights();

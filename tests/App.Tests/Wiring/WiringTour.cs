@@ -48,6 +48,14 @@ internal sealed class WiringTour(HeadlessHost host, ComponentCensus census)
         census.Scan();
     }
 
+    /// <summary>As <see cref="Until"/>, for a step that waits on work off the main thread: bounded by the wall clock, not by frames.</summary>
+    public void UntilInRealTime(string what, Func<bool> condition, TimeSpan limit)
+    {
+        Steps.Add(what);
+        Assert.True(host.RunUntil(condition, limit), $"wiring tour stuck at \"{what}\" ({Situation()}) after {string.Join(" → ", Steps.SkipLast(1))}");
+        census.Scan();
+    }
+
     private static string Situation()
     {
         var session = GameManager.Instance;

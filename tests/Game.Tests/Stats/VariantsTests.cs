@@ -41,9 +41,9 @@ public sealed class VariantsTests : IDisposable
         variants.ButtonUp += _ => pressed++;
         new SceneObject("Experiments").AddComponent(new VariantsManager { Type = SceneType.Game, ExperimentsTable = [variants] });
         host.RunFrames(2);
-        // The framework's services start over frames; analytics are kept once consent reads as granted.
+        // The framework's services start off the main thread; analytics are kept once consent reads as granted.
         Assert.True(host.RunUntil(() => Curbside.Framework.Core.GetService<Curbside.Framework.Services.IConsentService>()?.GetConsentStatus(Curbside.Framework.Privacy.ConsentType.Analytics)
-            == Curbside.Framework.Privacy.ConsentStatus.Granted, 600), "the player's analytics consent never read as granted");
+            == Curbside.Framework.Privacy.ConsentStatus.Granted, TimeSpan.FromSeconds(30)), "the player's analytics consent never read as granted");
 
         Assert.Equal([true, false, false], looks.Select(l => l.ActiveSelf));
         Assert.Equal(0, variants.Index);
