@@ -53,6 +53,33 @@ public static class CommonScene
         var k = kit.Kit;
         k.Text(window.SceneObject, "Caption", "LOADING", 40f, HudPalette.Text, position: new Vector2(0f, 10f));
         k.Panel(window.SceneObject, "Rule", new Vector2(56f, 6f), HudPalette.Accent, order: 1, position: new Vector2(0f, -30f));
+        BuildIndicator(k, window.SceneObject);
+    }
+
+    // A wheel of dots under the caption that turns while a level is added; it grows in and shrinks away.
+    private static void BuildIndicator(HudKit k, SceneObject window)
+    {
+        const int Dots = 10;
+        var indicator = k.Node("LoadingIndicator", window, new Vector2(0f, -100f));
+        var visibility = (SceneObjectAnimation)indicator.AddComponent(new SceneObjectAnimation
+        {
+            AnimationTime = 0.25f,
+            AnimationData = [new AnimationData(), new AnimationData { IsUsed = true, Ease = Ease.EaseOutBack, ScaleFrom = new Vector3(0.01f, 0.01f, 1f), ScaleTo = Vector3.One }],
+        });
+        var wheel = k.Node("Wheel", indicator);
+        for (var i = 0; i < Dots; i++)
+        {
+            var angle = MathF.Tau * i / Dots;
+            var dot = k.Panel(wheel, "Dot" + i, new Vector2(12f, 12f), HudPalette.Accent with { A = 0.25f + 0.75f * i / (Dots - 1) }, order: 2, position: new Vector2(MathF.Sin(angle) * 34f, MathF.Cos(angle) * 34f));
+            dot.FrameName = HudArt.Bar;
+        }
+        var spin = (SceneObjectAnimation)wheel.AddComponent(new SceneObjectAnimation
+        {
+            AnimationTime = 1.2f,
+            WrapMode = AnimationWrapMode.Loop,
+            AnimationData = [new AnimationData(), new AnimationData(), new AnimationData { IsUsed = true, Ease = Ease.Linear, RotationFrom = Vector3.Zero, RotationTo = new Vector3(0f, 0f, 360f) }],
+        });
+        indicator.AddComponent(new LoadingIndicator { visibilityAnimation = visibility, indicatorAnimations = [spin], graphicsObjects = [wheel] });
     }
 
     private static void BuildNoInternetConnection(WindowKit kit)
