@@ -42,6 +42,8 @@ public class PlaceChildrenReorderedOnGrid : Behaviour
 
     public void SetupGrid()
     {
+        grid ??= GetComponent<Grid>();
+        boundsObject ??= GetComponent<BoundsObject>();
         if (grid is null)
             return;
         var objects = GridPlacement.CollectByName(SceneObject);
