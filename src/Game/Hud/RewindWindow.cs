@@ -54,7 +54,9 @@ public static class RewindWindow
         o.AddComponent<GuiBoxCollider>();
         var card = kit.Node("Card", o, new Vector2(0f, -360f + BarHeight / 2f), -1f);
         // The bar takes the touches that miss its buttons, so the controls under it stay untouched.
-        kit.Touch(Band(card, BarHeight, Opaque(HudPalette.Card), 0f), new Vector2(4000f, BarHeight));
+        var band = Band(card, BarHeight, Opaque(HudPalette.Card), 0f);
+        kit.Touch(band, new Vector2(4000f, BarHeight));
+        band.AddComponent(new StretchBoxColliderToScreen { axisY = false });
         Band(card, 3f, HudPalette.Accent, BarHeight / 2f);
         BuildTimeBar(kit, card);
         BuildButtons(kit, card);

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Curbside.Engine;
+using Curbside.Engine.Rendering;
 using Curbside.Engine.Audio;
 using Curbside.Game.Hud;
 using Curbside.Game.Levels;
 using Curbside.Game.UI;
+using Curbside.Game.UI.Lists;
 
 namespace Curbside.Game.SceneBuilders;
 
@@ -87,9 +89,15 @@ public static class CommonScene
         var window = kit.Window(LevelLoader.NoInternetConnectionMenuName, MenuWindowType.PopupWindow, WindowBands.SharedDepth, DimmLayer.Everything);
         var card = kit.Card(window, new Vector2(520f, 360f), "NO CONNECTION");
         kit.Kit.Text(card, "Message", "This level needs an internet connection.", 20f, HudPalette.TextDim, position: new Vector2(0f, 40f));
-        var retry = kit.Button(card, "RetryButton", "RETRY", new Vector2(0f, -40f), HudIcons.Restart, accent: true);
+        var retry = kit.Button(card, "RetryButton", "RETRY", default, HudIcons.Restart, accent: true);
         retry.SceneObject.AddComponent<RetryConnectionCommand>();
-        var back = kit.Button(card, "BackButton", "BACK", new Vector2(0f, -114f), HudIcons.Home);
+        var back = kit.Button(card, "BackButton", "BACK", default, HudIcons.Home);
         back.SceneObject.AddComponent(new CloseMenuCommand { MenuName = LevelLoader.NoInternetConnectionMenuName });
+        // One column of two cells under the message.
+        var cell = new Vector3(340f, 74f, 0f);
+        var column = kit.Kit.Node("Buttons", card, new Vector2(0f, -77f));
+        column.AddComponent<Grid>().depthElementOffset = 0f;
+        BoundsObject Cell(Button b) => (BoundsObject)b.SceneObject.AddComponent(new BoundsObject { BoundsMode = BoundsCalculation.BoundsRelative, RelativeBounds = new Bounds(Vector3.Zero, cell) });
+        column.AddComponent(new PlaceBoundsObjectsOnGrid { bounds = new Bounds(Vector3.Zero, new Vector3(cell.X, cell.Y * 2f, 0f)), boundsObjects = [Cell(retry), Cell(back)] });
     }
 }

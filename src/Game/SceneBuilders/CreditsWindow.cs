@@ -58,6 +58,18 @@ public static class CreditsWindow
             var bounds = credit.Bounds;
             top = bounds.Min.Y - parent.Transform.Position.Y - BlockGap - 15f;
         }
+        // Two fine rules mark the roll's window across the screen, whatever its width.
+        foreach (var y in new[] { RollArea.Y / 2f, -RollArea.Y / 2f })
+        {
+            var rule = k.Node(y > 0f ? "TopRule" : "BottomRule", area, new Vector2(0f, y));
+            var quad = rule.AddComponent<ColorQuad>();
+            quad.Width = 100f;
+            quad.Height = 2f;
+            var c = HudPalette.Accent with { A = 0.35f };
+            quad.CornerColors = [c, c, c, c];
+            quad.SortingOrder = k.SortingBase + 1;
+            rule.AddComponent(new StretchScaleToScreen { margin = new Vector2(60f, 0f), axisY = false });
+        }
         area.AddComponent(new Credits { parent = parent.Transform, visibleArea = RollArea, hidingDistance = 70f, creditsSpeed = 60f });
     }
 }

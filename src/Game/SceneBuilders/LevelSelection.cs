@@ -119,18 +119,23 @@ public static class LevelSelection
         list.VisibleArea = ListArea;
         // Dragging works from edge to edge; the tiles are drawn only inside the window, and a
         // settled list draws only the pages that show.
-        list.BoxCol.Size = new Vector3(ListArea, 0f);
-        listObject.AddComponent(new StretchBoxColliderToScreen { axisY = false });
+        list.BoxCol.Size = new Vector3(ListArea, 1f);
+        listObject.AddComponent<StretchColliderToScreen>();
         listObject.AddComponent<ListElementClipping>();
         listObject.AddComponent(new SlideListElementHider { hideOutsideAreaOnly = true });
         var managerObject = k.Node("Levels", listObject);
         // The pool is copied from this button; it waits hidden, outside the list.
         var holder = k.Node("LevelButtonTemplate", root);
         holder.SetActive(false);
-        var template = LevelButtonTemplate(k, holder);
+        // The padlocks are drawn with a material of their own, clipped to the list's window by the list.
+        var padlock = new Material(k.TintedAtlas(HudPalette.Muted, "Level padlock")) { Shader = Shader.SpriteClipped };
+        listObject.AddComponent(new ListClipping { elementMaterials = [padlock] });
+        var template = LevelButtonTemplate(k, holder, padlock);
         managerObject.AddComponent(new LevelListManager { list = list, listElement = template.GetComponent<BoundsObject>(), matchListWidthToScreen = true, widthMargin = ListMargin });
 
         var pages = k.Node("Pages", root, new Vector2(0f, -250f), -2f);
+        // A small screen shows the dots small: they move up to the list, further from the screen's edge.
+        pages.AddComponent(new MoveObjectOnDevice { positionChangeVector = new Vector3(0f, 14f, 0f) });
         var dot = PageDot(k, pages);
         var next = k.PushButton(pages, "Next", default, new Vector2(64f, 52f), null, null);
         k.Text(next.SceneObject, "Caption", ">", 30f, HudPalette.Text);
@@ -140,7 +145,7 @@ public static class LevelSelection
     }
 
     // One level: a locked, an open and a three-star face, the level number and the star row.
-    private static SceneObject LevelButtonTemplate(HudKit k, SceneObject parent)
+    private static SceneObject LevelButtonTemplate(HudKit k, SceneObject parent, Material padlock)
     {
         var o = k.Node("level", parent);
         o.AddComponent<GuiBoxCollider>().Size = new Vector3(ButtonSize, 1f);
@@ -149,6 +154,7 @@ public static class LevelSelection
         var locked = k.Node("Locked", o);
         k.AddPanel(locked, ButtonSize, new Color(0.05f, 0.06f, 0.08f, 0.45f));
         k.Text(locked, "Caption", "LOCKED", 15f, HudPalette.Muted, position: new Vector2(0f, -38f));
+        k.IconMesh(locked, "Padlock", HudIcons.Lock, 26f, padlock, order: 4, position: new Vector2(62f, 44f));
         var open = k.Node("Unlocked", o);
         k.AddPanel(open, ButtonSize, HudPalette.Card);
         var gold = k.Node("Gold", o);
