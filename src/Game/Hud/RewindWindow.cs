@@ -82,7 +82,11 @@ public static class RewindWindow
         var fill = kit.Panel(track, "Fill", new Vector2(TrackWidth, 12f), HudPalette.Accent, order: 2, position: new Vector2(-TrackWidth / 2f, 0f), pivot: new Vector2(0f, 0.5f));
         var knob = kit.Node("Knob", track, new Vector2(TrackWidth / 2f, 0f), -0.1f);
         kit.AddPanel(knob, new Vector2(26f, 26f), HudPalette.Text, order: 3);
-        track.AddComponent(new RewindTimeBar { Fill = fill, Width = TrackWidth, Knob = knob.Transform, Readout = readout });
+        // The knob can be dragged along the track to any moment of the recording.
+        kit.Touch(track, new Vector2(TrackWidth + 40f, 52f));
+        track.AddComponent(new BoundsObject { BoundsMode = BoundsCalculation.BoundsRelative, RelativeBounds = new Bounds(Vector3.Zero, new Vector3(TrackWidth, 12f, 0f)) });
+        var slider = (DragSlider)track.AddComponent(new DragSlider { sliderHandle = knob.Transform, currentValueBar = fill.Transform, lerpValue = true, lerpSpeed = 12f });
+        track.AddComponent(new RewindTimeBar { Fill = fill, Width = TrackWidth, Knob = knob.Transform, Readout = readout, Slider = slider });
     }
 
     private static void BuildButtons(HudKit kit, SceneObject card)
