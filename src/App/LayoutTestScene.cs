@@ -49,6 +49,18 @@ internal static class LayoutTestScene
         private IEnumerator Run()
         {
             yield return Until(() => GameBoot.MenuShown && !MenuManager.Instance.IsAnimating && ButtonClicker.Find(MenuScene.PlayButtonName) is not null, "the menu did not open");
+            yield return Wait.RealSeconds(0.3f);
+            if (TestScreens.PictureFolder is { } menuFolder)
+                ScreenCapture.CaptureScreenshot(Path.Combine(menuFolder, "layout-menu.png"));
+            yield return Wait.Frames(2);
+            var screenRect = ScreenRect();
+            var offMenu = new[] { MenuScene.PlayButtonName, MenuScene.QuitButtonName, MenuRecords.StatisticsButtonName, MenuRecords.AchievementsButtonName, MenuRecords.DriftButtonName, MenuRecords.CreditsButtonName }
+                .Where(n => ButtonClicker.Find(n) is not { } b || !Inside(ObjectBounds.OfCollider(b.SceneObject), screenRect)).ToList();
+            if (offMenu.Count > 0)
+            {
+                Fail($"main menu buttons outside the screen: [{string.Join(", ", offMenu)}]");
+                yield break;
+            }
             yield return clicker.Click(MenuScene.PlayButtonName);
             yield return Until(() => IsOpen(LevelSelection.MenuName), "the level selection did not open");
             yield return Wait.RealSeconds(0.3f);

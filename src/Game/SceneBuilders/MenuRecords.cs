@@ -31,12 +31,14 @@ public static class MenuRecords
     public static void Build(WindowKit kit, MenuWindow menu)
     {
         var k = kit.Kit;
-        var root = menu.SceneObject;
+        // Narrower screens than 16:9 get the side columns smaller, so they stay beside the card.
+        var root = k.Node("Sides", menu.SceneObject);
+        root.AddComponent(new SetScaleOnAspect { Scale = 0.75f });
         var statistics = VariantButton(k, root, StatisticsButtonName, "STATS_BUTTON", ["STATISTICS", "RECORDS"], new Vector2(-ColumnX, 10f));
         statistics.SceneObject.AddComponent(new OpenMenuCommand { MenuName = StatisticsWindow.MenuName });
         var achievements = VariantButton(k, root, AchievementsButtonName, "ACHIEVEMENTS_BUTTON", ["ACHIEVEMENTS", "AWARDS"], new Vector2(-ColumnX, -66f));
         achievements.SceneObject.AddComponent<OpenAchievementsCommand>();
-        root.AddComponent(new VariantsManager { Type = SceneType.Menu, ExperimentsTable = [statistics, achievements] });
+        menu.SceneObject.AddComponent(new VariantsManager { Type = SceneType.Menu, ExperimentsTable = [statistics, achievements] });
 
         var drift = kit.Button(root, DriftButtonName, "DRIFT LOT", new Vector2(ColumnX, 10f), width: ButtonSize.X);
         drift.SceneObject.AddComponent(new SetGameModeCommand { gameMode = GameMode.Drift });

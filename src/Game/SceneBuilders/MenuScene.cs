@@ -79,6 +79,7 @@ public static class MenuScene
         BuildStarsCollected(k, root, new Vector2(0f, 174f));
 
         var card = kit.Card(window, new Vector2(440f, 430f), null, new Vector2(0f, -100f));
+        card.AddComponent(new SetScaleOnAspect { Scale = 0.8f });
         var play = kit.Button(card, PlayButtonName, "PLAY", new Vector2(0f, 160f), HudIcons.Play, accent: true);
         play.SceneObject.AddComponent(new OpenMenuCommand { MenuName = LevelSelection.MenuName });
         // Straight back into the mission played last (the first one on a new game).

@@ -20,7 +20,9 @@ public class PlaceBoundsObjectsOnGrid : Behaviour
         if (grid is null || boundsObjects.Length == 0 || boundsObjects[0] is not { } first || !first.IsAlive())
             return;
         grid.GridCellSize = first.Bounds;
-        grid.Size = new Vector2(bounds.Size.X, bounds.Size.Y);
+        // The area is given in the object's own units; the grid works in world units.
+        var scale = Vector3.Abs(Transform.LossyScale);
+        grid.Size = new Vector2(bounds.Size.X * scale.X, bounds.Size.Y * scale.Y);
         GridPlacement.Place(grid, boundsObjects);
     }
 }

@@ -17,8 +17,12 @@ public class PlaceChildrenOnGrid : Behaviour
         var objects = GridPlacement.CollectByName(SceneObject);
         if (objects.Count > 0)
             grid.GridCellSize = objects[0].Bounds;
+        // The grid works in world units: the box as the screen shows it, scaled with its object.
         if (GetComponent<GuiBoxCollider>() is { } box)
-            grid.Size = new Vector2(box.Size.X, box.Size.Y);
+        {
+            var size = ObjectBounds.OfGuiCollider(box).Size;
+            grid.Size = new Vector2(size.X, size.Y);
+        }
         GridPlacement.Place(grid, objects);
     }
 }
