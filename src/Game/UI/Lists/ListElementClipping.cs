@@ -13,7 +13,7 @@ namespace Curbside.Game.UI.Lists;
 /// </summary>
 public class ListElementClipping : Behaviour
 {
-    private bool waitingForCamera;
+    private readonly GuiCameraWait camera = new();
     private bool listeningToArea;
 
     /// <summary>What the area follows.</summary>
@@ -39,19 +39,12 @@ public class ListElementClipping : Behaviour
         list ??= GetComponent<SlideList>();
         if (list is not null)
             list.ElementAdded += HandleListElementAdded;
-        if (ScreenFitting.GuiCameraExists)
-        {
-            Init();
-            return;
-        }
-        waitingForCamera = true;
-        PlacementManager.Instance.CameraLoaded += HandleCameraLoaded;
+        camera.Run(Init);
     }
 
     protected override void OnDestroyed()
     {
-        if (waitingForCamera)
-            PlacementManager.Instance.CameraLoaded -= HandleCameraLoaded;
+        camera.Cancel();
         if (list is null)
             return;
         list.ElementAdded -= HandleListElementAdded;
@@ -85,10 +78,10 @@ public class ListElementClipping : Behaviour
         planeBuffer.Clear();
     }
 
+    /// <summary>Sets the area up once the GUI camera exists.</summary>
     public void HandleCameraLoaded()
     {
-        waitingForCamera = false;
-        PlacementManager.Instance.CameraLoaded -= HandleCameraLoaded;
+        camera.Cancel();
         Init();
     }
 

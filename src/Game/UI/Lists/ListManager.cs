@@ -38,7 +38,7 @@ public class ListManager : Behaviour
         if (list is null)
             return;
         // A scene's world camera stands in for the GUI camera until the dispatcher exists; only the GUI camera measures the screen.
-        if (!ScreenFitting.GuiCameraExists)
+        if (!GuiCameraWait.GuiCameraExists)
         {
             if (!waitingForCamera)
             {

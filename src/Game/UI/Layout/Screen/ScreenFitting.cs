@@ -10,7 +10,7 @@ namespace Curbside.Game.UI;
 /// </summary>
 public abstract class ScreenFitting : Behaviour
 {
-    private bool waitingForCamera;
+    private readonly GuiCameraWait camera = new();
 
     /// <summary>W: the screen's width in world units of the GUI camera.</summary>
     protected static float ScreenWorldWidth => 2f * GuiHalfHeight * PlacementManager.ScreenWidth / MathF.Max(1f, PlacementManager.ScreenHeight);
@@ -19,34 +19,14 @@ public abstract class ScreenFitting : Behaviour
     protected static float GuiHalfHeight => PlacementManager.Instance.Cam?.OrthographicSize ?? 0f;
 
     /// <summary>True once the GUI camera exists; the world camera of a scene does not count.</summary>
-    public static bool GuiCameraExists => DragObserver.Instance is not null;
+    public static bool GuiCameraExists => GuiCameraWait.GuiCameraExists;
 
-    protected override void OnStart()
-    {
-        if (GuiCameraExists)
-        {
-            Fit();
-            return;
-        }
-        waitingForCamera = true;
-        PlacementManager.Instance.CameraLoaded += HandleCameraLoaded;
-    }
+    protected override void OnStart() => camera.Run(Fit);
 
-    protected override void OnDestroyed()
-    {
-        if (waitingForCamera)
-            PlacementManager.Instance.CameraLoaded -= HandleCameraLoaded;
-    }
+    protected override void OnDestroyed() => camera.Cancel();
 
     /// <summary>Measures the screen and fits the object; runs once.</summary>
     protected abstract void Fit();
-
-    private void HandleCameraLoaded()
-    {
-        waitingForCamera = false;
-        PlacementManager.Instance.CameraLoaded -= HandleCameraLoaded;
-        Fit();
-    }
 
     /// <summary>The world size of a box, as a 2D (x, y) pair.</summary>
     protected static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
