@@ -82,7 +82,12 @@ public class TranslatePosition : Behaviour, IFrameUpdate
 
     public void Update()
     {
-        if (worldTarget is null || !worldTarget.SceneObject.IsAlive() || worldCam is null || guiCam is null)
+        if (worldTarget is null || !worldTarget.SceneObject.IsAlive())
+            return;
+        // The vehicle's cameras come (and go) with the vehicle: a marker that has none takes the one in use.
+        if (!worldCam.IsAlive() && hooked is not null)
+            SetWorldCamera(hooked.CurrentCamType);
+        if (!worldCam.IsAlive() || guiCam is null)
             return;
         var p = worldTarget.Position + targetOffset;
         Transform.Position = MarkerPosition(p);
