@@ -34,6 +34,9 @@ internal sealed record AppOptions
     /// <summary>The cloud-save folder to sign in to for this run, instead of the one chosen in the options.</summary>
     public string? CloudFolder { get; init; }
 
+    /// <summary>The window's size in pixels (width, height); null for the host's default 1280 × 720.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
     public static string Usage => """
         Usage: Curbside.App [options]
           --headless         run without a window (with --frames)
@@ -47,6 +50,7 @@ internal sealed record AppOptions
           --tour DIR         play the scripted first-launch tour (start lights, pause, options, unlock window,
                              congratulation) and save its pictures in DIR
           --cloud-folder DIR sign in to the cloud-save folder DIR for this run (installs sharing one folder share progress)
+          --window WxH       open the window at W by H pixels (e.g. 1024x768) instead of 1280x720
           --dev              developer run: debug panel (F10) and the car set-up window (B) over the game
           --help             show this text
         """;
@@ -113,6 +117,11 @@ internal sealed record AppOptions
                         return (null, "--cloud-folder needs a folder path.");
                     options = options with { CloudFolder = cloud };
                     break;
+                case "--window":
+                    if (ParseSize(Next()) is not { } size)
+                        return (null, "--window needs a size such as 1024x768 (each side 64 to 8192 pixels).");
+                    options = options with { WindowSize = size };
+                    break;
                 case "--dev":
                     options = options with { Dev = true };
                     break;
@@ -142,5 +151,13 @@ internal sealed record AppOptions
                 return (null, $"{name} plays the game on its own; drop --scene, --level, --bench, --screenshot and the other route.");
         }
         return (options, null);
+    }
+
+    private static (int, int)? ParseSize(string? text)
+    {
+        var parts = text?.Split('x', 'X') ?? [];
+        if (parts.Length != 2 || !int.TryParse(parts[0], out var w) || !int.TryParse(parts[1], out var h))
+            return null;
+        return w is >= 64 and <= 8192 && h is >= 64 and <= 8192 ? (w, h) : null;
     }
 }

@@ -51,7 +51,8 @@ public static class Program
 
     private static int RunWindow(AppOptions options)
     {
-        using var host = new WindowHost(new WindowOptions { DataDir = options.DataDir });
+        var size = options.WindowSize ?? (1280, 720);
+        using var host = new WindowHost(new WindowOptions { DataDir = options.DataDir, Width = size.Width, Height = size.Height });
         StartScenes(options);
         var frames = options.Frames ?? (options.ScreenshotPath is null ? null : 120);
         host.Run(frames, TestScreens.StopWhen(options.Scene));

@@ -36,10 +36,12 @@ internal static class TestScreens
         (PrivacyTestScene.Name, PrivacyTestScene.Build, () => PrivacyTestScene.Passed),
         (HouseAdTestScene.Name, HouseAdTestScene.Build, () => HouseAdTestScene.Passed),
         (SteeringTestScene.Name, SteeringTestScene.Build, () => SteeringTestScene.Passed),
+        (LayoutTestScene.Name, LayoutTestScene.Build, () => LayoutTestScene.Passed),
+        (MarkerTestScene.Name, MarkerTestScene.Build, () => MarkerTestScene.Passed),
     ];
 
     // Screens whose script ends the run (and takes the screenshot) as soon as it has passed.
-    private static readonly string[] EndWhenPassed = [TownDriveTestScene.Name, TownTrafficTestScene.Name, TownLightsTestScene.Name, TownGpsTestScene.Name, TownGpsTestScene.MapName, PrivacyTestScene.Name, HouseAdTestScene.Name, SteeringTestScene.Name];
+    private static readonly string[] EndWhenPassed = [TownDriveTestScene.Name, TownTrafficTestScene.Name, TownLightsTestScene.Name, TownGpsTestScene.Name, TownGpsTestScene.MapName, PrivacyTestScene.Name, HouseAdTestScene.Name, SteeringTestScene.Name, LayoutTestScene.Name, MarkerTestScene.Name];
 
     private static readonly string[] HudScreens = [HudTestScene.Name, HudTestScene.PausedName];
 

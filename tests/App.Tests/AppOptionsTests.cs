@@ -30,11 +30,25 @@ public sealed class AppOptionsTests
     [InlineData("--dev --scene setup-test", "--dev adds the developer tools")]
     [InlineData("--dev --bench", "--dev adds the developer tools")]
     [InlineData("--cloud-folder", "--cloud-folder needs")]
+    [InlineData("--window", "--window needs")]
+    [InlineData("--window 1024", "--window needs")]
+    [InlineData("--window 10x768", "--window needs")]
+    [InlineData("--window axb", "--window needs")]
     public void RefusesWhatItDoesNot(string line, string message)
     {
         var (options, error) = AppOptions.Parse(Split(line));
         Assert.Null(options);
         Assert.Contains(message, error);
+    }
+
+    [Theory]
+    [InlineData("--window 1024x768", 1024, 768)]
+    [InlineData("--window 700X700 --scene credits-test", 700, 700)]
+    public void TakesTheWindowSize(string line, int width, int height)
+    {
+        var (options, error) = AppOptions.Parse(Split(line));
+        Assert.Null(error);
+        Assert.Equal((width, height), options!.WindowSize);
     }
 
     [Fact]

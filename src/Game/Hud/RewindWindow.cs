@@ -54,7 +54,9 @@ public static class RewindWindow
         o.AddComponent<GuiBoxCollider>();
         var card = kit.Node("Card", o, new Vector2(0f, -360f + BarHeight / 2f), -1f);
         // The bar takes the touches that miss its buttons, so the controls under it stay untouched.
-        kit.Touch(Band(card, BarHeight, Opaque(HudPalette.Card), 0f), new Vector2(4000f, BarHeight));
+        var band = Band(card, BarHeight, Opaque(HudPalette.Card), 0f);
+        kit.Touch(band, new Vector2(4000f, BarHeight));
+        band.AddComponent(new StretchBoxColliderToScreen { axisY = false });
         Band(card, 3f, HudPalette.Accent, BarHeight / 2f);
         BuildTimeBar(kit, card);
         BuildButtons(kit, card);
@@ -80,7 +82,11 @@ public static class RewindWindow
         var fill = kit.Panel(track, "Fill", new Vector2(TrackWidth, 12f), HudPalette.Accent, order: 2, position: new Vector2(-TrackWidth / 2f, 0f), pivot: new Vector2(0f, 0.5f));
         var knob = kit.Node("Knob", track, new Vector2(TrackWidth / 2f, 0f), -0.1f);
         kit.AddPanel(knob, new Vector2(26f, 26f), HudPalette.Text, order: 3);
-        track.AddComponent(new RewindTimeBar { Fill = fill, Width = TrackWidth, Knob = knob.Transform, Readout = readout });
+        // The knob can be dragged along the track to any moment of the recording.
+        kit.Touch(track, new Vector2(TrackWidth + 40f, 52f));
+        track.AddComponent(new BoundsObject { BoundsMode = BoundsCalculation.BoundsRelative, RelativeBounds = new Bounds(Vector3.Zero, new Vector3(TrackWidth, 12f, 0f)) });
+        var slider = (DragSlider)track.AddComponent(new DragSlider { sliderHandle = knob.Transform, currentValueBar = fill.Transform, lerpValue = true, lerpSpeed = 12f });
+        track.AddComponent(new RewindTimeBar { Fill = fill, Width = TrackWidth, Knob = knob.Transform, Readout = readout, Slider = slider });
     }
 
     private static void BuildButtons(HudKit kit, SceneObject card)

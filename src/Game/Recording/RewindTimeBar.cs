@@ -27,6 +27,9 @@ public sealed class RewindTimeBar : Behaviour
     /// <summary>Shows seconds before the rewind's end, as "-2.4 s"; optional.</summary>
     public Label? Readout { get; set; }
 
+    /// <summary>The bar as a slider: it shows the moment, and dragging its knob moves the clock there; optional.</summary>
+    public DragSlider? Slider { get; set; }
+
     /// <summary>Fraction of the window before <paramref name="time"/>: 0 at its start, 1 at its end (and for a window of no length).</summary>
     public static float FractionOf(float time, float start, float end) =>
         end > start ? Math.Clamp((time - start) / (end - start), 0f, 1f) : 1f;
@@ -43,9 +46,11 @@ public sealed class RewindTimeBar : Behaviour
             return;
         var end = hooked.recordingEndTime;
         var fraction = FractionOf(time, hooked.recordingStartTime, end);
-        if (Fill.IsAlive())
+        if (Slider.IsAlive())
+            Slider!.SetValueWithoutEvent(fraction);
+        else if (Fill.IsAlive())
             Fill.Width = Width * fraction;
-        if (Knob is not null)
+        if (Knob is not null && !Slider.IsAlive())
         {
             var at = Knob.LocalPosition;
             Knob.LocalPosition = at with { X = Width * (fraction - 0.5f) };
@@ -65,6 +70,15 @@ public sealed class RewindTimeBar : Behaviour
         hooked = recorder;
         recorder.StateChanged += HandleStateChanged;
         recorder.TimeSet += HandleTimeSet;
+        if (Slider is not null)
+            Slider.ValueChanged += HandleSliderValueChanged;
+    }
+
+    /// <summary>A value from the slider moves the clock to that point of the window (only while rewinding).</summary>
+    public void HandleSliderValueChanged(float value)
+    {
+        if (hooked.IsAlive() && hooked.State == GameStateRecorder.RecorderState.Rewinding)
+            hooked.SetTime(hooked.recordingStartTime + value * (hooked.recordingEndTime - hooked.recordingStartTime));
     }
 
     protected override void OnDestroyed()
@@ -73,6 +87,8 @@ public sealed class RewindTimeBar : Behaviour
         {
             hooked.StateChanged -= HandleStateChanged;
             hooked.TimeSet -= HandleTimeSet;
+            if (Slider is not null)
+                Slider.ValueChanged -= HandleSliderValueChanged;
         }
         hooked = null;
     }

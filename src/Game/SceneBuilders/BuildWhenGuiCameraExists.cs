@@ -10,34 +10,14 @@ namespace Curbside.Game.SceneBuilders;
 /// </summary>
 public sealed class BuildWhenGuiCameraExists : Behaviour
 {
-    private bool waiting;
+    private readonly GuiCameraWait camera = new();
 
     /// <summary>What to build; run once.</summary>
     public Action? Build { get; set; }
 
-    protected override void OnStart()
-    {
-        if (DragObserver.Instance is not null)
-        {
-            Run();
-            return;
-        }
-        waiting = true;
-        PlacementManager.Instance.CameraLoaded += HandleCameraLoaded;
-    }
+    protected override void OnStart() => camera.Run(Run);
 
-    protected override void OnDestroyed()
-    {
-        if (waiting)
-            PlacementManager.Instance.CameraLoaded -= HandleCameraLoaded;
-    }
-
-    private void HandleCameraLoaded()
-    {
-        waiting = false;
-        PlacementManager.Instance.CameraLoaded -= HandleCameraLoaded;
-        Run();
-    }
+    protected override void OnDestroyed() => camera.Cancel();
 
     private void Run()
     {

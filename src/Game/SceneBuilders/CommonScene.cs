@@ -1,10 +1,12 @@
 using System.Numerics;
 using Curbside.Engine;
+using Curbside.Engine.Rendering;
 using Curbside.Engine.Audio;
 using Curbside.Game.Controls;
 using Curbside.Game.Hud;
 using Curbside.Game.Levels;
 using Curbside.Game.UI;
+using Curbside.Game.UI.Lists;
 
 namespace Curbside.Game.SceneBuilders;
 
@@ -75,6 +77,33 @@ public static class CommonScene
         var k = kit.Kit;
         k.Text(window.SceneObject, "Caption", "LOADING", 40f, HudPalette.Text, position: new Vector2(0f, 10f));
         k.Panel(window.SceneObject, "Rule", new Vector2(56f, 6f), HudPalette.Accent, order: 1, position: new Vector2(0f, -30f));
+        BuildIndicator(k, window.SceneObject);
+    }
+
+    // A wheel of dots under the caption that turns while a level is added; it grows in and shrinks away.
+    private static void BuildIndicator(HudKit k, SceneObject window)
+    {
+        const int Dots = 10;
+        var indicator = k.Node("LoadingIndicator", window, new Vector2(0f, -100f));
+        var visibility = (SceneObjectAnimation)indicator.AddComponent(new SceneObjectAnimation
+        {
+            AnimationTime = 0.25f,
+            AnimationData = [new AnimationData(), new AnimationData { IsUsed = true, Ease = Ease.EaseOutBack, ScaleFrom = new Vector3(0.01f, 0.01f, 1f), ScaleTo = Vector3.One }],
+        });
+        var wheel = k.Node("Wheel", indicator);
+        for (var i = 0; i < Dots; i++)
+        {
+            var angle = MathF.Tau * i / Dots;
+            var dot = k.Panel(wheel, "Dot" + i, new Vector2(12f, 12f), HudPalette.Accent with { A = 0.25f + 0.75f * i / (Dots - 1) }, order: 2, position: new Vector2(MathF.Sin(angle) * 34f, MathF.Cos(angle) * 34f));
+            dot.FrameName = HudArt.Bar;
+        }
+        var spin = (SceneObjectAnimation)wheel.AddComponent(new SceneObjectAnimation
+        {
+            AnimationTime = 1.2f,
+            WrapMode = AnimationWrapMode.Loop,
+            AnimationData = [new AnimationData(), new AnimationData(), new AnimationData { IsUsed = true, Ease = Ease.Linear, RotationFrom = Vector3.Zero, RotationTo = new Vector3(0f, 0f, 360f) }],
+        });
+        indicator.AddComponent(new LoadingIndicator { visibilityAnimation = visibility, indicatorAnimations = [spin], graphicsObjects = [wheel] });
     }
 
     private static void BuildNoInternetConnection(WindowKit kit)
@@ -82,9 +111,15 @@ public static class CommonScene
         var window = kit.Window(LevelLoader.NoInternetConnectionMenuName, MenuWindowType.PopupWindow, WindowBands.SharedDepth, DimmLayer.Everything);
         var card = kit.Card(window, new Vector2(520f, 360f), "NO CONNECTION");
         kit.Kit.Text(card, "Message", "This level needs an internet connection.", 20f, HudPalette.TextDim, position: new Vector2(0f, 40f));
-        var retry = kit.Button(card, "RetryButton", "RETRY", new Vector2(0f, -40f), HudIcons.Restart, accent: true);
+        var retry = kit.Button(card, "RetryButton", "RETRY", default, HudIcons.Restart, accent: true);
         retry.SceneObject.AddComponent<RetryConnectionCommand>();
-        var back = kit.Button(card, "BackButton", "BACK", new Vector2(0f, -114f), HudIcons.Home);
+        var back = kit.Button(card, "BackButton", "BACK", default, HudIcons.Home);
         back.SceneObject.AddComponent(new CloseMenuCommand { MenuName = LevelLoader.NoInternetConnectionMenuName });
+        // One column of two cells under the message.
+        var cell = new Vector3(340f, 74f, 0f);
+        var column = kit.Kit.Node("Buttons", card, new Vector2(0f, -77f));
+        column.AddComponent<Grid>().depthElementOffset = 0f;
+        BoundsObject Cell(Button b) => (BoundsObject)b.SceneObject.AddComponent(new BoundsObject { BoundsMode = BoundsCalculation.BoundsRelative, RelativeBounds = new Bounds(Vector3.Zero, cell) });
+        column.AddComponent(new PlaceBoundsObjectsOnGrid { bounds = new Bounds(Vector3.Zero, new Vector3(cell.X, cell.Y * 2f, 0f)), boundsObjects = [Cell(retry), Cell(back)] });
     }
 }

@@ -2,18 +2,22 @@ using Curbside.Engine;
 using Curbside.Game.Cameras;
 using Curbside.Game.LevelObjects.Hud;
 using Curbside.Game.Session.Play;
+using Curbside.Game.UI;
 
 namespace Curbside.Game.SceneBuilders;
 
 /// <summary>
-/// Points the HUD's target arrow at the loaded level's finish, seen from the camera in use, at
-/// every level load; a level without a finish hides the arrow.
+/// Points the HUD's target arrow and keeps its screen marker at the loaded level's finish, seen
+/// from the camera in use, at every level load; a level without a finish hides both.
 /// </summary>
 public sealed class FinishTargetLink : Behaviour, IFrameUpdate
 {
     private GameManager? hooked;
 
     public TargetDirection? Arrow { get; set; }
+
+    /// <summary>Screen markers kept over the finish; hidden with it.</summary>
+    public TranslatePosition[] Markers { get; set; } = [];
 
     protected override void OnStart()
     {
@@ -32,9 +36,14 @@ public sealed class FinishTargetLink : Behaviour, IFrameUpdate
     /// <summary>Takes the finish of the loaded level as the arrow's target.</summary>
     public void HandleLevelLoaded()
     {
+        var finish = GameManager.Instance?.FinishMonitor;
+        var target = finish.IsAlive() ? finish!.Transform : null;
+        foreach (var marker in Markers)
+            marker.worldTarget = target;
+        if (Markers.Length > 0)
+            Markers[0].SceneObject.SetActive(target is not null);
         if (!Arrow.IsAlive())
             return;
-        var finish = GameManager.Instance?.FinishMonitor;
         Arrow.Target = finish.IsAlive() ? finish!.Transform : null;
         Arrow.SceneObject.SetActive(Arrow.Target is not null);
     }

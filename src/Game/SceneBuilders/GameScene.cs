@@ -38,6 +38,8 @@ namespace Curbside.Game.SceneBuilders;
 /// </remarks>
 public static class GameScene
 {
+    public const string FinishMarkerName = "FinishMarker";
+
     public const string Name = "game";
     public const string CoinsName = "CollectedCoins";
 
@@ -167,9 +169,9 @@ public static class GameScene
         // The arrow to the finish stands in front of the windscreen in the cabin view: hidden there.
         var arrow = TargetDirectionHud.Create(hud.Transform, new Vector3(0f, 120f, 0f), gui, null, null);
         arrow.SceneObject.AddComponent<HideElementInCabin>();
-        new SceneObject("FinishTargetLink").AddComponent(new FinishTargetLink { Arrow = arrow });
-
         var kit = new HudKit(atlas, gui);
+        new SceneObject("FinishTargetLink").AddComponent(new FinishTargetLink { Arrow = arrow, Markers = FinishMarker(kit, hud) });
+
         var coins = kit.Node(CoinsName, hud, default);
         coins.AddComponent(new HudAnchor { Edge = ScreenEdgePosition.TopRight, Size = new Vector2(150f, 52f), Margin = new Vector2(24f, 100f) });
         kit.Panel(coins, "Back", new Vector2(150f, 52f), HudPalette.Panel);
@@ -178,6 +180,30 @@ public static class GameScene
         // The count ticks up with a beat as coins come in.
         count.SceneObject.AddComponent(new DisplayItemCount { Label = count });
         coins.AddComponent(new CollectedCoinsDisplay { DisplayCount = count.SpriteFont });
+    }
+
+    // A "P" over the finish as the camera in use sees it; off screen it waits on the border, where
+    // its tip turns towards the finish.
+    private static TranslatePosition[] FinishMarker(HudKit kit, SceneObject hud)
+    {
+        var marker = kit.Node(FinishMarkerName, hud);
+        // Drawn under the HUD's panels: the world lies behind them.
+        kit.Panel(marker, "Badge", new Vector2(46f, 46f), HudPalette.Accent, order: -4);
+        kit.Text(marker, "Letter", "P", 32f, HudPalette.Text, order: -3);
+        var pointer = kit.Node("Pointer", marker);
+        var tip = kit.Icon(pointer, "Tip", HudIcons.Arrow, 30f, HudPalette.Accent, order: -4, position: new Vector2(0f, -38f));
+        // The arrow's picture points left; the pointer's rest is pointing down.
+        tip.Transform.LocalRotation = Rotation.Euler(0f, 0f, 90f);
+        TranslatePosition Track(SceneObject o, bool turns) => (TranslatePosition)o.AddComponent(new TranslatePosition
+        {
+            targetOffsetOutsideCam = new Vector3(0f, 2.6f, 0f),
+            targetOffsetCabCam = new Vector3(0f, 1.6f, 0f),
+            guiCamDepthOffset = 20f,
+            clampToScreen = true,
+            borderInset = 48f,
+            isPointer = turns,
+        });
+        return [Track(marker, false), Track(pointer, true)];
     }
 
     private static Transform? FindChild(Transform root, string name)

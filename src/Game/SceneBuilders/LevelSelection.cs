@@ -31,6 +31,9 @@ public static class LevelSelection
     /// <summary>The list spans the screen so the neighbouring page waits just off it.</summary>
     public static readonly Vector2 ListArea = new(1280f, 380f);
 
+    /// <summary>World units the list keeps free at each side of the screen; a page holds the columns that fit between.</summary>
+    public const float ListMargin = 20f;
+
     public static MenuWindow Create(WindowKit kit)
     {
         var window = kit.Window(MenuName, MenuWindowType.NormalWindow, WindowBands.WindowDepth, modal: true);
@@ -39,11 +42,15 @@ public static class LevelSelection
         kit.Dimming?.Tint(MenuName, HudPalette.Veil with { A = 0.3f }, kit.Kit.SortingBase - 1);
         var k = kit.Kit;
         var root = window.SceneObject;
-        k.Text(root, "Title", "SELECT LEVEL", 52f, HudPalette.Text, position: new Vector2(0f, 282f));
-        k.Panel(root, "Rule", new Vector2(56f, 6f), HudPalette.Accent, order: 1, position: new Vector2(0f, 244f));
+        var title = k.Node("TitleGroup", root, new Vector2(0f, 282f));
+        title.AddComponent(new SetScaleOnAspect { Scale = 0.8f });
+        k.Text(title, "Title", "SELECT LEVEL", 52f, HudPalette.Text);
+        k.Panel(title, "Rule", new Vector2(56f, 6f), HudPalette.Accent, order: 1, position: new Vector2(0f, -38f));
+        // BACK keeps to the top-left corner and the modes to their own row, so neither leaves a narrow screen.
         var back = kit.Button(root, BackButtonName, "BACK", new Vector2(-520f, 282f), HudIcons.Home, width: 170f);
         back.SceneObject.AddComponent<MenuBackCommand>();
-        BuildModes(k, root, new Vector2(470f, 282f));
+        back.SceneObject.AddComponent(new CorneredElement { screenEdgePosition = ScreenEdgePosition.TopLeft, margin = new Vector2(24f, 24f), placeByCollider = true, setLocalPosition = true });
+        BuildModes(k, root, new Vector2(0f, 206f));
         BuildList(k, root);
         return window;
     }
@@ -57,19 +64,29 @@ public static class LevelSelection
         new() { gameMode = GameMode.LevelLoader, displayName = "CUSTOM" },
     ];
 
-    // One tab per mode of the configured order, lit while selected, and the selected mode's name
-    // under the title with the career star: gold once no mission of the mode is locked.
-    private static void BuildModes(HudKit k, SceneObject root, Vector2 right)
+    /// <summary>Room a mode tab takes in its row, GUI units.</summary>
+    public static readonly Vector2 ModeCell = new(182f, 60f);
+
+    // One tab per mode of the configured order in a centred row (a remote order may rearrange
+    // them), lit while selected, and the selected mode's name in the top-right corner with the
+    // career star: gold once no mission of the mode is locked.
+    private static void BuildModes(HudKit k, SceneObject root, Vector2 centre)
     {
         var order = GameConfigDataManager.Instance.Config.GameModeOrder;
         var modes = order.Length > 0 ? order : [GameMode.Template];
-        var tabs = k.Node("Modes", root, right);
+        var tabs = k.Node("Modes", root, centre);
+        tabs.AddComponent<Grid>().depthElementOffset = 0f;
+        tabs.AddComponent(new BoundsObject { BoundsMode = BoundsCalculation.BoundsRelative, RelativeBounds = new Bounds(Vector3.Zero, new Vector3(ModeCell.X * modes.Length, ModeCell.Y, 0f)) });
+        tabs.AddComponent<PlaceChildrenReorderedOnGrid>();
         var size = new Vector2(170f, 52f);
         for (var i = 0; i < modes.Length; i++)
         {
             var mode = modes[i];
             var caption = Array.Find(ModeNames, n => n.gameMode == mode)?.displayName ?? mode.ToString().ToUpperInvariant();
-            var tab = k.PushButton(tabs, "Mode" + mode, new Vector2(-i * (size.X + 12f), 0f), size, null, null);
+            // The cells are named in the configured order, the grid's name order.
+            var cell = k.Node("Tab" + i, tabs);
+            cell.AddComponent(new BoundsObject { BoundsMode = BoundsCalculation.BoundsRelative, RelativeBounds = new Bounds(Vector3.Zero, new Vector3(ModeCell, 0f)) });
+            var tab = k.PushButton(cell, "Mode" + mode, Vector2.Zero, size, null, null);
             var lit = k.Node("Selected", tab.SceneObject);
             k.AddPanel(lit, size, HudPalette.AccentFace, order: 1);
             lit.AddComponent(new ShowElementWithMode { gameModeActive = mode });
@@ -77,10 +94,12 @@ public static class LevelSelection
             tab.SceneObject.AddComponent(new SetGameModeCommand { gameMode = mode });
         }
 
-        var name = k.Node("ModeName", root, new Vector2(0f, 212f));
-        var label = k.Text(name, "Label", "", 20f, HudPalette.Accent, TextAnchor.MiddleLeft, new Vector2(-34f, 0f));
+        var name = k.Node("ModeName", root, new Vector2(520f, 282f));
+        name.AddComponent(new CorneredElement { screenEdgePosition = ScreenEdgePosition.TopRight, margin = new Vector2(24f, 34f), placeByCollider = true, setLocalPosition = true });
+        name.AddComponent<GuiBoxCollider>().Size = new Vector3(190f, 40f, 0f);
+        var label = k.Text(name, "Label", "", 20f, HudPalette.Accent, TextAnchor.MiddleLeft, new Vector2(-60f, 0f));
         label.SceneObject.AddComponent(new SetGameModeName { Label = label, displayNames = ModeNames });
-        var badge = k.IconMesh(name, "CareerStar", HudIcons.Star, 30f, k.TintedAtlas(HudPalette.Muted, "Career open"), order: 2, position: new Vector2(-56f, 0f));
+        var badge = k.IconMesh(name, "CareerStar", HudIcons.Star, 30f, k.TintedAtlas(HudPalette.Muted, "Career open"), order: 2, position: new Vector2(-80f, 0f));
         badge.SceneObject.AddComponent(new ShowElementWithCarrerCompleted
         {
             gameMode = GameMode.Template,
@@ -92,17 +111,31 @@ public static class LevelSelection
 
     private static void BuildList(HudKit k, SceneObject root)
     {
+        // A band behind the list marks its window; it spans the screen less a margin.
+        var band = k.Panel(root, "ListBand", new Vector2(ListArea.X, ListArea.Y - 44f), HudPalette.Panel with { A = 0.35f }, order: -1, position: new Vector2(0f, 10f));
+        band.SceneObject.AddComponent(new StretchBorderToScreen { margin = new Vector2(ListMargin - 6f, 0f), axisY = false });
         var listObject = k.Node(ListName, root, new Vector2(0f, 10f), -1f);
-        var list = (SlideList)listObject.AddComponent(new SlideList());
+        var list = (SlideList)listObject.AddComponent(new SlideList { matchColliderToVisibleArea = false });
         list.VisibleArea = ListArea;
+        // Dragging works from edge to edge; the tiles are drawn only inside the window, and a
+        // settled list draws only the pages that show.
+        list.BoxCol.Size = new Vector3(ListArea, 1f);
+        listObject.AddComponent<StretchColliderToScreen>();
+        listObject.AddComponent<ListElementClipping>();
+        listObject.AddComponent(new SlideListElementHider { hideOutsideAreaOnly = true });
         var managerObject = k.Node("Levels", listObject);
         // The pool is copied from this button; it waits hidden, outside the list.
         var holder = k.Node("LevelButtonTemplate", root);
         holder.SetActive(false);
-        var template = LevelButtonTemplate(k, holder);
-        managerObject.AddComponent(new LevelListManager { list = list, listElement = template.GetComponent<BoundsObject>() });
+        // The padlocks are drawn with a material of their own, clipped to the list's window by the list.
+        var padlock = new Material(k.TintedAtlas(HudPalette.Muted, "Level padlock")) { Shader = Shader.SpriteClipped };
+        listObject.AddComponent(new ListClipping { elementMaterials = [padlock] });
+        var template = LevelButtonTemplate(k, holder, padlock);
+        managerObject.AddComponent(new LevelListManager { list = list, listElement = template.GetComponent<BoundsObject>(), matchListWidthToScreen = true, widthMargin = ListMargin });
 
         var pages = k.Node("Pages", root, new Vector2(0f, -250f), -2f);
+        // A small screen shows the dots small: they move up to the list, further from the screen's edge.
+        pages.AddComponent(new MoveObjectOnDevice { positionChangeVector = new Vector3(0f, 14f, 0f) });
         var dot = PageDot(k, pages);
         var next = k.PushButton(pages, "Next", default, new Vector2(64f, 52f), null, null);
         k.Text(next.SceneObject, "Caption", ">", 30f, HudPalette.Text);
@@ -112,7 +145,7 @@ public static class LevelSelection
     }
 
     // One level: a locked, an open and a three-star face, the level number and the star row.
-    private static SceneObject LevelButtonTemplate(HudKit k, SceneObject parent)
+    private static SceneObject LevelButtonTemplate(HudKit k, SceneObject parent, Material padlock)
     {
         var o = k.Node("level", parent);
         o.AddComponent<GuiBoxCollider>().Size = new Vector3(ButtonSize, 1f);
@@ -121,6 +154,7 @@ public static class LevelSelection
         var locked = k.Node("Locked", o);
         k.AddPanel(locked, ButtonSize, new Color(0.05f, 0.06f, 0.08f, 0.45f));
         k.Text(locked, "Caption", "LOCKED", 15f, HudPalette.Muted, position: new Vector2(0f, -38f));
+        k.IconMesh(locked, "Padlock", HudIcons.Lock, 26f, padlock, order: 4, position: new Vector2(62f, 44f));
         var open = k.Node("Unlocked", o);
         k.AddPanel(open, ButtonSize, HudPalette.Card);
         var gold = k.Node("Gold", o);

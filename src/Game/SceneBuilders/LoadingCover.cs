@@ -25,6 +25,9 @@ public sealed class LoadingCover : Behaviour
             yield return null;
         // Opened only while the load runs, so the session's close always follows.
         if (GameManager.Instance is { IsLoadingLevel: true })
+        {
             menus.OpenMenu(LevelLoader.LoadingMenuName, false);
+            LoadingIndicator.ShowActivityView();
+        }
     }
 }

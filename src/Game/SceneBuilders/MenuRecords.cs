@@ -11,7 +11,7 @@ namespace Curbside.Game.SceneBuilders;
 /// <summary>
 /// The main menu's ways to the records and the drift lots, beside its card: the statistics and
 /// achievements buttons on the left (variant buttons of the menu's experiments, each showing its
-/// first look) and the drift lots' level list on the right; the two windows they open; and the
+/// first look) and the drift lots' level list and the credits on the right; the windows they open; and the
 /// menu's <see cref="VariantsManager"/>.
 /// </summary>
 public static class MenuRecords
@@ -19,6 +19,7 @@ public static class MenuRecords
     public const string StatisticsButtonName = "StatisticsButton";
     public const string AchievementsButtonName = "AchievementsButton";
     public const string DriftButtonName = "DriftButton";
+    public const string CreditsButtonName = "CreditsButton";
 
     /// <summary>Size of the side buttons, GUI units.</summary>
     public static readonly Vector2 ButtonSize = new(230f, 60f);
@@ -30,18 +31,24 @@ public static class MenuRecords
     public static void Build(WindowKit kit, MenuWindow menu)
     {
         var k = kit.Kit;
-        var root = menu.SceneObject;
+        // Narrower screens than 16:9 get the side columns smaller, so they stay beside the card.
+        var root = k.Node("Sides", menu.SceneObject);
+        root.AddComponent(new SetScaleOnAspect { Scale = 0.75f });
         var statistics = VariantButton(k, root, StatisticsButtonName, "STATS_BUTTON", ["STATISTICS", "RECORDS"], new Vector2(-ColumnX, 10f));
         statistics.SceneObject.AddComponent(new OpenMenuCommand { MenuName = StatisticsWindow.MenuName });
         var achievements = VariantButton(k, root, AchievementsButtonName, "ACHIEVEMENTS_BUTTON", ["ACHIEVEMENTS", "AWARDS"], new Vector2(-ColumnX, -66f));
         achievements.SceneObject.AddComponent<OpenAchievementsCommand>();
-        root.AddComponent(new VariantsManager { Type = SceneType.Menu, ExperimentsTable = [statistics, achievements] });
+        menu.SceneObject.AddComponent(new VariantsManager { Type = SceneType.Menu, ExperimentsTable = [statistics, achievements] });
 
         var drift = kit.Button(root, DriftButtonName, "DRIFT LOT", new Vector2(ColumnX, 10f), width: ButtonSize.X);
         drift.SceneObject.AddComponent(new SetGameModeCommand { gameMode = GameMode.Drift });
         drift.SceneObject.AddComponent(new OpenMenuCommand { MenuName = LevelSelection.MenuName });
 
+        var credits = kit.Button(root, CreditsButtonName, "CREDITS", new Vector2(ColumnX, -66f), width: ButtonSize.X);
+        credits.SceneObject.AddComponent(new OpenMenuCommand { MenuName = CreditsWindow.MenuName });
+
         StatisticsWindow.Create(kit);
+        CreditsWindow.Create(kit);
         AchievementsWindow.Create(kit);
     }
 

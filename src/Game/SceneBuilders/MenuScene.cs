@@ -9,6 +9,7 @@ using Curbside.Game.Progression.Stars;
 using Curbside.Game.Scenery;
 using Curbside.Game.Session;
 using Curbside.Game.UI;
+using Curbside.Game.UI.Lists;
 
 namespace Curbside.Game.SceneBuilders;
 
@@ -32,6 +33,9 @@ public static class MenuScene
     /// <summary>The difficulties offered, with their button captions.</summary>
     public static IReadOnlyList<(GameDifficulty Difficulty, string Caption)> Difficulties { get; } =
         [(GameDifficulty.Normal, "NORMAL"), (GameDifficulty.Kids, "KIDS")];
+
+    /// <summary>Room a difficulty button takes on its row, GUI units.</summary>
+    public static readonly Vector2 DifficultyCell = new(162f, 56f);
 
     public static void Build(Scene scene)
     {
@@ -75,6 +79,7 @@ public static class MenuScene
         BuildStarsCollected(k, root, new Vector2(0f, 174f));
 
         var card = kit.Card(window, new Vector2(440f, 430f), null, new Vector2(0f, -100f));
+        card.AddComponent(new SetScaleOnAspect { Scale = 0.8f });
         var play = kit.Button(card, PlayButtonName, "PLAY", new Vector2(0f, 160f), HudIcons.Play, accent: true);
         play.SceneObject.AddComponent(new OpenMenuCommand { MenuName = LevelSelection.MenuName });
         // Straight back into the mission played last (the first one on a new game).
@@ -82,8 +87,17 @@ public static class MenuScene
         resume.SceneObject.AddComponent<EnterSelectedLevelCommand>();
 
         k.Text(card, "DifficultyCaption", "DIFFICULTY", 16f, HudPalette.TextDim, position: new Vector2(0f, 38f));
+        // The buttons lie on a grid in the order of their cells' names.
+        var difficulties = k.Node("Difficulties", card);
+        difficulties.AddComponent<GuiBoxCollider>().Size = new Vector3(DifficultyCell.X * Difficulties.Count, DifficultyCell.Y, 0f);
+        difficulties.AddComponent<Grid>().depthElementOffset = 0f;
+        difficulties.AddComponent<PlaceChildrenOnGrid>();
         for (var i = 0; i < Difficulties.Count; i++)
-            DifficultyButton(k, card, Difficulties[i].Difficulty, Difficulties[i].Caption, new Vector2(-81f + 162f * i, 0f));
+        {
+            var cell = k.Node("Cell" + i, difficulties);
+            cell.AddComponent(new BoundsObject { BoundsMode = BoundsCalculation.BoundsRelative, RelativeBounds = new Bounds(Vector3.Zero, new Vector3(DifficultyCell, 0f)) });
+            DifficultyButton(k, cell, Difficulties[i].Difficulty, Difficulties[i].Caption, Vector2.Zero);
+        }
 
         var options = kit.Button(card, OptionsButtonName, "OPTIONS", new Vector2(0f, -80f), HudIcons.Options);
         options.SceneObject.AddComponent(new OpenMenuCommand { MenuName = OptionsWindow.MenuName });
@@ -97,7 +111,8 @@ public static class MenuScene
     {
         var holder = k.Node("StarsCollected", root, position);
         k.Panel(holder, "Back", new Vector2(260f, 40f), HudPalette.Panel);
-        k.Icon(holder, "Star", HudIcons.Star, 26f, HudPalette.Gold, position: new Vector2(-104f, 0f));
+        var star = k.Icon(holder, "Star", HudIcons.Star, 26f, HudPalette.Gold, position: new Vector2(-104f, 0f));
+        star.SceneObject.AddComponent(new Poping { CanPoping = true });
         var template = k.Node("Display", holder);
         var title = k.Text(template, "Difficulty", "", 16f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(-84f, 0f));
         var count = k.Text(template, "Count", "", 22f, HudPalette.Text, TextAnchor.MiddleRight, new Vector2(112f, 0f));

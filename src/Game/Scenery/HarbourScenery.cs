@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Engine;
+using Curbside.Game.UI;
 using Curbside.Engine.Rendering;
 
 namespace Curbside.Game.Scenery;
@@ -74,7 +75,9 @@ public static class HarbourScenery
         var m = new MeshComposer { UvMetres = 12f };
         var far = SceneryScenes.GroundSize / 2;
         m.AddGroundQuad(0, new Vector2(QuayEdge + far / 2, 0), new Vector2(far, far * 2), WaterLevel);
-        SceneryStage.Surface("Water", m.Build("Water"), [p.Water], root);
+        var water = SceneryStage.Surface("Water", m.Build("Water"), [p.Water], root);
+        // The swell drifts the water's texture back and forth along the quay.
+        water.AddComponent<WaterScript>();
     }
 
     private static void BuildMarkings(Transform root)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Rendering;
 using Curbside.Game.Cameras;
@@ -148,6 +149,32 @@ public sealed class RewindControlsTests
         recorder.SetTime(37.6f);
         Assert.Equal("-2.4 s", readout.Text);
         Assert.Equal(500f * 27.6f / 30f, fill.Width, 2);
+    }
+
+    [Fact]
+    public void DraggingTheBarsKnobMovesTheClockAndTheClockMovesTheKnob()
+    {
+        using var run = new CrashRun();
+        var recorder = run.AddRecorder();
+        var track = new SceneObject("Track");
+        track.AddComponent(new BoundsObject { BoundsMode = BoundsCalculation.BoundsRelative, RelativeBounds = new Bounds(Vector3.Zero, new Vector3(500, 10, 0)) });
+        var knob = new SceneObject("Knob");
+        knob.Transform.SetParent(track.Transform, false);
+        var slider = (DragSlider)track.AddComponent(new DragSlider { sliderHandle = knob.Transform });
+        track.AddComponent(new RewindTimeBar { Width = 500f, Knob = knob.Transform, Slider = slider });
+        run.Host.Step();
+        var session = run.Run.Session;
+        session.ElapsedTime = 40f;
+        recorder.StartRewind();
+        Assert.Equal(250f, knob.Transform.Position.X, 0.01f);
+
+        // A quarter of the way along the track is a quarter of the 30 s window after its start.
+        slider.HandleColliderTouchDown(new ObserverTouch(0) { WorldPosition = new Vector2(-125, 0) });
+        slider.HandleColliderTouchUp(new ObserverTouch(0) { WorldPosition = new Vector2(-125, 0) });
+        Assert.Equal(10f + 7.5f, session.ElapsedTime, 2);
+
+        recorder.SetTime(37f);
+        Assert.Equal(-250f + 500f * 27f / 30f, knob.Transform.Position.X, 0.01f);
     }
 
     [Theory]

@@ -52,6 +52,7 @@ public static class LevelLoader
         var menus = MenuManager.Instance;
         menus.CloseMenu(BackgroundMenuName, false);
         menus.OpenMenu(LoadingMenuName, false);
+        LoadingIndicator.ShowActivityView();
         var session = GameManager.Instance;
         if (session is not null && CanReloadInPlace(levelName))
         {

@@ -14,6 +14,7 @@ public sealed class RetryLevelCommand : ButtonCommand
         menus.GoBack(false);
         menus.CloseMenu(LevelLoader.BackgroundMenuName, false);
         menus.OpenMenu(LevelLoader.LoadingMenuName, false);
+        LoadingIndicator.ShowActivityView();
         GameManager.Instance?.RestartLevel();
     }
 }

@@ -133,6 +133,7 @@ public sealed partial class GameManager
     {
         if (MenuManager.Instance is { } menus)
             menus.CloseMenu(LoadingMenuName);
+        LoadingIndicator.HideActivityView();
     }
 
     private void HandleFinishGame() => PlayEndGameAnimation(GameResult.Finished);

@@ -37,7 +37,8 @@ public class ListManager : Behaviour
     {
         if (list is null)
             return;
-        if (PlacementManager.Instance.Cam is null)
+        // A scene's world camera stands in for the GUI camera until the dispatcher exists; only the GUI camera measures the screen.
+        if (!GuiCameraWait.GuiCameraExists)
         {
             if (!waitingForCamera)
             {

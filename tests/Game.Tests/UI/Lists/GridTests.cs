@@ -119,11 +119,4 @@ public sealed class GridTests
 
         Assert.Equal(["Level1", "Level10", "Level2"], list.Elements.Select(e => e.SceneObject.Name));
     }
-
-    private sealed class Vector3Near(float tolerance) : IEqualityComparer<Vector3>
-    {
-        public bool Equals(Vector3 x, Vector3 y) => Vector3.Distance(x, y) <= tolerance;
-
-        public int GetHashCode(Vector3 obj) => 0;
-    }
 }

@@ -34,17 +34,21 @@ public static class DriftHud
 
         var running = kit.Node("Running", root);
         running.AddComponent(new HudAnchor { Edge = ScreenEdgePosition.TopRight, Size = PanelSize, Margin = new Vector2(24f, 224f) });
-        var panel = kit.Node("Panel", running, new Vector2(SlideDistance, 0f));
+        var panel = kit.Node("Panel", running);
         kit.Panel(panel, "Back", PanelSize, HudPalette.Panel);
         var current = kit.Text(panel, "Points", "", 54f, HudPalette.Text, position: new Vector2(0f, 14f));
         current.SpriteFont!.Outline = true;
         current.SpriteFont.OutlineColor = new Color(0f, 0f, 0f, 0.6f);
         points.CurrentPointValueTxt = current;
         points.CurrentMultiplierTxt = kit.Text(panel, "Multiplier", "", 15f, HudPalette.Accent, position: new Vector2(0f, -32f));
-        points.TxtObject = (SceneObjectAnimation)panel.AddComponent(new SceneObjectAnimation
+        // The panel waits off the right edge and slides in while a drift runs.
+        points.TxtObject = (GuiTranslateObject)panel.AddComponent(new GuiTranslateObject
         {
-            AnimationTime = 0.35f,
-            AnimationData = [new AnimationData { IsUsed = true, Ease = Ease.EaseOutBack, PositionFrom = new Vector3(SlideDistance, 0f, 0f), PositionTo = Vector3.Zero }],
+            useLocalPos = true,
+            delta = true,
+            hideOrDeltaPos = new Vector3(SlideDistance, 0f, 0f),
+            hideAtAwake = true,
+            speed = 4f,
         });
 
         var debug = kit.Node("Debug", root);

@@ -76,16 +76,18 @@ public sealed partial class PointsManager
         if (TxtObject is not { } slide)
             return;
         if (show)
-            slide.Play();
+            slide.Show();
         else
-            slide.PlayReverse();
+            slide.Hide();
     }
 
     private void HidePanelAtOnce()
     {
         panelShown = false;
-        TxtObject?.Stop();
-        TxtObject?.Rewind();
+        if (TxtObject is not { } slide)
+            return;
+        slide.Hide();
+        slide.Transform.LocalPosition = slide.hidePos;
     }
 
     private void UpdateDebugReadouts()

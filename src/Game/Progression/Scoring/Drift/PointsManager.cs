@@ -52,8 +52,8 @@ public sealed partial class PointsManager : Behaviour, IFixedStep
 
     public Label? CurrentMultiplierTxt { get; set; }
 
-    /// <summary>The running-drift panel's slide: played forwards to show it, backwards to hide it.</summary>
-    public SceneObjectAnimation? TxtObject { get; set; }
+    /// <summary>The running-drift panel's slide between its place and off the right edge.</summary>
+    public GuiTranslateObject? TxtObject { get; set; }
 
     /// <summary>The player's car, found when the level has loaded.</summary>
     public Car? Car { get; private set; }
