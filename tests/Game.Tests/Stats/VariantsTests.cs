@@ -43,7 +43,7 @@ public sealed class VariantsTests : IDisposable
         host.RunFrames(2);
         // The framework's services start off the main thread; analytics are kept once consent reads as granted.
         Assert.True(host.RunUntil(() => Curbside.Framework.Core.GetService<Curbside.Framework.Services.IConsentService>()?.GetConsentStatus(Curbside.Framework.Privacy.ConsentType.Analytics)
-            == Curbside.Framework.Privacy.ConsentStatus.Granted, TimeSpan.FromSeconds(30)), "the player's analytics consent never read as granted");
+            == Curbside.Framework.Privacy.ConsentStatus.Granted, TimeSpan.FromSeconds(30)), $"the player's analytics consent never read as granted (framework started {Curbside.Framework.Core.IsInitialized}, consent service {Curbside.Framework.Core.GetService<Curbside.Framework.Services.IConsentService>()?.GetConsentStatus(Curbside.Framework.Privacy.ConsentType.Analytics).ToString() ?? "missing"})");
 
         Assert.Equal([true, false, false], looks.Select(l => l.ActiveSelf));
         Assert.Equal(0, variants.Index);
