@@ -43,6 +43,7 @@ public static class OptionsWindow
         new("SteeringLayout", "STEERING", (kit, row) => Choice(kit, row, PrefNamesInt.SteeringType, GameHud.SteeringLayouts)),
         new(QualityOptionRow.Name, QualityOptionRow.Caption, (kit, row) => QualityOptionRow.Build(kit, row, ControlLeft)),
         new(CloudSaveOptionRow.Name, CloudSaveOptionRow.Caption, CloudSaveOptionRow.Build),
+        new(RewardCodeOptionRow.Name, RewardCodeOptionRow.Caption, RewardCodeOptionRow.Build),
     ];
 
     private const float RowGap = 12f;

@@ -14,9 +14,9 @@ public abstract partial class PlatformPluginManager
 
     /// <summary>
     /// The shared start-up: counts the start, sets the start-up switches, creates the native pop-up
-    /// manager, lets the back-end register its utility providers, cancels the notifications still
+    /// manager, lets the back-end register its utility providers, creates the reward-code redeemer, cancels the notifications still
     /// scheduled, starts reading the remote configuration and, with the debug switch on, creates the
-    /// log console. The ad tracker, banners, provider registry, reward codes, notifications, free
+    /// log console. The ad tracker, banners, provider registry, notifications, free
     /// points, interactive icons and cross-promotion join this sequence with their subsystems; the
     /// ready event does not wait for any of them.
     /// </summary>
@@ -34,6 +34,7 @@ public abstract partial class PlatformPluginManager
         CreateNativePopupManager();
         SetStartSwitches();
         InitUtilityProviders();
+        CreateRewardForCode();
         ClearLocalNotifications();
         AdShowed = new PMSemafor("default");
         StartReadingConfiguration();

@@ -39,6 +39,7 @@ public sealed partial class EditorPluginManager
         screens.AddComponent(new GamesServiceScreenView { Service = GamesService });
         NativeDataStorage.UseBackend(AndroidNativeDataStorage.Backend);
         AndroidNativeDataStorage.EnsureStarted();
+        InitSharing();
     }
 
     /// <summary>
