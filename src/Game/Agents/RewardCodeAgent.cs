@@ -24,7 +24,7 @@ public sealed class RewardCodeAgent
 
     private RewardCodeAgent()
     {
-        PluginManager.GetRewardSuccessEvent += HandleReward;
+        PluginManager.GetRewardSuccessEvent += Pay;
         BankPending();
     }
 
@@ -54,7 +54,8 @@ public sealed class RewardCodeAgent
     /// <summary>The text that tells the player about <paramref name="count"/> coins.</summary>
     public static string RewardText(int count) => "+" + count + " COINS";
 
-    private void HandleReward(string rewardType, int count)
+    /// <summary>Pays a granted reward: coins go to the wallet (kept until there is one) and the player is told; other rewards are ignored.</summary>
+    public static void Pay(string rewardType, int count)
     {
         if (!string.Equals(rewardType, CoinsReward, StringComparison.OrdinalIgnoreCase))
         {
