@@ -106,8 +106,11 @@ public sealed partial class EditorPluginManager : IFrameUpdate
         HandleApplicationPause(away);
     }
 
-    public override void LogEvent(string eventName, Dictionary<string, string>? parameters) =>
+    public override void LogEvent(string eventName, Dictionary<string, string>? parameters)
+    {
         Record("event", ("name", eventName), ("parameters", parameters ?? new Dictionary<string, string>()));
+        facebook?.FacebookLogEvent(eventName, parameters);
+    }
 
     public override void LogGAEvent(string[] parameters) => Record("design", ("id", DesignEventId(parameters)));
 

@@ -40,6 +40,7 @@ public sealed partial class EditorPluginManager
         NativeDataStorage.UseBackend(AndroidNativeDataStorage.Backend);
         AndroidNativeDataStorage.EnsureStarted();
         InitSharing();
+        InitFacebook();
     }
 
     /// <summary>

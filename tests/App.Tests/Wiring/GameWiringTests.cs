@@ -32,7 +32,7 @@ public sealed class GameWiringTests(ITestOutputHelper output)
     [
         (["Curbside.PluginManager.Platform.AndroidPauseCollector", "Curbside.PluginManager.Platform.IOSPauseCollector", "Curbside.PluginManager.Platform.RoutineHelper"],
             "the device platforms' native plug-in parts (their pause collectors and the routine holder of their native managers); the desktop platform has none"),
-        (["Curbside.PluginManager.PlayerServices.NotificationWithQuotes", "Curbside.PluginManager.PlayerServices.PushNotificationsIOS", "Curbside.PluginManager.PlayerServices.IOSPushProvider"],
+        (["Curbside.PluginManager.PlayerServices.Notifications.NotificationWithQuotes", "Curbside.PluginManager.PlayerServices.Push.PushNotificationsIOS", "Curbside.PluginManager.PlayerServices.Push.IOSPushProvider"],
             "the phone platforms' notification entry points: the receiver of their push plug-in with its provider, and the weekly series of notification quotes that their native side schedules; the desktop has no push service and nothing asks for a series"),
         (["Curbside.Game.UI.OpenAppStorePageCommand", "Curbside.Game.UI.OpenURLCommand"],
             "links out of the game, to the store's review page and to web addresses; the desktop game has no store page or website to send a player to"),

@@ -1,5 +1,5 @@
 using Curbside.Engine;
-using Curbside.PluginManager.PlayerServices;
+using Curbside.PluginManager.PlayerServices.Notifications;
 using Curbside.PluginManager.Tests.Config.Support;
 
 namespace Curbside.PluginManager.Tests.PlayerServices;

@@ -1,7 +1,7 @@
 using Curbside.Engine;
 using Curbside.PluginManager.Platform;
 
-namespace Curbside.PluginManager.PlayerServices;
+namespace Curbside.PluginManager.PlayerServices.Notifications;
 
 /// <summary>
 /// The entry point of a repeating notification whose text changes ("quotes") on chosen weekdays

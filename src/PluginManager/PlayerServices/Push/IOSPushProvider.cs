@@ -1,6 +1,6 @@
 using Curbside.Engine;
 
-namespace Curbside.PluginManager.PlayerServices;
+namespace Curbside.PluginManager.PlayerServices.Push;
 
 /// <summary>
 /// The plug-in manager's push provider for the phone platform whose push plug-in reports to

@@ -3,7 +3,7 @@ using Curbside.Engine;
 using Curbside.PluginManager.Config;
 using Curbside.PluginManager.PlayerServices.CloudSave;
 
-namespace Curbside.PluginManager.PlayerServices;
+namespace Curbside.PluginManager.PlayerServices.Push;
 
 /// <summary>A push text.</summary>
 public delegate void PushNotifications(string value);
