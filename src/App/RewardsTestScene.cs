@@ -48,7 +48,8 @@ internal static class RewardsTestScene
         k.AddPanel(row, new Vector2(560f, 64f), new Color(1f, 1f, 1f, 0.05f));
         k.Text(row, "Caption", RewardCodeOptionRow.Caption, 22f, HudPalette.Text, TextAnchor.MiddleLeft, new Vector2(-256f, 0f));
         RewardCodeOptionRow.Build(kit, row);
-        var share = k.PushButton(card, "Share button", new Vector2(0f, -100f), new Vector2(200f, 52f), null, "SHARE");
+        var share = k.PushButton(card, "Share button", new Vector2(0f, -100f), new Vector2(200f, 52f), null);
+        k.Text(share.SceneObject, "Label", "SHARE", 20f, HudPalette.Text);
         share.SceneObject.AddComponent<SocialShareCommand>();
         var script = new SceneObject("Rewards test");
         script.AddComponent(new Script

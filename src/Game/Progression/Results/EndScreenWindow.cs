@@ -85,8 +85,9 @@ public static class EndScreenWindow
         k.Text(group, "Rank caption", "WORLD RANK", 20f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(-250f, -122f));
         screen.WorldRank = k.Text(group, "World rank", "", 22f, HudPalette.Text, TextAnchor.MiddleRight, new Vector2(250f, -122f)).SpriteFont;
         // A finished mission is worth telling friends about: share sits in the card's corner.
-        k.PushButton(group, ShareButtonName, new Vector2(CardSize.X / 2f - 84f, CardSize.Y / 2f - 44f), new Vector2(128f, 44f), null, "SHARE")
-            .SceneObject.AddComponent<SocialShareCommand>();
+        var share = k.PushButton(group, ShareButtonName, new Vector2(CardSize.X / 2f - 84f, CardSize.Y / 2f - 44f), new Vector2(128f, 44f), null);
+        k.Text(share.SceneObject, "Label", "SHARE", 18f, HudPalette.Text);
+        share.SceneObject.AddComponent<SocialShareCommand>();
     }
 
     // The fail signs drop in where the stars would be; one is chosen at random per failure.
