@@ -1,5 +1,4 @@
 using Curbside.Engine;
-using Curbside.Engine.Rendering;
 using Curbside.PluginManager.PlayerServices.Facebook;
 
 namespace Curbside.PluginManager.Platform;
@@ -7,7 +6,8 @@ namespace Curbside.PluginManager.Platform;
 using Curbside.PluginManager.Core;
 
 // The social network on the desktop: the provider on "FacebookProvider" over the desktop's
-// client, its events re-raised as this back-end's and the facade's operations forwarded to it.
+// client, its events re-raised as this back-end's and the facade's operations forwarded to it
+// (all but the share with a picture, which the facade answers with its notice, as on the phones).
 public sealed partial class EditorPluginManager
 {
     private FacebookProvider? facebook;
@@ -54,9 +54,6 @@ public sealed partial class EditorPluginManager
         facebook?.FacebookInvite(subject, inviteMessage, inviteLink, toFBUsers);
 
     public override void FacebookShare(string subject, string link, string picture, string shareMessage) => facebook?.FacebookShare(subject, link, picture, shareMessage);
-
-    public override void FacebookShareWithTexture(string subject, string link, Texture pictureUrl, string shareMessage) =>
-        facebook?.FacebookShareWithTexture(subject, link, pictureUrl, shareMessage);
 
     public override void FacebookGraphRequest(string path, HTTPMethod httpMethod, Dictionary<string, object>? parameters, GraphRequestCompleted? completionHandler) =>
         facebook?.FacebookGraphRequest(path, httpMethod, completionHandler, parameters);

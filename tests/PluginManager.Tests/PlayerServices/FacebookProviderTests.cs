@@ -1,11 +1,14 @@
 using System.Text;
 using Curbside.Engine;
 using Curbside.Engine.Rendering;
+using Curbside.Framework.Privacy;
+using Curbside.Framework.Services;
 using Curbside.PluginManager.Platform;
 using Curbside.PluginManager.PlayerServices.Facebook;
 using Curbside.PluginManager.Tests.Core.Support;
 using Curbside.PluginManager.Tests.PlayerServices.Support;
 using Action = Curbside.PluginManager.PlayerServices.Facebook.FacebookProvider.FacebookAction;
+using FrameworkCore = Curbside.Framework.Core;
 
 namespace Curbside.PluginManager.Tests.PlayerServices;
 
@@ -257,6 +260,33 @@ public sealed class FacebookProviderTests : PluginManagerTestBase
             ["fb_mobile_level_achieved - fb_level=3", "fb_mobile_tutorial_completion - fb_content_id=intro,fb_success=1",
              "fb_mobile_spent_credits 250 fb_content_id=car,fb_content_type=vehicle", "level_start - level=level01"],
             client.AppEvents.Select(e => $"{e.Name} {e.Value?.ToString() ?? "-"} {string.Join(",", e.Parameters.Select(p => p.Key + "=" + p.Value))}"));
+    }
+
+    [Theory]
+    [InlineData(ConsentStatus.Granted, 1)]
+    [InlineData(ConsentStatus.Denied, 0)]
+    public void OnlyGrantedAnalyticsConsentLiftsTheClientsDataUseLimits(ConsentStatus status, int lifted)
+    {
+        Framework.Utility.Application.CacheRuntimeValues();
+        Framework.Threading.ThreadUtility.SetMainThreadId();
+        if (FrameworkCore.IsInitialized)
+            FrameworkCore.ShutDown(clearServiceInstances: true);
+        Framework.Configuration.ConfigTools.ResetConfigCache();
+        FrameworkCore.Initialize();
+        try
+        {
+            FrameworkCore.GetService<IConsentService>()!.SetConsentStatus(ConsentType.Analytics, status);
+
+            Start();
+
+            Assert.Equal(lifted, client.DataOptions.Count);
+            Assert.All(client.DataOptions, Assert.Empty);
+        }
+        finally
+        {
+            FrameworkCore.ShutDown(clearServiceInstances: true);
+            Framework.Configuration.ConfigTools.ResetConfigCache();
+        }
     }
 
     [Fact]
