@@ -194,15 +194,8 @@ public sealed class PlatformOperationsTests : PluginManagerTestBase
     }
 
     [Fact]
-    public void AnalyticsAreKeptOnlyWhileTheFrameworksAnalyticsConsentIsGranted()
-    {
-        Framework.Utility.Application.CacheRuntimeValues();
-        Framework.Threading.ThreadUtility.SetMainThreadId();
-        if (FrameworkCore.IsInitialized)
-            FrameworkCore.ShutDown(clearServiceInstances: true);
-        Framework.Configuration.ConfigTools.ResetConfigCache();
-        FrameworkCore.Initialize();
-        try
+    public void AnalyticsAreKeptOnlyWhileTheFrameworksAnalyticsConsentIsGranted() =>
+        FrameworkRun.With(() =>
         {
             Start();
             var consent = FrameworkCore.GetService<IConsentService>()!;
@@ -219,13 +212,7 @@ public sealed class PlatformOperationsTests : PluginManagerTestBase
             PluginManager.LogEvent("LevelFinished");
             Assert.Equal(before + 1, Lines());
             Assert.Contains("LevelFinished", File.ReadAllLines(Backend.Analytics.FilePath)[^1], StringComparison.Ordinal);
-        }
-        finally
-        {
-            FrameworkCore.ShutDown(clearServiceInstances: true);
-            Framework.Configuration.ConfigTools.ResetConfigCache();
-        }
-    }
+        });
 
     private void LogAnalytics()
     {
@@ -264,17 +251,17 @@ public sealed class PlatformOperationsTests : PluginManagerTestBase
         Start();
         HLLogger.EnableDebug();
 
+        // The desktop's social network is there but never signed in; sharing is the clipboard's (tested with the providers).
         Assert.False(PluginManager.IsFacebookLoggedIn());
         Assert.Equal("", PluginManager.FacebookUserId());
         Assert.False(PluginManager.IsWhatsAppAvailable());
         PluginManager.SendView("menu");
-        PluginManager.OpenSharePanel(["Look at my parking"]);
+        PluginManager.OpenShareWithGif(["Look at my parking"], "parking.gif");
 
         string[] notices =
         [
-            "INFO : FacebookGraphRequest not implemented for this platform",
             "INFO : IsWhatsAppAvailable not implemented for this platform", "INFO : SendView not implemented for this platform",
-            "WARN : METHOD ShowSharePanel IS NOT IMPLEMENTED",
+            "WARN : METHOD OpenShareWithGif IS NOT IMPLEMENTED",
         ];
         Assert.All(notices, n => Assert.Contains(n, Log.Messages));
     }

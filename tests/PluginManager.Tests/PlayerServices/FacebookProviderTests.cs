@@ -265,15 +265,8 @@ public sealed class FacebookProviderTests : PluginManagerTestBase
     [Theory]
     [InlineData(ConsentStatus.Granted, 1)]
     [InlineData(ConsentStatus.Denied, 0)]
-    public void OnlyGrantedAnalyticsConsentLiftsTheClientsDataUseLimits(ConsentStatus status, int lifted)
-    {
-        Framework.Utility.Application.CacheRuntimeValues();
-        Framework.Threading.ThreadUtility.SetMainThreadId();
-        if (FrameworkCore.IsInitialized)
-            FrameworkCore.ShutDown(clearServiceInstances: true);
-        Framework.Configuration.ConfigTools.ResetConfigCache();
-        FrameworkCore.Initialize();
-        try
+    public void OnlyGrantedAnalyticsConsentLiftsTheClientsDataUseLimits(ConsentStatus status, int lifted) =>
+        FrameworkRun.With(() =>
         {
             FrameworkCore.GetService<IConsentService>()!.SetConsentStatus(ConsentType.Analytics, status);
 
@@ -281,13 +274,7 @@ public sealed class FacebookProviderTests : PluginManagerTestBase
 
             Assert.Equal(lifted, client.DataOptions.Count);
             Assert.All(client.DataOptions, Assert.Empty);
-        }
-        finally
-        {
-            FrameworkCore.ShutDown(clearServiceInstances: true);
-            Framework.Configuration.ConfigTools.ResetConfigCache();
-        }
-    }
+        });
 
     [Fact]
     public void OnTheDesktopEveryActionEndsWithItsFailEventBecauseNoSocialNetworkAnswers()

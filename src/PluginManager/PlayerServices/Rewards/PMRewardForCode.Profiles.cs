@@ -43,84 +43,62 @@ public sealed partial class PMRewardForCode
             : WebRequest.GetRemote(url);
     }
 
-    private IEnumerator ReadProfile(WebRequest request)
+    private IEnumerator ReadProfile(WebRequest request) =>
+        ExchangeProfile(request, ReadReply, "OnFailToGetProfile", "OnGetProfileSuccess", read: true);
+
+    private IEnumerator WriteProfile(WebRequest request) =>
+        ExchangeProfile(request, WriteReply, "Send Profile", "OnSendProfileSuccess", read: false);
+
+    // A read answers "Success" true with the contents; false with its "Error".
+    private static (string? Value, string Failure) ReadReply(JsonElement root)
     {
-        request.Send();
-        yield return request;
-        if (!request.Succeeded)
-        {
-            Raise(FailToGetProfileEvent, handler => handler(UndefinedError));
-            yield break;
-        }
-        string? profile = null;
-        var failure = UndefinedError;
-        try
-        {
-            using var document = JsonDocument.Parse(request.Text);
-            var root = ObjectOf(document.RootElement);
-            if (root.TryGetProperty("Success", out var success))
-            {
-                if (!BoolOf(success))
-                    failure = TextOf(Required(root, "Error"));
-                else if (root.TryGetProperty("contents", out var contents))
-                    profile = TextOf(contents);
-            }
-        }
-        catch (Exception e) when (e is JsonException or InvalidDataException)
-        {
-            Log.Info("OnFailToGetProfile ERROR while parsing application " + e, this);
-            failure = WwwError;
-        }
-        if (profile is not null)
-        {
-            HLLogger.Info("PMRewardForCode : OnGetProfileSuccess : " + profile, this);
-            Raise(GetProfileSuccessEvent, handler => handler(profile));
-        }
-        else
-        {
-            Raise(FailToGetProfileEvent, handler => handler(failure));
-        }
+        if (!root.TryGetProperty("Success", out var success))
+            return (null, UndefinedError);
+        if (!BoolOf(success))
+            return (null, TextOf(Required(root, "Error")));
+        return root.TryGetProperty("contents", out var contents) ? (TextOf(contents), "") : (null, UndefinedError);
     }
 
-    private IEnumerator WriteProfile(WebRequest request)
+    // The server answers a stored profile with its datapoint alone; "Success" comes with refusals.
+    private static (string? Value, string Failure) WriteReply(JsonElement root)
+    {
+        if (root.TryGetProperty("Success", out var success))
+            return (null, BoolOf(success) ? UndefinedError : TextOf(Required(root, "Error")));
+        return root.TryGetProperty("datapoint", out var point) ? (TextOf(point), "") : (null, UndefinedError);
+    }
+
+    /// <summary>
+    /// Sends a profile request and raises its success with the value <paramref name="readReply"/>
+    /// finds, or its failure: "UNDEFINED ERROR" for a transport failure or missing keys, the
+    /// server's error text for a refusal, "WWW ERROR" for a reply that cannot be read.
+    /// </summary>
+    private IEnumerator ExchangeProfile(WebRequest request, Func<JsonElement, (string? Value, string Failure)> readReply, string what, string successLog, bool read)
     {
         request.Send();
         yield return request;
-        if (!request.Succeeded)
-        {
-            Raise(FailToSendProfileEvent, handler => handler(UndefinedError));
-            yield break;
-        }
-        string? datapoint = null;
+        string? value = null;
         var failure = UndefinedError;
-        try
+        if (request.Succeeded)
         {
-            using var document = JsonDocument.Parse(request.Text);
-            var root = ObjectOf(document.RootElement);
-            // The server answers a stored profile with its datapoint alone; "Success" comes with refusals.
-            if (root.TryGetProperty("Success", out var success))
+            try
             {
-                if (!BoolOf(success))
-                    failure = TextOf(Required(root, "Error"));
+                using var document = JsonDocument.Parse(request.Text);
+                (value, failure) = readReply(ObjectOf(document.RootElement));
             }
-            else if (root.TryGetProperty("datapoint", out var point))
+            catch (Exception e) when (e is JsonException or InvalidDataException)
             {
-                datapoint = TextOf(point);
+                Log.Info(what + " ERROR while parsing application " + e, this);
+                failure = WwwError;
             }
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException)
+        if (value is not null)
         {
-            Log.Info("Send Profile ERROR while parsing application " + e, this);
-            failure = WwwError;
-        }
-        if (datapoint is not null)
-        {
-            HLLogger.Info("PMRewardForCode : OnSendProfileSuccess : " + datapoint, this);
-            Raise(SendProfileSuccessEvent, handler => handler(datapoint));
+            HLLogger.Info("PMRewardForCode : " + successLog + " : " + value, this);
+            Raise(read ? GetProfileSuccessEvent : SendProfileSuccessEvent, handler => handler(value));
         }
         else
         {
-            Raise(FailToSendProfileEvent, handler => handler(failure));
+            Raise(read ? FailToGetProfileEvent : FailToSendProfileEvent, handler => handler(failure));
         }
     }
 }
