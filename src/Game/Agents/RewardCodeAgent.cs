@@ -24,6 +24,8 @@ public sealed class RewardCodeAgent
 
     private RewardCodeAgent()
     {
+        // The facade's event outlives an engine run; one subscription serves every run.
+        PluginManager.GetRewardSuccessEvent -= Pay;
         PluginManager.GetRewardSuccessEvent += Pay;
         BankPending();
     }
