@@ -40,14 +40,7 @@ internal static class RewardsTestScene
         var (camera, observer) = TestScreen.GuiCamera(gui, new Color(0.05f, 0.07f, 0.1f));
         var kit = new WindowKit(gui);
         var k = kit.Kit;
-        var card = k.Node("Options", null);
-        k.AddPanel(card, new Vector2(640f, 340f), HudPalette.Card);
-        k.Text(card, "Title", "OPTIONS", 44f, HudPalette.Text, position: new Vector2(0f, 120f));
-        k.Panel(card, "Rule", new Vector2(56f, 6f), HudPalette.Accent, order: 1, position: new Vector2(0f, 84f));
-        var row = k.Node(RewardCodeOptionRow.Name, card, new Vector2(0f, 10f));
-        k.AddPanel(row, new Vector2(560f, 64f), new Color(1f, 1f, 1f, 0.05f));
-        k.Text(row, "Caption", RewardCodeOptionRow.Caption, 22f, HudPalette.Text, TextAnchor.MiddleLeft, new Vector2(-256f, 0f));
-        RewardCodeOptionRow.Build(kit, row);
+        var (card, row) = TestScreen.OptionsCard(kit, new Vector2(640f, 340f), 10f, RewardCodeOptionRow.Name, RewardCodeOptionRow.Caption, RewardCodeOptionRow.Build);
         var share = k.PushButton(card, "Share button", new Vector2(0f, -100f), new Vector2(200f, 52f), null);
         k.Text(share.SceneObject, "Label", "SHARE", 20f, HudPalette.Text);
         share.SceneObject.AddComponent<SocialShareCommand>();
