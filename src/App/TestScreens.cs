@@ -31,11 +31,12 @@ internal static class TestScreens
         (QualityTestScene.Name, QualityTestScene.Build, () => QualityTestScene.Passed),
         (CloudSaveTestScene.Name, CloudSaveTestScene.Build, () => CloudSaveTestScene.Passed),
         (PrivacyTestScene.Name, PrivacyTestScene.Build, () => PrivacyTestScene.Passed),
+        (HouseAdTestScene.Name, HouseAdTestScene.Build, () => HouseAdTestScene.Passed),
         (RewardsTestScene.Name, RewardsTestScene.Build, () => RewardsTestScene.Passed),
     ];
 
     // Screens whose script ends the run (and takes the screenshot) as soon as it has passed.
-    private static readonly string[] EndWhenPassed = [TownDriveTestScene.Name, TownTrafficTestScene.Name, PrivacyTestScene.Name, RewardsTestScene.Name];
+    private static readonly string[] EndWhenPassed = [TownDriveTestScene.Name, TownTrafficTestScene.Name, PrivacyTestScene.Name, HouseAdTestScene.Name, RewardsTestScene.Name];
 
     private static readonly string[] HudScreens = [HudTestScene.Name, HudTestScene.PausedName];
 

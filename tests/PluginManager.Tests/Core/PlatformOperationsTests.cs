@@ -194,25 +194,25 @@ public sealed class PlatformOperationsTests : PluginManagerTestBase
     }
 
     [Fact]
-    public void AnalyticsAreKeptOnlyWhileTheFrameworksAnalyticsConsentIsGranted() =>
-        FrameworkRun.With(() =>
-        {
-            Start();
-            var consent = FrameworkCore.GetService<IConsentService>()!;
-            int Lines() => File.Exists(Backend.Analytics.FilePath) ? File.ReadAllLines(Backend.Analytics.FilePath).Length : 0;
-            var before = Lines();
+    public void AnalyticsAreKeptOnlyWhileTheFrameworksAnalyticsConsentIsGranted()
+    {
+        using var framework = new FrameworkRun();
+        Start();
+        var consent = FrameworkCore.GetService<IConsentService>()!;
+        int Lines() => File.Exists(Backend.Analytics.FilePath) ? File.ReadAllLines(Backend.Analytics.FilePath).Length : 0;
+        var before = Lines();
 
-            // Not asked yet, then refused: nothing is kept.
-            PluginManager.LogEvent("LevelStarted");
-            consent.SetConsentStatus(ConsentType.Analytics, ConsentStatus.Denied);
-            PluginManager.LogEvent("LevelStarted");
-            Assert.Equal(before, Lines());
+        // Not asked yet, then refused: nothing is kept.
+        PluginManager.LogEvent("LevelStarted");
+        consent.SetConsentStatus(ConsentType.Analytics, ConsentStatus.Denied);
+        PluginManager.LogEvent("LevelStarted");
+        Assert.Equal(before, Lines());
 
-            consent.SetConsentStatus(ConsentType.Analytics, ConsentStatus.Granted);
-            PluginManager.LogEvent("LevelFinished");
-            Assert.Equal(before + 1, Lines());
-            Assert.Contains("LevelFinished", File.ReadAllLines(Backend.Analytics.FilePath)[^1], StringComparison.Ordinal);
-        });
+        consent.SetConsentStatus(ConsentType.Analytics, ConsentStatus.Granted);
+        PluginManager.LogEvent("LevelFinished");
+        Assert.Equal(before + 1, Lines());
+        Assert.Contains("LevelFinished", File.ReadAllLines(Backend.Analytics.FilePath)[^1], StringComparison.Ordinal);
+    }
 
     private void LogAnalytics()
     {

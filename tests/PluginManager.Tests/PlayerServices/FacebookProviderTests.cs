@@ -265,16 +265,16 @@ public sealed class FacebookProviderTests : PluginManagerTestBase
     [Theory]
     [InlineData(ConsentStatus.Granted, 1)]
     [InlineData(ConsentStatus.Denied, 0)]
-    public void OnlyGrantedAnalyticsConsentLiftsTheClientsDataUseLimits(ConsentStatus status, int lifted) =>
-        FrameworkRun.With(() =>
-        {
-            FrameworkCore.GetService<IConsentService>()!.SetConsentStatus(ConsentType.Analytics, status);
+    public void OnlyGrantedAnalyticsConsentLiftsTheClientsDataUseLimits(ConsentStatus status, int lifted)
+    {
+        using var framework = new FrameworkRun();
+        FrameworkCore.GetService<IConsentService>()!.SetConsentStatus(ConsentType.Analytics, status);
 
-            Start();
+        Start();
 
-            Assert.Equal(lifted, client.DataOptions.Count);
-            Assert.All(client.DataOptions, Assert.Empty);
-        });
+        Assert.Equal(lifted, client.DataOptions.Count);
+        Assert.All(client.DataOptions, Assert.Empty);
+    }
 
     [Fact]
     public void OnTheDesktopEveryActionEndsWithItsFailEventBecauseNoSocialNetworkAnswers()

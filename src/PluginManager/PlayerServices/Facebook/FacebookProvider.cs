@@ -6,6 +6,7 @@ using Curbside.Framework.Privacy;
 using Curbside.Framework.Services;
 using Curbside.PluginManager.Config;
 using Curbside.PluginManager.PlayerServices.CloudSave;
+using Curbside.PluginManager.Providers;
 using FrameworkCore = Curbside.Framework.Core;
 
 namespace Curbside.PluginManager.PlayerServices.Facebook;
@@ -26,7 +27,7 @@ using Curbside.PluginManager.Core;
 /// changes nothing. Graph requests, the user name, logout, page likes and app events are outside
 /// that rule. Results come back only as events.
 /// </remarks>
-public sealed partial class FacebookProvider : Behaviour, IApplicationListener
+public sealed partial class FacebookProvider : Behaviour, IProvider, IApplicationListener
 {
     public const string ObjectName = "FacebookProvider";
     public const string Locale = "en_US";
@@ -78,8 +79,8 @@ public sealed partial class FacebookProvider : Behaviour, IApplicationListener
 
     public bool IsProviderEnable { get; set; } = true;
 
-    /// <summary>The client's build version; read only in debug mode.</summary>
-    public string? PluginVersion { get; set; }
+    /// <summary>The client's build version; read only in debug mode ("" until then).</summary>
+    public string PluginVersion { get; set; } = "";
 
     public FacebookAction ActualAction => actualAction;
 
@@ -102,7 +103,7 @@ public sealed partial class FacebookProvider : Behaviour, IApplicationListener
     /// Puts the provider under <paramref name="parent"/> (when given), takes the app id (the first
     /// key), and starts the client; the start state refuses every action until it has answered.
     /// </summary>
-    public void Initialize(Transform? parent, string[]? ids)
+    public void Initialize(Transform? parent, string?[]? ids)
     {
         HLLogger.Info("FacebookProvider::Initialize Start", this);
         current = this;

@@ -1,4 +1,5 @@
 using Curbside.Engine;
+using Curbside.PluginManager.Providers;
 
 namespace Curbside.PluginManager.PlayerServices.Push;
 
@@ -12,11 +13,11 @@ namespace Curbside.PluginManager.PlayerServices.Push;
 /// The receiver's events are static: every <see cref="Initialize"/> adds one more receiver
 /// object and one more subscription.
 /// </remarks>
-public sealed class IOSPushProvider : Behaviour
+public sealed class IOSPushProvider : Behaviour, IProvider
 {
     public bool IsProviderEnable { get; set; } = true;
 
-    public string? PluginVersion { get; set; }
+    public string PluginVersion { get; set; } = "";
 
     public event Action<string, string>? ReceivePushEvent;
 
@@ -32,7 +33,7 @@ public sealed class IOSPushProvider : Behaviour
     }
 
     /// <summary>Creates the receiver, puts it and this provider under <paramref name="parent"/> (when given) and listens to it. The ids are not used.</summary>
-    public void Initialize(Transform? parent, string[]? ids)
+    public void Initialize(Transform? parent, string?[]? ids)
     {
         var receiver = new SceneObject(PushNotificationsIOS.ObjectName);
         receiver.AddComponent<PushNotificationsIOS>();

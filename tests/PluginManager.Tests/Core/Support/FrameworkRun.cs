@@ -2,10 +2,10 @@ using FrameworkCore = Curbside.Framework.Core;
 
 namespace Curbside.PluginManager.Tests.Core.Support;
 
-/// <summary>Runs a test body with the service framework freshly started on the main thread, and stops it after.</summary>
-internal static class FrameworkRun
+/// <summary>The service framework started as the game starts it, for tests that need its services (consent); shut down when disposed.</summary>
+public sealed class FrameworkRun : IDisposable
 {
-    public static void With(Action body)
+    public FrameworkRun()
     {
         Framework.Utility.Application.CacheRuntimeValues();
         Framework.Threading.ThreadUtility.SetMainThreadId();
@@ -13,14 +13,11 @@ internal static class FrameworkRun
             FrameworkCore.ShutDown(clearServiceInstances: true);
         Framework.Configuration.ConfigTools.ResetConfigCache();
         FrameworkCore.Initialize();
-        try
-        {
-            body();
-        }
-        finally
-        {
-            FrameworkCore.ShutDown(clearServiceInstances: true);
-            Framework.Configuration.ConfigTools.ResetConfigCache();
-        }
+    }
+
+    public void Dispose()
+    {
+        FrameworkCore.ShutDown(clearServiceInstances: true);
+        Framework.Configuration.ConfigTools.ResetConfigCache();
     }
 }
