@@ -39,14 +39,7 @@ internal static class CloudSaveTestScene
         var (camera, observer) = TestScreen.GuiCamera(gui, new Color(0.05f, 0.07f, 0.1f));
         var kit = new WindowKit(gui);
         var k = kit.Kit;
-        var card = k.Node("Options", null);
-        k.AddPanel(card, new Vector2(640f, 300f), HudPalette.Card);
-        k.Text(card, "Title", "OPTIONS", 44f, HudPalette.Text, position: new Vector2(0f, 100f));
-        k.Panel(card, "Rule", new Vector2(56f, 6f), HudPalette.Accent, order: 1, position: new Vector2(0f, 64f));
-        var row = k.Node(CloudSaveOptionRow.Name, card, new Vector2(0f, -10f));
-        k.AddPanel(row, new Vector2(560f, 64f), new Color(1f, 1f, 1f, 0.05f));
-        k.Text(row, "Caption", CloudSaveOptionRow.Caption, 22f, HudPalette.Text, TextAnchor.MiddleLeft, new Vector2(-256f, 0f));
-        CloudSaveOptionRow.Build(kit, row);
+        var (card, row) = TestScreen.OptionsCard(kit, new Vector2(640f, 300f), -10f, CloudSaveOptionRow.Name, CloudSaveOptionRow.Caption, CloudSaveOptionRow.Build);
         var display = row.GetComponent<CloudSaveStatusDisplay>()!;
         k.Text(card, "Hint", "INSTALLS THAT SHARE ONE FOLDER SHARE THEIR PROGRESS", 14f, HudPalette.TextDim, position: new Vector2(0f, -100f));
         var script = new SceneObject("Cloud save test");

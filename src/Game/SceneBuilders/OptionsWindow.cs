@@ -45,11 +45,13 @@ public static class OptionsWindow
         new(SteeringOptionRows.SensitivityName, "SENSITIVITY", (kit, row) => SteeringOptionRows.BuildSensitivity(kit, row)),
         new(QualityOptionRow.Name, QualityOptionRow.Caption, (kit, row) => QualityOptionRow.Build(kit, row, ControlLeft)),
         new(CloudSaveOptionRow.Name, CloudSaveOptionRow.Caption, CloudSaveOptionRow.Build),
+        new(RewardCodeOptionRow.Name, RewardCodeOptionRow.Caption, RewardCodeOptionRow.Build),
     ];
 
-    private const float RowGap = 8f;
-    private const float Header = 104f;
-    private const float Footer = 100f;
+    // Eight rows and the card's header and footer keep inside the 720 units of the screen's height.
+    private const float RowGap = 6f;
+    private const float Header = 100f;
+    private const float Footer = 92f;
 
     public static MenuWindow Create(WindowKit kit)
     {

@@ -1,5 +1,6 @@
 using Curbside.Engine;
 using Curbside.PluginManager.Config;
+using Curbside.PluginManager.PlayerServices.Rewards;
 
 namespace Curbside.PluginManager.Core;
 
@@ -70,11 +71,38 @@ public abstract partial class PlatformPluginManager
 
     public virtual void SetPushNotificationAlert(bool enable) => Notice("SetPushNotificationAlert not implemented for this platform");
 
-    // The reward-code redeemer comes with the player services; until then these only write the notice.
-    public virtual void GetRewardForCode(string userId) => NotImplementedHere(nameof(GetRewardForCode));
+    /// <summary>Asks the player for a reward code in a prompt and redeems it for <paramref name="userId"/>.</summary>
+    public virtual void GetRewardForCode(string userId)
+    {
+        PMRewardForCode.InitIfDoesntExist(Transform);
+        PMRewardForCode.GetRewardForCode(userId);
+    }
 
-    public virtual void GetRewardForCode(string userId, string code) => NotImplementedHere(nameof(GetRewardForCode));
+    /// <summary>Redeems <paramref name="code"/> for <paramref name="userId"/> without a prompt.</summary>
+    public virtual void GetRewardForCode(string userId, string code)
+    {
+        PMRewardForCode.InitIfDoesntExist(Transform);
+        PMRewardForCode.GetRewardForCode(userId, code);
+    }
 
-    public virtual void SetTextRewardForCode(string title, string message, string titleError, string messageError, string okButton, string cancelButton) =>
-        NotImplementedHere(nameof(SetTextRewardForCode));
+    public virtual void SetTextRewardForCode(string title, string message, string titleError, string messageError, string okButton, string cancelButton)
+    {
+        PMRewardForCode.InitIfDoesntExist(Transform);
+        PMRewardForCode.SetTextRewardForCode(title, message, titleError, messageError, okButton, cancelButton);
+    }
+
+    // The redeemer's results reach the facade through this manager's events of the same names.
+    private void CreateRewardForCode()
+    {
+        PMRewardForCode.InitIfDoesntExist(Transform);
+        DetachFromRewardForCode();
+        PMRewardForCode.FailToGetRewardEvent += OnFailToGetReward;
+        PMRewardForCode.GetRewardSuccessEvent += OnGetRewardSuccess;
+    }
+
+    private void DetachFromRewardForCode()
+    {
+        PMRewardForCode.FailToGetRewardEvent -= OnFailToGetReward;
+        PMRewardForCode.GetRewardSuccessEvent -= OnGetRewardSuccess;
+    }
 }

@@ -1,5 +1,5 @@
 using Curbside.Engine.Rendering;
-using Curbside.PluginManager.PlayerServices;
+using Curbside.PluginManager.PlayerServices.Facebook;
 
 namespace Curbside.PluginManager.Core;
 

@@ -18,9 +18,9 @@ public abstract partial class PlatformPluginManager
 
     /// <summary>
     /// The shared start-up: counts the start, creates the provider registry and the native pop-up
-    /// manager, sets the start-up switches, lets the back-end register its utility providers, cancels the notifications still
+    /// manager, sets the start-up switches, lets the back-end register its utility providers, creates the reward-code redeemer, cancels the notifications still
     /// scheduled, starts reading the remote configuration and, with the debug switch on, creates the
-    /// log console. The ad tracker, banners, reward codes, notifications, free
+    /// log console. The ad tracker, banners, notifications, free
     /// points, interactive icons and cross-promotion join this sequence with their subsystems; the
     /// ready event does not wait for any of them.
     /// </summary>
@@ -40,6 +40,7 @@ public abstract partial class PlatformPluginManager
         CreateNativePopupManager();
         SetStartSwitches();
         InitUtilityProviders();
+        CreateRewardForCode();
         ClearLocalNotifications();
         AdShowed = new PMSemafor("default");
         StartReadingConfiguration();

@@ -95,6 +95,7 @@ public abstract partial class PlatformPluginManager : Behaviour, IPlatformPlugin
     protected override void OnDestroyed()
     {
         DetachFromRemoteConfig();
+        DetachFromRewardForCode();
         if (instance == this)
             instance = null;
     }

@@ -71,6 +71,13 @@ public sealed class DesktopNotificationToast : Behaviour, IGuiPass
         Gui.Label(new Rect(panel.X + Accent + 14f, panel.Y + 12f + titleHeight, textWidth, height - titleHeight - 22f), showing.Message, textStyle);
     }
 
+    /// <summary>Shows <paramref name="message"/> under <paramref name="title"/> now, in place of whatever the toast shows.</summary>
+    public void Tell(string title, string message)
+    {
+        showing = new DesktopNotification(message ?? "", Time.UtcNow, title);
+        shownAt = -1f;
+    }
+
     protected override void OnDestroyed()
     {
         if (sink is not null)

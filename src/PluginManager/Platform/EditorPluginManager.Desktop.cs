@@ -22,6 +22,7 @@ public sealed partial class EditorPluginManager : IFrameUpdate
     public const Key ConsoleKey = Key.F12;
 
     private DesktopNotificationSink? notifications;
+    private DesktopNotificationToast? toast;
     private LocalAnalyticsSink? analytics;
     private bool minimized;
     private bool unfocused;
@@ -34,6 +35,9 @@ public sealed partial class EditorPluginManager : IFrameUpdate
     public LocalAnalyticsSink Analytics => analytics ??= LocalAnalyticsSink.InDataFolder();
 
     protected override ILocalNotificationScheduler NotificationScheduler => Notifications;
+
+    /// <summary>The toast in the top right corner; null before the back-end starts.</summary>
+    public DesktopNotificationToast? Toast => toast;
 
     /// <summary>The console key: forces the debug log on and opens the console, or closes an open one.</summary>
     public void Update()
@@ -71,7 +75,7 @@ public sealed partial class EditorPluginManager : IFrameUpdate
     {
         var toastObject = new SceneObject(NotificationsObjectName);
         toastObject.Transform.SetParent(Transform, keepWorldPose: false);
-        var toast = toastObject.AddComponent<DesktopNotificationToast>();
+        toast = toastObject.AddComponent<DesktopNotificationToast>();
         var appName = StringUtils.GetString(localParameters, "app_name");
         if (appName.Length > 0)
             toast.AppName = appName;
@@ -102,8 +106,11 @@ public sealed partial class EditorPluginManager : IFrameUpdate
         HandleApplicationPause(away);
     }
 
-    public override void LogEvent(string eventName, Dictionary<string, string>? parameters) =>
+    public override void LogEvent(string eventName, Dictionary<string, string>? parameters)
+    {
         Record("event", ("name", eventName), ("parameters", parameters ?? new Dictionary<string, string>()));
+        facebook?.FacebookLogEvent(eventName, parameters);
+    }
 
     public override void LogGAEvent(string[] parameters) => Record("design", ("id", DesignEventId(parameters)));
 

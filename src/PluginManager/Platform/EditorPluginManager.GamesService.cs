@@ -40,6 +40,8 @@ public sealed partial class EditorPluginManager
         screens.AddComponent(new GamesServiceScreenView { Service = GamesService });
         NativeDataStorage.UseBackend(AndroidNativeDataStorage.Backend);
         AndroidNativeDataStorage.EnsureStarted();
+        InitSharing();
+        InitFacebook();
     }
 
     /// <summary>

@@ -32,6 +32,8 @@ public sealed class GameWiringTests(ITestOutputHelper output)
     [
         (["Curbside.PluginManager.Platform.AndroidPauseCollector", "Curbside.PluginManager.Platform.IOSPauseCollector", "Curbside.PluginManager.Platform.RoutineHelper"],
             "the device platforms' native plug-in parts (their pause collectors and the routine holder of their native managers); the desktop platform has none"),
+        (["Curbside.PluginManager.PlayerServices.Notifications.NotificationWithQuotes", "Curbside.PluginManager.PlayerServices.Push.PushNotificationsIOS", "Curbside.PluginManager.PlayerServices.Push.IOSPushProvider"],
+            "the phone platforms' notification entry points: the receiver of their push plug-in with its provider, and the weekly series of notification quotes that their native side schedules; the desktop has no push service and nothing asks for a series"),
         (["Curbside.Game.UI.OpenAppStorePageCommand", "Curbside.Game.UI.OpenURLCommand"],
             "links out of the game, to the store's review page and to web addresses; the desktop game has no store page or website to send a player to"),
         (["Curbside.Game.Vehicles.Placement.MovementHelper", "Curbside.Game.Vehicles.Placement.ColliderMovementHelper", "Curbside.Game.Vehicles.Placement.ColliderSphereMovementHelper",
@@ -109,6 +111,7 @@ public sealed class GameWiringTests(ITestOutputHelper output)
         tour.ChangeTheSteeringFromThePause();
         tour.ParkAndFinish();
         tour.Frames(240);
+        tour.ShareFromTheEndScreen();
 
         // The next mission; there its time runs out and the continue offers are asked for.
         tour.Tap(EndScreenWindow.NextButtonName);
@@ -128,6 +131,7 @@ public sealed class GameWiringTests(ITestOutputHelper output)
         tour.Tap(MenuScene.OptionsButtonName);
         tour.WaitForMenu(OptionsWindow.MenuName);
         tour.Tap("Louder");
+        tour.OpenAndCancelTheRewardCodePrompt();
         tour.Tap(OptionsWindow.MenuName + "CloseButton");
         // The rest is played on the easier difficulty, whose cars have the slide assistance.
         tour.Tap("Difficulty" + GameDifficulty.Kids);

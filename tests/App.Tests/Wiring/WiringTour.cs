@@ -12,6 +12,7 @@ using Curbside.Game.Session.Play;
 using Curbside.Game.Cameras;
 using Curbside.Game.Hud;
 using Curbside.Game.Progression.Levels;
+using Curbside.Game.Progression.Results;
 using Curbside.Game.Progression.Scoring;
 using Curbside.Game.SceneBuilders;
 using Curbside.Game.UI;
@@ -273,6 +274,23 @@ internal sealed class WiringTour(HeadlessHost host, ComponentCensus census)
         Tap(GameHud.PauseButtonName);
         WaitForMenu(PauseManager.PauseMenuName);
         Tap(PauseMenuWindow.ExitName);
+    }
+
+    /// <summary>Shares a finished mission from the end screen: the text goes to the clipboard and the toast says so.</summary>
+    public void ShareFromTheEndScreen()
+    {
+        Clipboard.Text = "";
+        Tap(EndScreenWindow.ShareButtonName);
+        Until("the shared text on the clipboard", () => Clipboard.Text.StartsWith(MiscTexts.socialShareMessage, StringComparison.Ordinal));
+    }
+
+    /// <summary>Asks for a reward code from the options and backs out of the prompt.</summary>
+    public void OpenAndCancelTheRewardCodePrompt()
+    {
+        Tap(RewardCodeOptionRow.RedeemButtonName);
+        Until("the reward code prompt", () => NativeDialogs.Instance.Current is { Kind: NativeDialogKind.Prompt });
+        NativeDialogs.Instance.Cancel();
+        Until("the reward code prompt closed", () => NativeDialogs.Instance.Current is null);
     }
 
     /// <summary>Taps the first locked level of the level list, turning its pages until one shows.</summary>

@@ -251,17 +251,17 @@ public sealed class PlatformOperationsTests : PluginManagerTestBase
         Start();
         HLLogger.EnableDebug();
 
+        // The desktop's social network is there but never signed in; sharing is the clipboard's (tested with the providers).
         Assert.False(PluginManager.IsFacebookLoggedIn());
         Assert.Equal("", PluginManager.FacebookUserId());
         Assert.False(PluginManager.IsWhatsAppAvailable());
         PluginManager.SendView("menu");
-        PluginManager.OpenSharePanel(["Look at my parking"]);
+        PluginManager.OpenShareWithGif(["Look at my parking"], "parking.gif");
 
         string[] notices =
         [
-            "INFO : FacebookGraphRequest not implemented for this platform",
             "INFO : IsWhatsAppAvailable not implemented for this platform", "INFO : SendView not implemented for this platform",
-            "WARN : METHOD ShowSharePanel IS NOT IMPLEMENTED",
+            "WARN : METHOD OpenShareWithGif IS NOT IMPLEMENTED",
         ];
         Assert.All(notices, n => Assert.Contains(n, Log.Messages));
     }

@@ -29,6 +29,7 @@ public static class EndScreenWindow
     public const string NextButtonName = "Next button";
     public const string LockedNextButtonName = "Locked next button";
     public const string VideoNextButtonName = "Video next button";
+    public const string ShareButtonName = "Share button";
 
     private static readonly Vector2 CardSize = new(760f, 620f);
     private static readonly Vector2 ButtonSize = new(210f, WindowKit.ButtonHeight);
@@ -83,6 +84,10 @@ public static class EndScreenWindow
         screen.TimeScoreFont = k.Text(group, "Points", "", 40f, HudPalette.Gold, TextAnchor.MiddleRight, new Vector2(250f, -78f)).SpriteFont;
         k.Text(group, "Rank caption", "WORLD RANK", 20f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(-250f, -122f));
         screen.WorldRank = k.Text(group, "World rank", "", 22f, HudPalette.Text, TextAnchor.MiddleRight, new Vector2(250f, -122f)).SpriteFont;
+        // A finished mission is worth telling friends about: share sits in the card's corner.
+        var share = k.PushButton(group, ShareButtonName, new Vector2(CardSize.X / 2f - 84f, CardSize.Y / 2f - 44f), new Vector2(128f, 44f), null);
+        k.Text(share.SceneObject, "Label", "SHARE", 18f, HudPalette.Text);
+        share.SceneObject.AddComponent<SocialShareCommand>();
     }
 
     // The fail signs drop in where the stars would be; one is chosen at random per failure.

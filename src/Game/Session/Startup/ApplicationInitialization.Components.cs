@@ -13,7 +13,7 @@ public sealed partial class ApplicationInitialization
 
     /// <summary>
     /// Starts the game components in order: the first scene set, the device performance class,
-    /// the rewarded videos, the developer prompt, the statistics and the achievements. A second call
+    /// the rewarded videos, the developer prompt, the statistics, the achievements and the reward codes. A second call
     /// in the same run does nothing, so no component hooks its handlers twice
     /// (the first launch starts them before the initialiser exists, which then asks again).
     /// </summary>
@@ -31,6 +31,7 @@ public sealed partial class ApplicationInitialization
         DevGUITools.Instance.Init();
         StatisticsManager.Instance.Init();
         AchievementManager.Instance.InitAchievements();
+        RewardCodeAgent.Init();
     }
 
     /// <summary>True once <see cref="InitializeComponents"/> has run in this engine run.</summary>

@@ -1,4 +1,4 @@
 namespace Curbside.PluginManager.Core;
 
-/// <summary>The answer to a social-network graph or app request: the answer text and the parsed value (none when it did not parse).</summary>
-public delegate void GraphRequestCompleted(string result, object? value);
+/// <summary>The answer to a social-network graph or app request: an error text (none on success) and the parsed reply (none on an error).</summary>
+public delegate void GraphRequestCompleted(string? error, object? result);

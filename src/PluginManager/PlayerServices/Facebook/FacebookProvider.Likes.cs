@@ -1,16 +1,15 @@
 using Curbside.Engine;
 using Curbside.PluginManager.Config;
-namespace Curbside.PluginManager.PlayerServices;
+namespace Curbside.PluginManager.PlayerServices.Facebook;
 
 // The facade's name is also a namespace one level up; importing here keeps the type in front.
 using Curbside.PluginManager.Core;
 
-/// <summary>
-/// The social network's page likes: each opens the page to like in the system browser, whether or
-/// not the social network is signed in. The addresses come from the remote configuration, so they
-/// pass the URL opener's check (web and mail links only) like every other outside address.
-/// </summary>
-public static class FacebookProvider
+// The social network's page likes: each opens the page to like in the system browser, whether or
+// not the social network is signed in, outside the one-action rule. The addresses come from the
+// remote configuration, so they pass the URL opener's check (web and mail links only) like every
+// other outside address.
+public sealed partial class FacebookProvider
 {
     /// <summary>The maker's own page, opened for <see cref="PMFBSite.harlune"/> when the configuration names none.</summary>
     public const string DefaultSocialPage = "https://social.curbside.invalid/curbside";
