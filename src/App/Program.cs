@@ -62,16 +62,31 @@ public static class Program
         return options.Scene is null || TestScreens.Passed(options.Scene) ? 0 : 3;
     }
 
+    // A folder named on the command line is made ready here, so a typo is told at once and the
+    // run goes on with the folder chosen in the options.
+    private static string? CloudFolderOf(AppOptions options)
+    {
+        if (options.CloudFolder is null)
+            return null;
+        if (PluginManager.Platform.DesktopCloudFolder.TryMakeUsable(options.CloudFolder, out var full, out var problem))
+            return full;
+        Log.Warning(problem);
+        return null;
+    }
+
     private static void StartScenes(AppOptions options)
     {
         // An unusable data folder is told once and the game goes on with progress in memory.
         Log.SetLogFile(LogFilePath);
+        PluginManager.Platform.DesktopCloudFolder.CommandLineFolder = CloudFolderOf(options);
         DataFolderNotice.ShowWhenUnusable();
         if (options.Scene is null)
         {
             // The game's initialiser starts the plug-in manager itself.
             PluginManagerStart.Watch();
             GameBoot.Start(options.Level);
+            if (options.Dev)
+                Game.DevTools.DeveloperMode.Start();
             return;
         }
         Game.GameLayers.DefineAll();
