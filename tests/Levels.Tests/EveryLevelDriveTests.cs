@@ -38,7 +38,7 @@ public sealed class EveryLevelDriveTests(ITestOutputHelper output)
         try
         {
             using var host = new HeadlessHost(dataDir: data);
-            RemotePrefsAgent.SetString(LoadSceneAfterInit.FirstTimePreference, "False");
+            ReturningPlayer.Mark();
             GameBoot.Start(level);
             Assert.True(host.RunUntil(() => GameBoot.IsLevelReady(name) && GameSettings.Instance.LoadedLevelSettings.GameMode == mode, 60 * 60), $"{level} did not load");
             var session = GameManager.Instance!;

@@ -64,7 +64,7 @@ public sealed class BadLevelTests
         var path = LevelDataManager.LevelResourcePath("level03", GameMode.Template);
         try
         {
-            RemotePrefsAgent.SetString(LoadSceneAfterInit.FirstTimePreference, "False");
+            ReturningPlayer.Mark();
             GameBoot.Start(level: null);
             Assert.True(host.RunUntil(() => GameBoot.MenuShown, FrameLimit), "the menu did not open");
             Resources.Register(path, new BinaryDataObject { Data = [0x01, 0x05, 0xFF, 0x13] });
