@@ -3,6 +3,7 @@ using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Rendering.Sprites;
 using Curbside.Game.Agents;
+using Curbside.Game.Progression.Scoring;
 using Curbside.Game.Session;
 using Curbside.Game.UI;
 
@@ -55,8 +56,8 @@ public sealed partial class EndScreen
         if (finished)
             Services.RequestWorldRank();
         var levelTime = score?.ScoredTime ?? 0f;
-        // The three-star limit of the default time scoring, in whole seconds.
-        StartRoutine(AnimateText(0f, MathF.Floor(attempt.BestTime * 0.75f), TargetTime, TextUtils.TimeFormater, TextAnimationTime));
+        // The three-star limit of the default time scoring, in whole seconds, as the HUD shows it.
+        StartRoutine(AnimateText(0f, LevelScore.ThreeStarTime(attempt.BestTime), TargetTime, TextUtils.TimeFormater, TextAnimationTime));
         if (!finished)
         {
             yield return Wait.RealSeconds(Services.PauseFadeTime);
