@@ -52,10 +52,11 @@ public sealed partial class EndScreen
         SetText(PersonalBest, "");
         SetText(TimeScoreFont, "");
         SetText(TimeFont, "");
-        SetText(WorldRank, EndScreenTexts.NotAvailable);
+        ShowWorldRank(EndScreenTexts.NotAvailable);
         if (finished)
             Services.RequestWorldRank();
-        var levelTime = score?.ScoredTime ?? 0f;
+        // A failed attempt is not scored; its time is still the time it lasted.
+        var levelTime = finished ? score?.ScoredTime ?? 0f : attempt.ElapsedTime + attempt.PenaltyTime;
         // The three-star limit of the default time scoring, in whole seconds, as the HUD shows it.
         StartRoutine(AnimateText(0f, LevelScore.ThreeStarTime(attempt.BestTime), TargetTime, TextUtils.TimeFormater, TextAnimationTime));
         if (!finished)
@@ -63,6 +64,8 @@ public sealed partial class EndScreen
             yield return Wait.RealSeconds(Services.PauseFadeTime);
             yield return StartRoutine(AnimateFail());
         }
+        // Without a best time yet the row goes rather than reading "N/A".
+        SetActive(PersonalBestRow, attempt.CurrentScoreData is { TimeBest: > 0f });
         if (attempt.CurrentScoreData is { } record)
         {
             if (record.TimeBest > 0f)
