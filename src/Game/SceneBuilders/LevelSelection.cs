@@ -16,8 +16,8 @@ namespace Curbside.Game.SceneBuilders;
 /// <summary>
 /// The menu's level selection, the window "Levels": the level list of the selected mode and
 /// difficulty (a page of up to twelve level buttons with their stars, paged sideways by drag,
-/// page dots or arrows), the title, the mode tabs with the selected mode's name and career star,
-/// and a way back. Open levels are entered with a tap; a locked one opens "UnlockLevel".
+/// page dots or arrows), the title, the mode tabs with the selected mode's name, the difficulty
+/// and the career star, and a way back. Open levels are entered with a tap; a locked one opens "UnlockLevel".
 /// </summary>
 public static class LevelSelection
 {
@@ -80,6 +80,12 @@ public static class LevelSelection
         var name = k.Node("ModeName", root, new Vector2(0f, 212f));
         var label = k.Text(name, "Label", "", 20f, HudPalette.Accent, TextAnchor.MiddleLeft, new Vector2(-34f, 0f));
         label.SceneObject.AddComponent(new SetGameModeName { Label = label, displayNames = ModeNames });
+        // Beside the mode, the difficulty the list's stars and locks belong to.
+        foreach (var (difficulty, caption) in MenuScene.Difficulties)
+        {
+            var shown = k.Text(name, "Difficulty " + caption, "·  " + caption, 20f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(104f, 0f));
+            shown.SceneObject.AddComponent(new ShowElementWithDifficulty { difficultiesActive = [difficulty], stateWithDifficulty = true });
+        }
         var badge = k.IconMesh(name, "CareerStar", HudIcons.Star, 30f, k.TintedAtlas(HudPalette.Muted, "Career open"), order: 2, position: new Vector2(-56f, 0f));
         badge.SceneObject.AddComponent(new ShowElementWithCarrerCompleted
         {
