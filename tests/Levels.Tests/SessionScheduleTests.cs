@@ -2,6 +2,7 @@ using Curbside.App;
 using Curbside.Engine;
 using Curbside.Game.Session;
 using Curbside.Game.Session.Play;
+using Curbside.Tests.Shared;
 
 namespace Curbside.Levels.Tests;
 
@@ -15,49 +16,35 @@ public sealed class SessionScheduleTests
     [Fact]
     public void OnNormalTheCareerRunsFromThirtyToFifteenSecondsWithThreeTimesThatAsTheLimitAndEveryModeHasItsDesignedTimes()
     {
-        var data = Directory.CreateTempSubdirectory("curbside-schedule-").FullName;
-        try
+        using var data = new TempDataFolder();
+        using var host = new HeadlessHost(dataDir: data.Path);
+        ReturningPlayer.Mark();
+        GameBoot.Start(level: null);
+        Assert.True(host.RunUntil(() => GameBoot.MenuShown, 60 * 60), "the menu did not open");
+        GameSettings.Instance.LevelSettings.GameDifficulty = GameDifficulty.Normal;
+        var played = new Dictionary<(GameMode, string), (float Target, float Limit)>();
+        foreach (var (mode, name) in LevelCatalog.All)
         {
-            using var host = new HeadlessHost(dataDir: data);
-            ReturningPlayer.Mark();
-            GameBoot.Start(level: null);
-            Assert.True(host.RunUntil(() => GameBoot.MenuShown, 60 * 60), "the menu did not open");
-            GameSettings.Instance.LevelSettings.GameDifficulty = GameDifficulty.Normal;
-            var played = new Dictionary<(GameMode, string), (float Target, float Limit)>();
-            foreach (var (mode, name) in LevelCatalog.All)
-            {
-                GameBoot.EnterLevel(mode, name);
-                Assert.True(host.RunUntil(() => GameBoot.IsLevelReady(name) && GameSettings.Instance.LoadedLevelSettings.GameMode == mode, 60 * 60), $"{mode} {name} did not load");
-                var session = GameManager.Instance!;
-                Assert.False(session.IsInfiniteTime, $"{mode} {name} plays without a limit");
-                played[(mode, name)] = (session.BestTime, session.TimeLimit);
-            }
-
-            var career = Enumerable.Range(1, 20).Select(i => played[(GameMode.Template, $"level{i:00}")]).ToList();
-            Assert.Equal((30f, 90f), career[0]);
-            Assert.Equal((15f, 45f), career[^1]);
-            Assert.All(career.Zip(career.Skip(1)), p => Assert.True(p.Second.Target <= p.First.Target && p.Second.Limit <= p.First.Limit, $"the times rise from {p.First} to {p.Second}"));
-            Assert.All(career, p => Assert.Equal(3f * p.Target, p.Limit));
-
-            // The town's drives are longer, free drive and the drift lot have times of their own.
-            var bounds = new Dictionary<GameMode, (float Least, float Most)> { [GameMode.Template] = (15f, 60f), [GameMode.Sandbox] = (35f, 50f), [GameMode.Drift] = (26f, 26f) };
-            foreach (var ((mode, name), (target, limit)) in played)
-            {
-                var (least, most) = bounds[mode];
-                Assert.True(target >= least && target <= most, $"{mode} {name}: target {target} s outside {least}..{most} s");
-                Assert.Equal(3f * target, limit);
-            }
+            GameBoot.EnterLevel(mode, name);
+            Assert.True(host.RunUntil(() => GameBoot.IsLevelReady(name) && GameSettings.Instance.LoadedLevelSettings.GameMode == mode, 60 * 60), $"{mode} {name} did not load");
+            var session = GameManager.Instance!;
+            Assert.False(session.IsInfiniteTime, $"{mode} {name} plays without a limit");
+            played[(mode, name)] = (session.BestTime, session.TimeLimit);
         }
-        finally
+
+        var career = Enumerable.Range(1, 20).Select(i => played[(GameMode.Template, $"level{i:00}")]).ToList();
+        Assert.Equal((30f, 90f), career[0]);
+        Assert.Equal((15f, 45f), career[^1]);
+        Assert.All(career.Zip(career.Skip(1)), p => Assert.True(p.Second.Target <= p.First.Target && p.Second.Limit <= p.First.Limit, $"the times rise from {p.First} to {p.Second}"));
+        Assert.All(career, p => Assert.Equal(3f * p.Target, p.Limit));
+
+        // The town's drives are longer, free drive and the drift lot have times of their own.
+        var bounds = new Dictionary<GameMode, (float Least, float Most)> { [GameMode.Template] = (15f, 60f), [GameMode.Sandbox] = (35f, 50f), [GameMode.Drift] = (26f, 26f) };
+        foreach (var ((mode, name), (target, limit)) in played)
         {
-            try
-            {
-                Directory.Delete(data, recursive: true);
-            }
-            catch (IOException)
-            {
-                // A left-over temp folder is harmless.
-            }
+            var (least, most) = bounds[mode];
+            Assert.True(target >= least && target <= most, $"{mode} {name}: target {target} s outside {least}..{most} s");
+            Assert.Equal(3f * target, limit);
         }
     }
 }
