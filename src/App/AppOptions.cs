@@ -44,7 +44,7 @@ internal sealed record AppOptions
           --screenshot PATH  save a PNG of the last frame and exit (default 120 frames)
           --data-dir PATH    keep saved progress and settings in PATH
           --scene NAME       start in test scene NAME instead of the game (engine-demo, gui-test, hud-test, ...)
-          --level NAME       enter level NAME (e.g. level02) as soon as the game has started
+          --level NAME       enter level NAME (e.g. level02, Sandbox/level02) as soon as the game has started
           --bench            run the start-up and play benchmark in a window and print its figures
           --route DIR        play the scripted route (menu, level01, park, end screen) and save its pictures in DIR
           --tour DIR         play the scripted first-launch tour (start lights, pause, options, unlock window,

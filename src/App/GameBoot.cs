@@ -13,14 +13,43 @@ namespace Curbside.App;
 /// <summary>Starts the game itself: its content and scenes, then the first scene "loading", whose initialiser starts the plug-in manager and leads to the menu.</summary>
 internal static class GameBoot
 {
-    /// <summary>Registers the game and queues "loading"; with <paramref name="level"/> the level is entered as soon as start-up has finished.</summary>
+    /// <summary>
+    /// Registers the game and queues "loading"; with <paramref name="level"/> (a level's name, or
+    /// "Mode/name" for a mode's own level such as "Sandbox/level02") the level is entered as soon
+    /// as start-up has finished.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">No mode of the game has <paramref name="level"/>; the message lists the levels there are.</exception>
     public static void Start(string? level)
     {
         GameContent.RegisterAll();
-        Scenes.Load(LoadingScene.Name);
+        (GameMode Mode, string Name)? entry = null;
         if (!string.IsNullOrEmpty(level))
-            GlobalRoutines.Start(EnterWhenReady(level));
+            entry = Find(level) ?? throw new InvalidOperationException($"There is no level '{level}'. The levels are: {string.Join(", ", AllLevels())}.");
+        Scenes.Load(LoadingScene.Name);
+        if (entry is { } found)
+            GlobalRoutines.Start(EnterWhenReady(found.Mode, found.Name));
     }
+
+    /// <summary>The mode and name <paramref name="level"/> stands for: "Mode/name", or the first mode listing the name; null when none does.</summary>
+    public static (GameMode Mode, string Name)? Find(string level)
+    {
+        var slash = level.IndexOf('/');
+        if (slash > 0)
+        {
+            var name = level[(slash + 1)..];
+            return Enum.TryParse<GameMode>(level[..slash], ignoreCase: true, out var mode) && Enum.IsDefined(mode)
+                && Array.IndexOf(LevelDataManager.Instance.GetLevelList(mode), name) >= 0 ? (mode, name) : null;
+        }
+        foreach (var mode in Enum.GetValues<GameMode>())
+        {
+            if (Array.IndexOf(LevelDataManager.Instance.GetLevelList(mode), level) >= 0)
+                return (mode, level);
+        }
+        return null;
+    }
+
+    private static IEnumerable<string> AllLevels() =>
+        Enum.GetValues<GameMode>().SelectMany(mode => LevelDataManager.Instance.GetLevelList(mode).Select(name => mode == GameMode.Template ? name : mode + "/" + name));
 
     /// <summary>True once the main menu's window is open and no scene switch runs.</summary>
     public static bool MenuShown =>
@@ -37,29 +66,27 @@ internal static class GameBoot
     /// <summary>Selects <paramref name="level"/> of the first mode that lists it (Template when none does) and asks the level loader for the game scene.</summary>
     public static void EnterLevel(string level)
     {
+        var (mode, name) = Find(level) ?? (GameMode.Template, level);
+        EnterLevel(mode, name);
+    }
+
+    /// <summary>Selects level <paramref name="name"/> of <paramref name="mode"/> and asks the level loader for the game scene.</summary>
+    public static void EnterLevel(GameMode mode, string name)
+    {
         var selection = GameSettings.Instance.LevelSettings;
-        selection.GameMode = ModeOf(level);
-        selection.LevelName = level;
+        selection.GameMode = mode;
+        selection.LevelName = name;
         LevelLoader.LoadLevel(VantorSceneManager.GameSceneName);
     }
 
-    private static GameMode ModeOf(string level)
-    {
-        foreach (var mode in Enum.GetValues<GameMode>())
-        {
-            if (Array.IndexOf(LevelDataManager.Instance.GetLevelList(mode), level) >= 0)
-                return mode;
-        }
-        return GameMode.Template;
-    }
-
     // The first launch goes into level01 by itself; any other level is asked for once the switching stops.
-    private static IEnumerator EnterWhenReady(string level)
+    private static IEnumerator EnterWhenReady(GameMode mode, string level)
     {
         yield return Wait.Until(() => MenuShown || (LevelReady && !VantorSceneManager.IsLoading));
-        if (GameManager.Instance is { } session && GameSettings.Instance.LoadedLevelSettings.LevelName == level && session.IsLevelLoaded)
+        var loaded = GameSettings.Instance.LoadedLevelSettings;
+        if (GameManager.Instance is { IsLevelLoaded: true } && loaded.LevelName == level && loaded.GameMode == mode)
             yield break;
-        Log.Info($"Entering {level} as asked on the command line");
-        EnterLevel(level);
+        Log.Info($"Entering {level} of {mode} as asked on the command line");
+        EnterLevel(mode, level);
     }
 }

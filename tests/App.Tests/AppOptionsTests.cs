@@ -104,5 +104,33 @@ public sealed class AppOptionsTests
         }
     }
 
+    [Theory]
+    [InlineData("nosuch", 1)]
+    [InlineData("Drift/level01", 1)]
+    [InlineData("Sandbox/level02", 0)]
+    [InlineData("drift01", 0)]
+    public void AnUnknownLevelIsAnErrorNamingTheLevelsThereAre(string level, int exitCode)
+    {
+        var data = Directory.CreateTempSubdirectory("curbside-app-").FullName;
+        var errors = new StringWriter();
+        var console = Console.Error;
+        Console.SetError(errors);
+        try
+        {
+            Assert.Equal(exitCode, Program.Main(["--headless", "--frames", "10", "--level", level, "--data-dir", data]));
+            if (exitCode == 0)
+                return;
+            Assert.Contains($"There is no level '{level}'", errors.ToString());
+            Assert.Contains("level01, level02", errors.ToString());
+            Assert.Contains("Sandbox/level03", errors.ToString());
+        }
+        finally
+        {
+            Console.SetError(console);
+            Engine.Log.SetLogFile(null);
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
     private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 }

@@ -6,10 +6,21 @@ namespace Curbside.Engine;
 /// Draws the open <see cref="NativeDialogs"/> pop-up or prompt on top of everything and turns
 /// clicks, typing and the back key into its answers. The window host keeps one across scenes.
 /// </summary>
+/// <remarks>
+/// The box grows with what it holds: a text field per prompt field under the message, and a
+/// row of equal buttons wide enough for all of a pop-up's buttons.
+/// </remarks>
 public sealed class NativeDialogView : Behaviour, IGuiPass
 {
-    private const float Width = 460f;
-    private const float Height = 200f;
+    private const float MinimumWidth = 460f;
+    private const float Margin = 16f;
+    private const float Gap = 16f;
+    private const float TitleHeight = 36f;
+    private const float MessageHeight = 60f;
+    private const float FieldHeight = 28f;
+    private const float FieldGap = 8f;
+    private const float ButtonHeight = 36f;
+    private const float MinimumButtonWidth = 110f;
 
     public void GuiPass()
     {
@@ -19,21 +30,28 @@ public sealed class NativeDialogView : Behaviour, IGuiPass
         Gui.Depth = -1000;
         var screen = new Vector2(Screen.Width, Screen.Height);
         Gui.Box(new Rect(0, 0, screen.X, screen.Y), "");
-        var area = new Rect((screen.X - Width) / 2f, (screen.Y - Height) / 2f, Width, Height);
-        Gui.Box(area, dialog.Title);
-        var inner = new Rect(area.X + 16, area.Y + 36, area.Width - 32, area.Height - 52);
-        Gui.Label(new Rect(inner.X, inner.Y, inner.Width, 60), dialog.Message);
-        if (dialog.Kind == NativeDialogKind.Prompt)
-        {
-            var text = Gui.TextField(new Rect(inner.X, inner.Y + 64, inner.Width, 28), dialog.Text);
-            if (text != dialog.Text)
-                NativeDialogs.Instance.SetText(text);
-        }
         var buttons = dialog.Buttons;
-        var buttonWidth = (inner.Width - 16 * (buttons.Count - 1)) / Math.Max(1, buttons.Count);
+        var fields = dialog.Kind == NativeDialogKind.Prompt ? dialog.Texts.Count : 0;
+        var width = MathF.Min(screen.X, MathF.Max(MinimumWidth, 2f * Margin + buttons.Count * MinimumButtonWidth + (buttons.Count - 1) * Gap));
+        var height = TitleHeight + MessageHeight + fields * (FieldHeight + FieldGap) + Gap + ButtonHeight + Margin;
+        var area = new Rect((screen.X - width) / 2f, (screen.Y - height) / 2f, width, height);
+        Gui.Box(area, dialog.Title);
+        var inner = new Rect(area.X + Margin, area.Y + TitleHeight, area.Width - 2f * Margin, area.Height - TitleHeight - Margin);
+        Gui.Label(new Rect(inner.X, inner.Y, inner.Width, MessageHeight), dialog.Message);
+        for (var i = 0; i < fields; i++)
+        {
+            var rect = new Rect(inner.X, inner.Y + MessageHeight + 4f + i * (FieldHeight + FieldGap), inner.Width, FieldHeight);
+            var text = Gui.TextField(rect, dialog.Texts[i]);
+            if (text != dialog.Texts[i])
+                NativeDialogs.Instance.SetText(i, text);
+            // The hint stands in the empty field until the player types.
+            if (dialog.Texts[i].Length == 0 && dialog.Placeholders[i].Length > 0)
+                Gui.Label(new Rect(rect.X + 6f, rect.Y, rect.Width - 12f, rect.Height), dialog.Placeholders[i]);
+        }
+        var buttonWidth = (inner.Width - Gap * (buttons.Count - 1)) / Math.Max(1, buttons.Count);
         for (var i = 0; i < buttons.Count; i++)
         {
-            var rect = new Rect(inner.X + i * (buttonWidth + 16), inner.Y + inner.Height - 36, buttonWidth, 36);
+            var rect = new Rect(inner.X + i * (buttonWidth + Gap), inner.Y + inner.Height - ButtonHeight, buttonWidth, ButtonHeight);
             if (Gui.Button(rect, buttons[i]))
             {
                 NativeDialogs.Instance.Press(i);

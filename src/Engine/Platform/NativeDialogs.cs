@@ -1,8 +1,8 @@
 namespace Curbside.Engine;
 
 /// <summary>
-/// Modal dialogs drawn in the game window: pop-ups with one or two buttons and one-field
-/// prompts. One is on screen at a time. A request made while one is open is queued and shown
+/// Modal dialogs drawn in the game window: pop-ups with any number of buttons and prompts with
+/// one or more text fields. One is on screen at a time. A request made while one is open is queued and shown
 /// when the open one is answered, oldest first, so no question the game or a service asks is
 /// lost. The GUI draws <see cref="Current"/> and reports the player's action through
 /// <see cref="Press"/>, <see cref="SetText"/> and <see cref="Cancel"/>; the answer is raised as
@@ -23,7 +23,7 @@ public sealed class NativeDialogs
     /// <summary>A pop-up was closed without a button (back key, closing the dialog).</summary>
     public event Action<NativeDialog>? PopupCancelled;
 
-    /// <summary>A prompt's positive button was pressed: the dialog and the entered text.</summary>
+    /// <summary>A prompt's positive button was pressed: the dialog (every field in <see cref="NativeDialog.Texts"/>) and the first field's text.</summary>
     public event Action<NativeDialog, string>? PromptAccepted;
 
     /// <summary>A prompt's negative button was pressed.</summary>
@@ -39,9 +39,8 @@ public sealed class NativeDialogs
     public int PendingCount => pending.Count;
 
     /// <summary>
-    /// Asks a pop-up with one or two <paramref name="buttons"/>. None gives a single "OK"
-    /// button (a dialog without one could never be closed by a click); more than two keep the
-    /// first two. Both are logged.
+    /// Asks a pop-up with <paramref name="buttons"/>, all shown in a row. None gives a single
+    /// "OK" button (a dialog without one could never be closed by a click), with a warning.
     /// </summary>
     public NativeDialog ShowPopup(string? title, string? message, params string?[]? buttons)
     {
@@ -51,19 +50,22 @@ public sealed class NativeDialogs
             Log.Warning($"Pop-up \"{title}\" asked without buttons; it gets \"{DefaultButton}\".");
             labels.Add(DefaultButton);
         }
-        else if (labels.Count > 2)
-        {
-            Log.Warning($"Pop-up \"{title}\" asked with {labels.Count} buttons; only the first two are shown.");
-            labels.RemoveRange(2, labels.Count - 2);
-        }
-        return Enqueue(new NativeDialog(NativeDialogKind.Popup, title ?? "", message ?? "", labels, ""));
+        return Enqueue(new NativeDialog(NativeDialogKind.Popup, title ?? "", message ?? "", labels, []));
     }
 
     /// <summary>Asks a prompt with one text field showing <paramref name="placeholder"/> while empty.</summary>
-    public NativeDialog ShowPrompt(string? title, string? message, string? placeholder, string? positiveButton = DefaultButton, string? negativeButton = "Cancel")
+    public NativeDialog ShowPrompt(string? title, string? message, string? placeholder, string? positiveButton = DefaultButton, string? negativeButton = "Cancel") =>
+        ShowPrompt(title, message, [placeholder], positiveButton, negativeButton);
+
+    /// <summary>
+    /// Asks a prompt with one text field per entry of <paramref name="placeholders"/>, each
+    /// showing its entry while empty; none gives one field without a hint.
+    /// </summary>
+    public NativeDialog ShowPrompt(string? title, string? message, IReadOnlyList<string?> placeholders, string? positiveButton = DefaultButton, string? negativeButton = "Cancel")
     {
         string[] labels = [positiveButton ?? DefaultButton, negativeButton ?? "Cancel"];
-        return Enqueue(new NativeDialog(NativeDialogKind.Prompt, title ?? "", message ?? "", labels, placeholder ?? ""));
+        var hints = placeholders.Count == 0 ? [""] : placeholders.Select(static p => p ?? "").ToArray();
+        return Enqueue(new NativeDialog(NativeDialogKind.Prompt, title ?? "", message ?? "", labels, hints));
     }
 
     /// <summary>
@@ -94,15 +96,23 @@ public sealed class NativeDialogs
             Raise(PromptDeclined, dialog);
     }
 
-    /// <summary>The player edited the prompt's field. Ignored, with a warning, when no prompt is open.</summary>
-    public void SetText(string? text)
+    /// <summary>The player edited the prompt's first field. Ignored, with a warning, when no prompt is open.</summary>
+    public void SetText(string? text) => SetText(0, text);
+
+    /// <summary>The player edited field <paramref name="field"/> of the prompt. Ignored, with a warning, when no prompt is open or it has no such field.</summary>
+    public void SetText(int field, string? text)
     {
         if (Current is not { Kind: NativeDialogKind.Prompt } prompt)
         {
             Log.Warning("Dialog text was set while no prompt is open.");
             return;
         }
-        prompt.Text = text ?? "";
+        if (field < 0 || field >= prompt.Texts.Count)
+        {
+            Log.Warning($"Prompt \"{prompt.Title}\" has no field {field}.");
+            return;
+        }
+        prompt.SetText(field, text ?? "");
     }
 
     /// <summary>The player backed out of <see cref="Current"/> (back key); nothing happens without a dialog.</summary>

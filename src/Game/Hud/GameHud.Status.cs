@@ -61,8 +61,8 @@ public static partial class GameHud
         BuildTargetBar(kit, block, new Vector2(0f, -70f));
         value.SceneObject.AddComponent<TargetTime>();
         // The target follows each level load; a HUD built after the load shows the loaded one's now.
-        if (GameManager.Instance is { IsLevelLoaded: true, CurrentLevelSettings: { } loaded })
-            value.Text = TextUtils.TimeFormater(loaded.TargetTime);
+        if (GameManager.Instance is { IsLevelLoaded: true, CurrentLevelSettings: not null } loaded)
+            value.Text = TargetTime.Text(loaded);
 
         clock.SceneObject.AddComponent(new HudClock { TimedOnly = [track, target] });
     }

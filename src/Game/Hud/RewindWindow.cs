@@ -11,7 +11,8 @@ namespace Curbside.Game.Hud;
 /// <summary>
 /// The rewind window, "TimeRewind": a bar across the bottom of the paused game while a rewind is
 /// shown, over the driving controls (which do nothing meanwhile), with the time bar of the recorded window, hold-to-scrub buttons back and forward, the
-/// play-through button (only where the remote configuration allows it) and "DRIVE ON", which
+/// play-through button (only where the remote configuration allows it), "GIVE UP", which
+/// declines the rewind and ends the attempt as the crash would have, and "DRIVE ON", which
 /// resumes play from the moment shown through the slow-motion ease. The world above stays in
 /// view; touches on the bar go to its buttons and no further.
 /// </summary>
@@ -28,6 +29,7 @@ public static class RewindWindow
     public const string ForwardName = "RewindForwardButton";
     public const string PlayThroughName = "RewindPlayThroughButton";
     public const string ResumeName = "RewindResumeButton";
+    public const string GiveUpName = "RewindGiveUpButton";
 
     /// <summary>Sorting orders above the HUD's.</summary>
     public const int SortingBase = 20;
@@ -99,10 +101,13 @@ public static class RewindWindow
         FlipIcon(forward);
         forward.SceneObject.AddComponent(new MoveRecordingCommand { direction = Direction.Increasing, moveSpeed = ScrubSpeed });
 
-        var play = kit.PushButton(card, PlayThroughName, new Vector2(10f, y), new Vector2(180f, 64f), HudIcons.Play, "REPLAY");
+        var play = kit.PushButton(card, PlayThroughName, new Vector2(-58f, y), new Vector2(150f, 64f), HudIcons.Play, "REPLAY");
         play.SceneObject.AddComponent(new MoveRecordingCommand { direction = Direction.Increasing, PlayWithDisableGUI = true });
 
-        var resumeSize = new Vector2(280f, 64f);
+        var giveUp = kit.PushButton(card, GiveUpName, new Vector2(112f, y), new Vector2(150f, 64f), HudIcons.Close, "GIVE UP");
+        giveUp.SceneObject.AddComponent(new Vehicles.Crash.FinishCrashHandlingCommand { result = Vehicles.Crash.FinishCrashHandlingCommand.CrashHandlingResult.EndGame });
+
+        var resumeSize = new Vector2(220f, 64f);
         var resume = kit.PushButton(card, ResumeName, new Vector2(CardSize.X / 2f - 28f - resumeSize.X / 2f, y), resumeSize, HudIcons.Play, "DRIVE ON", accent: true);
         resume.SceneObject.AddComponent(new StopRewindCommand { stopMethod = GameStateRecorder.StopRewindMethod.BulletTime });
     }

@@ -16,8 +16,8 @@ namespace Curbside.Game.SceneBuilders;
 /// <summary>
 /// The menu's level selection, the window "Levels": the level list of the selected mode and
 /// difficulty (a page of up to twelve level buttons with their stars, paged sideways by drag,
-/// page dots or arrows), the title, the mode tabs with the selected mode's name and career star,
-/// and a way back. Open levels are entered with a tap; a locked one opens "UnlockLevel".
+/// page dots or arrows), the title, the mode tabs with the selected mode's name, the difficulty
+/// and the career star, and a way back. Open levels are entered with a tap; a locked one opens "UnlockLevel".
 /// </summary>
 public static class LevelSelection
 {
@@ -99,6 +99,12 @@ public static class LevelSelection
         name.AddComponent<GuiBoxCollider>().Size = new Vector3(190f, 40f, 0f);
         var label = k.Text(name, "Label", "", 20f, HudPalette.Accent, TextAnchor.MiddleLeft, new Vector2(-60f, 0f));
         label.SceneObject.AddComponent(new SetGameModeName { Label = label, displayNames = ModeNames });
+        // Under the mode, the difficulty the list's stars and locks belong to.
+        foreach (var (difficulty, caption) in MenuScene.Difficulties)
+        {
+            var shown = k.Text(name, "Difficulty " + caption, caption, 15f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(-60f, -24f));
+            shown.SceneObject.AddComponent(new ShowElementWithDifficulty { difficultiesActive = [difficulty], stateWithDifficulty = true });
+        }
         var badge = k.IconMesh(name, "CareerStar", HudIcons.Star, 30f, k.TintedAtlas(HudPalette.Muted, "Career open"), order: 2, position: new Vector2(-80f, 0f));
         badge.SceneObject.AddComponent(new ShowElementWithCarrerCompleted
         {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Curbside.Engine;
+using Curbside.Engine.Rendering;
 using Curbside.Game.Hud;
+using Curbside.Game.LevelObjects.Pickups;
 using Curbside.Game.Progression.Modes;
 using Curbside.Game.Progression.Stats;
 using Curbside.Game.Session;
@@ -11,8 +13,8 @@ namespace Curbside.Game.SceneBuilders;
 /// <summary>
 /// The main menu's ways to the records and the drift lots, beside its card: the statistics and
 /// achievements buttons on the left (variant buttons of the menu's experiments, each showing its
-/// first look) and the drift lots' level list and the credits on the right; the windows they open; and the
-/// menu's <see cref="VariantsManager"/>.
+/// first look) and the drift lots' level list with the banked coins under it and the credits on the
+/// right; the windows they open; and the menu's <see cref="VariantsManager"/>.
 /// </summary>
 public static class MenuRecords
 {
@@ -20,6 +22,7 @@ public static class MenuRecords
     public const string AchievementsButtonName = "AchievementsButton";
     public const string DriftButtonName = "DriftButton";
     public const string CreditsButtonName = "CreditsButton";
+    public const string CoinsName = "SavedCoins";
 
     /// <summary>Size of the side buttons, GUI units.</summary>
     public static readonly Vector2 ButtonSize = new(230f, 60f);
@@ -43,13 +46,24 @@ public static class MenuRecords
         var drift = kit.Button(root, DriftButtonName, "DRIFT LOT", new Vector2(ColumnX, 10f), width: ButtonSize.X);
         drift.SceneObject.AddComponent(new SetGameModeCommand { gameMode = GameMode.Drift });
         drift.SceneObject.AddComponent(new OpenMenuCommand { MenuName = LevelSelection.MenuName });
+        BuildCoins(k, root, new Vector2(ColumnX, -66f));
 
-        var credits = kit.Button(root, CreditsButtonName, "CREDITS", new Vector2(ColumnX, -66f), width: ButtonSize.X);
+        var credits = kit.Button(root, CreditsButtonName, "CREDITS", new Vector2(ColumnX, -142f), width: ButtonSize.X);
         credits.SceneObject.AddComponent(new OpenMenuCommand { MenuName = CreditsWindow.MenuName });
 
         StatisticsWindow.Create(kit);
         CreditsWindow.Create(kit);
         AchievementsWindow.Create(kit);
+    }
+
+    // The coins banked from the levels, under the drift lots.
+    private static void BuildCoins(HudKit k, SceneObject root, Vector2 position)
+    {
+        var coins = k.Node(CoinsName, root, position);
+        k.Panel(coins, "Back", ButtonSize, HudPalette.Panel);
+        k.Text(coins, "Caption", "COINS", 18f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(-ButtonSize.X / 2 + 20f, 0f));
+        var count = k.Text(coins, "Count", "0", 28f, HudPalette.Gold, TextAnchor.MiddleRight, new Vector2(ButtonSize.X / 2 - 20f, 0f));
+        coins.AddComponent(new SavedCoinsDisplay { DisplayCount = count.SpriteFont });
     }
 
     // A push button whose caption is one of its looks; the variants manager shows one.

@@ -101,6 +101,7 @@ public sealed partial class RemoteConfig
     /// <summary>The chain ended well: its listeners merge and apply it; only then are its copies cached.</summary>
     private void EndChain()
     {
+        UsesPackagedConfig = false;
         if (!RaiseChainEnd())
         {
             ConfigXmlReadFail(xmlUrl);

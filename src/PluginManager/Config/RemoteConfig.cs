@@ -121,6 +121,12 @@ public sealed partial class RemoteConfig
     /// <summary>True after the last download succeeded, false after the last one failed; a time-out leaves it.</summary>
     public bool IsConfigDownloaded { get; private set; }
 
+    /// <summary>
+    /// The configuration in force is the packaged one: no server copy (downloaded or cached)
+    /// could be read. Set when the packaged copy ends a chain, cleared when a read chain ends.
+    /// </summary>
+    public bool UsesPackagedConfig { get; private set; }
+
     /// <summary>The merged remote parameters.</summary>
     public Dictionary<string, string> RemoteParameters { get; } = new(StringComparer.Ordinal);
 
@@ -258,6 +264,7 @@ public sealed partial class RemoteConfig
         }
         XmlConfigs.Clear();
         XmlConfigs.Push(new Dictionary<string, string>(localConfig, StringComparer.Ordinal));
+        UsesPackagedConfig = true;
         return RaiseChainEnd();
     }
 

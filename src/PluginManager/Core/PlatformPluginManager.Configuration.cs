@@ -15,7 +15,9 @@ public abstract partial class PlatformPluginManager
     /// <summary>
     /// The end of a configuration chain: merges the files read into the remote parameters, applies
     /// them, queues the providers to start, marks the configuration read (on the first read this can make the plug-in manager
-    /// ready) and tells the listeners.
+    /// ready) and tells the listeners. The packaged configuration, used when no server copy could
+    /// be had, is applied the same way but reported as what it is: HAVE_XML_FROM_SERVER stays 0
+    /// and the listeners hear that the refresh failed.
     /// </summary>
     protected void AllConfigXmlsInterpretation()
     {
@@ -25,14 +27,18 @@ public abstract partial class PlatformPluginManager
             HLLogger.Info("AllConfigXmlsInterpretation", this);
         remoteConfig.ClearRemoteParameters();
         remoteConfig.LoadAllConfigsFromStack();
-        Preferences.SetInt("HAVE_XML_FROM_SERVER", 1);
+        var fromServer = !remoteConfig.UsesPackagedConfig;
+        Preferences.SetInt("HAVE_XML_FROM_SERVER", fromServer ? 1 : 0);
         // On the first read the ad providers start in the ready step instead.
         if (remoteConfig.XmlWasRead)
             InitAdProviders();
         SetConfiguration();
         Providers?.PluginManagerIsStarted();
         SetXmlWasRead();
-        RefreshConfigSuccessEvent?.Invoke();
+        if (fromServer)
+            RefreshConfigSuccessEvent?.Invoke();
+        else
+            RefreshConfigFailEvent?.Invoke();
         OnConfigurationWasChanged();
     }
 

@@ -16,8 +16,8 @@ public sealed partial class EditorPluginManager
     public bool IsPromptActive => ownDialogs.Any(static d => d.Kind == NativeDialogKind.Prompt);
 
     /// <summary>
-    /// Shows a pop-up in the game window. The game window's dialogs hold one or two buttons
-    /// (none gives "OK", more than two keep the first two). The pressed label is reported through
+    /// Shows a pop-up in the game window with every one of <paramref name="buttons"/> in a row
+    /// (none gives "OK"). The pressed label is reported through
     /// <see cref="PlatformPluginManager.OnPopupClick"/>; a pop-up closed with the back key
     /// reports the empty text, as the native side reports its own text for a cancel.
     /// </summary>
@@ -28,20 +28,22 @@ public sealed partial class EditorPluginManager
     }
 
     /// <summary>
-    /// Shows a one-field prompt in the game window; the field shows its placeholder while empty.
-    /// Confirming reports the text (<see cref="PlatformPluginManager.OnPromptFinished(string)"/>),
-    /// declining or backing out <see cref="PlatformPluginManager.OnPromptCancelled"/>. The game
-    /// window's prompts have one field, so a prompt asked with another number is refused with a warning.
+    /// Shows a prompt with one text field per placeholder (one or two) in the game window; each
+    /// field shows its placeholder while empty. Confirming reports the text
+    /// (<see cref="PlatformPluginManager.OnPromptFinished(string)"/>) or, with two fields, both
+    /// texts (<see cref="PlatformPluginManager.OnPromptFinished(string, string)"/>); declining or
+    /// backing out <see cref="PlatformPluginManager.OnPromptCancelled"/>. A prompt asked with
+    /// another number of fields has no answer to report, so it is refused with a warning.
     /// </summary>
     public void ShowNativePrompt(string title, string message, string[] placeholders, string buttonsOk, string buttonsCancel)
     {
-        if (placeholders is not { Length: 1 })
+        if (placeholders is not { Length: 1 or 2 })
         {
-            Log.Warning($"EditorPluginManager : prompt \"{title}\" asks for {placeholders?.Length ?? 0} fields; the game window's prompts have one, so it is not shown.", this);
+            Log.Warning($"EditorPluginManager : prompt \"{title}\" asks for {placeholders?.Length ?? 0} fields; a prompt has one or two, so it is not shown.", this);
             return;
         }
         EtceteraDisplayed = true;
-        ownDialogs.Add(NativeDialogs.Instance.ShowPrompt(title, message, placeholders[0], buttonsOk, buttonsCancel));
+        ownDialogs.Add(NativeDialogs.Instance.ShowPrompt(title, message, placeholders, buttonsOk, buttonsCancel));
     }
 
     private void AttachToDialogs()
@@ -79,7 +81,11 @@ public sealed partial class EditorPluginManager
 
     private void PromptAccepted(NativeDialog dialog, string text)
     {
-        if (ownDialogs.Remove(dialog))
+        if (!ownDialogs.Remove(dialog))
+            return;
+        if (dialog.Texts.Count == 2)
+            Report(() => OnPromptFinished(dialog.Texts[0], dialog.Texts[1]));
+        else
             Report(() => OnPromptFinished(text));
     }
 

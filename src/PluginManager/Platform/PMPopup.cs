@@ -36,6 +36,17 @@ public static class PMPopup
         editor.ShowNativePrompt(title, message, [placeholder], twoLabels ? buttons![0] : DefaultOk, twoLabels ? buttons![1] : DefaultCancel);
     }
 
+    /// <summary>
+    /// A two-field prompt with "OK" and "NO": the desktop shows both fields and reports both
+    /// texts (<see cref="PluginManager.Core.PluginManager.PromptWithTwoFieldFinishedEvent"/>).
+    /// Autocomplete is not used.
+    /// </summary>
+    public static void ShowNativePromt(string title, string message, string placeholder1, string placeholder2, bool autocomplete)
+    {
+        if (Backend() is { } editor)
+            editor.ShowNativePrompt(title, message, [placeholder1, placeholder2], DefaultOk, DefaultCancel);
+    }
+
     private static EditorPluginManager? Backend()
     {
         if (PlatformPluginManager.Instance is EditorPluginManager editor)

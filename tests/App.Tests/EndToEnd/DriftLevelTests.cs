@@ -9,6 +9,7 @@ using Curbside.Game.Progression.Stats;
 using Curbside.Game.Session;
 using Curbside.Game.Session.Play;
 using Curbside.Game.Session.Startup;
+using Curbside.Tests.Shared;
 using Xunit.Abstractions;
 
 namespace Curbside.App.Tests.EndToEnd;

@@ -9,6 +9,7 @@ using Curbside.Game.SceneBuilders;
 using Curbside.Game.Session;
 using Curbside.Game.Session.Play;
 using Curbside.Game.UI;
+using Curbside.Tests.Shared;
 using Xunit.Abstractions;
 
 namespace Curbside.App.Tests.EndToEnd;

@@ -56,6 +56,41 @@ public sealed class BadLevelTests
         }
     }
 
+    [Fact]
+    public void ALevelThatCannotBeRead_TakesThePlayerBackToTheMenuWithAMessage_FromTheMenuAndFromAnotherLevel()
+    {
+        using var data = ScratchFolder.Create("curbside-badlevel-");
+        using var host = new HeadlessHost(data.FullPath);
+        var path = LevelDataManager.LevelResourcePath("level03", GameMode.Template);
+        try
+        {
+            ReturningPlayer.Mark();
+            GameBoot.Start(level: null);
+            Assert.True(host.RunUntil(() => GameBoot.MenuShown, FrameLimit), "the menu did not open");
+            Resources.Register(path, new BinaryDataObject { Data = [0x01, 0x05, 0xFF, 0x13] });
+
+            // From the menu into the game scene, and in place from a level of the same scenery.
+            foreach (var from in new[] { "menu", "level02" })
+            {
+                if (from != "menu")
+                    Enter(host, from);
+                GameBoot.EnterLevel("level03");
+                Assert.True(host.RunUntil(() => GameBoot.MenuShown && NativeDialogs.Instance.Current is not null, FrameLimit),
+                    $"from {from}: no way back to the menu; {GameManager.Instance?.GameState}, scene {VantorSceneManager.CurrentSceneName}");
+                var notice = NativeDialogs.Instance.Current!;
+                Assert.Equal((GameManager.LoadFailedTitle, "MISSION 3 could not be loaded. You are back in the menu; try another level."), (notice.Title, notice.Message));
+                Assert.Null(GameManager.Instance);
+                NativeDialogs.Instance.Press(0);
+                Assert.Null(NativeDialogs.Instance.Current);
+            }
+        }
+        finally
+        {
+            Resources.Unregister(path);
+            NativeDialogs.Instance.Reset();
+        }
+    }
+
     private static void Park(HeadlessHost host, string level)
     {
         Enter(host, level);

@@ -88,12 +88,33 @@ public sealed class NativeDialogsTests : IDisposable
     }
 
     [Fact]
-    public void ButtonCountIsKeptBetweenOneAndTwo()
+    public void EveryButtonIsKept_AndAPopupWithoutButtonsGetsOk()
     {
         Assert.Equal(["OK"], dialogs.ShowPopup("none", "").Buttons);
+        Assert.Single(log.Warnings);
         dialogs.Reset();
-        Assert.Equal(["1", "2"], dialogs.ShowPopup("three", "", "1", "2", "3").Buttons);
-        Assert.Equal(2, log.Warnings.Count());
+        var three = dialogs.ShowPopup("three", "", "Later", "Never", "Rate");
+        Assert.Equal(["Later", "Never", "Rate"], three.Buttons);
+        dialogs.Press(2);
+        Assert.Equal(["three:button:Rate"], answers);
+        Assert.Single(log.Warnings);
+    }
+
+    [Fact]
+    public void APromptKeepsEachOfItsFieldsAndTheAnswerCarriesThemAll()
+    {
+        IReadOnlyList<string>? accepted = null;
+        dialogs.PromptAccepted += (d, _) => accepted = d.Texts;
+        var prompt = dialogs.ShowPrompt("Sign in", "", ["name", "password"], "OK", "Cancel");
+        Assert.Equal(["name", "password"], prompt.Placeholders);
+        dialogs.SetText(0, "ada");
+        dialogs.SetText(1, "secret");
+        dialogs.SetText(2, "nowhere");
+        dialogs.Press(0);
+
+        Assert.Equal(["ada", "secret"], accepted);
+        Assert.Equal(["Sign in:accepted:ada"], answers);
+        Assert.Contains(log.Warnings, w => w.Message.Contains("no field 2", StringComparison.Ordinal));
     }
 
     [Fact]

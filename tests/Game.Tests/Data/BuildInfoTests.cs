@@ -29,7 +29,7 @@ public sealed class BuildInfoTests : IDisposable
 
         var path = Path.Join(content, "StreamingAssets", "BuildVersion", "BuildVersion.xml");
         Assert.Equal(string.Join("\n",
-            $"<Complex name=\"Root\" type=\"{typeof(BuildInfoDefinition).AssemblyQualifiedName}\">",
+            $"<Complex name=\"Root\" type=\"BuildVersionInfo.BuildInfoDefinition, {typeof(BuildInfoDefinition).Assembly.FullName}\">",
             "  <Properties>",
             "    <Simple name=\"BuildType\" value=\"DEVELOPMENT\" />",
             "    <Simple name=\"BuildDate\" value=\"05/06/2024 07:08:09\" />",

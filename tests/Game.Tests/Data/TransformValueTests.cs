@@ -93,16 +93,18 @@ public sealed class TransformValueTests
         Assert.Equal(new Vector3(2, 2, 2), read.Scale);
     }
 
-    [Fact]
-    public void DocumentsNamingTheTypeWithoutNamespaceResolve()
+    [Theory]
+    [InlineData("TransformValue, Assembly-CSharp, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null")]
+    [InlineData("Curbside.Game.Data.TransformValue, Curbside.Game, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null")]
+    public void DocumentsNamingTheTypeWithoutNamespaceOrByItsCSharpNameResolve(string storedName)
     {
         // No registration: the game's own marked document types are known from the start.
         var bytes = Serializer.Serialize(new List<object> { new TransformValue { Position = new Vector3(7, 8, 9) } })!;
-        var ours = System.Text.Encoding.UTF8.GetBytes(typeof(TransformValue).AssemblyQualifiedName!);
-        var theirs = System.Text.Encoding.UTF8.GetBytes("TransformValue, Assembly-CSharp, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null");
-        var at = bytes.AsSpan().IndexOf(ours);
-        Assert.True(ours.Length < 128 && at > 0, "one-byte length prefix before the name");
-        byte[] patched = [.. bytes[..(at - 1)], (byte)theirs.Length, .. theirs, .. bytes[(at + ours.Length)..]];
+        var written = System.Text.Encoding.UTF8.GetBytes("TransformValue, " + typeof(TransformValue).Assembly.FullName);
+        var other = System.Text.Encoding.UTF8.GetBytes(storedName);
+        var at = bytes.AsSpan().IndexOf(written);
+        Assert.True(written.Length < 128 && at > 0, "the type is written without namespace, behind a one-byte length prefix");
+        byte[] patched = [.. bytes[..(at - 1)], (byte)other.Length, .. other, .. bytes[(at + written.Length)..]];
 
         var read = Serializer.Deserialize<List<object>>(patched);
 

@@ -45,7 +45,7 @@ public sealed class HudClockTests
         Assert.Equal(timed, HudScreen.Find("TimeBar").ActiveSelf);
         Assert.Equal(timed, HudScreen.Find("Target").ActiveSelf);
         if (timed)
-            Assert.Equal(TextUtils.TimeFormater(session.CurrentLevelSettings!.TargetTime), hud.Root.GetComponentInChildren<Curbside.Game.Session.Timers.TargetTime>()!.Label!.Text);
+            Assert.Equal(TextUtils.TimeFormater(MathF.Floor(0.75f * session.BestTime)), hud.Root.GetComponentInChildren<Curbside.Game.Session.Timers.TargetTime>()!.Label!.Text);
     }
 
     [Fact]

@@ -62,7 +62,9 @@ public sealed class EndScreenWindowTests : IDisposable
         var menus = MenuManager.Instance;
         Assert.Same(window.GetComponent<MenuWindow>(), menus.CurrentMenu);
         Assert.Equal(MenuState.Open, menus.GetMenu(EndScreen.BackgroundMenu)!.CurrentMenuState);
-        Assert.Equal(("MISSION 7", "0:45.00", "0:30.00", "10,000"), (Text("Title"), Text("TARGET value"), Text("TIME value"), Text("Success/Points")));
+        Assert.Equal(("MISSION 7", "0:45.00", "0:30.00", "10,000"), (Text("Title"), Text("TARGET row/TARGET value"), Text("TIME row/TIME value"), Text("Success/Points")));
+        // No ranking and no saved best: those rows go rather than reading "N/A".
+        Assert.False(Shown("Success/Rank row") || Shown("BEST row"));
         Assert.True(new[] { "Success/Star 1", "Success/Star 2", "Success/Star 3", "Buttons success/Continue/Next button" }.All(Shown));
         Assert.False(Shown("Failure"));
         Assert.Contains(Text("Success/Time comment"), new TimeComments().Comments[0]);
@@ -82,6 +84,20 @@ public sealed class EndScreenWindowTests : IDisposable
         Assert.False(Shown("Success"));
         Assert.True(Shown("Buttons success") && !Shown("Buttons success/Continue") && !Shown("Buttons failure"));
         Assert.Contains(Text("Failure/Total comment"), new TotalComments().Comments[6]);
+        // The time it lasted, though a failed attempt is not scored.
+        Assert.Equal("0:30.00", Text("TIME row/TIME value"));
+    }
+
+    [Fact]
+    public void ARankThatComesShowsItsRowAndARankThatFailsTakesItAway()
+    {
+        var screen = Open(finished: true, elapsed: 30f);
+
+        screen.HandlePluginManagerGetWorldRankSucesfullEvent("42");
+        Assert.True(Shown("Success/Rank row"));
+        Assert.Equal("42", Text("Success/Rank row/World rank"));
+        screen.HandleWorldRankFailed();
+        Assert.False(Shown("Success/Rank row"));
     }
 
     [Fact]

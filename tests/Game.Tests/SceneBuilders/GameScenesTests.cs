@@ -4,6 +4,7 @@ using Curbside.Engine.Rendering;
 using Curbside.Game.Hud;
 using Curbside.Game.Levels;
 using Curbside.Game.Progression.Levels;
+using Curbside.Game.Progression.Modes;
 using Curbside.Game.Progression.Results;
 using Curbside.Game.Progression.Scoring;
 using Curbside.Game.Session;
@@ -77,6 +78,12 @@ public sealed class GameScenesTests
         var buttons = SceneObject.FindAll<LevelButton>().Where(b => b.SceneObject.ActiveInHierarchy).OrderBy(b => b.LevelName, StringComparer.Ordinal).ToList();
         Assert.Equal(levels, buttons.Select(b => b.LevelName));
         Assert.Equal(LevelState.Unlocked, buttons[0].State);
+        // The list says which difficulty its stars and locks are of, and follows a change.
+        string Difficulty() => string.Join(",", SceneObject.FindAll<ShowElementWithDifficulty>().Where(d => d.SceneObject.ActiveInHierarchy && d.SceneObject.Name.StartsWith("Difficulty ", StringComparison.Ordinal)).Select(d => d.SceneObject.GetComponent<Label>()!.Text));
+        Assert.Equal("NORMAL", Difficulty());
+        GameSettings.Instance.LevelSettings.GameDifficulty = GameDifficulty.Kids;
+        Assert.Equal("KIDS", Difficulty());
+        GameSettings.Instance.LevelSettings.GameDifficulty = GameDifficulty.Normal;
 
         buttons[0].OnButtonUp();
         Assert.True(run.Host.RunUntil(() => GameBootRun.LevelReady, 1200), "the first level loaded from its button");

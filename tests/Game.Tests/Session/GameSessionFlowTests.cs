@@ -240,16 +240,22 @@ public sealed class GameSessionFlowTests
     }
 
     [Fact]
-    public void LoadOfAMissingLevel_StopsLoadingWithAnError()
+    public void LoadOfAMissingLevel_StopsLoadingWithAnError_TellsThePlayerAndLeavesForTheMenu()
     {
         using var run = new SessionRun();
+        var failed = new List<string>();
+        run.Session.LevelLoadFailed += failed.Add;
+        NativeDialogs.Instance.Reset();
 
         run.Session.LoadLevel("missing", "", GameMode.Template, GameDifficulty.Normal, VehicleType.Car0);
         run.Host.RunFrames(10);
 
         Assert.False(run.Session.IsLoadingLevel);
-        Assert.Equal(GameState.LoadingLevel, run.Session.GameState);
+        Assert.Equal(["missing"], failed);
         Assert.True(run.Log.Has(LogType.Error, "missing"));
+        var notice = NativeDialogs.Instance.Current;
+        Assert.Equal((GameManager.LoadFailedTitle, GameManager.LoadFailedMessage("missing")), (notice?.Title, notice?.Message));
+        NativeDialogs.Instance.Reset();
     }
 
     [Fact]

@@ -46,7 +46,7 @@ public sealed class StartLightsAndTimersTests
     }
 
     [Fact]
-    public void TargetTime_ShowsTheLevelsTargetTime()
+    public void TargetTime_ShowsTheLevelsThreeStarMark()
     {
         using var run = new SessionRun(start: false);
         var display = new SceneObject("Target");
@@ -54,7 +54,9 @@ public sealed class StartLightsAndTimersTests
         var label = display.AddComponent<Label>();
         display.AddComponent<TargetTime>();
         run.WaitForLevelLoaded();
-        Assert.Equal(TextUtils.TimeFormater(run.Session.CurrentLevelSettings!.TargetTime), label.Text);
+        // Stars up to ⌊0.75 × target⌋: the seconds the end screen names as the target as well.
+        Assert.Equal(TextUtils.TimeFormater(MathF.Floor(0.75f * run.Session.BestTime)), label.Text);
+        Assert.NotEqual(TextUtils.TimeFormater(run.Session.BestTime), label.Text);
     }
 
     [Fact]

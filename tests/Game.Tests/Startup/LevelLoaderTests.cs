@@ -138,7 +138,7 @@ public sealed class LevelLoaderTests
         run.Start("menu");
         Select("level01");
         LevelLoader.LoadLevel("game");
-        run.Host.RunFrames(10);
+        run.Host.RunFrames(30);
         Assert.Equal(IntoTheCity, run.Loads);
         Assert.Equal("level01", GameSettings.Instance.LoadedLevelSettings.LevelName);
         StartupRun.Window("Pause");
@@ -149,7 +149,7 @@ public sealed class LevelLoaderTests
 
         Select("level02");
         LevelLoader.LoadLevel("game");
-        run.Host.RunFrames(10);
+        run.Host.RunFrames(30);
         Assert.Empty(run.Loads);
         Assert.Equal("level02", GameSettings.Instance.LoadedLevelSettings.LevelName);
         Assert.Null(MenuManager.Instance.CurrentMenu);
@@ -168,7 +168,7 @@ public sealed class LevelLoaderTests
         run.Start("menu");
         Select("level01");
         LevelLoader.LoadLevel("game");
-        run.Host.RunFrames(10);
+        run.Host.RunFrames(30);
         run.Loads.Clear();
 
         Select("level10");

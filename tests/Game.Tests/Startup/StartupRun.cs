@@ -97,8 +97,13 @@ public sealed class StartupRun : IDisposable
     /// <summary>Ships level01 .. levelNN of <paramref name="mode"/> (names only).</summary>
     public void ShipLevels(int count, GameMode mode = GameMode.Template)
     {
+        // Each a small level that loads: one the session cannot read sends the player back to the menu.
         for (var i = 1; i <= count; i++)
-            Register(LevelDataManager.LevelResourcePath($"level{i:00}", mode), new BinaryDataObject());
+        {
+            var name = $"level{i:00}";
+            var level = new LevelData { Settings = new Curbside.Game.Levels.LevelSettings { LevelName = name, TargetTime = 30 } };
+            Register(LevelDataManager.LevelResourcePath(name, mode), new BinaryDataObject { Data = Serializer.Serialize(level) });
+        }
     }
 
     public void ShipConfig(GameConfig config) =>

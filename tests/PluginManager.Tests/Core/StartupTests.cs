@@ -37,13 +37,15 @@ public sealed class StartupTests : PluginManagerTestBase
     }
 
     [Fact]
-    public void OfflineThePackagedConfigurationIsAppliedAndTheManagerBecomesReady()
+    public void OfflineThePackagedConfigurationIsAppliedAndTheManagerBecomesReady_ReportingThatNoServerCopyWasRead()
     {
         UseEditorConfig("");
 
         StartAndWaitUntilReady();
 
-        Assert.Equal(["ready", "refreshed", "changed"], Raised);
+        // Applied and in force, but not a configuration from the server: no success is reported.
+        Assert.Equal(["ready", "refresh failed", "changed"], Raised);
+        Assert.Equal(0, Preferences.GetInt("HAVE_XML_FROM_SERVER", -1));
         Assert.Empty(Server.Requests);
         Assert.False(PluginManager.IsConfigDownloaded);
         // The packaged configuration switches the services off and the debug log with them.

@@ -14,6 +14,7 @@ public sealed class EditorPluginManagerTests : PluginManagerTestBase
     {
         PluginManager.PopupButtonClickEvent += OnButton;
         PluginManager.PromptWithOneFieldFinishedEvent += OnText;
+        PluginManager.PromptWithTwoFieldFinishedEvent += OnTexts;
         PluginManager.PromptCancelledEvent += OnCancel;
     }
 
@@ -21,6 +22,7 @@ public sealed class EditorPluginManagerTests : PluginManagerTestBase
     {
         PluginManager.PopupButtonClickEvent -= OnButton;
         PluginManager.PromptWithOneFieldFinishedEvent -= OnText;
+        PluginManager.PromptWithTwoFieldFinishedEvent -= OnTexts;
         PluginManager.PromptCancelledEvent -= OnCancel;
         base.Dispose();
     }
@@ -30,12 +32,12 @@ public sealed class EditorPluginManagerTests : PluginManagerTestBase
     {
         StartOffline();
 
-        PluginManager.ShowPopup("Rate us", "Do you like the game?", ["Later", "Yes"]);
+        PluginManager.ShowPopup("Rate us", "Do you like the game?", ["Later", "Never", "Yes"]);
         var dialog = NativeDialogs.Instance.Current!;
         Assert.Equal(("Rate us", "Do you like the game?", NativeDialogKind.Popup), (dialog.Title, dialog.Message, dialog.Kind));
-        Assert.Equal(["Later", "Yes"], dialog.Buttons);
+        Assert.Equal(["Later", "Never", "Yes"], dialog.Buttons);
         Assert.True(Backend.IsAlertActive);
-        NativeDialogs.Instance.Press(1);
+        NativeDialogs.Instance.Press(2);
 
         PluginManager.ShowPopup("Info", "Saved.", "OK");
         NativeDialogs.Instance.Cancel();
@@ -46,7 +48,7 @@ public sealed class EditorPluginManagerTests : PluginManagerTestBase
     }
 
     [Fact]
-    public void APromptReportsItsTextOrItsCancelAndTheSecondPlaceholderIsDropped()
+    public void APromptReportsItsTextOrItsCancel_AndATwoFieldPromptBothTexts()
     {
         StartOffline();
 
@@ -58,14 +60,19 @@ public sealed class EditorPluginManagerTests : PluginManagerTestBase
         NativeDialogs.Instance.Press(0);
 
         PluginManager.ShowPrompt("Name", "Your name", "first", "second", autocomplete: false);
-        Assert.Equal("first", NativeDialogs.Instance.Current!.Placeholder);
+        Assert.Equal(["first", "second"], NativeDialogs.Instance.Current!.Placeholders);
         NativeDialogs.Instance.Press(1);
+
+        PluginManager.ShowPrompt("Sign in", "Your account", "name", "password", autocomplete: false);
+        NativeDialogs.Instance.SetText(0, "ada");
+        NativeDialogs.Instance.SetText(1, "secret");
+        NativeDialogs.Instance.Press(0);
 
         PluginManager.ShowPrompt("Name", "Your name", "hint", ["Send", "Back"], autocomplete: true);
         Assert.Equal(["Send", "Back"], NativeDialogs.Instance.Current!.Buttons);
         NativeDialogs.Instance.Cancel();
 
-        Assert.Equal(["text XYZ-789", "cancel", "cancel"], answers);
+        Assert.Equal(["text XYZ-789", "cancel", "texts ada|secret", "cancel"], answers);
         Assert.False(Backend.IsPromptActive);
     }
 
@@ -174,6 +181,8 @@ public sealed class EditorPluginManagerTests : PluginManagerTestBase
     private void OnButton(string label) => answers.Add("button " + label);
 
     private void OnText(string text) => answers.Add("text " + text);
+
+    private void OnTexts(string first, string second) => answers.Add($"texts {first}|{second}");
 
     private void OnCancel() => answers.Add("cancel");
 }

@@ -2,9 +2,10 @@ namespace Curbside.Game.Data;
 
 /// <summary>
 /// The record of one build: kind, date, counter and version text. Its four properties, in this
-/// order, are what the build information file stores.
+/// order, are what the build information file stores, under the record's stored name
+/// "BuildVersionInfo.BuildInfoDefinition".
 /// </summary>
-[DocumentType]
+[DocumentType("BuildVersionInfo.BuildInfoDefinition")]
 public sealed class BuildInfoDefinition
 {
     /// <summary>Date format for a development label; not stored.</summary>

@@ -7,7 +7,7 @@ namespace Curbside.Game.LevelObjects.Pickups;
 /// <summary>
 /// Counts the coins collected in the current attempt and banks them into the wallet at the end
 /// screen, at a restart, when the pause menu opens (<see cref="HandleMenuOpened"/>) and at every
-/// level load. Without a wallet the coins stay counted (logged once), so none are lost.
+/// level load. Without a store's wallet they go into the saved coin count (<see cref="SavedCoins"/>).
 /// </summary>
 public sealed class PickupCoinManager
 {
@@ -15,7 +15,6 @@ public sealed class PickupCoinManager
 
     private static readonly PerRun<PickupCoinManager> Single = new(() => new PickupCoinManager());
     private readonly SessionEvents events;
-    private bool missingWalletLogged;
 
     private PickupCoinManager()
     {
@@ -27,7 +26,7 @@ public sealed class PickupCoinManager
 
     public static PickupCoinManager Instance => Single.Value;
 
-    /// <summary>Where coins are banked; the store sets it.</summary>
+    /// <summary>Where coins are banked; the store sets it. Unset, they go into <see cref="SavedCoins"/>.</summary>
     public static ICurrencyWallet? Wallet { get; set; }
 
     /// <summary>Coins collected and not yet banked.</summary>
@@ -62,14 +61,8 @@ public sealed class PickupCoinManager
     {
         if (CurrentlyCollectedCoinsCount > 0)
         {
-            if (Wallet is null)
-            {
-                if (!missingWalletLogged)
-                    Log.Warning($"No currency wallet; {CurrentlyCollectedCoinsCount} coins stay counted until one is set");
-                missingWalletLogged = true;
-                return;
-            }
-            Wallet.SetCurrencyCount(Wallet.CurrencyCount + CurrentlyCollectedCoinsCount);
+            var wallet = Wallet ?? SavedCoins.Instance;
+            wallet.SetCurrencyCount(wallet.CurrencyCount + CurrentlyCollectedCoinsCount);
         }
         CurrentlyCollectedCoinsCount = 0;
         CoinCountChangedEvent?.Invoke();

@@ -3,6 +3,7 @@ using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Rendering.Sprites;
 using Curbside.Game.Agents;
+using Curbside.Game.Progression.Scoring;
 using Curbside.Game.Session;
 using Curbside.Game.UI;
 
@@ -51,17 +52,20 @@ public sealed partial class EndScreen
         SetText(PersonalBest, "");
         SetText(TimeScoreFont, "");
         SetText(TimeFont, "");
-        SetText(WorldRank, EndScreenTexts.NotAvailable);
+        ShowWorldRank(EndScreenTexts.NotAvailable);
         if (finished)
             Services.RequestWorldRank();
-        var levelTime = score?.ScoredTime ?? 0f;
-        // The three-star limit of the default time scoring, in whole seconds.
-        StartRoutine(AnimateText(0f, MathF.Floor(attempt.BestTime * 0.75f), TargetTime, TextUtils.TimeFormater, TextAnimationTime));
+        // A failed attempt is not scored; its time is still the time it lasted.
+        var levelTime = finished ? score?.ScoredTime ?? 0f : attempt.ElapsedTime + attempt.PenaltyTime;
+        // The three-star limit of the default time scoring, in whole seconds, as the HUD shows it.
+        StartRoutine(AnimateText(0f, LevelScore.ThreeStarTime(attempt.BestTime), TargetTime, TextUtils.TimeFormater, TextAnimationTime));
         if (!finished)
         {
             yield return Wait.RealSeconds(Services.PauseFadeTime);
             yield return StartRoutine(AnimateFail());
         }
+        // Without a best time yet the row goes rather than reading "N/A".
+        SetActive(PersonalBestRow, attempt.CurrentScoreData is { TimeBest: > 0f });
         if (attempt.CurrentScoreData is { } record)
         {
             if (record.TimeBest > 0f)

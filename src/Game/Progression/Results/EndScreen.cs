@@ -47,6 +47,12 @@ public sealed partial class EndScreen : Behaviour
 
     public SpriteFont? WorldRank { get; set; }
 
+    /// <summary>The row of <see cref="PersonalBest"/>, shown only when the level has a best time; optional.</summary>
+    public SceneObject? PersonalBestRow { get; set; }
+
+    /// <summary>The row of <see cref="WorldRank"/>, shown only once a rank has come; optional.</summary>
+    public SceneObject? WorldRankRow { get; set; }
+
     /// <summary>Shows the mission title.</summary>
     public SpriteFont? LevelName { get; set; }
 
@@ -139,9 +145,16 @@ public sealed partial class EndScreen : Behaviour
 
     public void HandleLevelLoaded() => PrepareForAttempt(hideFailSigns: true);
 
-    public void HandlePluginManagerGetWorldRankSucesfullEvent(string rank) => SetText(WorldRank, EndScreenTexts.WorldRank(rank));
+    public void HandlePluginManagerGetWorldRankSucesfullEvent(string rank) => ShowWorldRank(EndScreenTexts.WorldRank(rank));
 
-    public void HandleWorldRankFailed() => SetText(WorldRank, EndScreenTexts.NotAvailable);
+    public void HandleWorldRankFailed() => ShowWorldRank(EndScreenTexts.NotAvailable);
+
+    // A rank that is not there leaves no "N/A" row behind: the row goes.
+    private void ShowWorldRank(string text)
+    {
+        SetText(WorldRank, text);
+        SetActive(WorldRankRow, text != EndScreenTexts.NotAvailable);
+    }
 
     private void PrepareForAttempt(bool hideFailSigns)
     {

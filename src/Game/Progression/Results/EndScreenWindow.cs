@@ -82,8 +82,10 @@ public static class EndScreenWindow
         screen.StarObjects = new EndScreen.Stars { Star1 = stars[0], Star2 = stars[1], Star3 = stars[2] };
         k.Text(group, "Points caption", "POINTS", 24f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(-250f, -78f));
         screen.TimeScoreFont = k.Text(group, "Points", "", 40f, HudPalette.Gold, TextAnchor.MiddleRight, new Vector2(250f, -78f)).SpriteFont;
-        k.Text(group, "Rank caption", "WORLD RANK", 20f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(-250f, -122f));
-        screen.WorldRank = k.Text(group, "World rank", "", 22f, HudPalette.Text, TextAnchor.MiddleRight, new Vector2(250f, -122f)).SpriteFont;
+        var rank = k.Node("Rank row", group);
+        k.Text(rank, "Rank caption", "WORLD RANK", 20f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(-250f, -122f));
+        screen.WorldRank = k.Text(rank, "World rank", "", 22f, HudPalette.Text, TextAnchor.MiddleRight, new Vector2(250f, -122f)).SpriteFont;
+        screen.WorldRankRow = rank;
         // A finished mission is worth telling friends about: share sits in the card's corner.
         var share = k.PushButton(group, ShareButtonName, new Vector2(CardSize.X / 2f - 84f, CardSize.Y / 2f - 44f), new Vector2(128f, 44f), null);
         k.Text(share.SceneObject, "Label", "SHARE", 18f, HudPalette.Text);
@@ -112,12 +114,15 @@ public static class EndScreenWindow
     {
         var rows = new[] { ("TARGET", 52f), ("BEST", 14f), ("TIME", -24f) };
         var fonts = new SpriteFont[rows.Length];
+        var nodes = new SceneObject[rows.Length];
         for (var i = 0; i < rows.Length; i++)
         {
             var (caption, y) = rows[i];
-            k.Text(panel, caption + " caption", caption, 22f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(-250f, y));
-            fonts[i] = k.Text(panel, caption + " value", "", 26f, HudPalette.Text, TextAnchor.MiddleRight, new Vector2(250f, y)).SpriteFont!;
+            nodes[i] = k.Node(caption + " row", panel);
+            k.Text(nodes[i], caption + " caption", caption, 22f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(-250f, y));
+            fonts[i] = k.Text(nodes[i], caption + " value", "", 26f, HudPalette.Text, TextAnchor.MiddleRight, new Vector2(250f, y)).SpriteFont!;
         }
+        screen.PersonalBestRow = nodes[1];
         k.Panel(panel, "Rule", new Vector2(520f, 4f), new Color(1f, 1f, 1f, 0.12f), order: 2, position: new Vector2(0f, -50f));
         screen.TargetTime = fonts[0];
         screen.PersonalBest = fonts[1];

@@ -23,11 +23,14 @@ public sealed class LevelScore : ScoreCalculator
         return ScoreMath.TimePoints(attempt.BestTime, attempt.ElapsedTime);
     }
 
+    /// <summary>The three-star mark of a level with target <paramref name="bestTime"/>, in whole seconds: what the HUD and the end screen show as the target.</summary>
+    public static float ThreeStarTime(float bestTime) => MathF.Floor(0.75f * bestTime);
+
     public override int CalculateStarsCount()
     {
         var attempt = Attempt;
         var elapsed = attempt.ElapsedTime;
-        if (elapsed <= MathF.Floor(0.75f * attempt.BestTime))
+        if (elapsed <= ThreeStarTime(attempt.BestTime))
             return 3;
         return elapsed <= MathF.Floor(1.25f * attempt.BestTime) ? 2 : 1;
     }

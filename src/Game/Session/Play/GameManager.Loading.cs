@@ -18,6 +18,9 @@ public sealed partial class GameManager
 {
     public const string LoadingMenuName = "Loading";
 
+    /// <summary>Title of the pop-up that tells the player a level could not be loaded.</summary>
+    public const string LoadFailedTitle = "LEVEL NOT AVAILABLE";
+
     private Routine? loadingRoutine;
     private Routine? signalRoutine;
 
@@ -79,11 +82,15 @@ public sealed partial class GameManager
         yield return FrameEnds(3);
         if (LevelDataManager.Instance.LoadLevel(levelName, gameMode, vehicleType) is null)
         {
-            // Nothing was placed: leaving the loading screen up over an empty scene would hang the game.
-            Log.Error("Level " + levelName + " could not be loaded; the session stops loading");
+            // Nothing was placed: the loading screen would hang over an empty scene (or the last
+            // level's car), so the player is told and taken back to the menu.
+            Log.Error("Level " + levelName + " could not be loaded; the session stops loading and returns to the menu");
             IsLoadingLevel = false;
             loadingRoutine = null;
             CloseLoadingMenu();
+            LevelLoadFailed?.Invoke(levelName);
+            NativeDialogs.Instance.ShowPopup(LoadFailedTitle, LoadFailedMessage(levelName), "OK");
+            LevelLoader.LoadLevel(VantorSceneManager.MenuSceneName);
             yield break;
         }
         VehicleSettingsManager.Instance.LoadVehicleSettings(gameDifficulty, vehicleType);
@@ -128,6 +135,10 @@ public sealed partial class GameManager
         LevelLoaded?.Invoke();
         StartWaitingForPlayer();
     }
+
+    /// <summary>The pop-up's text for <paramref name="levelName"/>.</summary>
+    public static string LoadFailedMessage(string levelName) =>
+        $"{Progression.Results.EndScreenTexts.MissionTitle(levelName)} could not be loaded. You are back in the menu; try another level.";
 
     private static void CloseLoadingMenu()
     {

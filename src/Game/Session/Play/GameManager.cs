@@ -63,6 +63,9 @@ public sealed partial class GameManager : Behaviour, IFrameUpdate, IApplicationL
 
     public event Action? LevelDataReloaded;
 
+    /// <summary>The level of a load could not be read or placed; the session returns to the menu after it.</summary>
+    public event Action<string>? LevelLoadFailed;
+
     /// <summary>Raised with the added seconds after a penalty.</summary>
     public event Action<float>? TimePenaltyApplied;
 

@@ -1,10 +1,14 @@
 using Curbside.Engine;
+using Curbside.Game.Progression.Scoring;
 using Curbside.Game.Session.Play;
 using Curbside.Game.UI;
 
 namespace Curbside.Game.Session.Timers;
 
-/// <summary>HUD label showing the loaded level's target time ("m:ss.hh"), set at each level load.</summary>
+/// <summary>
+/// HUD label showing the loaded level's target ("m:ss.hh"), set at each level load: the
+/// three-star mark, the time the end screen names as the target too.
+/// </summary>
 public sealed class TargetTime : Behaviour
 {
     private Label? label;
@@ -30,10 +34,13 @@ public sealed class TargetTime : Behaviour
         session.LevelLoaded += HandleLevelLoaded;
     }
 
+    /// <summary>The target <paramref name="session"/>'s loaded level shows.</summary>
+    public static string Text(GameManager session) => TextUtils.TimeFormater(LevelScore.ThreeStarTime(session.BestTime));
+
     private void HandleLevelLoaded()
     {
-        if (GameManager.Instance?.CurrentLevelSettings is not { } settings || Label is not { } target)
+        if (GameManager.Instance is not { CurrentLevelSettings: not null } session || Label is not { } target)
             return;
-        target.Text = TextUtils.TimeFormater(settings.TargetTime);
+        target.Text = Text(session);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Curbside.Game.Agents;
 using Curbside.Game.Levels;
 using Curbside.Game.Progression.GameConfiguration;
+using Curbside.Game.Recording;
 using Curbside.Game.UI;
 
 namespace Curbside.Game.Vehicles.Crash;
@@ -57,13 +58,21 @@ public sealed partial class CrashHandling
         Answer(CrashHandlingResult.ContinueGame);
     }
 
-    /// <summary>The player declined the open offer; nothing unless a case is being handled.</summary>
+    /// <summary>The player declined the open offer or gave up the rewind; nothing unless a case is being handled.</summary>
     public void EndGame()
     {
         if (!IsHandlingCrash)
             return;
         if (currentMenuName == videosMenuName)
             RemotePrefsAgent.SetInt(nameof(PrefNamesInt.UseAdPopupInterval), 1);
+        // A rewind is a continue offer too: giving it up ends it where it stands, without the
+        // continue its end would otherwise answer.
+        if (hookedRecorder is { } recorder)
+        {
+            UnhookRecorder();
+            if (recorder.State is GameStateRecorder.RecorderState.Rewinding or GameStateRecorder.RecorderState.ForcingRewind)
+                recorder.StopRewind(GameStateRecorder.StopRewindMethod.Regular);
+        }
         IsHandlingCrash = false;
         Session?.PauseLevel(false);
         if (endGameEvent == EndGameEvent.Crash)

@@ -86,10 +86,10 @@ public sealed partial class PluginManager
             PMPopup.ShowNativePromt(title, message, placeHolder, autocomplete);
     }
 
-    /// <summary>Shows the one-field prompt with <paramref name="placeHolder1"/>; the second placeholder is not used.</summary>
+    /// <summary>A two-field prompt; both texts come back through <see cref="PromptWithTwoFieldFinishedEvent"/>, a decline through <see cref="PromptCancelledEvent"/>.</summary>
     public static void ShowPrompt(string title, string message, string placeHolder1, string placeHolder2, bool autocomplete)
     {
         if (Instance is not null)
-            PMPopup.ShowNativePromt(title, message, placeHolder1, autocomplete);
+            PMPopup.ShowNativePromt(title, message, placeHolder1, placeHolder2, autocomplete);
     }
 }

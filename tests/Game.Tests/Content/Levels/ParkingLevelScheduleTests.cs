@@ -36,24 +36,24 @@ public sealed class ParkingLevelScheduleTests : IDisposable
     }
 
     [Fact]
-    public void TimeLimitsArePositiveCountDownAndFallFromTheFirstCarParkLevelToTheLast()
+    public void TimeBasesArePositiveCountDownAndFallFromTheFirstCarParkLevelToTheLast()
     {
         var config = ParkingLevelRun.Config;
         Assert.Equal((TimeFlow.Decrease, TimeoutBehaviour.EndGame), (config.TimeSettings.TimeFlow, config.TimeSettings.TimeoutBehaviour));
-        var limits = new List<float>();
+        var bases = new List<float>();
         foreach (var level in ParkingLevelRun.AllLevelNames)
         {
             var settings = LevelDataManager.Instance.GetLevelData(level, ParkingLevelRun.Mode)!.Settings;
             Assert.True(settings.TargetTime > 0, $"{level} has no time limit");
             // The base the scoring keeps must agree with the target time it scores against.
             Assert.Equal(settings.TargetTime, Assert.IsType<float>(settings.LevelParameters!.Single(p => p.Key.ToString() == nameof(LevelSettingsParameters.DefaultTimeLimit)).Value));
-            limits.Add(MathF.Ceiling(config.TimeSettings.TimeLimitMultiplier * settings.TargetTime));
+            bases.Add(settings.TargetTime);
         }
 
-        // The town's drives are longer, so its levels have their own, longer times.
-        var carParks = limits.Take(ParkingLevelRun.LevelNames.Count).ToList();
-        Assert.All(carParks.Zip(carParks.Skip(1)), p => Assert.True(p.Second <= p.First, $"a limit rises from {p.First} to {p.Second}"));
-        Assert.Equal((90f, 45f), (carParks[0], carParks[^1]));
+        // The town's drives are longer, so its levels have their own, longer times. The seconds
+        // the session makes of these bases are checked where the session plays them.
+        var carParks = bases.Take(ParkingLevelRun.LevelNames.Count).ToList();
+        Assert.All(carParks.Zip(carParks.Skip(1)), p => Assert.True(p.Second <= p.First, $"a base time rises from {p.First} to {p.Second}"));
     }
 
     [Fact]

@@ -17,7 +17,6 @@ public abstract class PMTestBase : IDisposable
     {
         DataDir = Directory.CreateTempSubdirectory("curbside-pm-").FullName;
         Host = new HeadlessHost(DataDir, RepoContent.Root);
-        Log = new LogCapture();
         HLLogger.Reset();
         PlistLocalConfig.ResetInstance();
         RemoteConfig.ResetInstance();
@@ -26,6 +25,9 @@ public abstract class PMTestBase : IDisposable
         PMUtils.Reset();
         NativeDialogs.Instance.Reset();
         Application.ResetQuitRequest();
+        // Captured from here on: the resets above may run a type's first-use set-up, whose own
+        // log line would depend on which test happened to come first.
+        Log = new LogCapture();
     }
 
     protected string DataDir { get; }

@@ -1,4 +1,4 @@
-namespace Curbside.App.Tests.EndToEnd;
+namespace Curbside.Tests.Shared;
 
 /// <summary>A data folder of its own for one test, deleted afterwards (a folder that cannot be deleted is left behind).</summary>
 internal sealed class TempDataFolder : IDisposable

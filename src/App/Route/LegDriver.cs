@@ -1,0 +1,175 @@
+using System.Numerics;
+using Curbside.Engine;
+using Curbside.Engine.Physics;
+using Curbside.Game.Controls;
+
+namespace Curbside.App.Route;
+
+/// <summary>
+/// Drives the player's car through the input hub along a route of legs, the way a careful
+/// keyboard player would: each leg is a line of ground points driven forwards or backwards,
+/// steering towards a point a few metres ahead and slowing so that the brakes stop the car on the
+/// leg's last point; a leg may end with the car held still for a while (a checkpoint). After the
+/// last leg the car stands and the driver lets go of the pedals.
+/// </summary>
+/// <remarks>
+/// Put it on any object with <see cref="Attach"/>; it takes the hub over and gives it back when
+/// destroyed. Reversing uses the foot brake held at a standstill, as the keyboard does. Metres,
+/// m/s, game time.
+/// </remarks>
+internal sealed class LegDriver : Behaviour, IFrameUpdate
+{
+    private const float Lookahead = 4f;
+    private const float ReverseLookahead = 2.5f;
+    private const float Cruise = 5f;
+    private const float ReverseCruise = 2.5f;
+    private const float StandingSpeed = 0.05f;
+
+    // Deceleration planned for, m/s²: well under what the brakes give, so the car never overshoots.
+    private const float PlannedBraking = 2.5f;
+
+    private Rigidbody? body;
+    private int next;
+    private float held = -1f;
+
+    /// <summary>One stretch of the route: its ground points (x, z) in driving order, driven backwards when <see cref="Reverse"/>, and the seconds the car then stands.</summary>
+    public sealed record Leg(bool Reverse, IReadOnlyList<Vector2> Points, float Hold = 0f);
+
+    /// <summary>The car's root (its rigid body is on the same object).</summary>
+    public Transform? Car { get; set; }
+
+    public IReadOnlyList<Leg> Legs { get; set; } = [];
+
+    /// <summary>The leg being driven; the number of legs once the route is done.</summary>
+    public int LegIndex { get; private set; }
+
+    public bool IsDone => LegIndex >= Legs.Count;
+
+    /// <summary>Where the car stands on the ground (x, z).</summary>
+    public Vector2 Position => Car is null ? Vector2.Zero : Ground(Car.Position);
+
+    /// <summary>Signed speed along the car's nose, m/s.</summary>
+    public float Speed => body is null || Car is null ? 0f : Vector3.Dot(body.Velocity, Car.Forward);
+
+    /// <summary>Adds a driver taking <paramref name="car"/> along <paramref name="legs"/> on a new object of the active scene.</summary>
+    public static LegDriver Attach(Transform car, IReadOnlyList<Leg> legs)
+    {
+        var driver = new SceneObject("LegDriver").AddComponent<LegDriver>();
+        driver.Car = car;
+        driver.Legs = legs;
+        return driver;
+    }
+
+    public void Update()
+    {
+        var input = PlayerInput.Instance;
+        if (Car is null || !Car.SceneObject.IsAlive())
+        {
+            Pedals(input, 0f, 0f, 0f);
+            return;
+        }
+        input.UseRemote = true;
+        body ??= Car.SceneObject.GetComponent<Rigidbody>();
+        if (IsDone)
+        {
+            Pedals(input, 0f, 0f, 0f);
+            return;
+        }
+        var leg = Legs[LegIndex];
+        if (held >= 0f)
+        {
+            Hold(input, leg);
+            return;
+        }
+        var route = leg.Points;
+        // The way the car moves: its nose, or its tail when reversing.
+        var moving = leg.Reverse ? -Heading() : Heading();
+        var position = Position;
+        while (next < route.Count - 1 && Vector2.Distance(position, route[next]) < (leg.Reverse ? ReverseLookahead : Lookahead))
+            next++;
+        var end = route[^1];
+        var left = Vector2.Distance(position, end);
+        var passed = next == route.Count - 1 && Vector2.Dot(end - position, moving) < 0f;
+        var cruise = leg.Reverse ? ReverseCruise : Cruise;
+        var wanted = passed || left < 0.2f ? 0f : MathF.Min(cruise, MathF.Sqrt(2f * PlannedBraking * left));
+        if (wanted == 0f)
+        {
+            var stopped = MathF.Abs(Speed) < StandingSpeed;
+            // Braking a reversing car is the throttle.
+            if (!stopped)
+                Pedals(input, leg.Reverse ? 1f : 0f, leg.Reverse ? 0f : 1f, 0f);
+            else
+                EndLeg(input, leg);
+            return;
+        }
+        var turn = Math.Clamp(SignedDegrees(moving, route[next] - position) / 25f, -1f, 1f);
+        var speed = leg.Reverse ? -Speed : Speed;
+        var (go, slow) = speed < wanted - 0.3f ? (1f, 0f) : speed > wanted + 0.3f ? (0f, 1f) : (0f, 0f);
+        // Backwards the same wheel angle turns the tail the other way.
+        if (leg.Reverse)
+            Pedals(input, slow, go, -turn);
+        else
+            Pedals(input, go, slow, turn);
+    }
+
+    protected override void OnDestroyed()
+    {
+        var input = PlayerInput.Instance;
+        Pedals(input, 0f, 0f, 0f);
+        input.UseRemote = false;
+    }
+
+    private void EndLeg(PlayerInput input, Leg leg)
+    {
+        Pedals(input, 0f, 0f, 0f);
+        if (leg.Hold > 0f)
+        {
+            held = 0f;
+            return;
+        }
+        NextLeg(input, leg);
+    }
+
+    // The car stands with the foot off the pedals (a held brake would select reverse) and the hand brake on.
+    private void Hold(PlayerInput input, Leg leg)
+    {
+        input.Throttle = 0f;
+        input.Brakes = 0f;
+        input.Steer = 0f;
+        input.HandBrake = 1f;
+        held += Time.DeltaTime;
+        if (held < leg.Hold)
+            return;
+        held = -1f;
+        input.HandBrake = 0f;
+        NextLeg(input, leg);
+    }
+
+    private void NextLeg(PlayerInput input, Leg leg)
+    {
+        LegIndex++;
+        next = 0;
+        // From reverse the first forward leg asks for drive at the standstill, as E does.
+        if (!IsDone && leg.Reverse && !Legs[LegIndex].Reverse)
+            input.GearUp();
+    }
+
+    private Vector2 Heading() => Vector2.Normalize(Ground(Car!.Forward));
+
+    private static void Pedals(PlayerInput input, float throttle, float brakes, float steer)
+    {
+        input.Throttle = throttle;
+        input.Brakes = brakes;
+        input.Steer = steer;
+        input.HandBrake = 0f;
+    }
+
+    private static Vector2 Ground(Vector3 v) => new(v.X, v.Z);
+
+    // Positive when the target lies clockwise from the direction seen from above (yaw grows that way).
+    private static float SignedDegrees(Vector2 direction, Vector2 towards)
+    {
+        var delta = MathF.Atan2(towards.X, towards.Y) - MathF.Atan2(direction.X, direction.Y);
+        return MathF.IEEERemainder(delta, 2f * MathF.PI) * 180f / MathF.PI;
+    }
+}

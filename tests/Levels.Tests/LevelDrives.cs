@@ -1,0 +1,86 @@
+using System.Numerics;
+using Curbside.App.Route;
+using Curbside.Engine;
+using Curbside.Game.LevelObjects.Finishes;
+using Curbside.Game.Progression.Scoring;
+using Curbside.Game.Session;
+using Curbside.Game.Traffic;
+using Leg = Curbside.App.Route.LegDriver.Leg;
+
+namespace Curbside.Levels.Tests;
+
+/// <summary>
+/// How each level is driven: a route of legs written for it (car parks with obstacles, gates and
+/// checkpoints, parallel parking), else by the kind of level: the street autopilot where the
+/// scenery has lanes, the drift pilot on a drift lot, the parking autopilot straight into the bay
+/// on open ground. A new level needs an entry here only when none of these finds its way.
+/// </summary>
+internal static class LevelDrives
+{
+    // Ground points (x, z) in driving order; the last point of a leg is where the car stops.
+    private static readonly Dictionary<string, Leg[]> Routes = new()
+    {
+        ["level01"] = [Forward(5, 22)],
+        ["level02"] = [Forward(-12, 18, -9, 26, -3, 30, 15, 30)],
+        ["level03"] = [Forward(22, 14, 19, 24, 12, 32, 4, 34, -10, 34)],
+        ["level04"] = [Forward(-10, 4, -4, 14, 5, 22, 5, 32)],
+        ["level05"] = [Forward(-2, 16, 6, 20, 10, 27, 10, 35)],
+        ["level06"] = [Forward(0, 22, 5, 23, 7.5f, 25.2f, 9, 27.8f, 12, 33)],
+        ["level07"] = [Forward(-14, 12, -11, 20, -5, 25, 4, 25, 14, 25), Back(11, 25.8f, 8.8f, 28, 8, 31, 8, 33, 8, 36)],
+        ["level08"] = [Forward(-12, 4, -12, 10, -8, 18, -2, 22, 4, 22, 12, 20, 18, 15, 20, 10, 20, 2, 20, -7)],
+        ["level09"] = [Forward(-11, 0, -12.6f, 10, -12.6f, 29.5f), Back(-12.8f, 27, -13.6f, 24.5f, -14.4f, 22, -14.6f, 20.5f, -14.6f, 19.5f)],
+        ["level10"] = [Forward(-15, 10, -13, 18, -9, 24, -4, 25, 22, 25)],
+        ["level11"] = [Forward(-15, 12, -12, 20, -6, 25, 0, 25, 8, 25), Back(5, 25.8f, 2.8f, 28, 2, 31, 2, 33, 2, 36)],
+        ["level12"] = [Forward(-15, 10, -14, 16, -10, 22, -4, 24, 3, 24, 9, 25, 13.64f, 27.64f, 15.76f, 29.76f, 20, 34)],
+        ["level13"] = [Forward(17, 0, 17.6f, 10, 17.6f, 31.5f), Back(17.8f, 29, 18.6f, 26.5f, 19.4f, 24, 19.6f, 22.5f, 19.6f, 21.5f)],
+        ["level14"] = [Forward(-16, 0, -16, 9, -13, 12, 0, 12, 8, 12, 12, 16, 14, 21, 18, 23, 24, 23), Back(21, 23.8f, 18.8f, 26, 18, 29, 18, 31, 18, 34)],
+        ["level15"] = [Forward(-14, 14, -11, 23, -5, 28, 20, 28)],
+        ["level16"] = [Forward(20, 8, 19, 16, 14, 23, 8, 26, 4, 26, -4, 25, -10, 19, -12, 12, -10, 7, -4.5f, 3.79f, -3, 1.2f, 0, -4)],
+        ["level17"] = [Forward(-12, 0, -13.6f, 10, -13.6f, 33.5f), Back(-13.8f, 31, -14.6f, 28.5f, -15.4f, 26, -15.6f, 24.5f, -15.6f, 23.5f)],
+        ["level18"] = [Hold(3.5f, -14, 0, -14, 12), Forward(-14, 18, -11, 22, -5, 25, 4, 25, 20, 25), Back(17, 25.8f, 14.8f, 28, 14, 31, 14, 33, 14, 36)],
+        ["level19"] = [Forward(-16, -4, -16, 14, -13, 20, -8, 24, 7, 24, 24, 24), Back(21, 24.8f, 18.8f, 27, 18, 30, 18, 33, 18, 37)],
+        ["level20"] = [Forward(-14, 4, -14, 14, -10, 20, -4, 22), Hold(3.5f, 0, 22), Forward(6, 22, 12, 22, 14.5f, 22, 17.5f, 23.2f, 19.7f, 25.3f, 20.5f, 28, 21.2f, 32, 21.6f, 36, 21.6f, 39.5f), Back(21.8f, 37, 22.4f, 34.5f, 23, 32, 23.2f, 30.5f, 23.2f, 29.5f)],
+    };
+
+    // Free drive: gates and a finish line or zone.
+    private static readonly Dictionary<string, Leg[]> FreeDrives = new()
+    {
+        ["level01"] = [Forward(-16, 0, -16, 12, -13, 22, -6, 27, 4, 28, 14, 27, 21, 22, 24, 14, 24, 4, 24, -9)],
+        ["level02"] = [Forward(-16, 0, -16, 12, -14, 22, -10, 30, -2, 34, 8, 34, 18, 33, 25, 28, 26, 18, 26, 10, 26, 6)],
+        ["level03"] = [Forward(0, -2, 20, 10, 36, 22, 44, 32, 46.8f, 42, 46.8f, 55, 46.8f, 66)],
+    };
+
+    /// <summary>Starts the driver of <paramref name="mode"/>'s <paramref name="level"/> on <paramref name="car"/>; the status tells a report how far it got.</summary>
+    public static Func<string> Start(GameMode mode, string level, Transform car)
+    {
+        var routes = mode switch { GameMode.Template => Routes, GameMode.Sandbox => FreeDrives, _ => [] };
+        if (routes.TryGetValue(level, out var legs))
+        {
+            var driver = LegDriver.Attach(car, legs);
+            return () => $"route leg {driver.LegIndex + 1} of {legs.Length}, car at {driver.Position}, {driver.Speed:0.0} m/s";
+        }
+        if (PointsManager.Instance is not null)
+        {
+            var pilot = DriftPilot.Attach(car, slideSeconds: 30f);
+            return () => $"drift pilot, {pilot.Slides} slides, leaving {pilot.Leaving}, car at {car.Position}";
+        }
+        var bay = SceneObject.FindFirst<PreciseParkingFinish>()?.GetTruckPlacement()?.Transform;
+        if (bay is null)
+            return () => "no driver: the level has neither a route here nor a parking bay";
+        string? failure = null;
+        var autopilot = SceneObject.FindFirst<TrafficLineGroup>() is null
+            ? ParkingAutopilot.Attach(car, bay)
+            : ParkingAutopilot.AttachOnStreets(car, bay, out failure);
+        if (autopilot is null)
+            return () => "no way through the streets: " + failure;
+        return () => $"autopilot {autopilot.Phase} with {autopilot.Plans} plans, {autopilot.Remaining:0.0} m left, car at {car.Position}";
+    }
+
+    private static Leg Forward(params float[] xz) => new(false, Points(xz));
+
+    private static Leg Back(params float[] xz) => new(true, Points(xz));
+
+    private static Leg Hold(float seconds, params float[] xz) => new(false, Points(xz), seconds);
+
+    private static Vector2[] Points(float[] xz) => [.. Enumerable.Range(0, xz.Length / 2).Select(i => new Vector2(xz[2 * i], xz[2 * i + 1]))];
+}

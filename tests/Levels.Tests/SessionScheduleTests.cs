@@ -1,0 +1,50 @@
+using Curbside.App;
+using Curbside.Engine;
+using Curbside.Game.Session;
+using Curbside.Game.Session.Play;
+using Curbside.Tests.Shared;
+
+namespace Curbside.Levels.Tests;
+
+/// <summary>
+/// The target and time limit of every shipped level as the session plays it on Normal, after the
+/// difficulty's and the extra-time factor's scaling: what the level design asks for, not the
+/// stored base.
+/// </summary>
+public sealed class SessionScheduleTests
+{
+    [Fact]
+    public void OnNormalTheCareerRunsFromThirtyToFifteenSecondsWithThreeTimesThatAsTheLimitAndEveryModeHasItsDesignedTimes()
+    {
+        using var data = new TempDataFolder();
+        using var host = new HeadlessHost(dataDir: data.Path);
+        ReturningPlayer.Mark();
+        GameBoot.Start(level: null);
+        Assert.True(host.RunUntil(() => GameBoot.MenuShown, 60 * 60), "the menu did not open");
+        GameSettings.Instance.LevelSettings.GameDifficulty = GameDifficulty.Normal;
+        var played = new Dictionary<(GameMode, string), (float Target, float Limit)>();
+        foreach (var (mode, name) in LevelCatalog.All)
+        {
+            GameBoot.EnterLevel(mode, name);
+            Assert.True(host.RunUntil(() => GameBoot.IsLevelReady(name) && GameSettings.Instance.LoadedLevelSettings.GameMode == mode, 60 * 60), $"{mode} {name} did not load");
+            var session = GameManager.Instance!;
+            Assert.False(session.IsInfiniteTime, $"{mode} {name} plays without a limit");
+            played[(mode, name)] = (session.BestTime, session.TimeLimit);
+        }
+
+        var career = Enumerable.Range(1, 20).Select(i => played[(GameMode.Template, $"level{i:00}")]).ToList();
+        Assert.Equal((30f, 90f), career[0]);
+        Assert.Equal((15f, 45f), career[^1]);
+        Assert.All(career.Zip(career.Skip(1)), p => Assert.True(p.Second.Target <= p.First.Target && p.Second.Limit <= p.First.Limit, $"the times rise from {p.First} to {p.Second}"));
+        Assert.All(career, p => Assert.Equal(3f * p.Target, p.Limit));
+
+        // The town's drives are longer, free drive and the drift lot have times of their own.
+        var bounds = new Dictionary<GameMode, (float Least, float Most)> { [GameMode.Template] = (15f, 60f), [GameMode.Sandbox] = (35f, 50f), [GameMode.Drift] = (26f, 26f) };
+        foreach (var ((mode, name), (target, limit)) in played)
+        {
+            var (least, most) = bounds[mode];
+            Assert.True(target >= least && target <= most, $"{mode} {name}: target {target} s outside {least}..{most} s");
+            Assert.Equal(3f * target, limit);
+        }
+    }
+}
