@@ -78,11 +78,7 @@ public sealed partial class CarDynamics
             Log.Warning("VantorCar: Tires \"" + tires + " not found. Using standard tires data on " + end + " axle (" + SceneObject.Name + ")", this);
             return;
         }
-        Array.Copy(a, w.a, Math.Min(a.Length, w.a.Length));
-        Array.Copy(b, w.b, Math.Min(b.Length, w.b.Length));
-        if (c.Length > 0)
-            Array.Copy(c, w.c, Math.Min(c.Length, w.c.Length));
-        w.CalculateIdealSlipRatioIdealSlipAngle(20);
+        w.TakeTireRows(a, b, c);
     }
 
     private void Push(Axle axle, int axlesNumber, bool rear)

@@ -14,11 +14,6 @@ public sealed partial class Wheel
     public float tireDampingRate;
     public float criticalDamping;
     public float radialDampingRatio = 0.6f;
-    public float lateralTireStiffness;
-    public float longitudinalTireStiffness;
-
-    /// <summary>Tyre relaxation lengths from the last formula evaluations.</summary>
-    public float relaxLong, relaxLat;
 
     // Tyre deflection and pressure.
     public float tireDeflection;
@@ -32,30 +27,17 @@ public sealed partial class Wheel
     /// <summary>Additive grip terms written by the arcade assistance; 0 otherwise.</summary>
     public float gripSlip, gripVelo;
 
-    /// <summary>The grip in effect: boost × (ground grip + assistance terms) × pressure grip.</summary>
-    public float m_gripMaterial;
-
-    public bool rimScraping;
     public float originalMass;
 
     // Spin.
     public float totalRotationalInertia;
-
-    /// <summary>Inertia of the drivetrain seen at this wheel (set by the drivetrain), kg·m².</summary>
-    public float drivetrainInertia;
 
     public float rollingResistanceTorque;
     public float totalFrictionTorque;
     public float totalFrictionTorqueImpulse;
     public float frictionAngularDelta;
 
-    /// <summary>Drive impulse (N·m·s) handed in by the drivetrain for this step.</summary>
-    public float lockingTorqueImpulse;
-
     public float roadTorqueImpulse;
-
-    /// <summary>Impulse of road and friction on the wheel that the drivetrain takes back into the shaft.</summary>
-    public float wheelImpulse;
 
     // Driver inputs (set by the controller): brake and handbrake 0..1, steering −1..1.
     public float brake;
@@ -66,25 +48,18 @@ public sealed partial class Wheel
     /// <summary>Added to the suspension force; set by <see cref="CarDynamics"/>.</summary>
     public float antiRollBarForce;
 
-    /// <summary>Spin in rad/s, positive rolling forward.</summary>
-    public float angularVelocity;
-
     public float oldAngularVelocity;
 
     /// <summary>Visual spin angle of the model, radians.</summary>
     public float rotation;
 
     // Slip.
-    public float slipVelo;
     public float slipVeloSmoke;
     public float lateralSlipVelo;
     public float longitunalSlipVelo;
-    public float slipRatio;
     public float slipAngle;
     public float longitudinalSlip;
     public float lateralSlip;
-    public float idealSlipRatio;
-    public float idealSlipAngle;
     public float differentialSlipRatio;
     public float tanSlipAngle;
     public float deltaRatio1;
@@ -99,10 +74,8 @@ public sealed partial class Wheel
     public float springLength;
     public float roadDistance;
     public float radiusLoaded;
-    public float wheelTireVelo;
     public float wheelRoadVelo;
     public float wheelRoadVeloLat;
-    public float absRoadVelo;
     public float dampAbsRoadVelo;
     public float normalForce;
     public float suspensionForce;
@@ -149,16 +122,9 @@ public sealed partial class Wheel
     /// <summary>Last longitudinal and lateral force (N) and aligning moment (N·m).</summary>
     public float Fx, Fy, Mz;
 
-    /// <summary>Peaks D of the last lateral (<c>maxFx</c>), longitudinal (<c>maxFy</c>) and aligning evaluation.</summary>
-    public float maxFx, maxFy, maxMz;
-
-    /// <summary>Ideal slip ratio and slip angle by load: entry i for (i + 1) × 0.5 kN.</summary>
-    public float[] slipRatio_hat = [], slipAngle_hat = [];
-
     /// <summary>Layers the ground ray sees: all but the car's, the wheel's and "Crossroad".</summary>
     public int layerMask = Layers.AllMask;
 
-    public bool onGroundDown;
     public RaycastHit hitDown;
 
     /// <summary>Index of this wheel's last skid section; −1 when no strip is open.</summary>

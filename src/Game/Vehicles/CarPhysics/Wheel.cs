@@ -15,12 +15,9 @@ namespace Curbside.Game.Vehicles.CarPhysics;
 /// kilograms, forces in newtons, torques in newton-metres, angles in degrees, pressures in kPa.
 /// The wheel stays inert until the axle push has given it an axle count.
 /// </remarks>
-public sealed partial class Wheel : Behaviour, IFixedStep, IFrameUpdate
+public sealed partial class Wheel : TireWheel, IFixedStep, IFrameUpdate
 {
     public WheelPos wheelPos;
-
-    /// <summary>Set by the drivetrain for the wheels it drives.</summary>
-    public bool isPowered;
 
     /// <summary>Debug switch; the simulation does not read it.</summary>
     public bool showForces;
@@ -41,9 +38,6 @@ public sealed partial class Wheel : Behaviour, IFixedStep, IFrameUpdate
     public float rimRadius;
 
     public float width = 0.2f;
-
-    /// <summary>kg·m² about the axle; 0 = mass × radius² / 2 (and never below that).</summary>
-    public float rotationalInertia;
 
     public float suspensionTravel = 0.2f;
 
@@ -76,19 +70,6 @@ public sealed partial class Wheel : Behaviour, IFixedStep, IFrameUpdate
     /// <summary>Steering lock at full steering (negative on a rear axle: it steers the other way).</summary>
     public float maxSteeringAngle = 33f;
 
-    /// <summary>Grip of the ground under the wheel (from the ground materials).</summary>
-    public float gripMaterial = 1f;
-
-    public float sidewaysGripFactor = 1f;
-
-    public float forwardGripFactor = 1f;
-
-    public float pressure = 200f;
-
-    public float optimalPressure = 200f;
-
-    public bool tirePressureEnabled = true;
-
     public bool tirePuncture;
 
     public float camber;
@@ -97,15 +78,6 @@ public sealed partial class Wheel : Behaviour, IFixedStep, IFrameUpdate
 
     /// <summary>Slip speed (m/s) above which the wheel lays skid marks; 4.</summary>
     public float slipVeloThreshold = 4f;
-
-    /// <summary>Lateral force coefficients a0 … a14.</summary>
-    public float[] a = [1.5f, -40f, 1600f, 2600f, 8.7f, 0.014f, -0.24f, 1f, -0.03f, -0.0013f, -0.06f, -8.5f, -0.29f, 17.8f, -2.4f];
-
-    /// <summary>Longitudinal force coefficients b0 … b10.</summary>
-    public float[] b = [1.5f, -80f, 1950f, 23.3f, 390f, 0.05f, 0f, 0.055f, -0.024f, 0.014f, 0.26f];
-
-    /// <summary>Aligning moment coefficients c0 … c17 (competition front row).</summary>
-    public float[] c = [2.2f, -3.9f, -3.9f, -1.26f, -8.2f, 0.025f, 0f, 0.044f, -0.58f, 0.18f, 0.043f, 0.048f, -0.0035f, -0.18f, 0.14f, -1.029f, 0.27f, -1.1f];
 
     public bool isSkidSmoke = true;
 

@@ -6,7 +6,7 @@ using Curbside.Game.Vehicles.CarPhysics;
 namespace Curbside.Game.Vehicles;
 
 // Per-frame and per-physics-step mixing from the drivetrain, the controller and the wheels.
-public sealed partial class SoundController
+public abstract partial class VehicleSoundController
 {
     /// <summary>Skid volumes at or below this are cut to 0, so a rolling tyre is silent.</summary>
     public const float SkidCutOff = 0.01f;
@@ -18,14 +18,14 @@ public sealed partial class SoundController
         if (Silent)
             return;
         var timeScale = Time.TimeScale;
-        if (carController.IsAlive() && brakeNoiseSource.IsAlive())
-            brakeNoiseSource.Volume = Clamp01(carController.brake * MathF.Abs(MeanTireVelo()) * 0.1f) * brakeNoiseVolume * timeScale;
-        if (!drivetrain.IsAlive())
+        if (Brake is { } brake && brakeNoiseSource.IsAlive())
+            brakeNoiseSource.Volume = Clamp01(brake * MathF.Abs(MeanTireVelo()) * 0.1f) * brakeNoiseVolume * timeScale;
+        if (Engine is not { } drivetrain || !drivetrain.IsAlive())
             return;
 
         // Creeping at about 0.05 to 0.5 with the brake held: the brake lets go with a hiss.
         var velo = drivetrain.velo;
-        if (pressureSource.IsAlive() && carController.IsAlive() && carController.brakeKey
+        if (pressureSource.IsAlive() && BrakeHeld
             && Math.Round(velo) == 0 && Math.Round(velo, 1) != 0 && !pressureSource.IsPlaying)
             pressureSource.Play();
 
@@ -41,14 +41,14 @@ public sealed partial class SoundController
                 startEngineSource.Stop();
             }
         }
-        UpdateReverseWarning();
+        UpdateReverseWarning(drivetrain);
     }
 
     public void FixedStep()
     {
         if (Silent)
             return;
-        if (drivetrain.IsAlive())
+        if (Engine is { } drivetrain && drivetrain.IsAlive())
         {
             if (drivetrain.shiftTriggered)
             {
@@ -62,9 +62,9 @@ public sealed partial class SoundController
         MixWheels();
     }
 
-    private void UpdateReverseWarning()
+    private void UpdateReverseWarning(EngineDrivetrain d)
     {
-        if (!reverseSource.IsAlive() || drivetrain is not { } d)
+        if (!reverseSource.IsAlive())
             return;
         if (d.gear == 0 && d.rpm > d.engageRPM && !reverseSource.IsPlaying)
         {
@@ -81,34 +81,14 @@ public sealed partial class SoundController
         }
     }
 
-    private void MixEngine(Drivetrain d)
-    {
-        // An unset rev range gives no engine speed rather than an infinite pitch.
-        var n = d.maxRPM > 0f ? d.rpm / d.maxRPM * Time.TimeScale : 0f;
-        var t = d.throttle;
-        if (engineNoThrottleSource.IsAlive())
-        {
-            engineNoThrottleSource.Volume = Clamp01(n * (1f - t) * engineNoThrottleVolume);
-            engineNoThrottleSource.Pitch = 0.5f + n * engineNoThrottlePitchFactor;
-        }
-        if (engineThrottleSource.IsAlive())
-        {
-            engineThrottleSource.Volume = n * t * engineThrottleVolume;
-            engineThrottleSource.Pitch = 0.5f + n * engineThrottlePitchFactor;
-        }
-        if (engineThrottleHighSource.IsAlive())
-        {
-            engineThrottleHighSource.Volume = Clamp01(n - 0.5f) * t * engineThrottleHighVolume;
-            engineThrottleHighSource.Pitch = 0.5f + n * engineThrottleHighPitchFactor;
-        }
-    }
-
     private void MixWheels()
     {
-        if (limitedSound || !axles.IsAlive())
+        if (limitedSound)
             return;
         var timeScale = Time.TimeScale;
-        var wheels = axles.allWheels;
+        var wheels = Wheels;
+        if (wheels.Length == 0)
+            return;
         // The axles may list their wheels only after this component started.
         if (skidSource is null || skidSource.Length != wheels.Length)
             CreateSkidSources();
@@ -146,11 +126,9 @@ public sealed partial class SoundController
 
     private float MeanTireVelo()
     {
-        if (!axles.IsAlive() || axles.allWheels.Length == 0)
-            return 0f;
         var sum = 0f;
         var count = 0;
-        foreach (var w in axles.allWheels)
+        foreach (var w in Wheels)
         {
             if (!w.IsAlive())
                 continue;
@@ -160,5 +138,5 @@ public sealed partial class SoundController
         return count == 0 ? 0f : sum / count;
     }
 
-    private static float Clamp01(float value) => float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    protected static float Clamp01(float value) => float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
 }

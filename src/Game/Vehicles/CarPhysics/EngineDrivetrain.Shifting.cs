@@ -2,7 +2,7 @@ using Curbside.Engine;
 
 namespace Curbside.Game.Vehicles.CarPhysics;
 
-public sealed partial class Drivetrain
+public abstract partial class EngineDrivetrain
 {
     /// <summary>
     /// Requests gear <paramref name="newGear"/> (an index into <see cref="gearRatios"/>). Ignored
@@ -56,7 +56,7 @@ public sealed partial class Drivetrain
         }
         if (shiftTimer < 1f)
             return;
-        var clutchInput = carController?.clutchInput ?? 0f;
+        var clutchInput = ClutchInput;
         // Engaging at speed is left to the auto clutch, which ends the change when closed.
         if (!(rpm >= engageRPM && clutchInput == 0f))
             changingGear = false;

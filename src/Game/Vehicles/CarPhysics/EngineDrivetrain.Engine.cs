@@ -1,6 +1,6 @@
 namespace Curbside.Game.Vehicles.CarPhysics;
 
-public sealed partial class Drivetrain
+public abstract partial class EngineDrivetrain
 {
     /// <summary>Gross engine torque (N·m) at <paramref name="RPM"/>, × <paramref name="factor"/>; from the table or the built-in curve.</summary>
     public float CalcEngineTorque(float factor, float RPM) =>
@@ -175,7 +175,7 @@ public sealed partial class Drivetrain
     {
         if (speed <= 0f)
             return 0f;
-        var radius = axles?.frontAxle.leftWheel?.radius ?? 0.34f;
+        var radius = FrontWheelRadius;
         var last = gearRatios.Length > 0 ? MathF.Abs(gearRatios[^1]) : 1f;
         var perRpm = 2f * radius * 0.1885f / (last * finalDriveRatio);
         return perRpm == 0f ? 0f : speed / perRpm;

@@ -3,10 +3,27 @@ using Curbside.Engine;
 
 namespace Curbside.Game.Vehicles.CarPhysics;
 
-public sealed partial class Drivetrain
+public abstract partial class EngineDrivetrain
 {
+    /// <summary>The driver's clutch pedal, 0 released … 1 pressed.</summary>
+    protected abstract float ClutchInput { get; }
+
+    /// <summary>The driver's handbrake, 0..1: while it is on the automatic clutch does not engage.</summary>
+    protected abstract float HandbrakeInput { get; }
+
+    /// <summary>How strongly each driven wheel is pulled to the mean speed of the driven wheels (1: by the speed difference alone).</summary>
+    protected virtual float LockingCoefficient => 1f;
+
+    /// <summary>
+    /// Called in a step in which the engine is not coupled to the wheels and gives torque:
+    /// where its reaction goes (nowhere by default).
+    /// </summary>
+    protected virtual void ReactToFreeEngine()
+    {
+    }
+
     /// <summary>One physics step: engine torque, clutch, automatic box, coupling to the powered wheels, fuel.</summary>
-    public void FixedStep()
+    public virtual void FixedStep()
     {
         var dt = Time.FixedDeltaTime;
         if (clutch is null)
@@ -25,8 +42,8 @@ public sealed partial class Drivetrain
         currentPower = CalcEnginePower(rpm, true, powerMultiplier);
         velo = body is null ? 0f : MathF.Abs(Vector3.Dot(body.Velocity, Vector3.Transform(Rotation.Forward, body.Rotation)));
 
-        var clutchInput = carController?.clutchInput ?? 0f;
-        var handbrakeInput = carController?.handbrakeInput ?? 0f;
+        var clutchInput = ClutchInput;
+        var handbrakeInput = HandbrakeInput;
         if (autoClutch && (rpm >= engageRPM || engaging) && clutchInput == 0f && handbrakeInput == 0f && clutchPosition != 1f && ratio != 0f)
             EngageClutch();
         if (autoClutch && rpm <= disengageRPM && !engaging)
@@ -44,7 +61,7 @@ public sealed partial class Drivetrain
         if (!blockWheels)
         {
             rotationalInertia = wheelImpulse = wheelTireVelo = 0f;
-            foreach (var w in poweredWheels)
+            foreach (var w in DrivenWheels)
             {
                 rotationalInertia += w.rotationalInertia;
                 wheelImpulse += w.wheelImpulse;
@@ -80,7 +97,7 @@ public sealed partial class Drivetrain
     /// <summary>True when any powered wheel touches the ground.</summary>
     public bool OnGround()
     {
-        foreach (var w in poweredWheels)
+        foreach (var w in DrivenWheels)
         {
             if (w.onGroundDown)
                 return true;
@@ -165,9 +182,8 @@ public sealed partial class Drivetrain
             clutchDragImpulse = 0f;
             if (autoClutch)
                 SetClutch(0f);
-            // With nothing to push against, the engine twists the body instead.
-            if (body is not null && netTorque != 0f)
-                body.AddTorque(-engineOrientation * MathF.Min(MathF.Abs(netTorque), 2000f) * MathF.Sign(netTorque));
+            if (netTorque != 0f)
+                ReactToFreeEngine();
         }
         if (id > 0f)
             differentialSpeed += (wheelImpulse + clutchDragImpulse * ratio) / id;
@@ -179,17 +195,18 @@ public sealed partial class Drivetrain
             engineAngularVelo = canStall ? 0f : minRPM * RPM2angularVelo;
     }
 
-    /// <summary>Sets the powered wheels' mean spin to the shaft speed and locks them towards it like a limited-slip differential.</summary>
+    /// <summary>Sets the driven wheels' mean spin to the shaft speed and pulls each towards it, like a limited-slip differential.</summary>
     private void DriveWheels(float dt, float meanWheelSpeed)
     {
         slipRatio = idealSlipRatio = 0f;
         var wheelTop = ratio != 0f ? maxRPM / (MathF.Abs(ratio) * angularVelo2RPM) : float.PositiveInfinity;
         var inertia = drivetrainFraction * ratio * ratio * drivetrainInertia * powerMultiplier * externalMultiplier * clutchPosition;
-        foreach (var w in poweredWheels)
+        var coefficient = LockingCoefficient;
+        foreach (var w in DrivenWheels)
         {
             if (revLimiter)
                 w.angularVelocity = Math.Clamp(w.angularVelocity, -wheelTop, wheelTop);
-            lockingTorqueImpulse = (meanWheelSpeed - w.angularVelocity) * differentialLockCoefficient * dt;
+            lockingTorqueImpulse = (meanWheelSpeed - w.angularVelocity) * coefficient * dt;
             w.angularVelocity += differentialSpeed - meanWheelSpeed;
             w.drivetrainInertia = inertia;
             w.lockingTorqueImpulse = lockingTorqueImpulse;

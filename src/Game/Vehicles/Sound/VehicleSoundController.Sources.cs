@@ -4,8 +4,8 @@ using Curbside.Engine.Audio;
 
 namespace Curbside.Game.Vehicles;
 
-// The car's audio sources, one child object "audio" each.
-public sealed partial class SoundController
+// The vehicle's audio sources, one child object "audio" each.
+public abstract partial class VehicleSoundController
 {
     private void CreateSources()
     {
@@ -14,7 +14,7 @@ public sealed partial class SoundController
         engineStartEndSource = CreateAudioSource(engineStart, loop: false, playNow: true, Vector3.Zero);
         CarHornSource = CreateAudioSource(carHorn, loop: false, playNow: false, Vector3.Zero);
         engineThrottleSource = CreateAudioSource(engineThrottle, loop: true, playNow: true, engineAt);
-        engineThrottleHighSource = CreateAudioSource(engineThrottleHigh, loop: true, playNow: true, engineAt);
+        CreateExtraEngineLoops(engineAt);
         engineNoThrottleSource = CreateAudioSource(engineNoThrottle, loop: true, playNow: true, engineAt);
         brakeNoiseSource = CreateAudioSource(brakeNoise, loop: true, playNow: true, Vector3.Zero);
         startEngineSource = CreateAudioSource(startEngine, loop: true, playNow: false, engineAt);
@@ -34,7 +34,7 @@ public sealed partial class SoundController
     }
 
     // A looping source starts silent: the updates raise it once the car's state is known.
-    private AudioSource CreateAudioSource(AudioClip? clip, bool loop, bool playNow, Vector3 localPosition)
+    protected AudioSource CreateAudioSource(AudioClip? clip, bool loop, bool playNow, Vector3 localPosition)
     {
         var holder = new SceneObject("audio");
         holder.Transform.SetParent(Transform, keepWorldPose: false);
@@ -55,7 +55,7 @@ public sealed partial class SoundController
     private void CreateSkidSources()
     {
         DestroySkidSources();
-        var wheels = axles.IsAlive() ? axles.allWheels : [];
+        var wheels = Wheels;
         skidSource = new AudioSource[wheels.Length];
         for (var i = 0; i < wheels.Length; i++)
         {

@@ -5,8 +5,8 @@ using Curbside.Engine.Physics;
 
 namespace Curbside.Game.Vehicles;
 
-// Crash hits and body scraping from the car body's contacts.
-public sealed partial class SoundController : ICollisionListener
+// Crash hits and body scraping from the vehicle body's contacts.
+public abstract partial class VehicleSoundController : ICollisionListener
 {
     /// <summary>Crash strength above which the hard crash sounds too.</summary>
     public const float HardCrashThreshold = 0.9f;

@@ -1,0 +1,103 @@
+using Curbside.Engine;
+
+namespace Curbside.Game.Vehicles.CarPhysics;
+
+/// <summary>
+/// What every road wheel shares, the car's four and the motorbike's two: the Magic Formula tyre
+/// (its coefficient rows, grip and pressure terms, the ideal-slip tables by load) and the values
+/// the drivetrain and the engine sound read and write on a driven wheel. The wheel types add
+/// their own ground probe, suspension and visuals.
+/// </summary>
+/// <remarks>Forces in newtons, loads in kN inside the formulas, spin in rad/s, slip angles in degrees.</remarks>
+public abstract partial class TireWheel : Behaviour
+{
+    /// <summary>Lateral force coefficients a0 … a14.</summary>
+    public float[] a = [1.5f, -40f, 1600f, 2600f, 8.7f, 0.014f, -0.24f, 1f, -0.03f, -0.0013f, -0.06f, -8.5f, -0.29f, 17.8f, -2.4f];
+
+    /// <summary>Longitudinal force coefficients b0 … b10.</summary>
+    public float[] b = [1.5f, -80f, 1950f, 23.3f, 390f, 0.05f, 0f, 0.055f, -0.024f, 0.014f, 0.26f];
+
+    /// <summary>Aligning moment coefficients c0 … c17 (competition front row).</summary>
+    public float[] c = [2.2f, -3.9f, -3.9f, -1.26f, -8.2f, 0.025f, 0f, 0.044f, -0.58f, 0.18f, 0.043f, 0.048f, -0.0035f, -0.18f, 0.14f, -1.029f, 0.27f, -1.1f];
+
+    /// <summary>Grip of the ground under the wheel (from the ground materials).</summary>
+    public float gripMaterial = 1f;
+
+    public float sidewaysGripFactor = 1f;
+
+    public float forwardGripFactor = 1f;
+
+    /// <summary>The grip in effect this step: load boost × (ground grip + assistance terms) × pressure grip.</summary>
+    public float m_gripMaterial;
+
+    /// <summary>Tyre pressure and the pressure the tyre is made for, kPa.</summary>
+    public float pressure = 200f;
+
+    public float optimalPressure = 200f;
+
+    public bool tirePressureEnabled = true;
+
+    public float lateralTireStiffness;
+    public float longitudinalTireStiffness;
+
+    /// <summary>Tyre relaxation lengths from the last formula evaluations.</summary>
+    public float relaxLong, relaxLat;
+
+    /// <summary>Peaks D of the last lateral (<c>maxFx</c>), longitudinal (<c>maxFy</c>) and aligning evaluation.</summary>
+    public float maxFx, maxFy, maxMz;
+
+    /// <summary>|road speed along the tyre| of the last step, m/s.</summary>
+    public float absRoadVelo;
+
+    /// <summary>Ideal slip ratio and slip angle by load: entry i for (i + 1) × 0.5 kN.</summary>
+    public float[] slipRatio_hat = [], slipAngle_hat = [];
+
+    /// <summary>Slip ratio and slip angle of peak force at the present load.</summary>
+    public float idealSlipRatio, idealSlipAngle;
+
+    /// <summary>Slip ratio of the last step, −1.5..1.5.</summary>
+    public float slipRatio;
+
+    /// <summary>Set by the drivetrain for the wheels it drives.</summary>
+    public bool isPowered;
+
+    /// <summary>The last ground probe found ground.</summary>
+    public bool onGroundDown;
+
+    /// <summary>Spin in rad/s, positive rolling forward.</summary>
+    public float angularVelocity;
+
+    /// <summary>kg·m² about the axle; 0 = mass × radius² / 2 (and never below that).</summary>
+    public float rotationalInertia;
+
+    /// <summary>Inertia of the drivetrain seen at this wheel (set by the drivetrain), kg·m².</summary>
+    public float drivetrainInertia;
+
+    /// <summary>Drive impulse (N·m·s) handed in by the drivetrain for this step.</summary>
+    public float lockingTorqueImpulse;
+
+    /// <summary>Impulse of road and friction on the wheel that the drivetrain takes back into the shaft.</summary>
+    public float wheelImpulse;
+
+    /// <summary>Speed of the tread, m/s.</summary>
+    public float wheelTireVelo;
+
+    /// <summary>Sliding speed of the contact patch, m/s (skid marks and skid sound).</summary>
+    public float slipVelo;
+
+    /// <summary>The rim touches the ground (the tyre is gone).</summary>
+    public bool rimScraping;
+
+    /// <summary>
+    /// Copies tyre rows into this wheel, as many values as each of its rows holds (an empty
+    /// aligning row is skipped), then rebuilds the ideal-slip tables.
+    /// </summary>
+    public void TakeTireRows(float[] lateral, float[] longitudinal, float[] aligning)
+    {
+        Array.Copy(lateral, a, Math.Min(lateral.Length, a.Length));
+        Array.Copy(longitudinal, b, Math.Min(longitudinal.Length, b.Length));
+        if (aligning.Length > 0)
+            Array.Copy(aligning, c, Math.Min(aligning.Length, c.Length));
+        CalculateIdealSlipRatioIdealSlipAngle(20);
+    }
+}
