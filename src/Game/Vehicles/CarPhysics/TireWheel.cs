@@ -3,14 +3,81 @@ using Curbside.Engine;
 namespace Curbside.Game.Vehicles.CarPhysics;
 
 /// <summary>
-/// What every road wheel shares, the car's four and the motorbike's two: the Magic Formula tyre
-/// (its coefficient rows, grip and pressure terms, the ideal-slip tables by load) and the values
-/// the drivetrain and the engine sound read and write on a driven wheel. The wheel types add
-/// their own ground probe, suspension and visuals.
+/// What every road wheel shares, the car's four and the motorbike's two: its settings, the
+/// suspension with its damper, bump stop and tyre-pressure model, the Magic Formula tyre with
+/// combined slip (coefficient rows, grip and pressure terms, ideal-slip tables by load), and the
+/// values the drivetrain and the engine sound read and write. The wheel kinds add their own
+/// ground probe, the order of their physics step, their low-speed holds and their visuals.
 /// </summary>
 /// <remarks>Forces in newtons, loads in kN inside the formulas, spin in rad/s, slip angles in degrees.</remarks>
 public abstract partial class TireWheel : Behaviour
 {
+    public WheelPos wheelPos;
+
+    /// <summary>Debug switch; the simulation does not read it.</summary>
+    public bool showForces;
+
+    /// <summary>The visible wheel, a child of this object; an empty "temp_model" child when none is given.</summary>
+    public SceneObject? model;
+
+    /// <summary>Mass of the tyre and hub (50); raised to at least 50 × the step scale when started.</summary>
+    public float mass = 50f;
+
+    /// <summary>Unloaded tyre radius (0.34); taken from the model's mesh when there is one.</summary>
+    public float radius = 0.34f;
+
+    /// <summary>Rim radius; 0 = derive from the radius when started.</summary>
+    public float rimRadius;
+
+    public float width = 0.2f;
+
+    public float suspensionTravel = 0.2f;
+
+    /// <summary>Spring rate, N/m.</summary>
+    public float suspensionRate = 20000f;
+
+    /// <summary>Damping while compressing, N·s/m.</summary>
+    public float bumpRate = 4000f;
+
+    /// <summary>Damping while extending, N·s/m.</summary>
+    public float reboundRate = 4000f;
+
+    /// <summary>Share of <see cref="bumpRate"/> above the transition damper speed.</summary>
+    public float fastBumpFactor = 0.3f;
+
+    public float fastReboundFactor = 0.3f;
+
+    public float brakeFrictionTorque = 1500f;
+
+    public float handbrakeFrictionTorque;
+
+    /// <summary>Constant friction torque of the bearing.</summary>
+    public float wheelFrictionTorque = 0.5f;
+
+    public float rollingFrictionCoefficient = 0.018f;
+
+    /// <summary>Grip coefficient of the force that holds a slow car on a side slope.</summary>
+    public float staticFrictionCoefficient = 1f;
+
+    /// <summary>Steering lock at full steering (negative on a rear axle: it steers the other way).</summary>
+    public float maxSteeringAngle = 33f;
+
+    public bool tirePuncture;
+
+    public float camber;
+
+    public float deltaCamber;
+
+    /// <summary>Slip speed (m/s) above which the wheel lays skid marks; 4.</summary>
+    public float slipVeloThreshold = 4f;
+
+    public bool isSkidSmoke = true;
+
+    public bool isSkidMark = true;
+
+    /// <summary>Ground on this layer takes no skid marks; the layer named "NoSkidMarks" when there is one, else 28.</summary>
+    public int noSkidMarksLayer = 28;
+
     /// <summary>Lateral force coefficients a0 … a14.</summary>
     public float[] a = [1.5f, -40f, 1600f, 2600f, 8.7f, 0.014f, -0.24f, 1f, -0.03f, -0.0013f, -0.06f, -8.5f, -0.29f, 17.8f, -2.4f];
 
@@ -87,6 +154,42 @@ public abstract partial class TireWheel : Behaviour
 
     /// <summary>The rim touches the ground (the tyre is gone).</summary>
     public bool rimScraping;
+
+    /// <summary>0.02 s over the physics step of the vehicle's body dynamics (1 without one).</summary>
+    protected abstract float StepScale { get; }
+
+    /// <summary>The inverse of <see cref="StepScale"/>.</summary>
+    protected abstract float InverseStepScale { get; }
+
+    /// <summary>Damper speed (m/s) above which the fast bump and rebound factors apply.</summary>
+    protected abstract float TransitionDamperVelo { get; }
+
+    /// <summary>The rear-grip balance a rear wheel's slip angle is scaled by (1: none).</summary>
+    protected virtual float RearGripBalance => 1f;
+
+    /// <summary>Whether the steered wheels work out their aligning moment (for wheel-force output).</summary>
+    protected abstract bool WantsAligningMoment { get; }
+
+    /// <summary>The front axle's share of the vehicle's weight, from the body dynamics.</summary>
+    protected abstract float WeightRepartition { get; }
+
+    /// <summary>How many wheels share this wheel's end of the load split.</summary>
+    protected virtual int WheelsOnThisAxle => axleWheelsLength;
+
+    /// <summary>The body mass (kg) this wheel carries by the front/rear load split (an even split when it reads exactly 0 or 1).</summary>
+    public float CalculateFractionalMass()
+    {
+        if (body is null)
+            return 0f;
+        var w = WeightRepartition;
+        if (w == 0f || w == 1f)
+            w = 0.5f;
+        var front = wheelPos < WheelPos.REAR_LEFT;
+        var n = WheelsOnThisAxle;
+        if (n == 0)
+            return 0f;
+        return (front ? w : 1f - w) / n * body.Mass;
+    }
 
     /// <summary>
     /// Copies tyre rows into this wheel, as many values as each of its rows holds (an empty

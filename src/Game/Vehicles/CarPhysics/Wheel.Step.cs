@@ -6,8 +6,6 @@ namespace Curbside.Game.Vehicles.CarPhysics;
 
 public sealed partial class Wheel
 {
-    private SimulatedFrame frame;
-
     /// <summary>Ground speed (m/s) below which a braked wheel's spin is kept from overshooting the rolling speed.</summary>
     public const float ParkingSpeed = 3f;
 

@@ -17,72 +17,32 @@ namespace Curbside.Game.Vehicles.CarPhysics;
 /// </remarks>
 public sealed partial class Wheel : TireWheel, IFixedStep, IFrameUpdate
 {
-    public WheelPos wheelPos;
-
-    /// <summary>Debug switch; the simulation does not read it.</summary>
-    public bool showForces;
-
-    /// <summary>The visible wheel, a child of this object; an empty "temp_model" child when none is given.</summary>
-    public SceneObject? model;
-
     /// <summary>Optional brake caliper: it steers and moves with the wheel but does not spin.</summary>
     public SceneObject? caliperModel;
 
-    /// <summary>Mass of the tyre and hub (50); raised to at least 50 × the step scale when started.</summary>
-    public float mass = 50f;
+    protected override float StepScale => cardynamics?.fixedTimeStepScalar ?? 1f;
 
-    /// <summary>Unloaded tyre radius (0.34); taken from the model's mesh when there is one.</summary>
-    public float radius = 0.34f;
+    protected override float InverseStepScale => cardynamics?.invFixedTimeStepScalar ?? 1f;
 
-    /// <summary>Rim radius; 0 = derive from the radius when started.</summary>
-    public float rimRadius;
+    protected override float TransitionDamperVelo => cardynamics?.transitionDamperVelo ?? 0.3f;
 
-    public float width = 0.2f;
+    protected override float RearGripBalance => cardynamics?.factor ?? 1f;
 
-    public float suspensionTravel = 0.2f;
+    protected override bool WantsAligningMoment => cardynamics is { enableForceFeedback: true };
 
-    /// <summary>Spring rate, N/m.</summary>
-    public float suspensionRate = 20000f;
+    protected override float WeightRepartition => cardynamics?.frontRearWeightRepartition ?? 0.5f;
 
-    /// <summary>Damping while compressing, N·s/m.</summary>
-    public float bumpRate = 4000f;
+    protected override int WheelsOnThisAxle => wheelPos < WheelPos.REAR_LEFT
+        ? axles?.frontAxle.wheels.Length ?? axleWheelsLength
+        : axles?.rearAxle.wheels.Length ?? axleWheelsLength;
 
-    /// <summary>Damping while extending, N·s/m.</summary>
-    public float reboundRate = 4000f;
+    protected override MyPhysicMaterial[] GroundMaterials => cardynamics?.physicMaterials ?? [];
 
-    /// <summary>Share of <see cref="bumpRate"/> above the transition damper speed.</summary>
-    public float fastBumpFactor = 0.3f;
+    protected override bool CouplesToDrive => drivetrain is { CouplesWheels: true };
 
-    public float fastReboundFactor = 0.3f;
-
-    public float brakeFrictionTorque = 1500f;
-
-    public float handbrakeFrictionTorque;
-
-    /// <summary>Constant friction torque of the bearing.</summary>
-    public float wheelFrictionTorque = 0.5f;
-
-    public float rollingFrictionCoefficient = 0.018f;
-
-    /// <summary>Grip coefficient of the force that holds a slow car on a side slope.</summary>
-    public float staticFrictionCoefficient = 1f;
-
-    /// <summary>Steering lock at full steering (negative on a rear axle: it steers the other way).</summary>
-    public float maxSteeringAngle = 33f;
-
-    public bool tirePuncture;
-
-    public float camber;
-
-    public float deltaCamber;
-
-    /// <summary>Slip speed (m/s) above which the wheel lays skid marks; 4.</summary>
-    public float slipVeloThreshold = 4f;
-
-    public bool isSkidSmoke = true;
-
-    public bool isSkidMark = true;
-
-    /// <summary>Ground on this layer takes no skid marks; the layer named "NoSkidMarks" when there is one, else 28.</summary>
-    public int noSkidMarksLayer = 28;
+    // Links.
+    public CarDynamics? cardynamics;
+    public IWheelDrive? drivetrain;
+    public Axles? axles;
+    public Transform? caliperModelTransform;
 }

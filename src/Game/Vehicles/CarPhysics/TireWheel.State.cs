@@ -5,8 +5,8 @@ using Curbside.Engine.Physics;
 namespace Curbside.Game.Vehicles.CarPhysics;
 
 // Derived values and per-step state. Public so the drivetrain, the controllers, the set-up
-// window and the aids read and write them by these names.
-public sealed partial class Wheel
+// texts and the aids read and write them by these names.
+public abstract partial class TireWheel
 {
     // Tyre geometry and stiffness (SetTireStiffness).
     public float sidewallHeight;
@@ -45,7 +45,7 @@ public sealed partial class Wheel
     public float steering;
     public float deltaSteering;
 
-    /// <summary>Added to the suspension force; set by <see cref="CarDynamics"/>.</summary>
+    /// <summary>Added to the suspension force; set by the car's anti-roll bars.</summary>
     public float antiRollBarForce;
 
     public float oldAngularVelocity;
@@ -96,7 +96,7 @@ public sealed partial class Wheel
     /// <summary>Cosine between the ground normal and the wheel's up.</summary>
     public float cos;
 
-    /// <summary>Car speed in km/h.</summary>
+    /// <summary>Vehicle speed in km/h.</summary>
     public float velo;
 
     /// <summary>Relaxation lengths used by the slip integrators.</summary>
@@ -122,7 +122,7 @@ public sealed partial class Wheel
     /// <summary>Last longitudinal and lateral force (N) and aligning moment (N·m).</summary>
     public float Fx, Fy, Mz;
 
-    /// <summary>Layers the ground ray sees: all but the car's, the wheel's and "Crossroad".</summary>
+    /// <summary>Layers the ground probe sees: all but the vehicle's, the wheel's and "Crossroad".</summary>
     public int layerMask = Layers.AllMask;
 
     public RaycastHit hitDown;
@@ -132,20 +132,16 @@ public sealed partial class Wheel
 
     public int axleWheelsLength;
 
-    /// <summary>Axles of the car; 0 until the axle push, and the wheel is inert until then.</summary>
+    /// <summary>Axles of the vehicle; 0 until the axle push, and the wheel is inert until then.</summary>
     public int axlesNumber;
 
     public bool isDirty;
 
     // Links.
-    public CarDynamics? cardynamics;
-    public IWheelDrive? drivetrain;
-    public Axles? axles;
     public Rigidbody? body;
     public Transform myTransform = null!;
     public Transform? trs;
     public Transform? modelTransform;
-    public Transform? caliperModelTransform;
     public Skidmarks? skidmarks;
     public PhysicMaterial? physicMaterial;
     public CarDynamics.SurfaceType surfaceType;

@@ -1,6 +1,6 @@
 namespace Curbside.Game.Vehicles.CarPhysics;
 
-public sealed partial class Wheel
+public abstract partial class TireWheel
 {
     /// <summary>
     /// Tyre forces with combined slip at <paramref name="normalForce"/> (N): advances the
@@ -20,7 +20,7 @@ public sealed partial class Wheel
         if (slipRatio_hat.Length > 0 && slipAngle_hat.Length > 0)
             LookupIdealSlipRatioIdealSlipAngle(Fz);
 
-        var inv = cardynamics?.invFixedTimeStepScalar ?? 1f;
+        var inv = InverseStepScale;
         wheelTireVelo = angularVelocity * radiusLoaded;
         absRoadVelo = MathF.Abs(wheelRoadVelo);
         B_ = MathF.Max(relaxLong * 100f, 0.35f * inv);
@@ -40,7 +40,7 @@ public sealed partial class Wheel
         if (wheelPos is WheelPos.REAR_LEFT or WheelPos.REAR_RIGHT)
         {
             var h = idealSlipAngle * 0.5f;
-            var f = cardynamics?.factor ?? 1f;
+            var f = RearGripBalance;
             if (MathF.Abs(slipAngle) < h)
                 q = (MathF.Abs(slipAngle) * (1f - f) + h * f) / h;
         }
@@ -55,7 +55,7 @@ public sealed partial class Wheel
 
         var fx = longitudinalSlip / rho * CalcLongitudinalForce(Fz, rho * idealSlipRatio);
         var fy = lateralSlip / rho * CalcLateralForce(Fz, rho * idealSlipAngle, inclination);
-        var mz = cardynamics is { enableForceFeedback: true } && maxSteeringAngle != 0f
+        var mz = WantsAligningMoment && maxSteeringAngle != 0f
             ? CalcAligningForce(Fz, rho * idealSlipAngle, inclination)
             : 0f;
         if (!float.IsFinite(fx))

@@ -2,10 +2,10 @@ using Curbside.Engine.Physics;
 
 namespace Curbside.Game.Vehicles.CarPhysics;
 
-public sealed partial class Wheel
+public abstract partial class TireWheel
 {
     /// <summary>True while the tyre acts as a spring of its own (inflated, not punctured, pressure modelled).</summary>
-    private bool HasTireSpring => pressure != 0f && !tirePuncture && tirePressureEnabled;
+    protected bool HasTireSpring => pressure != 0f && !tirePuncture && tirePressureEnabled;
 
     /// <summary>
     /// Spring, damper and anti-roll bar force (N, never negative) at <paramref name="compression"/>
@@ -15,11 +15,11 @@ public sealed partial class Wheel
     public float SuspensionForce(float compression)
     {
         var dt = Engine.Time.FixedDeltaTime;
-        var inv = cardynamics?.invFixedTimeStepScalar ?? 1f;
+        var inv = InverseStepScale;
         springForce = suspensionRate * compression;
         var v = normalVelocity - 0.05f * deltaVelocity - deflectionVelocity;
         normalVelocity = v;
-        var vT = cardynamics?.transitionDamperVelo ?? 0.3f;
+        var vT = TransitionDamperVelo;
         float damper;
         if (v > 0f)
             damper = v >= vT ? (v - vT) * bumpRate * fastBumpFactor + vT * bumpRate : v * bumpRate;
@@ -65,27 +65,12 @@ public sealed partial class Wheel
     {
         if (body is null || axlesNumber == 0 || axleWheelsLength == 0)
             return 0f;
-        var scalar = cardynamics?.fixedTimeStepScalar ?? 1f;
+        var scalar = StepScale;
         var m = body.Mass / axlesNumber / axleWheelsLength;
         var k = MathF.Max(-32f * m * Physics.Gravity.Y * Math.Clamp(2f * scalar, 0f, 1f) * axleWheelsLength, 0f);
         var damping = 2f * MathF.Sqrt(m * k);
         var speed = cos >= 0.8f ? cos * System.Numerics.Vector3.Dot(groundNormal, wheelVelo) : System.Numerics.Vector3.Dot(up, wheelVelo);
         return (overTravel + 0.01f) * k - speed * damping * scalar;
-    }
-
-    /// <summary>The body mass (kg) this wheel carries by the front/rear load split (an even split when it reads exactly 0 or 1).</summary>
-    public float CalculateFractionalMass()
-    {
-        if (body is null)
-            return 0f;
-        var w = cardynamics?.frontRearWeightRepartition ?? 0.5f;
-        if (w == 0f || w == 1f)
-            w = 0.5f;
-        var front = wheelPos < WheelPos.REAR_LEFT;
-        var n = front ? axles?.frontAxle.wheels.Length ?? axleWheelsLength : axles?.rearAxle.wheels.Length ?? axleWheelsLength;
-        if (n == 0)
-            return 0f;
-        return (front ? w : 1f - w) / n * body.Mass;
     }
 
     /// <summary>Derives the tyre's vertical, lateral and longitudinal stiffness and damping from its size and pressure.</summary>

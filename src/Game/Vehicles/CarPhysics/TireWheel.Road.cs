@@ -3,8 +3,17 @@ using Curbside.Engine;
 
 namespace Curbside.Game.Vehicles.CarPhysics;
 
-public sealed partial class Wheel
+public abstract partial class TireWheel
 {
+    /// <summary>Where the physics holds the body this step (its transforms may trail it while interpolating).</summary>
+    private protected SimulatedFrame frame;
+
+    /// <summary>The tyre values per ground material of the vehicle's body dynamics; empty: the wheel keeps its own.</summary>
+    protected abstract MyPhysicMaterial[] GroundMaterials { get; }
+
+    /// <summary>True while the drivetrain's clutch couples the road to the engine, so the wheel hands the shaft its impulse.</summary>
+    protected abstract bool CouplesToDrive { get; }
+
     /// <summary>
     /// The tyre force (N, world space) at load <paramref name="normalForce"/> on ground whose
     /// normal is <paramref name="groundNormal"/>: takes the ground's tyre values, builds the
@@ -36,7 +45,7 @@ public sealed partial class Wheel
         force = longForce + latForce;
 
         roadTorqueImpulse = Fx * radiusLoaded * dt;
-        wheelImpulse = drivetrain is { CouplesWheels: true }
+        wheelImpulse = CouplesToDrive
             ? CalcWheelImpulse(totalFrictionTorqueImpulse, roadTorqueImpulse, totalRotationalInertia, angularVelocity)
             : 0f;
         return force;
@@ -48,8 +57,8 @@ public sealed partial class Wheel
     /// </summary>
     private void TakeGroundMaterial()
     {
-        var list = cardynamics?.physicMaterials;
-        if (list is null || list.Length == 0 || isDirty)
+        var list = GroundMaterials;
+        if (list.Length == 0 || isDirty)
             return;
         physicMaterial = hitDown.Collider?.SharedMaterial;
         var entry = list[0];
@@ -71,4 +80,7 @@ public sealed partial class Wheel
         isDirty = entry.isDirty;
         surfaceType = entry.surfaceType;
     }
+
+    /// <summary>A direction in the wheel's own axes, in the simulated world.</summary>
+    protected Vector3 WheelDirection(Vector3 local) => frame.Direction(Vector3.Transform(local, myTransform.Rotation));
 }
