@@ -45,7 +45,7 @@ internal static class DriveTestScene
         var car = SceneObject.Instantiate(template, Start, Quaternion.Identity);
         var vehicle = car.GetComponent<Car>()!;
         var settings = VehicleSettingsManager.Instance.LoadVehicleSettings(GameDifficulty.Normal, VehicleType.Car1);
-        var session = new SceneSession(vehicle, settings);
+        var session = new OneVehicleSession(vehicle, settings, VehicleType.Car1);
         PlaySession.Announce(session);
 
         var chase = CameraRigs.CreateChaseCamera();
@@ -54,44 +54,11 @@ internal static class DriveTestScene
         new SceneObject("DriveTest").AddComponent(new Script { Session = session, Car = vehicle });
     }
 
-    /// <summary>The session of a one-car scene: the template car with its packaged settings.</summary>
-    private sealed class SceneSession(Car car, VehicleSettingsData settings) : IPlaySession
-    {
-        public event Action? VehicleLoaded;
-
-        public event Action? LevelLoaded;
-
-        // The scene has one level run: no preload, restart or end to announce.
-        public event Action? LevelPreload { add { } remove { } }
-
-        public event Action? GameRestart { add { } remove { } }
-
-        public event Action? GameFinished { add { } remove { } }
-
-        public IPlayerVehicle? Vehicle => car.IsAlive() ? car : null;
-
-        public IReadOnlyList<Transform> Trailers => [];
-
-        public Bounds VehicleTotalBounds => Curbside.Game.Data.Util.CalculateObjectBounds(car.SceneObject);
-
-        public string SelectedVehicleType => nameof(VehicleType.Car1);
-
-        public VehicleSteeringSettings? SteeringSettings => settings.SteeringSettings;
-
-        public CarCameraSettings? CameraSettings => settings.CameraSettings;
-
-        public void RaiseVehicleLoaded()
-        {
-            VehicleLoaded?.Invoke();
-            LevelLoaded?.Invoke();
-        }
-    }
-
     private sealed class Script : Behaviour
     {
         private const float Stopped = 0.05f; // m/s
 
-        public SceneSession? Session { get; init; }
+        public OneVehicleSession? Session { get; init; }
 
         public Car? Car { get; init; }
 

@@ -19,6 +19,7 @@ internal static class TestScreens
         (LevelObjectsTestScene.Name, LevelObjectsTestScene.Build, () => LevelObjectsTestScene.Passed),
         (LevelListTestScene.Name, LevelListTestScene.Build, () => LevelListTestScene.Passed),
         (DriveTestScene.Name, DriveTestScene.Build, () => DriveTestScene.Passed),
+        (BikeTestScene.Name, BikeTestScene.Build, () => BikeTestScene.Passed),
         (ConsoleTestScene.Name, ConsoleTestScene.Build, () => ConsoleTestScene.Passed),
     ];
 

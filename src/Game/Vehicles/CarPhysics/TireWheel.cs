@@ -203,4 +203,14 @@ public abstract partial class TireWheel : Behaviour
             Array.Copy(aligning, c, Math.Min(aligning.Length, c.Length));
         CalculateIdealSlipRatioIdealSlipAngle(20);
     }
+
+    /// <summary>Every layer but the vehicle's, the wheel's own and "Crossroad": what the ground probe may hit.</summary>
+    protected static int GroundLayerMask(int vehicleLayer, int wheelLayer)
+    {
+        var mask = Layers.AllMask & ~(1 << vehicleLayer) & ~(1 << wheelLayer);
+        var crossroad = Layers.NameToLayer("Crossroad");
+        if (crossroad >= 0)
+            mask &= ~(1 << crossroad);
+        return mask;
+    }
 }

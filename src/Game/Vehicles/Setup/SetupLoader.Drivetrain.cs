@@ -169,7 +169,7 @@ public static partial class SetupLoader
         reader.Number("ESPMinVelocity", section, ref c.ESPMinVelocity);
     }
 
-    private static void LoadFuelTanks(SetupReader reader, IReadOnlyList<FuelTank> tanks)
+    internal static void LoadFuelTanks(SetupReader reader, IReadOnlyList<FuelTank> tanks)
     {
         for (var i = 0; i < tanks.Count; i++)
         {
