@@ -13,6 +13,7 @@ public sealed partial class BikeDynamics
     /// </summary>
     public void SetWheelsParams()
     {
+        axles ??= GetComponent<BikeAxles>();
         if (axles is null)
             return;
         Push(axles.frontAxle, front: true);
@@ -26,6 +27,7 @@ public sealed partial class BikeDynamics
     /// </summary>
     public void SetBrakes()
     {
+        axles ??= GetComponent<BikeAxles>();
         frontRearBrakeBalance = Math.Clamp(frontRearBrakeBalance, 0f, 1f);
         frontRearHandBrakeBalance = Math.Clamp(frontRearHandBrakeBalance, 0f, 1f);
         if (axles?.frontAxle is { wheel: { } front } frontAxle)
@@ -43,6 +45,7 @@ public sealed partial class BikeDynamics
     /// <summary>Gives each wheel the tyre rows of its axle's tyre type.</summary>
     public void SetTiresType()
     {
+        axles ??= GetComponent<BikeAxles>();
         if (axles is null)
             return;
         if (axles.frontAxle.wheel is { } front)

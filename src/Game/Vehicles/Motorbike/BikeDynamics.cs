@@ -174,8 +174,11 @@ public sealed partial class BikeDynamics : Behaviour, IFixedStep, IFrameUpdate
 
     protected override void OnStart()
     {
+        // Parts added after this component are found now.
         axles ??= GetComponent<BikeAxles>();
         carController ??= GetComponent<BikeController>();
+        drivetrain ??= GetComponent<BikeDrivetrain>();
+        soundController ??= GetComponent<BikeSoundController>();
         if (body is not null && inertiaFactor > 0f && float.IsFinite(inertiaFactor))
             body.InertiaTensor *= inertiaFactor;
         SetWheelsParams();
