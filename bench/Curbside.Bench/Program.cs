@@ -1,8 +1,17 @@
 using BenchmarkDotNet.Running;
+using Curbside.Bench.Driving;
 
 namespace Curbside.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        if (args is [DrivingBenchmark.Switch, ..])
+        {
+            Environment.ExitCode = DrivingBenchmark.Run();
+            return;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

@@ -27,10 +27,10 @@ internal static class BenchMode
     public static int Run(AppOptions options)
     {
         var clock = Stopwatch.StartNew();
-        var data = options.DataDir ?? Directory.CreateTempSubdirectory("curbside-bench-").FullName;
+        using var scratch = options.DataDir is null ? ScratchFolder.Create("curbside-bench-") : null;
         try
         {
-            using var host = new WindowHost(new WindowOptions { DataDir = data });
+            using var host = new WindowHost(new WindowOptions { DataDir = options.DataDir ?? scratch!.FullPath });
             Log.SetLogFile(Path.Combine(Paths.PersistentDataPath, "Logs", "curbside.log"));
             // A first launch would go straight into level01; the benchmark measures the way to the menu.
             RemotePrefsAgent.SetString(LoadSceneAfterInit.FirstTimePreference, "False");
@@ -78,8 +78,6 @@ internal static class BenchMode
         finally
         {
             Log.SetLogFile(null);
-            if (options.DataDir is null)
-                TryDelete(data);
         }
     }
 
@@ -157,21 +155,5 @@ internal static class BenchMode
     {
         Console.Error.WriteLine($"Benchmark stopped after {clock.Elapsed.TotalSeconds:0.0} s: {why}.");
         return 1;
-    }
-
-    private static void TryDelete(string folder)
-    {
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException e)
-        {
-            Log.Warning($"Benchmark data folder {folder} was not removed: {e.Message}");
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            Log.Warning($"Benchmark data folder {folder} was not removed: {e.Message}");
-        }
     }
 }

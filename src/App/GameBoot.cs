@@ -30,6 +30,10 @@ internal static class GameBoot
     /// <summary>True once the session of the game scene waits for the player's first input.</summary>
     public static bool LevelReady => GameManager.Instance is { GameState: GameState.WaitingForPlayer };
 
+    /// <summary>True once <paramref name="level"/> is loaded with its vehicle, waits for the player and no scene switch runs.</summary>
+    public static bool IsLevelReady(string level) =>
+        LevelReady && GameManager.Instance!.Vehicle is not null && GameSettings.Instance.LoadedLevelSettings.LevelName == level && !VantorSceneManager.IsLoading;
+
     /// <summary>Selects <paramref name="level"/> of the Template mode and asks the level loader for the game scene.</summary>
     public static void EnterLevel(string level)
     {

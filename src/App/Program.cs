@@ -5,6 +5,9 @@ namespace Curbside.App;
 
 public static class Program
 {
+    /// <summary>The game's log file in the data folder.</summary>
+    internal static string LogFilePath => Path.Combine(Paths.PersistentDataPath, "Logs", "curbside.log");
+
     public static int Main(string[] args)
     {
         var (options, error) = AppOptions.Parse(args);
@@ -28,10 +31,15 @@ public static class Program
             Console.Error.WriteLine(e.Message);
             return 1;
         }
+        finally
+        {
+            Log.SetLogFile(null);
+        }
     }
 
     private static int RunHeadless(AppOptions options)
     {
+        // Without a data folder the host keeps the run's data in a temp folder it removes at exit.
         using var host = new HeadlessHost(options.DataDir ?? Environment.GetEnvironmentVariable(Paths.DataDirVariable));
         StartScenes(options);
         host.RunUntilQuit(options.Frames ?? 600);
@@ -44,7 +52,7 @@ public static class Program
         using var host = new WindowHost(new WindowOptions { DataDir = options.DataDir });
         StartScenes(options);
         var frames = options.Frames ?? (options.ScreenshotPath is null ? null : 120);
-        host.Run(frames);
+        host.Run(frames, TestScreens.StopWhen(options.Scene));
         if (Application.IsQuitRequested)
             return Application.ExitCode;
         if (options.ScreenshotPath is not null && !host.SaveScreenshot(options.ScreenshotPath))
@@ -54,7 +62,9 @@ public static class Program
 
     private static void StartScenes(AppOptions options)
     {
-        Log.SetLogFile(Path.Combine(Paths.PersistentDataPath, "Logs", "curbside.log"));
+        // An unusable data folder is told once and the game goes on with progress in memory.
+        Log.SetLogFile(LogFilePath);
+        DataFolderNotice.ShowWhenUnusable();
         if (options.Scene is null)
         {
             // The game's initialiser starts the plug-in manager itself.

@@ -20,8 +20,14 @@ internal static class TestScreens
         (LevelListTestScene.Name, LevelListTestScene.Build, () => LevelListTestScene.Passed),
         (DriveTestScene.Name, DriveTestScene.Build, () => DriveTestScene.Passed),
         (BikeTestScene.Name, BikeTestScene.Build, () => BikeTestScene.Passed),
+        (RewindTestScene.Name, RewindTestScene.Build, () => RewindTestScene.Passed),
         (ConsoleTestScene.Name, ConsoleTestScene.Build, () => ConsoleTestScene.Passed),
+        (TownLanesTestScene.Name, TownLanesTestScene.Build, () => TownLanesTestScene.Passed),
+        (TownDriveTestScene.Name, TownDriveTestScene.Build, () => TownDriveTestScene.Passed),
     ];
+
+    // Screens whose script ends the run (and takes the screenshot) as soon as it has passed.
+    private static readonly string[] EndWhenPassed = [TownDriveTestScene.Name];
 
     private static readonly string[] HudScreens = [HudTestScene.Name, HudTestScene.PausedName];
 
@@ -37,6 +43,10 @@ internal static class TestScreens
         HudTestScene.Register();
     }
 
+
+    /// <summary>For a screen that ends the run once it has passed, the test of that; null for the others.</summary>
+    public static Func<bool>? StopWhen(string? scene) =>
+        scene is not null && EndWhenPassed.Contains(scene) ? () => Passed(scene) : null;
 
     /// <summary>False when <paramref name="scene"/> is a scripted screen whose script did not pass.</summary>
     public static bool Passed(string scene)

@@ -48,6 +48,30 @@ internal sealed class LoopbackServer : IDisposable
         context.Response.Close();
     }
 
+    /// <summary>A chunked answer of <paramref name="chunk"/> over and over, until the client hangs up (or a long while has passed).</summary>
+    public async Task ReplyWithoutEnd(HttpListenerContext context, byte[] chunk)
+    {
+        context.Response.SendChunked = true;
+        try
+        {
+            for (var i = 0; i < 100_000 && !stopping.IsCancellationRequested; i++)
+                await context.Response.OutputStream.WriteAsync(chunk, stopping.Token);
+        }
+        catch (Exception e) when (e is HttpListenerException or IOException or OperationCanceledException or ObjectDisposedException)
+        {
+            // The client stopped reading at its limit.
+        }
+        context.Response.Abort();
+    }
+
+    /// <summary>An answer that declares <paramref name="declaredLength"/> bytes, sends only <paramref name="body"/> and breaks off.</summary>
+    public static async Task ReplyClaiming(HttpListenerContext context, long declaredLength, byte[] body)
+    {
+        context.Response.ContentLength64 = declaredLength;
+        await context.Response.OutputStream.WriteAsync(body);
+        context.Response.Abort();
+    }
+
     private static HttpListener StartOnFreePort(out int port)
     {
         for (var attempt = 0; ; attempt++)

@@ -6,8 +6,9 @@ namespace Curbside.App.Route;
 /// A forward-only driving path on the ground plane from a car's pose into a parking bay: the
 /// shortest turn–straight–turn curve (radius <see cref="TurnRadius"/>) to a staging pose behind
 /// the bay, then a straight run in along the bay's heading, through its centre and a little
-/// beyond. Points are (x, z) in world metres; headings are yaw in radians (0 along +Z, growing
-/// towards +X, as the engine's yaw does).
+/// beyond; or (<see cref="Along"/>) a given way, such as one through the streets, with the speed
+/// each bend allows. Points are (x, z) in world metres; headings are yaw in radians (0 along +Z,
+/// growing towards +X, as the engine's yaw does).
 /// </summary>
 internal sealed class ApproachPath
 {
@@ -17,7 +18,12 @@ internal sealed class ApproachPath
     // Staging distances tried behind the bay, metres: the shortest overall path wins.
     private static readonly float[] StagingDistances = [7f, 10f, 14f, 18f];
 
+    // Sideways acceleration allowed in bends and the braking planned before them, m/s².
+    private const float BendGrip = 2.2f;
+    private const float BendBraking = 1.8f;
+
     private readonly List<Vector2> points = [];
+    private float[]? speedLimits;
 
     private ApproachPath(float turnRadius) => TurnRadius = turnRadius;
 
@@ -54,6 +60,81 @@ internal sealed class ApproachPath
         for (var s = 0f; s <= bestStaging + Overrun; s += SampleSpacing)
             path.points.Add(stagingPoint + bayDirection * s);
         return path;
+    }
+
+    /// <summary>
+    /// A path through <paramref name="route"/> (ground points of any spacing, the last past the bay
+    /// centre), stopping <paramref name="stopDistance"/> metres along it, at most
+    /// <paramref name="topSpeed"/> m/s, slower where it bends, with the slowing planned ahead.
+    /// </summary>
+    public static ApproachPath Along(IReadOnlyList<Vector2> route, float stopDistance, float topSpeed)
+    {
+        var path = new ApproachPath(0f) { StopDistance = stopDistance };
+        Resample(route, path.points);
+        path.speedLimits = SpeedProfile(path.points, topSpeed);
+        return path;
+    }
+
+    /// <summary>
+    /// This path from <paramref name="position"/>: a straight back onto the path a few metres past
+    /// its point nearest the position, then the rest of it, bends and stop as before.
+    /// </summary>
+    public ApproachPath Rejoin(Vector2 position)
+    {
+        var nearest = Nearest(position, 0, points.Count);
+        var join = Math.Min(points.Count - 1, nearest + (int)(3f / SampleSpacing));
+        var route = new List<Vector2> { position };
+        route.AddRange(points.Skip(join));
+        var lead = Vector2.Distance(position, points[join]);
+        var path = new ApproachPath(TurnRadius) { StopDistance = MathF.Max(0f, StopDistance - DistanceAt(join)) + lead };
+        Resample(route, path.points);
+        if (speedLimits is not null)
+        {
+            var offset = (int)MathF.Round(lead / SampleSpacing) - join;
+            path.speedLimits = [.. Enumerable.Range(0, path.points.Count).Select(i => speedLimits[Math.Clamp(i - offset, 0, speedLimits.Length - 1)])];
+        }
+        return path;
+    }
+
+    /// <summary>The speed the path allows at point <paramref name="index"/>, m/s; unlimited for a planned bay approach.</summary>
+    public float SpeedLimitAt(int index) => speedLimits is null ? float.PositiveInfinity : speedLimits[Math.Clamp(index, 0, speedLimits.Length - 1)];
+
+    // Points every SampleSpacing metres along the polyline.
+    private static void Resample(IReadOnlyList<Vector2> route, List<Vector2> into)
+    {
+        into.Add(route[0]);
+        var carried = 0f;
+        for (var i = 1; i < route.Count; i++)
+        {
+            var a = route[i - 1];
+            var b = route[i];
+            var length = Vector2.Distance(a, b);
+            var s = SampleSpacing - carried;
+            for (; s <= length; s += SampleSpacing)
+                into.Add(a + (b - a) * (s / length));
+            carried = length - (s - SampleSpacing);
+        }
+    }
+
+    // The highest speed at each point: what the bend there allows, lowered so the car can brake for the bends ahead.
+    private static float[] SpeedProfile(List<Vector2> points, float top)
+    {
+        const int span = 8; // points either side over which the bend is measured (2 m)
+        var limits = new float[points.Count];
+        for (var i = 0; i < points.Count; i++)
+        {
+            int a = Math.Max(0, i - span), b = Math.Min(points.Count - 1, i + span);
+            var before = points[i] - points[a];
+            var after = points[b] - points[i];
+            var turn = before.LengthSquared() < 1e-6f || after.LengthSquared() < 1e-6f
+                ? 0f
+                : MathF.Abs(MathF.Atan2(before.X * after.Y - before.Y * after.X, Vector2.Dot(before, after)));
+            var curvature = turn / MathF.Max(0.1f, (b - a) * SampleSpacing / 2f);
+            limits[i] = curvature < 1e-4f ? top : MathF.Min(top, MathF.Sqrt(BendGrip / curvature));
+        }
+        for (var i = points.Count - 2; i >= 0; i--)
+            limits[i] = MathF.Min(limits[i], MathF.Sqrt(limits[i + 1] * limits[i + 1] + 2f * BendBraking * SampleSpacing));
+        return limits;
     }
 
     /// <summary>The index of the path point nearest <paramref name="position"/>, searched from <paramref name="from"/> over the next <paramref name="window"/> points.</summary>

@@ -8,7 +8,7 @@ namespace Curbside.App.Route;
 /// <summary>
 /// Presses on-screen buttons by their object name as a finger would: finds the button in the
 /// loaded scenes, takes the point where the GUI camera shows it and feeds a touch down there and,
-/// a frame later, up through the scene's touch dispatcher (<see cref="DragObserver.TouchSource"/>),
+/// a frame later (or after a hold), up through the scene's touch dispatcher (<see cref="DragObserver.TouchSource"/>),
 /// so the real hit test, press feedback and button commands run. The platform's own touches are
 /// handed back after each click.
 /// </summary>
@@ -34,7 +34,15 @@ internal sealed class ButtonClicker
     }
 
     /// <summary>A routine that taps the button named <paramref name="name"/>; afterwards <see cref="Error"/> tells whether the button was released on.</summary>
-    public IEnumerator Click(string name)
+    public IEnumerator Click(string name) => Press(name, 0f);
+
+    /// <summary>
+    /// A routine that holds the button named <paramref name="name"/> down until <paramref name="until"/>
+    /// holds, or at most <paramref name="seconds"/> of real time, then lifts the finger.
+    /// </summary>
+    public IEnumerator Hold(string name, float seconds, Func<bool>? until = null) => Press(name, seconds, until);
+
+    private IEnumerator Press(string name, float seconds, Func<bool>? until = null)
     {
         Error = null;
         var button = Find(name);
@@ -62,6 +70,12 @@ internal sealed class ButtonClicker
         observer.TouchSource = () => feed;
         feed = [new Touch(0, at, Vector2.Zero, TouchPhase.Began, 1)];
         yield return null;
+        var lift = Time.RealTime + seconds;
+        while (Time.RealTime < lift && until?.Invoke() != true)
+        {
+            feed = [new Touch(0, at, Vector2.Zero, TouchPhase.Stationary, 1)];
+            yield return null;
+        }
         feed = [new Touch(0, at, Vector2.Zero, TouchPhase.Ended, 1)];
         yield return null;
         feed = [];

@@ -2,6 +2,7 @@ using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Physics;
 using Curbside.Game.Controls;
+using Curbside.Game.Traffic;
 using Curbside.Game.Vehicles.CarPhysics;
 
 namespace Curbside.App.Route;
@@ -52,6 +53,13 @@ internal sealed class ParkingAutopilot : Behaviour, IFrameUpdate
     /// <summary>The bay's pose: its centre and the heading the car parks with (+Z).</summary>
     public Transform? Bay { get; set; }
 
+    /// <summary>
+    /// The way to the bay through streets, when the bay cannot be reached straight across open
+    /// ground (see <see cref="StreetPlanner"/>); a car that strays from it rejoins it. Null plans
+    /// the approach from wherever the car is.
+    /// </summary>
+    public ApproachPath? Street { get; set; }
+
     public AutopilotPhase Phase { get; private set; } = AutopilotPhase.Driving;
 
     /// <summary>Plans made so far (the first included).</summary>
@@ -69,6 +77,21 @@ internal sealed class ParkingAutopilot : Behaviour, IFrameUpdate
         var pilot = new SceneObject("Autopilot").AddComponent<ParkingAutopilot>();
         pilot.Car = car;
         pilot.Bay = bay;
+        return pilot;
+    }
+
+    /// <summary>
+    /// Adds an autopilot driving <paramref name="car"/> along the scene's lanes into the kerbside
+    /// <paramref name="bay"/>; null, with the reason, when the lanes give no way there.
+    /// </summary>
+    public static ParkingAutopilot? AttachOnStreets(Transform car, Transform bay, out string? failure)
+    {
+        var lanes = SceneObject.FindAll<TrafficLineGroup>();
+        var street = StreetPlanner.Plan(Ground(car.Position), Yaw(car.Forward), Ground(bay.Position), Yaw(bay.Forward), lanes, CruiseSpeed, out failure);
+        if (street is null)
+            return null;
+        var pilot = Attach(car, bay);
+        pilot.Street = street;
         return pilot;
     }
 
@@ -154,7 +177,8 @@ internal sealed class ParkingAutopilot : Behaviour, IFrameUpdate
     {
         var top = MathF.Abs(steer) > 0.35f ? TurnSpeed : CruiseSpeed;
         var braking = MathF.Sqrt(2f * Deceleration * MathF.Max(0f, Remaining - StopWithin));
-        return MathF.Max(MathF.Min(top, braking), Remaining > 1f ? CreepSpeed : 0.6f);
+        var bends = path!.SpeedLimitAt(nearest);
+        return MathF.Max(MathF.Min(MathF.Min(top, braking), bends), Remaining > 1f ? CreepSpeed : 0.6f);
     }
 
     private void DriveAt(PlayerInput input, float target, float steer)
@@ -216,6 +240,13 @@ internal sealed class ParkingAutopilot : Behaviour, IFrameUpdate
 
     private void Replan(Vector2 position, float yaw)
     {
+        if (Street is not null)
+        {
+            path = Plans == 0 ? Street : Street.Rejoin(position);
+            nearest = 0;
+            Plans++;
+            return;
+        }
         var bayForward = Bay!.Forward;
         var bayYaw = MathF.Atan2(bayForward.X, bayForward.Z);
         var radius = MathF.Max(1.7f * wheelbase / MathF.Tan(maxSteer), 5.5f);
@@ -251,4 +282,6 @@ internal sealed class ParkingAutopilot : Behaviour, IFrameUpdate
     }
 
     private static Vector2 Ground(Vector3 v) => new(v.X, v.Z);
+
+    private static float Yaw(Vector3 forward) => MathF.Atan2(forward.X, forward.Z);
 }

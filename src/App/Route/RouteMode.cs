@@ -4,9 +4,9 @@ namespace Curbside.App.Route;
 
 /// <summary>
 /// The <c>--route DIR</c> run: boots the real game in a window and plays <see cref="ParkingRoute"/>
-/// with its pictures saved in DIR. Progress is kept in a fresh temporary folder unless
-/// <c>--data-dir</c> names one, so a run never touches a player's saves and always starts from
-/// the same state.
+/// with its pictures and its log saved in DIR. Progress is kept in a fresh temporary folder,
+/// removed at the end, unless <c>--data-dir</c> names one, so a run never touches a player's
+/// saves and always starts from the same state.
 /// </summary>
 internal static class RouteMode
 {
@@ -16,9 +16,10 @@ internal static class RouteMode
     /// <summary>0 when the route reached the end screen with three stars, 3 when it failed, 1 when the window closed first.</summary>
     public static int Run(AppOptions options)
     {
-        var data = options.DataDir ?? Directory.CreateTempSubdirectory("curbside-route-").FullName;
-        using var host = new WindowHost(new WindowOptions { DataDir = data });
-        var logFile = Path.Combine(Paths.PersistentDataPath, "Logs", "curbside.log");
+        using var scratch = options.DataDir is null ? ScratchFolder.Create("curbside-route-") : null;
+        using var host = new WindowHost(new WindowOptions { DataDir = options.DataDir ?? scratch!.FullPath });
+        // Beside the pictures, so the log outlives the temporary data folder.
+        var logFile = Path.Combine(Path.GetFullPath(options.RouteFolder!), "curbside.log");
         Log.SetLogFile(logFile);
         GameBoot.Start(level: null);
         var route = ParkingRoute.Begin(options.RouteFolder);

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 
 namespace Curbside.Engine;
 
@@ -7,11 +8,24 @@ namespace Curbside.Engine;
 /// <see cref="MessageReceived"/> listeners. Listeners always run on the main thread: lines
 /// written from other threads are queued and delivered at the start of the next frame.
 /// </summary>
+/// <remarks>
+/// Writing a line never throws: a log file that cannot be written any more (a full disk, a
+/// folder taken away) is closed with one warning and the log goes on in the console, and a
+/// listener that fails is reported on the console without stopping the others. File lines carry
+/// their local time; each run starts with a marker line; the file is rotated at
+/// <see cref="MaxFileBytes"/>, keeping <see cref="KeptFiles"/> older files.
+/// </remarks>
 public static class Log
 {
+    /// <summary>Default size at which the log file is rotated.</summary>
+    public const long DefaultMaxFileBytes = 2 * 1024 * 1024;
+
+    /// <summary>Default number of rotated files kept beside the current one.</summary>
+    public const int DefaultKeptFiles = 3;
+
     private static readonly ConcurrentQueue<LogEntry> FromOtherThreads = new();
     private static readonly object FileLock = new();
-    private static StreamWriter? file;
+    private static LogFile? file;
     private static int mainThreadId = Environment.CurrentManagedThreadId;
 
     /// <summary>Raised on the main thread for every line.</summary>
@@ -19,6 +33,22 @@ public static class Log
 
     /// <summary>When false, nothing is written to standard output (tests keep the console quiet).</summary>
     public static bool WriteToConsole { get; set; } = true;
+
+    /// <summary>Size in bytes past which the log file is rotated; read when a line is written.</summary>
+    public static long MaxFileBytes { get; set; } = DefaultMaxFileBytes;
+
+    /// <summary>How many rotated files ("name.1.log" …) are kept beside the current one.</summary>
+    public static int KeptFiles { get; set; } = DefaultKeptFiles;
+
+    /// <summary>The file the log is copied to, or null.</summary>
+    public static string? FilePath
+    {
+        get
+        {
+            lock (FileLock)
+                return file?.FilePath;
+        }
+    }
 
     public static void Info(string message, object? context = null) => Write(LogType.Info, message, context, "");
 
@@ -29,18 +59,29 @@ public static class Log
     public static void Exception(Exception exception, object? context = null) =>
         Write(LogType.Exception, $"{exception.GetType().Name}: {exception.Message}", context, exception.StackTrace ?? "");
 
-    /// <summary>Starts copying every line to <paramref name="path"/> (appending). Null stops it.</summary>
-    public static void SetLogFile(string? path)
+    /// <summary>
+    /// Starts copying every line to <paramref name="path"/> (appending, folders created), after a
+    /// marker line that opens this run; null stops it. False, with a warning on the console, when
+    /// the file cannot be opened: the log then goes to the console only.
+    /// </summary>
+    public static bool SetLogFile(string? path)
     {
+        string? error = null;
+        var marker = path is null ? "" : RunMarker();
         lock (FileLock)
         {
-            file?.Dispose();
+            file?.Close();
             file = null;
             if (path is null)
-                return;
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                return true;
+            var opened = LogFile.Open(path, MaxFileBytes, KeptFiles, out error);
+            if (opened is not null && opened.TryWrite(DateTime.Now, marker, out error))
+                file = opened;
         }
+        if (error is null)
+            return true;
+        Warning($"The log file {path} cannot be written ({error}); the log goes to the console only.");
+        return false;
     }
 
     /// <summary>Marks the calling thread as the main thread; the runtime calls this when it starts.</summary>
@@ -50,7 +91,7 @@ public static class Log
     internal static void DeliverQueued()
     {
         while (FromOtherThreads.TryDequeue(out var entry))
-            MessageReceived?.Invoke(entry);
+            Deliver(entry);
     }
 
     private static void Write(LogType type, string message, object? context, string stack)
@@ -65,21 +106,58 @@ public static class Log
         var entry = new LogEntry(text, stack, type);
         var line = $"{Prefix(type)}{text}";
         if (WriteToConsole)
-        {
-            if (type == LogType.Info)
-                Console.Out.WriteLine(line);
-            else
-                Console.Error.WriteLine(line);
-        }
+            ToConsole(type == LogType.Info ? Console.Out : Console.Error, line);
+        string? lost = null;
         lock (FileLock)
         {
-            file?.WriteLine(stack.Length == 0 ? line : line + Environment.NewLine + stack);
+            if (file is not null && !file.TryWrite(DateTime.Now, stack.Length == 0 ? line : line + Environment.NewLine + stack, out var error))
+            {
+                lost = $"{file.FilePath} ({error})";
+                file = null;
+            }
         }
+        if (lost is not null)
+            Warning($"The log file {lost} cannot be written any more; the log goes on in the console only.");
         if (Environment.CurrentManagedThreadId == mainThreadId)
-            MessageReceived?.Invoke(entry);
+            Deliver(entry);
         else
             FromOtherThreads.Enqueue(entry);
     }
+
+    private static void Deliver(LogEntry entry)
+    {
+        var listeners = MessageReceived;
+        if (listeners is null)
+            return;
+        foreach (var listener in listeners.GetInvocationList())
+        {
+            try
+            {
+                ((Action<LogEntry>)listener).Invoke(entry);
+            }
+            catch (Exception e)
+            {
+                // Not through the listeners again: the failing one would only fail once more.
+                ToConsole(Console.Error, $"Exception: a log listener failed: {e.GetType().Name}: {e.Message}");
+            }
+        }
+    }
+
+    private static void ToConsole(TextWriter writer, string line)
+    {
+        try
+        {
+            writer.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // A closed console (a pipe whose reader went away) leaves the file and the listeners.
+        }
+    }
+
+    private static string RunMarker() =>
+        string.Create(CultureInfo.InvariantCulture,
+            $"===== Run started {DateTimeOffset.Now:yyyy-MM-dd HH:mm:ss zzz}: version {Application.Version}, process {Environment.ProcessId} =====");
 
     private static string Prefix(LogType type) => type switch
     {

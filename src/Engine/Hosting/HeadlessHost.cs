@@ -8,12 +8,13 @@ public sealed class HeadlessHost : IDisposable
 {
     public const float DefaultStep = 1f / 60f;
 
-    private static readonly Lazy<string> ProcessDataFolder = new(() =>
-        Directory.CreateTempSubdirectory("curbside-headless-").FullName);
+    // Removed again when the process exits, so a headless run leaves nothing in the temp folder.
+    private static readonly Lazy<string> ProcessDataFolder = new(() => ScratchFolder.Create("curbside-headless-").FullPath);
 
     /// <summary>
     /// Starts a fresh runtime. Without <paramref name="dataDir"/> the user data folder is a temp
-    /// folder shared by this process's hosts, so tests never touch the player's saved data.
+    /// folder shared by this process's hosts and removed when the process exits, so tests never
+    /// touch the player's saved data.
     /// </summary>
     public HeadlessHost(string? dataDir = null, string? contentRoot = null, DateTime? startUtc = null)
     {

@@ -5,6 +5,7 @@ namespace Curbside.Engine.Net;
 public sealed partial class WebRequest
 {
     private const int ChunkBytes = 81920;
+    private const int PreallocatedBytes = 4 * 1024 * 1024;
 
     /// <summary>Runs on the pool; never throws: every failure ends up as the outcome's error text.</summary>
     private async Task<WebOutcome> RunAsync(TimeSpan timeout, CancellationToken abort)
@@ -17,7 +18,7 @@ public sealed partial class WebRequest
             if (invalidReason is not null)
                 outcome.Error = invalidReason;
             else if (!Uri.TryCreate(Url, UriKind.Absolute, out var uri))
-                outcome.Error = $"\"{Url}\" is not an absolute address";
+                outcome.Error = $"\"{WebAddress.ForLog(Url)}\" is not an absolute address";
             else if (uri.IsFile)
                 await ReadFileAsync(uri.LocalPath, outcome, timer, timeout).ConfigureAwait(false);
             else if (uri.Scheme is "http" or "https")
@@ -40,7 +41,7 @@ public sealed partial class WebRequest
                     : $"Download stalled: no data for {timeout.TotalSeconds:0.###} s";
             }
         }
-        catch (SaveFailedException e)
+        catch (Exception e) when (e is SaveFailedException or TooLargeException)
         {
             outcome.Error = e.Message;
         }
@@ -48,6 +49,12 @@ public sealed partial class WebRequest
         {
             outcome.StatusCode = 0;
             outcome.Error = e.InnerException is null ? e.Message : $"{e.Message} ({e.InnerException.Message})";
+        }
+        catch (Exception e)
+        {
+            // Anything else the exchange meets still ends the request instead of leaving it waiting.
+            outcome.StatusCode = 0;
+            outcome.Error = $"{e.GetType().Name}: {e.Message}";
         }
         finally
         {
@@ -67,6 +74,11 @@ public sealed partial class WebRequest
         CopyHeaders(response.Content.Headers, outcome);
         outcome.CharSet = response.Content.Headers.ContentType?.CharSet;
         var length = response.Content.Headers.ContentLength;
+        if (length > MaxBodyBytes)
+        {
+            outcome.Error = TooLargeException.Declared(length.Value, MaxBodyBytes);
+            return;
+        }
         await using var stream = await response.Content.ReadAsStreamAsync(timer.Token).ConfigureAwait(false);
         if (response.IsSuccessStatusCode && DownloadPath is not null)
         {
@@ -105,16 +117,23 @@ public sealed partial class WebRequest
         await using (source)
         {
             outcome.StatusCode = 200;
+            // Devices report no length; their reads stop at the limit instead.
+            if (source.CanSeek && source.Length > MaxBodyBytes)
+            {
+                outcome.Error = TooLargeException.Declared(source.Length, MaxBodyBytes);
+                return;
+            }
             if (DownloadPath is not null)
-                await SaveAsync(source, source.Length, timer, timeout).ConfigureAwait(false);
+                await SaveAsync(source, source.CanSeek ? source.Length : null, timer, timeout).ConfigureAwait(false);
             else
-                outcome.Body = await ReadAllAsync(source, source.Length, timer, null).ConfigureAwait(false);
+                outcome.Body = await ReadAllAsync(source, source.CanSeek ? source.Length : null, timer, null).ConfigureAwait(false);
         }
     }
 
     private async Task<byte[]> ReadAllAsync(Stream source, long? length, CancellationTokenSource timer, TimeSpan? idleLimit)
     {
-        using var memory = length is > 0 and < int.MaxValue ? new MemoryStream((int)length.Value) : new MemoryStream();
+        // The declared length is within the limit, but only the bytes that come are trusted.
+        using var memory = length is > 0 ? new MemoryStream((int)Math.Min(length.Value, PreallocatedBytes)) : new MemoryStream();
         await CopyAsync(source, memory, length, timer, idleLimit).ConfigureAwait(false);
         return memory.ToArray();
     }
@@ -171,6 +190,8 @@ public sealed partial class WebRequest
                 throw new SaveFailedException($"Could not write \"{DownloadPath}\": {e.Message}");
             }
             received += read;
+            if (received > MaxBodyBytes)
+                throw new TooLargeException(MaxBodyBytes);
             if (length is > 0)
                 ReportProgress((float)((double)received / length.Value));
             if (idleLimit is { } idle)
@@ -188,12 +209,12 @@ public sealed partial class WebRequest
                 continue;
             if (body is null)
             {
-                Log.Warning($"Header \"{name}\" describes a body, but the request to {Url} has none; ignored.");
+                Log.Warning($"Header \"{name}\" describes a body, but the request to {WebAddress.ForLog(Url)} has none; ignored.");
                 continue;
             }
             body.Headers.Remove(name);
             if (!body.Headers.TryAddWithoutValidation(name, value))
-                Log.Warning($"Header \"{name}\" could not be set on the request to {Url}.");
+                Log.Warning($"Header \"{name}\" could not be set on the request to {WebAddress.ForLog(Url)}.");
         }
     }
 
@@ -217,4 +238,10 @@ public sealed partial class WebRequest
 
     /// <summary>A failure to write the destination file, told apart from a broken connection.</summary>
     private sealed class SaveFailedException(string message) : IOException(message);
+
+    /// <summary>The body passed <see cref="MaxBodyBytes"/> while it came in.</summary>
+    private sealed class TooLargeException(long limit) : IOException($"The answer is larger than the limit of {limit} bytes")
+    {
+        public static string Declared(long length, long limit) => $"The answer is {length} bytes, more than the limit of {limit} bytes";
+    }
 }

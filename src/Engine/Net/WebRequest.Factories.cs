@@ -12,6 +12,16 @@ public sealed partial class WebRequest
     public static WebRequest Get(string? url) => new("GET", url, null, null);
 
     /// <summary>
+    /// A GET of an address that came from outside (a server's answer, a setting): only http and
+    /// https are fetched; any other address fails when sent, so such an address can never make
+    /// the game read a local file or device.
+    /// </summary>
+    public static WebRequest GetRemote(string? url) =>
+        WebAddress.IsWeb(url)
+            ? new WebRequest("GET", url, null, null)
+            : new WebRequest("GET", url, null, null, $"\"{WebAddress.ForLog(url)}\" is not an http or https address");
+
+    /// <summary>
     /// A GET whose body is written to <paramref name="destinationPath"/> (folders created) with
     /// progress. It is written to a temporary file beside it and renamed when complete, so the
     /// destination holds either its old content or the whole new file, never part of one.

@@ -31,6 +31,7 @@ public sealed partial class WebRequest : AsyncOperation
         this.body = body;
         DownloadPath = downloadPath;
         this.invalidReason = invalidReason;
+        MaxBodyBytes = downloadPath is null ? DownloadLimits.BodyBytes : DownloadLimits.FileBytes;
     }
 
     /// <summary>The HTTP method, upper case.</summary>
@@ -49,6 +50,14 @@ public sealed partial class WebRequest : AsyncOperation
     /// Read when the request is sent.
     /// </summary>
     public float TimeoutSeconds { get; set; } = DefaultTimeoutSeconds;
+
+    /// <summary>
+    /// Most bytes the body may have (<see cref="DownloadLimits.BodyBytes"/>, or
+    /// <see cref="DownloadLimits.FileBytes"/> for a download to a file). An answer that declares
+    /// more fails before its body is read; one that brings more fails as soon as it passes the
+    /// limit. Read when the request is sent.
+    /// </summary>
+    public long MaxBodyBytes { get; set; }
 
     public bool IsSent { get; private set; }
 
@@ -84,7 +93,7 @@ public sealed partial class WebRequest : AsyncOperation
     public WebRequest SetHeader(string name, string? value)
     {
         if (IsSent)
-            Log.Warning($"Header \"{name}\" set after the request to {Url} was sent; ignored.");
+            Log.Warning($"Header \"{name}\" set after the request to {WebAddress.ForLog(Url)} was sent; ignored.");
         else if (!HeaderRules.IsValidName(name))
             Log.Warning($"\"{name}\" is not a valid header name; ignored.");
         else if (!HeaderRules.IsValidValue(value ?? ""))
@@ -99,7 +108,7 @@ public sealed partial class WebRequest : AsyncOperation
     {
         if (IsSent)
         {
-            Log.Warning($"The request to {Url} was already sent.");
+            Log.Warning($"The request to {WebAddress.ForLog(Url)} was already sent.");
             return this;
         }
         IsSent = true;
@@ -143,7 +152,7 @@ public sealed partial class WebRequest : AsyncOperation
         text = null; // Text read while running cached the empty body.
         ResponseHeaders = outcome.Headers;
         if (Error is not null)
-            Log.Info($"{Method} {Url} failed: {Error}");
+            Log.Info($"{Method} {WebAddress.ForLog(Url)} failed: {Error}");
         Complete();
     }
 

@@ -249,11 +249,7 @@ public sealed partial class PhysicsWorld
             Log.Exception(e, slot.Collider);
             slot.Shapes.Clear();
         }
-        foreach (var shape in slot.Shapes)
-        {
-            body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            shapesById[shape.ShapeId] = shape;
-        }
+        AddShapes(slot, body);
         if (slot.IsTrigger && slot.Shapes.Count > 0)
             triggerSlots.Add(slot);
         slot.Scale = slot.Collider.Transform.LossyScale;
@@ -262,6 +258,32 @@ public sealed partial class PhysicsWorld
         if (!body.IsStatic && !slot.Collider.SupportsDynamicBody && !body.Component!.IsKinematic && slot.Collider is MeshCollider mesh)
             mesh.WarnDynamicOnce();
         MarkMassDirty(body);
+    }
+
+    /// <summary>
+    /// Adds the slot's shapes to the body as one step: when Jitter2 refuses one (a bounding box
+    /// too large for its tree, from a scale of 1e30 say), the shapes added before it are taken
+    /// off again and the collider stays registered without shapes, so the world keeps no trace of
+    /// it and later removals and rebuilds find nothing half-added.
+    /// </summary>
+    private void AddShapes(ColliderSlot slot, PhysicsBody body)
+    {
+        var added = 0;
+        try
+        {
+            for (; added < slot.Shapes.Count; added++)
+                body.Jitter.AddShape(slot.Shapes[added], MassInertiaUpdateMode.Preserve);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The physics engine refused this collider ({e.Message}); it takes no part in the simulation", slot.Collider);
+            for (var i = added - 1; i >= 0; i--)
+                body.Jitter.RemoveShape(slot.Shapes[i], MassInertiaUpdateMode.Preserve);
+            slot.Shapes.Clear();
+            return;
+        }
+        foreach (var shape in slot.Shapes)
+            shapesById[shape.ShapeId] = shape;
     }
 
     /// <summary>Moves the body's centre of mass to where its colliders put it, keeping its object where it is.</summary>

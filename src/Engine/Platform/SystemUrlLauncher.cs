@@ -20,7 +20,7 @@ public sealed class SystemUrlLauncher : IUrlLauncher
         }
         catch (Exception e)
         {
-            Log.Warning($"Could not open \"{url}\": {e.Message}");
+            Log.Warning($"Could not open \"{Net.WebAddress.ForLog(url)}\": {e.Message}");
             return false;
         }
     }

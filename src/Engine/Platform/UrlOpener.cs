@@ -123,7 +123,8 @@ public static class UrlOpener
     private static string Shorten(string? url)
     {
         // Control characters would let a hostile address forge extra log lines.
-        var text = new string((url ?? "").Select(static c => char.IsControl(c) ? '?' : c).ToArray());
+        // In-address secrets (a user, a password, query values) never reach the log either.
+        var text = new string(Net.WebAddress.ForLog(url).Select(static c => char.IsControl(c) ? '?' : c).ToArray());
         return text.Length <= LoggedLength ? text : text[..LoggedLength] + "…";
     }
 }

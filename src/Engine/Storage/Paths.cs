@@ -78,6 +78,33 @@ public static class Paths
         }
     }
 
+    /// <summary>
+    /// Tries to write and remove a small file in <see cref="PersistentDataPath"/>: false, with the
+    /// reason, when saved data cannot be kept there (a file where the folder should be, a
+    /// read-only or missing folder, a full disk). The game then keeps progress in memory only.
+    /// </summary>
+    public static bool CanWriteDataFolder(out string reason)
+    {
+        var folder = PersistentDataPath;
+        var probe = Path.Join(folder, $".write-test-{Environment.ProcessId}");
+        try
+        {
+            Directory.CreateDirectory(folder);
+            using (var stream = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+                stream.WriteByte(0);
+                stream.Flush(flushToDisk: true);
+            }
+            reason = "";
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            reason = e.Message;
+            return false;
+        }
+    }
+
     /// <summary>Drops the overrides and the remembered values so the environment is read again.</summary>
     internal static void Reset() => Configure(null, null);
 

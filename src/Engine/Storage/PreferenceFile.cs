@@ -21,13 +21,20 @@ internal static class PreferenceFile
     // never embedded in HTML, so only what JSON itself requires is escaped.
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    /// <summary>Parses a whole store. Throws <see cref="InvalidDataException"/> when the content is not a store.</summary>
+    /// <summary>
+    /// Parses a whole store. Throws <see cref="InvalidDataException"/> when the content is not a
+    /// store, and nothing else whatever the bytes. A leading UTF-8 byte-order mark (added by
+    /// editors on some systems) is skipped.
+    /// </summary>
     public static Dictionary<string, object> Parse(byte[] bytes)
     {
         var entries = new Dictionary<string, object>(StringComparer.Ordinal);
+        ReadOnlyMemory<byte> text = bytes;
+        if (text.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
+            text = text[3..];
         try
         {
-            using var document = JsonDocument.Parse(bytes);
+            using var document = JsonDocument.Parse(text);
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object
                 || !root.TryGetProperty("entries", out var list)

@@ -13,7 +13,8 @@ namespace Curbside.Game.Hud;
 /// The in-game HUD, built in code on a GUI layer: top left the pause button and the chase/cabin
 /// camera switch, top centre the clock with the time bar and the target time, top right the empty
 /// "PrecisionSlot" for the parking indicator, and at the bottom the on-screen driving controls
-/// (steer buttons, hand brake, brake and gas pedals, the aeroplane's hidden wheel brake). Every
+/// (steer buttons, hand brake, brake and gas pedals, the aeroplane's hidden wheel brake) with the
+/// speed and gear read-out between them. Every
 /// block keeps to its screen edge at any window size.
 /// </summary>
 /// <remarks>
@@ -45,6 +46,7 @@ public static partial class GameHud
         BuildSteering(kit, root);
         BuildPedals(kit, root);
         BuildWheelBrake(kit, root);
+        HudSpeedometer.Build(kit, root);
         return root;
     }
 

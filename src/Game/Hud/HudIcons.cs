@@ -24,6 +24,7 @@ public static class HudIcons
     public const string Home = "icon-home";
     public const string Slash = "icon-slash";
     public const string Wheels = "icon-wheels";
+    public const string Rewind = "icon-rewind";
 
     /// <summary>Every icon by frame name, in atlas order.</summary>
     public static IReadOnlyList<(string Name, Func<Vector2, float> Shape)> All { get; } =
@@ -42,6 +43,7 @@ public static class HudIcons
         (Home, HomeShape),
         (Slash, SlashShape),
         (Wheels, WheelsShape),
+        (Rewind, RewindShape),
     ];
 
     private static float PauseShape(Vector2 p) => Sdf.Union(
@@ -144,4 +146,9 @@ public static class HudIcons
     private static float WheelsShape(Vector2 p) => Sdf.Union(
         Sdf.Union(Sdf.Ring(p, new Vector2(-24, -16), 16, 6), Sdf.Ring(p, new Vector2(24, -16), 16, 6)),
         Sdf.RoundedBox(p, new Vector2(0, 22), new Vector2(40, 6), 4));
+
+    // Two triangles pointing left, run back to back; the forward button shows it mirrored.
+    private static float RewindShape(Vector2 p) => Sdf.Union(
+        Sdf.Triangle(p, new Vector2(-40, 0), new Vector2(0, 30), new Vector2(0, -30), 4),
+        Sdf.Triangle(p, new Vector2(0, 0), new Vector2(40, 30), new Vector2(40, -30), 4));
 }

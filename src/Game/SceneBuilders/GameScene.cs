@@ -9,6 +9,7 @@ using Curbside.Game.LevelObjects.Obstacles;
 using Curbside.Game.LevelObjects.Pickups;
 using Curbside.Game.LevelObjects.Waypoints;
 using Curbside.Game.Progression.Results;
+using Curbside.Game.Recording;
 using Curbside.Game.Session.EndAnimation;
 using Curbside.Game.Session.Play;
 using Curbside.Game.UI;
@@ -18,9 +19,9 @@ namespace Curbside.Game.SceneBuilders;
 
 /// <summary>
 /// The scene "game", loaded beside a scenery scene and "common": the car cameras, the session
-/// with its crash handling and end animation, the level-object managers, the messages, the HUD
-/// (with the parking gauge, the arrow to the finish and the coin count), the pause menu and the
-/// end screen. The session loads the selected level as soon as the scene starts.
+/// with its crash handling, time-rewind recorder and end animation, the level-object managers,
+/// the messages, the HUD (with the parking gauge, the arrow to the finish and the coin count), the
+/// pause menu, the rewind window and the end screen. The session loads the selected level as soon as the scene starts.
 /// </summary>
 /// <remarks>
 /// Order matters: the end animation exists before the session (which links it when created), and
@@ -42,6 +43,7 @@ public static class GameScene
         BuildEndAnimation(gui, chase);
         new SceneObject("GameManager").AddComponent<GameManager>();
         new SceneObject("CrashHandling").AddComponent<CrashHandling>();
+        new SceneObject("GameStateRecorder").AddComponent<GameStateRecorder>();
         var managers = new SceneObject("LevelObjectManagers");
         managers.AddComponent<WaypointManager>();
         managers.AddComponent<MineManager>();
@@ -52,6 +54,8 @@ public static class GameScene
         var hud = GameHud.Create(gui, atlas);
         BuildHudParts(hud, gui, atlas);
         PauseMenuWindow.Create(gui, atlas);
+        // After the recorder, which its controller and time bar follow.
+        RewindWindow.Create(gui, atlas);
         // The end screen sizes its dimmed background to the screen while it is built.
         new SceneObject("EndScreenBuilder").AddComponent(new BuildWhenGuiCameraExists { Build = () => EndScreenWindow.Create(gui) });
         var keys = new SceneObject("GameKeys");
@@ -59,10 +63,18 @@ public static class GameScene
         keys.AddComponent<GearSelector>();
     }
 
+    /// <summary>Rates (1/s) of the game's chase camera: its rotation and its look point follow the car this fast.</summary>
+    public const float ChaseRotationDampening = 6f;
+    public const float ChaseTargetDampening = 8f;
+
     private static CarCameras BuildCameras(int gui)
     {
         var world = ~((1 << gui) | (1 << Layers.NameToLayer(GameLayers.GuiInvisible)));
         var chase = CameraRigs.CreateChaseCamera();
+        // Parking asks for a camera that keeps up with the car through a turn: at the rig's own
+        // rates the view trails a turning car by several degrees and a metre of look point.
+        chase.RotationDampening = ChaseRotationDampening;
+        chase.TargetPositionDampening = ChaseTargetDampening;
         chase.Camera!.Clear = CameraClear.Skybox;
         chase.Camera.CullingMask = world;
         var cabin = CameraRigs.CreateCabinCamera();

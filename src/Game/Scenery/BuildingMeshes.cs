@@ -34,7 +34,7 @@ internal sealed class BuildingMeshes
         // Walls end at a whole number of storeys so no window is cut by the parapet.
         var storeys = MathF.Max(1, MathF.Floor(size.Y / SceneryPalette.FacadeRepeat));
         var wallTop = storeys * SceneryPalette.FacadeRepeat;
-        Walls(m, size, 0, wallTop, 0);
+        Walls(m, size, 0, 0f, wallTop);
         m.UvMetres = 0;
         m.Tint = Color.White;
         // The roof slab overhangs the walls a little and reads as a cornice from below.
@@ -48,7 +48,7 @@ internal sealed class BuildingMeshes
     {
         var tints = SceneryPalette.CladdingTints;
         var m = new MeshComposer { UvMetres = SceneryPalette.CorrugatedRepeat, Tint = tints[Wrap(tint, tints.Length)] };
-        Walls(m, size, 0, size.Y, 0);
+        Walls(m, size, 0, 0f, size.Y);
         var h = new Vector2(size.X / 2, size.Z / 2);
         var ridge = MathF.Min(2.5f, size.X * 0.12f);
         // Gable ends close the space under the ridge.

@@ -1,5 +1,6 @@
 using Curbside.Engine;
 using Curbside.Game.Levels;
+using Curbside.Game.Traffic;
 
 namespace Curbside.Game.Scenery;
 
@@ -17,14 +18,16 @@ public static class SceneryScenes
     public const float GroundSize = 600f;
 
     /// <summary>The sceneries this game ships.</summary>
-    public static IReadOnlyList<string> Names { get; } = [CityScenery.SceneryName, HarbourScenery.SceneryName];
+    public static IReadOnlyList<string> Names { get; } = [CityScenery.SceneryName, HarbourScenery.SceneryName, TownScenery.SceneryName];
 
-    /// <summary>Registers the prop templates and the scenery scenes with the running engine; again is harmless.</summary>
+    /// <summary>Registers the prop templates, the road network's templates and the scenery scenes with the running engine; again is harmless.</summary>
     public static void Register()
     {
         PropTemplates.Register();
+        TrafficTemplates.Register();
         Scenes.Register(ScenePrefix + CityScenery.SceneryName, CityScenery.Build);
         Scenes.Register(ScenePrefix + HarbourScenery.SceneryName, HarbourScenery.Build);
+        Scenes.Register(ScenePrefix + TownScenery.SceneryName, TownScenery.Build);
     }
 
     /// <summary>Places the named scenery's document; a missing document leaves the scenery bare, with a warning.</summary>

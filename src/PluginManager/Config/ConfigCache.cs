@@ -1,5 +1,6 @@
 using System.Text;
 using Curbside.Engine;
+using Curbside.Engine.Net;
 using Curbside.PluginManager.Platform;
 
 namespace Curbside.PluginManager.Config;
@@ -54,7 +55,8 @@ public static class ConfigCache
         var address = DeleteUrlParameters(url ?? "");
         if (!address.StartsWith(CachedScheme, StringComparison.OrdinalIgnoreCase) || address.Length == CachedScheme.Length)
             return null;
-        var rest = address[CachedScheme.Length..];
+        // A user name or password in the address never becomes part of a file name.
+        var rest = WebAddress.WithoutUserInfo(address)[CachedScheme.Length..];
         var readable = new StringBuilder(Math.Min(rest.Length, MaxReadablePart));
         foreach (var c in rest.Take(MaxReadablePart))
             readable.Append(char.IsAsciiLetterOrDigit(c) || c is '.' or '-' ? c : '_');

@@ -13,23 +13,16 @@ public static class ConfigXml
 
     /// <summary>
     /// Reads <paramref name="text"/>; false with the reason in <paramref name="error"/> when it is not
-    /// well-formed XML or has no "config" root (an HTML page from a captive portal, for instance).
-    /// An empty "config" element gives an empty dictionary and true.
+    /// well-formed XML within the reader's limits or has no "config" root (an HTML page from a
+    /// captive portal, for instance). An empty "config" element gives an empty dictionary and
+    /// true. Never throws.
     /// </summary>
     public static bool TryParse(string? text, out Dictionary<string, string> parameters, out string error)
     {
         parameters = new Dictionary<string, string>(StringComparer.Ordinal);
         error = "";
-        XmlDocument document;
-        try
-        {
-            document = SafeXml.Load(text ?? "");
-        }
-        catch (XmlException e)
-        {
-            error = e.Message;
+        if (!SafeXml.TryLoad(text, out var document, out error))
             return false;
-        }
         XmlNode? root = null;
         foreach (XmlNode node in document.ChildNodes)
         {

@@ -21,15 +21,10 @@ internal static class PlistDocument
             HLLogger.Info("PlistLocalConfig : LoadPlist");
             HLLogger.Info("PlistLocalConfig : parsing the XML of the local parameters");
         }
-        XmlDocument document;
-        try
+        if (!SafeXml.TryLoad(text, out var document, out var error))
         {
-            document = SafeXml.Load(text ?? "");
-        }
-        catch (XmlException e)
-        {
-            Log.Error(e.Message);
-            Log.Error("PlistLocalConfig : SYSTEM CAN'T LOAD XML! " + e.Message);
+            Log.Error(error);
+            Log.Error("PlistLocalConfig : SYSTEM CAN'T LOAD XML! " + error);
             return null;
         }
         var result = new Dictionary<string, string>(StringComparer.Ordinal);

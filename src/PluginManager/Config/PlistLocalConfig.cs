@@ -19,6 +19,13 @@ public sealed class PlistLocalConfig
     /// <summary>The local parameters of a device build.</summary>
     public const string DeviceConfigPath = "PluginManager/AndroidParams/androidLocalParameters";
 
+    /// <summary>
+    /// The local parameter that, read as true, writes every local parameter to the log at start.
+    /// Off unless a build sets it: the list holds the app's keys and identifiers, which do not
+    /// belong in a log file that players send with their reports.
+    /// </summary>
+    public const string LogParametersKey = "PM_LOG_LOCAL_PARAMETERS";
+
     private const int QuitExitCode = 1;
 
     private static PlistLocalConfig? instance;
@@ -104,7 +111,8 @@ public sealed class PlistLocalConfig
     }
 
     /// <summary>
-    /// <see cref="LoadPlist"/>, then <see cref="ParsePlist"/>; on success the dictionary becomes the
+    /// <see cref="LoadPlist"/>, then (only when <see cref="LogParametersKey"/> asks for it) one log
+    /// line per parameter, then <see cref="ParsePlist"/>; on success the dictionary becomes the
     /// <see cref="LocalParameters"/>. When the text or a required key is unusable the app cannot
     /// run: a pop-up says so and the app quits (exit code 1) once the player has answered it; null is returned.
     /// </summary>
@@ -112,7 +120,7 @@ public sealed class PlistLocalConfig
     {
         var clock = Stopwatch.StartNew();
         var dictionary = LoadPlist(text);
-        if (dictionary is not null && HLLogger.DEBUG)
+        if (dictionary is not null && StringUtils.TryParseBool(dictionary, LogParametersKey, out var logParameters) && logParameters)
         {
             foreach (var (key, value) in dictionary)
                 HLLogger.Info("Local config: Key-Value: " + key + " - " + value);

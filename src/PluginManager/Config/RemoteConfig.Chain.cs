@@ -12,7 +12,9 @@ public sealed partial class RemoteConfig
     /// Handles one file of the chain (also a dictionary a tester applies directly): pushes it, copies
     /// the cross-promotion start settings into preferences, then reads the review campaign, or else
     /// reports provider blocks and loads the next campaign by tier, memory, device type, general
-    /// campaign, campaign address or override; a file that names none ends the chain.
+    /// campaign, campaign address or override; a file that names none ends the chain. When the
+    /// handling fails the stack is left as it was before the file, so the loader's answer to the
+    /// failure (the cached copy) is read as the same file of the chain.
     /// </summary>
     public void ApplyNewConfig(Dictionary<string, string> config)
     {
@@ -20,9 +22,24 @@ public sealed partial class RemoteConfig
             HLLogger.Info("ApplyNewConfig at " + Time.Now.ToString(CultureInfo.InvariantCulture));
         // A dictionary applied while idle starts a read of its own.
         if (!ReadingXml)
-            XmlConfigs.Clear();
+            StartChain();
         LastConfigRefresh = Time.Now;
         ReadingXml = true;
+        var depth = XmlConfigs.Count;
+        try
+        {
+            HandleFile(config);
+        }
+        catch
+        {
+            while (XmlConfigs.Count > depth)
+                XmlConfigs.Pop();
+            throw;
+        }
+    }
+
+    private void HandleFile(Dictionary<string, string> config)
+    {
         CrossPromoAfterFirstConfig?.Invoke();
         XmlConfigs.Push(config);
         var isMainFile = XmlConfigs.Count == 1;
@@ -40,24 +57,6 @@ public sealed partial class RemoteConfig
         ReportProviderBlocks(config);
         ChooseCampaign(config, memoryCampaign);
         GotNewConfigEvent?.Invoke(config);
-    }
-
-    /// <summary>A file of the chain is unavailable: the chain ends as a failure (the first read of a run falls back to the packaged configuration).</summary>
-    private void ConfigXmlReadFail(string address)
-    {
-        if (HLLogger.DEBUG)
-            HLLogger.Info("FAILED to load XML from server: " + address);
-        if (!XmlWasRead)
-        {
-            if (HLLogger.DEBUG)
-                HLLogger.Info("Xml was not read", LogPriority.Low);
-            InitDefaultXmlParams();
-            Preferences.SetInt("HAVE_XML_FROM_SERVER", 0);
-            // No configuration in force yet: the packaged one lets the game start offline.
-            if (TryUsePackagedConfig())
-                return;
-        }
-        RefreshConfigFailEvent?.Invoke();
     }
 
     private static void StoreCrossPromoStart(Dictionary<string, string> config)
@@ -144,7 +143,7 @@ public sealed partial class RemoteConfig
         else if (NonEmpty(config, "OVERRIDED_URL", out var overridden))
             LoadXmlWithName(overridden);
         else
-            AllConfigXmlsInterpretationEvent?.Invoke();
+            EndChain();
     }
 
     private void LoadCampaignAddress(string address, Dictionary<string, string> config, string country)
@@ -157,7 +156,8 @@ public sealed partial class RemoteConfig
         }
         if (HLLogger.DEBUG)
             HLLogger.Info("Load XML Campaign from url");
-        loader?.LoadXml(address);
+        if (AdmitToChain(address))
+            Load(address);
     }
 
     private static bool NonEmpty(Dictionary<string, string> config, string key, out string value) =>
@@ -170,12 +170,15 @@ public sealed partial class RemoteConfig
             HLLogger.Info("LoadXmlWithName: " + name);
         var baseUrl = PlistLocalConfig.Instance.GetLocalParameter("ftp_url");
         var address = (baseUrl.Length > 0 ? baseUrl : ParameterValues.FtpUrlDefault) + name;
+        if (!AdmitToChain(address))
+            return;
         Preferences.SetString(PreferencesKeys.PMLoadedCampaign, address);
         if (loader is null)
             return;
+        RemoveCampaignListeners();
         loader.XmlLoadFailEvent += CampaignXmlLoadFail;
         loader.XmlLoadEvent += CampaignXmlLoaded;
-        loader.LoadXml(address);
+        Load(address);
     }
 
     private void CampaignXmlLoaded(Dictionary<string, string> config) => RemoveCampaignListeners();

@@ -19,8 +19,9 @@ public sealed partial class RemoteConfig
         {
             tier = FindTier(tiersJson, country);
         }
-        catch (Exception e) when (e is JsonException or FormatException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
+            // Not only malformed JSON: text that cannot be transcoded (a lone surrogate) fails too.
             if (HLLogger.DEBUG)
                 HLLogger.Warning("Cannot parse PM_TIERS: " + e.Message);
             return "";

@@ -35,6 +35,8 @@ public sealed partial class RemoteConfig
         }
         else
         {
+            // The chain decides when its copies may replace the cached ones.
+            loader.HoldCopies = true;
             loader.XmlLoadEvent -= ApplyNewConfig;
             loader.XmlLoadEvent += ApplyNewConfig;
             loader.XmlLoadFailEvent -= ConfigXmlReadFail;
@@ -133,10 +135,10 @@ public sealed partial class RemoteConfig
     {
         if (HLLogger.DEBUG)
             HLLogger.Info("StartLoadingConfigXml at " + Time.Now.ToString(CultureInfo.InvariantCulture), this);
-        BeginRead();
         xmlUrl = Preferences.GetString(PreferencesKeys.PM_NEW_START_CNF_FOR_TEST, xmlUrl);
         xmlUrl = Preferences.GetString(PreferencesKeys.PM_NEW_SINGLE_START_CNF_FOR_TEST, xmlUrl);
         Preferences.DeleteKey(PreferencesKeys.PM_NEW_SINGLE_START_CNF_FOR_TEST);
+        BeginRead();
         loader?.LoadXml(xmlUrl);
     }
 
@@ -145,8 +147,8 @@ public sealed partial class RemoteConfig
     {
         if (HLLogger.DEBUG)
             HLLogger.Info("StartLoadingConfigXml at " + Time.Now.ToString(CultureInfo.InvariantCulture) + ": " + configUrl);
-        BeginRead();
         xmlUrl = configUrl ?? "";
+        BeginRead();
         loader?.LoadXml(xmlUrl);
     }
 
@@ -231,7 +233,8 @@ public sealed partial class RemoteConfig
     {
         LastConfigRefresh = Time.Now;
         ReadingXml = true;
-        XmlConfigs.Clear();
+        StartChain();
+        chainAddresses.Add(XmlLoader.DeleteUrlParameters(xmlUrl));
     }
 
     private bool TryUsePackagedConfig()
@@ -255,8 +258,7 @@ public sealed partial class RemoteConfig
         }
         XmlConfigs.Clear();
         XmlConfigs.Push(new Dictionary<string, string>(localConfig, StringComparer.Ordinal));
-        AllConfigXmlsInterpretationEvent?.Invoke();
-        return true;
+        return RaiseChainEnd();
     }
 
     private void MarkDownloadFailed() => IsConfigDownloaded = false;

@@ -6,10 +6,25 @@ namespace Curbside.PluginManager.Config;
 
 public sealed partial class XmlLoader
 {
+    // Cache file path → the body waiting to be written there (HoldCopies).
+    private readonly Dictionary<string, string> pendingCopies = new(StringComparer.Ordinal);
+
+    /// <summary>Writes every copy held back since the last commit or drop; the end of a chain that was read and applied calls it.</summary>
+    public void CommitCopies()
+    {
+        foreach (var (path, body) in pendingCopies)
+            WriteCopy(path, body);
+        pendingCopies.Clear();
+    }
+
+    /// <summary>Forgets the copies held back: the chain they belong to failed, so the last good copies stay.</summary>
+    public void DropCopies() => pendingCopies.Clear();
+
     /// <summary>
-    /// Parses a downloaded body; only a body that is a configuration replaces the cached copy, so a
-    /// captive-portal page or a broken answer never overwrites the last good one. A body that is
-    /// not a configuration is answered with the cached copy, as a failed download would be.
+    /// Parses a downloaded body; only a body that is a configuration and that its listeners take
+    /// without failing replaces the cached copy, so a captive-portal page, a broken answer or one
+    /// the game cannot apply never overwrites the last good one. Such a body is answered with the
+    /// cached copy, as a failed download would be.
     /// </summary>
     private void StoreAndHandOn(string url, string body)
     {
@@ -30,9 +45,19 @@ public sealed partial class XmlLoader
                 OnXmlLoadFailEvent(url);
                 return;
             }
-            WriteCopy(path, body);
+            // Held before the listeners run: they may end the chain, and commit it, at once.
+            if (HoldCopies)
+                pendingCopies[path] = body;
         }
-        HandOn(parameters);
+        if (!TryHandOn(parameters, url))
+        {
+            if (path is not null)
+                pendingCopies.Remove(path);
+            OnXmlDownloadError(url);
+            return;
+        }
+        if (path is not null && !HoldCopies)
+            WriteCopy(path, body);
     }
 
     private static void WriteCopy(string path, string body)
@@ -67,8 +92,10 @@ public sealed partial class XmlLoader
     {
         if (HLLogger.DEBUG)
             HLLogger.Info("LoadXmlFromFile Coroutine : " + fileUrl);
-        var request = WebRequest.Get(fileUrl).Send();
-        yield return request;
+        // The one local address the loader reads is the cache file it named itself.
+        var request = WebRequest.Get(fileUrl);
+        request.MaxBodyBytes = DownloadLimits.ConfigurationBytes;
+        yield return request.Send();
         if (!request.Succeeded)
         {
             OnXmlLoadFailEvent(fileUrl);
@@ -87,13 +114,24 @@ public sealed partial class XmlLoader
             OnXmlLoadFailEvent(source);
             return;
         }
-        HandOn(parameters);
+        if (!TryHandOn(parameters, source))
+            OnXmlLoadFailEvent(source);
     }
 
-    private void HandOn(Dictionary<string, string> parameters)
+    /// <summary>Raises <see cref="XmlLoadEvent"/>; false, logged, when a listener failed on the document.</summary>
+    private bool TryHandOn(Dictionary<string, string> parameters, string source)
     {
         XmlParamsDict = parameters;
-        OnXmlLoadEvent(parameters);
+        try
+        {
+            OnXmlLoadEvent(parameters);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"XmlLoader :: the configuration from {WebAddress.ForLog(source)} could not be applied: {e.GetType().Name}: {e.Message}");
+            return false;
+        }
     }
 
     private static void TryDelete(string path)

@@ -13,9 +13,14 @@ namespace Curbside.PluginManager.Config;
 /// dictionary to its listeners. A scene script on the object "XmlLoader"; main thread only.
 /// </summary>
 /// <remarks>
+/// Only http and https addresses are fetched, and an answer larger than
+/// <see cref="DownloadLimits.ConfigurationBytes"/> counts as a failed download. A copy is written
+/// only once its document has been taken by the listeners without failing; with
+/// <see cref="HoldCopies"/> it waits further, for <see cref="CommitCopies"/> at the successful end
+/// of a chain. A document whose listeners fail is answered like one that cannot be read.
 /// Outcomes, in event order: downloaded and parsed: <see cref="XmlDownloadSuccessEvent"/>, then
-/// <see cref="XmlLoadEvent"/> (the copy is written between them); downloaded but not a
-/// configuration: <see cref="XmlDownloadSuccessEvent"/>, then the cached copy as for an error;
+/// <see cref="XmlLoadEvent"/>; downloaded but not a configuration:
+/// <see cref="XmlDownloadSuccessEvent"/>, then the cached copy as for an error;
 /// download error: with a copy <see cref="XmlDownloadFailEvent"/> and a frame or more later
 /// <see cref="XmlLoadEvent"/>, without one <see cref="XmlLoadFailEvent"/> and then
 /// <see cref="XmlDownloadFailEvent"/>; time-out: the copy (or <see cref="XmlLoadFailEvent"/>), and
@@ -54,6 +59,13 @@ public sealed partial class XmlLoader : Behaviour
     /// <summary>The dictionary of the latest parse.</summary>
     public Dictionary<string, string>? XmlParamsDict { get; private set; }
 
+    /// <summary>
+    /// When true, downloaded copies are kept back until <see cref="CommitCopies"/> (or dropped by
+    /// <see cref="DropCopies"/>), so the cache only ever holds files of chains that were read and
+    /// applied whole; when false each copy is written once its listeners have taken it.
+    /// </summary>
+    public bool HoldCopies { get; set; }
+
     /// <summary>Registers this loader as <see cref="Instance"/>; must run before <see cref="RemoteConfig"/> is created.</summary>
     public void Init()
     {
@@ -65,13 +77,29 @@ public sealed partial class XmlLoader : Behaviour
     public void LoadXml(string url)
     {
         if (HLLogger.DEBUG)
-            HLLogger.Info("Start loading XML from url: " + url, this);
+            HLLogger.Info("Start loading XML from url: " + WebAddress.ForLog(url), this);
         // A stopped download's watch would otherwise fall back to the old address later, in
         // the middle of the new read.
         StopRoutine(download);
         StopRoutine(watch);
         download = StartRoutine(LoadXmlFromServer(url ?? ""));
     }
+
+    /// <summary>
+    /// Reads the cached copy of <paramref name="url"/> instead of downloading it (first stopping a
+    /// download still waiting), or reports the address as unavailable when there is none.
+    /// </summary>
+    public void LoadCachedXml(string url)
+    {
+        if (HLLogger.DEBUG)
+            HLLogger.Info("Load cached XML of url: " + WebAddress.ForLog(url), this);
+        StopRoutine(download);
+        StopRoutine(watch);
+        OnXmlDownloadError(url ?? "");
+    }
+
+    /// <summary>True when a copy of <paramref name="url"/> is cached.</summary>
+    public static bool HasCachedCopy(string? url) => ConfigCache.GetCacheFilePath(url) is { } path && File.Exists(path);
 
     /// <summary>The time-out in seconds: the local parameter "timeout" once it reads as a number, else 10.</summary>
     public float GetTimeout()
@@ -112,7 +140,7 @@ public sealed partial class XmlLoader : Behaviour
     {
         var semaphore = new PMSemafor("XmlDownload");
         if (HLLogger.DEBUG)
-            HLLogger.Info("LoadXmlFromServer Coroutine - url: " + url);
+            HLLogger.Info("LoadXmlFromServer Coroutine - url: " + WebAddress.ForLog(url));
         if (url.Trim().Length == 0)
         {
             // No server is set (the desktop default): nothing to ask, straight to the copies. A
@@ -123,7 +151,8 @@ public sealed partial class XmlLoader : Behaviour
             OnXmlDownloadFailEvent();
             yield break;
         }
-        var request = WebRequest.Get(url);
+        var request = WebRequest.GetRemote(url);
+        request.MaxBodyBytes = DownloadLimits.ConfigurationBytes;
         var limit = GetTimeout();
         request.TimeoutSeconds = limit > 0f ? limit + RequestGraceSeconds : UnlimitedRequestSeconds;
         request.Send();
@@ -133,7 +162,7 @@ public sealed partial class XmlLoader : Behaviour
         yield return request;
         semaphore.Unblock();
         if (HLLogger.DEBUG)
-            HLLogger.Info("Xml file retrieved: " + request.Url + " (" + request.StatusCode + ")", LogPriority.Low);
+            HLLogger.Info("Xml file retrieved: " + WebAddress.ForLog(request.Url) + " (" + request.StatusCode + ")", LogPriority.Low);
         if (semaphore.IsBlocked)
         {
             if (HLLogger.DEBUG)
@@ -143,14 +172,14 @@ public sealed partial class XmlLoader : Behaviour
         StopRoutine(watch);
         if (!request.Succeeded)
         {
-            Log.Warning($"XmlLoader :: ERROR XML!!! -> done? {(request.IsDone ? "True" : "False")}, ERROR: {request.Error}, url: {request.Url}");
+            Log.Warning($"XmlLoader :: ERROR XML!!! -> done? {(request.IsDone ? "True" : "False")}, ERROR: {request.Error}, url: {WebAddress.ForLog(request.Url)}");
             Log.Warning("XmlLoader :: Connection problems? Make sure that your Internet connection is working. Disable the antivirus software.");
             OnXmlDownloadError(url);
             OnXmlDownloadFailEvent();
             yield break;
         }
         if (HLLogger.DEBUG)
-            HLLogger.Info("Xml file downloaded SUCCESSFULLY! " + request.Url);
+            HLLogger.Info("Xml file downloaded SUCCESSFULLY! " + WebAddress.ForLog(request.Url));
         OnXmlDownloadSuccessEvent();
         StoreAndHandOn(url, request.Text);
     }
@@ -158,18 +187,18 @@ public sealed partial class XmlLoader : Behaviour
     private IEnumerator XmlTimeout(WebRequest request, PMSemafor semaphore, float seconds)
     {
         if (HLLogger.DEBUG)
-            HLLogger.Info($"Start XmlTimeout Coroutine: {request.Url}, {semaphore}, {seconds}", LogPriority.Low);
+            HLLogger.Info($"Start XmlTimeout Coroutine: {WebAddress.ForLog(request.Url)}, {semaphore}, {seconds}", LogPriority.Low);
         var start = Time.RealTime;
         while (Time.RealTime - start < seconds)
             yield return Wait.EndOfFrame;
         if (!semaphore.IsBlocked)
         {
             if (HLLogger.DEBUG)
-                HLLogger.Info("XmlTimeout Coroutine - finished OK. " + request.Url);
+                HLLogger.Info("XmlTimeout Coroutine - finished OK. " + WebAddress.ForLog(request.Url));
             yield break;
         }
         if (HLLogger.DEBUG)
-            HLLogger.Warning("XmlTimeout Coroutine : FAILED to download config, TIMEOUT reached! " + request.Url);
+            HLLogger.Warning("XmlTimeout Coroutine : FAILED to download config, TIMEOUT reached! " + WebAddress.ForLog(request.Url));
         // The download's own unblock then leaves the count above zero, which tells it that it came too late.
         semaphore.Block();
         OnXmlDownloadError(request.Url);

@@ -152,6 +152,17 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void AStoreWithAByteOrderMarkIsRead()
+    {
+        Directory.CreateDirectory(sandbox.DataDir);
+        File.WriteAllBytes(sandbox.PreferencesFile, [0xEF, 0xBB, 0xBF, .. "{\"format\":1,\"entries\":{\"a\":{\"int\":7}}}"u8]);
+
+        Assert.Equal(7, Preferences.GetInt("a"));
+        Assert.Empty(sandbox.Problems);
+        Assert.False(File.Exists(sandbox.PreferencesFile + ".corrupt"));
+    }
+
+    [Fact]
     public void ASecondDamagedStoreDoesNotReplaceTheFirstCopy()
     {
         Directory.CreateDirectory(sandbox.DataDir);

@@ -1,9 +1,13 @@
 using Curbside.Engine;
+using Curbside.Engine.Net;
 using Curbside.Game.Levels;
 using Curbside.Game.Progression.GameConfiguration;
+using Curbside.Game.Recording;
 using Curbside.Game.Session;
 using Curbside.Game.Session.EndAnimation;
+using Curbside.Game.Tests.Recording;
 using Curbside.Game.Tests.Sessions;
+using Curbside.Game.Tests.Startup;
 using Curbside.Game.UI;
 using Curbside.Game.Vehicles.Crash;
 using Result = Curbside.Game.Vehicles.Crash.CrashHandling.CrashHandlingResult;
@@ -63,6 +67,25 @@ public sealed class CrashRun : IDisposable
 
     public List<string> Events { get; } = [];
 
+    /// <summary>The probe registered by <see cref="AddRecorder"/>.</summary>
+    public ProbeRecorder Probe { get; } = new();
+
+    /// <summary>Puts a game-state recorder in the scene with <see cref="Probe"/> registered, which makes rewinding available.</summary>
+    public GameStateRecorder AddRecorder(float forcedTimeRewind = 2f)
+    {
+        var recorder = new SceneObject("GameStateRecorder").AddComponent<GameStateRecorder>();
+        recorder.forcedTimeRewind = forcedTimeRewind;
+        recorder.RegisterRecorder(Probe);
+        return recorder;
+    }
+
+    /// <summary>Makes the network reachable or not and waits until the checks say so; <see cref="Dispose"/> puts the offline default back.</summary>
+    public void SetOnline(bool online)
+    {
+        Reachability.Provider = new FixedReachabilityProvider(online ? NetworkReachability.ViaLocalArea : NetworkReachability.NotReachable);
+        StartupRun.WaitForReachability(Host, online);
+    }
+
     /// <summary>Makes <paramref name="entries"/> the whole remote configuration.</summary>
     public static void Remote(params (string Key, string Value)[] entries) =>
         PluginManager.RefreshConfig(entries.ToDictionary(e => e.Key, e => e.Value, StringComparer.Ordinal));
@@ -76,7 +99,11 @@ public sealed class CrashRun : IDisposable
         return window;
     }
 
-    public void Dispose() => Run.Dispose();
+    public void Dispose()
+    {
+        Reachability.Provider = null!;
+        Run.Dispose();
+    }
 }
 
 /// <summary>Offers whose video availability and continue items a test sets.</summary>
@@ -89,24 +116,4 @@ public sealed class FakeOffers : IContinueOffers
     public bool IsCrashVideoAvailable() => VideoAvailable;
 
     public int ContinueItemCount() => Items;
-}
-
-/// <summary>A rewind recorder that records what it is told and changes state when the test says so.</summary>
-public sealed class FakeRecorder : IGameStateRecorder
-{
-    public bool RecordingEnabled { get; set; } = true;
-
-    public float forcedTimeRewind { get; set; } = 2f;
-
-    public float rewindTimeEndLimit { get; set; } = -1f;
-
-    public bool RewindOnDemandActive { get; set; }
-
-    public int Rewinds { get; private set; }
-
-    public event Action<RecorderState>? StateChanged;
-
-    public void StartRewind() => Rewinds++;
-
-    public void Raise(RecorderState state) => StateChanged?.Invoke(state);
 }

@@ -1,10 +1,12 @@
 using Curbside.Engine;
 using Curbside.Game.Levels;
+using Curbside.Game.Recording;
 using Curbside.Game.Session;
 using Curbside.Game.Tests.Data;
 using Curbside.Game.Vehicles.Crash;
 using Context = Curbside.Game.Vehicles.Crash.CrashHandling.CrashContext;
 using Result = Curbside.Game.Vehicles.Crash.CrashHandling.CrashHandlingResult;
+using State = Curbside.Game.Recording.GameStateRecorder.RecorderState;
 
 namespace Curbside.Game.Tests.Crash;
 
@@ -69,34 +71,35 @@ public sealed class CrashTimeoutAndRewindTests
     {
         using var log = new LogCapture();
         using var run = new CrashRun();
-        var recorder = new FakeRecorder();
-        run.Handler.Recorder = recorder;
+        var recorder = run.AddRecorder();
         CrashRun.AddMenu(CrashHandling.videosMenuName);
         run.Offers.VideoAvailable = true;
 
         run.Handler.HandleCrash(Context.RegularCrash);
-        Assert.Equal(1, recorder.Rewinds);
+        Assert.Equal(1, run.Probe.Rewinds);
+        Assert.Equal(State.Rewinding, recorder.State);
+        Assert.True(run.Run.Session.IsPaused);
         Assert.True(run.Handler.IsHandlingCrash);
         Assert.Equal("", run.Handler.currentMenuName);
 
-        recorder.Raise(RecorderState.Rewinding);
+        recorder.SetTime(0f);
         Assert.Empty(run.Answers);
-        recorder.Raise(RecorderState.Recording);
+        recorder.StopRewind(GameStateRecorder.StopRewindMethod.Regular);
         Assert.Equal([Result.ContinueGame], run.Answers);
         Assert.False(run.Handler.IsHandlingCrash);
         Assert.True(run.Handler.CrashProtectionActive());
+        Assert.False(run.Run.Session.IsPaused);
         Assert.True(log.Has(LogType.Info, "==== RECORDER STATE CHANGED AND DETATCHED Recording"));
 
-        recorder.Raise(RecorderState.Recording);
+        recorder.StopRewind(GameStateRecorder.StopRewindMethod.Regular);
         Assert.Single(run.Answers);
     }
 
     [Fact]
-    public void WithRewinding_ADelayedCrash_HoldsTheHandlerAndSetsTheRewindLimit()
+    public void WithRewinding_ADelayedCrash_HoldsTheHandler_AndItsRewindSlidesBackToTheLimit()
     {
         using var run = new CrashRun();
-        var recorder = new FakeRecorder { forcedTimeRewind = 0.5f };
-        run.Handler.Recorder = recorder;
+        var recorder = run.AddRecorder(forcedTimeRewind: 0.5f);
         run.Host.RunFor(1f);
         var elapsed = run.Run.Session.ElapsedTime;
 
@@ -107,7 +110,14 @@ public sealed class CrashTimeoutAndRewindTests
         run.Handler.HandleCrash(Context.RegularCrash);
         Assert.Equal([Result.CrashHandlingCanceled], run.Answers);
         run.Host.RunFor(2.6f);
-        Assert.Equal(1, recorder.Rewinds);
+        Assert.Equal(1, run.Probe.Rewinds);
+        Assert.Equal(State.ForcingRewind, recorder.State);
+        Assert.Equal(elapsed - 0.5f, recorder.recordingEndTime, 3);
+        run.Host.RunFor(0.6f);
+        Assert.Equal(State.Rewinding, recorder.State);
+        // The slide ends a frame short of the limit; the rewind controls then set the window's end.
+        Assert.InRange(run.Run.Session.ElapsedTime, elapsed - 0.5f, elapsed - 0.3f);
+        Assert.True(run.Probe.Frames.Count > 10);
     }
 
     [Theory]
@@ -118,12 +128,11 @@ public sealed class CrashTimeoutAndRewindTests
     public void WithRewinding_AtBaby_TheContextChoosesRewindWindowOrOptionalRewind(Context context, int rewinds, bool offered, Result[] expected)
     {
         using var run = new CrashRun(difficulty: GameDifficulty.Baby);
-        var recorder = new FakeRecorder();
-        run.Handler.Recorder = recorder;
+        var recorder = run.AddRecorder();
 
         run.Handler.HandleCrash(context);
 
-        Assert.Equal(rewinds, recorder.Rewinds);
+        Assert.Equal(rewinds, run.Probe.Rewinds);
         Assert.Equal(offered, recorder.RewindOnDemandActive);
         Assert.Equal(expected, run.Answers);
         if (offered)
@@ -139,12 +148,12 @@ public sealed class CrashTimeoutAndRewindTests
     public void RewindSwitchedOff_CountsAsNoRecorder()
     {
         using var run = new CrashRun();
-        var recorder = new FakeRecorder { RecordingEnabled = false };
-        run.Handler.Recorder = recorder;
+        run.AddRecorder();
+        CrashRun.Remote(("ENABLE_TIME_REWIND", "false"));
 
         run.Handler.HandleCrash(Context.RegularCrash);
 
-        Assert.Equal(0, recorder.Rewinds);
+        Assert.Equal(0, run.Probe.Rewinds);
         Assert.Equal([Result.EndGame], run.Answers);
     }
 }

@@ -1,5 +1,6 @@
 using Curbside.Engine;
 using Curbside.Engine.Physics;
+using Curbside.Game.Recording;
 using Curbside.Game.Session.EndAnimation;
 using Curbside.Game.Tests.Crash;
 using Curbside.Game.UI;
@@ -85,14 +86,15 @@ public sealed class EndTriggerTests : IDisposable
     [Fact]
     public void ARewind_LetsTheZonesReactAgain()
     {
-        var recorder = new FakeRecorder();
-        run.Handler.Recorder = recorder;
+        var recorder = run.AddRecorder();
         var zone = EndZone();
 
         zone.TriggerEnter(MakeCollider(GameLayers.Vehicle));
-        recorder.Raise(RecorderState.Recording);
+        recorder.StartRecording();
         Assert.True(zone.wasAreaEntered);
-        recorder.Raise(RecorderState.Rewinding);
+        recorder.StartRewind();
+        run.Host.RunFor(0.6f);
+        Assert.Equal(GameStateRecorder.RecorderState.Rewinding, recorder.State);
 
         Assert.False(zone.wasAreaEntered);
         Assert.False(EndGameTrigger.anyZoneEntered);

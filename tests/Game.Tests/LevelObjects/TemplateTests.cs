@@ -23,7 +23,7 @@ public sealed class TemplateTests : IDisposable
     public static TheoryData<string, Type, bool, bool> Elements => new()
     {
         // element path, level element, has a trigger, has a solid collider
-        { LevelObjectTemplates.PreciseParkingFinish, typeof(PreciseParkingFinish), true, false },
+        { LevelObjectTemplates.PreciseParkingFinish, typeof(PreciseParkingFinish), true, true },
         { LevelObjectTemplates.EnterZoneFinish, typeof(EnterZoneFinish), true, false },
         { LevelObjectTemplates.FlagZoneFinish, typeof(FlagZoneFinish), true, false },
         { LevelObjectTemplates.DeliveryPoint, typeof(DeliveryPoint), true, false },

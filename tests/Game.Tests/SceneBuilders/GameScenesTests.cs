@@ -187,10 +187,11 @@ public sealed class GameScenesTests
     }
 
     [Fact]
-    public void ACruelCrashWithoutContinueOffersEndsTheAttemptOnTheEndScreen()
+    public void ACruelCrashWithoutRewindOrContinueOffersEndsTheAttemptOnTheEndScreen()
     {
         using var run = new GameBootRun();
         Assert.True(run.BootToMenu());
+        Crash.CrashRun.Remote(("ENABLE_TIME_REWIND", "false"));
         Assert.True(run.EnterLevel("level01"));
         var session = GameManager.Instance!;
         var input = Curbside.Game.Controls.PlayerInput.Instance;

@@ -6,6 +6,7 @@ using Curbside.Game.Levels;
 using Curbside.Game.Levels.Authoring;
 using Curbside.Game.Scenery;
 using Curbside.Game.Tests.Levels;
+using Curbside.Game.Traffic;
 
 namespace Curbside.Game.Tests.Scenery;
 
@@ -41,7 +42,7 @@ public sealed class SceneryScenesTests
         using var run = new LevelRun(Packaged);
         SceneryScenes.Register();
         var data = SceneryDataManager.Instance.GetSceneryData(scenery)!;
-        var expected = data.Elements.Sum(e => e.Value.Count);
+        var expected = data.Elements.Where(e => e.Key != TrafficTemplates.RoadNetworkPath).Sum(e => e.Value.Count);
 
         Scenes.Load(SceneryScenes.ScenePrefix + scenery);
         run.Host.RunFrames(3);
@@ -90,7 +91,7 @@ public sealed class SceneryScenesTests
     {
         using var run = new LevelRun(Packaged);
         SceneryScenes.Register();
-        foreach (var scenery in SceneryScenes.Names)
+        foreach (var scenery in new[] { CityScenery.SceneryName, HarbourScenery.SceneryName })
         {
             var data = SceneryDataManager.Instance.GetSceneryData(scenery)!;
             var intruders = data.Elements

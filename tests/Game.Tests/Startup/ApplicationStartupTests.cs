@@ -49,8 +49,10 @@ public sealed class ApplicationStartupTests
         Assert.True(DevicePerformance.Instance.IsInitialized);
         Assert.Equal(["menu", "common+", "garage+"], run.Loads);
         string[] order = ["Start isInitialized?[False]", "HandlePluginManagerIsReadyEvent", "InitializeComponents", "OnInitialize", "LeaveLoadingScene"];
-        var logged = run.Log.Entries.Where(e => e.Type == LogType.Error).Select(e => e.Message).Where(order.Contains).ToArray();
-        Assert.Equal(order, logged);
+        var logged = run.Log.Entries.Where(e => order.Contains(e.Message)).ToArray();
+        Assert.Equal(order, logged.Select(e => e.Message));
+        // Start-up steps are progress, not errors.
+        Assert.All(logged, e => Assert.Equal(LogType.Info, e.Type));
         Assert.Equal("False", Preferences.GetString(LoadSceneAfterInit.FirstTimePreference, ""));
         // The initialiser survives the switch to the menu.
         Assert.NotNull(SceneObject.Find(ApplicationInitialization.ObjectName));

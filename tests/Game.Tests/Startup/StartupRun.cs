@@ -71,6 +71,12 @@ public sealed class StartupRun : IDisposable
     public void SetOnline(bool online)
     {
         Network.State = online ? NetworkReachability.ViaLocalArea : NetworkReachability.NotReachable;
+        WaitForReachability(Host, online);
+    }
+
+    /// <summary>Runs <paramref name="host"/> until a reachability check answers <paramref name="online"/>.</summary>
+    public static void WaitForReachability(HeadlessHost host, bool online)
+    {
         // The answer comes from the pool through the main-thread queue, so real time must pass.
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (Reachability.IsReachable != online)
@@ -79,7 +85,7 @@ public sealed class StartupRun : IDisposable
             while (!check.IsDone)
             {
                 Assert.True(clock.Elapsed.TotalSeconds < 10, "the reachability check did not answer");
-                Host.Step();
+                host.Step();
                 Thread.Sleep(1);
             }
         }

@@ -191,6 +191,18 @@ public sealed class PlistLocalConfigTests : PMTestBase
         Assert.False(HLLogger.DEBUG);
     }
 
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("<key>PM_LOG_LOCAL_PARAMETERS</key><false/>", false)]
+    [InlineData("<key>PM_LOG_LOCAL_PARAMETERS</key><true/>", true)]
+    public void LocalParametersReachTheLogOnlyWhenTheBuildAsksForIt(string switchEntry, bool logged)
+    {
+        var parameters = PlistLocalConfig.Instance.LoadAndParsePlist(Plist(Valid + "<key>ads_secret</key><string>s3cr3t-key</string>" + switchEntry));
+
+        Assert.NotNull(parameters);
+        Assert.Equal(logged, Log.Messages.Any(m => m.Contains("s3cr3t-key", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void TestConfigurationAddressesAreStoredAndCancelled()
     {

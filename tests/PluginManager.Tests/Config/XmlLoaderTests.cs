@@ -47,7 +47,14 @@ public sealed class XmlLoaderTests : LoaderTestBase
         { 200, "Welcome to the hotel Wi-Fi! <a href=login>", "downloaded" },
         { 200, "<html><body><p>Sign in to continue</p></body></html>", "downloaded" },
         { 200, "<!DOCTYPE config [<!ENTITY x SYSTEM \"file:///etc/hostname\">]><config><A>&x;</A></config>", "downloaded" },
+        { 200, "<?xml version=\"1.0a\"?><config><A>odd declaration</A></config>", "downloaded" },
+        { 200, Nested, "downloaded" },
+        { 200, OverTheLimit, "download failed" },
     };
+
+    // Kept short in the table, whose values name the cases.
+    private const string Nested = "a hundred thousand nested elements";
+    private const string OverTheLimit = "a body of five megabytes";
 
     [Theory]
     [MemberData(nameof(Faults))]
@@ -59,7 +66,7 @@ public sealed class XmlLoaderTests : LoaderTestBase
         Events.Clear();
         Loaded.Clear();
 
-        Server.Serve("/configs/main", body, status);
+        Server.Serve("/configs/main", Expand(body), status);
         LoadAndWait(url);
 
         Assert.Equal([firstEvent, "loaded"], Events);
@@ -72,7 +79,7 @@ public sealed class XmlLoaderTests : LoaderTestBase
     public void AFaultWithoutACachedCopyReportsTheAddress(int status, string body, string firstEvent)
     {
         var url = Server.Url("/configs/fresh");
-        Server.Serve("/configs/fresh", body, status);
+        Server.Serve("/configs/fresh", Expand(body), status);
 
         LoadAndWait(url);
         PumpFor(0.05);
@@ -84,6 +91,86 @@ public sealed class XmlLoaderTests : LoaderTestBase
         Assert.Equal(expected, Events);
         Assert.False(File.Exists(ConfigCache.GetCacheFilePath(url)));
     }
+
+    [Fact]
+    public void ADocumentItsListenersCannotApply_IsAnsweredWithTheCopy_WhichStays()
+    {
+        var url = Server.Url("/configs/main");
+        Server.Serve("/configs/main", Good);
+        LoadAndWait(url);
+        Events.Clear();
+        Loaded.Clear();
+        Loader.XmlLoadEvent += d =>
+        {
+            if (d["A"] == "newer")
+                throw new FormatException("a value the game cannot use");
+        };
+
+        Server.Serve("/configs/main", Newer);
+        LoadAndWait(url);
+        PumpUntil(() => Loaded.Count == 2);
+
+        Assert.Equal(["downloaded", "loaded", "loaded"], Events);
+        Assert.Equal(["newer", "one"], Loaded.Select(d => d["A"]));
+        Assert.Equal(Good, File.ReadAllText(ConfigCache.GetCacheFilePath(url)!));
+        Assert.Contains(Log.Of(LogType.Error), m => m.Contains("could not be applied: FormatException", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("file:///etc/hostname")]
+    [InlineData("file:///dev/zero")]
+    [InlineData("ftp://127.0.0.1/configs/main")]
+    public void AddressesThatAreNotTheWebsAreNeverRead(string url)
+    {
+        LoadAndWait(url);
+
+        Assert.Equal(["load failed " + url, "download failed"], Events);
+        Assert.Empty(Loaded);
+        Assert.Contains(Log.Of(LogType.Warning), m => m.Contains("is not an http or https address", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void HeldCopiesAreWrittenOnlyWhenCommitted()
+    {
+        Loader.HoldCopies = true;
+        var first = Server.Url("/configs/first");
+        var second = Server.Url("/configs/second");
+        Server.Serve("/configs/first", Good);
+        Server.Serve("/configs/second", Newer);
+
+        LoadAndWait(first);
+        LoadAndWait(second);
+        Assert.False(File.Exists(ConfigCache.GetCacheFilePath(first)));
+        Loader.CommitCopies();
+        Assert.Equal(Good, File.ReadAllText(ConfigCache.GetCacheFilePath(first)!));
+        Assert.Equal(Newer, File.ReadAllText(ConfigCache.GetCacheFilePath(second)!));
+
+        Server.Serve("/configs/first", Newer);
+        LoadAndWait(first);
+        Loader.DropCopies();
+        Loader.CommitCopies();
+        Assert.Equal(Good, File.ReadAllText(ConfigCache.GetCacheFilePath(first)!));
+    }
+
+    [Fact]
+    public void AddressesReachTheLogWithoutTheirSecrets()
+    {
+        var port = new Uri(Server.BaseUrl).Port;
+        var url = $"http://tester:p4ss@127.0.0.1:{port}/configs/missing?token=t0k3n";
+
+        LoadAndWait(url);
+
+        Assert.NotEmpty(Log.Messages);
+        Assert.DoesNotContain(Log.Messages, m => m.Contains("p4ss", StringComparison.Ordinal) || m.Contains("t0k3n", StringComparison.Ordinal));
+        Assert.Contains(Log.Messages, m => m.Contains($"url: http://127.0.0.1:{port}/configs/missing?token=***", StringComparison.Ordinal));
+    }
+
+    private static string Expand(string body) => body switch
+    {
+        Nested => "<config><A>" + string.Concat(Enumerable.Repeat("<n>", 100_000)),
+        OverTheLimit => "<config><A>" + new string('x', 5 * 1024 * 1024) + "</A></config>",
+        _ => body,
+    };
 
     [Fact]
     public void AnAnswerAfterTheTimeOutIsDroppedAndTheCopyIsUsed()

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Curbside.Engine;
 
 namespace Curbside.Game.Data;
@@ -35,8 +36,7 @@ public static class Serializer
     }
 
     /// <summary>The object that the binary bytes hold, or null when they cannot be read or hold something other than a <typeparamref name="T"/>.</summary>
-    public static T? Deserialize<T>(byte[]? input) where T : class =>
-        Read<T>(input, "binary", static (bytes, allowList) => new BinaryGraphReader(bytes, allowList).Read());
+    public static T? Deserialize<T>(byte[]? input) where T : class => Read<T>(input, "binary", ReadBinary);
 
     /// <summary>The UTF-8 bytes of the XML form of <paramref name="values"/>, or null on any failure.</summary>
     public static byte[]? SerializeXML<T>(T values)
@@ -55,8 +55,32 @@ public static class Serializer
     }
 
     /// <summary>The object that the XML bytes hold (a leading byte-order mark is accepted), or null.</summary>
-    public static T? DeserializeXML<T>(byte[]? input) where T : class =>
-        Read<T>(input, "XML", static (bytes, allowList) => new ObjectBuilder().Build(new XmlDocumentReader(bytes, allowList).Read()));
+    public static T? DeserializeXML<T>(byte[]? input) where T : class => Read<T>(input, "XML", ReadXml);
+
+    /// <summary>The object a binary document holds; fails only with <see cref="DocumentFormatException"/>, whatever the bytes.</summary>
+    internal static object? ReadBinary(byte[] input, TypeAllowList allowList) =>
+        AsFormatError(() => new BinaryGraphReader(input, allowList).Read());
+
+    /// <summary>The object an XML document holds; fails only with <see cref="DocumentFormatException"/>, whatever the bytes.</summary>
+    internal static object? ReadXml(byte[] input, TypeAllowList allowList) =>
+        AsFormatError(() => new ObjectBuilder().Build(new XmlDocumentReader(input, allowList).Read()));
+
+    // A document can name types that do not fit where it puts them (an item of another type in a
+    // typed list, a value for a property of another type, a declaration the XML parser rejects
+    // with an argument error): the runtime answers those with its own exceptions, which are
+    // faults of the document like any other.
+    private static object? AsFormatError(Func<object?> read)
+    {
+        try
+        {
+            return read();
+        }
+        catch (Exception e) when (e is not (DocumentFormatException or OutOfMemoryException))
+        {
+            var inner = e is TargetInvocationException { InnerException: { } cause } ? cause : e;
+            throw new DocumentFormatException($"the document does not fit its types: {inner.GetType().Name}: {SimpleValueCodec.Shorten(inner.Message)}");
+        }
+    }
 
     private static T? Read<T>(byte[]? input, string form, Func<byte[], TypeAllowList, object?> read) where T : class
     {

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Xml.Linq;
 using System.Xml;
+using Curbside.Engine;
 
 namespace Curbside.Game.Data;
 
@@ -33,7 +34,7 @@ internal sealed class XmlDocumentReader(byte[] data, TypeAllowList allowList)
         try
         {
             using var stream = new MemoryStream(data, writable: false);
-            using var reader = new DepthLimitedXmlReader(XmlReader.Create(stream, Settings), maxElementDepth, SerializationLimits.MaxDepth);
+            using var reader = new DepthLimitedXmlReader(XmlReader.Create(stream, Settings), maxElementDepth, TooDeep);
             document = XDocument.Load(reader);
         }
         catch (XmlException e)
@@ -43,12 +44,14 @@ internal sealed class XmlDocumentReader(byte[] data, TypeAllowList allowList)
         return ReadNode(document.Root ?? throw new DocumentFormatException("no root element"), null, null, 0);
     }
 
+    private static DocumentFormatException TooDeep() => new($"the document nests deeper than {SerializationLimits.MaxDepth} levels");
+
     private DocumentNode ReadNode(XElement e, Type? expected, TypeShape? owner, int depth)
     {
         // Threads with small stacks fail cleanly before the depth limit is reached.
         RuntimeHelpers.EnsureSufficientExecutionStack();
         if (depth > SerializationLimits.MaxDepth)
-            throw new DocumentFormatException($"the document nests deeper than {SerializationLimits.MaxDepth} levels");
+            throw TooDeep();
         var kind = e.Name.LocalName;
         var name = (string?)e.Attribute(XmlNames.Name);
         if (string.IsNullOrEmpty(name))

@@ -18,6 +18,9 @@ public static class ParkingTemplates
     /// <summary>Height of the bay's trigger, metres.</summary>
     public const float TriggerHeight = 2f;
 
+    /// <summary>The kerb stop across the front of the bay, metres: width, height, depth.</summary>
+    public static readonly Vector3 KerbStopSize = new(1.6f, 0.12f, 0.18f);
+
     private const float LineWidth = 0.12f;
 
     /// <summary>The finish: a "TruckPlacement" trigger that is also the target pose, the painted bay, its target area, arrow and kerb stop.</summary>
@@ -60,7 +63,9 @@ public static class ParkingTemplates
         TemplateParts.Part(bay, "TargetArea", MeshBuilder.Plane(BaySize.X - 2 * LineWidth, BaySize.Y - 2 * LineWidth), area, new Vector3(0, TemplateParts.AreaLift, 0), castShadows: false);
         TemplateParts.Part(bay, "Arrow", PaintMeshes.Arrow(1.6f, 1.0f, 0.35f), paint, new Vector3(0, TemplateParts.PaintLift, BaySize.Y / 2 - 2.4f), castShadows: false);
         var kerb = TemplateParts.Paint(new Color(0.95f, 0.75f, 0.1f), "Kerb stop");
-        TemplateParts.Part(bay, "KerbStop", MeshBuilder.Box(new Vector3(1.6f, 0.12f, 0.18f)), kerb, new Vector3(0, 0.06f, BaySize.Y / 2 - 0.35f));
+        var stop = TemplateParts.Part(bay, "KerbStop", MeshBuilder.Box(KerbStopSize), kerb, new Vector3(0, KerbStopSize.Y / 2, BaySize.Y / 2 - 0.35f));
+        // Solid, so the tyres ride up against it: a gentle stop at parking pace, a hard bump faster.
+        TemplateParts.SolidBox(stop, KerbStopSize, Vector3.Zero);
     }
 
     // A side tile runs along its local z, one metre long, so the frame stretches it by the side's length.

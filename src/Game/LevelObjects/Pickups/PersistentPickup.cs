@@ -53,6 +53,13 @@ public class PersistentPickup : Pickup, IPersistentLevelObject
         base.OnPickedUp();
     }
 
+    protected override void OnDestroyed()
+    {
+        // The manager lives for the whole run; a destroyed pickup must not stay in its lists.
+        PersistentLevelStateManager.Instance.RemoveClient(this);
+        base.OnDestroyed();
+    }
+
     protected override void OnStart()
     {
         PersistentLevelStateManager.Instance.RegisterClient(this);

@@ -53,24 +53,11 @@ public static class ContentBuild
                 continue;
             try
             {
-                var sourceBytes = File.ReadAllBytes(Path.Join(sourceRoot, source));
-                if (SoundBuild.Handles(source))
-                {
-                    using var recipe = Parse(sourceBytes);
-                    result.Documents.Add(SoundBuild.Build(source, recipe.RootElement));
-                    continue;
-                }
-                var (output, document) = Compile(source, sourceBytes);
-                var bytes = Serializer.Serialize(document) ?? throw new ContentSourceException("", "the document could not be serialised (see the log)");
-                result.Documents.Add(new BuiltDocument(source, output, bytes));
+                result.Documents.Add(BuildSource(source, File.ReadAllBytes(Path.Join(sourceRoot, source))));
             }
             catch (ContentSourceException e)
             {
                 result.Errors.Add($"{SourceFolder}/{source}: {e.Message}");
-            }
-            catch (JsonException e)
-            {
-                result.Errors.Add($"{SourceFolder}/{source}: not valid JSON: {e.Message}");
             }
             catch (IOException e)
             {
@@ -78,6 +65,35 @@ public static class ContentBuild
             }
         }
         return result;
+    }
+
+    /// <summary>
+    /// Builds one source (its path relative to the source folder, "/"-separated) from its bytes.
+    /// Fails only with <see cref="ContentSourceException"/>, whatever the bytes: JSON that does
+    /// not parse, text that is not valid UTF-8 or holds a lone surrogate escape included.
+    /// </summary>
+    internal static BuiltDocument BuildSource(string source, byte[] sourceBytes)
+    {
+        try
+        {
+            if (SoundBuild.Handles(source))
+            {
+                using var recipe = Parse(sourceBytes);
+                return SoundBuild.Build(source, recipe.RootElement);
+            }
+            var (output, document) = Compile(source, sourceBytes);
+            var bytes = Serializer.Serialize(document) ?? throw new ContentSourceException("", "the document could not be serialised (see the log)");
+            return new BuiltDocument(source, output, bytes);
+        }
+        catch (JsonException e)
+        {
+            throw new ContentSourceException("", $"not valid JSON: {e.Message}");
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+        {
+            // What a text that is not valid UTF-8 or a "\uD800" escape give when a name or value is read.
+            throw new ContentSourceException("", e.Message);
+        }
     }
 
     /// <summary>

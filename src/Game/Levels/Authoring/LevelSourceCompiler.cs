@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Curbside.Game.Traffic;
+using Curbside.Game.Traffic.Authoring;
 
 namespace Curbside.Game.Levels.Authoring;
 
@@ -10,13 +12,15 @@ namespace Curbside.Game.Levels.Authoring;
 ///                 "introCamera": { "animation": "", "enabled": false, "overwriteData": false,
 ///                                  "yaw": 0, "distance": 0, "targetOffset": [0, 0, 0], "pitch": 0 },
 ///                 "parameters": { } },
-///   "elements": { "Finish/ParkingSpot": [ { "position": [0, 0, 20], "parameters": { } } ] }
+///   "elements": { "Finish/ParkingSpot": [ { "position": [0, 0, 20], "parameters": { } } ] },
+///   "traffic": { "routes": [ ... ], "disabled": [ ... ] }
 /// }
 /// </code>
+/// "traffic" holds the level's traffic routes and closed lanes (see <see cref="TrafficRouteSourceReader"/>).
 /// </summary>
 internal static class LevelSourceCompiler
 {
-    private static readonly string[] RootKeys = ["settings", "elements"];
+    private static readonly string[] RootKeys = ["settings", "elements", "traffic"];
     private static readonly string[] SettingsKeys = ["targetTime", "levelType", "defaultTimeLimit", "introCamera", "parameters"];
     private static readonly string[] CameraKeys = ["animation", "enabled", "overwriteData", "yaw", "distance", "targetOffset", "pitch"];
 
@@ -29,6 +33,12 @@ internal static class LevelSourceCompiler
         };
         if (SourceJson.Find(properties, "elements") is { } elements)
             data.Elements = ElementSources.Read(elements, "elements", withPerformanceClass: true);
+        if (SourceJson.Find(properties, "traffic") is { } traffic)
+        {
+            if (data.Elements.ContainsKey(TrafficTemplates.RoutesPath))
+                throw new ContentSourceException("elements", $"\"{TrafficTemplates.RoutesPath}\" is made from \"traffic\"; do not place it by hand");
+            data.Elements[TrafficTemplates.RoutesPath] = [TrafficRouteSourceReader.Read(traffic, "traffic")];
+        }
         return data;
     }
 

@@ -53,8 +53,10 @@ public sealed class ScreenServices : IScreenServices
 
     public void RequestWorldRank() => PM.GetWorldRank(LeaderboardManager.Instance.GetCurrentLeaderboardID());
 
-    // The menu manager names windows; callers here only compare names.
-    private readonly Dictionary<Action<string>, Action<MenuWindow>> forwarders = new(ReferenceEqualityComparer.Instance);
+    // The menu manager names windows; callers here only compare names. Each subscription keeps
+    // its forwarder; a removal finds it by delegate equality (the same method on the same
+    // target), as "-=" on an event does, since a method group makes a new delegate every time.
+    private readonly List<(Action<string> Handler, bool Opened, Action<MenuWindow> Forward)> forwarders = [];
 
     private void Subscribe(Action<string>? handler, bool opened, bool add)
     {
@@ -63,18 +65,21 @@ public sealed class ScreenServices : IScreenServices
         if (add)
         {
             var forward = new Action<MenuWindow>(w => handler(w.Name));
-            forwarders[handler] = forward;
+            forwarders.Add((handler, opened, forward));
             if (opened)
                 MenuManager.Instance.MenuOpened += forward;
             else
                 MenuManager.Instance.MenuClosed += forward;
+            return;
         }
-        else if (forwarders.Remove(handler, out var forward))
-        {
-            if (opened)
-                MenuManager.Instance.MenuOpened -= forward;
-            else
-                MenuManager.Instance.MenuClosed -= forward;
-        }
+        var index = forwarders.FindLastIndex(f => f.Opened == opened && f.Handler.Equals(handler));
+        if (index < 0)
+            return;
+        var removed = forwarders[index].Forward;
+        forwarders.RemoveAt(index);
+        if (opened)
+            MenuManager.Instance.MenuOpened -= removed;
+        else
+            MenuManager.Instance.MenuClosed -= removed;
     }
 }

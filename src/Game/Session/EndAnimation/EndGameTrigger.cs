@@ -1,5 +1,6 @@
 using Curbside.Engine;
 using Curbside.Engine.Physics;
+using Curbside.Game.Recording;
 using Curbside.Game.Session.Play;
 using Curbside.Game.Vehicles;
 using Curbside.Game.Vehicles.Crash;
@@ -13,7 +14,7 @@ namespace Curbside.Game.Session.EndAnimation;
 /// </summary>
 public sealed class EndGameTrigger : VehicleActionTrigger
 {
-    private IGameStateRecorder? hookedRecorder;
+    private GameStateRecorder? hookedRecorder;
 
     /// <summary>Some end zone of the level was entered in the current attempt; shared by all of them.</summary>
     public static bool anyZoneEntered { get; private set; }
@@ -34,11 +35,11 @@ public sealed class EndGameTrigger : VehicleActionTrigger
         {
             wasAreaEntered = true;
             anyZoneEntered = true;
-            if (CrashHandling.Instance?.Recorder is { RecordingEnabled: true } recorder)
+            if (GameStateRecorder.CheckRecordingActive())
             {
                 UnhookRecorder();
-                hookedRecorder = recorder;
-                recorder.StateChanged += HandleRecorderStateChanged;
+                hookedRecorder = GameStateRecorder.Instance!;
+                hookedRecorder.StateChanged += HandleRecorderStateChanged;
             }
             session.StartCrashHandlingProcess(CrashHandling.CrashContext.EndAreaCrash, waitTimeBeforeGameEnd);
         }
@@ -61,9 +62,9 @@ public sealed class EndGameTrigger : VehicleActionTrigger
         anyZoneEntered = false;
     }
 
-    private void HandleRecorderStateChanged(RecorderState state)
+    private void HandleRecorderStateChanged(GameStateRecorder.RecorderState state)
     {
-        if (state != RecorderState.Rewinding)
+        if (state != GameStateRecorder.RecorderState.Rewinding)
             return;
         UnhookRecorder();
         ClearEntry();

@@ -6,6 +6,7 @@ using Curbside.Game.Levels;
 using Curbside.Game.Progression;
 using Curbside.Game.Progression.GameConfiguration;
 using Curbside.Game.Progression.Scoring;
+using Curbside.Game.Recording;
 using Curbside.Game.Vehicles;
 using Curbside.Game.Vehicles.Crash;
 using Result = Curbside.Game.Vehicles.Crash.CrashHandling.CrashHandlingResult;
@@ -56,7 +57,8 @@ public sealed partial class GameManager
             handler.HandleCrash(context, crashHandlingDelay);
     }
 
-    private static bool HasRewindRecording() => CrashHandling.Instance is { RewindingAvailable: true };
+    // The scene's recorder exists, time rewind is on and at least one object is recorded.
+    private static bool HasRewindRecording() => GameStateRecorder.Instance is { HasRecording: true } && GameStateRecorder.RecordingEnabled;
 
     // A collision at or above the threshold; the crash handler is asked after a short delay so
     // that the contact can play out first.

@@ -22,7 +22,7 @@ public sealed partial class ApplicationInitialization
             return;
         }
         componentsRun = EngineRuntime.Current;
-        Log.Error("InitializeComponents");
+        Log.Info("InitializeComponents");
         VantorSceneManager.InitScenes();
         DevicePerformance.Instance.InitPerformance();
         VideoAdRequest.InitVideoAds();

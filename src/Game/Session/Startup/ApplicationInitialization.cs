@@ -63,7 +63,7 @@ public sealed partial class ApplicationInitialization : Behaviour
             Log.Warning("A second application initialiser was created; it stays idle");
             return;
         }
-        Log.Error("Start isInitialized?[" + (isInitialized ? "True" : "False") + "]");
+        Log.Info("Start isInitialized?[" + (isInitialized ? "True" : "False") + "]");
         BuildVersion.DisplayBuildInfoParameter = static () => PluginManagerUtil.GetRemoteParamBool(RemoteParamName.DISPLAY_BUILD_INFO, false);
         _ = BuildVersion.Instance;
         SceneObject.KeepAcrossScenes();
@@ -73,7 +73,7 @@ public sealed partial class ApplicationInitialization : Behaviour
             HandlePluginManagerIsReadyEvent();
             return;
         }
-        Log.Error("PluginManagerIsReadyEvent+=HandlePluginManagerIsReadyEvent");
+        Log.Info("PluginManagerIsReadyEvent+=HandlePluginManagerIsReadyEvent");
         PluginManager.PluginManagerIsReadyEvent += HandlePluginManagerIsReadyEvent;
         hookedReady = true;
         PluginManager.StartPluginManager();
@@ -94,7 +94,7 @@ public sealed partial class ApplicationInitialization : Behaviour
     {
         if (isInitialized)
             return;
-        Log.Error("HandlePluginManagerIsReadyEvent");
+        Log.Info("HandlePluginManagerIsReadyEvent");
         InitializeComponents();
         OnInitialize();
     }
@@ -108,7 +108,7 @@ public sealed partial class ApplicationInitialization : Behaviour
 
     private void OnInitialize()
     {
-        Log.Error("OnInitialize");
+        Log.Info("OnInitialize");
         isInitialized = true;
         InitializedEvent?.Invoke();
         if (BuildVersion.Instance.IsAlive())
@@ -118,7 +118,7 @@ public sealed partial class ApplicationInitialization : Behaviour
 
     private static void LeaveLoadingScene()
     {
-        Log.Error("LeaveLoadingScene");
+        Log.Info("LeaveLoadingScene");
         if (VantorSceneManager.CurrentSceneEquals(VantorSceneManager.LoadingSceneName))
             VantorSceneManager.LoadVantorScene(VantorSceneManager.MenuSceneName);
     }

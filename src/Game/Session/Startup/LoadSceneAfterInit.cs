@@ -43,10 +43,10 @@ public sealed class LoadSceneAfterInit : Behaviour
 
     private IEnumerator FirstRun()
     {
-        Log.Error("LoadSceneAfterInit Start");
+        Log.Info("LoadSceneAfterInit Start");
         yield return Util.WaitForFrames(2);
         s = RemotePrefsAgent.GetString(FirstTimePreference, "true");
-        Log.Error(FirstTimePreference + " " + s);
+        Log.Info(FirstTimePreference + " " + s);
         if (s == "true")
         {
             try

@@ -47,8 +47,24 @@ public static class OfflineSaveRestore
         Preferences.SetString(CloudSavePreference, NoSave);
     }
 
-    /// <summary>The entries of a JSON object; an empty text or JSON null gives none.</summary>
+    /// <summary>
+    /// The entries of a JSON object; an empty text or JSON null gives none. Fails only with
+    /// <see cref="OfflineSaveException"/> or <see cref="JsonException"/>.
+    /// </summary>
     public static Dictionary<string, object> Read(string text)
+    {
+        try
+        {
+            return ReadObject(text);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            // A lone surrogate in the text or in an escape cannot become a key or a value.
+            throw new OfflineSaveException("The offline save holds text that is not valid: " + e.Message);
+        }
+    }
+
+    private static Dictionary<string, object> ReadObject(string text)
     {
         var entries = new Dictionary<string, object>(StringComparer.Ordinal);
         if (string.IsNullOrWhiteSpace(text))

@@ -3,6 +3,7 @@ using Curbside.Engine;
 using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
 using Curbside.Game.Levels;
+using Curbside.Game.Recording;
 using Curbside.Game.Session;
 using Curbside.Game.Vehicles.CarPhysics;
 using Curbside.Game.Vehicles.Controllers;
@@ -19,7 +20,13 @@ namespace Curbside.Game.Vehicles.Building;
 public static class VehicleTemplates
 {
     /// <summary>Speed (m/s) below which the templates' controllers hold the car when no pedal is pressed.</summary>
-    public const float StandstillHoldSpeed = 0.5f;
+    public const float StandstillHoldSpeed = 0.25f;
+
+    /// <summary>Speed (m/s, 15 km/h) below which a template car off the pedals is eased to a stop.</summary>
+    public const float CoastBrakeSpeed = 4.2f;
+
+    /// <summary>Reverse speed (km/h) the templates' controllers ease the throttle off at: reversing is for parking.</summary>
+    public const float ReverseSpeedLimit = 25f;
 
     /// <summary>The vehicle types that have templates.</summary>
     public static readonly VehicleType[] Types = [VehicleType.Car0, VehicleType.Car1, VehicleType.Car2];
@@ -59,9 +66,15 @@ public static class VehicleTemplates
         // Off the pedals the car holds still below walking pace, so idle creep never carries it
         // past a parking mark.
         controller.maxVelo = StandstillHoldSpeed;
+        controller.coastBrakeVelo = CoastBrakeSpeed;
+        controller.maxVeloInReverse = ReverseSpeedLimit;
+        // Air resistance caps the top speed; its coefficient and frontal area come with the set-up text.
+        car.AddComponent<AerodynamicResistance>();
         car.GetComponent<CarDynamics>()!.controller = CarDynamics.Controller.external;
         car.AddComponent<Car>();
         car.AddComponent<VehicleSlot>();
+        // The car's body takes part in the time rewind.
+        car.AddComponent<RigidbodyStateRecorder>();
         CarSoundClips.AssignMissing(car.AddComponent<SoundController>());
 
         StyleBody(car, style, vehicleLayer);

@@ -34,14 +34,19 @@ public sealed partial class Wheel
         onGroundDown = Physics.Raycast(pos, -up, out hitDown, suspensionTravel + radiusLoaded, layerMask, QueryTriggerInteraction.Ignore);
         if (!onGroundDown)
         {
+            onKerbEdge = kerbAhead = false;
             InTheAir();
             return;
         }
+        FindKerbEdge(ref hitDown);
 
         cos = Vector3.Dot(hitDown.Normal, up);
         groundNormal = hitDown.Normal;
         roadDistance = hitDown.Distance;
-        normalVelocity = -(cos >= 0.99f ? cos * Vector3.Dot(groundNormal, wheelVelo) : Vector3.Dot(up, wheelVelo));
+        // On a kerb's edge the tyre closes on the edge itself, climbing faster the faster it rolls.
+        normalVelocity = onKerbEdge
+            ? -Vector3.Dot(groundNormal, wheelVelo)
+            : -(cos >= 0.99f ? cos * Vector3.Dot(groundNormal, wheelVelo) : Vector3.Dot(up, wheelVelo));
         deltaVelocity = normalVelocity - oldNormalVelocity;
         accel = deltaVelocity / dt;
         nextVelocity = normalVelocity + accel * dt;

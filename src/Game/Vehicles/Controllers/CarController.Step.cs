@@ -78,7 +78,7 @@ public abstract partial class CarController
     private void LimitThrottle()
     {
         var ratio = drivetrain?.ratio ?? 0f;
-        var limit = ratio > 0f ? maxThrottle : maxThrottleInReverse;
+        var limit = ratio > 0f ? maxThrottle : maxThrottleInReverse * ReverseGovernor();
         var idle = drivetrain?.idlethrottle ?? 0f;
         if (drivetrain is { revLimiterTriggered: true })
             throttle = 0f;
@@ -87,6 +87,10 @@ public abstract partial class CarController
         else
             throttle = Math.Clamp(throttle, MathF.Min(idle, limit), limit);
     }
+
+    // Eases the throttle off over the last 5 km/h below the reverse speed limit (1 without a limit).
+    private float ReverseGovernor() =>
+        maxVeloInReverse > 0f ? Math.Clamp((maxVeloInReverse - veloKmh) / 5f, 0f, 1f) : 1f;
 
     /// <summary>
     /// Moves the steering towards the input at a rate per second of real time: slower at speed,

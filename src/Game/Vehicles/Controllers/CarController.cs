@@ -2,6 +2,7 @@ using Curbside.Engine;
 using Curbside.Engine.Physics;
 using Curbside.Game.Cameras;
 using Curbside.Game.Controls;
+using Curbside.Game.Session.Play;
 using Curbside.Game.Vehicles.CarPhysics;
 
 namespace Curbside.Game.Vehicles.Controllers;
@@ -22,6 +23,9 @@ public abstract partial class CarController : Behaviour, IFrameUpdate, IFixedSte
     public float throttleTime = 0.1f;
     public float throttleReleaseTime = 0.1f;
     public float maxThrottleInReverse = 1f;
+
+    /// <summary>Speed in reverse (km/h) at which the throttle is fully eased off; 0 sets no limit.</summary>
+    public float maxVeloInReverse;
     public float brakesTime = 0.1f;
     public float brakesReleaseTime = 0.1f;
     public float steerTime = 0.1f;
@@ -62,9 +66,18 @@ public abstract partial class CarController : Behaviour, IFrameUpdate, IFixedSte
     // Standstill and cameras.
     /// <summary>At or below this speed with no pedal the car is held by the brakes.</summary>
     public float maxVelo = 0.25f;
+
+    /// <summary>Off the pedals below this speed (m/s) a light brake eases the car to the hold; 0 lets it roll.</summary>
+    public float coastBrakeVelo;
+
+    /// <summary>The slowing (m/s²) the light brake below <see cref="coastBrakeVelo"/> asks of the brakes.</summary>
+    public float coastDeceleration = 1.5f;
     public float minVeloToBackCamera = 0.5f;
     public float minVeloToFrontCamera = 2.5f;
     public RelativeCameraPosition relativeCameraPositionSaved = RelativeCameraPosition.Back;
+
+    /// <summary>Seconds the car must stand before the held pedal drives it the other way (reverse by brake).</summary>
+    public float reverseDelay = 0.5f;
 
     // Inputs, written each frame.
     public float throttleInput;
@@ -105,6 +118,8 @@ public abstract partial class CarController : Behaviour, IFrameUpdate, IFixedSte
     public Transform myTransform = null!;
 
     private bool onGround;
+    private float standstillTime;
+    private int requestedDirection;
 
     /// <summary>Cruise control; switching it (either way) stores the current speed as the limit.</summary>
     public bool SpeedControl
@@ -146,13 +161,27 @@ public abstract partial class CarController : Behaviour, IFrameUpdate, IFixedSte
         ReverseByBrake();
         accelKey = throttleInput > 0f;
         brakeKey = brakeInput > 0f;
-        if (throttleInput < 0.1f && brakeInput < 0.1f && velo <= maxVelo)
-        {
+        if (throttleInput < 0.1f && brakeInput < 0.1f)
+            HoldOffThePedals();
+    }
+
+    /// <summary>
+    /// Off the pedals a car at or below <see cref="maxVelo"/> is held by the brakes; one rolling
+    /// slower than <see cref="coastBrakeVelo"/> is eased to that stop by a light brake
+    /// (<see cref="coastDeceleration"/>), so letting go at parking pace stops the car
+    /// within a short, even distance instead of letting it roll on and then catching it hard.
+    /// </summary>
+    private void HoldOffThePedals()
+    {
+        if (velo <= maxVelo)
             brakeInput = 1f;
-            // The held car is also declutched: the idling engine would otherwise push it through
-            // the brakes at creeping pace once a gear is in.
-            clutchInput = 1f;
-        }
+        else if (velo < coastBrakeVelo)
+            brakeInput = CoastBrake();
+        else
+            return;
+        // The braked car is also declutched: the idling engine would otherwise push it through
+        // the brakes at creeping pace once a gear is in.
+        clutchInput = 1f;
     }
 
     private void CruiseControl()
@@ -170,47 +199,104 @@ public abstract partial class CarController : Behaviour, IFrameUpdate, IFixedSte
 
     /// <summary>
     /// In an automatic car, holding the brake at a standstill selects reverse and swaps the pedals;
-    /// the throttle at a standstill selects first again. The state flips only at or below 0.5 m/s.
+    /// the throttle at a standstill selects first again. The state flips only at or below 0.5 m/s,
+    /// and only once the car has stood there for <see cref="reverseDelay"/>: the pedal that brought
+    /// it to a stop holds it for that moment before it drives the other way. A gear request
+    /// (<see cref="RequestDirection"/>) flips at once. While reversing under power the chase camera
+    /// turns to look back over the car, and returns when the car drives forwards again.
     /// </summary>
     private void ReverseByBrake()
     {
         if (drivetrain is not { automatic: true, autoReverse: true })
         {
             reverse = false;
+            requestedDirection = 0;
             return;
         }
-        if (brakeInput > 0f && velo <= 0.5f)
+        var slow = velo <= FlipSpeed;
+        standstillTime = velo <= StandingSpeed ? standstillTime + Time.DeltaTime : 0f;
+        var settled = standstillTime >= reverseDelay;
+        if (slow && requestedDirection != 0)
         {
-            reverse = true;
-            if (drivetrain.gear != drivetrain.firstReverse)
-                drivetrain.Shift(drivetrain.firstReverse);
+            SelectDirection(requestedDirection < 0);
+            requestedDirection = 0;
         }
-        else if (throttleInput > 0f && velo <= 0.5f)
+        else if (brakeInput > 0f && slow && (settled || reverse))
         {
-            reverse = false;
-            if (drivetrain.gear != drivetrain.first)
-                drivetrain.Shift(drivetrain.first);
+            SelectDirection(true);
         }
+        else if (throttleInput > 0f && slow && (settled || !reverse))
+        {
+            SelectDirection(false);
+        }
+        if (!slow)
+            requestedDirection = 0;
+        if (brakeInput > 0f)
+            LookBackWhileReversing();
+        else if (throttleInput > 0f)
+            LookAheadAgain();
         if (reverse)
             (throttleInput, brakeInput) = (brakeInput, throttleInput);
-        // The gear changes direction just before the stop; until the car has stopped and the new
-        // gear is in, the pedal keeps braking, so a stop is crisp instead of being finished (and
-        // overshot) by the engine or released while the box still drives the old way.
-        var rolling = RollingSpeed();
-        var unfinished = reverse
-            ? rolling > StoppedSpeed || drivetrain.gear != drivetrain.firstReverse
-            : throttleInput > 0f && (rolling < -StoppedSpeed || drivetrain.gear == drivetrain.firstReverse);
-        if (unfinished)
-        {
-            brakeInput = MathF.Max(brakeInput, throttleInput);
-            throttleInput = 0f;
-        }
     }
 
-    /// <summary>Below this speed (m/s) along the car's nose the car counts as stopped for reverse by brake.</summary>
-    public const float StoppedSpeed = 0.05f;
+    /// <summary>The share of the brakes that slows the car by <see cref="coastDeceleration"/>: the brakes' force over the car's mass.</summary>
+    private float CoastBrake()
+    {
+        var force = 0f;
+        foreach (var w in allWheels)
+        {
+            if (w.radius > 0f)
+                force += 2f * w.brakeFrictionTorque / w.radius;
+        }
+        var mass = body?.Mass ?? 0f;
+        return force > 0f ? Math.Clamp(coastDeceleration * mass / force, 0f, 1f) : 0f;
+    }
 
-    // Signed speed along the car's nose (m/s); 0 without a body.
-    private float RollingSpeed() =>
-        body is null ? 0f : System.Numerics.Vector3.Dot(body.Velocity, myTransform.Forward);
+    /// <summary>At or below this speed (m/s) reverse by brake may change direction.</summary>
+    public const float FlipSpeed = 0.5f;
+
+    /// <summary>At or below this speed (m/s) the car counts as standing for <see cref="reverseDelay"/>.</summary>
+    public const float StandingSpeed = 0.1f;
+
+    /// <summary>Asks for reverse (true) or forwards at the next standstill, without the wait; dropped when the car is moving.</summary>
+    public void RequestDirection(bool backwards) => requestedDirection = backwards ? -1 : 1;
+
+    private void SelectDirection(bool backwards)
+    {
+        reverse = backwards;
+        var wanted = backwards ? drivetrain!.firstReverse : drivetrain!.first;
+        if (drivetrain.gear != wanted)
+            drivetrain.Shift(wanted);
+    }
+
+    private void LookBackWhileReversing()
+    {
+        if (drivetrain!.gear != 0 || velo <= minVeloToBackCamera || !ChaseCameraInPlay(out var cameras))
+            return;
+        var position = cameras.CurrentCameraPosition;
+        if (position == RelativeCameraPosition.Front)
+            return;
+        if (position == RelativeCameraPosition.Free)
+        {
+            cameras.SetCameraPosition(RelativeCameraPosition.Back);
+            position = RelativeCameraPosition.Back;
+        }
+        relativeCameraPositionSaved = position;
+        cameras.SetCameraPosition(RelativeCameraPosition.Front);
+    }
+
+    private void LookAheadAgain()
+    {
+        if (drivetrain!.gear <= 1 || velo <= minVeloToFrontCamera || !ChaseCameraInPlay(out var cameras))
+            return;
+        if (cameras.CurrentCameraPosition is RelativeCameraPosition.Back or RelativeCameraPosition.Bonnet)
+            return;
+        cameras.SetCameraPosition(relativeCameraPositionSaved);
+    }
+
+    private static bool ChaseCameraInPlay(out CameraSettingsManager cameras)
+    {
+        cameras = CameraSettingsManager.Instance;
+        return GameManager.Instance is { GameState: GameState.Playing } && cameras.CurrentCamType == CameraType.Outside;
+    }
 }

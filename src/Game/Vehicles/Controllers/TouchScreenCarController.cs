@@ -66,12 +66,22 @@ public sealed class TouchScreenCarController : CarController
             inputTargetGear = targetAutomaticValue;
     }
 
-    /// <summary>Gear up selects first, gear down reverse; without <see cref="canDrive"/> any action selects neutral.</summary>
+    /// <summary>
+    /// Gear up selects first, gear down reverse; in a car that reverses by the brake they choose
+    /// the direction at the next standstill instead. Without <see cref="canDrive"/> any action
+    /// selects neutral.
+    /// </summary>
     public void HandleActionInputRegistered(PlayerInput.InputActions action, object[] arguments)
     {
         if (!canDrive)
         {
             inputTargetGear = 1;
+            return;
+        }
+        // A car that reverses by the brake has no gear to select: the request picks its direction.
+        if (drivetrain is { automatic: true, autoReverse: true } && action is PlayerInput.InputActions.GearUp or PlayerInput.InputActions.GearDown)
+        {
+            RequestDirection(action == PlayerInput.InputActions.GearDown);
             return;
         }
         if (action == PlayerInput.InputActions.GearUp)

@@ -1,6 +1,7 @@
 using System.Collections;
 using Curbside.Engine;
 using Curbside.Game.Progression.GameConfiguration;
+using Curbside.Game.Recording;
 using Curbside.Game.Session;
 using Curbside.Game.Session.Play;
 
@@ -51,7 +52,8 @@ public sealed partial class CrashHandling
         {
             IsHandlingCrash = true;
             // A later rewind must go back at least this far, to before the vehicle entered the zone.
-            Recorder!.rewindTimeEndLimit = session!.ElapsedTime - Recorder.forcedTimeRewind;
+            var recorder = GameStateRecorder.Instance!;
+            recorder.SetTimeEndLimit(session!.ElapsedTime - recorder.forcedTimeRewind);
         }
         StopRoutine(delayedCrashRoutine);
         delayedCrashRoutine = StartRoutine(HandleCrashDelayed(startHandlingDelay));
@@ -132,17 +134,17 @@ public sealed partial class CrashHandling
     private void StartRewind()
     {
         IsHandlingCrash = true;
-        var recorder = Recorder!;
+        var recorder = GameStateRecorder.Instance!;
         recorder.StartRewind();
         UnhookRecorder();
         hookedRecorder = recorder;
         recorder.StateChanged += HandleRecorderStateChanged;
     }
 
-    private void HandleRecorderStateChanged(RecorderState state)
+    private void HandleRecorderStateChanged(GameStateRecorder.RecorderState state)
     {
         Log.Info("==== RECORDER STATE CHANGED AND DETATCHED " + state);
-        if (state != RecorderState.Recording)
+        if (state != GameStateRecorder.RecorderState.Recording)
             return;
         UnhookRecorder();
         if (Session is { GameState: GameState.Playing or GameState.CheckingContinue })
@@ -156,7 +158,7 @@ public sealed partial class CrashHandling
         MessageRewindOptional();
         // The window runs so that the next crash is absorbed, but the indicator is not shown.
         invulStartTime = Time.GameTime;
-        if (Recorder is { } recorder)
+        if (GameStateRecorder.Instance is { } recorder)
             recorder.RewindOnDemandActive = true;
         StopRoutine(rewindOfferRoutine);
         rewindOfferRoutine = StartRoutine(EndRewindOffer());
@@ -166,7 +168,7 @@ public sealed partial class CrashHandling
     {
         yield return Wait.Seconds(invulnerabilityDuration);
         rewindOfferRoutine = null;
-        if (Recorder is { } recorder)
+        if (GameStateRecorder.Instance is { } recorder)
             recorder.RewindOnDemandActive = false;
     }
 }

@@ -1,5 +1,6 @@
 using Curbside.Engine;
 using Curbside.Game.Agents;
+using Curbside.Game.Recording;
 using Curbside.Game.Session.EndAnimation;
 using Curbside.Game.Session.Play;
 
@@ -47,7 +48,7 @@ public sealed partial class CrashHandling : Behaviour
     private readonly IntervalAction outOfTimeAdPopupInterval = new(PrefNamesInt.OutOfTimeCountSinceAd, RemoteParamName.CRASH_AD_POPUP_INTERVAL, 1);
     private GameManager? hookedSession;
     private EndGameAnimation? hookedAnimation;
-    private IGameStateRecorder? hookedRecorder;
+    private GameStateRecorder? hookedRecorder;
     private Routine? delayedCrashRoutine;
     private Routine? rewindOfferRoutine;
 
@@ -95,9 +96,6 @@ public sealed partial class CrashHandling : Behaviour
 
     public CrashContext CurrentCrashContext { get; private set; }
 
-    /// <summary>The time-rewind recorder; none in this game, which leaves rewinding unavailable.</summary>
-    public IGameStateRecorder? Recorder { get; set; }
-
     /// <summary>Where the continue offers learn of rewarded videos and continue items.</summary>
     public IContinueOffers Offers { get; set; } = new PluginManagerContinueOffers();
 
@@ -107,8 +105,8 @@ public sealed partial class CrashHandling : Behaviour
     /// <summary>Whether the player declined the crash video offer last time it was taken or declined.</summary>
     public bool UseAdPopupInterval() => RemotePrefsAgent.GetInt(nameof(PrefNamesInt.UseAdPopupInterval), 0) != 0;
 
-    /// <summary>A recorder is in the scene and records, so a crash can be rewound.</summary>
-    public bool RewindingAvailable => Recorder is { RecordingEnabled: true };
+    /// <summary>A game-state recorder is in the scene and time rewind is switched on, so a crash can be rewound.</summary>
+    public static bool RewindingAvailable => GameStateRecorder.CheckRecordingActive();
 
     private static GameManager? Session => GameManager.Instance;
 

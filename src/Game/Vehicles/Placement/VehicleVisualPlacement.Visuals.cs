@@ -1,7 +1,7 @@
 using System.Numerics;
 using Curbside.Engine;
 using Curbside.Game.LevelObjects.Waypoints;
-using Curbside.Game.Vehicles.Crash;
+using Curbside.Game.Recording;
 
 namespace Curbside.Game.Vehicles.Placement;
 
@@ -56,9 +56,9 @@ public sealed partial class VehicleVisualPlacement
     }
 
     /// <summary>A rewind ends in the Recording state: the marker follows the course as it now stands.</summary>
-    public void handleRecordingStateChanged(RecorderState state)
+    public void handleRecordingStateChanged(GameStateRecorder.RecorderState state)
     {
-        if (state == RecorderState.Recording)
+        if (state == GameStateRecorder.RecorderState.Recording)
             setActiveFinishMarkerDependOnXwaypointsBack(WaypointsBack());
     }
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Curbside.Engine;
 using Curbside.Game.Controls;
 using Curbside.Game.LevelObjects.Waypoints;
-using Curbside.Game.Vehicles.Crash;
+using Curbside.Game.Recording;
 
 namespace Curbside.Game.Vehicles.Placement;
 
@@ -47,7 +47,7 @@ public sealed partial class VehicleVisualPlacement : Behaviour
     private SceneObject? arrowDownInstance;
     private SceneObject? outlineFrame;
     private PlacementHooks? hooks;
-    private IGameStateRecorder? recorder;
+    private GameStateRecorder? recorder;
 
     public SceneObject? PointerArrow => pointerArrow;
 
@@ -68,8 +68,7 @@ public sealed partial class VehicleVisualPlacement : Behaviour
     protected override void OnCreated()
     {
         hooks = new PlacementHooks(HandleVehicleLoaded, HandleLevelLoaded, HandleWaypointVisited);
-        // The scene's rewind recorder, when there is one, hangs off the crash handler.
-        if (CrashHandling.Instance?.Recorder is { } r)
+        if (GameStateRecorder.Instance is { } r)
         {
             recorder = r;
             r.StateChanged += handleRecordingStateChanged;
@@ -81,7 +80,7 @@ public sealed partial class VehicleVisualPlacement : Behaviour
     protected override void OnDestroyed()
     {
         hooks?.UnhookAll();
-        if (recorder is not null && (recorder is not EngineObject o || o.IsAlive()))
+        if (recorder.IsAlive())
             recorder.StateChanged -= handleRecordingStateChanged;
         recorder = null;
     }

@@ -91,10 +91,12 @@ public static partial class SetupLoader
         var gears = 0;
         if (reader.Integer("gears", section, ref gears))
         {
-            if (gears >= 0)
+            // Beyond the gears a text can set, an array would be all neutral gears, and a count
+            // near the integer limit would take gigabytes or overflow.
+            if (gears is >= 0 and <= MaxForwardGears)
                 drivetrain.gearRatios = new float[gears + 2];
             else
-                SetupReader.Warn("\"gears\" in section \"transmission\" is negative; the gear ratios stay as they are");
+                SetupReader.Warn($"\"gears\" in section \"transmission\" is {gears}, outside 0 to {MaxForwardGears}; the gear ratios stay as they are");
         }
         var ratios = drivetrain.gearRatios;
         if (ratios.Length > 0)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Audio;
+using Curbside.Game.Recording;
 
 namespace Curbside.Game.Vehicles;
 
@@ -45,7 +46,11 @@ public abstract partial class VehicleSoundController
         source.Loop = loop;
         source.MinDistance = SourceMinDistance;
         if (loop)
+        {
             source.Volume = 0f;
+            // A rewind gives the loops back the volume and pitch of the moment play resumes from.
+            holder.AddComponent<AudioSourceStateRecorder>();
+        }
         if (playNow && clip is not null)
             source.Play();
         sources.Add(source);

@@ -24,8 +24,16 @@ public sealed class ParkingLevelRun : IDisposable
         ContentBuild.FindRepositoryRoot(AppContext.BaseDirectory) ?? throw new InvalidOperationException("the tests run outside the repository"),
         ContentBuild.ContentFolder);
 
-    /// <summary>level01 … level20.</summary>
+    /// <summary>level01 … level20, the levels in the car parks of the city and the harbour.</summary>
     public static IReadOnlyList<string> LevelNames { get; } = [.. Enumerable.Range(1, 20).Select(i => $"level{i:00}")];
+
+    /// <summary>level21 … level26, the levels in the streets of the town.</summary>
+    public static IReadOnlyList<string> TownLevelNames { get; } = [.. Enumerable.Range(21, 6).Select(i => $"level{i:00}")];
+
+    /// <summary>Every level of the mode, in order.</summary>
+    public static IReadOnlyList<string> AllLevelNames { get; } = [.. LevelNames, .. TownLevelNames];
+
+    public static TheoryData<string> TownLevels() => [.. TownLevelNames];
 
     public static TheoryData<string> Levels() => [.. LevelNames];
 

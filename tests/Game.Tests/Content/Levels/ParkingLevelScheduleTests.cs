@@ -14,30 +14,34 @@ public sealed class ParkingLevelScheduleTests : IDisposable
     public void Dispose() => run.Dispose();
 
     [Fact]
-    public void TheModeListsTheTwentyLevelsAndTheConfigurationGivesEachAShippedSceneryAndVehicle()
+    public void TheModeListsTheCarParkAndTownLevelsAndTheConfigurationGivesEachAShippedSceneryAndVehicle()
     {
-        Assert.Equal(ParkingLevelRun.LevelNames, LevelDataManager.Instance.GetLevelList(ParkingLevelRun.Mode));
+        Assert.Equal(ParkingLevelRun.AllLevelNames, LevelDataManager.Instance.GetLevelList(ParkingLevelRun.Mode));
         var config = ParkingLevelRun.Config;
-        foreach (var level in ParkingLevelRun.LevelNames)
+        foreach (var level in ParkingLevelRun.AllLevelNames)
         {
             Assert.True(config.TryGetSceneryName(ParkingLevelRun.Mode, level, out var scenery), level);
             Assert.True(config.TryGetVehicleType(ParkingLevelRun.Mode, level, out var vehicle), level);
             Assert.Contains(scenery, SceneryScenes.Names);
             Assert.NotNull(VehicleStyle.For(vehicle));
         }
-        // Cars grow with the levels, the harbour follows the city.
-        var vehicles = ParkingLevelRun.LevelNames.Select(ParkingLevelRun.VehicleOf).ToArray();
-        Assert.Equal(vehicles.Order(), vehicles);
-        Assert.Equal((VehicleType.Car0, VehicleType.Car2), (vehicles[0], vehicles[^1]));
+        // Cars grow with the levels, the harbour follows the city, and again through the town's levels.
+        foreach (var run in new[] { ParkingLevelRun.LevelNames, ParkingLevelRun.TownLevelNames })
+        {
+            var vehicles = run.Select(ParkingLevelRun.VehicleOf).ToArray();
+            Assert.Equal(vehicles.Order(), vehicles);
+            Assert.Equal((VehicleType.Car0, VehicleType.Car2), (vehicles[0], vehicles[^1]));
+        }
+        Assert.All(ParkingLevelRun.TownLevelNames, l => Assert.Equal(TownScenery.SceneryName, config.TryGetSceneryName(ParkingLevelRun.Mode, l, out var s) ? s : null));
     }
 
     [Fact]
-    public void TimeLimitsArePositiveCountDownAndFallFromTheFirstLevelToTheLast()
+    public void TimeLimitsArePositiveCountDownAndFallFromTheFirstCarParkLevelToTheLast()
     {
         var config = ParkingLevelRun.Config;
         Assert.Equal((TimeFlow.Decrease, TimeoutBehaviour.EndGame), (config.TimeSettings.TimeFlow, config.TimeSettings.TimeoutBehaviour));
         var limits = new List<float>();
-        foreach (var level in ParkingLevelRun.LevelNames)
+        foreach (var level in ParkingLevelRun.AllLevelNames)
         {
             var settings = LevelDataManager.Instance.GetLevelData(level, ParkingLevelRun.Mode)!.Settings;
             Assert.True(settings.TargetTime > 0, $"{level} has no time limit");
@@ -46,14 +50,16 @@ public sealed class ParkingLevelScheduleTests : IDisposable
             limits.Add(MathF.Ceiling(config.TimeSettings.TimeLimitMultiplier * settings.TargetTime));
         }
 
-        Assert.All(limits.Zip(limits.Skip(1)), p => Assert.True(p.Second <= p.First, $"a limit rises from {p.First} to {p.Second}"));
-        Assert.Equal((90f, 45f), (limits[0], limits[^1]));
+        // The town's drives are longer, so its levels have their own, longer times.
+        var carParks = limits.Take(ParkingLevelRun.LevelNames.Count).ToList();
+        Assert.All(carParks.Zip(carParks.Skip(1)), p => Assert.True(p.Second <= p.First, $"a limit rises from {p.First} to {p.Second}"));
+        Assert.Equal((90f, 45f), (carParks[0], carParks[^1]));
     }
 
     [Fact]
     public void EveryCoinOfTheModeHasItsOwnGuid()
     {
-        var guids = ParkingLevelRun.LevelNames
+        var guids = ParkingLevelRun.AllLevelNames
             .SelectMany(l => LevelDataManager.Instance.GetLevelData(l, ParkingLevelRun.Mode)!.Elements.GetValueOrDefault(LevelObjectTemplates.PersistentCoin) ?? [])
             .Select(c => c.ElementParameters!["GUID"] as string)
             .ToArray();

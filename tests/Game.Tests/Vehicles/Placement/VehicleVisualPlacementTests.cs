@@ -3,7 +3,7 @@ using Curbside.Engine;
 using Curbside.Engine.Physics;
 using Curbside.Game.Controls;
 using Curbside.Game.LevelObjects.Waypoints;
-using Curbside.Game.Vehicles.Crash;
+using Curbside.Game.Recording;
 using Curbside.Game.Tests.Controls;
 using Curbside.Game.Vehicles;
 using Curbside.Game.Vehicles.Placement;
@@ -76,9 +76,9 @@ public sealed class VehicleVisualPlacementTests : IDisposable
         Assert.True(finish.ActiveSelf);
 
         finish.SetActive(false);
-        placement.handleRecordingStateChanged(RecorderState.Rewinding);
+        placement.handleRecordingStateChanged(GameStateRecorder.RecorderState.Rewinding);
         Assert.False(finish.ActiveSelf);
-        placement.handleRecordingStateChanged(RecorderState.Recording);
+        placement.handleRecordingStateChanged(GameStateRecorder.RecorderState.Recording);
         Assert.True(finish.ActiveSelf);
     }
 

@@ -1,14 +1,15 @@
 using System.Xml;
 
-namespace Curbside.Game.Data;
+namespace Curbside.Engine;
 
 /// <summary>
-/// Passes an XML reader through, failing with <see cref="DocumentFormatException"/> as soon as
-/// it steps deeper than a bound: a tree can then be loaded from it in one pass while a
-/// hostile document nested many thousands deep is still refused early, before the XML parser
-/// lists every open element in an error message or a deep tree is built for it.
+/// Passes an XML reader through, failing with the exception <paramref name="tooDeep"/> makes as
+/// soon as it steps deeper than <paramref name="maxDepth"/> elements: a tree can then be loaded
+/// from it in one pass while a hostile document nested many thousands deep is still refused
+/// early, before the XML parser lists every open element in an error message, a deep tree is
+/// built for it or reading its text recurses through every level.
 /// </summary>
-internal sealed class DepthLimitedXmlReader(XmlReader inner, int maxDepth, int maxNodeDepth) : XmlReader
+public sealed class DepthLimitedXmlReader(XmlReader inner, int maxDepth, Func<Exception> tooDeep) : XmlReader
 {
     public override int AttributeCount => inner.AttributeCount;
 
@@ -43,7 +44,7 @@ internal sealed class DepthLimitedXmlReader(XmlReader inner, int maxDepth, int m
         if (!inner.Read())
             return false;
         if (inner.Depth > maxDepth)
-            throw new DocumentFormatException($"the document nests deeper than {maxNodeDepth} levels");
+            throw tooDeep();
         return true;
     }
 

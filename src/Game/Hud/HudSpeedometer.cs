@@ -1,0 +1,74 @@
+using System.Globalization;
+using System.Numerics;
+using Curbside.Engine;
+using Curbside.Engine.Rendering;
+using Curbside.Game.Session.Play;
+using Curbside.Game.UI;
+using Curbside.Game.Vehicles;
+using Curbside.Game.Vehicles.CarPhysics;
+
+namespace Curbside.Game.Hud;
+
+/// <summary>
+/// The HUD's speed and gear read-out, top left under the pause and camera buttons: the loaded vehicle's speed in whole
+/// km/h and its gear ("R" for reverse, "N" for neutral, "1" and up forwards); "0" and "N" while
+/// no vehicle is loaded. The labels are only written when their text changes.
+/// </summary>
+public sealed class HudSpeedometer : Behaviour, IFrameUpdate
+{
+    public const string RootName = "Speedometer";
+
+    /// <summary>The read-out's panel, GUI units.</summary>
+    public static readonly Vector2 Size = new(176f, 76f);
+
+    public Label? Speed { get; set; }
+
+    public Label? Gear { get; set; }
+
+    /// <summary>Where the read-out keeps to the top-left corner: below the pause and camera buttons.</summary>
+    public static readonly Vector2 Margin = new(24f, 106f);
+
+    /// <summary>Builds the read-out under <paramref name="root"/>, kept to the top-left corner.</summary>
+    public static HudSpeedometer Build(HudKit kit, SceneObject root)
+    {
+        var block = kit.Node(RootName, root);
+        block.AddComponent(new HudAnchor { Edge = ScreenEdgePosition.TopLeft, Size = Size, Margin = Margin });
+        kit.Panel(block, "Back", Size, HudPalette.Panel);
+        var speed = kit.Text(block, "Speed", "0", 46f, HudPalette.Text, TextAnchor.MiddleRight, new Vector2(22f, 9f));
+        kit.Text(block, "Unit", "KM/H", 15f, HudPalette.TextDim, TextAnchor.MiddleRight, new Vector2(22f, -23f));
+        kit.Panel(block, "GearBack", new Vector2(52f, 52f), HudPalette.AccentFace, order: 1, position: new Vector2(56f, 0f));
+        var gear = kit.Text(block, "Gear", "N", 34f, HudPalette.Text, position: new Vector2(56f, 0f));
+        return (HudSpeedometer)block.AddComponent(new HudSpeedometer { Speed = speed, Gear = gear });
+    }
+
+    /// <summary>Whole km/h of <paramref name="metresPerSecond"/>, never negative.</summary>
+    public static string SpeedText(float metresPerSecond) =>
+        ((int)MathF.Round(MathF.Abs(metresPerSecond) * 3.6f)).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The gear as the driver reads it: "R" for a reverse ratio, "N" for neutral, else its number counted from first.</summary>
+    public static string GearText(Drivetrain? drivetrain)
+    {
+        if (drivetrain is null || drivetrain.gear < 0 || drivetrain.gear >= drivetrain.gearRatios.Length)
+            return "N";
+        var ratio = drivetrain.gearRatios[drivetrain.gear];
+        if (ratio < 0f)
+            return "R";
+        if (ratio == 0f)
+            return "N";
+        return (drivetrain.gear - drivetrain.neutral).ToString(CultureInfo.InvariantCulture);
+    }
+
+    void IFrameUpdate.Update()
+    {
+        var vehicle = GameManager.Instance?.Vehicle;
+        var alive = vehicle.IsAlive();
+        Show(Speed, SpeedText(alive ? vehicle!.Velocity : 0f));
+        Show(Gear, GearText(alive && vehicle is Car car ? car.Drivetrain : null));
+    }
+
+    private static void Show(Label? label, string text)
+    {
+        if (label.IsAlive() && label!.Text != text)
+            label.Text = text;
+    }
+}

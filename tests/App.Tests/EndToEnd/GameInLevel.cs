@@ -1,0 +1,50 @@
+using Curbside.Engine;
+using Curbside.Game.Agents;
+using Curbside.Game.Session.Play;
+using Curbside.Game.Session.Startup;
+
+namespace Curbside.App.Tests.EndToEnd;
+
+/// <summary>
+/// The whole game headless, as the executable starts it for a returning player, on a fresh data
+/// folder, taken into one level of the Template mode until its session waits for the player, with
+/// the player's keyboard at hand. Disposing ends the run and removes the folder.
+/// </summary>
+internal sealed class GameInLevel : IDisposable
+{
+    private readonly string data = Directory.CreateTempSubdirectory("curbside-level-").FullName;
+
+    public GameInLevel(string level)
+    {
+        Host = new HeadlessHost(dataDir: data);
+        RemotePrefsAgent.SetString(LoadSceneAfterInit.FirstTimePreference, "False");
+        GameBoot.Start(level);
+        if (!Host.RunUntil(() => GameBoot.IsLevelReady(level), 60 * 60))
+            throw new InvalidOperationException($"{level} did not load");
+        Session = GameManager.Instance!;
+        // Input counts only a moment after the load, as for a player.
+        Host.RunFor(2f);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public GameManager Session { get; }
+
+    public ScriptedInput Keys => (ScriptedInput)InputModule.Current.Source;
+
+    /// <summary>Plays <paramref name="script"/> (see <see cref="KeyScript"/>) on the keyboard.</summary>
+    public void Play(string script, Action? frame = null) => KeyScript.Parse(script).Play(Host, Keys, frame);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try
+        {
+            Directory.Delete(data, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A left-over temp folder is harmless.
+        }
+    }
+}

@@ -1,0 +1,33 @@
+using Curbside.Game.Cameras;
+using Curbside.Game.Session.Play;
+using Curbside.Game.Vehicles;
+
+namespace Curbside.App.Tests.EndToEnd;
+
+/// <summary>In the game, reversing by the brake turns the chase camera to look back over the car, and driving off forwards turns it round again.</summary>
+public sealed class ReverseCameraTests
+{
+    [Fact]
+    public void TheChaseCameraLooksBackWhileReversingByTheBrakeAndAheadAgainWhenDrivingOff()
+    {
+        using var game = new GameInLevel("level01");
+        var session = game.Session;
+        var car = (Car)session.Vehicle!;
+        var cameras = CameraSettingsManager.Instance;
+
+        // A little way forwards and stop: the level is on, the camera behind the car.
+        game.Play("Up 0.6, - 2.5");
+        Assert.Equal(GameState.Playing, session.GameState);
+        Assert.Equal(RelativeCameraPosition.Back, cameras.CurrentCameraPosition);
+
+        var lookedBack = false;
+        game.Play("Down 3.0", () => lookedBack |= cameras.CurrentCameraPosition == RelativeCameraPosition.Front);
+        Assert.True(car.DrivingDirection < -0.5f, $"reversing at {car.DrivingDirection:0.00} m/s");
+        Assert.True(lookedBack, "the camera did not turn while reversing");
+        Assert.Equal(RelativeCameraPosition.Front, cameras.CurrentCameraPosition);
+
+        game.Play("Up 3.5");
+        Assert.True(car.DrivingDirection > 2.5f, $"driving forwards at {car.DrivingDirection:0.00} m/s");
+        Assert.Equal(RelativeCameraPosition.Back, cameras.CurrentCameraPosition);
+    }
+}

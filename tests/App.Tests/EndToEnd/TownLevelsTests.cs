@@ -1,0 +1,118 @@
+using System.Numerics;
+using Curbside.App.Route;
+using Curbside.Engine;
+using Curbside.Engine.Physics;
+using Curbside.Game.Agents;
+using Curbside.Game.Scenery;
+using Curbside.Game.Vehicles.Building;
+using Curbside.Game.LevelObjects.Finishes;
+using Curbside.Game.LevelObjects.Waypoints;
+using Curbside.Game.Session;
+using Curbside.Game.Session.Play;
+using Curbside.Game.Session.Startup;
+using Xunit.Abstractions;
+
+namespace Curbside.App.Tests.EndToEnd;
+
+/// <summary>
+/// Every town level played headless in the real game: started from the command line's level
+/// choice, driven by the autopilot along the lane graph through the streets into its kerbside
+/// bay, until the end screen; the car must touch nothing and keep its body off the pavements.
+/// </summary>
+public sealed class TownLevelsTests(ITestOutputHelper output)
+{
+    private const int FrameLimit = 60 * 60 * 5;
+
+    public static TheoryData<string> Levels => ["level21", "level22", "level23", "level24", "level25", "level26"];
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void TheAutopilotDrivesThroughTheStreetsIntoTheBayAndTheLevelEnds(string level)
+    {
+        var data = Directory.CreateTempSubdirectory("curbside-town-").FullName;
+        try
+        {
+            using var host = new HeadlessHost(dataDir: data);
+            RemotePrefsAgent.SetString(LoadSceneAfterInit.FirstTimePreference, "False");
+            GameBoot.Start(level);
+            Assert.True(host.RunUntil(() => GameBoot.IsLevelReady(level), FrameLimit), $"{level} did not load");
+            var session = GameManager.Instance!;
+            var finish = SceneObject.FindFirst<PreciseParkingFinish>()!;
+            var car = session.Vehicle!.Transform;
+            var pilot = ParkingAutopilot.AttachOnStreets(car, finish.GetTruckPlacement()!.Transform, out var failure);
+            Assert.True(pilot is not null, $"{level}: {failure}");
+            var touches = car.SceneObject.AddComponent<TouchCounter>();
+            var style = VehicleStyle.For(GameSettings.Instance.LoadedLevelSettings.VehicleType)!;
+            var kerbs = (KerbWatch)car.SceneObject.AddComponent(new KerbWatch { Footprint = new Vector2(style.BodySize.X, style.BodySize.Z) });
+            var gates = WaypointManager.Instance?.Count ?? 0;
+            var passed = 0;
+            if (WaypointManager.Instance is { } course)
+                course.WaypointVisited += (_, _) => passed++;
+
+            var ended = host.RunUntil(() => session.GameState == GameState.EndGameScreen || session.GameResult == GameResult.Failed, FrameLimit);
+
+            var report = $"{level}: {session.GameState}, {session.GameResult}, autopilot {pilot!.Phase} with {pilot.Plans} plans, {pilot.Remaining:0.0} m left, car at {car.Position}, {session.ElapsedTime:0.0} s of {session.TimeLimit:0} s, precision {finish.ParkingPrecision:0.00} of {finish.RequiredPrecision:0.00}";
+            output.WriteLine(report + $"; touched [{string.Join(", ", touches.Touched.Distinct())}]");
+            Assert.True(ended, report);
+            Assert.Equal(GameResult.Finished, session.GameResult);
+            Assert.Equal(gates, passed);
+            Assert.True(touches.Touched.Count == 0, $"{level}: the car touched {string.Join(", ", touches.Touched.Distinct())}");
+            Assert.True(kerbs.Mounted is null, $"{level}: the car ran onto the pavement at {kerbs.Mounted}");
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(data, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A left-over temp folder is harmless.
+            }
+        }
+    }
+
+    /// <summary>Notes where a corner of the car's body first came over a raised pavement.</summary>
+    private sealed class KerbWatch : Behaviour, IFrameUpdate
+    {
+        private readonly List<(Vector2 Min, Vector2 Max)> slabs = TownScenery.Slabs();
+
+        public Vector2 Footprint { get; init; }
+
+        public Vector3? Mounted { get; private set; }
+
+        public void Update()
+        {
+            if (Mounted is not null)
+                return;
+            var t = Transform;
+            foreach (var (x, z) in new[] { (-1f, -1f), (1f, -1f), (1f, 1f), (-1f, 1f) })
+            {
+                var corner = t.Position + t.Right * (x * Footprint.X / 2f) + t.Forward * (z * Footprint.Y / 2f);
+                if (slabs.Any(s => corner.X > s.Min.X && corner.X < s.Max.X && corner.Z > s.Min.Y && corner.Z < s.Max.Y))
+                    Mounted = corner;
+            }
+        }
+    }
+
+    /// <summary>Counts what the car touches besides the ground it drives on.</summary>
+    private sealed class TouchCounter : Behaviour, ICollisionListener
+    {
+        public List<string> Touched { get; } = [];
+
+        public void CollisionEnter(Collision collision)
+        {
+            var name = collision.SceneObject.Name;
+            if (name != "Fields")
+                Touched.Add($"{name} at {collision.SceneObject.Transform.Position}");
+        }
+
+        public void CollisionStay(Collision collision)
+        {
+        }
+
+        public void CollisionExit(Collision collision)
+        {
+        }
+    }
+}

@@ -1,0 +1,77 @@
+using Curbside.Game.Recording;
+
+namespace Curbside.Game.Tests.Recording;
+
+public sealed class ValueChangeTrackerTests
+{
+    [Theory]
+    [InlineData(-1f, 0)]
+    [InlineData(0f, 3)]
+    [InlineData(1.99f, 3)]
+    [InlineData(2f, 5)]
+    [InlineData(2.5f, 7)]
+    [InlineData(100f, 7)]
+    public void GetValue_IsTheLastChangeAtOrBeforeTheTime_TheLaterOfTwoAtOneTimeWinning(float time, int expected)
+    {
+        var log = new ValueChangeTracker<int>(3);
+        log.AddChange(2f, 5);
+        log.AddChange(2.5f, 6);
+        log.AddChange(2.5f, 7);
+
+        Assert.Equal(expected, log.GetValue(time));
+    }
+
+    [Fact]
+    public void BeforeItsFirstChange_ALogGivesTheTypesDefault()
+    {
+        Assert.False(new ValueChangeTracker<bool>().GetValue(5f));
+        Assert.Equal(0, new ValueChangeTracker<int>().GetValue(5f));
+        Assert.Null(new ValueChangeTracker<string>().GetValue(5f));
+        var late = new ValueChangeTracker<float>();
+        late.AddChange(1f, 4.5f);
+        Assert.Equal(0f, late.GetValue(0.5f));
+        Assert.Equal(4.5f, late.GetValue(1f));
+    }
+
+    [Fact]
+    public void RemoveToTime_CutsEveryChangeAfterTheTime_KeepingThoseAtIt()
+    {
+        var log = new ValueChangeTracker<string>();
+        log.AddChange(1f, "a");
+        log.AddChange(2f, "b");
+        log.AddChange(3f, "c");
+
+        log.RemoveToTime(2f);
+        Assert.Equal("b", log.GetValue(10f));
+
+        log.RemoveToTime(1.5f);
+        Assert.Equal("a", log.GetValue(10f));
+
+        // A log cut back keeps taking changes after the cut.
+        log.AddChange(1.6f, "d");
+        Assert.Equal("a", log.GetValue(1.55f));
+        Assert.Equal("d", log.GetValue(10f));
+    }
+
+    [Fact]
+    public void RemoveToMinusOne_EmptiesALogStartedAtZero()
+    {
+        var log = new ValueChangeTracker<bool>(true);
+
+        log.RemoveToTime(-1f);
+
+        Assert.False(log.GetValue(0f));
+        Assert.StartsWith("[IntStateChanges, Count = 0]:", log.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheTextDump_ListsEveryEntry_AndANullReferenceAsEmpty()
+    {
+        var ints = new ValueChangeTracker<int>(3);
+        ints.AddChange(2.5f, 5);
+        Assert.Equal($"[IntStateChanges, Count = 2]:\n0. atTime {0f} toValue 3\n1. atTime {2.5f} toValue 5\n", ints.ToString());
+
+        var texts = new ValueChangeTracker<string?>(null);
+        Assert.Equal($"[IntStateChanges, Count = 1]:\n0. atTime {0f} toValue \n", texts.ToString());
+    }
+}
