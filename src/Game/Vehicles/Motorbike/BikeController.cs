@@ -111,6 +111,9 @@ public abstract partial class BikeController : Behaviour, IFrameUpdate, IFixedSt
     /// <summary>At or below this speed (m/s) a pedal held at a standstill chooses the direction.</summary>
     public const float ReverseSpeed = 0.5f;
 
+    /// <summary>Above this speed (m/s) against the chosen direction the pedals brake (see <see cref="AutomaticReverse"/>).</summary>
+    public const float AgainstSpeed = 0.15f;
+
     /// <summary>The speed hold; switching it (either way) takes the present speed as the one to hold.</summary>
     public bool SpeedControl
     {
@@ -172,8 +175,8 @@ public abstract partial class BikeController : Behaviour, IFrameUpdate, IFixedSt
     /// <summary>
     /// With an automatic gearbox that reverses by itself, the brake held at a standstill selects
     /// the first reverse gear and the throttle the first gear; while reversing the two pedals
-    /// swap. Reversing under way turns the chase camera to look back, riding forwards again turns
-    /// it back to where it was.
+    /// swap; while the bike still rolls the other way, either pedal brakes. Reversing under way
+    /// turns the chase camera to look back, riding forwards again turns it back to where it was.
     /// </summary>
     private void AutomaticReverse()
     {
@@ -212,6 +215,10 @@ public abstract partial class BikeController : Behaviour, IFrameUpdate, IFixedSt
         }
         if (reverse)
             (throttleInput, brakeInput) = (brakeInput, throttleInput);
+        // Still rolling the other way (the gearbox changing, the clutch open), either pedal brakes
+        // first: the old direction must not carry on while the new one comes in.
+        if (reverse ? d.velo2 > AgainstSpeed : d.velo2 < -AgainstSpeed)
+            (throttleInput, brakeInput) = (0f, MathF.Max(throttleInput, brakeInput));
     }
 
     // The outside chase camera, while a level is being played; null otherwise.

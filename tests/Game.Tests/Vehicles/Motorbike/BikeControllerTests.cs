@@ -52,6 +52,33 @@ public sealed class BikeControllerTests : IDisposable
         }
     }
 
+    // Signed speed along the nose, the pedals (throttle, brake), then what reaches the bike.
+    [Theory]
+    [InlineData(-0.4f, 1f, 0f, 0f, 1f)]  // rolling back in first: the throttle brakes it first
+    [InlineData(-0.1f, 1f, 0f, 1f, 0f)]  // all but standing: the throttle rides off
+    [InlineData(0.4f, 0f, 1f, 0f, 1f)]   // braking forwards into reverse: the brake keeps braking
+    [InlineData(0f, 0f, 1f, 1f, 0f)]     // standing: the brake backs it up
+    public void WhileTheBikeStillRollsAgainstTheChosenDirectionEitherPedalBrakes(float speed, float throttle, float brake, float throttleOut, float brakeOut)
+    {
+        var hub = Curbside.Game.Controls.PlayerInput.Instance;
+        hub.UseRemote = true;
+        try
+        {
+            bike.Drivetrain.gear = bike.Drivetrain.first;
+            Controller.reverse = speed < 0f;
+            bike.Drivetrain.velo2 = speed;
+            Controller.velo = MathF.Abs(speed);
+            (hub.Throttle, hub.Brakes) = (throttle, brake);
+            Controller.Update();
+            Assert.Equal((throttleOut, brakeOut), (Controller.throttleInput, Controller.brakeInput));
+        }
+        finally
+        {
+            (hub.Throttle, hub.Brakes) = (0f, 0f);
+            hub.UseRemote = false;
+        }
+    }
+
     [Theory]
     [InlineData(-0.5f, 1.5f)] // back across the middle to a smaller input: quicker by the size difference
     [InlineData(-1f, 1f)]     // to an input of the same size: the plain release rate

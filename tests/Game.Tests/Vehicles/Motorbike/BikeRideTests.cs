@@ -106,17 +106,18 @@ public sealed class BikeRideTests
         Assert.True(worstRoll < 0.5f);
     }
 
-    [Fact]
-    public void HoldingTheBrakeAtAStandstillReversesAndTheThrottleRidesOnAgain()
+    [Theory]
+    [MemberData(nameof(Bikes))]
+    public void HoldingTheBrakeAtAStandstillReversesAndTheThrottleRidesOnAgain(VehicleType type)
     {
-        using var rig = new BikeRig(VehicleType.Scooter);
+        using var rig = new BikeRig(type);
         rig.Run(1f);
         var start = rig.Bike.Transform.Position;
         rig.Ride(0f, 1f);
-        rig.Run(3f);
+        rig.Run(6f);
         Assert.True(rig.Controller.reverse);
         Assert.Equal(rig.Drivetrain.firstReverse, rig.Drivetrain.gear);
-        Assert.True(rig.Bike.Transform.Position.Z < start.Z - 0.5f, "it did not back up");
+        Assert.True(rig.Bike.Transform.Position.Z < start.Z - 1.5f, $"it backed up only {start.Z - rig.Bike.Transform.Position.Z:0.00} m");
         Assert.True(rig.ForwardSpeed < 0f);
         // The throttle now brakes the reversing bike; at the stop it selects first and rides on.
         rig.Ride(1f, 0f);
