@@ -34,14 +34,21 @@ internal static class GameBoot
     public static bool IsLevelReady(string level) =>
         LevelReady && GameManager.Instance!.Vehicle is not null && GameSettings.Instance.LoadedLevelSettings.LevelName == level && !VantorSceneManager.IsLoading;
 
-    /// <summary>Selects <paramref name="level"/> of the Template mode and asks the level loader for the game scene.</summary>
+    /// <summary>
+    /// Selects <paramref name="level"/> of the first mode (Template first) whose level list has it
+    /// (Template when none has) and asks the level loader for the game scene.
+    /// </summary>
     public static void EnterLevel(string level)
     {
         var selection = GameSettings.Instance.LevelSettings;
-        selection.GameMode = GameMode.Template;
+        selection.GameMode = ModeOf(level);
         selection.LevelName = level;
         LevelLoader.LoadLevel(VantorSceneManager.GameSceneName);
     }
+
+    /// <summary>The first mode, in declaration order, that lists <paramref name="level"/>; Template when none does.</summary>
+    public static GameMode ModeOf(string level) =>
+        Enum.GetValues<GameMode>().FirstOrDefault(m => LevelDataManager.Instance.GetLevelList(m).Contains(level), GameMode.Template);
 
     // The first launch goes into level01 by itself; any other level is asked for once the switching stops.
     private static IEnumerator EnterWhenReady(string level)

@@ -9,4 +9,7 @@ public enum GameMode
     Template = 0,
     Sandbox = 1,
     LevelLoader = 2,
+
+    /// <summary>The motorbike levels: parking, slaloms and checkpoints on two wheels, played like the career (not a sandbox).</summary>
+    Motorbike = 3,
 }

@@ -88,7 +88,11 @@ public sealed class GameConfigTests : IDisposable
         Assert.Equal(("City", VehicleType.Car0), (levels["level07"].SceneryName, levels["level07"].VehicleType));
         Assert.Equal(("Harbour", VehicleType.Car1), (levels["level11"].SceneryName, levels["level14"].VehicleType));
         Assert.Equal(VehicleType.Car2, levels["level15"].VehicleType);
-        Assert.Equal([GameMode.Template], config.GameModeOrder);
+        var bikes = config.GetModeConfig(GameMode.Motorbike)!.LevelsConfig!;
+        Assert.Equal(6, bikes.Count);
+        Assert.Equal(("City", VehicleType.Scooter), (bikes["moto01"].SceneryName, bikes["moto01"].VehicleType));
+        Assert.Equal(VehicleType.SportBike, bikes["moto06"].VehicleType);
+        Assert.Equal([GameMode.Template, GameMode.Motorbike], config.GameModeOrder);
     }
 
     [Fact]

@@ -29,9 +29,10 @@ public static class BikeTemplates
     /// <summary>Share of the suspension travel taken up by the motorbike's weight at rest; the chassis is drawn in that pose.</summary>
     public const float RestCompression = 0.5f;
 
-    /// <summary>Registers every template, each built on first use.</summary>
+    /// <summary>Registers every template, each built on first use, and the parked motorbikes levels place.</summary>
     public static void Register()
     {
+        ParkedBikeTemplates.Register();
         foreach (var type in Types)
         {
             foreach (var difficulty in Enum.GetValues<GameDifficulty>())
