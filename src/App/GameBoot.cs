@@ -34,10 +34,7 @@ internal static class GameBoot
     public static bool IsLevelReady(string level) =>
         LevelReady && GameManager.Instance!.Vehicle is not null && GameSettings.Instance.LoadedLevelSettings.LevelName == level && !VantorSceneManager.IsLoading;
 
-    /// <summary>
-    /// Selects <paramref name="level"/> of the first mode (Template first) whose level list has it
-    /// (Template when none has) and asks the level loader for the game scene.
-    /// </summary>
+    /// <summary>Selects <paramref name="level"/> of the first mode that lists it (Template when none does) and asks the level loader for the game scene.</summary>
     public static void EnterLevel(string level)
     {
         var selection = GameSettings.Instance.LevelSettings;
@@ -46,9 +43,15 @@ internal static class GameBoot
         LevelLoader.LoadLevel(VantorSceneManager.GameSceneName);
     }
 
-    /// <summary>The first mode, in declaration order, that lists <paramref name="level"/>; Template when none does.</summary>
-    public static GameMode ModeOf(string level) =>
-        Enum.GetValues<GameMode>().FirstOrDefault(m => LevelDataManager.Instance.GetLevelList(m).Contains(level), GameMode.Template);
+    private static GameMode ModeOf(string level)
+    {
+        foreach (var mode in Enum.GetValues<GameMode>())
+        {
+            if (Array.IndexOf(LevelDataManager.Instance.GetLevelList(mode), level) >= 0)
+                return mode;
+        }
+        return GameMode.Template;
+    }
 
     // The first launch goes into level01 by itself; any other level is asked for once the switching stops.
     private static IEnumerator EnterWhenReady(string level)

@@ -18,13 +18,16 @@ internal static class SceneryTestScene
 
     public const string TownName = "scenery-test-town";
 
-    /// <summary>Registers the sceneries, their templates and the two test scenes.</summary>
+    public const string LotName = "scenery-test-lot";
+
+    /// <summary>Registers the sceneries, their templates and a test scene for each.</summary>
     public static void Register()
     {
         SceneryScenes.Register();
         Scenes.Register(CityName, scene => Build(scene, CityScenery.Build, new Vector3(-24, 17, -36), new Vector3(6, 0, 14)));
         Scenes.Register(HarbourName, scene => Build(scene, HarbourScenery.Build, new Vector3(-36, 20, -38), new Vector3(14, 0, 18)));
         Scenes.Register(TownName, scene => Build(scene, TownScenery.Build, new Vector3(-30, 16, -25), new Vector3(8, 0, -2)));
+        Scenes.Register(LotName, scene => Build(scene, LotScenery.Build, new Vector3(-40, 22, -50), new Vector3(0, 0, 20)));
     }
 
     private static void Build(Scene scene, Action<Scene> scenery, Vector3 eye, Vector3 target)

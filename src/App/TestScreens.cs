@@ -22,6 +22,8 @@ internal static class TestScreens
         (BikeTestScene.Name, BikeTestScene.Build, () => BikeTestScene.Passed),
         (RewindTestScene.Name, RewindTestScene.Build, () => RewindTestScene.Passed),
         (ConsoleTestScene.Name, ConsoleTestScene.Build, () => ConsoleTestScene.Passed),
+        (StatisticsTestScene.Name, StatisticsTestScene.Build, () => StatisticsTestScene.Passed),
+        (DriftTestScene.Name, DriftTestScene.Build, () => DriftTestScene.Passed),
         (TownLanesTestScene.Name, TownLanesTestScene.Build, () => TownLanesTestScene.Passed),
         (TownDriveTestScene.Name, TownDriveTestScene.Build, () => TownDriveTestScene.Passed),
     ];

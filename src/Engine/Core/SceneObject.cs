@@ -98,6 +98,18 @@ public sealed partial class SceneObject : EngineObject
         EngineRuntime.Current.Scenes.MoveToPersistent(root);
     }
 
+    /// <summary>Moves this object's root, with its children, into <paramref name="scene"/>, which must be loaded.</summary>
+    public void MoveToScene(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var root = Transform.Root.SceneObject;
+        if (root.Scene is null || root.IsDestroyed)
+            return;
+        if (!scene.IsLoaded)
+            throw new InvalidOperationException($"{scene} is not loaded; objects can only move into a loaded scene.");
+        EngineRuntime.Current.Scenes.MoveToScene(root, scene);
+    }
+
     public bool CompareTag(string tag) => Tag == tag;
 
     public override string ToString() => $"SceneObject '{name}'";

@@ -54,6 +54,23 @@ internal sealed class SceneRegistry
         Persistent.AddRoot(root);
     }
 
+    /// <summary>A new empty scene, loaded at once beside the others; it never becomes the active scene by itself.</summary>
+    public Scene CreateEmpty(string name)
+    {
+        var scene = new Scene(name);
+        loaded.Add(scene);
+        return scene;
+    }
+
+    public void MoveToScene(SceneObject root, Scene scene)
+    {
+        if (root.Scene == scene)
+            return;
+        root.Scene?.RemoveRoot(root);
+        Transform.MoveTreeToScene(root, scene);
+        scene.AddRoot(root);
+    }
+
     public void SetActive(Scene scene)
     {
         if (scene.IsLoaded && !scene.IsPersistent)

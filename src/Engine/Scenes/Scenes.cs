@@ -41,4 +41,11 @@ public static class Scenes
     public static Scene? GetLoaded(string name) => Registry.LoadedScenes.FirstOrDefault(s => s.Name == name);
 
     public static void SetActive(Scene scene) => Registry.SetActive(scene);
+
+    /// <summary>
+    /// Creates an empty scene named <paramref name="name"/> at once, loaded beside the others (as
+    /// an additive load would, without a builder or load notices). A single load unloads it like
+    /// any other scene.
+    /// </summary>
+    public static Scene Create(string name) => Registry.CreateEmpty(name ?? "");
 }

@@ -17,6 +17,10 @@ public sealed class ServicesConfig
     [SerializeToJson] private string pluginsServiceType = "";
     [SerializeToJson] private string stateServiceType = "";
     [SerializeToJson] private string dateTimeServiceType = "";
+    [SerializeToJson] private string activityModuleType = "";
+    [SerializeToJson] private string uiModuleType = "";
+    [SerializeToJson] private string sceneScriptHostServiceType = "";
+    [SerializeToJson] private string inputServiceType = "";
 
     public string AssetsServiceType { get => assetsServiceType; set => assetsServiceType = value ?? ""; }
 
@@ -35,4 +39,12 @@ public sealed class ServicesConfig
     public string StateServiceType { get => stateServiceType; set => stateServiceType = value ?? ""; }
 
     public string DateTimeServiceType { get => dateTimeServiceType; set => dateTimeServiceType = value ?? ""; }
+
+    public string ActivityModuleType { get => activityModuleType; set => activityModuleType = value ?? ""; }
+
+    public string UIModuleType { get => uiModuleType; set => uiModuleType = value ?? ""; }
+
+    public string SceneScriptHostServiceType { get => sceneScriptHostServiceType; set => sceneScriptHostServiceType = value ?? ""; }
+
+    public string InputServiceType { get => inputServiceType; set => inputServiceType = value ?? ""; }
 }

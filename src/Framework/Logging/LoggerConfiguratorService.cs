@@ -1,4 +1,4 @@
-using Curbside.Framework.Core;
+using Curbside.Framework.Services;
 using Curbside.Framework.Utility;
 
 namespace Curbside.Framework.Logging;

@@ -12,7 +12,7 @@ public static class Application
 {
     private static volatile string dataPath = "";
     private static volatile string persistentDataPath = "";
-    private static volatile string temporaryCachePath = "";
+    private static volatile string? temporaryCachePath;
     private static volatile string streamingAssetsPath = "";
     private static volatile bool isBatchMode;
 
@@ -29,9 +29,10 @@ public static class Application
         set => persistentDataPath = value ?? "";
     }
 
+    /// <summary>The scratch folder; made on first use (so a run that needs none leaves none behind).</summary>
     public static string TemporaryCachePath
     {
-        get => temporaryCachePath;
+        get => temporaryCachePath ??= Paths.TemporaryCachePath;
         set => temporaryCachePath = value ?? "";
     }
 
@@ -51,12 +52,13 @@ public static class Application
     /// <summary>True once <see cref="CacheRuntimeValues"/> ran.</summary>
     public static bool IsCached { get; private set; }
 
-    /// <summary>Copies the engine's current folders and batch-mode flag. Call on the main thread before any of them is read.</summary>
+    /// <summary>Copies the engine's current folders (the scratch folder is found again on first use) and batch-mode flag. Call on the main thread before any of them is read.</summary>
     public static void CacheRuntimeValues()
     {
         DataPath = Paths.ContentRoot;
         PersistentDataPath = Paths.PersistentDataPath;
-        TemporaryCachePath = Paths.TemporaryCachePath;
+        // Found again on first use: asking now would make the folder.
+        temporaryCachePath = null;
         StreamingAssetsPath = Paths.StreamingAssetsPath;
         IsBatchMode = EngineRuntime.Current.GetModule<RenderWorld>()?.Backend is null or NullRenderBackend;
         IsCached = true;

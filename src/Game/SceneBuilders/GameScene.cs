@@ -8,6 +8,7 @@ using Curbside.Game.LevelObjects.Hud;
 using Curbside.Game.LevelObjects.Obstacles;
 using Curbside.Game.LevelObjects.Pickups;
 using Curbside.Game.LevelObjects.Waypoints;
+using Curbside.Game.Levels;
 using Curbside.Game.Progression.Results;
 using Curbside.Game.Recording;
 using Curbside.Game.Session.EndAnimation;
@@ -42,6 +43,7 @@ public static class GameScene
         var chase = BuildCameras(gui);
         BuildEndAnimation(gui, chase);
         new SceneObject("GameManager").AddComponent<GameManager>();
+        new SceneObject("LevelTypeManager").AddComponent(LevelTypeRules.CreateManager());
         new SceneObject("CrashHandling").AddComponent<CrashHandling>();
         new SceneObject("GameStateRecorder").AddComponent<GameStateRecorder>();
         var managers = new SceneObject("LevelObjectManagers");

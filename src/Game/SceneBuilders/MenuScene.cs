@@ -13,8 +13,9 @@ namespace Curbside.Game.SceneBuilders;
 
 /// <summary>
 /// The scene "menu": the city car park as a backdrop under a slowly circling camera, the main
-/// window "BackgroundMenu" (title, play, difficulty, sound and music switches, quit) and the
-/// level selection "Levels" that play opens. The GUI camera and the music come with "common".
+/// window "BackgroundMenu" (title, play, difficulty, sound and music switches, quit, and beside
+/// the card the statistics, achievements and drift lots), the level selection "Levels" that play
+/// opens, and the statistics and achievements windows. The GUI camera and the music come with "common".
 /// </summary>
 public static class MenuScene
 {
@@ -36,8 +37,9 @@ public static class MenuScene
         CityScenery.Build(scene);
         BuildCamera(gui);
         var kit = new WindowKit(gui);
-        BuildBackgroundMenu(kit);
+        var menu = BuildBackgroundMenu(kit);
         LevelSelection.Create(kit);
+        MenuRecords.Build(kit, menu);
     }
 
     private static void BuildCamera(int gui)
@@ -51,7 +53,7 @@ public static class MenuScene
         o.AddComponent(new MenuCameraOrbit { Centre = new Vector3(5f, 0f, 15f) });
     }
 
-    private static void BuildBackgroundMenu(WindowKit kit)
+    private static MenuWindow BuildBackgroundMenu(WindowKit kit)
     {
         var window = kit.Window(LevelLoader.BackgroundMenuName, MenuWindowType.NormalWindow, WindowDepth, isDefault: true);
         var k = kit.Kit;
@@ -64,6 +66,8 @@ public static class MenuScene
         var card = kit.Card(window, new Vector2(440f, 400f), null, new Vector2(0f, -70f));
         var play = kit.Button(card, PlayButtonName, "PLAY", new Vector2(0f, 140f), HudIcons.Play, accent: true);
         play.SceneObject.AddComponent(new OpenMenuCommand { MenuName = LevelSelection.MenuName });
+        // The level list shows the career; the drift lots have their own button.
+        play.SceneObject.AddComponent(new SetGameModeCommand { gameMode = GameMode.Template });
 
         k.Text(card, "DifficultyCaption", "DIFFICULTY", 16f, HudPalette.TextDim, position: new Vector2(0f, 84f));
         for (var i = 0; i < Difficulties.Count; i++)
@@ -74,6 +78,7 @@ public static class MenuScene
 
         var quit = kit.Button(card, QuitButtonName, "QUIT", new Vector2(0f, -150f));
         quit.SceneObject.AddComponent<QuitGameCommand>();
+        return window;
     }
 
     // Lit while its difficulty is selected; pressing selects it.

@@ -18,7 +18,7 @@ public static class SceneryScenes
     public const float GroundSize = 600f;
 
     /// <summary>The sceneries this game ships.</summary>
-    public static IReadOnlyList<string> Names { get; } = [CityScenery.SceneryName, HarbourScenery.SceneryName, TownScenery.SceneryName];
+    public static IReadOnlyList<string> Names { get; } = [CityScenery.SceneryName, HarbourScenery.SceneryName, TownScenery.SceneryName, LotScenery.SceneryName];
 
     /// <summary>Registers the prop templates, the road network's templates and the scenery scenes with the running engine; again is harmless.</summary>
     public static void Register()
@@ -28,6 +28,7 @@ public static class SceneryScenes
         Scenes.Register(ScenePrefix + CityScenery.SceneryName, CityScenery.Build);
         Scenes.Register(ScenePrefix + HarbourScenery.SceneryName, HarbourScenery.Build);
         Scenes.Register(ScenePrefix + TownScenery.SceneryName, TownScenery.Build);
+        Scenes.Register(ScenePrefix + LotScenery.SceneryName, LotScenery.Build);
     }
 
     /// <summary>Places the named scenery's document; a missing document leaves the scenery bare, with a warning.</summary>

@@ -10,6 +10,9 @@ public enum GameMode
     Sandbox = 1,
     LevelLoader = 2,
 
+    /// <summary>The drift lots: levels scored by drift points.</summary>
+    Drift = 3,
+
     /// <summary>The motorbike levels: parking, slaloms and checkpoints on two wheels, played like the career (not a sandbox).</summary>
-    Motorbike = 3,
+    Motorbike = 4,
 }

@@ -154,8 +154,8 @@ public sealed class LevelSettings
         return Enum.IsDefined((VehicleType)mode.VehicleType) ? (VehicleType)mode.VehicleType : vehicleType;
     }
 
-    /// <summary>True for the sandbox modes, Sandbox and LevelLoader; the motorbike levels are played like the career.</summary>
-    public bool IsModeSandbox() => gameMode is GameMode.Sandbox or GameMode.LevelLoader;
+    /// <summary>True for the sandbox modes: Sandbox and every mode after it but the motorbike levels, which are played like the career.</summary>
+    public bool IsModeSandbox() => gameMode >= GameMode.Sandbox && gameMode != GameMode.Motorbike;
 
     /// <summary>The first value of <typeparamref name="T"/> ordered by its number read as unsigned; the default when it has none.</summary>
     public static T GetFirstDefinedEnum<T>() where T : struct, Enum

@@ -10,4 +10,7 @@ public enum LevelType
     POI = 1,
     Delivery = 2,
     NightRace = 3,
+
+    /// <summary>Scored by drift points (the level places a drift points element).</summary>
+    Drift = 4,
 }

@@ -29,6 +29,29 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void ACreatedSceneIsThereAtOnceHoldsMovedObjectsAndGoesWithTheNextSingleLoad()
+    {
+        Engine.Scenes.Load("menu");
+        host.Step();
+        var created = Engine.Scenes.Create("Core");
+        var child = new SceneObject("child");
+        child.Transform.SetParent(new SceneObject("holder").Transform);
+        child.MoveToScene(created);
+
+        Assert.Equal(["menu", "Core"], Engine.Scenes.LoadedScenes.Select(s => s.Name));
+        Assert.Equal("menu", Engine.Scenes.ActiveScene.Name);
+        Assert.Equal(["holder"], created.Roots.Select(r => r.Name));
+        Assert.Same(created, child.Scene);
+        Assert.DoesNotContain(events, e => e.StartsWith("Core", StringComparison.Ordinal));
+
+        Engine.Scenes.Load("game");
+        host.Step();
+        Assert.False(created.IsLoaded);
+        Assert.True(child.IsDestroyed);
+        Assert.Throws<InvalidOperationException>(() => new SceneObject("late").MoveToScene(created));
+    }
+
+    [Fact]
     public void SingleLoadKeepsOnlyPersistentObjects()
     {
         var kept = new SceneObject("kept");

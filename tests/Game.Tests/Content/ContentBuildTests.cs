@@ -90,6 +90,9 @@ public sealed class ContentBuildTests : IDisposable
     [InlineData("Levels/Template/level01.json", """{ "settings": { "targetTime": 30 } """, "not valid JSON")]
     [InlineData("Sceneries/City.json", """{ "elements": { "A/B": [ { "minimumPerformanceClass": "Slow" } ] } }""", "unknown key \"minimumPerformanceClass\"")]
     [InlineData("Sceneries/City.txt", "x", "no build rule")]
+    [InlineData("Core/config.json", """{ "servicesFacad": { } }""", "unknown key \"servicesFacad\"")]
+    [InlineData("Core/config.json", """{ "servicesFacade": { "servicesConfig": { "pluginsServiceType": "No.Such.Service" } } }""", "\"No.Such.Service\" names no type of the program")]
+    [InlineData("Core/config.json", """{ "servicesFacade": { "remoteConfigHandlerTypeName": "Curbside.Framework.Services.InputService" } }""", "is not a concrete IRemoteConfigHandler")]
     public void AFaultySourceIsReportedWithItsPlaceAndNothingIsWritten(string path, string json, string message)
     {
         Source(path, json);
@@ -117,5 +120,25 @@ public sealed class ContentBuildTests : IDisposable
         Assert.Equal(2, ContentBuild.Write(build, ContentRoot).Count);
         Assert.Empty(ContentBuild.Compare(build, ContentRoot));
         Assert.False(File.Exists(Path.Join(ContentRoot, "Levels/Template/level09.bytes")));
+    }
+
+    [Fact]
+    public void TheFrameworkConfigurationIsPackagedAsPlainIndentedJsonThatTheFrameworkReads()
+    {
+        Source("Core/config.json", """
+            // comments and trailing commas are for the source only
+            { "servicesFacade": { "servicesConfig": { "pluginsServiceType": "Curbside.PluginManager.Core.PluginManagerPluginsService", }, },
+              "inputConfig": { "createEventSystem": false } }
+            """);
+
+        var build = ContentBuild.Build(SourceRoot);
+
+        Assert.Empty(build.Errors);
+        var document = Assert.Single(build.Documents);
+        Assert.Equal("Core/config.json", document.OutputPath);
+        var text = System.Text.Encoding.UTF8.GetString(document.Bytes);
+        Assert.DoesNotContain("//", text);
+        var config = new Framework.Configuration.Config(Framework.Serialization.Json.GetPropertyTreeFromJson(text));
+        Assert.False(config.GetDeserializedPropertyTree<Framework.Configuration.InputConfig>("inputConfig")!.CreateEventSystem);
     }
 }

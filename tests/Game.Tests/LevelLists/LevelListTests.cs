@@ -73,4 +73,22 @@ public sealed class LevelListTests
 
         Assert.Equal(["level01:Unlocked", "level02:Locked", "level03:Locked", "level04:Locked"], Shown(list));
     }
+
+    [Fact]
+    public void SelectingAnotherMode_ShowsThatModesLevels()
+    {
+        using var run = new StartupRun();
+        run.ShipLevels(2);
+        run.ShipLevels(3, GameMode.Sandbox);
+        run.Start("menu");
+        Assert.True(run.Host.RunUntil(() => ApplicationInitialization.IsInitialized, 600));
+        GameSettings.Instance.LevelSettings.GameMode = GameMode.Template;
+        var list = List(run);
+        Assert.Equal(GameMode.Template, list.gameMode);
+
+        GameSettings.Instance.LevelSettings.GameMode = GameMode.Sandbox;
+
+        Assert.Equal(GameMode.Sandbox, list.gameMode);
+        Assert.Equal(["level01:Unlocked", "level02:Locked", "level03:Locked"], Shown(list));
+    }
 }

@@ -92,7 +92,11 @@ public sealed class GameConfigTests : IDisposable
         Assert.Equal(6, bikes.Count);
         Assert.Equal(("City", VehicleType.Scooter), (bikes["moto01"].SceneryName, bikes["moto01"].VehicleType));
         Assert.Equal(VehicleType.SportBike, bikes["moto06"].VehicleType);
-        Assert.Equal([GameMode.Template, GameMode.Motorbike], config.GameModeOrder);
+        // The drift lots and the motorbike levels follow the career.
+        Assert.Equal([GameMode.Template, GameMode.Drift, GameMode.Motorbike], config.GameModeOrder);
+        Assert.True(config.TryGetSceneryName(GameMode.Drift, "drift01", out var scenery));
+        Assert.True(config.TryGetVehicleType(GameMode.Drift, "drift01", out var vehicle));
+        Assert.Equal(("Lot", VehicleType.Car1), (scenery, vehicle));
     }
 
     [Fact]

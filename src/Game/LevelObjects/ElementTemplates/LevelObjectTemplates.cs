@@ -25,6 +25,7 @@ public static class LevelObjectTemplates
     public const string CrateStack = "Obstacles/CrateStack";
     public const string Mine = "Mines/Mine";
     public const string PersistentCoin = "Pickups/PersistentCoin";
+    public const string DriftPoints = "Drift/PointsManager";
 
     public const string ColumnMarkerPath = "Prefabs/Particles/WayPointColumn";
     public const string LetterMarkerPath = "Prefabs/Particles/WayPointLetter";
@@ -46,6 +47,7 @@ public static class LevelObjectTemplates
         [CrateStack] = ObstacleTemplates.CrateStack,
         [Mine] = ObstacleTemplates.Mine,
         [PersistentCoin] = PickupTemplates.PersistentCoin,
+        [DriftPoints] = DriftTemplates.PointsManager,
     };
 
     /// <summary>

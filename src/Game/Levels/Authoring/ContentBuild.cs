@@ -15,9 +15,11 @@ namespace Curbside.Game.Levels.Authoring;
 /// <item>Configuration/LevelTypeSettings.json → Configuration/LevelTypeSettings.bytes</item>
 /// <item>GameConfig/GameConfig.json → GameConfig/GameConfig.bytes (a <see cref="Progression.GameConfiguration.GameConfig"/>)</item>
 /// <item>Audio/&lt;path&gt;.json (a sound recipe) → Audio/&lt;path&gt;.wav (<see cref="SoundBuild"/>)</item>
+/// <item>Core/config.json → Core/config.json, the service framework's configuration (<see cref="CoreConfigBuild"/>)</item>
 /// </list>
 /// Markdown files in the sources are notes and are skipped. The ".bytes" files in the built
-/// folders (Levels, Sceneries, Configuration, GameConfig) and the ".wav" files under Audio belong
+/// folders (Levels, Sceneries, Configuration, GameConfig), the ".wav" files under Audio and the
+/// ".json" files under Core belong
 /// to the build: one without a source is stale.
 /// </summary>
 public static class ContentBuild
@@ -36,6 +38,7 @@ public static class ContentBuild
         ("Configuration", OutputExtension),
         (GameConfigFolder, OutputExtension),
         (SoundBuild.Folder, SoundBuild.OutputExtension),
+        (CoreConfigBuild.Folder, SourceExtension),
     ];
 
     /// <summary>Builds every source below <paramref name="sourceRoot"/> in memory; faults are collected, never thrown.</summary>
@@ -80,6 +83,11 @@ public static class ContentBuild
             {
                 using var recipe = Parse(sourceBytes);
                 return SoundBuild.Build(source, recipe.RootElement);
+            }
+            if (CoreConfigBuild.Handles(source))
+            {
+                using var config = Parse(sourceBytes);
+                return CoreConfigBuild.Build(source, config.RootElement);
             }
             var (output, document) = Compile(source, sourceBytes);
             var bytes = Serializer.Serialize(document) ?? throw new ContentSourceException("", "the document could not be serialised (see the log)");
@@ -173,7 +181,7 @@ public static class ContentBuild
             case [GameConfigFolder, "GameConfig" + SourceExtension]:
                 return (Progression.GameConfiguration.GameConfigDataManager.PathBase + OutputExtension, GameConfigSourceCompiler.Compile(root));
             default:
-                throw new ContentSourceException("", "no build rule for this path (Levels/<GameMode>/<level>.json, Sceneries/<scenery>.json, Configuration/LevelTypeSettings.json, GameConfig/GameConfig.json, Audio/<path>.json)");
+                throw new ContentSourceException("", "no build rule for this path (Levels/<GameMode>/<level>.json, Sceneries/<scenery>.json, Configuration/LevelTypeSettings.json, GameConfig/GameConfig.json, Audio/<path>.json, Core/config.json)");
         }
     }
 

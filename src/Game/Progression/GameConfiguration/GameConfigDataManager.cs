@@ -1,6 +1,7 @@
 using Curbside.Engine;
 using Curbside.Game.Data;
 using Curbside.Game.Controls;
+using Curbside.Game.Levels;
 using Curbside.Game.Session;
 
 namespace Curbside.Game.Progression.GameConfiguration;
@@ -8,13 +9,14 @@ namespace Curbside.Game.Progression.GameConfiguration;
 /// <summary>
 /// Loads the packaged game configuration ("GameConfig/GameConfig") once per run and keeps the
 /// configuration of the selected game mode at hand. It installs itself as the level selection's
-/// configuration source when it is created. Main thread only.
+/// configuration source when it is created, and as the rules the level types switch (scoring mode,
+/// time flow, time-out behaviour of the loaded configuration). Main thread only.
 /// </summary>
-public sealed class GameConfigDataManager : BinaryResourcesDataManager, IGameModeConfigSource
+public sealed class GameConfigDataManager : BinaryResourcesDataManager, IGameModeConfigSource, ILevelTypeRules
 {
     public const string PathBase = "GameConfig/GameConfig";
 
-    private static readonly PerRun<GameConfigDataManager> Single = new(() => new GameConfigDataManager(), Install);
+    private static readonly Controls.PerRun<GameConfigDataManager> Single = new(() => new GameConfigDataManager(), Install);
 
     private GameConfigDataManager()
     {
@@ -60,9 +62,31 @@ public sealed class GameConfigDataManager : BinaryResourcesDataManager, IGameMod
 
     void IGameModeConfigSource.LoadGameModeConfig(GameMode mode) => LoadGameModeConfig(mode);
 
+    ScoringMode ILevelTypeRules.ScoringMode
+    {
+        get => Config.ScoringMode;
+        set => Config.ScoringMode = value;
+    }
+
+    TimeFlow ILevelTypeRules.TimeFlow
+    {
+        get => Config.TimeSettings.TimeFlow;
+        set => Config.TimeSettings.TimeFlow = value;
+    }
+
+    TimeoutBehaviour ILevelTypeRules.TimeoutBehaviour
+    {
+        get => Config.TimeSettings.TimeoutBehaviour;
+        set => Config.TimeSettings.TimeoutBehaviour = value;
+    }
+
+    /// <summary>Whether the level's type wants the minimap; the game draws none yet, so only the switch is kept.</summary>
+    public bool IsMinimapEnabled { get; set; } = true;
+
     private static void Install(GameConfigDataManager manager)
     {
         manager.LoadGameConfig();
         Session.LevelSettings.ConfigSource = manager;
+        LevelTypeManager.Rules = manager;
     }
 }

@@ -14,7 +14,7 @@ namespace Curbside.Game.Progression.Levels;
 /// A paged grid of level buttons of one game mode, difficulty and vehicle, filled from the mode's
 /// level list and the saved scores. A pool of button copies (as many as the largest mode has
 /// levels) is made once, after start-up initialisation, and refilled whenever levels are
-/// unlocked, the difficulty changes, a vehicle is acquired or a level ends.
+/// unlocked, the mode or the difficulty changes, a vehicle is acquired or a level ends.
 /// </summary>
 /// <typeparam name="T">The button type: one element of the pool.</typeparam>
 public abstract class BaseLevelListManager<T> : GridListManager where T : Button, ILevelButton
@@ -53,6 +53,7 @@ public abstract class BaseLevelListManager<T> : GridListManager where T : Button
         UpdateAllLevelData();
         Init();
         GameSettings.Instance.LevelSettings.GameDifficultyChanged += HandleGameDifficultyChanged;
+        GameSettings.Instance.LevelSettings.GameModeChanged += HandleGameModeChanged;
         hookedSession = GameManager.Instance;
         if (hookedSession is not null)
             hookedSession.GameFinished += HandleGameFinished;
@@ -168,6 +169,7 @@ public abstract class BaseLevelListManager<T> : GridListManager where T : Button
         LevelScoreDataManager.Instance.AllLevelsUnlocked -= HandleAllLevelsUnlocked;
         LevelScoreDataManager.Instance.LevelUnlocked -= HandleLevelUnlocked;
         GameSettings.Instance.LevelSettings.GameDifficultyChanged -= HandleGameDifficultyChanged;
+        GameSettings.Instance.LevelSettings.GameModeChanged -= HandleGameModeChanged;
         if (hookedSession.IsAlive())
             hookedSession!.GameFinished -= HandleGameFinished;
     }
@@ -192,6 +194,9 @@ public abstract class BaseLevelListManager<T> : GridListManager where T : Button
         Reload();
         LoadSingleLevel();
     }
+
+    // A mode button shows that mode's levels.
+    private void HandleGameModeChanged(GameMode mode) => Reload();
 
     private void HandleGameFinished()
     {

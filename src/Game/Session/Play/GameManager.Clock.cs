@@ -138,8 +138,9 @@ public sealed partial class GameManager
                 Log.Error("######Reversed Time");
                 return new ReverseTimeScore();
             case ScoringMode.Drift:
+                return new DriftLevelScore();
             case ScoringMode.Comfort:
-                // Drift and comfort points need scoring this game does not have; time scoring stands in.
+                // Comfort points need scoring this game does not have; time scoring stands in.
                 Log.Warning($"Scoring mode {mode} is not available; the level is scored by time.");
                 return new LevelScore();
             case ScoringMode.Search:

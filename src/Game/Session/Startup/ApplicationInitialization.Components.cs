@@ -1,6 +1,7 @@
 using Curbside.Engine;
 using Curbside.Game.Agents;
 using Curbside.Game.Performance;
+using Curbside.Game.Progression.Stats;
 
 namespace Curbside.Game.Session.Startup;
 
@@ -11,7 +12,7 @@ public sealed partial class ApplicationInitialization
 
     /// <summary>
     /// Starts the game components in order: the first scene set, the device performance class,
-    /// then the rewarded videos. A second call in the same run does nothing, so no component hooks its handlers twice
+    /// then the rewarded videos, the statistics and the achievements. A second call in the same run does nothing, so no component hooks its handlers twice
     /// (the first launch starts them before the initialiser exists, which then asks again).
     /// </summary>
     public static void InitializeComponents()
@@ -26,6 +27,8 @@ public sealed partial class ApplicationInitialization
         VantorSceneManager.InitScenes();
         DevicePerformance.Instance.InitPerformance();
         VideoAdRequest.InitVideoAds();
+        StatisticsManager.Instance.Init();
+        AchievementManager.Instance.InitAchievements();
     }
 
     /// <summary>True once <see cref="InitializeComponents"/> has run in this engine run.</summary>

@@ -4,7 +4,8 @@ using Curbside.Engine.Rendering;
 namespace Curbside.Game.Session.Startup;
 
 /// <summary>
-/// The contents of the first scene, "loading": a camera showing "Loading..." while the plug-in
+/// The contents of the first scene, "loading", whose building starts the service framework
+/// (<see cref="FrameworkStart"/>): a camera showing "Loading..." while the plug-in
 /// manager and the game start, the first-launch test, whose first level and selection are the
 /// defaults (level01, Template, Normal, Car0), and the focus frame-rate fix, kept across scenes
 /// so that it works in every scene.
@@ -15,6 +16,7 @@ public static class LoadingScene
 
     public static void Build(Scene scene)
     {
+        FrameworkStart.Run();
         var camera = new SceneObject("Loading Camera").AddComponent<Camera>();
         camera.BackgroundColor = new Color(0.1f, 0.12f, 0.16f);
         var text = camera.SceneObject.AddComponent<ScreenText>();

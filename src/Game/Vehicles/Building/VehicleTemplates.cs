@@ -3,6 +3,7 @@ using Curbside.Engine;
 using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
 using Curbside.Game.Levels;
+using Curbside.Game.Progression.Stats;
 using Curbside.Game.Recording;
 using Curbside.Game.Session;
 using Curbside.Game.Vehicles.CarPhysics;
@@ -76,6 +77,8 @@ public static class VehicleTemplates
         // The car's body takes part in the time rewind.
         car.AddComponent<RigidbodyStateRecorder>();
         CarSoundClips.AssignMissing(car.AddComponent<SoundController>());
+        // The level end reads the attempt's distances and collisions from it.
+        car.AddComponent<VehicleStatsMeter>();
 
         StyleBody(car, style, vehicleLayer);
         StyleWheels(car, style, wheelLayer);

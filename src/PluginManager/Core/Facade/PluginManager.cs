@@ -53,6 +53,9 @@ public sealed partial class PluginManager : Component
         }
     }
 
+    /// <summary>True while a plug-in manager runs in this run; unlike <see cref="Instance"/>, asking never starts one.</summary>
+    public static bool IsStarted => !WasDestroyed && instance.IsAlive();
+
     private static bool WasDestroyed => destroyedInRun is not null && ReferenceEquals(destroyedInRun, EngineRuntime.Current);
 
     // The desktop has no play/edit mode: the engine "plays" until the application is asked to quit.

@@ -1,4 +1,4 @@
-namespace Curbside.Framework.Core;
+namespace Curbside.Framework.Services;
 
 /// <summary>
 /// A service that finishes its start and stop through callbacks, possibly on later frames (on the

@@ -1,4 +1,4 @@
-namespace Curbside.Framework.Core;
+namespace Curbside.Framework.Services;
 
 /// <summary>A keyed service interface: the configuration value at <see cref="TypeKey"/> names its implementation, else <see cref="DefaultType"/>.</summary>
 [AttributeUsage(AttributeTargets.Interface, Inherited = false)]
@@ -46,4 +46,28 @@ public sealed class InitializeAfterServicesAttribute : Attribute
     }
 
     public IReadOnlyList<string> ServicesTypeNames { get; }
+}
+
+/// <summary>The older name of <see cref="RequiredServicesAttribute"/>; read only when a class carries no such attribute.</summary>
+[AttributeUsage(AttributeTargets.Class, Inherited = false)]
+public sealed class RequiredModulesAttribute : Attribute
+{
+    public RequiredModulesAttribute(params Type[] modules)
+    {
+        RequiredModulesTypeNames = modules.Select(t => t.FullName ?? t.Name).ToArray();
+    }
+
+    public IReadOnlyList<string> RequiredModulesTypeNames { get; }
+}
+
+/// <summary>The older name of <see cref="InitializeAfterServicesAttribute"/>; read only when a class carries no such attribute.</summary>
+[AttributeUsage(AttributeTargets.Class, Inherited = false)]
+public sealed class InitializeAfterModulesAttribute : Attribute
+{
+    public InitializeAfterModulesAttribute(params Type[] modules)
+    {
+        ModulesTypeNames = modules.Select(t => t.FullName ?? t.Name).ToArray();
+    }
+
+    public IReadOnlyList<string> ModulesTypeNames { get; }
 }

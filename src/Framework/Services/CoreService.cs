@@ -1,4 +1,4 @@
-namespace Curbside.Framework.Core;
+namespace Curbside.Framework.Services;
 
 /// <summary>A synchronous service: <see cref="Initialize()"/> and <see cref="Deinitialize()"/> run once each per start.</summary>
 public abstract class CoreService : ICoreService

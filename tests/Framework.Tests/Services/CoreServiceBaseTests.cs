@@ -1,6 +1,6 @@
-using Curbside.Framework.Core;
+using Curbside.Framework.Services;
 
-namespace Curbside.Framework.Tests.Core;
+namespace Curbside.Framework.Tests.Services;
 
 public class CoreServiceBaseTests
 {

@@ -1,4 +1,4 @@
-namespace Curbside.Framework.Core;
+namespace Curbside.Framework.Services;
 
 /// <summary>What every framework service offers the start-up: its state and its start and stop.</summary>
 public interface ICoreServiceBase

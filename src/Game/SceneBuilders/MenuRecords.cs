@@ -1,0 +1,72 @@
+using System.Numerics;
+using Curbside.Engine;
+using Curbside.Game.Hud;
+using Curbside.Game.Progression.Modes;
+using Curbside.Game.Progression.Stats;
+using Curbside.Game.Session;
+using Curbside.Game.UI;
+
+namespace Curbside.Game.SceneBuilders;
+
+/// <summary>
+/// The main menu's ways to the records and the drift lots, beside its card: the statistics and
+/// achievements buttons on the left (variant buttons of the menu's experiments, each showing its
+/// first look) and the drift lots' level list on the right; the two windows they open; and the
+/// menu's <see cref="VariantsManager"/>.
+/// </summary>
+public static class MenuRecords
+{
+    public const string StatisticsButtonName = "StatisticsButton";
+    public const string AchievementsButtonName = "AchievementsButton";
+    public const string DriftButtonName = "DriftButton";
+
+    /// <summary>Size of the side buttons, GUI units.</summary>
+    public static readonly Vector2 ButtonSize = new(230f, 60f);
+
+    /// <summary>How far the side columns stand from the screen's middle.</summary>
+    public const float ColumnX = 360f;
+
+    /// <summary>Adds the buttons to the main window <paramref name="menu"/> and builds the windows they open.</summary>
+    public static void Build(WindowKit kit, MenuWindow menu)
+    {
+        var k = kit.Kit;
+        var root = menu.SceneObject;
+        var statistics = VariantButton(k, root, StatisticsButtonName, "STATS_BUTTON", ["STATISTICS", "RECORDS"], new Vector2(-ColumnX, 10f));
+        statistics.SceneObject.AddComponent(new OpenMenuCommand { MenuName = StatisticsWindow.MenuName });
+        var achievements = VariantButton(k, root, AchievementsButtonName, "ACHIEVEMENTS_BUTTON", ["ACHIEVEMENTS", "AWARDS"], new Vector2(-ColumnX, -66f));
+        achievements.SceneObject.AddComponent<OpenAchievementsCommand>();
+        root.AddComponent(new VariantsManager { Type = SceneType.Menu, ExperimentsTable = [statistics, achievements] });
+
+        var drift = kit.Button(root, DriftButtonName, "DRIFT LOT", new Vector2(ColumnX, 10f), width: ButtonSize.X);
+        drift.SceneObject.AddComponent(new SetGameModeCommand { gameMode = GameMode.Drift });
+        drift.SceneObject.AddComponent(new OpenMenuCommand { MenuName = LevelSelection.MenuName });
+
+        StatisticsWindow.Create(kit);
+        AchievementsWindow.Create(kit);
+    }
+
+    // A push button whose caption is one of its looks; the variants manager shows one.
+    private static Variants VariantButton(HudKit k, SceneObject parent, string name, string experiment, string[] captions, Vector2 position)
+    {
+        var o = k.Node(name, parent, position);
+        k.Touch(o, ButtonSize);
+        var up = k.Panel(o, "Up", ButtonSize, HudPalette.Panel).SceneObject;
+        var down = k.Panel(o, "Down", ButtonSize, HudPalette.PanelPressed).SceneObject;
+        var looks = new SceneObject?[captions.Length];
+        for (var i = 0; i < captions.Length; i++)
+        {
+            var look = k.Node("Look" + i, o);
+            k.Text(look, "Label", captions[i], ButtonSize.Y * 0.4f, HudPalette.Text);
+            looks[i] = look;
+        }
+        var button = (Variants)o.AddComponent(new Variants
+        {
+            VariantType = experiment,
+            ButtonVariants = looks,
+            ButtonAnimationType = ButtonAnimationType.SceneObjectEnabling,
+            ButtonStates = new Button.StateObjects { StateUp = up, StateDown = down },
+        });
+        o.AddComponent(new ButtonSound { Sound = Sound.Button });
+        return button;
+    }
+}

@@ -1,0 +1,60 @@
+using System.Text.Json;
+using Curbside.Engine;
+using Curbside.Game.Progression.Stats;
+using Curbside.Game.Tests.Data;
+using Curbside.Game.UI;
+using Curbside.PluginManager.Platform;
+
+namespace Curbside.Game.Tests.Stats;
+
+using Curbside.PluginManager.Core;
+
+public sealed class VariantsTests : IDisposable
+{
+    private readonly PreferencesSandbox preferences = new();
+    private readonly HeadlessHost host = new();
+
+    public void Dispose()
+    {
+        host.Dispose();
+        preferences.Dispose();
+    }
+
+    [Fact]
+    public void TheManagerShowsTheFirstLookAndSavesIt_AndEveryTouchDownIsReported_EvenWhenAConditionStopsTheRelease()
+    {
+        using var log = new LogCapture();
+        PluginManager.StartPluginManager();
+        var sink = ((EditorPluginManager)PluginManager.Instance!.PlatformPluginManager!).Analytics;
+        var o = new SceneObject("PlayButton");
+        var looks = Enumerable.Range(0, 3).Select(i => new SceneObject("Look" + i)).ToArray();
+        foreach (var look in looks)
+            look.Transform.SetParent(o.Transform, false);
+        o.AddComponent<Never>();
+        var pressed = 0;
+        var variants = (Variants)o.AddComponent(new Variants { ButtonVariants = looks, VariantType = "PLAY" });
+        variants.ButtonUp += _ => pressed++;
+        new SceneObject("Experiments").AddComponent(new VariantsManager { Type = SceneType.Game, ExperimentsTable = [variants] });
+        host.RunFrames(2);
+
+        Assert.Equal([true, false, false], looks.Select(l => l.ActiveSelf));
+        Assert.Equal(0, variants.Index);
+        Assert.Equal(0, Preferences.GetInt("PlayButtongame", -1));
+
+        var before = File.Exists(sink.FilePath) ? File.ReadAllLines(sink.FilePath).Length : 0;
+        variants.HandleColliderTouchDown(null);
+        variants.HandleColliderTouchUp(null);
+
+        Assert.Equal(0, pressed);
+        var record = File.ReadAllLines(sink.FilePath).Skip(before).Select(l => JsonDocument.Parse(l).RootElement).Single(r => r.GetProperty("kind").GetString() == "event");
+        Assert.Equal("PLAY_VARIANT_BUTTON_CLICKED", record.GetProperty("name").GetString());
+        var parameters = record.GetProperty("parameters");
+        Assert.Equal(("PlayButton", "game", "0"), (parameters.GetProperty("Button_Name").GetString(), parameters.GetProperty("Scene").GetString(), parameters.GetProperty("Variant_Number").GetString()));
+        Assert.True(log.Has(LogType.Error, "Sent"));
+    }
+
+    private sealed class Never : ButtonCondition
+    {
+        public override bool IsFullfiled() => false;
+    }
+}
