@@ -9,16 +9,17 @@ using Curbside.Game.UI;
 namespace Curbside.Game.SceneBuilders;
 
 /// <summary>
-/// The main menu's ways to the records and the drift lots, beside its card: the statistics and
-/// achievements buttons on the left (variant buttons of the menu's experiments, each showing its
-/// first look) and the drift lots' level list on the right; the two windows they open; and the
-/// menu's <see cref="VariantsManager"/>.
+/// The main menu's ways to the records, the drift lots and the motorbike levels, beside its card:
+/// the statistics and achievements buttons on the left (variant buttons of the menu's experiments,
+/// each showing its first look) and the level lists of the drift lots and of the motorbike levels
+/// on the right; the two windows they open; and the menu's <see cref="VariantsManager"/>.
 /// </summary>
 public static class MenuRecords
 {
     public const string StatisticsButtonName = "StatisticsButton";
     public const string AchievementsButtonName = "AchievementsButton";
     public const string DriftButtonName = "DriftButton";
+    public const string MotorbikeButtonName = "MotorbikeButton";
 
     /// <summary>Size of the side buttons, GUI units.</summary>
     public static readonly Vector2 ButtonSize = new(230f, 60f);
@@ -40,6 +41,9 @@ public static class MenuRecords
         var drift = kit.Button(root, DriftButtonName, "DRIFT LOT", new Vector2(ColumnX, 10f), width: ButtonSize.X);
         drift.SceneObject.AddComponent(new SetGameModeCommand { gameMode = GameMode.Drift });
         drift.SceneObject.AddComponent(new OpenMenuCommand { MenuName = LevelSelection.MenuName });
+        var bikes = kit.Button(root, MotorbikeButtonName, "MOTORBIKES", new Vector2(ColumnX, -66f), width: ButtonSize.X);
+        bikes.SceneObject.AddComponent(new SetGameModeCommand { gameMode = GameMode.Motorbike });
+        bikes.SceneObject.AddComponent(new OpenMenuCommand { MenuName = LevelSelection.MenuName });
 
         StatisticsWindow.Create(kit);
         AchievementsWindow.Create(kit);
