@@ -50,6 +50,15 @@ internal sealed class BikeLegDriver(SceneObject bike, IReadOnlyList<BikeLeg> leg
     /// <summary>Where the rider is, for a failure's message.</summary>
     public override string ToString() => $"leg {leg + 1} of {legs.Count}, point {next + 1}, at {Position} heading {Rotation.ToEuler(bike.Transform.Rotation).Y:0.0}° going {Speed:0.0} m/s";
 
+    /// <summary>Aims again from the point of the current leg nearest the bike (after the bike was moved, as by a rewind).</summary>
+    public void Rejoin()
+    {
+        if (Done)
+            return;
+        var points = legs[leg].Points;
+        next = Enumerable.Range(0, points.Length).MinBy(i => Vector2.Distance(Position, points[i]));
+    }
+
     /// <summary>Sets the pedals and the bars for the coming step.</summary>
     public void Steer(float step)
     {

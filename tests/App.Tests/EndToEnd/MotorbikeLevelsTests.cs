@@ -1,12 +1,16 @@
+using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Physics;
 using Curbside.Game.Cameras;
 using Curbside.Game.Controls;
 using Curbside.Game.LevelObjects.Finishes;
 using Curbside.Game.LevelObjects.Waypoints;
+using Curbside.Game.Progression.Stats;
+using Curbside.Game.Recording;
 using Curbside.Game.Session;
 using Curbside.Game.Session.Play;
 using Curbside.Game.Vehicles;
+using Curbside.Game.Vehicles.Motorbike;
 using Xunit.Abstractions;
 
 namespace Curbside.App.Tests.EndToEnd;
@@ -49,22 +53,7 @@ public sealed class MotorbikeLevelsTests(ITestOutputHelper output)
         var cameras = CameraSettingsManager.Instance;
         var lookedBack = false;
         var rider = new BikeLegDriver(bike.SceneObject, Rides[level]);
-        PlayerInput.Instance.UseRemote = true;
-        try
-        {
-            var limit = session.TimeLimit + 5f;
-            for (var t = 0f; t < limit && session.GameState != GameState.EndGameScreen && session.GameResult != GameResult.Failed; t += Step)
-            {
-                rider.Steer(Step);
-                lookedBack |= cameras.CurrentCameraPosition == RelativeCameraPosition.Front;
-                game.Host.Step(Step);
-            }
-        }
-        finally
-        {
-            BikeLegDriver.Release();
-            PlayerInput.Instance.UseRemote = false;
-        }
+        Ride(game, rider, session.TimeLimit + 5f, () => lookedBack |= cameras.CurrentCameraPosition == RelativeCameraPosition.Front);
 
         var finish = SceneObject.FindFirst<PreciseParkingFinish>();
         var report = $"{level}: {session.GameState}, {session.GameResult}, rider on {rider}, {session.ElapsedTime:0.0} s of {session.TimeLimit:0} s, precision {finish?.ParkingPrecision:0.00} of {finish?.RequiredPrecision:0.00}, gates {passed} of {gates}, touched [{string.Join(", ", touches.Touched.Distinct())}]";
@@ -73,7 +62,64 @@ public sealed class MotorbikeLevelsTests(ITestOutputHelper output)
         Assert.True(gates == passed, report);
         Assert.True(touches.Touched.Count == 0, report);
         // Backing in turns the chase camera round, as it does for the cars.
-        Assert.True(lookedBack == Rides[level].Any(l => l.Backwards), $"{level}: the camera looked back: {lookedBack}");
+        var backwards = Rides[level].Any(l => l.Backwards);
+        Assert.True(lookedBack == backwards, $"{level}: the camera looked back: {lookedBack}");
+        // The ride reaches the statistics, as a drive does.
+        var ridden = Assert.Single(StatisticsManager.Instance.Stats.VehicleStats!);
+        output.WriteLine($"{level}: {ridden.Distance:0.0} m forwards, {ridden.DistanceReverse:0.0} m back");
+        Assert.True(ridden.Distance > 10f, $"{level}: {ridden.Distance:0.0} m counted");
+        Assert.True(ridden.DistanceReverse > 3f == backwards, $"{level}: {ridden.DistanceReverse:0.0} m counted in reverse");
+    }
+
+    [Fact]
+    public void RewoundMidSlalomTheBikeStandsWhereItWasAndTheRiderStillFinishes()
+    {
+        using var game = new GameInLevel("moto04");
+        var session = game.Session;
+        var bike = Assert.IsType<Bike>(session.Vehicle);
+        var dynamics = bike.GetComponent<BikeDynamics>()!;
+        var rider = new BikeLegDriver(bike.SceneObject, Rides["moto04"]);
+        var marks = new List<(float Clock, Vector3 Position, float Lean)>();
+        Ride(game, rider, 6f, () => marks.Add((session.ElapsedTime, bike.Transform.Position, dynamics.horizontalLean)));
+        Assert.Equal(GameState.Playing, session.GameState);
+        // Back to the middle of the slalom, leaning into a cone.
+        var mark = marks.Where(m => m.Clock > 3f).MaxBy(m => MathF.Abs(m.Lean));
+        var recorder = GameStateRecorder.Instance!;
+        recorder.StartRewind();
+        recorder.SetTime(mark.Clock);
+        recorder.StopRewind(GameStateRecorder.StopRewindMethod.Regular);
+        game.Host.Step(Step);
+        Assert.True(Vector3.Distance(mark.Position, bike.Transform.Position) < 0.2f, $"rewound to {bike.Transform.Position}, was at {mark.Position} at {mark.Clock:0.00} s");
+
+        rider.Rejoin();
+        var worstRoll = 0f;
+        Ride(game, rider, session.TimeLimit, () => worstRoll = MathF.Max(worstRoll, MathF.Abs(BikeDynamics.FixAngle(Rotation.ToEuler(bike.Transform.Rotation).Z))));
+
+        var report = $"moto04 after the rewind to {mark.Clock:0.00} s: {session.GameState}, {session.GameResult}, rider on {rider}, worst roll {worstRoll:0.0}°";
+        output.WriteLine(report);
+        Assert.True(session.GameState == GameState.EndGameScreen && session.GameResult == GameResult.Finished, report);
+        Assert.True(worstRoll < 1f, report);
+    }
+
+    // Rides until the level ends or fails or the time is up, the input hub taken over meanwhile.
+    private static void Ride(GameInLevel game, BikeLegDriver rider, float seconds, Action step)
+    {
+        var session = game.Session;
+        PlayerInput.Instance.UseRemote = true;
+        try
+        {
+            for (var t = 0f; t < seconds && session.GameState != GameState.EndGameScreen && session.GameResult != GameResult.Failed; t += Step)
+            {
+                rider.Steer(Step);
+                step();
+                game.Host.Step(Step);
+            }
+        }
+        finally
+        {
+            BikeLegDriver.Release();
+            PlayerInput.Instance.UseRemote = false;
+        }
     }
 
     /// <summary>Counts what the bike's body touches (the wheels ride on rays).</summary>

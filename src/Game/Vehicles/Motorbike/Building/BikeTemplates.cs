@@ -4,6 +4,8 @@ using Curbside.Engine.Audio;
 using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
 using Curbside.Game.Levels;
+using Curbside.Game.Progression.Stats;
+using Curbside.Game.Recording;
 using Curbside.Game.Session;
 using Curbside.Game.Vehicles.Building;
 using Curbside.Game.Vehicles.CarPhysics;
@@ -77,6 +79,10 @@ public static class BikeTemplates
         bike.AddComponent<BikeAlignhelper>();
         bike.AddComponent<Bike>().vehicleType = VantorVehicleType.BIKE;
         bike.AddComponent<VehicleSlot>();
+        // As on the cars: the body takes part in the time rewind, and the level end reads the
+        // attempt's distances and collisions from the meter.
+        bike.AddComponent<RigidbodyStateRecorder>();
+        bike.AddComponent<VehicleStatsMeter>();
         AddSound(bike.AddComponent<BikeSoundController>(), style);
         controller.maxVelo = VehicleTemplates.StandstillHoldSpeed;
 
