@@ -1,16 +1,13 @@
 using System.Collections;
 using System.Numerics;
 using Curbside.Engine;
-using Curbside.Engine.Rendering;
 using Curbside.Game.Cameras;
 using Curbside.Game.Controls;
-using Curbside.Game.Scenery;
 using Curbside.Game.Session;
 using Curbside.Game.Vehicles;
 using Curbside.Game.Vehicles.Building;
 using Curbside.Game.Vehicles.Motorbike;
 using Curbside.Game.Vehicles.Motorbike.Building;
-using Curbside.Game.Vehicles.Setup;
 
 namespace Curbside.App;
 
@@ -34,24 +31,10 @@ internal static class BikeTestScene
     public static void Build(Scene scene)
     {
         Passed = false;
-        SceneryScenes.Register();
-        CityScenery.Build(scene);
         BikeTemplates.Register();
-        var template = Templates.Get(VehicleTemplates.PathOf(VehicleType.SportBike, GameDifficulty.Normal));
-        if (template is null)
-        {
-            Log.Error("Bike test: no sport bike template.");
+        if (OneVehicleSession.Begin<Bike>(scene, "Bike test", VehicleTemplates.PathOf(VehicleType.SportBike, GameDifficulty.Normal), VehicleType.SportBike, Start) is not { } begun)
             return;
-        }
-        var bike = SceneObject.Instantiate(template, Start, Quaternion.Identity);
-        var vehicle = bike.GetComponent<Bike>()!;
-        var settings = VehicleSettingsManager.Instance.LoadVehicleSettings(GameDifficulty.Normal, VehicleType.SportBike);
-        var session = new OneVehicleSession(vehicle, settings, VehicleType.SportBike);
-        PlaySession.Announce(session);
-
-        var chase = CameraRigs.CreateChaseCamera();
-        chase.Target = bike.Transform;
-        chase.Camera!.Clear = CameraClear.Skybox;
+        var (session, vehicle) = begun;
         new SceneObject("BikeTest").AddComponent(new Script { Session = session, Bike = vehicle });
     }
 

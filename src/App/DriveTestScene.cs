@@ -2,14 +2,11 @@ using System.Collections;
 using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Physics;
-using Curbside.Engine.Rendering;
 using Curbside.Game.Cameras;
 using Curbside.Game.Controls;
-using Curbside.Game.Scenery;
 using Curbside.Game.Session;
 using Curbside.Game.Vehicles;
 using Curbside.Game.Vehicles.Building;
-using Curbside.Game.Vehicles.Setup;
 
 namespace Curbside.App;
 
@@ -33,24 +30,10 @@ internal static class DriveTestScene
     {
         // Unfinished counts as failed: a run cut short must not report success.
         Passed = false;
-        SceneryScenes.Register();
-        CityScenery.Build(scene);
         VehicleTemplates.Register();
-        var template = Templates.Get(VehicleTemplates.PathOf(VehicleType.Car1, GameDifficulty.Normal));
-        if (template is null)
-        {
-            Log.Error("Drive test: no Car1 template.");
+        if (OneVehicleSession.Begin<Car>(scene, "Drive test", VehicleTemplates.PathOf(VehicleType.Car1, GameDifficulty.Normal), VehicleType.Car1, Start) is not { } begun)
             return;
-        }
-        var car = SceneObject.Instantiate(template, Start, Quaternion.Identity);
-        var vehicle = car.GetComponent<Car>()!;
-        var settings = VehicleSettingsManager.Instance.LoadVehicleSettings(GameDifficulty.Normal, VehicleType.Car1);
-        var session = new OneVehicleSession(vehicle, settings, VehicleType.Car1);
-        PlaySession.Announce(session);
-
-        var chase = CameraRigs.CreateChaseCamera();
-        chase.Target = car.Transform;
-        chase.Camera!.Clear = CameraClear.Skybox;
+        var (session, vehicle) = begun;
         new SceneObject("DriveTest").AddComponent(new Script { Session = session, Car = vehicle });
     }
 

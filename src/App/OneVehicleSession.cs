@@ -1,5 +1,8 @@
+using System.Numerics;
 using Curbside.Engine;
+using Curbside.Engine.Rendering;
 using Curbside.Game.Cameras;
+using Curbside.Game.Scenery;
 using Curbside.Game.Controls;
 using Curbside.Game.Session;
 using Curbside.Game.Vehicles;
@@ -40,5 +43,29 @@ internal sealed class OneVehicleSession(Vehicle vehicle, VehicleSettingsData set
     {
         VehicleLoaded?.Invoke();
         LevelLoaded?.Invoke();
+    }
+
+    /// <summary>
+    /// A test screen's start in the city car park: the scenery, the vehicle of
+    /// <paramref name="type"/> from the template at <paramref name="templatePath"/> standing at
+    /// <paramref name="start"/>, its session announced and the chase camera on it. Null, logged as
+    /// <paramref name="screen"/>'s error, when the template or its <typeparamref name="T"/> is missing.
+    /// </summary>
+    public static (OneVehicleSession Session, T Vehicle)? Begin<T>(Scene scene, string screen, string templatePath, VehicleType type, Vector3 start) where T : Vehicle
+    {
+        SceneryScenes.Register();
+        CityScenery.Build(scene);
+        if (Templates.Get(templatePath) is not { } template || SceneObject.Instantiate(template, start, Quaternion.Identity).GetComponent<T>() is not { } vehicle)
+        {
+            Log.Error($"{screen}: no {type} template.");
+            return null;
+        }
+        var settings = VehicleSettingsManager.Instance.LoadVehicleSettings(GameDifficulty.Normal, type);
+        var session = new OneVehicleSession(vehicle, settings, type);
+        PlaySession.Announce(session);
+        var chase = CameraRigs.CreateChaseCamera();
+        chase.Target = vehicle.Transform;
+        chase.Camera!.Clear = CameraClear.Skybox;
+        return (session, vehicle);
     }
 }

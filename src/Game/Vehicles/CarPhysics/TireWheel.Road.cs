@@ -83,4 +83,54 @@ public abstract partial class TireWheel
 
     /// <summary>A direction in the wheel's own axes, in the simulated world.</summary>
     protected Vector3 WheelDirection(Vector3 local) => frame.Direction(Vector3.Transform(local, myTransform.Rotation));
+    /// <summary>
+    /// Measures the contact's slip speeds (along the tyre, across the body, combined, and the
+    /// smoke figure), then lays the wheel's skid mark unless the ground takes none.
+    /// </summary>
+    protected void MeasureSlipAndMarkSkids()
+    {
+        longitunalSlipVelo = MathF.Abs(wheelTireVelo - wheelRoadVelo);
+        var bodyRight = trs is not null ? frame.Direction(trs.Right) : right;
+        lateralSlipVelo = Vector3.Dot(wheelVelo, bodyRight);
+        slipVelo = MathF.Sqrt(longitunalSlipVelo * longitunalSlipVelo + lateralSlipVelo * lateralSlipVelo);
+        slipVeloSmoke = MathF.Sqrt(longitunalSlipVelo * longitunalSlipVelo + 0.001f * MathF.Abs(lateralSlipVelo));
+        if (skidmarks is not null && hitDown.Layer != noSkidMarksLayer)
+            CalcSkidmarks();
+        else
+            lastSkid = -1;
+    }
+
+    /// <summary>Lays the next section of the wheel's skid strip while the tyre slides, or ends the strip.</summary>
+    public abstract void CalcSkidmarks();
+
+    /// <summary>True as soon as one of <paramref name="wheels"/> touches the ground (not every wheel).</summary>
+    public static bool AnyOnGround(TireWheel[] wheels)
+    {
+        for (var i = 0; i < wheels.Length; i++)
+        {
+            if (wheels[i].onGroundDown)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Mean lateral tyre force of <paramref name="wheels"/> per unit of <paramref name="mass"/> (m/s²), with <paramref name="invCount"/> the inverse of their count.</summary>
+    public static float MeanLateralAccel(TireWheel[] wheels, float invCount, float mass)
+    {
+        var sum = 0f;
+        for (var i = 0; i < wheels.Length; i++)
+            sum += wheels[i].Fy * invCount;
+        return sum / mass;
+    }
+
+    /// <summary>Mean slip speed (m/s) of <paramref name="wheels"/>; 0 for none.</summary>
+    public static float MeanSlipVelo(TireWheel[] wheels)
+    {
+        if (wheels.Length == 0)
+            return 0f;
+        var sum = 0f;
+        for (var i = 0; i < wheels.Length; i++)
+            sum += wheels[i].slipVelo;
+        return sum / wheels.Length;
+    }
 }

@@ -86,16 +86,7 @@ public sealed partial class Wheel
         body.AddForceAtPosition(roadForce + suspensionForce * groundNormal, modelPosition);
         HoldOnSlope();
 
-        longitunalSlipVelo = MathF.Abs(wheelTireVelo - wheelRoadVelo);
-        var carRight = trs is not null ? frame.Direction(trs.Right) : right;
-        lateralSlipVelo = Vector3.Dot(wheelVelo, carRight);
-        slipVelo = MathF.Sqrt(longitunalSlipVelo * longitunalSlipVelo + lateralSlipVelo * lateralSlipVelo);
-        slipVeloSmoke = MathF.Sqrt(longitunalSlipVelo * longitunalSlipVelo + 0.001f * MathF.Abs(lateralSlipVelo));
-
-        if (skidmarks is not null && hitDown.Layer != noSkidMarksLayer)
-            CalcSkidmarks();
-        else
-            lastSkid = -1;
+        MeasureSlipAndMarkSkids();
     }
 
     /// <summary>The suspension's direction: the wheel's up, without its camber when it has one.</summary>

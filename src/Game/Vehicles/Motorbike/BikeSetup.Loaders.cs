@@ -204,14 +204,7 @@ public sealed partial class BikeSetup
     {
         foreach (var (axle, name) in NamedAxles())
         {
-            var section = "suspensions-" + name;
-            reader.Number("suspensionTravel", section, ref axle.suspensionTravel);
-            reader.Number("suspensionRate", section, ref axle.suspensionRate);
-            reader.Number("bumpRate", section, ref axle.bumpRate);
-            reader.Number("reboundRate", section, ref axle.reboundRate);
-            reader.Number("fastBumpFactor", section, ref axle.fastBumpFactor);
-            reader.Number("fastReboundFactor", section, ref axle.fastReboundFactor);
-            reader.Number("maxSteeringAngle", section, ref axle.maxSteeringAngle);
+            SetupLoader.LoadAxleSuspension(reader, "suspensions-" + name, axle);
         }
     }
 
@@ -219,9 +212,7 @@ public sealed partial class BikeSetup
     {
         foreach (var (axle, name) in NamedAxles())
         {
-            var section = "brakes-" + name;
-            reader.Number("brakeFrictionTorque", section, ref axle.brakeFrictionTorque);
-            reader.Number("handbrakeFrictionTorque", section, ref axle.handbrakeFrictionTorque);
+            SetupLoader.LoadAxleBrakes(reader, "brakes-" + name, axle);
         }
         if (bikeDynamics is not { } d)
             return;
@@ -237,10 +228,7 @@ public sealed partial class BikeSetup
             var tireType = reader.Raw("tireType", section);
             if (tireType.Length > 0)
                 LoadTireType(tireType, axle);
-            reader.Number("forwardGripFactor", section, ref axle.forwardGripFactor);
-            reader.Number("sidewaysGripFactor", section, ref axle.sidewaysGripFactor);
-            reader.Number("tiresPressure", section, ref axle.tiresPressure);
-            reader.Number("optimalTiresPressure", section, ref axle.optimalTiresPressure);
+            SetupLoader.LoadAxleGrip(reader, section, axle);
         }
     }
 

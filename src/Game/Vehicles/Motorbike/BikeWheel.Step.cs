@@ -81,15 +81,7 @@ public sealed partial class BikeWheel
         if (body.Velocity.LengthSquared() <= 4f)
             HoldAtLowSpeed();
 
-        longitunalSlipVelo = MathF.Abs(wheelTireVelo - wheelRoadVelo);
-        lateralSlipVelo = Vector3.Dot(wheelVelo, frame.Direction(trs!.Right));
-        slipVelo = MathF.Sqrt(longitunalSlipVelo * longitunalSlipVelo + lateralSlipVelo * lateralSlipVelo);
-        slipVeloSmoke = MathF.Sqrt(longitunalSlipVelo * longitunalSlipVelo + 0.001f * MathF.Abs(lateralSlipVelo));
-
-        if (skidmarks is not null && hitDown.Layer != noSkidMarksLayer)
-            CalcSkidmarks();
-        else
-            lastSkid = -1;
+        MeasureSlipAndMarkSkids();
     }
 
     /// <summary>
@@ -97,7 +89,7 @@ public sealed partial class BikeWheel
     /// velocity while the tyre slides faster than <see cref="TireWheel.slipVeloThreshold"/>; a
     /// wheel that grips again ends its strip.
     /// </summary>
-    public void CalcSkidmarks()
+    public override void CalcSkidmarks()
     {
         if (skidmarks is null || !(slipVelo > slipVeloThreshold) || !isSkidMark)
         {
