@@ -62,12 +62,7 @@ public class Bike : Vehicle
 
     public override float? SteerReleaseTime => BikeController?.steerReleaseTime;
 
-    /// <summary>Freezes the motorbike, then finishes its engine sound.</summary>
-    public override void StopEngine()
-    {
-        base.StopEngine();
-        SoundController?.Finish();
-    }
+    protected override VehicleSoundController? EngineSound => SoundController;
 
     protected override void OnVehicleCollision(Collision collision)
     {
@@ -77,13 +72,5 @@ public class Bike : Vehicle
             controller.limitSpeedValue = controller.velo;
         }
         base.OnVehicleCollision(collision);
-    }
-
-    private T? Find<T>(ref T? cached)
-        where T : Component
-    {
-        if (!cached.IsAlive())
-            cached = GetComponent<T>();
-        return cached;
     }
 }

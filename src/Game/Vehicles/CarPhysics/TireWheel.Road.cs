@@ -133,4 +133,18 @@ public abstract partial class TireWheel
             sum += wheels[i].slipVelo;
         return sum / wheels.Length;
     }
+
+    /// <summary>
+    /// This step's spin inertia (the wheel's and the drive line's share) and friction: bearing,
+    /// rolling resistance, the hand brake and the brake at <paramref name="brakeInput"/>, as a
+    /// torque, an impulse over <paramref name="dt"/> and the spin it takes away.
+    /// </summary>
+    protected void SumFrictionTorques(float brakeInput, float dt)
+    {
+        totalRotationalInertia = rotationalInertia + drivetrainInertia;
+        rollingResistanceTorque = normalForce * rollingFrictionCoefficient * radiusLoaded;
+        totalFrictionTorque = wheelFrictionTorque + rollingResistanceTorque + 2f * handbrakeFrictionTorque * handbrake + 2f * brakeFrictionTorque * brakeInput;
+        totalFrictionTorqueImpulse = totalFrictionTorque * dt;
+        frictionAngularDelta = totalFrictionTorqueImpulse / totalRotationalInertia;
+    }
 }

@@ -25,11 +25,7 @@ public sealed partial class Wheel
         dampAbsRoadVelo = cardynamics.dampAbsRoadVelo;
         oldNormalVelocity = normalVelocity;
 
-        totalRotationalInertia = rotationalInertia + drivetrainInertia;
-        rollingResistanceTorque = normalForce * rollingFrictionCoefficient * radiusLoaded;
-        totalFrictionTorque = wheelFrictionTorque + rollingResistanceTorque + 2f * handbrakeFrictionTorque * handbrake + 2f * brakeFrictionTorque * brake;
-        totalFrictionTorqueImpulse = totalFrictionTorque * dt;
-        frictionAngularDelta = totalFrictionTorqueImpulse / totalRotationalInertia;
+        SumFrictionTorques(brake, dt);
 
         onGroundDown = Physics.Raycast(pos, -up, out hitDown, suspensionTravel + radiusLoaded, layerMask, QueryTriggerInteraction.Ignore);
         if (!onGroundDown)

@@ -28,11 +28,7 @@ public sealed partial class BikeWheel
         dampAbsRoadVelo = cardynamics.dampAbsRoadVelo;
         oldNormalVelocity = normalVelocity;
 
-        totalRotationalInertia = rotationalInertia + drivetrainInertia;
-        rollingResistanceTorque = normalForce * rollingFrictionCoefficient * radiusLoaded;
-        totalFrictionTorque = wheelFrictionTorque + rollingResistanceTorque + 2f * handbrakeFrictionTorque * handbrake + 2f * brakeFrictionTorque * TotalBrake;
-        totalFrictionTorqueImpulse = totalFrictionTorque * dt;
-        frictionAngularDelta = totalFrictionTorqueImpulse / totalRotationalInertia;
+        SumFrictionTorques(TotalBrake, dt);
 
         onGroundDown = useSphereCast
             ? Physics.SphereCast(pos, radiusLoaded, -up, out hitDown, radiusLoaded + suspensionTravel, layerMask, QueryTriggerInteraction.Ignore)
