@@ -25,6 +25,12 @@ internal sealed record AppOptions
     /// <summary>Plays the scripted route through the game in the window and saves its pictures here.</summary>
     public string? RouteFolder { get; init; }
 
+    /// <summary>Plays the scripted first-launch tour of the HUD and windows in the window and saves its pictures here.</summary>
+    public string? TourFolder { get; init; }
+
+    /// <summary>The cloud-save folder to sign in to for this run, instead of the one chosen in the options.</summary>
+    public string? CloudFolder { get; init; }
+
     public static string Usage => """
         Usage: Curbside.App [options]
           --headless         run without a window (with --frames)
@@ -35,6 +41,9 @@ internal sealed record AppOptions
           --level NAME       enter level NAME (e.g. level02) as soon as the game has started
           --bench            run the start-up and play benchmark in a window and print its figures
           --route DIR        play the scripted route (menu, level01, park, end screen) and save its pictures in DIR
+          --tour DIR         play the scripted first-launch tour (start lights, pause, options, unlock window,
+                             congratulation) and save its pictures in DIR
+          --cloud-folder DIR sign in to the cloud-save folder DIR for this run (installs sharing one folder share progress)
           --help             show this text
         """;
 
@@ -88,6 +97,18 @@ internal sealed record AppOptions
                         return (null, "--route needs a folder for its pictures.");
                     options = options with { RouteFolder = route };
                     break;
+                case "--tour":
+                    var tour = Next();
+                    if (string.IsNullOrWhiteSpace(tour))
+                        return (null, "--tour needs a folder for its pictures.");
+                    options = options with { TourFolder = tour };
+                    break;
+                case "--cloud-folder":
+                    var cloud = Next();
+                    if (string.IsNullOrWhiteSpace(cloud))
+                        return (null, "--cloud-folder needs a folder path.");
+                    options = options with { CloudFolder = cloud };
+                    break;
                 case "--help":
                 case "-h":
                     return (null, "");
@@ -101,10 +122,16 @@ internal sealed record AppOptions
             return (null, "--bench runs the game in a window on its own; drop --headless, --scene and --screenshot.");
         if (options.Level is not null && options.Scene is not null)
             return (null, "--level enters a level of the game; it does not go with --scene.");
-        if (options.RouteFolder is not null && options.Headless)
-            return (null, "--route plays in a window; drop --headless (use xvfb-run without a display).");
-        if (options.RouteFolder is not null && (options.Scene is not null || options.Level is not null || options.Bench || options.ScreenshotPath is not null))
-            return (null, "--route plays the game on its own; drop --scene, --level, --bench and --screenshot.");
+        foreach (var (name, folder) in new[] { ("--route", options.RouteFolder), ("--tour", options.TourFolder) })
+        {
+            if (folder is null)
+                continue;
+            if (options.Headless)
+                return (null, $"{name} plays in a window; drop --headless (use xvfb-run without a display).");
+            if (options.Scene is not null || options.Level is not null || options.Bench || options.ScreenshotPath is not null
+                || (options.RouteFolder is not null && options.TourFolder is not null))
+                return (null, $"{name} plays the game on its own; drop --scene, --level, --bench, --screenshot and the other route.");
+        }
         return (options, null);
     }
 }

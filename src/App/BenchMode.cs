@@ -45,6 +45,9 @@ internal static class BenchMode
             if (!StepUntil(host, () => GameBoot.LevelReady && !VantorSceneManager.IsLoading, load))
                 return Fail(Level + " did not load", clock);
             var levelLoad = load.Elapsed.TotalSeconds;
+            // The scripted driving starts when the start lights let the car go.
+            if (!StepUntil(host, () => GameManager.Instance is { IsGameStarted: true, Vehicle.CanDrive: true }, load))
+                return Fail(Level + "'s start lights did not turn green", clock);
 
             var car = GameManager.Instance?.Vehicle;
             var from = car?.Transform.Position ?? Vector3.Zero;

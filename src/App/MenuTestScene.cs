@@ -187,7 +187,7 @@ internal static class MenuTestScene
     private sealed class Script : Behaviour
     {
         private readonly List<string> events = [];
-        private IReadOnlyList<Touch> feed = [];
+        private readonly ScriptedTaps taps = new();
 
         public DragObserver? Observer { get; init; }
 
@@ -225,7 +225,7 @@ internal static class MenuTestScene
         private IEnumerator Drive()
         {
             yield return Wait.Frames(3);
-            Observer!.TouchSource = () => feed;
+            taps.Attach(Observer!);
             var dimmedWithPopup = false;
             foreach (var step in new[] { "options", "back", "confirm", "back key", "confirm" })
             {
@@ -238,7 +238,7 @@ internal static class MenuTestScene
                 if (step == "confirm")
                     dimmedWithPopup = Dimmer!.IsEnabled;
             }
-            Observer.TouchSource = null;
+            ScriptedTaps.Detach(Observer!);
             string[] expected = ["opened:Main", "closed:Main", "opened:Options", "closed:Options", "opened:Main", "opened:Confirm", "closed:Confirm", "opened:Confirm"];
             var m = MenuManager.Instance;
             Passed = events.SequenceEqual(expected) && m.CurrentMenu?.Name == "Main" && m.CurrentPopupMenu?.Name == "Confirm" && dimmedWithPopup;
@@ -248,16 +248,6 @@ internal static class MenuTestScene
                 Log.Info("Menu test passed.");
         }
 
-        private IEnumerator Tap(GUIMember target)
-        {
-            var p = Camera!.WorldToScreenPoint(target.Transform.Position);
-            var at = new Vector2(p.X, p.Y);
-            feed = [new Touch(0, at, Vector2.Zero, TouchPhase.Began, 1)];
-            yield return null;
-            feed = [new Touch(0, at, Vector2.Zero, TouchPhase.Ended, 1)];
-            yield return null;
-            feed = [];
-            yield return null;
-        }
+        private IEnumerator Tap(GUIMember target) => taps.Tap(Camera!, target.Transform);
     }
 }

@@ -24,6 +24,8 @@ public static class Program
                 return BenchMode.Run(options);
             if (options.RouteFolder is not null)
                 return RouteMode.Run(options);
+            if (options.TourFolder is not null)
+                return RouteMode.RunTour(options);
             return options.Headless ? RunHeadless(options) : RunWindow(options);
         }
         catch (InvalidOperationException e)
@@ -60,10 +62,23 @@ public static class Program
         return options.Scene is null || TestScreens.Passed(options.Scene) ? 0 : 3;
     }
 
+    // A folder named on the command line is made ready here, so a typo is told at once and the
+    // run goes on with the folder chosen in the options.
+    private static string? CloudFolderOf(AppOptions options)
+    {
+        if (options.CloudFolder is null)
+            return null;
+        if (PluginManager.Platform.DesktopCloudFolder.TryMakeUsable(options.CloudFolder, out var full, out var problem))
+            return full;
+        Log.Warning(problem);
+        return null;
+    }
+
     private static void StartScenes(AppOptions options)
     {
         // An unusable data folder is told once and the game goes on with progress in memory.
         Log.SetLogFile(LogFilePath);
+        PluginManager.Platform.DesktopCloudFolder.CommandLineFolder = CloudFolderOf(options);
         DataFolderNotice.ShowWhenUnusable();
         if (options.Scene is null)
         {

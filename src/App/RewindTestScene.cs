@@ -50,6 +50,7 @@ internal static class RewindTestScene
         private IEnumerator Run()
         {
             yield return Until(() => GameBoot.LevelReady && !VantorSceneManager.IsLoading && GameManager.Instance?.Vehicle is not null, "level01 did not load");
+            yield return Until(() => GameManager.Instance is { IsGameStarted: true, Vehicle.CanDrive: true }, "level01's start lights did not turn green");
             var session = GameManager.Instance!;
             var car = session.Vehicle!.Transform.Root;
             var start = car.Position;

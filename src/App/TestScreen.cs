@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Rendering;
@@ -33,5 +34,14 @@ internal static class TestScreen
         camera.Transform.Position = new Vector3(0, 0, -100);
         var observer = (DragObserver)cameraObject.AddComponent(new DragObserver { Cam = camera, LayerMask = 1 << gui });
         return (camera, observer);
+    }
+
+    /// <summary>Saves the frame being drawn as <paramref name="name"/> beside the run's screenshot (nothing without one), once its drawing is done.</summary>
+    public static IEnumerator Picture(string name)
+    {
+        if (TestScreens.PictureFolder is null)
+            yield break;
+        yield return Wait.EndOfFrame;
+        ScreenCapture.CaptureScreenshot(Path.Combine(TestScreens.PictureFolder, name));
     }
 }

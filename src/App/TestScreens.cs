@@ -26,6 +26,7 @@ internal static class TestScreens
         (DriftTestScene.Name, DriftTestScene.Build, () => DriftTestScene.Passed),
         (TownLanesTestScene.Name, TownLanesTestScene.Build, () => TownLanesTestScene.Passed),
         (TownDriveTestScene.Name, TownDriveTestScene.Build, () => TownDriveTestScene.Passed),
+        (CloudSaveTestScene.Name, CloudSaveTestScene.Build, () => CloudSaveTestScene.Passed),
     ];
 
     // Screens whose script ends the run (and takes the screenshot) as soon as it has passed.

@@ -210,7 +210,7 @@ internal static class UiKitTestScene
     // the platform (the mouse).
     private sealed class Script : Behaviour
     {
-        private IReadOnlyList<Touch> feed = [];
+        private readonly ScriptedTaps taps = new();
 
         public DragObserver? Observer { get; init; }
 
@@ -233,11 +233,11 @@ internal static class UiKitTestScene
         private IEnumerator Drive()
         {
             yield return Wait.Frames(3);
-            Observer!.TouchSource = () => feed;
+            taps.Attach(Observer!);
             foreach (var target in new GUIMember[] { Count!, Count!, Hard!, Open! })
                 yield return Tap(target);
             yield return Wait.RealSeconds(0.8f);
-            Observer.TouchSource = null;
+            ScriptedTaps.Detach(Observer!);
             var others = Group!.Buttons.Where(b => b != Hard).All(b => !b.State);
             Passed = Counter!.Count == 2 && Hard!.State && others && Group.CurrentButton == Hard && IsPanelIn(Panel!);
             if (Passed != true)
@@ -246,16 +246,6 @@ internal static class UiKitTestScene
                 Log.Info("UI kit test passed.");
         }
 
-        private IEnumerator Tap(GUIMember target)
-        {
-            var p = Camera!.WorldToScreenPoint(target.Transform.Position);
-            var at = new Vector2(p.X, p.Y);
-            feed = [new Touch(0, at, Vector2.Zero, TouchPhase.Began, 1)];
-            yield return null;
-            feed = [new Touch(0, at, Vector2.Zero, TouchPhase.Ended, 1)];
-            yield return null;
-            feed = [];
-            yield return null;
-        }
+        private IEnumerator Tap(GUIMember target) => taps.Tap(Camera!, target.Transform);
     }
 }

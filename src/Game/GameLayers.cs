@@ -17,6 +17,15 @@ public static class GameLayers
     /// <summary>HUD parts that are hidden by moving them here; no camera draws it.</summary>
     public const string GuiInvisible = "GUIInvisible";
 
+    /// <summary>A vehicle's trailers.</summary>
+    public const string Trailer = "Trailer";
+
+    /// <summary>The cameras' own probes and colliders.</summary>
+    public const string Camera = "Camera";
+
+    /// <summary>Crossroad zones of the road network: triggers the wheels' ground rays look through.</summary>
+    public const string Crossroad = "Crossroad";
+
     private static readonly (int Index, string Name)[] All =
     [
         (5, Gui),
@@ -25,7 +34,23 @@ public static class GameLayers
         (10, IgnoreVehicleCollisions),
         (11, NoSkidMarks),
         (12, GuiInvisible),
+        (13, Trailer),
+        (14, Camera),
+        (15, Crossroad),
     ];
+
+    /// <summary>
+    /// The layers that hide the vehicle from the chase camera: everything but the vehicle and its
+    /// parts, the GUI, the cameras' own layer and the crossroad triggers.
+    /// </summary>
+    public static int CameraBlockingMask()
+    {
+        DefineAll();
+        var mask = Layers.AllMask;
+        foreach (var name in new[] { Gui, GuiInvisible, Vehicle, Wheel, Trailer, Camera, Crossroad, IgnoreVehicleCollisions })
+            mask &= ~(1 << Layers.NameToLayer(name));
+        return mask;
+    }
 
     public static void DefineAll()
     {

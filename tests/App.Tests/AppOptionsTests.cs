@@ -27,11 +27,20 @@ public sealed class AppOptionsTests
     [InlineData("--bench --headless", "--bench runs the game in a window")]
     [InlineData("--bench --scene gui-test", "--bench runs the game in a window")]
     [InlineData("--level level02 --scene hud-test", "does not go with --scene")]
+    [InlineData("--cloud-folder", "--cloud-folder needs")]
     public void RefusesWhatItDoesNot(string line, string message)
     {
         var (options, error) = AppOptions.Parse(Split(line));
         Assert.Null(options);
         Assert.Contains(message, error);
+    }
+
+    [Fact]
+    public void ACloudFolderIsTakenForTheRun()
+    {
+        var (options, error) = AppOptions.Parse(["--cloud-folder", "/shared/curbside cloud", "--level", "level02"]);
+        Assert.Null(error);
+        Assert.Equal(("/shared/curbside cloud", "level02"), (options!.CloudFolder, options.Level));
     }
 
     [Theory]

@@ -26,32 +26,19 @@ namespace Curbside.App.Route;
 /// across scenes and plays a returning player, so start-up leads to the menu rather than straight
 /// into the first level as on a first launch.
 /// </remarks>
-internal sealed class ParkingRoute : Behaviour
+internal sealed class ParkingRoute : ScriptedRoute
 {
-    /// <summary>Seconds of real time any one step may take.</summary>
-    public const float StepTimeout = 90f;
-
     /// <summary>The level the route plays; its button in the level list carries its name.</summary>
     public const string LevelName = "level01";
 
-    private readonly ButtonClicker clicker = new();
     private bool finishedSeen;
-
-    /// <summary>Where pictures are saved; null saves none (no window).</summary>
-    public string? PictureFolder { get; init; }
 
     public RouteStage Step { get; private set; } = RouteStage.Starting;
 
-    /// <summary>Null while the route runs; then whether it reached the end screen with three stars.</summary>
-    public bool? Passed { get; private set; }
-
-    public string? Failure { get; private set; }
+    public override string StepName => Step.ToString();
 
     /// <summary>Stars the end screen gave; -1 before it.</summary>
     public int Stars { get; private set; } = -1;
-
-    /// <summary>The pictures saved so far, full paths.</summary>
-    public List<string> Pictures { get; } = [];
 
     /// <summary>Marks start-up as an earlier player's and starts the route on a new object kept across scenes.</summary>
     public static ParkingRoute Begin(string? pictureFolder)
@@ -137,57 +124,6 @@ internal sealed class ParkingRoute : Behaviour
         Step = RouteStage.Done;
         Passed = true;
         Log.Info($"Route passed: {LevelName} parked with {Stars} stars in {session.Score?.ScoredTime:0.0} s.");
-    }
-
-    private static bool MenuShown() =>
-        VantorSceneManager.CurrentSceneEquals(VantorSceneManager.MenuSceneName) && !VantorSceneManager.IsLoading
-        && MenuManager.Instance.GetMenu(LevelLoader.BackgroundMenuName) is { CurrentMenuState: MenuState.Open }
-        && !MenuManager.Instance.IsAnimating;
-
-    private IEnumerator Press(string name)
-    {
-        yield return Until(() => ButtonClicker.Find(name) is not null && !MenuManager.Instance.IsAnimating, $"there was no button \"{name}\" to press");
-        if (Passed is not null)
-            yield break;
-        yield return clicker.Click(name);
-        if (clicker.Error is { } error)
-            Fail(error);
-    }
-
-    private IEnumerator Until(Func<bool> condition, string failure)
-    {
-        var deadline = Time.RealTime + StepTimeout;
-        while (!condition())
-        {
-            if (Time.RealTime > deadline)
-            {
-                Fail(failure);
-                yield break;
-            }
-            yield return null;
-        }
-    }
-
-    private IEnumerator Picture(string name)
-    {
-        if (PictureFolder is null)
-            yield break;
-        // After this frame's drawing, so the picture shows the state just reached.
-        yield return Wait.EndOfFrame;
-        var path = Path.GetFullPath(Path.Combine(PictureFolder, name));
-        if (ScreenCapture.CaptureScreenshot(path))
-            Pictures.Add(path);
-        else
-            Fail($"the picture {path} could not be saved");
-    }
-
-    private void Fail(string reason)
-    {
-        if (Passed is not null)
-            return;
-        Passed = false;
-        Failure = reason;
-        Log.Error($"Route failed at {Step}: {reason}.");
     }
 
     private void HandleGameFinished() => finishedSeen = true;

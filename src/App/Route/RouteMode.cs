@@ -37,4 +37,27 @@ internal static class RouteMode
         Console.WriteLine($"The route reached the end screen with {route.Stars} stars; pictures: {string.Join(", ", route.Pictures)}");
         return 0;
     }
+
+    /// <summary>
+    /// The <c>--tour DIR</c> run: a first launch on a fresh data folder (or <c>--data-dir</c>)
+    /// playing <see cref="ShowcaseRoute"/> with its pictures in DIR. 0 when it went all the way,
+    /// 3 when a step failed, 1 when the window closed first.
+    /// </summary>
+    public static int RunTour(AppOptions options)
+    {
+        var data = options.DataDir ?? Directory.CreateTempSubdirectory("curbside-tour-").FullName;
+        using var host = new WindowHost(new WindowOptions { DataDir = data });
+        var logFile = Path.Combine(Paths.PersistentDataPath, "Logs", "curbside.log");
+        Log.SetLogFile(logFile);
+        GameBoot.Start(level: null);
+        var tour = ShowcaseRoute.Begin(options.TourFolder);
+        host.Run(options.Frames ?? DefaultFrameLimit, () => tour.Passed is not null);
+        if (tour.Passed != true)
+        {
+            Console.Error.WriteLine($"The tour {(tour.Passed is null ? "stopped" : "failed")} at {tour.StepName}: {tour.Failure}; the log is {logFile}.");
+            return tour.Passed is null ? 1 : 3;
+        }
+        Console.WriteLine($"The tour went all the way; pictures: {string.Join(", ", tour.Pictures)}");
+        return 0;
+    }
 }

@@ -18,6 +18,7 @@ internal static class Lifecycle
         {
             c.Stage = LifecycleStage.Created;
             Call(c, static x => x.OnCreated());
+            EngineRuntime.Current.NotifyCreated(c);
             if (c.IsDestroyed)
                 return;
             // OnCreated may have deactivated the object or disabled the component.

@@ -30,6 +30,13 @@ public sealed partial class EngineRuntime
 
     public IReadOnlyList<IEngineModule> Modules => modules;
 
+    /// <summary>
+    /// Raised for every component of this run right after its <c>OnCreated</c> (templates' components
+    /// are never created, so they never appear). A diagnostic hook: the wiring test counts the
+    /// component types the real scenes create; nothing in the game listens.
+    /// </summary>
+    public event Action<Component>? ComponentCreated;
+
     /// <summary>True while <see cref="RunFrame"/> is inside its GUI pass.</summary>
     public bool InGuiPass { get; private set; }
 
@@ -102,6 +109,8 @@ public sealed partial class EngineRuntime
         if (c is IGuiPass g)
             guiPasses.Remove(g);
     }
+
+    internal void NotifyCreated(Component c) => ComponentCreated?.Invoke(c);
 
     internal void QueueStart(Component c)
     {

@@ -176,7 +176,8 @@ public sealed partial class PhysicsWorld
         {
             foreach (var rb in interpolating)
             {
-                if (rb.Body is not { } body || !rb.MovedInLastStep)
+                // A body the game moved since the last step keeps that pose: the next step takes it as a teleport.
+                if (rb.Body is not { } body || !rb.MovedInLastStep || body.MoveQueued)
                     continue;
                 rb.Interpolated(alpha, out var position, out var rotation);
                 body.Frame.SetPositionAndRotation(position, rotation);

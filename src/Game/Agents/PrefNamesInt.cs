@@ -41,4 +41,7 @@ public enum PrefNamesInt
     EndGameBuyNextVehiclePopupSkippedCount = 33,
     WasRatePopupDisplayed = 34,
     WasAppRated = 35,
+
+    /// <summary>The on-screen driving controls show (1) or are put away for keys and pads (0).</summary>
+    ShowTouchControls = 36,
 }

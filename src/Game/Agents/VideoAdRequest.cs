@@ -57,7 +57,7 @@ public sealed partial class VideoAdRequest
     public static event Action<bool, VideoAdVariant>? VideoAdAvailabilityChange;
 
     /// <summary>The single instance of this run, created on first use.</summary>
-    public static VideoAdRequest Instance => Run.Get();
+    public static VideoAdRequest Instance => Run.Value;
 
     /// <summary>Video uses granted in advance; nothing in the game raises it.</summary>
     public static int VideoAdCredit

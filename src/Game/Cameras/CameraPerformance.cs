@@ -1,4 +1,6 @@
+using Curbside.Engine;
 using Curbside.Game.Controls;
+using Curbside.Game.Performance;
 
 namespace Curbside.Game.Cameras;
 
@@ -9,7 +11,8 @@ namespace Curbside.Game.Cameras;
 /// </summary>
 public static class CameraPerformance
 {
-    private static readonly PerRun<State> Run = new(static () => new State());
+    // The run's device-performance service reports into the new state: its first class and every change.
+    private static readonly PerRun<State> Run = new(static () => new State(), static _ => Follow(DevicePerformance.Instance));
 
     /// <summary>Raised once the class has been reported.</summary>
     public static event Action? PerformanceInitialized
@@ -30,6 +33,15 @@ public static class CameraPerformance
         state.Known = true;
         state.Slow = mediumSlowOrSlower;
         state.Initialized?.Invoke();
+    }
+
+    private static void Follow(DevicePerformance device)
+    {
+        void ReportDevice() => Report(device.ClassSlowerEqual(DevicePerformanceClass.Medium_Slow));
+        device.PerformanceInitialized += ReportDevice;
+        device.PerformanceClassChanged += ReportDevice;
+        if (device.IsInitialized)
+            ReportDevice();
     }
 
     private sealed class State

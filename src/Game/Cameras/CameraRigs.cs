@@ -29,6 +29,27 @@ public static class CameraRigs
     }
 
     /// <summary>
+    /// Gives the chase camera an obstacle check against <paramref name="blockingLayers"/>: four
+    /// probes just behind the camera's corners (on the layer "Camera") whose rays from the look
+    /// target pull the camera in front of whatever is in the way.
+    /// </summary>
+    public static ObstaclesCheck AddObstaclesCheck(CarCameras chase, int blockingLayers)
+    {
+        var rig = chase.SceneObject;
+        var layer = Layers.NameToLayer(GameLayers.Camera);
+        var probes = new SceneObject?[4];
+        var corners = new[] { new Vector3(-0.5f, 0.3f, -0.4f), new Vector3(0.5f, 0.3f, -0.4f), new Vector3(-0.5f, -0.3f, -0.4f), new Vector3(0.5f, -0.3f, -0.4f) };
+        for (var i = 0; i < probes.Length; i++)
+        {
+            var probe = new SceneObject("CameraProbe " + (i + 1)) { Layer = Math.Max(0, layer) };
+            probe.Transform.SetParent(rig.Transform, keepWorldPose: false);
+            probe.Transform.LocalPosition = corners[i];
+            probes[i] = probe;
+        }
+        return (ObstaclesCheck)rig.AddComponent(new ObstaclesCheck { CarCamera = chase, CollisionLayerMask = blockingLayers, CameraColliders = probes });
+    }
+
+    /// <summary>
     /// A cabin camera rig: the driver camera on the child "CabCam" (disabled until the cabin view
     /// is chosen), and mirror cameras "LeftMirror", "RightMirror" and "MiddleMirror" rendering
     /// into textures of <paramref name="mirrorWidth"/> × <paramref name="mirrorHeight"/> pixels.

@@ -73,7 +73,8 @@ public class ObstaclesCheck : Behaviour, IFrameUpdate
             if (!IsForcingDistance)
                 PreferedDistance = camera.Distance;
             var reach = PreferedDistance - probe.Transform.LocalPosition.Z;
-            if (Physics.Raycast(origin, direction, out var info, reach, CollisionLayerMask) && info.Distance < BufferDistance)
+            // Trigger zones (bays, end zones) are invisible: only solid things hide the vehicle.
+            if (Physics.Raycast(origin, direction, out var info, reach, CollisionLayerMask, QueryTriggerInteraction.Ignore) && info.Distance < BufferDistance)
             {
                 BufferDistance = info.Distance < BufferExtraOffset ? info.Distance : info.Distance - BufferExtraOffset;
                 hit = true;

@@ -48,7 +48,8 @@ public abstract class TouchSurface : Behaviour
         var target = ObserverCollider;
         if (target is null)
         {
-            Log.Warning($"{SceneObject.Name}: no touch target to listen to.", this);
+            // A surface without a target is driven from code only (a layout switcher).
+            Log.Info($"{SceneObject.Name}: no touch target to listen to.", this);
             return;
         }
         target.TouchUp += HandleColliderTouchUp;

@@ -3,37 +3,52 @@ using Curbside.Engine;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.Rendering.Sprites;
 using Curbside.Game.Cameras;
-using Curbside.Game.Session.Play;
-using Curbside.Game.Session.Timers;
 using Curbside.Game.UI;
 
 namespace Curbside.Game.Hud;
 
 /// <summary>
-/// The in-game HUD, built in code on a GUI layer: top left the pause button and the chase/cabin
-/// camera switch, top centre the clock with the time bar and the target time, top right the empty
-/// "PrecisionSlot" for the parking indicator, and at the bottom the on-screen driving controls
-/// (steer buttons, hand brake, brake and gas pedals, the aeroplane's hidden wheel brake) with the
-/// speed and gear read-out between them. Every
-/// block keeps to its screen edge at any window size.
+/// The in-game HUD, built in code on a GUI layer: top left the pause button, the mission title
+/// and below it the camera column (six views) with the mission briefing's bubble beside it; top centre the star bar (clock, time bar, the star
+/// the attempt would earn now, target time) with the start lights and the crash-protection sign
+/// under it; top right the empty "PrecisionSlot" for the parking indicator; at the bottom the
+/// on-screen driving controls with the speed and gear read-out above the pedals; behind everything a free-look surface that turns the camera when
+/// dragged. Every block keeps to its screen edge at any window size.
 /// </summary>
 /// <remarks>
 /// Needs a GUI camera with the touch dispatcher (<see cref="CreateGuiCamera"/>). Build it after
-/// the game session so the time bar and target time hear the session's level loads, and before
-/// the vehicle loads so the camera manager finds the camera switch.
+/// the game session so the star bar and target time hear the session's level loads, and before
+/// the vehicle loads so the camera manager finds the camera switches.
 /// </remarks>
 public static partial class GameHud
 {
     public const string RootName = "GameHud";
     public const string PrecisionSlotName = "PrecisionSlot";
     public const string PauseButtonName = "PauseButton";
-    public const string ClockName = "Clock";
+    public const string CameraSwitchName = "CameraSwitch";
+    public const string FreeLookName = "FreeLook";
+
+    /// <summary>The on-screen driving controls' node, which the pause menu's switch shows or hides.</summary>
+    public const string TouchControlsName = "TouchControls";
 
     /// <summary>Room kept top right for the parking gauge (its 300-unit bar and caption), centred on the slot.</summary>
     public static readonly Vector2 PrecisionSlotSize = new(320f, 64f);
 
+    /// <summary>The chase and cabin views the camera column offers, top to bottom, with their switch names.</summary>
+    public static IReadOnlyList<(string Name, CameraType Type, RelativeCameraPosition Position, string Icon, bool Flip)> Views { get; } =
+    [
+        ("ChaseCamera", CameraType.Outside, RelativeCameraPosition.Back, HudIcons.ChaseCamera, false),
+        ("FrontCamera", CameraType.Outside, RelativeCameraPosition.Front, HudIcons.ViewFront, false),
+        ("LeftCamera", CameraType.Outside, RelativeCameraPosition.Left, HudIcons.ViewSide, false),
+        ("RightCamera", CameraType.Outside, RelativeCameraPosition.Right, HudIcons.ViewSide, true),
+        ("TopCamera", CameraType.Outside, RelativeCameraPosition.Center, HudIcons.ViewTop, false),
+        ("CabinCamera", CameraType.Cabin, RelativeCameraPosition.Bonnet, HudIcons.CabinCamera, false),
+    ];
+
     /// <summary>GUI units between the blocks and the screen edges.</summary>
     private static readonly Vector2 EdgeMargin = new(24f, 20f);
+
+    private static readonly Vector2 ViewButtonSize = new(64f, 52f);
 
     /// <summary>Builds the HUD on <paramref name="guiLayer"/> and returns its root; <paramref name="atlas"/> defaults to a new <see cref="HudArt"/> atlas.</summary>
     public static SceneObject Create(int guiLayer, SpriteAtlas? atlas = null)
@@ -41,12 +56,19 @@ public static partial class GameHud
         var kit = new HudKit(atlas ?? HudArt.Create(), guiLayer);
         var root = kit.Node(RootName, null);
         BuildTopLeft(kit, root);
-        BuildClock(kit, root);
+        BuildCameraColumn(kit, root);
+        BuildStarBar(kit, root);
+        BuildStartLights(kit, root);
+        BuildCrashProtection(kit, root);
+        BuildBriefing(kit, root);
         Anchor(kit.Node(PrecisionSlotName, root), ScreenEdgePosition.TopRight, PrecisionSlotSize, EdgeMargin);
-        BuildSteering(kit, root);
-        BuildPedals(kit, root);
+        var controls = kit.Node(TouchControlsName, root);
+        BuildSteering(kit, controls);
+        BuildPedals(kit, controls);
+        BuildDrivingAids(kit, controls);
         BuildWheelBrake(kit, root);
         HudSpeedometer.Build(kit, root);
+        BuildFreeLook(kit, root);
         return root;
     }
 
@@ -72,44 +94,49 @@ public static partial class GameHud
     private static HudAnchor Anchor(SceneObject block, ScreenEdgePosition edge, Vector2 size, Vector2 margin) =>
         (HudAnchor)block.AddComponent(new HudAnchor { Edge = edge, Size = size, Margin = margin });
 
+    // The pause button, and beside it the mission's number and task.
     private static void BuildTopLeft(HudKit kit, SceneObject root)
     {
         var block = kit.Node("TopLeft", root);
-        Anchor(block, ScreenEdgePosition.TopLeft, new Vector2(248f, 72f), EdgeMargin);
-        var pause = kit.PushButton(block, PauseButtonName, new Vector2(-88f, 0f), new Vector2(72f), HudIcons.Pause);
+        Anchor(block, ScreenEdgePosition.TopLeft, new Vector2(300f, 72f), EdgeMargin);
+        var pause = kit.PushButton(block, PauseButtonName, new Vector2(-114f, 0f), new Vector2(72f), HudIcons.Pause);
         pause.SceneObject.AddComponent<OpenPauseMenuCommand>();
-
-        // The camera manager lights the chase switch at each vehicle load; the group keeps one lit.
-        var cameras = kit.Node("CameraSwitch", block, new Vector2(44f, 0f));
-        kit.Panel(cameras, "Back", new Vector2(164f, 72f), HudPalette.Panel, order: -1);
-        var chase = kit.Switch(cameras, "ChaseCamera", new Vector2(-40f, 0f), new Vector2(72f, 60f), HudIcons.ChaseCamera, defaultState: true);
-        chase.SceneObject.AddComponent(new CameraPositionCommand { CameraType = CameraType.Outside, CameraPosition = RelativeCameraPosition.Back });
-        var cabin = kit.Switch(cameras, "CabinCamera", new Vector2(40f, 0f), new Vector2(72f, 60f), HudIcons.CabinCamera, defaultState: false);
-        cabin.SceneObject.AddComponent(new CameraPositionCommand { CameraType = CameraType.Cabin, CameraPosition = RelativeCameraPosition.Bonnet });
-        cameras.AddComponent(new SwitchButtonGroup { Buttons = [chase, cabin] });
+        // On small screens the pause button grows so a thumb still hits it.
+        pause.SceneObject.AddComponent(new ScaleObjectToDevice { NewScale = 1.25f });
+        BuildMissionTitle(kit, block, new Vector2(-66f, 0f));
     }
 
-    private static void BuildClock(HudKit kit, SceneObject root)
+    // One switch per view, in a group that keeps one lit; the camera manager lights the chase
+    // switch at each vehicle load and follows the others' presses.
+    private static void BuildCameraColumn(HudKit kit, SceneObject root)
     {
-        var block = kit.Node("TopCentre", root);
-        var size = new Vector2(260f, 108f);
-        Anchor(block, ScreenEdgePosition.Top, size, new Vector2(0f, 16f));
-        kit.Panel(block, "Back", size, HudPalette.Panel);
-        var clock = kit.Text(block, ClockName, "", 50f, HudPalette.Text, position: new Vector2(0f, 20f));
+        var step = ViewButtonSize.Y + 8f;
+        var height = step * Views.Count + 8f;
+        var column = kit.Node(CameraSwitchName, root);
+        Anchor(column, ScreenEdgePosition.TopLeft, new Vector2(ViewButtonSize.X + 16f, height), EdgeMargin + new Vector2(0f, 88f));
+        kit.Panel(column, "Back", new Vector2(ViewButtonSize.X + 16f, height), HudPalette.Panel, order: -1);
+        var switches = new SwitchButton[Views.Count];
+        for (var i = 0; i < Views.Count; i++)
+        {
+            var (name, type, position, icon, flip) = Views[i];
+            var y = height / 2f - 4f - step * (i + 0.5f);
+            var view = kit.Switch(column, name, new Vector2(0f, y), ViewButtonSize, icon, defaultState: i == 0);
+            if (flip)
+            {
+                foreach (var sprite in view.SceneObject.GetComponentsInChildren<Sprite>(includeInactive: true))
+                    sprite.FlipX = sprite.FrameName == icon;
+            }
+            view.SceneObject.AddComponent(new CameraPositionCommand { CameraType = type, CameraPosition = position });
+            switches[i] = view;
+        }
+        column.AddComponent(new SwitchButtonGroup { Buttons = switches });
+    }
 
-        var track = kit.Node("TimeBar", block, new Vector2(-100f, -14f));
-        kit.Panel(track, "Track", new Vector2(200f, 8f), new Color(1f, 1f, 1f, 0.14f), order: 1, pivot: new Vector2(0f, 0.5f));
-        var fill = kit.Panel(track, "Fill", new Vector2(200f, 8f), HudPalette.Accent, order: 2, pivot: new Vector2(0f, 0.5f));
-        track.AddComponent(new TimeProgressBar { bar = fill.Transform });
-
-        var target = kit.Node("Target", block, new Vector2(0f, -36f));
-        kit.Text(target, "Caption", "TARGET", 17f, HudPalette.TextDim, TextAnchor.MiddleRight, new Vector2(-6f, 0f));
-        var value = kit.Text(target, "Value", TextUtils.TimeFormater(0f), 17f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(6f, 0f));
-        value.SceneObject.AddComponent<TargetTime>();
-        // The target follows each level load; a HUD built after the load shows the loaded one's now.
-        if (GameManager.Instance is { IsLevelLoaded: true, CurrentLevelSettings: { } loaded })
-            value.Text = TextUtils.TimeFormater(loaded.TargetTime);
-
-        clock.SceneObject.AddComponent(new HudClock { TimedOnly = [track, target] });
+    // The screen behind every control: a drag there turns the chase camera or pans the cabin view.
+    private static void BuildFreeLook(HudKit kit, SceneObject root)
+    {
+        var surface = kit.Node(FreeLookName, root, default, 20f);
+        kit.Touch(surface, new Vector2(4000f, 900f), driving: true);
+        surface.AddComponent<CameraFreeMove>();
     }
 }

@@ -1,45 +1,23 @@
 using Curbside.Engine;
-using Curbside.Game.Levels;
-using Curbside.Game.Progression.GameConfiguration;
 using Curbside.Game.Session.Play;
-using Curbside.Game.UI;
 
 namespace Curbside.Game.Hud;
 
 /// <summary>
-/// The HUD clock on the label of its object, in the session's time format ("m:ss.hh"): the time
-/// left while the configured clock counts down, the elapsed time with penalties while it counts
-/// up, "NO LIMIT" for a count-down level without a time limit, and 0:00.00 while no level is
-/// loaded. The time bar and target row are hidden in levels without a time limit.
+/// Keeps the parts of the clock block that only mean something against a time limit (the time
+/// bar, the target row) to levels that have one. The clock's text is written by the star bar
+/// (<see cref="Progression.Stars.StarsBar"/>): the time left while the clock counts down, the
+/// elapsed time with penalties while it counts up, "NO LIMIT" for a count-down level without a
+/// time limit.
 /// </summary>
 public sealed class HudClock : Behaviour, IFrameUpdate
 {
-    public const string NoLimitText = "NO LIMIT";
-
-    private Label? label;
-
     /// <summary>Objects shown only in levels with a time limit (the time bar, the target time).</summary>
     public SceneObject[] TimedOnly { get; set; } = [];
-
-    /// <summary>The label of this object, taken on first use.</summary>
-    public Label? Label => label.IsAlive() ? label : label = GetComponent<Label>();
-
-    /// <summary>The text the clock shows for <paramref name="session"/> now (reading the time left may raise the session's TimeUp).</summary>
-    public static string ClockText(GameManager? session, TimeFlow flow)
-    {
-        if (session is null || !session.IsLevelLoaded)
-            return TextUtils.TimeFormater(0f);
-        if (flow == TimeFlow.Decrease)
-            return session.IsInfiniteTime ? NoLimitText : TextUtils.TimeFormater(session.TimeLeft);
-        return TextUtils.TimeFormater(session.ElapsedTime + session.PenaltyTime);
-    }
 
     void IFrameUpdate.Update()
     {
         var session = GameManager.Instance;
-        var text = ClockText(session, GameConfigDataManager.Instance.Config.TimeSettings.TimeFlow);
-        if (Label is { } target && target.Text != text)
-            target.Text = text;
         var timed = session is null || !session.IsLevelLoaded || !session.IsInfiniteTime;
         foreach (var o in TimedOnly)
         {

@@ -24,6 +24,19 @@ public static class HudIcons
     public const string Home = "icon-home";
     public const string Slash = "icon-slash";
     public const string Wheels = "icon-wheels";
+    public const string Lock = "icon-lock";
+    public const string Close = "icon-close";
+    public const string Options = "icon-options";
+    public const string Plus = "icon-plus";
+    public const string Minus = "icon-minus";
+    public const string Video = "icon-video";
+    public const string Star = "icon-star";
+    public const string StarOutline = "icon-star-outline";
+    public const string Next = "icon-next";
+    public const string ViewFront = "icon-view-front";
+    public const string ViewSide = "icon-view-side";
+    public const string ViewTop = "icon-view-top";
+    public const string Shield = "icon-shield";
     public const string Rewind = "icon-rewind";
 
     /// <summary>Every icon by frame name, in atlas order.</summary>
@@ -43,6 +56,19 @@ public static class HudIcons
         (Home, HomeShape),
         (Slash, SlashShape),
         (Wheels, WheelsShape),
+        (Lock, LockShape),
+        (Close, CloseShape),
+        (Options, OptionsShape),
+        (Plus, PlusShape),
+        (Minus, MinusShape),
+        (Video, VideoShape),
+        (Star, StarShape),
+        (StarOutline, p => MathF.Abs(StarShape(p) + 4f) - 4f),
+        (Next, NextShape),
+        (ViewFront, ViewFrontShape),
+        (ViewSide, ViewSideShape),
+        (ViewTop, ViewTopShape),
+        (Shield, ShieldShape),
         (Rewind, RewindShape),
     ];
 
@@ -147,6 +173,122 @@ public static class HudIcons
         Sdf.Union(Sdf.Ring(p, new Vector2(-24, -16), 16, 6), Sdf.Ring(p, new Vector2(24, -16), 16, 6)),
         Sdf.RoundedBox(p, new Vector2(0, 22), new Vector2(40, 6), 4));
 
+    // A padlock: shackle over a body with a keyhole.
+    private static float LockShape(Vector2 p)
+    {
+        var shackle = Sdf.Intersect(Sdf.Ring(p, new Vector2(0, 14), 20, 6), -(p.Y - 6));
+        var legs = Sdf.Union(Sdf.RoundedBox(p, new Vector2(-20, 4), new Vector2(6, 10), 2), Sdf.RoundedBox(p, new Vector2(20, 4), new Vector2(6, 10), 2));
+        var body = Sdf.RoundedBox(p, new Vector2(0, -20), new Vector2(34, 26), 7);
+        var hole = Sdf.Union(Sdf.Circle(p, new Vector2(0, -14), 7), Sdf.RoundedBox(p, new Vector2(0, -26), new Vector2(3, 9), 2));
+        return Sdf.Subtract(Sdf.Union(Sdf.Union(shackle, legs), body), hole);
+    }
+
+    private static float CloseShape(Vector2 p) => Sdf.Union(
+        Sdf.Capsule(p, new Vector2(-30, -30), new Vector2(30, 30), 7),
+        Sdf.Capsule(p, new Vector2(-30, 30), new Vector2(30, -30), 7));
+
+    // Three sliders, each with its knob at another place.
+    private static float OptionsShape(Vector2 p)
+    {
+        var d = float.MaxValue;
+        var knobs = new[] { -16f, 18f, -4f };
+        for (var i = 0; i < 3; i++)
+        {
+            var y = 30 - i * 30;
+            d = Sdf.Union(d, Sdf.Capsule(p, new Vector2(-40, y), new Vector2(40, y), 4));
+            d = Sdf.Union(d, Sdf.Circle(p, new Vector2(knobs[i], y), 11));
+        }
+        return d;
+    }
+
+    private static float PlusShape(Vector2 p) => Sdf.Union(
+        Sdf.RoundedBox(p, Vector2.Zero, new Vector2(36, 8), 4),
+        Sdf.RoundedBox(p, Vector2.Zero, new Vector2(8, 36), 4));
+
+    private static float MinusShape(Vector2 p) => Sdf.RoundedBox(p, Vector2.Zero, new Vector2(36, 8), 4);
+
+    // A screen with a play sign cut out: a rewarded video.
+    private static float VideoShape(Vector2 p)
+    {
+        var screen = Sdf.RoundedBox(p, Vector2.Zero, new Vector2(46, 34), 9);
+        var play = Sdf.Triangle(p, new Vector2(-12, 18), new Vector2(-12, -18), new Vector2(20, 0), 2);
+        return Sdf.Subtract(screen, play);
+    }
+
+    // A five-pointed star: the pentagon in the middle and a triangle on each side.
+    private static float StarShape(Vector2 p)
+    {
+        const float outer = 50f;
+        const float inner = 20f;
+        var d = float.MaxValue;
+        for (var i = 0; i < 5; i++)
+        {
+            var tip = Polar(outer, 90f + i * 72f);
+            var left = Polar(inner, 90f + i * 72f + 36f);
+            var right = Polar(inner, 90f + i * 72f - 36f);
+            d = Sdf.Union(d, Sdf.Triangle(p, tip, left, right, 1));
+            d = Sdf.Union(d, Sdf.Triangle(p, Vector2.Zero, right, left, 1));
+        }
+        return d;
+    }
+
+    // Two chevrons pointing right: on to the next level.
+    private static float NextShape(Vector2 p)
+    {
+        var d = float.MaxValue;
+        foreach (var x in new[] { -18f, 14f })
+        {
+            d = Sdf.Union(d, Sdf.Capsule(p, new Vector2(x - 14, 30), new Vector2(x + 14, 0), 7));
+            d = Sdf.Union(d, Sdf.Capsule(p, new Vector2(x + 14, 0), new Vector2(x - 14, -30), 7));
+        }
+        return d;
+    }
+
+    private static Vector2 Polar(float radius, float degrees)
+    {
+        var a = degrees * MathF.PI / 180f;
+        return new Vector2(radius * MathF.Cos(a), radius * MathF.Sin(a));
+    }
+
+    // A car seen from the front: the chase view's car with a grille and two round headlights.
+    private static float ViewFrontShape(Vector2 p)
+    {
+        var roof = Sdf.RoundedBox(p, new Vector2(0, 14), new Vector2(28, 16), 8);
+        var body = Sdf.RoundedBox(p, new Vector2(0, -10), new Vector2(44, 16), 8);
+        var window = Sdf.RoundedBox(p, new Vector2(0, 16), new Vector2(20, 8), 4);
+        var lamps = Sdf.Union(Sdf.Circle(p, new Vector2(-28, -8), 6), Sdf.Circle(p, new Vector2(28, -8), 6));
+        var grille = Sdf.RoundedBox(p, new Vector2(0, -10), new Vector2(12, 4), 2);
+        var wheels = Sdf.Union(Sdf.RoundedBox(p, new Vector2(-30, -30), new Vector2(9, 9), 4), Sdf.RoundedBox(p, new Vector2(30, -30), new Vector2(9, 9), 4));
+        return Sdf.Union(Sdf.Subtract(Sdf.Subtract(Sdf.Subtract(Sdf.Union(roof, body), window), lamps), grille), wheels);
+    }
+
+    // A car in profile, nose to the left; the right-hand view shows it mirrored.
+    private static float ViewSideShape(Vector2 p)
+    {
+        var body = Sdf.RoundedBox(p, new Vector2(0, -6), new Vector2(50, 14), 7);
+        var cabin = Sdf.RoundedBox(p, new Vector2(6, 16), new Vector2(28, 14), 9);
+        var windows = Sdf.Union(Sdf.RoundedBox(p, new Vector2(-6, 17), new Vector2(11, 8), 3), Sdf.RoundedBox(p, new Vector2(20, 17), new Vector2(10, 8), 3));
+        var arches = Sdf.Union(Sdf.Circle(p, new Vector2(-30, -20), 14), Sdf.Circle(p, new Vector2(30, -20), 14));
+        var wheels = Sdf.Union(Sdf.Circle(p, new Vector2(-30, -20), 10), Sdf.Circle(p, new Vector2(30, -20), 10));
+        return Sdf.Union(Sdf.Subtract(Sdf.Subtract(Sdf.Union(body, cabin), windows), arches), wheels);
+    }
+
+    // A car seen from above, nose up: body, windscreen and rear window.
+    private static float ViewTopShape(Vector2 p)
+    {
+        var body = Sdf.RoundedBox(p, Vector2.Zero, new Vector2(24, 50), 14);
+        var screens = Sdf.Union(Sdf.RoundedBox(p, new Vector2(0, 16), new Vector2(16, 7), 3), Sdf.RoundedBox(p, new Vector2(0, -26), new Vector2(15, 5), 3));
+        return Sdf.Subtract(body, screens);
+    }
+
+    // A shield: the sign of a vehicle that crashes without consequence for a while.
+    private static float ShieldShape(Vector2 p)
+    {
+        var top = Sdf.RoundedBox(p, new Vector2(0, 18), new Vector2(38, 26), 8);
+        var point = Sdf.Triangle(p, new Vector2(-38, 4), new Vector2(38, 4), new Vector2(0, -50), 6);
+        var mark = Sdf.Capsule(p, new Vector2(0, 30), new Vector2(0, -16), 6);
+        return Sdf.Subtract(Sdf.Union(top, point), mark);
+    }
     // Two triangles pointing left, run back to back; the forward button shows it mirrored.
     private static float RewindShape(Vector2 p) => Sdf.Union(
         Sdf.Triangle(p, new Vector2(-40, 0), new Vector2(0, 30), new Vector2(0, -30), 4),

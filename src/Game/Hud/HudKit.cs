@@ -72,6 +72,28 @@ public sealed class HudKit
         return sprite;
     }
 
+    /// <summary>
+    /// An atlas picture drawn by a mesh renderer with <paramref name="material"/> (a sprite-shader
+    /// material whose colour tints it), for parts that show their state by swapping materials.
+    /// </summary>
+    public MeshRenderer IconMesh(SceneObject parent, string name, string frame, float size, Material material, int order = 2, Vector2 position = default)
+    {
+        var o = Node(name, parent, position, -0.1f);
+        var uv = Atlas.TryGetFrame(frame, out var f) ? Atlas.UvOf(f.PixelRect) : new Rect(0f, 0f, 1f, 1f);
+        var h = size / 2f;
+        var mesh = new Mesh
+        {
+            Vertices = [new(-h, -h, 0f), new(-h, h, 0f), new(h, h, 0f), new(h, -h, 0f)],
+            Uv = [new(uv.X, uv.Y), new(uv.X, uv.Y + uv.Height), new(uv.X + uv.Width, uv.Y + uv.Height), new(uv.X + uv.Width, uv.Y)],
+            Triangles = [0, 1, 2, 0, 2, 3],
+        };
+        mesh.RecalculateBounds();
+        return (MeshRenderer)o.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = material, SortingOrder = SortingBase + order, CastShadows = false, ReceiveShadows = false });
+    }
+
+    /// <summary>A material that draws this kit's atlas tinted <paramref name="colour"/>, for <see cref="IconMesh"/>.</summary>
+    public Material TintedAtlas(Color colour, string name) => new(Atlas.Material) { Name = name, Color = colour };
+
     /// <summary>A label whose capital letters are about <paramref name="height"/> × 0.7 units tall.</summary>
     public Label Text(SceneObject parent, string name, string text, float height, Color colour, TextAnchor anchor = TextAnchor.MiddleCenter, Vector2 position = default, int order = 3)
     {
@@ -105,46 +127,66 @@ public sealed class HudKit
     }
 
     /// <summary>
-    /// A push button: a face that lights while pressed, an optional icon and label; the caller
-    /// adds its command. <paramref name="accent"/> gives the face the accent colour at rest.
+    /// A push button: a face that lights while pressed, an optional icon and label, and the button
+    /// click on the press; the caller adds its command. <paramref name="accent"/> gives the face
+    /// the accent colour at rest. A <paramref name="component"/> of a button subclass (a conditional
+    /// button) is set up and used instead of a plain one.
     /// </summary>
-    public Button PushButton(SceneObject parent, string name, Vector2 position, Vector2 size, string? icon, string? label = null, bool accent = false)
+    public Button PushButton(SceneObject parent, string name, Vector2 position, Vector2 size, string? icon, string? label = null, bool accent = false, Button? component = null)
     {
         var o = Node(name, parent, position);
         Touch(o, size);
         var up = Panel(o, "Up", size, accent ? HudPalette.AccentFace : HudPalette.Panel).SceneObject;
         var down = Panel(o, "Down", size, accent ? HudPalette.Accent : HudPalette.PanelPressed).SceneObject;
         AddContent(o, size, icon, label, HudPalette.Text);
-        return (Button)o.AddComponent(new Button
-        {
-            ButtonAnimationType = ButtonAnimationType.SceneObjectEnabling,
-            ButtonStates = new Button.StateObjects { StateUp = up, StateDown = down },
-        });
+        var button = component ?? new Button();
+        button.ButtonAnimationType = ButtonAnimationType.SceneObjectEnabling;
+        button.ButtonStates = new Button.StateObjects { StateUp = up, StateDown = down };
+        o.AddComponent(button);
+        o.AddComponent(new ButtonSound { Sound = Sound.Button });
+        return button;
     }
 
     /// <summary>
-    /// An on/off switch: on shows the accent face and a bright icon, off a plain face, a muted
-    /// icon and, with <paramref name="slashWhenOff"/>, a stroke through it.
+    /// An on/off switch that clicks when pressed: on shows the accent face and a bright icon, off a
+    /// plain face, a muted icon and, with <paramref name="slashWhenOff"/>, a stroke through it.
     /// </summary>
-    public HudSwitchButton Switch(SceneObject parent, string name, Vector2 position, Vector2 size, string icon, bool defaultState, bool slashWhenOff = false)
+    public HudSwitchButton Switch(SceneObject parent, string name, Vector2 position, Vector2 size, string icon, bool defaultState, bool slashWhenOff = false) =>
+        Switch(parent, name, position, size, icon, null, defaultState, slashWhenOff);
+
+    /// <summary>The same switch showing <paramref name="label"/> instead of an icon.</summary>
+    public HudSwitchButton LabelSwitch(SceneObject parent, string name, Vector2 position, Vector2 size, string label, bool defaultState) =>
+        Switch(parent, name, position, size, null, label, defaultState, false);
+
+    private HudSwitchButton Switch(SceneObject parent, string name, Vector2 position, Vector2 size, string? icon, string? label, bool defaultState, bool slashWhenOff)
     {
         var o = Node(name, parent, position);
         Touch(o, size);
+        var iconSize = MathF.Min(size.X, size.Y) * 0.62f;
         var off = Node("Off", o);
         AddPanel(off, size, HudPalette.Panel);
-        var iconSize = MathF.Min(size.X, size.Y) * 0.62f;
-        Icon(off, "Icon", icon, iconSize, HudPalette.Muted);
-        if (slashWhenOff)
-            Icon(off, "Slash", HudIcons.Slash, iconSize, HudPalette.Text, order: 3);
         var on = Node("On", o);
         AddPanel(on, size, HudPalette.AccentFace);
-        Icon(on, "Icon", icon, iconSize, HudPalette.Text);
-        return (HudSwitchButton)o.AddComponent(new HudSwitchButton
+        if (icon is not null)
+        {
+            Icon(off, "Icon", icon, iconSize, HudPalette.Muted);
+            if (slashWhenOff)
+                Icon(off, "Slash", HudIcons.Slash, iconSize, HudPalette.Text, order: 3);
+            Icon(on, "Icon", icon, iconSize, HudPalette.Text);
+        }
+        if (label is not null)
+        {
+            Text(off, "Label", label, size.Y * 0.38f, HudPalette.TextDim);
+            Text(on, "Label", label, size.Y * 0.38f, HudPalette.Text);
+        }
+        var button = (HudSwitchButton)o.AddComponent(new HudSwitchButton
         {
             DefaultState = defaultState,
             ButtonAnimationType = ButtonAnimationType.SceneObjectEnabling,
             ButtonStates = new Button.StateObjects { StateUp = off, StateDown = on },
         });
+        o.AddComponent(new ButtonSound { Sound = Sound.Button });
+        return button;
     }
 
     // Icon alone: centred; with a label: the icon at the left, the label beside it.

@@ -25,14 +25,14 @@ public sealed class HudSpeedometer : Behaviour, IFrameUpdate
 
     public Label? Gear { get; set; }
 
-    /// <summary>Where the read-out keeps to the top-left corner: below the pause and camera buttons.</summary>
-    public static readonly Vector2 Margin = new(24f, 106f);
+    /// <summary>Where the read-out keeps to the bottom-right corner: above the pedals and the cruise and sport buttons.</summary>
+    public static readonly Vector2 Margin = new(28f, 294f);
 
-    /// <summary>Builds the read-out under <paramref name="root"/>, kept to the top-left corner.</summary>
+    /// <summary>Builds the read-out under <paramref name="root"/>, kept to the bottom-right corner.</summary>
     public static HudSpeedometer Build(HudKit kit, SceneObject root)
     {
         var block = kit.Node(RootName, root);
-        block.AddComponent(new HudAnchor { Edge = ScreenEdgePosition.TopLeft, Size = Size, Margin = Margin });
+        block.AddComponent(new HudAnchor { Edge = ScreenEdgePosition.BottomRight, Size = Size, Margin = Margin });
         kit.Panel(block, "Back", Size, HudPalette.Panel);
         var speed = kit.Text(block, "Speed", "0", 46f, HudPalette.Text, TextAnchor.MiddleRight, new Vector2(22f, 9f));
         kit.Text(block, "Unit", "KM/H", 15f, HudPalette.TextDim, TextAnchor.MiddleRight, new Vector2(22f, -23f));

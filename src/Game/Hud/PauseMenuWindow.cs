@@ -1,103 +1,128 @@
 using System.Numerics;
 using Curbside.Engine;
-using Curbside.Engine.Rendering;
 using Curbside.Engine.Rendering.Sprites;
 using Curbside.Game.Agents;
+using Curbside.Game.Progression.Levels;
 using Curbside.Game.Session.Play;
 using Curbside.Game.UI;
+using Variant = Curbside.Game.Agents.VideoAdRequest.VideoAdVariant;
 
 namespace Curbside.Game.Hud;
 
 /// <summary>
-/// The pause menu, the window "PauseMenu": a card over a veil across the paused game with the
-/// title "PAUSED", resume, restart and main-menu buttons and the sound and music switches. It
-/// opens with a short pop in real time (the game clock stands still meanwhile) and swallows every
-/// touch while open, so the HUD below cannot be worked through it.
+/// The pause menu, the window "PauseMenu": a card over the dimmed, paused game with the title
+/// "PAUSED" and how much of the target time is used, resume, restart, give-up and main-menu
+/// buttons, a skip button shown only while a video can open the next mission ("SkipLevel"), the
+/// sound and music switches and the switch that shows or hides the on-screen driving controls
+/// (kept in a preference). It opens with a short pop in real time (the game clock stands still
+/// meanwhile) and swallows every touch while open, so the HUD below cannot be worked through it.
 /// </summary>
 /// <remarks>
 /// Opening and closing the window pauses and resumes the session through the scene's
-/// <see cref="PauseManager"/>; <see cref="Create"/> adds one to the window when the scene has none.
+/// <see cref="PauseManager"/>; <see cref="Create(WindowKit)"/> adds one to the window when the scene has none.
 /// </remarks>
 public static class PauseMenuWindow
 {
     public const string ResumeName = "ResumeButton";
     public const string RestartName = "RestartButton";
     public const string ExitName = "MainMenuButton";
+    public const string GiveUpName = "GiveUpButton";
+    public const string TouchControlsName = "TouchControlsSwitch";
+    public const string SkipName = "SkipButton";
     public const string SoundName = "SoundSwitch";
     public const string MusicName = "MusicSwitch";
 
-    /// <summary>Sorting orders above the HUD's.</summary>
-    public const int SortingBase = 20;
+    /// <summary>The menu opened by the skip button.</summary>
+    public const string SkipLevelMenuName = "SkipLevel";
 
-    /// <summary>Depth in front of the HUD (which stands at 0), towards the GUI camera.</summary>
-    public const float Depth = -20f;
+    private static readonly Vector2 CardSize = new(460f, 640f);
 
-    private static readonly Vector2 CardSize = new(440f, 460f);
-    private static readonly Vector2 ButtonSize = new(320f, 60f);
+    /// <summary>Builds the window on <paramref name="guiLayer"/>, undimmed (test screens); the game scene uses <see cref="Create(WindowKit)"/>.</summary>
+    public static MenuWindow Create(int guiLayer, SpriteAtlas? atlas = null) => Create(new WindowKit(guiLayer, atlas), null);
 
     /// <summary>
-    /// Builds the window on <paramref name="guiLayer"/> (with the HUD's <paramref name="atlas"/>
-    /// when given); it registers with the menu manager once the GUI camera exists.
+    /// Builds the window with <paramref name="kit"/>; it dims the scene's background layer while
+    /// open and registers with the menu manager once the GUI camera exists. The touch-controls
+    /// switch shows and hides <paramref name="touchControls"/> (the HUD's on-screen controls).
     /// </summary>
-    public static MenuWindow Create(int guiLayer, SpriteAtlas? atlas = null)
+    public static MenuWindow Create(WindowKit kit, SceneObject? touchControls)
     {
-        var kit = new HudKit(atlas ?? HudArt.Create(), guiLayer, SortingBase);
-        var o = kit.Node(PauseManager.PauseMenuName, null);
-        // The window's box grows to the screen when it registers; its target swallows touches.
-        o.AddComponent<GuiBoxCollider>();
-        o.AddComponent<ObserverCollider>();
-
-        var veil = o.AddComponent<ColorQuad>();
-        // Tall enough to cover the screen through the pop, short enough to vanish with the closed window.
-        veil.Width = 4000f;
-        veil.Height = 900f;
-        var v = HudPalette.Veil;
-        veil.CornerColors = [v, v, v, v];
-        veil.SortingOrder = SortingBase - 1;
-
-        var card = kit.Node("Card", o, Vector2.Zero, -1f);
-        kit.AddPanel(card, CardSize, HudPalette.Card);
-        BuildContent(kit, card);
-
-        o.AddComponent(new SceneObjectAnimation
-        {
-            AnimationTime = 0.2f,
-            AnimationData = [new AnimationData(), new AnimationData { IsUsed = true, Ease = Ease.EaseOutBack, ScaleFrom = new Vector3(0.92f, 0.92f, 1f), ScaleTo = Vector3.One }],
-        });
+        var window = kit.Window(PauseManager.PauseMenuName, MenuWindowType.NormalWindow, WindowBands.WindowDepth, Dim(kit), modal: true);
+        var card = kit.Card(window, CardSize, "PAUSED");
+        BuildTimeUsed(kit.Kit, card, new Vector2(0f, CardSize.Y / 2f - 112f));
+        BuildContent(kit, card, touchControls);
         if (SceneObject.FindFirst<PauseManager>() is null)
-            o.AddComponent<PauseManager>();
-        return (MenuWindow)o.AddComponent(new MenuWindow
-        {
-            WindowType = MenuWindowType.NormalWindow,
-            GuiZPosition = Depth,
-            DefaultPlacementData = new WindowPlacementData { DefaultOffscreenPosition = ScreenEdgePosition.Bottom, DefaultOffscreenMargin = new Vector2(0f, 200f) },
-        });
+            window.SceneObject.AddComponent<PauseManager>();
+        return window;
     }
 
-    private static void BuildContent(HudKit kit, SceneObject card)
-    {
-        var top = CardSize.Y / 2f;
-        kit.Text(card, "Title", "PAUSED", 52f, HudPalette.Text, position: new Vector2(0f, top - 58f));
-        kit.Panel(card, "Rule", new Vector2(56f, 6f), HudPalette.Accent, order: 1, position: new Vector2(0f, top - 98f));
+    private static UI.DimmLayer? Dim(WindowKit kit) => kit.Dimming is null ? null : UI.DimmLayer.Background;
 
-        var y = top - 150f;
-        var resume = kit.PushButton(card, ResumeName, new Vector2(0f, y), ButtonSize, HudIcons.Play, "RESUME", accent: true);
+    // The time used against the level's target: the bar drops by a third as the target time
+    // passes, its star flips when the target is reached.
+    private static void BuildTimeUsed(HudKit kit, SceneObject card, Vector2 position)
+    {
+        var row = kit.Node("TimeUsed", card, position);
+        var track = kit.Node("Bar", row, new Vector2(-150f, 0f));
+        kit.Panel(track, "Track", new Vector2(300f, 8f), new Color(1f, 1f, 1f, 0.14f), order: 1, pivot: new Vector2(0f, 0.5f));
+        var fill = kit.Panel(track, "Fill", new Vector2(300f, 8f), HudPalette.Accent, order: 2, pivot: new Vector2(0f, 0.5f));
+        var star = kit.Icon(row, "TargetStar", HudIcons.Star, 22f, HudPalette.Gold, order: 3, position: new Vector2(162f, 0f));
+        var animator = star.SceneObject.AddComponent<SpriteAnimator>();
+        animator.AddClip(StarFlip());
+        row.AddComponent(new ProgressBar { Bar = fill.Transform, Stars = [animator] });
+    }
+
+    // Frame 0 the star lit, frame 1 greyed: played once when its threshold passes.
+    private static SpriteAnimationClip StarFlip() => new("flip", [HudIcons.Star, HudIcons.StarOutline], 8f, SpriteAnimationWrap.Once);
+
+    private static void BuildContent(WindowKit kit, SceneObject card, SceneObject? touchControls)
+    {
+        var y = CardSize.Y / 2f - 172f;
+        var resume = kit.Button(card, ResumeName, "RESUME", new Vector2(0f, y), HudIcons.Play, accent: true);
         resume.SceneObject.AddComponent(new CloseMenuCommand { MenuName = PauseManager.PauseMenuName });
-        var restart = kit.PushButton(card, RestartName, new Vector2(0f, y - 74f), ButtonSize, HudIcons.Restart, "RESTART");
-        restart.SceneObject.AddComponent<PauseRestartCommand>();
-        var exit = kit.PushButton(card, ExitName, new Vector2(0f, y - 148f), ButtonSize, HudIcons.Home, "MAIN MENU");
+        var restart = kit.Button(card, RestartName, "RESTART", new Vector2(0f, y - 72f), HudIcons.Restart);
+        restart.SceneObject.AddComponent<Levels.RetryLevelCommand>();
+        var giveUp = kit.Button(card, GiveUpName, "GIVE UP", new Vector2(0f, y - 144f), HudIcons.Close);
+        giveUp.SceneObject.AddComponent(new CloseMenuCommand { MenuName = PauseManager.PauseMenuName });
+        giveUp.SceneObject.AddComponent(new Levels.FinishGameCommand { GameResult = Session.Play.GameResult.Failed });
+        var exit = kit.Button(card, ExitName, "MAIN MENU", new Vector2(0f, y - 216f), HudIcons.Home);
         exit.SceneObject.AddComponent<PauseMenuExitCommand>();
 
-        var row = y - 240f;
-        AudioSwitch(kit, card, SoundName, "SOUND", new Vector2(-80f, row), HudIcons.Sound, PrefNames.Sound);
-        AudioSwitch(kit, card, MusicName, "MUSIC", new Vector2(80f, row), HudIcons.Music, PrefNames.Music);
+        // Offered only while a video can be played and a mission follows this one.
+        var skipSlot = kit.Kit.Node("Skip", card, new Vector2(0f, y - 288f));
+        skipSlot.AddComponent(new ShowElementWithNextLevelAvailable { stateWithNextLevelAvailable = true });
+        var skip = kit.Kit.Node("WithVideo", skipSlot);
+        skip.AddComponent(new ShowElementWithVideoAdAvailable { videoAdVariant = Variant.UNLOCK_LEVEL, stateWithVideoAdSupport = true });
+        kit.Button(skip, SkipName, "SKIP MISSION", Vector2.Zero, HudIcons.Video)
+            .SceneObject.AddComponent(new OpenMenuCommand { MenuName = SkipLevelMenuName });
+
+        var row = -CardSize.Y / 2f + 70f;
+        AudioSwitch(kit.Kit, card, SoundName, "SOUND", new Vector2(-140f, row), HudIcons.Sound, PrefNames.Sound);
+        AudioSwitch(kit.Kit, card, MusicName, "MUSIC", new Vector2(0f, row), HudIcons.Music, PrefNames.Music);
+        TouchControlsSwitch(kit.Kit, card, new Vector2(140f, row), touchControls);
     }
 
-    // The switch's state lives in the volume preference; it is on until the player turns it off.
-    private static void AudioSwitch(HudKit kit, SceneObject card, string name, string caption, Vector2 position, string icon, PrefNames pref)
+    // Keyboard and pad players can put the on-screen pedals and steering away; the choice holds.
+    private static void TouchControlsSwitch(HudKit kit, SceneObject card, Vector2 position, SceneObject? touchControls)
     {
-        var button = kit.Switch(card, name, position, new Vector2(120f, 64f), icon, defaultState: true, slashWhenOff: true);
+        var button = kit.Switch(card, TouchControlsName, position, new Vector2(120f, 64f), HudIcons.Gas, defaultState: true, slashWhenOff: true);
+        button.SceneObject.AddComponent(new PrefSwitchButtonCommand { Pref = PrefNamesInt.ShowTouchControls });
+        if (touchControls is not null)
+            button.SceneObject.AddComponent(new SwitchObjectCommand { StateOn = touchControls });
+        kit.Text(card, TouchControlsName + "Caption", "CONTROLS", 16f, HudPalette.TextDim, position: position + new Vector2(0f, -48f));
+    }
+
+    /// <summary>
+    /// A mute switch for the volume preference <paramref name="pref"/>, captioned below with its
+    /// name while on and "MUTED" while off; on keeps the volume the options set, off silences it.
+    /// </summary>
+    public static HudSwitchButton AudioSwitch(HudKit kit, SceneObject parent, string name, string caption, Vector2 position, string icon, PrefNames pref)
+    {
+        var button = kit.Switch(parent, name, position, new Vector2(120f, 64f), icon, defaultState: true, slashWhenOff: true);
         button.SceneObject.AddComponent(new AudioSwitchButtonCommand { Pref = pref });
-        kit.Text(card, name + "Caption", caption, 16f, HudPalette.TextDim, position: position + new Vector2(0f, -48f));
+        var on = kit.Text(parent, name + "Caption", caption, 16f, HudPalette.TextDim, position: position + new Vector2(0f, -48f));
+        var off = kit.Text(parent, name + "MutedCaption", "MUTED", 16f, HudPalette.Warning, position: position + new Vector2(0f, -48f));
+        button.SceneObject.AddComponent(new SwitchObjectCommand { StateOn = on.SceneObject, StateOff = off.SceneObject });
+        return button;
     }
 }

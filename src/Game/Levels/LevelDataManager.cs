@@ -34,7 +34,7 @@ public sealed partial class LevelDataManager : BinaryResourcesDataManager
     {
     }
 
-    public static LevelDataManager Instance => Single.Get();
+    public static LevelDataManager Instance => Single.Value;
 
     /// <summary>Raised at the start of a load that has level data.</summary>
     public event Action? LevelLoadingStarted;

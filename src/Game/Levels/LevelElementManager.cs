@@ -23,7 +23,7 @@ public sealed class LevelElementManager
     {
     }
 
-    public static LevelElementManager Instance => Single.Get();
+    public static LevelElementManager Instance => Single.Value;
 
     /// <summary>The live level elements; the list itself, walked by the restart and the vehicle removal.</summary>
     public List<LevelElement> Elements => elements;

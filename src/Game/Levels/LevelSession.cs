@@ -9,8 +9,7 @@ namespace Curbside.Game.Levels;
 /// </summary>
 public static class LevelSession
 {
-    private static ILevelSession? current;
-    private static EngineRuntime? run;
+    private static readonly RunLocal<ILevelSession> Registered = new();
 
     /// <summary>Raised each time a session registers.</summary>
     public static event Action? InstanceInit;
@@ -20,8 +19,7 @@ public static class LevelSession
     {
         get
         {
-            if (!ReferenceEquals(run, EngineRuntime.Current))
-                return null;
+            var current = Registered.Value;
             return current is EngineObject engineObject && !engineObject.IsAlive() ? null : current;
         }
     }
@@ -32,15 +30,14 @@ public static class LevelSession
         ArgumentNullException.ThrowIfNull(session);
         if (ReferenceEquals(Current, session))
             return;
-        current = session;
-        run = EngineRuntime.Current;
+        Registered.Value = session;
         InstanceInit?.Invoke();
     }
 
     /// <summary>Forgets <paramref name="session"/> when it is the current one (the session calls this when destroyed).</summary>
     public static void Unregister(ILevelSession session)
     {
-        if (ReferenceEquals(current, session))
-            current = null;
+        if (Registered.Holds(session))
+            Registered.Clear();
     }
 }

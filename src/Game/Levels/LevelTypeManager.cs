@@ -17,8 +17,14 @@ public sealed class LevelTypeManager : Behaviour
     private TimeoutBehaviour timeoutBehaviour;
     private bool captured;
 
-    /// <summary>The shared rules; installed by the game configuration. Without them nothing is applied.</summary>
-    public static ILevelTypeRules? Rules { get; set; }
+    private static readonly RunLocal<ILevelTypeRules> InstalledRules = new();
+
+    /// <summary>The shared rules of this run; the game configuration installs itself. Without them nothing is applied.</summary>
+    public static ILevelTypeRules? Rules
+    {
+        get => InstalledRules.Value;
+        set => InstalledRules.Value = value;
+    }
 
     /// <summary>The values applied to a listed level whose type has no entry in <see cref="LevelTypeSettingsList"/>.</summary>
     public SpecificSettings DefaultSettings { get; set; }
@@ -72,10 +78,17 @@ public sealed class LevelTypeManager : Behaviour
         rules.TimeoutBehaviour = timeoutBehaviour;
     }
 
-    /// <summary>Before each level loads: the type of the level the session is loading, when the table lists it.</summary>
+    /// <summary>
+    /// Before each level loads: the type of the level the session is loading, when the table
+    /// lists it. An entry naming the mode too ("Sandbox/level03") wins over one naming the level
+    /// alone, which serves that name in every mode.
+    /// </summary>
     public void HandleLevelPreload()
     {
-        var type = GetLevelType(GameSettings.Instance.LoadedLevelSettings.LevelName);
+        var loaded = GameSettings.Instance.LoadedLevelSettings;
+        var type = GetLevelType(loaded.GameMode + "/" + loaded.LevelName);
+        if (type == LevelTypeSettings.NotListed)
+            type = GetLevelType(loaded.LevelName);
         if (type != LevelTypeSettings.NotListed)
             ManageLevelType(type);
     }

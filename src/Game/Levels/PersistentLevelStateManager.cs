@@ -32,10 +32,12 @@ public sealed partial class PersistentLevelStateManager
         // The session running while the first persistent object registers started before this
         // manager existed; without hooking it here, finishing that level would write nothing.
         HookSession(LevelSession.Current);
+        // The menus belong to the same run, so this never outlives them.
+        UI.MenuManager.Instance.MenuOpened += window => HandleMenuOpened(window.Name);
     }
 
     /// <summary>The single manager of this run, created on first use.</summary>
-    public static PersistentLevelStateManager Instance => Single.Get();
+    public static PersistentLevelStateManager Instance => Single.Value;
 
     /// <summary>Every object registered in this run (destroyed ones included until removed).</summary>
     public List<IPersistentLevelObject> PersistentObjects { get; } = [];

@@ -24,7 +24,7 @@ public sealed class SceneryDataManager : BinaryResourcesDataManager
     {
     }
 
-    public static SceneryDataManager Instance => Single.Get();
+    public static SceneryDataManager Instance => Single.Value;
 
     public event Action? SceneryLoadingStarted;
 

@@ -13,4 +13,8 @@ public sealed class ScenerySegmentConnectorElement : Behaviour
 
     /// <summary>The scene switcher's load-started notice.</summary>
     public void HandleLoadSceneStarted(string nextScene) => LoadLevelAdditiveTrigger.LastLoadedLevel = null;
+
+    protected override void OnCreated() => VantorSceneManager.LoadSceneStarted += HandleLoadSceneStarted;
+
+    protected override void OnDestroyed() => VantorSceneManager.LoadSceneStarted -= HandleLoadSceneStarted;
 }

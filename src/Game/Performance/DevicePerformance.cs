@@ -31,7 +31,7 @@ public sealed partial class DevicePerformance
     }
 
     /// <summary>The single object of this run, created on first use.</summary>
-    public static DevicePerformance Instance => Single.Get();
+    public static DevicePerformance Instance => Single.Value;
 
     /// <summary>The engine's target frame rate set at initialisation: 60.</summary>
     public static int TargetFramerate { get; set; } = 60;

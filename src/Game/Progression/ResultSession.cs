@@ -10,16 +10,10 @@ namespace Curbside.Game.Progression;
 public static class ResultSession
 {
     private static readonly GameManagerResultSession FromScene = new();
-    private static IResultSession? installed;
-    private static EngineRuntime? run;
+    private static readonly RunLocal<IResultSession> Installed = new();
 
-    public static IResultSession Current =>
-        installed is not null && ReferenceEquals(run, EngineRuntime.Current) ? installed : FromScene;
+    public static IResultSession Current => Installed.Value ?? FromScene;
 
     /// <summary>Makes <paramref name="session"/> answer for this run; null goes back to the game scene's session.</summary>
-    public static void Install(IResultSession? session)
-    {
-        installed = session;
-        run = EngineRuntime.Current;
-    }
+    public static void Install(IResultSession? session) => Installed.Value = session;
 }

@@ -24,11 +24,9 @@ public static class AchievementsWindow
 
     private static readonly Vector2 TileSize = new(310f, 96f);
 
-    private const float WindowDepth = -12f;
-
     public static MenuWindow Create(WindowKit kit)
     {
-        var window = kit.Window(MenuName, MenuWindowType.NormalWindow, WindowDepth, HudPalette.Veil);
+        var window = kit.Window(MenuName, MenuWindowType.NormalWindow, WindowBands.WindowDepth, DimmLayer.Background);
         var k = kit.Kit;
         var card = kit.Card(window, CardSize, "ACHIEVEMENTS", new Vector2(0f, -6f));
         var display = (AchievementsDisplay)window.SceneObject.AddComponent(new AchievementsDisplay { Window = window });

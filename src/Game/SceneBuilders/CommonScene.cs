@@ -10,18 +10,12 @@ namespace Curbside.Game.SceneBuilders;
 /// <summary>
 /// The scene "common", loaded beside every other scene: the GUI camera with the touch
 /// dispatcher and the back key, the sound player (its music follows the active scene: menu
-/// music on "menu", game music elsewhere) and the shared windows "Loading" and
-/// "NoInternetConnection".
+/// music on "menu", game music elsewhere) and the shared windows "Loading" (a near-black cover)
+/// and "NoInternetConnection", in front of every other scene's windows with their own dim layers.
 /// </summary>
 public static class CommonScene
 {
     public const string Name = "common";
-
-    /// <summary>Depth of the shared windows: in front of every other window.</summary>
-    public const float WindowDepth = -40f;
-
-    /// <summary>Sorting orders above every other window's.</summary>
-    public const int SortingBase = 60;
 
     /// <summary>Effect sources beside the music source.</summary>
     private const int EffectSources = 3;
@@ -33,7 +27,10 @@ public static class CommonScene
         var camera = GameHud.CreateGuiCamera(gui);
         camera.SceneObject.AddComponent<MenuBackKey>();
         BuildAudio();
-        var kit = new WindowKit(gui, sortingBase: SortingBase);
+        var dimming = new SceneDimming(gui);
+        // The rate-this-app dialog of the plug-in manager dims everything while it shows.
+        dimming.Manager.SceneObject.AddComponent<DimmRateMe>();
+        var kit = new WindowKit(gui, sortingBase: WindowBands.Shared, dimming: dimming);
         BuildLoading(kit);
         new SceneObject("LoadingCover").AddComponent<LoadingCover>();
         BuildNoInternetConnection(kit);
@@ -50,7 +47,9 @@ public static class CommonScene
     // Opened without animation while a scene loads; it covers the screen until the session closes it.
     private static void BuildLoading(WindowKit kit)
     {
-        var window = kit.Window(LevelLoader.LoadingMenuName, MenuWindowType.IndependentWindow, WindowDepth, new Color(0.03f, 0.04f, 0.06f, 0.97f), pop: false);
+        var window = kit.Window(LevelLoader.LoadingMenuName, MenuWindowType.IndependentWindow, WindowBands.SharedDepth, modal: true, pop: false);
+        // A cover rather than a dim layer: it must be whole from the frame the window opens.
+        kit.Cover(window, HudPalette.Cover);
         var k = kit.Kit;
         k.Text(window.SceneObject, "Caption", "LOADING", 40f, HudPalette.Text, position: new Vector2(0f, 10f));
         k.Panel(window.SceneObject, "Rule", new Vector2(56f, 6f), HudPalette.Accent, order: 1, position: new Vector2(0f, -30f));
@@ -58,7 +57,7 @@ public static class CommonScene
 
     private static void BuildNoInternetConnection(WindowKit kit)
     {
-        var window = kit.Window(LevelLoader.NoInternetConnectionMenuName, MenuWindowType.PopupWindow, WindowDepth, HudPalette.Veil);
+        var window = kit.Window(LevelLoader.NoInternetConnectionMenuName, MenuWindowType.PopupWindow, WindowBands.SharedDepth, DimmLayer.Everything);
         var card = kit.Card(window, new Vector2(520f, 360f), "NO CONNECTION");
         kit.Kit.Text(card, "Message", "This level needs an internet connection.", 20f, HudPalette.TextDim, position: new Vector2(0f, 40f));
         var retry = kit.Button(card, "RetryButton", "RETRY", new Vector2(0f, -40f), HudIcons.Restart, accent: true);

@@ -16,16 +16,15 @@ namespace Curbside.Game.SceneBuilders;
 /// </summary>
 public static class GameContent
 {
-    private static EngineRuntime? registeredRun;
+    private static readonly RunOnce Registration = new();
 
     /// <summary>True once <see cref="RegisterAll"/> has run in the current engine run.</summary>
-    public static bool IsRegistered => registeredRun is not null && ReferenceEquals(registeredRun, EngineRuntime.Current);
+    public static bool IsRegistered => Registration.Done;
 
     public static void RegisterAll()
     {
-        if (IsRegistered)
+        if (!Registration.TryBegin())
             return;
-        registeredRun = EngineRuntime.Current;
         GameLayers.DefineAll();
         VehicleTemplates.Register();
         BikeTemplates.Register();

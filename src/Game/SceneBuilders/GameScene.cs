@@ -9,32 +9,36 @@ using Curbside.Game.LevelObjects.Obstacles;
 using Curbside.Game.LevelObjects.Pickups;
 using Curbside.Game.LevelObjects.Waypoints;
 using Curbside.Game.Levels;
+using Curbside.Game.Progression.Modes;
 using Curbside.Game.Progression.Results;
 using Curbside.Game.Recording;
+using Curbside.Game.Session;
 using Curbside.Game.Session.EndAnimation;
 using Curbside.Game.Session.Play;
 using Curbside.Game.UI;
+using Curbside.Game.Vehicles.CarPhysics;
 using Curbside.Game.Vehicles.Crash;
 
 namespace Curbside.Game.SceneBuilders;
 
 /// <summary>
-/// The scene "game", loaded beside a scenery scene and "common": the car cameras, the session
-/// with its crash handling, time-rewind recorder and end animation, the level-object managers,
-/// the messages, the HUD (with the parking gauge, the arrow to the finish and the coin count), the
-/// pause menu, the rewind window and the end screen. The session loads the selected level as soon as the scene starts.
+/// The scene "game", loaded beside a scenery scene and "common": the car cameras (the chase
+/// camera keeps walls out of its view), the session with its crash handling, time-rewind
+/// recorder, end animation and level-type rules, the level-object managers, the skid marks, the
+/// messages, the HUD (with the parking gauge, the arrow to the finish and the coin count), and the
+/// windows: the pause menu, the rewind window, the end screen and the pop-ups over them (the
+/// continue offers, skipping and unlocking a mission, the congratulation, the notices of a
+/// video). The session loads the selected level as soon as the scene starts.
 /// </summary>
 /// <remarks>
-/// Order matters: the end animation exists before the session (which links it when created), and
-/// the HUD is built after the session so its clock hears the level loads.
+/// Order matters: the end animation exists before the session (which links it when created), the
+/// level type manager after it (it follows the session's level preloads), and the HUD is built
+/// after the session so its star bar hears the level loads.
 /// </remarks>
 public static class GameScene
 {
     public const string Name = "game";
     public const string CoinsName = "CollectedCoins";
-
-    /// <summary>Depth of the end animation's tap catcher: in front of the HUD, behind the pause menu.</summary>
-    private const float TapDepth = -10f;
 
     public static void Build(Scene scene)
     {
@@ -50,19 +54,31 @@ public static class GameScene
         managers.AddComponent<WaypointManager>();
         managers.AddComponent<MineManager>();
         managers.AddComponent<PickupManager>();
+        BuildSkidmarks();
         BuildMessages(gui);
 
         var atlas = HudArt.Create();
         var hud = GameHud.Create(gui, atlas);
         BuildHudParts(hud, gui, atlas);
-        PauseMenuWindow.Create(gui, atlas);
-        // After the recorder, which its controller and time bar follow.
-        RewindWindow.Create(gui, atlas);
-        // The end screen sizes its dimmed background to the screen while it is built.
-        new SceneObject("EndScreenBuilder").AddComponent(new BuildWhenGuiCameraExists { Build = () => EndScreenWindow.Create(gui) });
+        BuildWindows(new WindowKit(gui, atlas, WindowBands.Windows, new SceneDimming(gui)), FindChild(hud.Transform, GameHud.TouchControlsName)?.SceneObject);
         var keys = new SceneObject("GameKeys");
         keys.AddComponent<GameKeys>();
         keys.AddComponent<GearSelector>();
+    }
+
+    private static void BuildWindows(WindowKit kit, SceneObject? touchControls)
+    {
+        PauseMenuWindow.Create(kit, touchControls);
+        // After the recorder, which its controller and time bar follow.
+        RewindWindow.Create(kit.Kit.Layer, kit.Kit.Atlas);
+        // The end screen sizes itself to the screen while it is built.
+        new SceneObject("EndScreenBuilder").AddComponent(new BuildWhenGuiCameraExists { Build = () => EndScreenWindow.Create(kit) });
+        var popups = kit.InBand(WindowBands.Popups);
+        ContinueOfferWindows.Build(popups);
+        CongratulationsWindow.Build(popups);
+        VideoOfferWindows.BuildUnlockLevel(popups);
+        VideoOfferWindows.BuildSkipLevel(popups);
+        VideoOfferWindows.BuildNotices(popups);
     }
 
     /// <summary>Rates (1/s) of the game's chase camera: its rotation and its look point follow the car this fast.</summary>
@@ -79,6 +95,7 @@ public static class GameScene
         chase.TargetPositionDampening = ChaseTargetDampening;
         chase.Camera!.Clear = CameraClear.Skybox;
         chase.Camera.CullingMask = world;
+        CameraRigs.AddObstaclesCheck(chase, GameLayers.CameraBlockingMask());
         var cabin = CameraRigs.CreateCabinCamera();
         foreach (var camera in cabin.SceneObject.GetComponentsInChildren<Camera>(includeInactive: true))
         {
@@ -92,10 +109,18 @@ public static class GameScene
     private static void BuildEndAnimation(int gui, CarCameras chase)
     {
         var o = new SceneObject("EndGameAnimation") { Layer = gui };
-        o.Transform.Position = new Vector3(0f, 0f, TapDepth);
+        o.Transform.Position = new Vector3(0f, 0f, WindowBands.TapCatcherDepth);
         o.AddComponent<GuiBoxCollider>().Size = new Vector3(4000f, 900f, 1f);
         o.AddComponent<ObserverCollider>();
         o.AddComponent(new EndGameAnimation { carCamera = chase });
+    }
+
+    // One mark mesh for every car of the scene, at the origin as its world-space sections need.
+    private static void BuildSkidmarks()
+    {
+        var o = new SceneObject("Skidmarks");
+        o.AddComponent(new MeshRenderer { SharedMaterial = new Material(Shader.VertexColor, "Skid marks") { Color = new Color(0.06f, 0.06f, 0.07f, 0.75f) }, CastShadows = false, ReceiveShadows = false });
+        o.AddComponent<Skidmarks>();
     }
 
     private static void BuildMessages(int gui)
@@ -128,9 +153,15 @@ public static class GameScene
     {
         var slot = FindChild(hud.Transform, GameHud.PrecisionSlotName);
         // The gauge's bar runs 300 units from its left end, centred in the slot with its caption above.
-        ParkingIndicatorHud.Create(slot ?? hud.Transform, new Vector3(-ParkingIndicatorHud.BarWidth / 2f, -12f, 0f), gui);
+        var gauge = ParkingIndicatorHud.Create(slot ?? hud.Transform, new Vector3(-ParkingIndicatorHud.BarWidth / 2f, -12f, 0f), gui);
+        // The precision gauge means something in parking levels only: other types hide it for the end animation.
+        gauge.SceneObject.AddComponent(new ShowElementOnLevelType { levelType = LevelType.Normal, stateWithType = true });
+        // Delivery levels show the vehicle's speed against the drop-off limit in the same place.
+        ParkingIndicatorHud.CreateDeliveryGauge(slot ?? hud.Transform, new Vector3(-ParkingIndicatorHud.BarWidth / 2f, -12f, 0f), gui);
 
-        var arrow = TargetDirectionHud.Create(hud.Transform, new Vector3(0f, 180f, 0f), gui, null, null);
+        // The arrow to the finish stands in front of the windscreen in the cabin view: hidden there.
+        var arrow = TargetDirectionHud.Create(hud.Transform, new Vector3(0f, 120f, 0f), gui, null, null);
+        arrow.SceneObject.AddComponent<HideElementInCabin>();
         new SceneObject("FinishTargetLink").AddComponent(new FinishTargetLink { Arrow = arrow });
 
         var kit = new HudKit(atlas, gui);
@@ -139,6 +170,8 @@ public static class GameScene
         kit.Panel(coins, "Back", new Vector2(150f, 52f), HudPalette.Panel);
         kit.Text(coins, "Caption", "COINS", 16f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(-60f, 0f));
         var count = kit.Text(coins, "Count", "0", 30f, HudPalette.Text, TextAnchor.MiddleRight, new Vector2(58f, 0f));
+        // The count ticks up with a beat as coins come in.
+        count.SceneObject.AddComponent(new DisplayItemCount { Label = count });
         coins.AddComponent(new CollectedCoinsDisplay { DisplayCount = count.SpriteFont });
     }
 

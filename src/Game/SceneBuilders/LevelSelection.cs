@@ -3,7 +3,10 @@ using Curbside.Engine;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.Rendering.Sprites;
 using Curbside.Game.Hud;
+using Curbside.Game.Progression.GameConfiguration;
 using Curbside.Game.Progression.Levels;
+using Curbside.Game.Progression.Modes;
+using Curbside.Game.Session;
 using Curbside.Game.Progression.Results;
 using Curbside.Game.UI;
 using Curbside.Game.UI.Lists;
@@ -13,7 +16,8 @@ namespace Curbside.Game.SceneBuilders;
 /// <summary>
 /// The menu's level selection, the window "Levels": the level list of the selected mode and
 /// difficulty (a page of up to twelve level buttons with their stars, paged sideways by drag,
-/// page dots or arrows), the title and a way back. Open levels are entered with a tap.
+/// page dots or arrows), the title, the mode tabs with the selected mode's name and career star,
+/// and a way back. Open levels are entered with a tap; a locked one opens "UnlockLevel".
 /// </summary>
 public static class LevelSelection
 {
@@ -27,19 +31,63 @@ public static class LevelSelection
     /// <summary>The list spans the screen so the neighbouring page waits just off it.</summary>
     public static readonly Vector2 ListArea = new(1280f, 380f);
 
-    private const float WindowDepth = -12f;
-
     public static MenuWindow Create(WindowKit kit)
     {
-        var window = kit.Window(MenuName, MenuWindowType.NormalWindow, WindowDepth, HudPalette.Veil);
+        var window = kit.Window(MenuName, MenuWindowType.NormalWindow, WindowBands.WindowDepth, modal: true);
+        // The menu scene's level list is never dimmed by the scene's layers; a light tint of its
+        // own keeps the buttons readable over the city.
+        kit.Dimming?.Tint(MenuName, HudPalette.Veil with { A = 0.3f }, kit.Kit.SortingBase - 1);
         var k = kit.Kit;
         var root = window.SceneObject;
         k.Text(root, "Title", "SELECT LEVEL", 52f, HudPalette.Text, position: new Vector2(0f, 282f));
         k.Panel(root, "Rule", new Vector2(56f, 6f), HudPalette.Accent, order: 1, position: new Vector2(0f, 244f));
         var back = kit.Button(root, BackButtonName, "BACK", new Vector2(-520f, 282f), HudIcons.Home, width: 170f);
         back.SceneObject.AddComponent<MenuBackCommand>();
+        BuildModes(k, root, new Vector2(470f, 282f));
         BuildList(k, root);
         return window;
+    }
+
+    /// <summary>What each game mode is called in the menu.</summary>
+    public static GameModeDisplay[] ModeNames { get; } =
+    [
+        new() { gameMode = GameMode.Template, displayName = "CAREER" },
+        new() { gameMode = GameMode.Sandbox, displayName = "FREE DRIVE" },
+        new() { gameMode = GameMode.Drift, displayName = "DRIFT LOT" },
+        new() { gameMode = GameMode.LevelLoader, displayName = "CUSTOM" },
+    ];
+
+    // One tab per mode of the configured order, lit while selected, and the selected mode's name
+    // under the title with the career star: gold once no mission of the mode is locked.
+    private static void BuildModes(HudKit k, SceneObject root, Vector2 right)
+    {
+        var order = GameConfigDataManager.Instance.Config.GameModeOrder;
+        var modes = order.Length > 0 ? order : [GameMode.Template];
+        var tabs = k.Node("Modes", root, right);
+        var size = new Vector2(170f, 52f);
+        for (var i = 0; i < modes.Length; i++)
+        {
+            var mode = modes[i];
+            var caption = Array.Find(ModeNames, n => n.gameMode == mode)?.displayName ?? mode.ToString().ToUpperInvariant();
+            var tab = k.PushButton(tabs, "Mode" + mode, new Vector2(-i * (size.X + 12f), 0f), size, null, null);
+            var lit = k.Node("Selected", tab.SceneObject);
+            k.AddPanel(lit, size, HudPalette.AccentFace, order: 1);
+            lit.AddComponent(new ShowElementWithMode { gameModeActive = mode });
+            k.Text(tab.SceneObject, "Label", caption, 20f, HudPalette.Text);
+            tab.SceneObject.AddComponent(new SetGameModeCommand { gameMode = mode });
+        }
+
+        var name = k.Node("ModeName", root, new Vector2(0f, 212f));
+        var label = k.Text(name, "Label", "", 20f, HudPalette.Accent, TextAnchor.MiddleLeft, new Vector2(-34f, 0f));
+        label.SceneObject.AddComponent(new SetGameModeName { Label = label, displayNames = ModeNames });
+        var badge = k.IconMesh(name, "CareerStar", HudIcons.Star, 30f, k.TintedAtlas(HudPalette.Muted, "Career open"), order: 2, position: new Vector2(-56f, 0f));
+        badge.SceneObject.AddComponent(new ShowElementWithCarrerCompleted
+        {
+            gameMode = GameMode.Template,
+            normalMaterial = k.TintedAtlas(HudPalette.Gold, "Career completed"),
+            dissabledMaterial = badge.SharedMaterial,
+            performanceClass = Performance.DevicePerformanceClass.None,
+        });
     }
 
     private static void BuildList(HudKit k, SceneObject root)

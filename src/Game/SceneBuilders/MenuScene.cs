@@ -1,10 +1,10 @@
 using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Rendering;
-using Curbside.Game.Agents;
 using Curbside.Game.Hud;
 using Curbside.Game.Levels;
 using Curbside.Game.Progression.Modes;
+using Curbside.Game.Progression.Stars;
 using Curbside.Game.Scenery;
 using Curbside.Game.Session;
 using Curbside.Game.UI;
@@ -13,22 +13,24 @@ namespace Curbside.Game.SceneBuilders;
 
 /// <summary>
 /// The scene "menu": the city car park as a backdrop under a slowly circling camera, the main
-/// window "BackgroundMenu" (title, play, difficulty, sound and music switches, quit, and beside
+/// window "BackgroundMenu" (title, the stars collected, play, difficulty, options, quit, and beside
 /// the card the statistics, achievements and drift lots), the level selection "Levels" that play
-/// opens, and the statistics and achievements windows. The GUI camera and the music come with "common".
+/// opens, the statistics and achievements windows, and the pop-ups over them: "Settings",
+/// "UnlockLevel" for a locked level and the notices of a video cycle. The GUI camera and the music
+/// come with "common".
 /// </summary>
 public static class MenuScene
 {
     public const string Name = "menu";
     public const string Title = "CURBSIDE";
     public const string PlayButtonName = "PlayButton";
+    public const string ContinueButtonName = "ContinueButton";
+    public const string OptionsButtonName = "OptionsButton";
     public const string QuitButtonName = "QuitButton";
 
     /// <summary>The difficulties offered, with their button captions.</summary>
     public static IReadOnlyList<(GameDifficulty Difficulty, string Caption)> Difficulties { get; } =
         [(GameDifficulty.Normal, "NORMAL"), (GameDifficulty.Kids, "KIDS")];
-
-    private const float WindowDepth = -10f;
 
     public static void Build(Scene scene)
     {
@@ -36,10 +38,14 @@ public static class MenuScene
         var gui = Layers.NameToLayer(GameLayers.Gui);
         CityScenery.Build(scene);
         BuildCamera(gui);
-        var kit = new WindowKit(gui);
+        var kit = new WindowKit(gui, dimming: new SceneDimming(gui));
         var menu = BuildBackgroundMenu(kit);
         LevelSelection.Create(kit);
         MenuRecords.Build(kit, menu);
+        var popups = kit.InBand(WindowBands.Popups);
+        OptionsWindow.Create(popups);
+        VideoOfferWindows.BuildUnlockLevel(popups);
+        VideoOfferWindows.BuildNotices(popups);
     }
 
     private static void BuildCamera(int gui)
@@ -55,30 +61,46 @@ public static class MenuScene
 
     private static MenuWindow BuildBackgroundMenu(WindowKit kit)
     {
-        var window = kit.Window(LevelLoader.BackgroundMenuName, MenuWindowType.NormalWindow, WindowDepth, isDefault: true);
+        var window = kit.Window(LevelLoader.BackgroundMenuName, MenuWindowType.NormalWindow, WindowBands.WindowDepth, isDefault: true);
         var k = kit.Kit;
         var root = window.SceneObject;
-        // The title plate stands above the card, centred on the screen.
-        k.Panel(root, "TitlePlate", new Vector2(520f, 120f), HudPalette.Panel, position: new Vector2(0f, 248f));
-        k.Text(root, "Title", Title, 92f, HudPalette.Text, position: new Vector2(0f, 258f));
-        k.Text(root, "Tagline", "DRIVE  ·  PARK  ·  BEAT THE CLOCK", 18f, HudPalette.Accent, position: new Vector2(0f, 210f));
+        // The title stands above the card, centred on the screen; narrow screens get it smaller.
+        var title = k.Node("TitleGroup", root, new Vector2(0f, 252f));
+        title.AddComponent(new SetScaleOnAspect { Scale = 0.8f });
+        k.Panel(title, "TitlePlate", new Vector2(520f, 120f), HudPalette.Panel, position: new Vector2(0f, -4f));
+        k.Text(title, "Title", Title, 92f, HudPalette.Text, position: new Vector2(0f, 6f));
+        k.Text(title, "Tagline", "DRIVE  ·  PARK  ·  BEAT THE CLOCK", 18f, HudPalette.Accent, position: new Vector2(0f, -42f));
+        BuildStarsCollected(k, root, new Vector2(0f, 174f));
 
-        var card = kit.Card(window, new Vector2(440f, 400f), null, new Vector2(0f, -70f));
-        var play = kit.Button(card, PlayButtonName, "PLAY", new Vector2(0f, 140f), HudIcons.Play, accent: true);
+        var card = kit.Card(window, new Vector2(440f, 430f), null, new Vector2(0f, -100f));
+        var play = kit.Button(card, PlayButtonName, "PLAY", new Vector2(0f, 160f), HudIcons.Play, accent: true);
         play.SceneObject.AddComponent(new OpenMenuCommand { MenuName = LevelSelection.MenuName });
-        // The level list shows the career; the drift lots have their own button.
-        play.SceneObject.AddComponent(new SetGameModeCommand { gameMode = GameMode.Template });
+        // Straight back into the mission played last (the first one on a new game).
+        var resume = kit.Button(card, ContinueButtonName, "CONTINUE", new Vector2(0f, 88f), HudIcons.Next);
+        resume.SceneObject.AddComponent<EnterSelectedLevelCommand>();
 
-        k.Text(card, "DifficultyCaption", "DIFFICULTY", 16f, HudPalette.TextDim, position: new Vector2(0f, 84f));
+        k.Text(card, "DifficultyCaption", "DIFFICULTY", 16f, HudPalette.TextDim, position: new Vector2(0f, 38f));
         for (var i = 0; i < Difficulties.Count; i++)
-            DifficultyButton(k, card, Difficulties[i].Difficulty, Difficulties[i].Caption, new Vector2(-81f + 162f * i, 44f));
+            DifficultyButton(k, card, Difficulties[i].Difficulty, Difficulties[i].Caption, new Vector2(-81f + 162f * i, 0f));
 
-        AudioSwitch(k, card, PauseMenuWindow.SoundName, "SOUND", new Vector2(-80f, -44f), HudIcons.Sound, PrefNames.Sound);
-        AudioSwitch(k, card, PauseMenuWindow.MusicName, "MUSIC", new Vector2(80f, -44f), HudIcons.Music, PrefNames.Music);
-
-        var quit = kit.Button(card, QuitButtonName, "QUIT", new Vector2(0f, -150f));
+        var options = kit.Button(card, OptionsButtonName, "OPTIONS", new Vector2(0f, -80f), HudIcons.Options);
+        options.SceneObject.AddComponent(new OpenMenuCommand { MenuName = OptionsWindow.MenuName });
+        var quit = kit.Button(card, QuitButtonName, "QUIT", new Vector2(0f, -158f), HudIcons.Close);
         quit.SceneObject.AddComponent<QuitGameCommand>();
         return window;
+    }
+
+    // The stars held in the career, one display per difficulty played, fading from one to the next.
+    private static void BuildStarsCollected(HudKit k, SceneObject root, Vector2 position)
+    {
+        var holder = k.Node("StarsCollected", root, position);
+        k.Panel(holder, "Back", new Vector2(260f, 40f), HudPalette.Panel);
+        k.Icon(holder, "Star", HudIcons.Star, 26f, HudPalette.Gold, position: new Vector2(-104f, 0f));
+        var template = k.Node("Display", holder);
+        var title = k.Text(template, "Difficulty", "", 16f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(-84f, 0f));
+        var count = k.Text(template, "Count", "", 22f, HudPalette.Text, TextAnchor.MiddleRight, new Vector2(112f, 0f));
+        template.AddComponent(new StarDisplay { TitleFont = title.SpriteFont, StarCountFont = count.SpriteFont });
+        holder.AddComponent(new AnimatedStarDisplay { StarDisplay = template.GetComponent<StarDisplay>(), GameMode = GameMode.Template, VehicleType = VehicleType.Car0 });
     }
 
     // Lit while its difficulty is selected; pressing selects it.
@@ -91,13 +113,5 @@ public static class MenuScene
         lit.AddComponent(new ShowElementWithDifficulty { difficultiesActive = [difficulty], stateWithDifficulty = true });
         k.Text(button.SceneObject, "Label", caption, 22f, HudPalette.Text);
         button.SceneObject.AddComponent(new SetGameDifficultyCommand { gameDifficulty = difficulty });
-    }
-
-    // The switch's state lives in the volume preference; it is on until the player turns it off.
-    private static void AudioSwitch(HudKit k, SceneObject card, string name, string caption, Vector2 position, string icon, PrefNames pref)
-    {
-        var button = k.Switch(card, name, position, new Vector2(120f, 64f), icon, defaultState: true, slashWhenOff: true);
-        button.SceneObject.AddComponent(new AudioSwitchButtonCommand { Pref = pref });
-        k.Text(card, name + "Caption", caption, 16f, HudPalette.TextDim, position: position + new Vector2(0f, -48f));
     }
 }

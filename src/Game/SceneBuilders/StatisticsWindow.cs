@@ -30,11 +30,9 @@ public static class StatisticsWindow
         ("CAR", -468f), ("DISTANCE", -226f), ("REVERSE", -120f), ("CLEAN", -14f), ("CRASHES", 70f), ("FINISHED", 150f),
     ];
 
-    private const float WindowDepth = -12f;
-
     public static MenuWindow Create(WindowKit kit)
     {
-        var window = kit.Window(MenuName, MenuWindowType.NormalWindow, WindowDepth, HudPalette.Veil);
+        var window = kit.Window(MenuName, MenuWindowType.NormalWindow, WindowBands.WindowDepth, DimmLayer.Background);
         var k = kit.Kit;
         var card = kit.Card(window, CardSize, "STATISTICS", new Vector2(0f, -6f));
         var display = (StatisticsDisplay)window.SceneObject.AddComponent(new StatisticsDisplay { Window = window });

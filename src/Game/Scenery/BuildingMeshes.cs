@@ -16,7 +16,7 @@ internal sealed class BuildingMeshes
 
     private readonly Dictionary<(BuildingStyle, Vector3, int), Mesh> built = [];
 
-    public static BuildingMeshes Instance => Single.Get();
+    public static BuildingMeshes Instance => Single.Value;
 
     /// <summary>The mesh for a building of <paramref name="size"/> metres (footprint X × Z, height Y), pivot at the middle of its footprint.</summary>
     public Mesh Get(BuildingStyle style, Vector3 size, int tint)

@@ -59,6 +59,7 @@ public static class CityScenery
         BuildGround(root.Transform);
         BuildPavements(root.Transform);
         BuildMarkings(root.Transform);
+        SceneryScenes.Finish(root);
         SceneryScenes.PlaceDocument(SceneryName);
     }
 

@@ -43,6 +43,7 @@ public static class HarbourScenery
         BuildQuay(root.Transform);
         BuildWater(root.Transform);
         BuildMarkings(root.Transform);
+        SceneryScenes.Finish(root);
         SceneryScenes.PlaceDocument(SceneryName);
     }
 

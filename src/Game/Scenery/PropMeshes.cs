@@ -1,3 +1,4 @@
+using Curbside.Engine;
 using System.Numerics;
 using Curbside.Engine.Rendering;
 using Curbside.Game.Levels;
@@ -40,7 +41,7 @@ internal sealed class PropMeshes
         Crane = BuildCrane();
     }
 
-    public static PropMeshes Instance => Single.Get();
+    public static PropMeshes Instance => Single.Value;
 
     /// <summary>Sub-meshes: orange body, white band, black foot.</summary>
     public Mesh Cone { get; }

@@ -20,7 +20,14 @@ public static class PropTemplates
     [
         "Props/Barrier", "Props/Bollard", "Props/Building", "Props/Cone", "Props/Container", "Props/Crane",
         "Props/Kerb", "Props/LampPost", "Props/ParkedCar", "Props/Tree", "Props/Warehouse",
+        EndZonePath, EndZoneWarningPath,
     ];
+
+    /// <summary>The end zone at the edge of the playable area (a unit trigger box standing on its origin, sized by the element's scale).</summary>
+    public const string EndZonePath = "Props/EndZone";
+
+    /// <summary>The warning zone in front of an end zone.</summary>
+    public const string EndZoneWarningPath = "Props/EndZoneWarning";
 
     /// <summary>Element paths below "Prefabs/PerLevel/".</summary>
     public static IReadOnlyList<string> ObstaclePaths { get; } = ["Obstacles/Barrier", "Obstacles/Cone", "Obstacles/ParkedCar"];
@@ -38,6 +45,8 @@ public static class PropTemplates
         var name = path[(path.LastIndexOf('/') + 1)..];
         if (name is "Building" or "Warehouse")
             return Building(name, name == "Warehouse" ? BuildingStyle.Warehouse : BuildingStyle.Windowed);
+        if (name is "EndZone" or "EndZoneWarning")
+            return EndZone(name);
         var template = Shape(name);
         template.AddComponent<SceneryProp>();
         return template;
@@ -47,7 +56,28 @@ public static class PropTemplates
     {
         var template = Shape(path[(path.LastIndexOf('/') + 1)..]);
         template.AddComponent<StaticObstacle>();
+        // Placed once per load and never moved: its parts draw merged from each level load on.
+        template.AddComponent<StaticBatchingAfterLevelLoadedObstacles>();
         return template;
+    }
+
+    // An invisible trigger box: driving into an end zone ends the attempt like a crash, a warning
+    // zone in front of it tells the player to turn back. Neither hides the car from the camera.
+    private static SceneObject EndZone(string name)
+    {
+        GameLayers.DefineAll();
+        var o = SceneObject.CreateTemplate(name);
+        o.Layer = Layers.NameToLayer(GameLayers.IgnoreVehicleCollisions);
+        var box = o.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = Vector3.One;
+        box.Center = new Vector3(0f, 0.5f, 0f);
+        if (name == "EndZone")
+            o.AddComponent<Session.EndAnimation.EndGameTrigger>();
+        else
+            o.AddComponent<Session.EndAnimation.EndGameWarningTrigger>();
+        o.AddComponent<SceneryProp>();
+        return o;
     }
 
     /// <summary>The look and colliders of a prop by its name; the element component is added by the caller.</summary>

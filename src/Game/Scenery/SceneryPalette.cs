@@ -84,7 +84,7 @@ internal sealed class SceneryPalette
         ];
     }
 
-    public static SceneryPalette Instance => Single.Get();
+    public static SceneryPalette Instance => Single.Value;
 
     public Material Asphalt { get; }
 

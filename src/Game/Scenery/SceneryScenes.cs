@@ -31,6 +31,19 @@ public static class SceneryScenes
         Scenes.Register(ScenePrefix + LotScenery.SceneryName, LotScenery.Build);
     }
 
+    /// <summary>
+    /// What every scenery's ground object gets once built: its surfaces (ground, pavements,
+    /// markings) merge into a few static meshes when it starts, and a road-height reference at
+    /// ground level for the placement tools.
+    /// </summary>
+    internal static void Finish(SceneObject root)
+    {
+        root.AddComponent<RuntimeBatching>();
+        var road = new SceneObject("Road");
+        road.Transform.SetParent(root.Transform, keepWorldPose: false);
+        road.AddComponent<Vehicles.Helpers.Road>();
+    }
+
     /// <summary>Places the named scenery's document; a missing document leaves the scenery bare, with a warning.</summary>
     internal static void PlaceDocument(string sceneryName)
     {

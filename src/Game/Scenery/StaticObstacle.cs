@@ -7,7 +7,7 @@ namespace Curbside.Game.Scenery;
 /// barrier, parked car): static colliders, so the car's collision with it counts; a colour
 /// choice as <see cref="PropVariants"/> describes. It never moves, so a restart has nothing to reset.
 /// </summary>
-public sealed class StaticObstacle : LevelElement
+public sealed class StaticObstacle : LevelObjects.Obstacles.Obstacle
 {
     public override void ElementParametersLoaded() => GetComponent<PropVariants>()?.Apply(ElementParameters);
 

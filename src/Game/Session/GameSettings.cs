@@ -1,3 +1,4 @@
+using Curbside.Engine;
 using Curbside.Game.Levels;
 
 namespace Curbside.Game.Session;
@@ -18,7 +19,7 @@ public sealed class GameSettings
     }
 
     /// <summary>The single holder of this run, created on first use.</summary>
-    public static GameSettings Instance => Single.Get();
+    public static GameSettings Instance => Single.Value;
 
     /// <summary>The current selection.</summary>
     public LevelSettings LevelSettings { get; }

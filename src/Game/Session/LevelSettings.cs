@@ -43,8 +43,7 @@ public sealed class LevelSettings
         gameDifficulty = other.gameDifficulty;
     }
 
-    private static IGameModeConfigSource? configSource;
-    private static EngineRuntime? configSourceRun;
+    private static readonly RunLocal<IGameModeConfigSource> InstalledConfigSource = new();
 
     /// <summary>
     /// The game configuration consulted by the getters and told of mode changes; null until it
@@ -52,12 +51,8 @@ public sealed class LevelSettings
     /// </summary>
     public static IGameModeConfigSource? ConfigSource
     {
-        get => ReferenceEquals(configSourceRun, EngineRuntime.Current) ? configSource : null;
-        set
-        {
-            configSource = value;
-            configSourceRun = EngineRuntime.Current;
-        }
+        get => InstalledConfigSource.Value;
+        set => InstalledConfigSource.Value = value;
     }
 
     public event Action<GameplayType>? GameplayTypeChanged;

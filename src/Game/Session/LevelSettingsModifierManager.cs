@@ -1,3 +1,4 @@
+using Curbside.Engine;
 using Curbside.Game.Agents;
 using Curbside.Game.Levels;
 
@@ -20,7 +21,7 @@ public sealed class LevelSettingsModifierManager
     {
     }
 
-    public static LevelSettingsModifierManager Instance => Single.Get();
+    public static LevelSettingsModifierManager Instance => Single.Value;
 
     public float NormalMultiplier { get; set; } = 1.75f;
 

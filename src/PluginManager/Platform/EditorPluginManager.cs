@@ -10,8 +10,8 @@ using Curbside.PluginManager.Core;
 /// The platform back-end of the desktop game: local parameters from the packaged editor
 /// configuration, native pop-ups and prompts drawn in the game window
 /// (<see cref="NativeDialogs"/>), local notifications kept in a file and shown as a toast at the
-/// next start, analytics kept in the data folder, the log console on F12, window pauses, and
-/// games-service and store calls that only log.
+/// next start, analytics kept in the data folder, the log console on F12, window pauses, the
+/// games service over a shared folder (<see cref="GamesService"/>), and store calls that only log.
 /// Scene object "EditorPluginManager" under "PluginManager"; main thread only.
 /// </summary>
 public sealed partial class EditorPluginManager : PlatformPluginManager
@@ -53,24 +53,6 @@ public sealed partial class EditorPluginManager : PlatformPluginManager
         localParameters = plistLocalConfig.LoadAndParsePlist(asset.Text);
     }
 
-    public override void ShowLeaderboard(string leaderboardId, LeaderboardTimeScope timeScope) => Log.Warning("NOT IMPLEMENTED FOR EDITOR", this);
-
-    public override void ShowLeaderboards(LeaderboardTimeScope timeScope) => EditorNotice(nameof(ShowLeaderboards));
-
-    public override bool IsAchievementReached(string achievementId)
-    {
-        EditorNotice(nameof(IsAchievementReached));
-        return false;
-    }
-
-    public override void ReportAchievement(string achevemenetId, float percent) => EditorNotice(nameof(ReportAchievement));
-
-    public override void ResetAchievements() => EditorNotice(nameof(ResetAchievements));
-
-    public override void ShowAchievements() => EditorNotice(nameof(ShowAchievements));
-
-    public override void ReportScore(int score, string leaderboardId) => Log.Warning("NOT IMPLEMENTED FOR EDITOR", this);
-
     /// <summary>
     /// Answers through the failure event: the desktop has no games service, and a made-up rank
     /// would be shown to the player as if it were real.
@@ -79,12 +61,6 @@ public sealed partial class EditorPluginManager : PlatformPluginManager
     {
         Log.Warning("GetWorldRank NOT IMPLEMENTED FOR EDITOR", this);
         OnGetWorldRankFail();
-    }
-
-    public override string GetGameCenterPlayerName()
-    {
-        Log.Warning("GetGameCenterPlayerName NOT IMPLEMENTED FOR EDITOR", this);
-        return "";
     }
 
     public override void DisplayAppInStore(string appId) => EditorNotice(nameof(DisplayAppInStore));
@@ -101,12 +77,6 @@ public sealed partial class EditorPluginManager : PlatformPluginManager
 
     /// <summary>Counts nothing: the desktop has no native screens to come back from.</summary>
     public override void BlockBackFromBackground() => Log.Info("BlockBackFromBackground IS NOT IMPLEMENTED FOR EDITOR", this);
-
-    // The desktop's house-ads provider is registered here once the provider registry exists;
-    // until then there is nothing to register.
-    protected override void InitUtilityProviders()
-    {
-    }
 
     // The desktop's cross-promotion, more-games and interactive-icons providers are registered
     // here once their subsystems exist; until then there is nothing to register.
@@ -135,6 +105,7 @@ public sealed partial class EditorPluginManager : PlatformPluginManager
     {
         PluginManager.PluginManagerIsReadyEvent -= SwitchOffDoubleAds;
         DetachFromDialogs();
+        DetachGamesService();
         base.OnDestroyed();
     }
 

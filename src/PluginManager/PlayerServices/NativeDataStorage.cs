@@ -1,4 +1,5 @@
 using Curbside.Engine;
+using Curbside.PluginManager.Config;
 
 namespace Curbside.PluginManager.PlayerServices;
 
@@ -17,6 +18,13 @@ namespace Curbside.PluginManager.PlayerServices;
 public static class NativeDataStorage
 {
     private static INativeDataStorageBackend? backend;
+
+    // The first use of the store says whether it is there (it always is once the facade exists).
+    static NativeDataStorage()
+    {
+        if (HLLogger.DEBUG)
+            HLLogger.Info("iCloud is " + (State != SystemState.Unavailable ? "available." : "NOT available."));
+    }
 
     public enum SystemState
     {

@@ -22,8 +22,9 @@ internal sealed class GameInLevel : IDisposable
         if (!Host.RunUntil(() => GameBoot.IsLevelReady(level), 60 * 60))
             throw new InvalidOperationException($"{level} did not load");
         Session = GameManager.Instance!;
-        // Input counts only a moment after the load, as for a player.
-        Host.RunFor(2f);
+        // The player drives once the start lights turn green.
+        if (!Host.RunUntil(() => Session is { IsGameStarted: true, Vehicle.CanDrive: true }, 60 * 10))
+            throw new InvalidOperationException($"{level}'s start lights did not turn green");
     }
 
     public HeadlessHost Host { get; }

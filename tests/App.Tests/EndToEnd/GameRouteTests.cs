@@ -69,6 +69,31 @@ public sealed class GameRouteTests(ITestOutputHelper output)
         }
     }
 
+    [Fact]
+    public void TheFirstLaunchTourGoesFromTheStartLightsToTheCongratulation()
+    {
+        var data = Directory.CreateTempSubdirectory("curbside-tour-").FullName;
+        try
+        {
+            using var host = Boot(data);
+            var tour = ShowcaseRoute.Begin(pictureFolder: null);
+            var ended = host.RunUntil(() => tour.Passed is not null, FrameLimit);
+            Assert.True(ended, $"the tour stopped at {tour.StepName}");
+            Assert.True(tour.Passed, $"{tour.StepName}: {tour.Failure}");
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(data, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A left-over temp folder is harmless.
+            }
+        }
+    }
+
     // The game as the executable starts it, on the given data folder.
     private static HeadlessHost Boot(string data)
     {

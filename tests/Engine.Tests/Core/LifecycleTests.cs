@@ -94,6 +94,28 @@ public sealed class LifecycleTests : IDisposable
         Assert.False(obj.IsDestroyed);
     }
 
+    [Fact]
+    public void TheRuntimeAnnouncesEachComponentOnceWhenItIsCreatedAndNeverATemplatesComponent()
+    {
+        var created = new List<Component>();
+        EngineRuntime.Current.ComponentCreated += created.Add;
+
+        var template = SceneObject.CreateTemplate("Template");
+        var inTemplate = template.AddComponent<Named>();
+        var hidden = new SceneObject("Hidden");
+        hidden.SetActive(false);
+        var waiting = hidden.AddComponent<Named>();
+        var live = new SceneObject("Live").AddComponent<Named>();
+        Assert.Equal([live], created);
+
+        hidden.SetActive(true);
+        hidden.SetActive(false);
+        hidden.SetActive(true);
+        var copy = SceneObject.Instantiate(template).GetComponent<Named>();
+        Assert.Equal([live, waiting, copy!], created);
+        Assert.DoesNotContain(inTemplate, created);
+    }
+
     private sealed class Probe : Behaviour, IFrameUpdate, IFixedStep, IAfterFrame
     {
         public List<string> Calls { get; set; } = new();

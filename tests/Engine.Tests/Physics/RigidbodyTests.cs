@@ -193,6 +193,21 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
+    public void InterpolatedBodyMovedByItsTransformBetweenStepsStaysMoved()
+    {
+        var rb = scene.Box(Vector3.Zero);
+        rb.UseGravity = false;
+        rb.Interpolation = RigidbodyInterpolation.Interpolate;
+        rb.Velocity = new Vector3(1, 0, 0);
+        scene.Steps(5);
+        rb.Transform.Position = new Vector3(0, 0, 50);
+        scene.Host.Step(0.005f);
+        Assert.Equal(50f, rb.Transform.Position.Z, 0.001f);
+        scene.Steps(1);
+        Assert.Equal(50f, rb.Position.Z, 0.001f);
+    }
+
+    [Fact]
     public void ExplosionPushesBodiesAwayWithDistanceFallOff()
     {
         var near = scene.Box(new Vector3(2, 0, 0));

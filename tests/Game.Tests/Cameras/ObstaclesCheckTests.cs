@@ -28,6 +28,18 @@ public sealed class ObstaclesCheckTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
+    [Fact]
+    public void The_cameras_follow_each_change_of_the_device_class()
+    {
+        var device = Game.Performance.DevicePerformance.Instance;
+        Assert.False(CameraPerformance.IsInitialized);
+        device.SetPerformanceClass(Game.Performance.DevicePerformanceClass.Fast);
+        Assert.True(CameraPerformance.IsInitialized);
+        Assert.False(CameraPerformance.IsMediumSlowOrSlower);
+        device.SetPerformanceClass(Game.Performance.DevicePerformanceClass.Medium_Slow);
+        Assert.True(CameraPerformance.IsMediumSlowOrSlower);
+    }
+
     /// <summary>The chase camera 12 m straight behind the vehicle, with probes 1 m and 2 m behind the camera.</summary>
     private void Rig(bool fastDevice = true, float wanted = 12f)
     {

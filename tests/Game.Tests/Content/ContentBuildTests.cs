@@ -33,7 +33,8 @@ public sealed class ContentBuildTests : IDisposable
                 "parameters": {
                   "index": 4, "speed": 2.5, "name": "north", "isClosed": true, "time": { "float": 5 },
                   "big": { "long": 5000000000 }, "weights": { "float[]": [0.5, 1] }, "ids": { "int[]": [1, 2] },
-                  "tags": { "string[]": ["a"] }, "mixed": { "list": [1, "b", 1.5] }, "kind": { "enum": "LevelType.Delivery" } } },
+                  "tags": { "string[]": ["a"] }, "mixed": { "list": [1, "b", 1.5] }, "kind": { "enum": "LevelType.Delivery" },
+                  "parts": { "list": [{ "transform": { "position": [1, 0, 2], "rotation": [0, 45, 0] } }, { "transform": { "scale": [2, 1, 1] } }] } } },
               { }
             ]
           }
@@ -73,6 +74,9 @@ public sealed class ContentBuildTests : IDisposable
         Assert.Equal(["a"], (string[])p["tags"]);
         Assert.Equal([1, "b", 1.5f], (List<object>)p["mixed"]);
         Assert.Equal<object>(LevelType.Delivery, p["kind"]);
+        var parts = ((List<object>)p["parts"]).Cast<Curbside.Game.Data.TransformValue>().ToList();
+        Assert.Equal((new Vector3(1, 0, 2), new Vector3(0, 45, 0), Vector3.One), (parts[0].Position, parts[0].Rotation, parts[0].Scale));
+        Assert.Equal((Vector3.Zero, new Vector3(2, 1, 1)), (parts[1].Position, parts[1].Scale));
         Assert.Equal(4, ((ProbeElement)first).Index);
         Assert.Equal((Vector3.Zero, Vector3.One, 0), (second.Transform.Position, second.Transform.LocalScale, second.ElementParameters!.Count));
     }

@@ -26,10 +26,25 @@ public sealed class GameHudTests : IDisposable
         Assert.IsType<ButtonSteer>(hub.SteerControll);
         Assert.NotNull(SceneObject.Find(GameHud.PrecisionSlotName));
         var commands = hud.Root.GetComponentsInChildren<CameraPositionCommand>();
-        Assert.Equal([CameraType.Outside, CameraType.Cabin], commands.Select(c => c.CameraType));
+        Assert.Equal(GameHud.Views.Select(v => (v.Type, v.Position)), commands.Select(c => (c.CameraType, c.CameraPosition)));
         Assert.All(commands, c => Assert.IsType<HudSwitchButton>(c.Button));
         // The aeroplane's wheel brake waits hidden until a plane shows it.
         Assert.False(BreakButton.Instance!.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, typeof(ButtonSteer))]
+    [InlineData(1, typeof(SteeringAccelerometer))]
+    [InlineData(2, typeof(SteeringWheelGUI))]
+    public void TheStoredSteeringLayoutIsTheOneShown_AndTheHubSteersByIt(int stored, Type steering)
+    {
+        Game.Agents.RemotePrefsAgent.SetInt(Game.Agents.PrefNamesInt.SteeringType.ToString(), stored);
+        _ = new HudScreen(input.Host);
+        input.Step();
+
+        Assert.IsType(steering, PlayerInput.Instance.SteerControll);
+        var layouts = SceneObject.Find(GameHud.SteeringLayoutsName)!.Transform;
+        Assert.Equal([steering], layouts.Children.Where(c => c.SceneObject.ActiveSelf).Select(c => c.SceneObject.GetComponent<InputControll>()!.GetType()));
     }
 
     [Theory]

@@ -37,7 +37,7 @@ public sealed class HudClockTests
         {
             Expect.TimeLeft => TextUtils.TimeFormater(session.TimeLeft),
             Expect.Elapsed => TextUtils.TimeFormater(session.ElapsedTime + session.PenaltyTime),
-            _ => HudClock.NoLimitText,
+            _ => Curbside.Game.Progression.Stars.StarsBar.NoLimitText,
         };
         Assert.Equal(expected, shown);
         Assert.NotEqual("0:00.00", shown);

@@ -57,7 +57,7 @@ public sealed class LevelListTests
     }
 
     [Fact]
-    public void AModeWithMoreLevels_GrowsThePool()
+    public void AModeWithMoreLevels_GrowsThePool_AndChoosingThatModeShowsItsLevels()
     {
         using var run = new StartupRun();
         run.ShipLevels(2);
@@ -69,8 +69,8 @@ public sealed class LevelListTests
         Assert.Equal(4, list.listElements.Count);
 
         GameSettings.Instance.LevelSettings.GameMode = GameMode.Sandbox;
-        list.Reload();
 
+        Assert.Equal(GameMode.Sandbox, list.gameMode);
         Assert.Equal(["level01:Unlocked", "level02:Locked", "level03:Locked", "level04:Locked"], Shown(list));
     }
 

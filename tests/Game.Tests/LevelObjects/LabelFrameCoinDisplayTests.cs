@@ -14,8 +14,8 @@ public sealed class LabelFrameCoinDisplayTests : IDisposable
     public void Dispose() => fx.Dispose();
 
     [Theory]
-    [InlineData(2, "Msg 3", false)]
-    [InlineData(null, "Msg 1", true)]
+    [InlineData(2, "GATE 3", false)]
+    [InlineData(null, "GATE 1", true)]
     public void A_labelled_gate_shows_its_message_at_its_own_size_and_fades_with_the_gate(int? message, string text, bool warned)
     {
         var template = SceneObject.CreateTemplate("Gate");

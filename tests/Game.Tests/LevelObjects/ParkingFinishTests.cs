@@ -123,6 +123,21 @@ public sealed class ParkingFinishTests : IDisposable
         Assert.Equal(0.5f, finish.ParkingPrecision, 3);
     }
 
+    [Fact]
+    public void A_finish_placed_while_the_old_vehicle_still_stands_follows_the_vehicle_loaded_next()
+    {
+        var finish = PlaceFinish();
+        var next = new FakeVehicle(new SceneObject("Next car"));
+        session.Vehicle = next;
+        session.RaiseVehicleLoaded();
+        vehicle.EnterBay();
+        run.Host.RunFrames(2);
+        Assert.False(finish.IsCarInEndZone);
+        next.EnterBay();
+        run.Host.RunFrames(2);
+        Assert.True(finish.IsCarInEndZone);
+    }
+
     private PreciseParkingFinish PlaceFinish()
     {
         _ = new SceneObject("Bay") { Tag = PreciseParkingFinish.TruckPlacementTag };

@@ -111,6 +111,17 @@ public sealed class WaypointTests : IDisposable
         Assert.False(hidden.ActiveSelf);
     }
 
+    [Fact]
+    public void A_waypoint_placed_while_the_session_still_holds_the_old_destroyed_vehicle_makes_its_marker_for_the_next()
+    {
+        SceneObject.DestroyNow(fx.Vehicle.Transform.SceneObject);
+        var point = Course(0)[0];
+        Assert.Null(point.WaypointVisualInstance);
+        fx.Session.Vehicle = new FakeVehicle(new SceneObject("Next car"));
+        fx.Session.RaiseVehicleLoaded();
+        Assert.NotNull(point.WaypointVisualInstance);
+    }
+
     private Waypoint[] Course(params int[] indices)
     {
         var made = indices.Select(i =>

@@ -89,6 +89,21 @@ public sealed class LevelTypeTests : IDisposable
     }
 
     [Fact]
+    public void AnEntryNamingTheModeServesThatModeOnly()
+    {
+        var manager = CreateManager();
+        manager.LevelTypeSettingsAsset!.LevelTypeData.Insert(0, new("Sandbox/level07", LevelType.POI));
+
+        GameSettings.Instance.LoadedLevelSettings.GameMode = GameMode.Template;
+        Preload("level07");
+        Assert.Equal(DefaultRules.ScoringMode, rules.ScoringMode);
+
+        GameSettings.Instance.LoadedLevelSettings.GameMode = GameMode.Sandbox;
+        Preload("level07");
+        Assert.Equal(ScoringMode.Search, rules.ScoringMode);
+    }
+
+    [Fact]
     public void WithoutATableNothingChanges()
     {
         rules.IsMinimapEnabled = false;

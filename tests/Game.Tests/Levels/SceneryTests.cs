@@ -82,6 +82,22 @@ public sealed class SceneryTests : IDisposable
     }
 
     [Fact]
+    public void APropListingLevelsInItsParametersHidesItselfInThemAndSavesTheList()
+    {
+        var prop = new SceneObject("cone").AddComponent<Game.Scenery.SceneryProp>();
+        prop.ElementParameters = new Dictionary<object, object> { [Game.Scenery.SceneryProp.HiddenInLevelsKey] = new[] { "Sandbox/level03", "level03" } };
+
+        prop.ElementParametersLoaded();
+
+        var hider = prop.GetComponent<SceneryElementDisable>()!;
+        Assert.Equal([(GameMode.Sandbox, 2)], hider.LevelsToDisable.Select(l => (l.Mode, l.Level)));
+        Assert.True(run.Log.Has(LogType.Warning, "\"level03\" is not a mode and level"));
+        prop.ElementParameters.Clear();
+        prop.ElementParametersSaving();
+        Assert.Equal(["Sandbox/level03"], (string[])prop.ElementParameters[Game.Scenery.SceneryProp.HiddenInLevelsKey]);
+    }
+
+    [Fact]
     public void SegmentsLoadAdditivelyWhenTheVehicleEntersAndNotTwiceInARow()
     {
         Layers.Define(9, "Vehicle");

@@ -75,7 +75,7 @@ public sealed class GameConfigTests : IDisposable
     }
 
     [Fact]
-    public void TheAuthoredParkingConfigurationBindsEachLevelToItsSceneryAndVehicle()
+    public void TheAuthoredConfigurationBindsEachParkingAndFreeDriveLevelToItsSceneryAndVehicle()
     {
         var build = ContentBuild.Build(Path.Join(ContentBuild.FindRepositoryRoot(AppContext.BaseDirectory)!, ContentBuild.SourceFolder));
         Assert.Empty(build.Errors);
@@ -92,8 +92,9 @@ public sealed class GameConfigTests : IDisposable
         Assert.Equal(6, bikes.Count);
         Assert.Equal(("City", VehicleType.Scooter), (bikes["moto01"].SceneryName, bikes["moto01"].VehicleType));
         Assert.Equal(VehicleType.SportBike, bikes["moto06"].VehicleType);
-        // The drift lots and the motorbike levels follow the career.
-        Assert.Equal([GameMode.Template, GameMode.Drift, GameMode.Motorbike], config.GameModeOrder);
+        Assert.Equal(3, config.GetModeConfig(GameMode.Sandbox)!.LevelsConfig!.Count);
+        // Free drive follows the career, then the drift lots and the motorbike levels.
+        Assert.Equal([GameMode.Template, GameMode.Sandbox, GameMode.Drift, GameMode.Motorbike], config.GameModeOrder);
         Assert.True(config.TryGetSceneryName(GameMode.Drift, "drift01", out var scenery));
         Assert.True(config.TryGetVehicleType(GameMode.Drift, "drift01", out var vehicle));
         Assert.Equal(("Lot", VehicleType.Car1), (scenery, vehicle));

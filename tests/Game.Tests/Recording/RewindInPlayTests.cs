@@ -21,6 +21,7 @@ public sealed class RewindInPlayTests
         using var run = new GameBootRun();
         Assert.True(run.BootToMenu());
         Assert.True(run.EnterLevel("level01"));
+        Assert.True(run.WaitForStartLights());
         var session = GameManager.Instance!;
         var recorder = GameStateRecorder.Instance!;
         var car = session.Vehicle!.Transform.Root;

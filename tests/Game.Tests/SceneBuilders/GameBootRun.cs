@@ -62,6 +62,10 @@ public sealed class GameBootRun : IDisposable
         return Host.RunUntil(() => LevelReady, 1200);
     }
 
+    /// <summary>Runs the start lights of the loaded level until they let the car drive.</summary>
+    public bool WaitForStartLights() =>
+        Host.RunUntil(() => GameManager.Instance is { Vehicle: { CanDrive: true } }, 600);
+
     public void Dispose()
     {
         Host.Dispose();

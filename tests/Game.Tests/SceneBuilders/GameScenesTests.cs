@@ -145,6 +145,10 @@ public sealed class GameScenesTests
         Assert.True(run.EnterLevel("level01"));
         var session = GameManager.Instance!;
         var start = session.Vehicle!.Transform.Position;
+        // The start lights hold the car, and the clock, until they turn green.
+        Assert.False(session.Vehicle.CanDrive);
+        Assert.True(run.WaitForStartLights());
+        Assert.True(run.Host.RunUntil(() => session.IsGameStarted, 5), "the clock starts when the lights let the car go");
 
         var input = Curbside.Game.Controls.PlayerInput.Instance;
         input.UseRemote = true;
@@ -194,6 +198,7 @@ public sealed class GameScenesTests
         Crash.CrashRun.Remote(("ENABLE_TIME_REWIND", "false"));
         Assert.True(run.EnterLevel("level01"));
         var session = GameManager.Instance!;
+        Assert.True(run.WaitForStartLights());
         var input = Curbside.Game.Controls.PlayerInput.Instance;
         input.UseRemote = true;
         input.Throttle = 1f;

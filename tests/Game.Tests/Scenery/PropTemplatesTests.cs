@@ -13,7 +13,7 @@ public sealed class PropTemplatesTests
     public static TheoryData<string> AllTemplatePaths()
     {
         var data = new TheoryData<string>();
-        foreach (var p in PropTemplates.SceneryPaths)
+        foreach (var p in PropTemplates.SceneryPaths.Except([PropTemplates.EndZonePath, PropTemplates.EndZoneWarningPath]))
             data.Add(SceneryDataManager.ElementsResourcePath + p);
         foreach (var p in PropTemplates.ObstaclePaths)
             data.Add(LevelDataManager.ElementsResourcePath + p);
@@ -48,6 +48,27 @@ public sealed class PropTemplatesTests
         var centre = colliders[0].Bounds.Center;
         Assert.True(Physics.Raycast(centre + new Vector3(0, 50, 0), -Vector3.UnitY, out var hit, 100f));
         Assert.Same(copy, hit.Collider.SceneObject.Transform.Root.SceneObject);
+    }
+
+    [Theory]
+    [InlineData(PropTemplates.EndZonePath, typeof(Curbside.Game.Session.EndAnimation.EndGameTrigger))]
+    [InlineData(PropTemplates.EndZoneWarningPath, typeof(Curbside.Game.Session.EndAnimation.EndGameWarningTrigger))]
+    public void EndZonesAreUndrawnTriggersThatNeitherStopTheCarNorHideItFromTheCamera(string path, Type zone)
+    {
+        using var run = new LevelRun();
+        PropTemplates.Register();
+        var copy = SceneObject.Instantiate(Templates.Get(SceneryDataManager.ElementsResourcePath + path)!);
+        copy.Transform.LocalScale = new Vector3(10f, 6f, 4f);
+        run.Host.RunFrames(2);
+
+        Assert.Null(copy.GetComponent<Renderer>());
+        Assert.Contains(copy.Components, c => c.GetType() == zone);
+        Assert.NotNull(copy.GetComponent<NestedLevelElement>());
+        var box = Assert.Single(copy.GetComponentsInChildren<Collider>());
+        Assert.True(box.IsTrigger);
+        Assert.Equal(0f, box.Bounds.Min.Y, 3);
+        Assert.Equal(6f, box.Bounds.Max.Y, 3);
+        Assert.Equal(0, Game.GameLayers.CameraBlockingMask() & (1 << copy.Layer));
     }
 
     [Theory]

@@ -82,8 +82,8 @@ public sealed class SceneryScenesTests
         Scenes.Load(SceneryScenes.ScenePrefix + HarbourScenery.SceneryName);
         run.Host.RunFrames(2);
 
-        // Past the quay edge (and clear of the cranes' legs) a ray finds no ground.
-        Assert.False(Physics.Raycast(new Vector3(HarbourScenery.QuayEdge + 5f, 2f, 30f), -Vector3.UnitY, 20f));
+        // Past the quay edge (and clear of the cranes' legs) a ray finds no ground, only the end zone's trigger in the water.
+        Assert.False(Physics.Raycast(new Vector3(HarbourScenery.QuayEdge + 5f, 2f, 30f), -Vector3.UnitY, 20f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore));
     }
 
     [Fact]

@@ -124,7 +124,7 @@ public sealed class SwitchButtonTests : IDisposable
     [InlineData(0f, true, false)]
     [InlineData(0.5f, false, true)]
     [InlineData(1f, false, true)]
-    public void APreferenceToggleStartsFromTheStoredValueAndStoresEveryChange(float? stored, bool defaultState, bool expectedOn)
+    public void APreferenceToggleStartsFromTheStoredValueAndStoresEveryChangeKeepingAStoredLevelWhileOn(float? stored, bool defaultState, bool expectedOn)
     {
         var key = PrefNames.Sound.ToString();
         if (stored is { } v)
@@ -134,7 +134,8 @@ public sealed class SwitchButtonTests : IDisposable
         ui.Frame();
 
         Assert.Equal(expectedOn, a.State);
-        Assert.Equal(expectedOn ? 1f : 0f, RemotePrefsAgent.GetFloat(key, -1f));
+        // On keeps a level a slider stored under the same key; off is 0 and on from off is 1.
+        Assert.Equal(expectedOn ? (stored is > 0f ? stored.Value : 1f) : 0f, RemotePrefsAgent.GetFloat(key, -1f));
         ui.Tap(0, 0, 0);
         Assert.Equal(expectedOn ? 0f : 1f, RemotePrefsAgent.GetFloat(key, -1f));
         Assert.Equal(new[] { expectedOn, !expectedOn }, command.Applied);

@@ -225,23 +225,47 @@ public sealed class PlatformOperationsTests : PluginManagerTestBase
         Start();
         HLLogger.EnableDebug();
 
-        Assert.True(PluginManager.GameCenterIsSignedIn());
         Assert.False(PluginManager.IsFacebookLoggedIn());
         Assert.Equal("", PluginManager.FacebookUserId());
         Assert.False(PluginManager.IsWhatsAppAvailable());
         PluginManager.SendView("menu");
-        PluginManager.DeleteGame("slot1");
         PluginManager.OpenSharePanel(["Look at my parking"]);
-        PluginManager.ReportAchievementStep("first_park", 1);
 
         string[] notices =
         [
-            "INFO : GameCenterIsSignedIn Not implemented on current platform", "INFO : FacebookGraphRequest not implemented for this platform",
+            "INFO : FacebookGraphRequest not implemented for this platform",
             "INFO : IsWhatsAppAvailable not implemented for this platform", "INFO : SendView not implemented for this platform",
-            "INFO : DaleteGame not implemented for this platform", "WARN : METHOD ShowSharePanel IS NOT IMPLEMENTED",
-            "WARN : ReportAchievementStep is not implemented for this platform",
+            "WARN : METHOD ShowSharePanel IS NOT IMPLEMENTED",
         ];
         Assert.All(notices, n => Assert.Contains(n, Log.Messages));
+    }
+
+    [Fact]
+    public void WithoutACloudFolderTheGamesServiceIsSignedOutAndSavedGameRequestsFail()
+    {
+        Start();
+        var failed = new List<string>();
+        void OnDeleteFail() => failed.Add("delete");
+        void OnLoginFail() => failed.Add("sign-in");
+        PluginManager.DeleteCloudFailEvent += OnDeleteFail;
+        PluginManager.LoginInGCFailEvent += OnLoginFail;
+        try
+        {
+            PluginManager.DeleteGame("slot1");
+            PluginManager.GameCenterLogIn();
+            Pump(() => failed.Count == 2);
+        }
+        finally
+        {
+            PluginManager.DeleteCloudFailEvent -= OnDeleteFail;
+            PluginManager.LoginInGCFailEvent -= OnLoginFail;
+        }
+
+        Assert.Equal(["delete", "sign-in"], failed);
+
+        Assert.False(PluginManager.GameCenterIsSignedIn());
+        Assert.Equal("", PluginManager.GetGameCenterPlayerName());
+        Assert.Equal(0, Preferences.GetInt("GPGS_ENABLED", 1));
     }
 
     private void Start(params (string Key, string Value)[] remote)

@@ -1,4 +1,5 @@
 using Curbside.Engine;
+using Curbside.PluginManager.Config;
 using Curbside.PluginManager.Tests.Core.Support;
 
 namespace Curbside.PluginManager.Tests.Platform;
@@ -84,9 +85,10 @@ public sealed class EditorPluginManagerTests : PluginManagerTestBase
     }
 
     [Fact]
-    public void GamesServiceAndStoreCallsOnlyLogAndTheWorldRankFails()
+    public void StoreCallsOnlyLogAndTheWorldRankFails()
     {
         StartOffline();
+        HLLogger.EnableDebug();
         var ranks = new List<string>();
         var failures = 0;
         void OnRank(string score) => ranks.Add(score);
@@ -108,7 +110,8 @@ public sealed class EditorPluginManagerTests : PluginManagerTestBase
         Assert.Empty(ranks);
         Assert.Equal(1, failures);
         Assert.Contains("GetWorldRank NOT IMPLEMENTED FOR EDITOR", Log.Of(LogType.Warning).Select(Unprefixed));
-        Assert.Contains("NOT IMPLEMENTED FOR EDITOR", Log.Of(LogType.Warning).Select(Unprefixed));
+        // A leaderboard key the local parameters do not map posts nothing.
+        Assert.Contains("INFO : Plugin Manager dont have leaderboard=leaderboard_Normal in file with local parameters, please add this tag to local parameters file", Log.Messages);
         Assert.Equal("", PluginManager.GetAppLink());
         Assert.Equal("", PluginManager.GetGameCenterPlayerName());
         Assert.False(PluginManager.IsAchievementReached("first_park"));

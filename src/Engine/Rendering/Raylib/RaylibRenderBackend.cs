@@ -134,6 +134,9 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IGui2DR
         Raylib.UnloadRenderTexture(capture);
         // Render textures come out upside down.
         Raylib.ImageFlipVertical(ref image);
+        // Translucent drawing leaves the target's alpha below one; the window shows no alpha, so
+        // neither does the picture (viewers would otherwise show what lies behind it).
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         var ok = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         if (!ok)

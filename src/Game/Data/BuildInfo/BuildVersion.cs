@@ -6,10 +6,10 @@ namespace Curbside.Game.Data;
 /// the remote configuration asks for it.
 /// </summary>
 /// <remarks>
-/// The application initialiser calls <see cref="DisplayCheck"/> once start-up initialisation is
-/// done and again after every successful refresh of the remote configuration, and sets
-/// <see cref="DisplayBuildInfoParameter"/> to the remote parameter DISPLAY_BUILD_INFO read as a
-/// boolean (false when missing).
+/// It runs <see cref="DisplayCheck"/> once start-up initialisation is done and again after every
+/// successful refresh of the remote configuration (the initialiser's <c>Refresh</c>); the
+/// initialiser sets <see cref="DisplayBuildInfoParameter"/> to the remote parameter
+/// DISPLAY_BUILD_INFO read as a boolean (false when missing).
 /// </remarks>
 public sealed class BuildVersion : SceneSingleton<BuildVersion>
 {
@@ -38,5 +38,22 @@ public sealed class BuildVersion : SceneSingleton<BuildVersion>
     {
         SceneObject.KeepAcrossScenes();
         BuildInfo = BuildInfoDataManager.LoadBuildInfo();
+        if (Session.Startup.ApplicationInitialization.HasFinished)
+            DisplayCheck();
+        else
+            Session.Startup.ApplicationInitialization.InitializedEvent += HandleInitialized;
+        Session.Startup.ApplicationInitialization.Refresh += DisplayCheck;
+    }
+
+    protected override void OnDestroyed()
+    {
+        Session.Startup.ApplicationInitialization.InitializedEvent -= HandleInitialized;
+        Session.Startup.ApplicationInitialization.Refresh -= DisplayCheck;
+    }
+
+    private void HandleInitialized()
+    {
+        Session.Startup.ApplicationInitialization.InitializedEvent -= HandleInitialized;
+        DisplayCheck();
     }
 }

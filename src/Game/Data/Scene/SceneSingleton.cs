@@ -15,36 +15,32 @@ namespace Curbside.Game.Data;
 /// </remarks>
 public abstract class SceneSingleton<T> : Behaviour where T : SceneSingleton<T>, new()
 {
-    private static T? instance;
-    private static bool wasInitialized;
-    private static EngineRuntime? run;
+    private static readonly RunOnce Search = new();
+    private static readonly RunLocal<T> Found = new();
 
     /// <summary>The single instance; found or created on the first request of the run.</summary>
     public static T Instance
     {
         get
         {
-            var current = EngineRuntime.Current;
-            if (!ReferenceEquals(run, current))
+            if (Search.TryBegin())
             {
-                run = current;
-                instance = null;
-                wasInitialized = false;
-            }
-            if (!wasInitialized)
-            {
-                // Set first: a T whose creation asks for the instance gets the one being made.
-                wasInitialized = true;
-                instance = SceneObject.FindFirst<T>(includeInactive: true);
-                if (instance is null)
+                // Stored before it is added: a T whose creation asks for the instance gets the one being made.
+                var instance = SceneObject.FindFirst<T>(includeInactive: true);
+                if (instance is not null)
+                {
+                    Found.Value = instance;
+                }
+                else
                 {
                     var holder = new SceneObject(typeof(T).Name);
                     instance = new T();
+                    Found.Value = instance;
                     holder.AddComponent(instance);
                 }
                 instance.SceneObject.KeepAcrossScenes();
             }
-            return instance!;
+            return Found.Value!;
         }
     }
 }

@@ -3,7 +3,9 @@ using Curbside.Engine;
 using Curbside.Engine.Rendering;
 using Curbside.Game.LevelObjects.Finishes;
 using Curbside.Game.LevelObjects.Waypoints;
+using Curbside.Game.Levels;
 using Curbside.Game.Vehicles.Motorbike.Building;
+using Curbside.Game.Vehicles.Placement;
 
 namespace Curbside.Game.LevelObjects.ElementTemplates;
 
@@ -41,7 +43,38 @@ public static class ParkingTemplates
         placement.Tag = Finishes.PreciseParkingFinish.TruckPlacementTag;
         TemplateParts.TriggerBox(placement, new Vector3(size.X, TriggerHeight, size.Y), new Vector3(0, TriggerHeight / 2, 0));
         BayMarkings(root, size, kerbStop);
+        // Once the vehicle is known: a frame of the vehicle's own footprint in the bay (the pose
+        // the precision is measured against) and a marker above the bay once the course is
+        // done. Its trigger stays untagged: the bay's own box is the parking zone.
+        var outlinePaint = TemplateParts.Translucent(new Color(1f, 1f, 1f, 0.75f), "Vehicle outline");
+        root.AddComponent(new VehicleVisualPlacement
+        {
+            frame = OutlineFrame("VehicleOutline", outlinePaint).GetComponent<FrameVisual>(),
+            arrowDown = BayMarker(),
+            cabinTag = "",
+            trailerTag = "",
+        });
+        // The paint never moves once the level is placed: it draws merged from then on.
+        root.AddComponent<StaticBatchingAfterLevelLoaded>();
         return root;
+    }
+
+    // A frame template of thin corner and side tiles; placed copies are sized by their users.
+    private static SceneObject OutlineFrame(string name, Material paint)
+    {
+        var frame = SceneObject.CreateTemplate(name);
+        frame.AddComponent(new FrameVisual { FrameCorner = FrameTile(name + "Corner", LineWidth, paint), FrameSide = FrameTile(name + "Side", 1f, paint) });
+        return frame;
+    }
+
+    // A glowing shaft and point standing 2 m above the bay, pointing down into it.
+    private static SceneObject BayMarker()
+    {
+        var marker = SceneObject.CreateTemplate("BayMarker");
+        var glow = TemplateParts.Glow(new Color(1f, 0.8f, 0.2f), "Bay marker");
+        TemplateParts.Part(marker, "Shaft", MeshBuilder.Box(new Vector3(0.16f, 0.8f, 0.16f)), glow, new Vector3(0, 2.9f, 0), castShadows: false);
+        TemplateParts.Part(marker, "Point", MeshBuilder.Box(new Vector3(0.42f, 0.42f, 0.16f)), glow, new Vector3(0, 2.35f, 0), new Vector3(0, 0, 45), castShadows: false);
+        return marker;
     }
 
     /// <summary>

@@ -22,7 +22,6 @@ public class PreciseParkingFinish : GameFinishMonitor, IParkingPoint
     private SessionEvents? events;
     private ILevelVehicle? hookedVehicle;
     private readonly List<ILevelTrailer> hookedTrailers = [];
-    private bool waitingForVehicle;
     private SceneObject? truckPlacement;
     private SceneObject[]? trailerPlacement;
     private bool missingPlacementLogged;
@@ -155,15 +154,12 @@ public class PreciseParkingFinish : GameFinishMonitor, IParkingPoint
     {
         if (LevelObjectsSession.Vehicle is not null)
             InitCarEvents();
-        else
-            waitingForVehicle = true;
     }
 
+    // Every vehicle load is followed, not only the first awaited one: a level loaded while the
+    // previous level's vehicle still stood would otherwise keep listening to that vehicle.
     private void HandleVehicleLoaded()
     {
-        if (!waitingForVehicle)
-            return;
-        waitingForVehicle = false;
         InitCarEvents();
     }
 

@@ -53,11 +53,11 @@ public class BlockingWall : Obstacle
     public Transform? Visual { get; set; }
 
     /// <summary>The running animation of each shared material, this engine run.</summary>
-    public static IReadOnlyDictionary<Material, Routine> ActiveAnims => ActiveAnimsPerRun.Get();
+    public static IReadOnlyDictionary<Material, Routine> ActiveAnims => ActiveAnimsPerRun.Value;
 
     public void PlayAnimation()
     {
-        var anims = ActiveAnimsPerRun.Get();
+        var anims = ActiveAnimsPerRun.Value;
         if (AnimType == AnimationType.None || mat is null || anims.ContainsKey(mat))
             return;
         // A global routine: the walls hide and show with their waypoints, the animation goes on.
@@ -66,7 +66,7 @@ public class BlockingWall : Obstacle
 
     public void StopAnimation()
     {
-        var anims = ActiveAnimsPerRun.Get();
+        var anims = ActiveAnimsPerRun.Value;
         if (AnimType == AnimationType.None || mat is null || !anims.Remove(mat, out var routine))
             return;
         mat.SetTextureScale("_MainTex", Vector2.One);

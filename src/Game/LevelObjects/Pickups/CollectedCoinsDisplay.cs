@@ -20,7 +20,10 @@ public sealed class CollectedCoinsDisplay : Behaviour
     public void Refresh()
     {
         Count = PickupCoinManager.Instance.CurrentlyCollectedCoinsCount;
-        if (DisplayCount.IsAlive())
+        // A ticker on the count's object counts up to the new value; without one the text is set.
+        if (DisplayCount.IsAlive() && DisplayCount!.GetComponent<UI.DisplayItemCount>() is { } ticker)
+            ticker.Count = Count;
+        else if (DisplayCount.IsAlive())
             DisplayCount.Text = Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 

@@ -21,9 +21,11 @@ public sealed class PickupCoinManager
     {
         events = new SessionEvents { LevelLoaded = HandleGameFinished, GameFinished = HandleGameFinished, GameRestart = HandleGameFinished };
         events.Attach();
+        // Opening the pause menu banks the coins; the menus belong to the same run.
+        UI.MenuManager.Instance.MenuOpened += window => HandleMenuOpened(window.Name);
     }
 
-    public static PickupCoinManager Instance => Single.Get();
+    public static PickupCoinManager Instance => Single.Value;
 
     /// <summary>Where coins are banked; the store sets it.</summary>
     public static ICurrencyWallet? Wallet { get; set; }

@@ -15,8 +15,8 @@ public static class LevelObjectsSession
     /// <summary>Raised each time a session announces itself.</summary>
     public static event Action? InstanceInit
     {
-        add => Run.Get().InstanceInit += value;
-        remove => Run.Get().InstanceInit -= value;
+        add => Run.Value.InstanceInit += value;
+        remove => Run.Value.InstanceInit -= value;
     }
 
     /// <summary>The session of the game scene; null outside it and once its object is destroyed.</summary>
@@ -24,19 +24,23 @@ public static class LevelObjectsSession
     {
         get
         {
-            var session = Run.Get().Current;
+            var session = Run.Value.Current;
             return session is EngineObject engineObject && !engineObject.IsAlive() ? null : session;
         }
     }
 
-    /// <summary>The current session's vehicle, or null.</summary>
-    public static ILevelVehicle? Vehicle => Current?.Vehicle;
+    /// <summary>
+    /// The current session's vehicle, or null; also null while the session still holds the
+    /// destroyed vehicle of the level it is replacing, so elements of the new level wait for theirs.
+    /// </summary>
+    public static ILevelVehicle? Vehicle =>
+        Current?.Vehicle is { } vehicle && vehicle.Transform.SceneObject.IsAlive() ? vehicle : null;
 
     /// <summary>Makes <paramref name="session"/> the current session and raises <see cref="InstanceInit"/>.</summary>
     public static void Announce(ILevelObjectsSession session)
     {
         ArgumentNullException.ThrowIfNull(session);
-        var state = Run.Get();
+        var state = Run.Value;
         state.Current = session;
         state.InstanceInit?.Invoke();
     }
@@ -44,7 +48,7 @@ public static class LevelObjectsSession
     /// <summary>Forgets <paramref name="session"/> when it is the current one.</summary>
     public static void Withdraw(ILevelObjectsSession session)
     {
-        var state = Run.Get();
+        var state = Run.Value;
         if (ReferenceEquals(state.Current, session))
             state.Current = null;
     }

@@ -5,7 +5,7 @@ using Curbside.Engine.Rendering.Sprites;
 namespace Curbside.Game.LevelObjects.Waypoints;
 
 /// <summary>
-/// A gate with a short floating text ("Msg 1" to "Msg 3", level parameter "message") that keeps
+/// A gate with a short floating text ("GATE 1" to "GATE 3", level parameter "message") that keeps
 /// its own size whatever the gate's scale and fades with the gate's marker.
 /// </summary>
 public class LabeledWaypoint : Waypoint
@@ -27,9 +27,9 @@ public class LabeledWaypoint : Waypoint
     /// <summary>The label's text for a message; null for a value outside the enumeration.</summary>
     public static string? TextFor(Message message) => message switch
     {
-        Message.Message1 => "Msg 1",
-        Message.Message2 => "Msg 2",
-        Message.Message3 => "Msg 3",
+        Message.Message1 => "GATE 1",
+        Message.Message2 => "GATE 2",
+        Message.Message3 => "GATE 3",
         _ => null,
     };
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Curbside.Game.Data;
 using Curbside.Game.Performance;
 using Curbside.Game.Session;
 
@@ -10,7 +11,9 @@ namespace Curbside.Game.Levels.Authoring;
 /// with a point or exponent a 32-bit float; anything else is an object with one key naming the
 /// type: {"int": 3}, {"long": 3}, {"float": 3}, {"double": 0.1}, {"bool": true},
 /// {"string": "x"}, {"int[]": [1, 2]}, {"float[]": [0.5]}, {"string[]": ["a"]},
-/// {"list": [values]} (a list of any values) or {"enum": "LevelType.POI"}.
+/// {"list": [values]} (a list of any values), {"enum": "LevelType.POI"} or a placement
+/// {"transform": {"position": [x, y, z], "rotation": [x, y, z], "scale": [x, y, z]}} (each part
+/// optional; rotation in Euler degrees).
 /// </summary>
 internal static class SourceValues
 {
@@ -78,8 +81,22 @@ internal static class SourceValues
             "string[]" => SourceJson.Array(value, at).Select((e, i) => SourceJson.String(e, $"{at}[{i}]")).ToArray(),
             "list" => SourceJson.Array(value, at).Select((e, i) => Value(e, $"{at}[{i}]")).ToList(),
             "enum" => EnumValue(value, at),
-            _ => throw new ContentSourceException(where, $"unknown value type \"{type}\" (int, long, float, double, bool, string, int[], float[], string[], list, enum)"),
+            "transform" => Placement(value, at),
+            _ => throw new ContentSourceException(where, $"unknown value type \"{type}\" (int, long, float, double, bool, string, int[], float[], string[], list, enum, transform)"),
         };
+    }
+
+    private static TransformValue Placement(JsonElement element, string where)
+    {
+        var parts = SourceJson.Object(element, where, "position", "rotation", "scale");
+        var placement = new TransformValue();
+        if (SourceJson.Find(parts, "position") is { } position)
+            placement.Position = SourceJson.Vector(position, where + "/position");
+        if (SourceJson.Find(parts, "rotation") is { } rotation)
+            placement.Rotation = SourceJson.Vector(rotation, where + "/rotation");
+        if (SourceJson.Find(parts, "scale") is { } scale)
+            placement.Scale = SourceJson.Vector(scale, where + "/scale");
+        return placement;
     }
 
     private static object EnumValue(JsonElement element, string where)

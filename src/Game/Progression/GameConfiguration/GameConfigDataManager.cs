@@ -16,7 +16,7 @@ public sealed class GameConfigDataManager : BinaryResourcesDataManager, IGameMod
 {
     public const string PathBase = "GameConfig/GameConfig";
 
-    private static readonly Controls.PerRun<GameConfigDataManager> Single = new(() => new GameConfigDataManager(), Install);
+    private static readonly PerRun<GameConfigDataManager> Single = new(() => new GameConfigDataManager(), Install);
 
     private GameConfigDataManager()
     {

@@ -195,7 +195,7 @@ public abstract class BaseLevelListManager<T> : GridListManager where T : Button
         LoadSingleLevel();
     }
 
-    // A mode button shows that mode's levels.
+    // The level list's mode tabs change the selection's mode: the list shows that mode's levels.
     private void HandleGameModeChanged(GameMode mode) => Reload();
 
     private void HandleGameFinished()

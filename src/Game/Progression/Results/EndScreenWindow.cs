@@ -2,106 +2,99 @@ using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.Rendering.Sprites;
+using Curbside.Game.Hud;
 using Curbside.Game.Levels;
 using Curbside.Game.Progression.Comments;
+using Curbside.Game.Progression.Levels;
 using Curbside.Game.UI;
 using static Curbside.Game.Progression.Results.EndScreenParts;
 
 namespace Curbside.Game.Progression.Results;
 
 /// <summary>
-/// Builds the result window of the game scene in code: the menu "BackgroundMenu" (a dimmed
-/// screen) and the menu "EndGameMenu" (a centred panel with the mission title, the star row,
+/// Builds the result window of the game scene in the HUD's look: the menu "BackgroundMenu" (it
+/// dims the game behind) and the menu "EndGameMenu" (a card with the mission title, the star row,
 /// the target, best and attempt times, the points, the world rank, the two comments, the fail
-/// signs and the buttons menu, retry and next) carrying the <see cref="EndScreen"/> that drives
-/// it. Both register with the menu manager once the GUI camera exists and wait off screen until
-/// the end screen opens them.
+/// signs and the button rows) carrying the <see cref="EndScreen"/> that drives it. Both register
+/// with the menu manager once the GUI camera exists and wait off screen until the end screen
+/// opens them.
 /// </summary>
+/// <remarks>
+/// The button row after an attempt whose next mission is open: menu, retry, next. Otherwise menu,
+/// retry and, while a mission follows, next again: it enters that mission once it is open, opens
+/// it for a rewarded video when one can be played, or else explains how it opens ("UnlockLevel").
+/// </remarks>
 public static class EndScreenWindow
 {
-    private static readonly Vector2 PanelSize = new(760f, 620f);
+    public const string NextButtonName = "Next button";
+    public const string LockedNextButtonName = "Locked next button";
+    public const string VideoNextButtonName = "Video next button";
 
-    /// <summary>
-    /// Creates both windows on <paramref name="guiLayer"/>, drawn from sorting order
-    /// <paramref name="order"/> up (about 20 orders), and returns the "EndGameMenu" object;
-    /// its <see cref="EndScreen"/> is on the same object.
-    /// </summary>
-    public static SceneObject Create(int guiLayer, int order = 40)
+    private static readonly Vector2 CardSize = new(760f, 620f);
+    private static readonly Vector2 ButtonSize = new(210f, WindowKit.ButtonHeight);
+
+    /// <summary>Creates both windows on <paramref name="guiLayer"/> (test screens, undimmed) and returns the "EndGameMenu" object.</summary>
+    public static SceneObject Create(int guiLayer) => Create(new WindowKit(guiLayer, sortingBase: WindowBands.Windows));
+
+    /// <summary>Creates both windows with <paramref name="kit"/> and returns the "EndGameMenu" object; its <see cref="EndScreen"/> is on the same object.</summary>
+    public static SceneObject Create(WindowKit kit)
     {
-        CreateBackground(guiLayer, order);
-        var o = new SceneObject(EndScreen.EndGameMenu) { Layer = guiLayer };
-        Quad(o, PanelSize, new Color(0.13f, 0.2f, 0.33f), order + 1, 0.62f);
-        o.AddComponent<GuiBoxCollider>();
-        var frame = Node("Frame", o, new Vector3(0f, 0f, 1f), guiLayer);
-        Quad(frame, PanelSize + new Vector2(10f, 10f), new Color(0.55f, 0.68f, 0.9f, 0.9f), order, 0.7f);
-        var header = Node("Header", o, new Vector3(0f, 262f, -0.5f), guiLayer);
-        Quad(header, new Vector2(PanelSize.X, 96f), new Color(0.2f, 0.32f, 0.52f), order + 2, 0.8f);
+        CreateBackground(kit);
+        var window = kit.Window(EndScreen.EndGameMenu, MenuWindowType.NormalWindow, WindowBands.WindowDepth, modal: true, pop: false);
+        var o = window.SceneObject;
+        var k = kit.Kit;
+        var card = k.Node("Card", o, Vector2.Zero, 1f);
+        k.AddPanel(card, CardSize, HudPalette.Card);
 
         var screen = o.AddComponent<EndScreen>();
-        screen.LevelName = Text(o, "Title", "", new Vector3(0f, 262f, -1f), 1.15f, Gold, order + 6);
-        BuildSuccess(screen, o, order);
-        BuildFailure(screen, o, order);
-        BuildTimes(screen, o, order);
-        BuildComments(o, order);
-        BuildButtons(screen, o, order);
-
-        o.AddComponent(new MenuWindow
-        {
-            WindowType = MenuWindowType.NormalWindow,
-            GuiZPosition = 0f,
-            DefaultPlacementData = new WindowPlacementData { DefaultOffscreenPosition = ScreenEdgePosition.Bottom, DefaultOffscreenMargin = new Vector2(0f, 60f) },
-        });
+        screen.LevelName = k.Text(o, "Title", "", 46f, HudPalette.Text, position: new Vector2(0f, 262f)).SpriteFont;
+        k.Panel(o, "Rule", new Vector2(56f, 6f), HudPalette.Accent, order: 1, position: new Vector2(0f, 226f));
+        BuildSuccess(screen, k, o);
+        BuildFailure(screen, k, o);
+        BuildTimes(screen, k, o);
+        BuildComments(k, o);
+        BuildButtons(screen, kit, o);
         return o;
     }
 
-    // A screen-sized dark layer; it stays on no navigation stack, so it never closes the panel.
-    private static void CreateBackground(int guiLayer, int order)
+    // An empty window that dims the game while the result shows; it is on no navigation stack,
+    // so it never closes the panel.
+    private static void CreateBackground(WindowKit kit)
     {
-        var o = new SceneObject(EndScreen.BackgroundMenu) { Layer = guiLayer };
-        var screen = PlacementManager.Instance.Cam is not null ? PlacementManager.Instance.ScreenWorldSize : new Vector2(1280f, 720f);
-        Quad(o, screen + new Vector2(4f, 4f), new Color(0.01f, 0.02f, 0.05f, 0.68f), order - 2, 1f);
-        o.AddComponent<GuiBoxCollider>();
-        o.AddComponent(new MenuWindow
-        {
-            WindowType = MenuWindowType.IndependentWindow,
-            GuiZPosition = 10f,
-            IsLockingMenu = false,
-            DefaultPlacementData = new WindowPlacementData { DefaultOffscreenPosition = ScreenEdgePosition.Bottom, DefaultOffscreenMargin = new Vector2(0f, 10f) },
-        });
+        var window = kit.Window(EndScreen.BackgroundMenu, MenuWindowType.IndependentWindow, WindowBands.WindowDepth + 5f, kit.Dimming is null ? null : DimmLayer.Background, pop: false);
+        window.IsLockingMenu = false;
     }
 
     // The star row with its empty slots, the points and the world rank: only after a finished attempt.
-    private static void BuildSuccess(EndScreen screen, SceneObject panel, int order)
+    private static void BuildSuccess(EndScreen screen, HudKit k, SceneObject panel)
     {
-        var group = Node("Success", panel, new Vector3(0f, 0f, -1f), panel.Layer);
+        var group = k.Node("Success", panel, Vector2.Zero, -1f);
         screen.ElementsSuccess = group;
         var row = new (float X, float Y, float Size)[] { (-150f, 140f, 112f), (0f, 158f, 138f), (150f, 140f, 112f) };
         var stars = new SceneObject[3];
         for (var i = 0; i < 3; i++)
         {
             var (x, y, size) = row[i];
-            Star(group, $"Slot {i + 1}", new Vector3(x, y, 0f), size, StarArt.EmptyFrame, order + 3);
-            stars[i] = Star(group, $"Star {i + 1}", new Vector3(x, y, -0.5f), size, StarArt.EarnedFrame, order + 4).SceneObject;
+            Star(group, $"Slot {i + 1}", new Vector3(x, y, 0f), size, StarArt.EmptyFrame, k.SortingBase + 3);
+            stars[i] = Star(group, $"Star {i + 1}", new Vector3(x, y, -0.5f), size, StarArt.EarnedFrame, k.SortingBase + 4).SceneObject;
         }
         screen.StarObjects = new EndScreen.Stars { Star1 = stars[0], Star2 = stars[1], Star3 = stars[2] };
-        Text(group, "Points caption", "POINTS", new Vector3(-250f, -78f, 0f), 0.62f, Muted, order + 6, TextAnchor.MiddleLeft);
-        screen.TimeScoreFont = Text(group, "Points", "", new Vector3(250f, -78f, 0f), 0.82f, Gold, order + 6, TextAnchor.MiddleRight);
-        Text(group, "Rank caption", "WORLD RANK", new Vector3(-250f, -122f, 0f), 0.5f, Muted, order + 6, TextAnchor.MiddleLeft);
-        screen.WorldRank = Text(group, "World rank", "", new Vector3(250f, -122f, 0f), 0.5f, Ink, order + 6, TextAnchor.MiddleRight);
+        k.Text(group, "Points caption", "POINTS", 24f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(-250f, -78f));
+        screen.TimeScoreFont = k.Text(group, "Points", "", 40f, HudPalette.Gold, TextAnchor.MiddleRight, new Vector2(250f, -78f)).SpriteFont;
+        k.Text(group, "Rank caption", "WORLD RANK", 20f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(-250f, -122f));
+        screen.WorldRank = k.Text(group, "World rank", "", 22f, HudPalette.Text, TextAnchor.MiddleRight, new Vector2(250f, -122f)).SpriteFont;
     }
 
     // The fail signs drop in where the stars would be; one is chosen at random per failure.
-    private static void BuildFailure(EndScreen screen, SceneObject panel, int order)
+    private static void BuildFailure(EndScreen screen, HudKit k, SceneObject panel)
     {
-        var group = Node("Failure", panel, new Vector3(0f, 0f, -1f), panel.Layer);
+        var group = k.Node("Failure", panel, Vector2.Zero, -1f);
         screen.ElementsFailure = group;
-        var red = new Color(1f, 0.3f, 0.24f);
         var signs = new[] { "FAILED!", "MISSION FAILED", "OOPS!" }
             .Select((text, i) =>
             {
-                var sign = Text(group, $"Fail sign {i + 1}", text, new Vector3(0f, 150f, 0f), text.Length > 8 ? 1.05f : 1.4f, red, order + 7);
+                var sign = k.Text(group, $"Fail sign {i + 1}", text, text.Length > 8 ? 58f : 76f, HudPalette.Warning, position: new Vector2(0f, 150f)).SpriteFont!;
                 sign.Transform.LocalEulerAngles = new Vector3(0f, 0f, 6f);
-                sign.Outline = false;
                 sign.SceneObject.SetActive(false);
                 return (SpriteBase)sign;
             })
@@ -110,69 +103,94 @@ public static class EndScreenWindow
         screen.FailSign = signs[0];
     }
 
-    private static void BuildTimes(EndScreen screen, SceneObject panel, int order)
+    private static void BuildTimes(EndScreen screen, HudKit k, SceneObject panel)
     {
         var rows = new[] { ("TARGET", 52f), ("BEST", 14f), ("TIME", -24f) };
         var fonts = new SpriteFont[rows.Length];
         for (var i = 0; i < rows.Length; i++)
         {
             var (caption, y) = rows[i];
-            Text(panel, caption + " caption", caption, new Vector3(-250f, y, -1f), 0.55f, Muted, order + 6, TextAnchor.MiddleLeft);
-            fonts[i] = Text(panel, caption + " value", "", new Vector3(250f, y, -1f), 0.62f, Ink, order + 6, TextAnchor.MiddleRight);
+            k.Text(panel, caption + " caption", caption, 22f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(-250f, y));
+            fonts[i] = k.Text(panel, caption + " value", "", 26f, HudPalette.Text, TextAnchor.MiddleRight, new Vector2(250f, y)).SpriteFont!;
         }
-        var rule = Node("Rule", panel, new Vector3(0f, -50f, -1f), panel.Layer);
-        Quad(rule, new Vector2(520f, 2f), new Color(0.55f, 0.68f, 0.9f, 0.5f), order + 3, 1f);
+        k.Panel(panel, "Rule", new Vector2(520f, 4f), new Color(1f, 1f, 1f, 0.12f), order: 2, position: new Vector2(0f, -50f));
         screen.TargetTime = fonts[0];
         screen.PersonalBest = fonts[1];
         screen.TimeFont = fonts[2];
     }
 
     // The time comment cheers a finish only; the total comment speaks for both outcomes.
-    private static void BuildComments(SceneObject panel, int order)
+    private static void BuildComments(HudKit k, SceneObject panel)
     {
-        var time = Text(panel.Transform.Find("Success")!.SceneObject, "Time comment", "", new Vector3(0f, -160f, 0f), 0.56f, new Color(0.55f, 0.95f, 0.6f), order + 6);
-        time.SceneObject.AddComponent<Label>();
+        var success = panel.Transform.Find("Success")!.SceneObject;
+        var time = k.Text(success, "Time comment", "", 24f, HudPalette.Good, position: new Vector2(0f, -160f));
         time.SceneObject.AddComponent<TimeComments>();
         time.SceneObject.AddComponent<SetTimeComment>();
         // After a failure the comment takes the place of the points, larger.
-        TotalComment(panel.Transform.Find("Success")!.SceneObject, new Vector3(0f, -196f, 0f), 0.56f, order);
-        TotalComment(panel.Transform.Find("Failure")!.SceneObject, new Vector3(0f, -112f, 0f), 0.72f, order);
+        TotalComment(k, success, new Vector2(0f, -196f), 24f);
+        TotalComment(k, panel.Transform.Find("Failure")!.SceneObject, new Vector2(0f, -112f), 32f);
     }
 
-    private static void TotalComment(SceneObject group, Vector3 position, float scale, int order)
+    private static void TotalComment(HudKit k, SceneObject group, Vector2 position, float height)
     {
-        var total = Text(group, "Total comment", "", position, scale, new Color(1f, 0.78f, 0.45f), order + 6);
-        total.SceneObject.AddComponent<Label>();
+        var total = k.Text(group, "Total comment", "", height, HudPalette.Gold, position: position);
         total.SceneObject.AddComponent<TotalComments>();
         total.SceneObject.AddComponent<SetTotalComment>();
     }
 
-    // Menu and retry always; next only when the next level is open and the attempt was finished.
-    private static void BuildButtons(EndScreen screen, SceneObject panel, int order)
+    private static void BuildButtons(EndScreen screen, WindowKit kit, SceneObject panel)
     {
-        var size = new Vector2(200f, 64f);
-        var blue = new Color(0.26f, 0.5f, 0.86f);
-        var orange = new Color(0.96f, 0.6f, 0.18f);
-        var green = new Color(0.26f, 0.72f, 0.38f);
+        var k = kit.Kit;
+        var y = -CardSize.Y / 2f + 56f;
 
         // Next sits in the middle, so the row stays balanced when a failure hides it.
-        var success = Node("Buttons success", panel, new Vector3(0f, -258f, -1f), panel.Layer);
-        Button(success, "Menu button", "MENU", new Vector3(-230f, 0f, 0f), size, blue, order + 8)
-            .SceneObject.AddComponent(new LoadLevelCommand { LevelName = VantorSceneManager.MenuSceneName });
-        Button(success, "Retry button", "RETRY", new Vector3(230f, 0f, 0f), size, orange, order + 8)
-            .SceneObject.AddComponent<RetryLevelWithModeMenuCommand>();
-        var continueParent = Node("Continue", success, Vector3.Zero, panel.Layer);
-        Button(continueParent, "Next button", "NEXT", Vector3.Zero, size, green, order + 8)
+        var success = k.Node("Buttons success", panel, new Vector2(0f, y), -1f);
+        MenuButton(kit, success, -230f);
+        RetryButton(kit, success, 230f);
+        var continueParent = k.Node("Continue", success);
+        kit.Button(continueParent, NextButtonName, "NEXT", Vector2.Zero, HudIcons.Next, accent: true, width: ButtonSize.X)
             .SceneObject.AddComponent<LoadNextLevelCommand>();
 
-        var failure = Node("Buttons failure", panel, new Vector3(0f, -258f, -1f), panel.Layer);
-        Button(failure, "Menu button", "MENU", new Vector3(-120f, 0f, 0f), size, blue, order + 8)
-            .SceneObject.AddComponent(new LoadLevelCommand { LevelName = VantorSceneManager.MenuSceneName });
-        Button(failure, "Retry button", "RETRY", new Vector3(120f, 0f, 0f), size, orange, order + 8)
-            .SceneObject.AddComponent<RetryLevelWithModeMenuCommand>();
+        var failure = k.Node("Buttons failure", panel, new Vector2(0f, y), -1f);
+        MenuButton(kit, failure, -230f);
+        RetryButton(kit, failure, 0f);
+        BuildNextWhenLocked(kit, failure, new Vector2(230f, 0f));
 
         screen.ButtonsSuccess = success;
         screen.ButtonsFailure = failure;
         screen.ContinueButtonsParent = continueParent;
     }
+
+    // While a mission follows: next once it is open; locked, a video opens it when one can be
+    // played, else the unlock window says how it opens.
+    private static void BuildNextWhenLocked(WindowKit kit, SceneObject row, Vector2 position)
+    {
+        var k = kit.Kit;
+        var slot = k.Node("Next", row, position);
+        slot.AddComponent(new ShowElementWithNextLevelAvailable { stateWithNextLevelAvailable = true });
+        var open = k.Node("Open", slot);
+        open.AddComponent(new SkipButtonDisabler { state = true });
+        kit.Button(open, NextButtonName, "NEXT", Vector2.Zero, HudIcons.Next, accent: true, width: ButtonSize.X)
+            .SceneObject.AddComponent<LoadNextLevelCommand>();
+        var locked = k.Node("Locked", slot);
+        locked.AddComponent(new SkipButtonDisabler { state = false });
+        var withVideo = k.Node("WithVideo", locked);
+        withVideo.AddComponent(new Agents.ShowElementWithVideoAdAvailable { videoAdVariant = Agents.VideoAdRequest.VideoAdVariant.UNLOCK_LEVEL, stateWithVideoAdSupport = true });
+        var video = new ConditionalButton { ConditionFullfiledAction = ConditionFullfiledAction.Immediate };
+        kit.Button(withVideo, VideoNextButtonName, "NEXT", Vector2.Zero, HudIcons.Video, accent: true, width: ButtonSize.X, component: video);
+        video.SceneObject.AddComponent(new Agents.WatchVideoAdCondition { videosMenuName = EndScreen.EndGameMenu, closeMenuWhenFinished = false, videoAdVariant = Agents.VideoAdRequest.VideoAdVariant.UNLOCK_LEVEL });
+        video.SceneObject.AddComponent<UnlockNextLevelCommand>();
+        var noVideo = k.Node("WithoutVideo", locked);
+        noVideo.AddComponent(new Agents.ShowElementWithVideoAdAvailable { videoAdVariant = Agents.VideoAdRequest.VideoAdVariant.UNLOCK_LEVEL, stateWithVideoAdSupport = false });
+        kit.Button(noVideo, LockedNextButtonName, "NEXT", Vector2.Zero, HudIcons.Lock, width: ButtonSize.X)
+            .SceneObject.AddComponent(new OpenUnlockLevelMenu { autoLoadLevel = true });
+    }
+
+    private static void MenuButton(WindowKit kit, SceneObject row, float x) =>
+        kit.Button(row, "Menu button", "MENU", new Vector2(x, 0f), HudIcons.Home, width: ButtonSize.X)
+            .SceneObject.AddComponent(new LoadLevelCommand { LevelName = VantorSceneManager.MenuSceneName });
+
+    private static void RetryButton(WindowKit kit, SceneObject row, float x) =>
+        kit.Button(row, "Retry button", "RETRY", new Vector2(x, 0f), HudIcons.Restart, width: ButtonSize.X)
+            .SceneObject.AddComponent<RetryLevelWithModeMenuCommand>();
 }

@@ -12,22 +12,16 @@ namespace Curbside.Game.Progression.Results;
 public sealed class ScreenServices : IScreenServices
 {
     private static readonly ScreenServices Game = new();
-    private static IScreenServices? installed;
-    private static EngineRuntime? run;
+    private static readonly RunLocal<IScreenServices> Installed = new();
 
     private ScreenServices()
     {
     }
 
-    public static IScreenServices Current =>
-        installed is not null && ReferenceEquals(run, EngineRuntime.Current) ? installed : Game;
+    public static IScreenServices Current => Installed.Value ?? Game;
 
     /// <summary>Makes <paramref name="services"/> answer for this run; null goes back to the game's managers.</summary>
-    public static void Install(IScreenServices? services)
-    {
-        installed = services;
-        run = EngineRuntime.Current;
-    }
+    public static void Install(IScreenServices? services) => Installed.Value = services;
 
     public event Action<string>? MenuOpened
     {

@@ -24,7 +24,7 @@ public static class StarArt
     private static readonly PerRun<SpriteAtlas> Run = new(Build);
 
     /// <summary>The atlas of this run, drawn on first use.</summary>
-    public static SpriteAtlas Atlas => Run.Get();
+    public static SpriteAtlas Atlas => Run.Value;
 
     /// <summary>Frame 0 the empty, frame 1 the earned star.</summary>
     public static SpriteAnimationClip Clip() => new(ClipName, [EmptyFrame, EarnedFrame], 1f, SpriteAnimationWrap.Once);

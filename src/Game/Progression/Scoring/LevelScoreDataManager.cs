@@ -1,5 +1,4 @@
 using Curbside.Engine;
-using PerRunScores = Curbside.Game.Controls.PerRun<Curbside.Game.Progression.Scoring.LevelScoreDataManager>;
 using Curbside.Game.Data;
 using Curbside.Game.Levels;
 using Curbside.Game.Progression.GameConfiguration;
@@ -18,7 +17,7 @@ public sealed partial class LevelScoreDataManager : DocsDataManager
 {
     public const string ScorePath = "Scores/";
 
-    private static readonly PerRunScores Single = new(static () => new LevelScoreDataManager());
+    private static readonly PerRun<LevelScoreDataManager> Single = new(static () => new LevelScoreDataManager());
 
     private readonly Dictionary<ScoreCacheKey, ScoresData> scoresCache = [];
 

@@ -68,6 +68,9 @@ public sealed class StarsBar : Behaviour, IFrameUpdate
             return;
         session.VehicleLoaded += HandleVehicleLoaded;
         subscribed = true;
+        // A bar made after the level was placed (a HUD built late) resets for it now.
+        if (session.IsLevelLoaded)
+            HandleVehicleLoaded();
     }
 
     /// <summary>The reset after a load or restart: slots back to rest, the top star current-looking, the time display set for the level.</summary>

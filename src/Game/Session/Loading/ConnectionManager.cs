@@ -18,7 +18,7 @@ namespace Curbside.Game.Levels;
 /// <remarks>One per engine run, created on first use. Main thread only.</remarks>
 public sealed class ConnectionManager
 {
-    private static readonly Controls.PerRun<ConnectionManager> Single = new(static () => new ConnectionManager());
+    private static readonly PerRun<ConnectionManager> Single = new(static () => new ConnectionManager());
 
     private Routine? waiting;
 

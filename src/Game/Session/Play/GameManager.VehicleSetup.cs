@@ -46,6 +46,7 @@ public sealed partial class GameManager
             RestartDrivetrain(Vehicle);
             UnhookVehicle();
             Vehicle.VehicleCollision += HandleVehicleCollision;
+            Vehicle.EndGameTriggerEntered += HandleVehicleEnteredEndZone;
             hookedVehicle = Vehicle;
             SetupVehicleSize();
         }
@@ -66,7 +67,10 @@ public sealed partial class GameManager
     private void UnhookVehicle()
     {
         if (hookedVehicle is not null)
+        {
             hookedVehicle.VehicleCollision -= HandleVehicleCollision;
+            hookedVehicle.EndGameTriggerEntered -= HandleVehicleEnteredEndZone;
+        }
         hookedVehicle = null;
     }
 
@@ -76,7 +80,8 @@ public sealed partial class GameManager
         VehicleSize = size;
         var vehicleObject = Vehicle!.SceneObject;
         vehicleWorldBounds = Util.CalculateObjectBounds(vehicleObject);
-        var root = GetLevelElementRoot(Vehicle.Transform);
+        // A vehicle placed as a level element of its own is measured in its own frame.
+        var root = GetLevelElementRoot(Vehicle.Transform) ?? Vehicle.Transform;
         var position = root?.Position ?? Vector3.Zero;
         var rotation = root?.Rotation ?? Quaternion.Identity;
         // Measured in the level element's own frame, so the boxes do not depend on where the level placed it.

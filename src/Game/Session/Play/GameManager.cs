@@ -24,8 +24,7 @@ namespace Curbside.Game.Session.Play;
 /// </summary>
 public sealed partial class GameManager : Behaviour, IFrameUpdate, IApplicationListener, IPlaySession, ILevelSession, IVehicleSizeSource, ILevelObjectsSession
 {
-    private static GameManager? instance;
-    private static EngineRuntime? instanceRun;
+    private static readonly RunLocal<GameManager> Current = new();
 
     private bool isFirstStart = true;
     private bool wasFinished;
@@ -83,7 +82,7 @@ public sealed partial class GameManager : Behaviour, IFrameUpdate, IApplicationL
     }
 
     private static GameManager? Registered =>
-        ReferenceEquals(instanceRun, EngineRuntime.Current) && instance.IsAlive() ? instance : null;
+        Current.Value is { } registered && registered.IsAlive() ? registered : null;
 
     /// <summary>Factor from the physics speed unit to the displayed speed (1.8).</summary>
     public float unitToKm { get; set; } = 1.8f;
@@ -215,8 +214,8 @@ public sealed partial class GameManager : Behaviour, IFrameUpdate, IApplicationL
         PlaySession.Withdraw(this);
         LevelSession.Unregister(this);
         LevelObjectsSession.Withdraw(this);
-        if (ReferenceEquals(instance, this))
-            instance = null;
+        if (Current.Holds(this))
+            Current.Clear();
     }
 
     void IApplicationListener.ApplicationQuitting() => PauseLevel(false, false);
@@ -224,8 +223,7 @@ public sealed partial class GameManager : Behaviour, IFrameUpdate, IApplicationL
     private void Register()
     {
         LinkSceneComponents();
-        instance = this;
-        instanceRun = EngineRuntime.Current;
+        Current.Value = this;
         PlaySession.Announce(this);
         LevelSession.Register(this);
         LevelObjectsSession.Announce(this);

@@ -8,7 +8,7 @@ namespace Curbside.Game.Session.Startup;
 // The game components started once per run, in their fixed order.
 public sealed partial class ApplicationInitialization
 {
-    private static EngineRuntime? componentsRun;
+    private static readonly RunOnce ComponentsStart = new();
 
     /// <summary>
     /// Starts the game components in order: the first scene set, the device performance class,
@@ -17,12 +17,11 @@ public sealed partial class ApplicationInitialization
     /// </summary>
     public static void InitializeComponents()
     {
-        if (ReferenceEquals(componentsRun, EngineRuntime.Current))
+        if (!ComponentsStart.TryBegin())
         {
             Log.Info("InitializeComponents: the components were already started in this run");
             return;
         }
-        componentsRun = EngineRuntime.Current;
         Log.Info("InitializeComponents");
         VantorSceneManager.InitScenes();
         DevicePerformance.Instance.InitPerformance();
@@ -32,5 +31,5 @@ public sealed partial class ApplicationInitialization
     }
 
     /// <summary>True once <see cref="InitializeComponents"/> has run in this engine run.</summary>
-    public static bool ComponentsInitialized => ReferenceEquals(componentsRun, EngineRuntime.Current);
+    public static bool ComponentsInitialized => ComponentsStart.Done;
 }

@@ -20,8 +20,7 @@ public sealed partial class ApplicationInitialization : Behaviour
 {
     public const string ObjectName = "ApplicationInitializer";
 
-    private static ApplicationInitialization? instance;
-    private static EngineRuntime? instanceRun;
+    private static readonly RunLocal<ApplicationInitialization> Initialiser = new();
 
     private bool isInitialized;
     private bool hookedReady;
@@ -35,8 +34,11 @@ public sealed partial class ApplicationInitialization : Behaviour
     /// <summary>True once start-up initialisation has finished; reading it brings the initialiser (and the plug-in manager) into existence.</summary>
     public static bool IsInitialized => InitInstance().isInitialized;
 
+    /// <summary>True once start-up initialisation has finished in this run; unlike <see cref="IsInitialized"/>, reading it brings nothing into existence.</summary>
+    public static bool HasFinished => Registered is { isInitialized: true };
+
     private static ApplicationInitialization? Registered =>
-        ReferenceEquals(instanceRun, EngineRuntime.Current) && instance.IsAlive() ? instance : null;
+        Initialiser.Value is { } registered && registered.IsAlive() ? registered : null;
 
     /// <summary>Finds the initialiser in the loaded scenes, or creates the object "ApplicationInitializer" with one.</summary>
     public static ApplicationInitialization InitInstance()
@@ -85,8 +87,8 @@ public sealed partial class ApplicationInitialization : Behaviour
         PluginManager.RefreshConfigSuccessEvent -= HandleRefreshConfigSuccessEvent;
         if (hookedReady)
             PluginManager.PluginManagerIsReadyEvent -= HandlePluginManagerIsReadyEvent;
-        if (ReferenceEquals(instance, this))
-            instance = null;
+        if (Initialiser.Holds(this))
+            Initialiser.Clear();
     }
 
     /// <summary>The plug-in manager is ready: the components are started, then start-up finishes.</summary>
@@ -102,8 +104,6 @@ public sealed partial class ApplicationInitialization : Behaviour
     private void HandleRefreshConfigSuccessEvent()
     {
         Refresh?.Invoke();
-        if (isInitialized && BuildVersion.Instance.IsAlive())
-            BuildVersion.Instance.DisplayCheck();
     }
 
     private void OnInitialize()
@@ -111,8 +111,6 @@ public sealed partial class ApplicationInitialization : Behaviour
         Log.Info("OnInitialize");
         isInitialized = true;
         InitializedEvent?.Invoke();
-        if (BuildVersion.Instance.IsAlive())
-            BuildVersion.Instance.DisplayCheck();
         LeaveLoadingScene();
     }
 
@@ -125,7 +123,6 @@ public sealed partial class ApplicationInitialization : Behaviour
 
     private static void Register(ApplicationInitialization initialiser)
     {
-        instance = initialiser;
-        instanceRun = EngineRuntime.Current;
+        Initialiser.Value = initialiser;
     }
 }

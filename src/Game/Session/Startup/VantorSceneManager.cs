@@ -20,7 +20,7 @@ namespace Curbside.Game;
 /// </remarks>
 public sealed class VantorSceneManager
 {
-    private static readonly Controls.PerRun<VantorSceneManager> Single = new(static () => new VantorSceneManager());
+    private static readonly PerRun<VantorSceneManager> Single = new(static () => new VantorSceneManager());
 
     private readonly string _loadingSceneName = "loading";
     private readonly string _menuSceneName = "menu";

@@ -1,17 +1,21 @@
+using Curbside.Game.Agents;
+
 namespace Curbside.Game.UI;
 
 /// <summary>
-/// An on/off switch for a volume: its preference (stored 1 or 0 by the base) and the sound
-/// manager's volume follow the switch, <see cref="ValueOn"/> when on and 0 when off.
+/// An on/off switch for a volume: off silences it; on plays at the level stored under its
+/// preference (the volume slider's), or at <see cref="ValueOn"/> when it is switched on from
+/// silence, where the base stores 1.
 /// </summary>
 public sealed class AudioSwitchButtonCommand : FloatPrefSwitchButtonCommand
 {
-    /// <summary>Volume applied when switched on (default 1).</summary>
+    /// <summary>Volume applied when switched on from silence (default 1).</summary>
     public float ValueOn { get; set; } = 1f;
 
     public override void SetValue(bool state)
     {
         base.SetValue(state);
-        AudioManager.Instance?.ChangeVolume(Pref, state ? ValueOn : 0f);
+        var stored = RemotePrefsAgent.GetFloat(Pref.ToString(), ValueOn);
+        AudioManager.Instance?.ChangeVolume(Pref, state ? (stored > 0f ? stored : ValueOn) : 0f);
     }
 }

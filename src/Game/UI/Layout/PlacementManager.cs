@@ -12,8 +12,7 @@ namespace Curbside.Game.UI;
 /// <remarks>One instance per run, created on first use; main thread only.</remarks>
 public sealed class PlacementManager
 {
-    private static PlacementManager? instance;
-    private static EngineRuntime? run;
+    private static readonly PerRun<PlacementManager> Run = new(static () => new PlacementManager());
     private Vector2 screenWorldSize;
 
     private PlacementManager() => DragObserver.InstanceLoaded += HandleInstanceLoaded;
@@ -21,21 +20,8 @@ public sealed class PlacementManager
     /// <summary>Raised once the touch dispatcher, and with it the GUI camera, exists.</summary>
     public event Action? CameraLoaded;
 
-    public static PlacementManager Instance
-    {
-        get
-        {
-            var current = EngineRuntime.Current;
-            if (instance is null || !ReferenceEquals(run, current))
-            {
-                if (instance is not null)
-                    DragObserver.InstanceLoaded -= instance.HandleInstanceLoaded;
-                run = current;
-                instance = new PlacementManager();
-            }
-            return instance;
-        }
-    }
+    /// <summary>This run's service; the dispatcher's run-long announcement is fresh in a new run, so an old service hears nothing.</summary>
+    public static PlacementManager Instance => Run.Value;
 
     /// <summary>The touch dispatcher's camera when a dispatcher exists, else the main camera; null before either.</summary>
     public Camera? Cam => DragObserver.Instance is { } observer ? observer.Cam : Camera.Main;

@@ -50,7 +50,7 @@ public sealed partial class MenuManager
     public event Action<MenuWindow>? MenuUnRegistered;
 
     /// <summary>The manager of this run, created on first use.</summary>
-    public static MenuManager Instance => Run.Get();
+    public static MenuManager Instance => Run.Value;
 
     /// <summary>The registered windows by name.</summary>
     public IReadOnlyDictionary<string, MenuWindow> MenuWindows => menus;

@@ -21,11 +21,7 @@ public sealed partial class DragObserver : Behaviour, IFrameUpdate, IDragObserve
     /// <summary>Touch slots and multi-touch group slots.</summary>
     public const int MaxTouchCount = 8;
 
-    private static DragObserver? instance;
-    private static bool blockTouches;
-    private static int touchBlockCounter;
-    private static Action? instanceLoaded;
-    private static EngineRuntime? run;
+    private static readonly PerRun<RunState> Run = new(static () => new RunState());
 
     private readonly List<ObserverCollider> activeColliders = new();
     private List<ObserverCollider>? observerClients;
@@ -73,13 +69,11 @@ public sealed partial class DragObserver : Behaviour, IFrameUpdate, IDragObserve
     {
         add
         {
-            EnsureRun();
-            instanceLoaded += value;
+            Run.Value.InstanceLoaded += value;
         }
         remove
         {
-            EnsureRun();
-            instanceLoaded -= value;
+            Run.Value.InstanceLoaded -= value;
         }
     }
 
@@ -103,14 +97,14 @@ public sealed partial class DragObserver : Behaviour, IFrameUpdate, IDragObserve
     {
         get
         {
-            EnsureRun();
-            if (instance.IsAlive())
-                return instance;
-            instance = null;
+            var state = Run.Value;
+            if (state.Instance.IsAlive())
+                return state.Instance;
+            state.Instance = null;
             var found = SceneObject.FindFirst<DragObserver>();
             if (found is not null && !found.IsDestroyed)
                 found.Register();
-            return instance;
+            return state.Instance;
         }
     }
 
@@ -121,21 +115,17 @@ public sealed partial class DragObserver : Behaviour, IFrameUpdate, IDragObserve
     /// </summary>
     public static bool BlockTouches
     {
-        get
-        {
-            EnsureRun();
-            return blockTouches;
-        }
+        get => Run.Value.TouchBlockCounter != 0;
         set
         {
-            EnsureRun();
+            var state = Run.Value;
             if (value)
             {
-                touchBlockCounter++;
+                state.TouchBlockCounter++;
             }
-            else if (touchBlockCounter > 0)
+            else if (state.TouchBlockCounter > 0)
             {
-                touchBlockCounter--;
+                state.TouchBlockCounter--;
             }
             else
             {
@@ -143,7 +133,6 @@ public sealed partial class DragObserver : Behaviour, IFrameUpdate, IDragObserve
                 // every touch for the rest of the run.
                 Log.Warning("Touch blocking was released more often than it was taken; the release is ignored.");
             }
-            blockTouches = touchBlockCounter != 0;
         }
     }
 
@@ -166,28 +155,16 @@ public sealed partial class DragObserver : Behaviour, IFrameUpdate, IDragObserve
 
     protected override void OnCreated()
     {
-        EnsureRun();
-        if (!instance.IsAlive())
+        if (!Run.Value.Instance.IsAlive())
             Register();
-    }
-
-    private static void EnsureRun()
-    {
-        var current = EngineRuntime.Current;
-        if (ReferenceEquals(run, current))
-            return;
-        run = current;
-        instance = null;
-        blockTouches = false;
-        touchBlockCounter = 0;
-        instanceLoaded = null;
     }
 
     private void Register()
     {
         Initialize();
-        instance = this;
-        instanceLoaded?.Invoke();
+        var state = Run.Value;
+        state.Instance = this;
+        state.InstanceLoaded?.Invoke();
     }
 
     private void Initialize()
@@ -207,5 +184,13 @@ public sealed partial class DragObserver : Behaviour, IFrameUpdate, IDragObserve
         }
         HitTestDelegate = this;
         raycastHitComparer = new RaycastHitComparer();
+    }
+
+    // What every dispatcher of a run shares; a new engine run starts with a fresh one.
+    private sealed class RunState
+    {
+        public DragObserver? Instance;
+        public int TouchBlockCounter;
+        public Action? InstanceLoaded;
     }
 }

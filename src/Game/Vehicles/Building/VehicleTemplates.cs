@@ -18,7 +18,7 @@ namespace Curbside.Game.Vehicles.Building;
 /// with its colliders and wheels sized by the style, dressed in the style's shared <see cref="CarLook"/>,
 /// driven by the input hub and loaded with its set-up text.
 /// </summary>
-public static class VehicleTemplates
+public static partial class VehicleTemplates
 {
     /// <summary>Speed (m/s) below which the templates' controllers hold the car when no pedal is pressed.</summary>
     public const float StandstillHoldSpeed = 0.25f;
@@ -83,6 +83,7 @@ public static class VehicleTemplates
         StyleBody(car, style, vehicleLayer);
         StyleWheels(car, style, wheelLayer);
         AddLights(car, style, controller);
+        AddParts(car, type, difficulty, style, vehicleLayer);
 
         var loader = car.AddComponent<CarLoader>();
         loader.vehicleType = type;

@@ -124,6 +124,8 @@ public sealed partial class CarDynamics : Behaviour, IFixedStep
             originalCenterOfMass = body.CenterOfMass;
         drivetrain = GetComponent<IWheelDrive>();
         axles = GetComponent<Axles>();
+        // A car made from a template shares the marks of the scene it drives in.
+        skidmarks ??= Skidmarks.Find();
         UpdateStepScalars();
         UpdateWheelCount();
     }

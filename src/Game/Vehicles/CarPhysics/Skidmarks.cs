@@ -43,6 +43,9 @@ public sealed partial class Skidmarks : Behaviour, IFrameUpdate
     public Vector2[] uvs = [];
     public int[] triangles = [];
 
+    /// <summary>The skid marks of the loaded scenes (the game scene has one set for every car); null when there are none.</summary>
+    public static Skidmarks? Find() => SceneObject.FindFirst<Skidmarks>();
+
     public Vector2 v200 = new(0f, 0f);
     public Vector2 v201 = new(0f, 1f);
     public Vector2 v210 = new(1f, 0f);

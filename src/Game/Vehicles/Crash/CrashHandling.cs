@@ -41,8 +41,7 @@ public sealed partial class CrashHandling : Behaviour
     public const string continueVideoAdMenuName = "ContinueVideoAdMenu";
     public const string continueCurrencyMenuName = "ContinueCurrencyMenu";
 
-    private static CrashHandling? instance;
-    private static EngineRuntime? instanceRun;
+    private static readonly RunLocal<CrashHandling> Current = new();
 
     private readonly IntervalAction crashAdPopupInterval = new(PrefNamesInt.CrashCountSinceAdPopup, RemoteParamName.CRASH_AD_POPUP_INTERVAL, 1);
     private readonly IntervalAction outOfTimeAdPopupInterval = new(PrefNamesInt.OutOfTimeCountSinceAd, RemoteParamName.CRASH_AD_POPUP_INTERVAL, 1);
@@ -71,12 +70,9 @@ public sealed partial class CrashHandling : Behaviour
     {
         get
         {
-            if (!ReferenceEquals(instanceRun, EngineRuntime.Current) || !instance.IsAlive())
-            {
-                instance = SceneObject.FindFirst<CrashHandling>();
-                instanceRun = EngineRuntime.Current;
-            }
-            return instance;
+            if (!Current.Value.IsAlive())
+                Current.Value = SceneObject.FindFirst<CrashHandling>();
+            return Current.Value;
         }
     }
 
@@ -112,11 +108,8 @@ public sealed partial class CrashHandling : Behaviour
 
     protected override void OnCreated()
     {
-        if (!ReferenceEquals(instanceRun, EngineRuntime.Current) || !instance.IsAlive())
-        {
-            instance = this;
-            instanceRun = EngineRuntime.Current;
-        }
+        if (!Current.Value.IsAlive())
+            Current.Value = this;
     }
 
     protected override void OnStart()
@@ -147,8 +140,8 @@ public sealed partial class CrashHandling : Behaviour
         hookedSession = null;
         hookedAnimation = null;
         UnhookRecorder();
-        if (ReferenceEquals(instance, this))
-            instance = null;
+        if (Current.Holds(this))
+            Current.Clear();
     }
 
     private void Answer(CrashHandlingResult result) => ShouldGameEnd?.Invoke(result);

@@ -7,7 +7,10 @@ namespace Curbside.Game.Vehicles.Damage;
 /// <summary>
 /// One body part of a vehicle's damage model, dented through its mesh vertices. Hit points are
 /// in the damage model's impact units (a 15 m/s head-on hit costs about 0.15 with the defaults).
+/// Each copy of a vehicle gets its own parts (with their meshes pointed at the copy's), as a
+/// part carries that vehicle's hit points.
 /// </summary>
+[CopiedWithClone]
 public sealed class DeformablePart
 {
     /// <summary>The part's mesh.</summary>

@@ -31,7 +31,7 @@ public sealed class VehicleDamageManager
     }
 
     /// <summary>The manager of this run, created on first use.</summary>
-    public static VehicleDamageManager Instance => Run.Get();
+    public static VehicleDamageManager Instance => Run.Value;
 
     /// <summary>Highest collision penalty (100).</summary>
     public int maxVelocityDamage { get; set; } = 100;

@@ -12,6 +12,13 @@ internal static class PlacementParts
     /// <summary>Seconds of one run of the pointer's bobbing.</summary>
     public const float ArrowRunTime = 2f;
 
+    /// <summary>
+    /// Where the vehicle stands in the frame its size was measured in: its local position below
+    /// the level element that holds it, or the origin when it is a level element of its own.
+    /// </summary>
+    public static Vector3 OffsetInElement(Transform vehicle) =>
+        Session.Play.GameManager.GetLevelElementRoot(vehicle) is null ? Vector3.Zero : vehicle.LocalPosition;
+
     /// <summary>An empty child named <paramref name="name"/> at <paramref name="localPosition"/>.</summary>
     public static Transform Child(Transform parent, string name, Vector3 localPosition)
     {

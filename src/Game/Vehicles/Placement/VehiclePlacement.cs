@@ -75,7 +75,7 @@ public sealed partial class VehiclePlacement : Behaviour
             return;
         }
         var placement = new SceneObject("VehiclePlacement");
-        var cab = PlacementParts.Child(placement.Transform, "CabOutline", vehicle.Transform.LocalPosition);
+        var cab = PlacementParts.Child(placement.Transform, "CabOutline", PlacementParts.OffsetInElement(vehicle.Transform));
         var trailers = session.Trailers;
         var trailerOutlines = new List<Transform>();
         for (var i = 0; i < trailers.Count; i++)

@@ -98,7 +98,7 @@ public sealed partial class VehicleVisualPlacement : Behaviour
         }
         vehiclePlacement = new SceneObject("VehiclePlacement");
         var holder = vehiclePlacement.Transform;
-        var cab = PlacementParts.Child(holder, "CabOutline", vehicle.Transform.LocalPosition);
+        var cab = PlacementParts.Child(holder, "CabOutline", PlacementParts.OffsetInElement(vehicle.Transform));
         cabOutline = cab.SceneObject;
         var trailers = session.Trailers;
         trailerOutlines = new SceneObject?[trailers.Count];

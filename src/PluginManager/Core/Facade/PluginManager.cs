@@ -30,7 +30,7 @@ public sealed partial class PluginManager : Component
 
     // The run (engine runtime) in which the facade was destroyed: for the rest of that run there
     // is no plug-in manager; a new run may start one again.
-    private static EngineRuntime? destroyedInRun;
+    private static readonly RunOnce Destroyed = new();
 
     private IPlatformPluginManager? platformPluginManager;
 
@@ -56,7 +56,7 @@ public sealed partial class PluginManager : Component
     /// <summary>True while a plug-in manager runs in this run; unlike <see cref="Instance"/>, asking never starts one.</summary>
     public static bool IsStarted => !WasDestroyed && instance.IsAlive();
 
-    private static bool WasDestroyed => destroyedInRun is not null && ReferenceEquals(destroyedInRun, EngineRuntime.Current);
+    private static bool WasDestroyed => Destroyed.Done;
 
     // The desktop has no play/edit mode: the engine "plays" until the application is asked to quit.
     private static bool IsPlaying => !Application.IsQuitRequested;
@@ -109,7 +109,7 @@ public sealed partial class PluginManager : Component
         if (instance != this)
             return;
         instance = null;
-        destroyedInRun = EngineRuntime.Current;
+        Destroyed.MarkDone();
     }
 
     private static SceneObject Child(string name, SceneObject parent)

@@ -22,9 +22,12 @@ public sealed class CarLookTests
     {
         using var host = new HeadlessHost();
         var car = VehicleTemplates.Build(type, GameDifficulty.Normal);
+        // The body's two boxes; the fuel tank's box hangs below them and is no part of the shell.
         var boxes = car.GetComponentsInChildren<BoxCollider>(includeInactive: true).Select(c => BoxIn(car, c)).ToArray();
         Assert.Equal(2, boxes.Length);
-        var renderers = car.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        // The door mirrors stand off the body, as break-away parts.
+        var breakAway = car.GetComponent<Curbside.Game.Vehicles.Damage.CarDamageBones>()?.deformableParts.Where(p => p.detachable).Select(p => p.meshFilter).ToHashSet() ?? [];
+        var renderers = car.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Where(r => !breakAway.Contains(r)).ToList();
         Assert.NotEmpty(renderers);
         foreach (var renderer in renderers)
         {
@@ -53,8 +56,8 @@ public sealed class CarLookTests
         var copy = SceneObject.Instantiate(VehicleTemplates.Build(type, GameDifficulty.Normal), new Vector3(5f, 1f, 0f), Quaternion.Identity);
         var first = kids.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
         var second = copy.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
-        // Body, two lamp sets and four wheels.
-        Assert.InRange(first.Count, 1, 7);
+        // Body, two lamp sets, four wheels, the steering wheel and two door mirrors.
+        Assert.InRange(first.Count, 1, 10);
         Assert.Equal(first.Select(r => r.Mesh), second.Select(r => r.Mesh));
         Assert.Equal(first.Select(r => r.SharedMaterial), second.Select(r => r.SharedMaterial));
         // Each wheel's own model carries the one wheel mesh.

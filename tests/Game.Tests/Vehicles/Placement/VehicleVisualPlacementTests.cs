@@ -163,6 +163,22 @@ public sealed class VehicleVisualPlacementTests : IDisposable
         Assert.False(placement.ArrowDown.ActiveSelf);
     }
 
+    [Fact]
+    public void TheParkingBayOutlinesTheVehicleInsideItAndKeepsItsOwnBoxAsTheOnlyParkingZone()
+    {
+        Curbside.Game.LevelObjects.ElementTemplates.LevelObjectTemplates.RegisterAll();
+        var template = Templates.Get(Curbside.Game.Levels.LevelDataManager.ElementsResourcePath + Curbside.Game.LevelObjects.ElementTemplates.LevelObjectTemplates.PreciseParkingFinish)!;
+        var bay = SceneObject.Instantiate(template);
+        bay.Transform.Position = new Vector3(5f, 0f, 22f);
+        host.Step();
+
+        var placement = bay.GetComponent<VehicleVisualPlacement>()!;
+        AssertNear(new Vector3(5f, 0f, 22f), placement.OutlineFrame!.Transform.Position);
+        AssertNear(new Vector3(2.2f, 2.2f, 4.4f), placement.OutlineFrame.GetComponent<FrameVisual>()!.Size);
+        Assert.Equal(["TruckPlacement"], bay.GetComponentsInChildren<BoxCollider>().Select(b => b.SceneObject.Tag).Where(t => t != "Untagged"));
+        Assert.False(placement.ArrowDown!.ActiveSelf);
+    }
+
     private VehiclePlacement TileTarget()
     {
         var target = new SceneObject("TileTarget");

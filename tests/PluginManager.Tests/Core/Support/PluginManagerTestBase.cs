@@ -82,12 +82,15 @@ public abstract class PluginManagerTestBase : PMTestBase
         }
     }
 
-    /// <summary>Ends this run and begins the next one on the same data folder (its preferences and cached files kept), its clock starting at <paramref name="startUtc"/> when given.</summary>
-    protected void Restart(string? contentRoot = null, DateTime? startUtc = null)
+    /// <summary>
+    /// Ends this run and begins the next one on the same data folder (its preferences and cached
+    /// files kept) or on <paramref name="dataDir"/>, its clock starting at <paramref name="startUtc"/> when given.
+    /// </summary>
+    protected void Restart(string? contentRoot = null, DateTime? startUtc = null, string? dataDir = null)
     {
         if (Run != Host)
             Run.Dispose();
-        Run = new HeadlessHost(DataDir, contentRoot ?? RepoContent.Root, startUtc);
+        Run = new HeadlessHost(dataDir ?? DataDir, contentRoot ?? RepoContent.Root, startUtc);
         Raised.Clear();
     }
 

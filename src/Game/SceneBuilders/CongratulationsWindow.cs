@@ -1,0 +1,38 @@
+using System.Numerics;
+using Curbside.Game.Hud;
+using Curbside.Game.Levels;
+using Curbside.Game.Progression.Results;
+using Curbside.Game.UI;
+using Curbside.Engine;
+
+namespace Curbside.Game.SceneBuilders;
+
+/// <summary>
+/// "CongratulationsMenu", the pop-up the end screen opens over the result after the last mission
+/// of the last mode is finished: a row of stars, the congratulation and the way back to the menu.
+/// </summary>
+public static class CongratulationsWindow
+{
+    public const string MenuButtonName = "CongratulationsMenuButton";
+
+    private static readonly Vector2 CardSize = new(600f, 420f);
+
+    public static void Build(WindowKit kit)
+    {
+        var (_, card) = kit.Popup(EndScreen.CongratulationsMenu, CardSize, null);
+        var k = kit.Kit;
+        for (var i = 0; i < 3; i++)
+        {
+            var star = k.Icon(card, "Star " + (i + 1), HudIcons.Star, i == 1 ? 92f : 72f, HudPalette.Gold, position: new Vector2((i - 1) * 96f, i == 1 ? 136f : 124f));
+            // A little smaller on square screens, where the card sits closer to the edges.
+            var full = star.Scale.X;
+            star.SceneObject.AddComponent(new SetSpriteScaleToAspect { Sprite = star, AspectMin = new Vector2(4f, 3f), AspectMax = new Vector2(16f, 9f), ScaleMin = full * 0.85f, ScaleMax = full });
+        }
+        k.Text(card, "Title", "CONGRATULATIONS!", 44f, HudPalette.Text, position: new Vector2(0f, 56f));
+        k.Panel(card, "Rule", new Vector2(56f, 6f), HudPalette.Accent, order: 1, position: new Vector2(0f, 22f));
+        kit.Paragraph(card, "Message", "You have finished the last mission. Every level is yours to drive again.", new Vector2(0f, -34f), 460f);
+        var menu = kit.Button(card, MenuButtonName, "MAIN MENU", new Vector2(-130f, -140f), HudIcons.Home, width: 240f);
+        menu.SceneObject.AddComponent(new LoadLevelCommand { LevelName = VantorSceneManager.MenuSceneName });
+        kit.CloseButton(card, EndScreen.CongratulationsMenu, new Vector2(130f, -140f), "CLOSE", 240f);
+    }
+}

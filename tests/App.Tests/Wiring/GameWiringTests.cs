@@ -1,0 +1,178 @@
+using Curbside.Engine;
+using Curbside.Game;
+using Curbside.Game.Levels;
+using Curbside.Game.Progression.Results;
+using Curbside.Game.SceneBuilders;
+using Curbside.Game.Session;
+using Curbside.Game.Session.Play;
+using Xunit.Abstractions;
+
+namespace Curbside.App.Tests.Wiring;
+
+/// <summary>
+/// Everything built is in the game: boots the real game headless on a fresh data folder and
+/// tours it as a player would (start-up into the first level, the pause menu, parking, the end
+/// screen, the menu with its windows, every level of the career, of free drive, of the drift lots and of the motorbikes, a time-out
+/// with its offers, the end zone with its rewind, the congratulation after the last level), counting every component type the scenes create. Any
+/// component type of the game, the plug-in manager or the service framework that never appears
+/// fails the test by name, unless it is on <see cref="NotInTheGame"/> with its reason. A base
+/// class counts as present when one of its subclasses appears, since its code then runs.
+/// </summary>
+/// <remarks>
+/// A new component is done only when this test finds it in the game: put it where it belongs
+/// (a scene, a template, a level, a window) rather than on the list below.
+/// </remarks>
+public sealed class GameWiringTests(ITestOutputHelper output)
+{
+    /// <summary>
+    /// The only component types allowed to stay out of the game, in groups that share one reason.
+    /// Keep it short and honest: a component with a place in the game does not go here.
+    /// </summary>
+    private static readonly (string[] Types, string Reason)[] NotInTheGame =
+    [
+        (["Curbside.PluginManager.Platform.AndroidPauseCollector", "Curbside.PluginManager.Platform.IOSPauseCollector", "Curbside.PluginManager.Platform.RoutineHelper"],
+            "the device platforms' native plug-in parts (their pause collectors and the routine holder of their native managers); the desktop platform has none"),
+        (["Curbside.Game.UI.OpenAppStorePageCommand", "Curbside.Game.UI.OpenURLCommand"],
+            "links out of the game, to the store's review page and to web addresses; the desktop game has no store page or website to send a player to"),
+        (["Curbside.Game.Vehicles.Placement.MovementHelper", "Curbside.Game.Vehicles.Placement.ColliderMovementHelper", "Curbside.Game.Vehicles.Placement.ColliderSphereMovementHelper",
+          "Curbside.Game.Vehicles.Placement.ChildColliderMovementHelper", "Curbside.Game.Vehicles.Placement.ChildRendererMovementHelper", "Curbside.Game.Vehicles.Placement.FixedHeightMovementHelper"],
+            "level-design aids that snap placed objects to a grid and to the road while a level is authored; nothing moves them in play"),
+        (["Curbside.Game.Data.MeshSerializer", "Curbside.Game.Vehicles.Setup.SetupDataAsset"],
+            "authoring tools: writing meshes to files, copying car set-ups to and from data assets"),
+        (["Curbside.Game.Data.TransformValueTest", "Curbside.Game.UI.InGameButton", "Curbside.Game.UI.CalculateBoundsUpdate"],
+            "diagnostics that only log or keep a value (a placement round trip, a pointer-down, a bounds snapshot) and change nothing a player sees"),
+        (["Curbside.Game.Data.BuildVersionGUI"],
+            "the build label of development builds, switched on by the build type or the display-build-info parameter; a release build shows none"),
+        (["Curbside.Game.Vehicles.Controllers.AxisCarController", "Curbside.Game.Vehicles.CarPhysics.FuelTank"],
+            "car kit parts the game's cars go without: the raw-axis input (they drive from the input hub) and the fuel tank (a body of its own jointed under the car, whose sway upsets the tuned parking pace; the fuel's mass rides in the body)"),
+        (["Curbside.Game.UI.AnchorToOtherObject"],
+            "nothing reads its anchor: how an anchor is used is left open"),
+        (["Curbside.Game.Levels.LoadLevelAdditiveTrigger", "Curbside.Game.Levels.ScenerySegmentConnectorElement", "Curbside.Game.UI.LoadMenuAdditive"],
+            "sceneries made of segments that load as the car drives on, and a menu that adds the game scene below itself; both sceneries are single scenes and the menu loads alone"),
+        (["Curbside.Game.Progression.Results.StarsVisualization"],
+            "the end screen's medal look, the alternative to the star row it shows"),
+        (["Curbside.Game.Controls.AnalogInputHelper", "Curbside.Game.LevelObjects.Waypoints.FrameVisualSquare"],
+            "parts whose only users are not built yet: the on-screen analog bars and levers, and the boat levels' buoy marker"),
+        (["Curbside.Game.Vehicles.Motorbike.AxisBikeController", "Curbside.Game.Vehicles.Motorbike.MobileBikeController"],
+            "the motorbike's other input kits: the raw-axis input and the touch buttons of a phone build; the game's motorbikes ride from the input hub"),
+        (["Curbside.Game.Vehicles.Placement.VehiclePlacement"],
+            "the older strip-outline builder of the parking target; the bays use its successor, VehicleVisualPlacement"),
+    ];
+
+    [Fact]
+    public void EveryComponentTypeIsCreatedByTheRealGame()
+    {
+        var data = Directory.CreateTempSubdirectory("curbside-wiring-").FullName;
+        try
+        {
+            using var host = new HeadlessHost(dataDir: data);
+            using var census = new ComponentCensus(host.Runtime);
+            var tour = new WiringTour(host, census);
+            GameBoot.Start(level: null);
+            Tour(tour);
+
+            var allowed = NotInTheGame.SelectMany(e => e.Types).ToHashSet(StringComparer.Ordinal);
+            var all = ComponentCensus.AllComponentTypes();
+            var missing = all.Where(t => !census.Appeared(t) && !allowed.Contains(t.FullName!)).Select(t => t.FullName!).ToList();
+            var listedButPresent = allowed.Where(name => census.Seen.Any(t => t.FullName == name)).ToList();
+            var listedButUnknown = allowed.Where(name => all.All(t => t.FullName != name)).ToList();
+            output.WriteLine($"{census.Seen.Count} component types seen; tour: {string.Join(" → ", tour.Steps)}");
+            Assert.True(missing.Count == 0, $"{missing.Count} component types are never created by the game:\n  " + string.Join("\n  ", missing));
+            Assert.True(listedButPresent.Count == 0, "on the allow-list but in the game (take them off): " + string.Join(", ", listedButPresent));
+            Assert.True(listedButUnknown.Count == 0, "on the allow-list but no component type of that name: " + string.Join(", ", listedButUnknown));
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(data, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A left-over temp folder is harmless.
+            }
+        }
+    }
+
+    private static void Tour(WiringTour tour)
+    {
+        // A first launch goes from "loading" straight into the first level, behind the start lights.
+        tour.WaitForLevel("level01");
+        tour.WaitForStartLights();
+        tour.LookThroughEveryView();
+        tour.PauseAndResume();
+        tour.ParkAndFinish();
+        tour.Frames(240);
+
+        // The next mission; there its time runs out and the continue offers are asked for.
+        tour.Tap(EndScreenWindow.NextButtonName);
+        tour.WaitForLevel("level02");
+        tour.WaitForStartLights();
+        tour.RunOutOfTime();
+        tour.Tap("Retry button");
+        tour.WaitForLevel("level02");
+        tour.WaitForStartLights();
+        tour.KnockOffAMirror();
+        tour.DriveOutOfTheCityAndRewind();
+
+        // The menu: options, the level list and a locked level's unlock window.
+        tour.PauseAndLeave();
+        tour.Until("the main menu", () => GameBoot.MenuShown && WiringTour.MenuIdle);
+        tour.OpenAndCloseTheLogConsole();
+        tour.Tap(MenuScene.OptionsButtonName);
+        tour.WaitForMenu(OptionsWindow.MenuName);
+        tour.Tap("Louder");
+        tour.Tap(OptionsWindow.MenuName + "CloseButton");
+        // The rest is played on the easier difficulty, whose cars have the slide assistance.
+        tour.Tap("Difficulty" + GameDifficulty.Kids);
+        tour.Tap(MenuScene.PlayButtonName);
+        tour.WaitForMenu(LevelSelection.MenuName);
+        tour.TapFirstLockedLevel();
+        tour.WaitForMenu(VideoOfferWindows.UnlockLevelMenuName);
+        tour.Tap(VideoOfferWindows.UnlockLevelMenuName + "CloseButton");
+
+        // Every other mission of the career; the last one finished leads on into free drive.
+        WiringTour.OnAFastDevice();
+        var levels = LevelDataManager.Instance.GetLevelList(GameMode.Template);
+        foreach (var level in levels.Skip(2).SkipLast(1))
+        {
+            tour.EnterLevel(GameMode.Template, level);
+            tour.Frames(30);
+        }
+        tour.EnterLevel(GameMode.Template, levels[^1]);
+        tour.WaitForStartLights();
+        tour.SetDownThroughTheCourseToTheFinish();
+        tour.Frames(240);
+        tour.Tap(EndScreenWindow.NextButtonName);
+
+        // Free drive: each level is won by reaching a place; after the last one, the congratulation.
+        var freeDrive = LevelDataManager.Instance.GetLevelList(GameMode.Sandbox);
+        foreach (var level in freeDrive)
+        {
+            if (level != freeDrive[0])
+                tour.EnterLevel(GameMode.Sandbox, level);
+            tour.WaitForLevel(level);
+            tour.WaitForStartLights();
+            tour.SetDownThroughTheCourseToTheFinish();
+        }
+        // Then the drift lots, and the motorbike levels last: NEXT after a mode's last level leads
+        // on to the next mode, and finishing the last motorbike level congratulates.
+        foreach (var mode in new[] { GameMode.Drift, GameMode.Motorbike })
+        {
+            tour.Frames(240);
+            tour.Tap(EndScreenWindow.NextButtonName);
+            var levels = LevelDataManager.Instance.GetLevelList(mode);
+            foreach (var level in levels)
+            {
+                if (level != levels[0])
+                    tour.EnterLevel(mode, level);
+                tour.WaitForLevel(level);
+                tour.WaitForStartLights();
+                tour.SetDownThroughTheCourseToTheFinish();
+            }
+        }
+        tour.WaitForMenu(EndScreen.CongratulationsMenu);
+        tour.Tap(CongratulationsWindow.MenuButtonName);
+        tour.Until("the main menu", () => GameBoot.MenuShown && WiringTour.MenuIdle);
+    }
+}

@@ -1,0 +1,293 @@
+using System.Collections;
+using Curbside.App.Route;
+using Curbside.Engine;
+using Curbside.Game;
+using Curbside.Engine.Physics;
+using Curbside.Game.LevelObjects.Finishes;
+using Curbside.Game.LevelObjects.Waypoints;
+using Curbside.Game.Performance;
+using Curbside.Game.Levels;
+using Curbside.Game.Session;
+using Curbside.Game.Session.Play;
+using Curbside.Game.Cameras;
+using Curbside.Game.Hud;
+using Curbside.Game.Progression.Levels;
+using Curbside.Game.Progression.Scoring;
+using Curbside.Game.SceneBuilders;
+using Curbside.Game.UI;
+using Curbside.Game.Vehicles.Crash;
+using Curbside.Game.Vehicles.Damage;
+using System.Numerics;
+
+namespace Curbside.App.Tests.Wiring;
+
+/// <summary>
+/// Drives the real game headless through the places a player reaches, step by step: each step
+/// runs frames until its condition holds and fails naming the step when it does not within its
+/// frame budget. Taps go through <see cref="ButtonClicker"/>, so the real hit tests and commands run.
+/// </summary>
+internal sealed class WiringTour(HeadlessHost host, ComponentCensus census)
+{
+    private const int StepFrames = 60 * 60;
+
+    private readonly ButtonClicker clicker = new();
+
+    /// <summary>The steps passed so far, for the failure message.</summary>
+    public List<string> Steps { get; } = [];
+
+    public static bool MenuIdle => !MenuManager.Instance.IsAnimating;
+
+    public static bool LevelReady =>
+        GameManager.Instance is { GameState: GameState.WaitingForPlayer or GameState.Playing, Vehicle: not null } && !VantorSceneManager.IsLoading;
+
+    /// <summary>Runs frames until <paramref name="condition"/>; fails with <paramref name="what"/>.</summary>
+    public void Until(string what, Func<bool> condition, int frames = StepFrames)
+    {
+        Steps.Add(what);
+        Assert.True(host.RunUntil(condition, frames), $"wiring tour stuck at \"{what}\" ({Situation()}) after {string.Join(" → ", Steps.SkipLast(1))}");
+        census.Scan();
+    }
+
+    private static string Situation()
+    {
+        var session = GameManager.Instance;
+        var open = MenuManager.Instance.MenuWindows.Where(m => m.Value.CurrentMenuState == MenuState.Open).Select(m => m.Key);
+        return session is null
+            ? $"no session; windows open: {string.Join(", ", open)}"
+            : $"state {session.GameState}, result {session.GameResult}, paused {session.IsPaused}; windows open: {string.Join(", ", open)}";
+    }
+
+    public void Frames(int count)
+    {
+        host.RunFrames(count);
+        census.Scan();
+    }
+
+    /// <summary>
+    /// Taps the active button named <paramref name="name"/> once it shows and no window moves;
+    /// <paramref name="answers"/> false for a button that acts without raising its release (a locked level).
+    /// </summary>
+    public void Tap(string name, bool answers = true)
+    {
+        Until($"a button \"{name}\" to tap", () => ButtonClicker.Find(name) is not null && MenuIdle);
+        var done = false;
+        GlobalRoutines.Start(Run(clicker.Click(name), () => done = true));
+        Until($"the tap on \"{name}\"", () => done);
+        Assert.True(clicker.Error is null || (!answers && clicker.Error.Contains("did not answer")), clicker.Error);
+    }
+
+    public void WaitForMenu(string menuName) =>
+        Until($"the window \"{menuName}\" open", () => MenuManager.Instance.GetMenu(menuName) is { CurrentMenuState: MenuState.Open } && MenuIdle);
+
+    public void WaitForLevel(string level) =>
+        Until($"{level} loaded", () => LevelReady && GameSettingsLevel == level);
+
+    /// <summary>Parks the car in the level's bay with the autopilot and waits for the end screen.</summary>
+    public void ParkAndFinish()
+    {
+        var session = GameManager.Instance!;
+        var bay = SceneObject.FindFirst<PreciseParkingFinish>()?.GetTruckPlacement();
+        Assert.NotNull(bay);
+        ParkingAutopilot.Attach(session.Vehicle!.Transform, bay.Transform);
+        Until($"{GameSettingsLevel} parked", () => session.GameState == GameState.EndGameScreen, 60 * 60 * 3);
+        Assert.True(session.GameResult == GameResult.Finished, $"{GameSettingsLevel} ended {session.GameResult} instead of parked");
+    }
+
+    /// <summary>
+    /// Finishes a level the quick way: the car is set down on each waypoint in turn until the
+    /// course is done, then back at its start (leaving the last checkpoint is a zone exit too)
+    /// and then on the level's finish, a bay, zone, flag line or drop-off; the level's own
+    /// triggers and finish rule judge it.
+    /// </summary>
+    public void SetDownThroughTheCourseToTheFinish()
+    {
+        var session = GameManager.Instance!;
+        var body = session.Vehicle!.GetComponent<Rigidbody>()!;
+        var (startPosition, startRotation) = (body.Transform.Position, body.Transform.Rotation);
+        var course = WaypointManager.Instance;
+        while (course is { VisitedAll: false, ActiveWaypoint: { } next })
+        {
+            var index = course.ActiveWaypointIndex;
+            SetDown(body, next.Transform.Position + CarHeight, next.Transform.Rotation);
+            Until($"{GameSettingsLevel}'s waypoint {index} visited", () => course.VisitedAll || course.ActiveWaypointIndex != index, 60 * 10);
+        }
+        var finish = SceneObject.FindFirst<GameFinishMonitor>();
+        Assert.NotNull(finish);
+        var target = finish is PreciseParkingFinish bay ? bay.GetTruckPlacement()?.Transform : finish.Transform;
+        Assert.NotNull(target);
+        SetDown(body, startPosition, startRotation);
+        Frames(5);
+        SetDown(body, target.Position + CarHeight, target.Rotation);
+        Until($"{GameSettingsLevel} finished", () => session.GameState == GameState.EndGameScreen, 60 * 30);
+        Assert.True(session.GameResult == GameResult.Finished, $"{GameSettingsLevel} ended {session.GameResult} instead of finished");
+    }
+
+    /// <summary>Enters <paramref name="level"/> of <paramref name="mode"/> as the level list would.</summary>
+    public void EnterLevel(GameMode mode, string level)
+    {
+        var selection = Curbside.Game.Session.GameSettings.Instance.LevelSettings;
+        selection.GameMode = mode;
+        selection.LevelName = level;
+        LevelLoader.LoadLevel(VantorSceneManager.GameSceneName);
+        Frames(2);
+        Until($"{mode} {level} loaded", () => LevelReady && GameSettingsLevel == level && Curbside.Game.Session.GameSettings.Instance.LoadedLevelSettings.GameMode == mode);
+    }
+
+    private static readonly Vector3 CarHeight = new(0, 0.6f, 0);
+
+    private static void SetDown(Rigidbody body, Vector3 position, Quaternion rotation)
+    {
+        body.Transform.SetPositionAndRotation(position, rotation);
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+    }
+
+    /// <summary>Waits for the start lights to let the car go and the clock to start.</summary>
+    public void WaitForStartLights() =>
+        Until($"{GameSettingsLevel}'s start lights turn green", () => GameManager.Instance is { IsGameStarted: true, Vehicle.CanDrive: true });
+
+    /// <summary>
+    /// The device is measured again and found fast (the class can change while the game runs):
+    /// the game scenes loaded from now on add the fast-device extras, such as the chase camera's see-through walls.
+    /// </summary>
+    public static void OnAFastDevice() => DevicePerformance.Instance.SetPerformanceClass(DevicePerformanceClass.Fast);
+
+    /// <summary>Taps each view of the camera column, the cabin last, and back to the chase view.</summary>
+    public void LookThroughEveryView()
+    {
+        foreach (var view in GameHud.Views)
+        {
+            Tap(view.Name);
+            Until($"the {view.Name} in use", () => CameraSettingsManager.Instance.CurrentCamType == view.Type);
+            Frames(10);
+        }
+        Tap(GameHud.Views[0].Name);
+    }
+
+    public void PauseAndResume()
+    {
+        Tap(GameHud.PauseButtonName);
+        WaitForMenu(PauseManager.PauseMenuName);
+        Tap(PauseMenuWindow.ResumeName);
+        Until("the countdown back to play", () => GameManager.Instance is { IsPaused: false } && !MenuManager.Instance.IsAnimating, 60 * 10);
+    }
+
+    /// <summary>
+    /// Lets the level's time run out while a rewarded video could pay for more time: the time-out
+    /// offer opens, and the player declines it.
+    /// </summary>
+    public void RunOutOfTime()
+    {
+        var session = GameManager.Instance!;
+        var handler = CrashHandling.Instance!;
+        var offers = handler.Offers;
+        handler.Offers = new VideoOnOffer();
+        try
+        {
+            session.ElapsedTime = session.TimeLimit - 0.5f;
+            WaitForMenu(CrashHandling.continueVideoAdMenuName);
+            Tap(ContinueOfferWindows.GiveUpName(CrashHandling.continueVideoAdMenuName));
+            Until($"{GameSettingsLevel} failed for lack of time", () => session.GameState == GameState.EndGameScreen && session.GameResult == GameResult.Failed, 60 * 20);
+        }
+        finally
+        {
+            handler.Offers = offers;
+        }
+    }
+
+    /// <summary>A hard knock breaks a door mirror off the car; the part falls away as a loose body.</summary>
+    public void KnockOffAMirror()
+    {
+        var damage = GameManager.Instance!.Vehicle!.GetComponent<CarDamageBones>();
+        Assert.NotNull(damage);
+        var mirror = damage.deformableParts.First(p => p.detachable);
+        damage.DetachPart(mirror);
+        Frames(30);
+    }
+
+    /// <summary>
+    /// Takes the car out through the warning zone into the end zone beyond the buildings: the
+    /// attempt stops and the rewind bar opens; a tap back in time and DRIVE ON carry on from there.
+    /// </summary>
+    public void DriveOutOfTheCityAndRewind()
+    {
+        var session = GameManager.Instance!;
+        var car = session.Vehicle!.Transform;
+        car.Position = new Vector3(51f, 0.6f, -90f);
+        Frames(10);
+        car.Position = new Vector3(51f, 0.6f, -100f);
+        WaitForMenu(RewindWindow.MenuName);
+        Tap(RewindWindow.BackName);
+        Tap(RewindWindow.ResumeName);
+        Until("driving on after the rewind", () => session is { GameState: GameState.Playing, IsPaused: false } && MenuIdle, 60 * 20);
+    }
+
+    /// <summary>A tester opens the log console with F12 and closes it again.</summary>
+    public void OpenAndCloseTheLogConsole()
+    {
+        PressKey(Key.F12);
+        Until("the log console open", () => Curbside.PluginManager.Config.Console.Instance is { IsShown: true }, 60);
+        PressKey(Key.F12);
+        Until("the log console closed", () => Curbside.PluginManager.Config.Console.Instance is { IsShown: false }, 60);
+    }
+
+    private void PressKey(Key key)
+    {
+        var keys = (ScriptedInput)InputModule.Current.Source;
+        keys.KeyDown(key);
+        Frames(1);
+        keys.KeyUp(key);
+        Frames(1);
+    }
+
+    /// <summary>Leaves the level for the main menu through the pause menu.</summary>
+    public void PauseAndLeave()
+    {
+        Tap(GameHud.PauseButtonName);
+        WaitForMenu(PauseManager.PauseMenuName);
+        Tap(PauseMenuWindow.ExitName);
+    }
+
+    /// <summary>Taps the first locked level of the level list, turning its pages until one shows.</summary>
+    public void TapFirstLockedLevel()
+    {
+        Until("a locked level on screen", () =>
+        {
+            var locked = LockedLevelOnScreen();
+            if (locked is null && ButtonClicker.Find("Next") is { } next && MenuIdle && !SlideListMoving())
+                GlobalRoutines.Start(clicker.Click("Next"));
+            return locked is not null && MenuIdle && !SlideListMoving();
+        });
+        Tap(LockedLevelOnScreen()!.SceneObject.Name, answers: false);
+    }
+
+    private static LevelButton? LockedLevelOnScreen() =>
+        SceneObject.FindAll<LevelButton>().Where(b => b.State == LevelState.Locked && ButtonClicker.Find(b.SceneObject.Name) is not null && OnScreen(b.Transform)).OrderBy(b => b.LevelName, StringComparer.Ordinal).FirstOrDefault();
+
+    private static bool OnScreen(Transform t)
+    {
+        var cam = DragObserver.Instance?.Cam;
+        if (cam is null)
+            return false;
+        var p = cam.WorldToScreenPoint(t.Position);
+        return p.X > 0 && p.X < Screen.Width && p.Y > 0 && p.Y < Screen.Height;
+    }
+
+    private static bool SlideListMoving() => SceneObject.FindAll<Curbside.Game.UI.Lists.SlideList>().Any(l => l.IsMoving || l.IsAnimating);
+
+    // A rewarded video is always ready; no continue item is held.
+    private sealed class VideoOnOffer : IContinueOffers
+    {
+        public bool IsCrashVideoAvailable() => true;
+
+        public int ContinueItemCount() => 0;
+    }
+
+    private static string GameSettingsLevel => Curbside.Game.Session.GameSettings.Instance.LoadedLevelSettings.LevelName;
+
+    private static IEnumerator Run(IEnumerator routine, Action done)
+    {
+        yield return routine;
+        done();
+    }
+}

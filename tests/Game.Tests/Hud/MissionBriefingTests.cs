@@ -1,0 +1,22 @@
+using Curbside.Game.Hud;
+using Curbside.Game.LevelObjects.Finishes;
+
+namespace Curbside.Game.Tests.Hud;
+
+public sealed class MissionBriefingTests
+{
+    public static TheoryData<GameFinishMonitor?, int, string> Briefings => new()
+    {
+        { new PreciseParkingFinish(), 0, "Park in the bay" },
+        { new PreciseParkingFinish(), 2, "Pass every gate,\nthen park in the bay" },
+        { new EnterZoneFinish(), 3, "Pass every gate,\nthen drive into the yellow zone" },
+        { new FlagZoneFinish(), 0, "Cross the flag line" },
+        { new DeliveryPoint(), 0, "Stop in the blue drop-off area" },
+        { null, 0, "Reach the target" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Briefings))]
+    public void TheBriefingNamesTheFinishesTaskAndTheCourseFirst(GameFinishMonitor? finish, int gates, string expected) =>
+        Assert.Equal(expected, MissionBriefing.TextFor(finish, gates));
+}
