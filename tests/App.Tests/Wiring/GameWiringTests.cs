@@ -161,10 +161,10 @@ public sealed class GameWiringTests(ITestOutputHelper output)
         {
             tour.Frames(240);
             tour.Tap(EndScreenWindow.NextButtonName);
-            var levels = LevelDataManager.Instance.GetLevelList(mode);
-            foreach (var level in levels)
+            var list = LevelDataManager.Instance.GetLevelList(mode);
+            foreach (var level in list)
             {
-                if (level != levels[0])
+                if (level != list[0])
                     tour.EnterLevel(mode, level);
                 tour.WaitForLevel(level);
                 tour.WaitForStartLights();
