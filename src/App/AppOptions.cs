@@ -22,6 +22,9 @@ internal sealed record AppOptions
     /// <summary>Runs the start-up and play benchmark in the window and prints its figures.</summary>
     public bool Bench { get; init; }
 
+    /// <summary>A developer run: the game also carries its developer tools (debug panel, car set-up window).</summary>
+    public bool Dev { get; init; }
+
     /// <summary>Plays the scripted route through the game in the window and saves its pictures here.</summary>
     public string? RouteFolder { get; init; }
 
@@ -44,6 +47,7 @@ internal sealed record AppOptions
           --tour DIR         play the scripted first-launch tour (start lights, pause, options, unlock window,
                              congratulation) and save its pictures in DIR
           --cloud-folder DIR sign in to the cloud-save folder DIR for this run (installs sharing one folder share progress)
+          --dev              developer run: debug panel (F10) and the car set-up window (B) over the game
           --help             show this text
         """;
 
@@ -109,6 +113,9 @@ internal sealed record AppOptions
                         return (null, "--cloud-folder needs a folder path.");
                     options = options with { CloudFolder = cloud };
                     break;
+                case "--dev":
+                    options = options with { Dev = true };
+                    break;
                 case "--help":
                 case "-h":
                     return (null, "");
@@ -120,6 +127,8 @@ internal sealed record AppOptions
             return (null, "--screenshot needs a window; drop --headless (use xvfb-run without a display).");
         if (options.Bench && (options.Headless || options.Scene is not null || options.ScreenshotPath is not null))
             return (null, "--bench runs the game in a window on its own; drop --headless, --scene and --screenshot.");
+        if (options.Dev && (options.Scene is not null || options.Bench || options.RouteFolder is not null || options.TourFolder is not null))
+            return (null, "--dev adds the developer tools to the game; it does not go with --scene, --bench, --route or --tour.");
         if (options.Level is not null && options.Scene is not null)
             return (null, "--level enters a level of the game; it does not go with --scene.");
         foreach (var (name, folder) in new[] { ("--route", options.RouteFolder), ("--tour", options.TourFolder) })

@@ -1,9 +1,12 @@
 using System.Diagnostics;
 using System.Numerics;
 using Curbside.Engine;
+using Curbside.Engine.Rendering;
+using Curbside.Engine.Rendering.RaylibBackend;
 using Curbside.Game;
 using Curbside.Game.Agents;
 using Curbside.Game.Controls;
+using Curbside.Game.Performance;
 using Curbside.Game.Session.Play;
 using Curbside.Game.Session.Startup;
 
@@ -14,12 +17,18 @@ namespace Curbside.App;
 /// window on a fresh data folder, waits for the main menu, enters level01, drives it with
 /// scripted input for <see cref="PlaySeconds"/> seconds and prints start-up to menu and level
 /// load (seconds), the frame time median and 99th percentile in play with the frame limiter off
-/// (milliseconds) and the peak working set (MB), each against its target.
+/// (milliseconds), the same frames drawn by raw Raylib as a reference and the game's ratio to it,
+/// the garbage per frame and the peak working set (MB), each against its target; then a few
+/// seconds more at each quality level (what each draws beside its figures), and the town with its
+/// traffic (<see cref="BenchTown"/>). The game is kept at the class of the level "Good" while it measures.
 /// </summary>
 internal static class BenchMode
 {
     public const string Level = "level01";
     public const float PlaySeconds = 10f;
+
+    /// <summary>Seconds of play at each quality level after the main run.</summary>
+    public const float QualitySeconds = 3f;
 
     /// <summary>Real seconds after which a phase that never ends counts as failed.</summary>
     private const double PhaseLimit = 60;
@@ -33,7 +42,8 @@ internal static class BenchMode
             using var host = new WindowHost(new WindowOptions { DataDir = options.DataDir ?? scratch!.FullPath });
             Log.SetLogFile(Path.Combine(Paths.PersistentDataPath, "Logs", "curbside.log"));
             // A first launch would go straight into level01; the benchmark measures the way to the menu.
-            RemotePrefsAgent.SetString(LoadSceneAfterInit.FirstTimePreference, "False");
+            ReturningPlayer.Mark();
+            PinClass();
             PluginManagerStart.Watch();
             GameBoot.Start(null);
             if (!StepUntil(host, () => GameBoot.MenuShown, clock))
@@ -49,34 +59,33 @@ internal static class BenchMode
             if (!StepUntil(host, () => GameManager.Instance is { IsGameStarted: true, Vehicle.CanDrive: true }, load))
                 return Fail(Level + "'s start lights did not turn green", clock);
 
+            using var raw = host.Renderer is RaylibRenderBackend backend ? new RawReference(backend) : null;
             var car = GameManager.Instance?.Vehicle;
             var from = car?.Transform.Position ?? Vector3.Zero;
             var gen0 = GC.CollectionCount(0);
             var gen1 = GC.CollectionCount(1);
             var gen2 = GC.CollectionCount(2);
             var pauseBefore = GC.GetTotalPauseDuration();
-            var allocs = new List<long>();
-            var frames = Play(host, allocs);
+            var play = BenchPlay.Run(host, raw, PlaySeconds);
             var pauses = (GC.GetTotalPauseDuration() - pauseBefore).TotalMilliseconds;
             var collections = $"{GC.CollectionCount(0) - gen0} gen0, {GC.CollectionCount(1) - gen1} gen1, {GC.CollectionCount(2) - gen2} gen2";
             var driven = car.IsAlive() ? Vector3.Distance(from, car!.Transform.Position) : 0f;
-            if (frames.Count == 0)
+            if (play.Frames.Count == 0)
                 return Fail("no frame ran in play", clock);
-            var slow = frames.Count(f => f > 25);
-            frames.Sort();
-            var median = Percentile(frames, 0.5);
-            var p99 = Percentile(frames, 0.99);
             var peak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
 
-            Console.WriteLine($"Curbside benchmark: {frames.Count} frames in {PlaySeconds:0} s of play, frame limiter off, the car drove {driven:0} m");
+            Console.WriteLine($"Curbside benchmark: {play.Frames.Count} frames in {PlaySeconds:0} s of play at quality \"{QualitySettings.Current.Name}\", frame limiter off, the car drove {driven:0} m");
             Report("start-up to menu", startup, 3, "s");
             Report("level load", levelLoad, 1, "s");
-            Report("frame time median", median, 16.7, "ms");
-            Report("frame time p99", p99, 25, "ms");
-            Report("peak memory (working set)", peak, 500, "MB");
-            ReportAllocations(allocs, collections, pauses);
-            Console.WriteLine($"  frames over 25 ms            {slow}");
-            return 0;
+            Report("frame time median", play.Median, 16.7, "ms");
+            Report("frame time p99", play.P99, 25, "ms");
+            Console.WriteLine($"  raw Raylib, the same frames   median {play.ReferenceMedian:0.00} ms, p99 {play.ReferenceP99:0.00} ms ({raw?.DrawCount ?? 0} draws in the last)");
+            Report("frame / raw Raylib", play.Ratio, 1.5, "x");
+            Report("peak memory (working set)", peak, 300, "MB");
+            ReportAllocations(play.Allocations, collections, pauses);
+            Console.WriteLine($"  frames over 25 ms            {play.SlowFrames}");
+            ReportQualityLevels(host, raw);
+            return BenchTown.Run(host) ? 0 : 1;
         }
         finally
         {
@@ -84,50 +93,54 @@ internal static class BenchMode
         }
     }
 
-    // Full throttle with a slow weave, a brake and a hand-brake tap now and then: the car moves,
-    // the cameras follow, the physics and HUD are busy.
-    private static List<double> Play(WindowHost host, List<long> allocs)
+    // A few seconds of the same drive at each quality level, against the reference at that level.
+    private static void ReportQualityLevels(WindowHost host, RawReference? raw)
     {
-        var input = PlayerInput.Instance;
-        input.UseRemote = true;
-        // Unpaced, so the figures are the time a frame takes rather than the display's 60 Hz.
-        var pace = Time.TargetFrameRate;
-        Time.TargetFrameRate = 0;
-        var frames = new List<double>();
-        var play = Stopwatch.StartNew();
-        var last = play.Elapsed.TotalMilliseconds;
-        while (play.Elapsed.TotalSeconds < PlaySeconds && !host.CloseRequested)
+        var start = QualitySettings.CurrentLevelIndex;
+        var window = RenderWorld.Current.WindowAntiAliasing;
+        Console.WriteLine($"  by quality level ({QualitySeconds:0} s each, the window's anti-aliasing {(window > 0 ? window + "x" : "off")})");
+        Console.WriteLine("    level                        median     p99   raw median  ratio   fps  shadows                 draw    fog  AA   textures");
+        for (var i = 0; i < QualitySettings.Levels.Count; i++)
         {
-            var t = (float)play.Elapsed.TotalSeconds;
-            var braking = t % 4f > 3.3f;
-            input.Throttle = braking ? 0f : 1f;
-            input.Brakes = braking ? 1f : 0f;
-            input.HandBrake = t % 5f > 4.8f ? 1f : 0f;
-            input.Steer = MathF.Sin(t * 0.9f) * 0.6f;
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            host.Step();
-            var now = play.Elapsed.TotalMilliseconds;
-            allocs.Add(GC.GetAllocatedBytesForCurrentThread() - before);
-            frames.Add(now - last);
-            last = now;
+            QualitySettings.SetQualityLevel(i);
+            var level = QualitySettings.Current;
+            var run = BenchPlay.Run(host, raw, QualitySeconds, PlaySeconds + i * QualitySeconds);
+            var shadows = level.Shadows ? $"{level.ShadowResolution}, {level.ShadowFilterTaps} taps, {level.ShadowDistance:0} m" : "off";
+            var draw = level.DrawDistance > 0 ? $"{level.DrawDistance:0} m" : "far";
+            var aa = level.AntiAliasing > 0 && window > 0 ? "4x" : "off";
+            var textures = level.TextureLimit == 0 ? "full" : $"1/{1 << level.TextureLimit}";
+            var fps = run.Median > 0 ? 1000 / run.Median : 0;
+            Console.WriteLine($"    {level.Name,-26} {run.Median,7:0.00} ms {run.P99,6:0.00} ms {run.ReferenceMedian,7:0.00} ms {run.Ratio,6:0.00}x {fps,5:0}  {shadows,-23} {draw,-7} {(level.Fog ? "on" : "off"),-4} {aa,-4} {textures}");
         }
-        input.Throttle = input.Brakes = input.HandBrake = input.Steer = 0f;
-        input.UseRemote = false;
-        Time.TargetFrameRate = pace;
-        return frames;
+        QualitySettings.SetQualityLevel(start);
+    }
+
+    // The class of the level "Good", with the first-run frame-rate check taken as done, so no
+    // check changes the quality level while the benchmark measures.
+    private static void PinClass()
+    {
+        var manager = AndroidQualityChangeManager.Instance;
+        Preferences.SetInt(manager.StringFirstRunFPSCheck, (int)FirstRunState.FirstRunDone);
+        Preferences.SetInt(manager.QualitySelected, (int)DevicePerformanceClass.Medium_Fast);
     }
 
     // Main-thread bytes per frame and the collections in play: the slow frames come with collections,
     // so this is the figure to watch when per-frame code changes.
-    private static void ReportAllocations(List<long> allocs, string collections, double pauseMs)
+    private static void ReportAllocations(IReadOnlyList<long> allocs, string collections, double pauseMs)
     {
         long total = 0;
+        var allocating = 0;
         foreach (var bytes in allocs)
+        {
             total += bytes;
-        var sorted = allocs.ConvertAll(b => (double)b);
+            if (bytes > 0)
+                allocating++;
+        }
+        var sorted = allocs.Select(b => (double)b).ToList();
         sorted.Sort();
         var mean = allocs.Count == 0 ? 0 : total / (double)allocs.Count;
-        Console.WriteLine($"  allocated per frame (main)   mean {mean / 1024:0.0} KB, median {Percentile(sorted, 0.5) / 1024:0.0} KB, max {(sorted.Count == 0 ? 0 : sorted[^1]) / 1024:0.0} KB, total {total / (1024.0 * 1024.0):0.0} MB");
+        Report("garbage per frame (median)", Percentile(sorted, 0.5), 0, "B");
+        Console.WriteLine($"  garbage per frame (main)     mean {mean:0} B, max {(sorted.Count == 0 ? 0 : sorted[^1]) / 1024:0.0} KB, {allocating} of {allocs.Count} frames allocated, total {total / 1024.0:0.0} KB");
         Console.WriteLine($"  collections in play          {collections}, {pauseMs:0.0} ms paused (GC {(System.Runtime.GCSettings.IsServerGC ? "server" : "workstation")}, latency {System.Runtime.GCSettings.LatencyMode})");
     }
 
@@ -151,8 +164,9 @@ internal static class BenchMode
         return values[Math.Clamp(rank, 0, values.Count - 1)];
     }
 
-    private static void Report(string what, double value, double target, string unit) =>
+    internal static void Report(string what, double value, double target, string unit) =>
         Console.WriteLine($"  {what,-28} {value,8:0.00} {unit,-2}  (target <= {target:0.#} {unit}) {(value <= target ? "met" : "MISSED")}");
+
 
     private static int Fail(string why, Stopwatch clock)
     {

@@ -12,21 +12,31 @@ namespace Curbside.App;
 
 /// <summary>
 /// A check of the vehicle cameras in the window: a physics box stands in for the car on a lit
-/// ground, a script drives it forward with the chase camera following, switches to the cabin view
-/// with its three mirrors, switches back and orbits the chase camera by a drag fed through the UI
-/// kit's touch dispatcher to the free-move surface. The script counts frames, not seconds, so it
-/// ends within the 120 frames a screenshot run lasts at any frame rate.
+/// ground, a script drives it forward with the chase camera following (the mirrors, enabled but
+/// not on show, draw nothing then), switches to the cabin view with its three mirrors (each
+/// drawing its picture into the display that shows it), switches back and orbits the chase camera
+/// by a drag fed through the UI kit's touch dispatcher to the free-move surface. The cabin
+/// variant (<see cref="CabinName"/>) ends in the cabin view instead, so its picture shows the
+/// mirrors. The script counts frames, not seconds, so it ends within the 120 frames a screenshot
+/// run lasts at any frame rate.
 /// </summary>
 internal static class CameraTestScene
 {
     public const string Name = "camera-test";
+
+    /// <summary>The same script, ending in the cabin view.</summary>
+    public const string CabinName = "camera-cabin-test";
 
     private const string GuiLayerName = "GUI";
 
     /// <summary>False from the scene's build until the script has run and every check held; null when the scene never ran.</summary>
     public static bool? Passed { get; private set; }
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(endInCabin: false);
+
+    public static void BuildCabin(Scene scene) => Build(endInCabin: true);
+
+    private static void Build(bool endInCabin)
     {
         // Unfinished counts as failed: a run cut short must not report success.
         Passed = false;
@@ -79,6 +89,7 @@ internal static class CameraTestScene
             Observer = observer,
             GuiCamera = guiCamera,
             Free = free,
+            EndInCabin = endInCabin,
         });
     }
 
@@ -224,6 +235,8 @@ internal static class CameraTestScene
 
         public CameraFreeMove? Free { get; init; }
 
+        public bool EndInCabin { get; init; }
+
         protected override void OnStart() => StartRoutine(Run());
 
         private IEnumerator Run()
@@ -238,6 +251,8 @@ internal static class CameraTestScene
             var chase = Chase!;
             var car = Car!;
             var start = car.Transform.Position;
+            var mirrors = new[] { Cabin!.Mirrors.LeftMirror, Cabin.Mirrors.RightMirror, Cabin.Mirrors.MiddleMirror };
+            var chaseBefore = mirrors.Select(m => m?.TargetTexture?.RenderCount ?? 0).ToArray();
             var trailed = true;
             var (nearest, farthest) = (float.MaxValue, 0f);
             car.Throttle = true;
@@ -252,6 +267,8 @@ internal static class CameraTestScene
                 trailed &= Vector3.Dot(gap, car.Transform.Forward) > 0 && d >= chase.DistanceMin - 0.01f;
             }
             car.Throttle = false;
+            // Enabled mirrors whose displays are hidden (the chase view) draw nothing.
+            var idleInChase = mirrors.All(m => m is { Enabled: true }) && mirrors.Select((m, i) => m!.TargetTexture!.RenderCount == chaseBefore[i]).All(idle => idle);
             var driven = Vector3.Distance(start, car.Transform.Position);
             // The camera trails a moving target by at most its speed over the look-point damping rate.
             var lag = 8f / chase.TargetPositionDampening + 1f;
@@ -259,27 +276,31 @@ internal static class CameraTestScene
 
             manager.ChangeCameraType(CameraType.Cabin);
             var cabCamera = manager.CabCamera;
-            var mirrors = new[] { Cabin!.Mirrors.LeftMirror, Cabin.Mirrors.RightMirror, Cabin.Mirrors.MiddleMirror };
             var before = mirrors.Select(m => m?.TargetTexture?.RenderCount ?? 0).ToArray();
             var cabinBefore = cabCamera?.RenderCount ?? 0;
             yield return Wait.Frames(CabinFrames);
             var cabinRendered = cabCamera is not null && manager.GetCurrentCamera() == cabCamera && cabCamera.RenderCount > cabinBefore;
             var mirrorsRendered = mirrors.Select((m, i) => m?.TargetTexture is { } t && m.Enabled && t.RenderCount > before[i]).All(r => r);
 
-            manager.ChangeCameraType(CameraType.Outside);
-            yield return Wait.Frames(3);
-            var yaw = chase.YawAngle;
-            yield return Drag();
-            var yawChange = chase.YawAngle - yaw;
-            var orbited = MathF.Abs(yawChange) > 1f && manager.CurrentCameraPosition == RelativeCameraPosition.Free;
+            var yawChange = 0f;
+            var orbited = true;
+            if (!EndInCabin)
+            {
+                manager.ChangeCameraType(CameraType.Outside);
+                yield return Wait.Frames(3);
+                var yaw = chase.YawAngle;
+                yield return Drag();
+                yawChange = chase.YawAngle - yaw;
+                orbited = MathF.Abs(yawChange) > 1f && manager.CurrentCameraPosition == RelativeCameraPosition.Free;
+            }
 
-            Passed = trailed && cabinRendered && mirrorsRendered && orbited;
+            Passed = trailed && idleInChase && cabinRendered && mirrorsRendered && orbited;
             var report = $"driven {driven:0.0} m, camera {nearest:0.0}-{farthest:0.0} m behind (limits {chase.DistanceMin:0.0}-{chase.DistanceMax:0.0}), "
                 + $"cabin renders {cabCamera?.RenderCount ?? 0}, mirror textures [{string.Join(", ", mirrors.Select(m => m?.TargetTexture?.RenderCount ?? 0))}], yaw change {yawChange:0.0}°";
             if (Passed == true)
                 Log.Info($"Camera test passed: {report}.");
             else
-                Log.Error($"Camera test failed (trailed={trailed}, cabin={cabinRendered}, mirrors={mirrorsRendered}, orbited={orbited}): {report}.");
+                Log.Error($"Camera test failed (trailed={trailed}, mirrors idle in the chase view={idleInChase}, cabin={cabinRendered}, mirrors={mirrorsRendered}, orbited={orbited}): {report}.");
         }
 
         // A one-finger drag to the right across the screen centre, fed to the dispatcher as the mouse would.

@@ -35,6 +35,7 @@ internal static class ConsoleTestScene
         var driver = new SceneObject("Console test");
         driver.AddComponent<Script>();
         driver.KeepAcrossScenes();
+        Game.SceneBuilders.PrivacyPolicyWindow.RecordAccepted();
         GameBoot.Start("level01");
     }
 

@@ -29,6 +29,7 @@ internal static class DriftTestScene
         var o = new SceneObject("DriftTest");
         o.KeepAcrossScenes();
         o.AddComponent<Script>();
+        Game.SceneBuilders.PrivacyPolicyWindow.RecordAccepted();
         GameBoot.Start("drift01");
     }
 

@@ -85,6 +85,8 @@ public static class Program
             // The game's initialiser starts the plug-in manager itself.
             PluginManagerStart.Watch();
             GameBoot.Start(options.Level);
+            if (options.Dev)
+                Game.DevTools.DeveloperMode.Start();
             return;
         }
         Game.GameLayers.DefineAll();

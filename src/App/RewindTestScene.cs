@@ -37,6 +37,7 @@ internal static class RewindTestScene
         var o = new SceneObject("RewindTest");
         o.KeepAcrossScenes();
         o.AddComponent<Script>();
+        Game.SceneBuilders.PrivacyPolicyWindow.RecordAccepted();
         GameBoot.Start(ParkingRoute.LevelName);
     }
 
@@ -105,19 +106,7 @@ internal static class RewindTestScene
             yield return Until(() => MenuManager.Instance.GetMenu(RewindWindow.MenuName) is { CurrentMenuState: MenuState.Open } && ButtonClicker.Find(RewindWindow.BackName) is not null, "the crash did not open the rewind");
         }
 
-        private IEnumerator Until(Func<bool> condition, string error)
-        {
-            var giveUp = Time.RealTime + StepTimeout;
-            while (!condition())
-            {
-                if (Time.RealTime > giveUp)
-                {
-                    Check(false, error);
-                    yield break;
-                }
-                yield return null;
-            }
-        }
+        private IEnumerator Until(Func<bool> condition, string error) => ScriptSteps.Until(condition, StepTimeout, () => Check(false, error));
 
         // True (and the test failed) when the check does not hold.
         private bool Check(bool holds, string? error)

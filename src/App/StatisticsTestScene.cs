@@ -35,7 +35,7 @@ internal static class StatisticsTestScene
     {
         Passed = false;
         GameContent.RegisterAll();
-        RemotePrefsAgent.SetString(LoadSceneAfterInit.FirstTimePreference, "False");
+        ReturningPlayer.Mark();
         SavePlayer();
         var o = new SceneObject("StatisticsTest");
         o.KeepAcrossScenes();

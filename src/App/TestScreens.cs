@@ -14,6 +14,7 @@ internal static class TestScreens
         (GuiTestScene.Name, GuiTestScene.Build, () => GuiTestScene.Passed),
         (UiKitTestScene.Name, UiKitTestScene.Build, () => UiKitTestScene.Passed),
         (CameraTestScene.Name, CameraTestScene.Build, () => CameraTestScene.Passed),
+        (CameraTestScene.CabinName, CameraTestScene.BuildCabin, () => CameraTestScene.Passed),
         (MenuTestScene.Name, MenuTestScene.Build, () => MenuTestScene.Passed),
         (EndScreenTestScene.Name, EndScreenTestScene.Build, () => EndScreenTestScene.Passed),
         (LevelObjectsTestScene.Name, LevelObjectsTestScene.Build, () => LevelObjectsTestScene.Passed),
@@ -26,11 +27,15 @@ internal static class TestScreens
         (DriftTestScene.Name, DriftTestScene.Build, () => DriftTestScene.Passed),
         (TownLanesTestScene.Name, TownLanesTestScene.Build, () => TownLanesTestScene.Passed),
         (TownDriveTestScene.Name, TownDriveTestScene.Build, () => TownDriveTestScene.Passed),
+        (TownTrafficTestScene.Name, TownTrafficTestScene.Build, () => TownTrafficTestScene.Passed),
+        (SetupTestScene.Name, SetupTestScene.Build, () => SetupTestScene.Passed),
+        (QualityTestScene.Name, QualityTestScene.Build, () => QualityTestScene.Passed),
         (CloudSaveTestScene.Name, CloudSaveTestScene.Build, () => CloudSaveTestScene.Passed),
+        (PrivacyTestScene.Name, PrivacyTestScene.Build, () => PrivacyTestScene.Passed),
     ];
 
     // Screens whose script ends the run (and takes the screenshot) as soon as it has passed.
-    private static readonly string[] EndWhenPassed = [TownDriveTestScene.Name];
+    private static readonly string[] EndWhenPassed = [TownDriveTestScene.Name, TownTrafficTestScene.Name, PrivacyTestScene.Name];
 
     private static readonly string[] HudScreens = [HudTestScene.Name, HudTestScene.PausedName];
 

@@ -1,11 +1,8 @@
 using System.Collections;
 using Curbside.App.Route;
 using Curbside.Engine;
-using Curbside.Game.Agents;
-using Curbside.Game.LevelObjects.Finishes;
 using Curbside.Game.LevelObjects.Waypoints;
 using Curbside.Game.Session.Play;
-using Curbside.Game.Session.Startup;
 
 namespace Curbside.App;
 
@@ -27,34 +24,17 @@ internal static class TownDriveTestScene
     public static void Build(Scene scene)
     {
         Passed = false;
-        RemotePrefsAgent.SetString(LoadSceneAfterInit.FirstTimePreference, "False");
-        GameBoot.Start(LevelName);
-        var driver = new SceneObject("TownDrive");
-        driver.KeepAcrossScenes();
-        driver.AddComponent<Script>();
+        StreetDriveScreen.Start("TownDrive", LevelName, Run);
     }
 
-    private sealed class Script : Behaviour
+    private static IEnumerator Run(ParkingAutopilot pilot)
     {
-        protected override void OnStart() => StartRoutine(Run());
-
-        private static IEnumerator Run()
-        {
-            yield return Wait.Until(() => GameBoot.IsLevelReady(LevelName));
-            var session = GameManager.Instance!;
-            var bay = SceneObject.FindFirst<PreciseParkingFinish>()?.GetTruckPlacement();
-            var pilot = bay is null ? null : ParkingAutopilot.AttachOnStreets(session.Vehicle!.Transform, bay.Transform, out var failure);
-            if (pilot is null)
-            {
-                Log.Error($"Town drive test: {LevelName} has no way to its bay.");
-                yield break;
-            }
-            yield return Wait.Frames(2);
-            var start = pilot.Remaining;
-            yield return Wait.Until(() => pilot.Remaining < start * 0.5f || pilot.Phase != AutopilotPhase.Driving);
-            var arrow = SceneObject.FindFirst<WaypointArrow>();
-            Passed = pilot.Phase == AutopilotPhase.Driving && arrow is { ArrowsHidden: false, Arrows.Count: > 0 };
-            Log.Info($"Town drive test: half way along {start:0} m at {session.Vehicle!.Transform.Position}, {session.ElapsedTime:0.0} s in; guide arrow {(arrow is null ? "missing" : arrow.ArrowsHidden ? "hidden" : "shown")}.");
-        }
+        var session = GameManager.Instance!;
+        yield return Wait.Frames(2);
+        var start = pilot.Remaining;
+        yield return Wait.Until(() => pilot.Remaining < start * 0.5f || pilot.Phase != AutopilotPhase.Driving);
+        var arrow = SceneObject.FindFirst<WaypointArrow>();
+        Passed = pilot.Phase == AutopilotPhase.Driving && arrow is { ArrowsHidden: false, Arrows.Count: > 0 };
+        Log.Info($"Town drive test: half way along {start:0} m at {session.Vehicle!.Transform.Position}, {session.ElapsedTime:0.0} s in; guide arrow {(arrow is null ? "missing" : arrow.ArrowsHidden ? "hidden" : "shown")}.");
     }
 }

@@ -14,6 +14,9 @@ public static class GameLayers
     public const string IgnoreVehicleCollisions = "IgnoreVehicleCollisions";
     public const string NoSkidMarks = "NoSkidMarks";
 
+    /// <summary>Traffic cars: solid, but they fire none of the triggers meant for the player's vehicle.</summary>
+    public const string TrafficCar = "TrafficCar";
+
     /// <summary>HUD parts that are hidden by moving them here; no camera draws it.</summary>
     public const string GuiInvisible = "GUIInvisible";
 
@@ -37,6 +40,7 @@ public static class GameLayers
         (13, Trailer),
         (14, Camera),
         (15, Crossroad),
+        (16, TrafficCar),
     ];
 
     /// <summary>

@@ -27,6 +27,8 @@ public sealed class AppOptionsTests
     [InlineData("--bench --headless", "--bench runs the game in a window")]
     [InlineData("--bench --scene gui-test", "--bench runs the game in a window")]
     [InlineData("--level level02 --scene hud-test", "does not go with --scene")]
+    [InlineData("--dev --scene setup-test", "--dev adds the developer tools")]
+    [InlineData("--dev --bench", "--dev adds the developer tools")]
     [InlineData("--cloud-folder", "--cloud-folder needs")]
     public void RefusesWhatItDoesNot(string line, string message)
     {
@@ -44,17 +46,19 @@ public sealed class AppOptionsTests
     }
 
     [Theory]
-    [InlineData("", null, null, false)]
-    [InlineData("--scene hud-test", "hud-test", null, false)]
-    [InlineData("--level level02 --frames 10", null, "level02", false)]
-    [InlineData("--bench", null, null, true)]
-    public void WithoutASceneTheGameRuns(string line, string? scene, string? level, bool bench)
+    [InlineData("", null, null, false, false)]
+    [InlineData("--scene hud-test", "hud-test", null, false, false)]
+    [InlineData("--level level02 --frames 10", null, "level02", false, false)]
+    [InlineData("--bench", null, null, true, false)]
+    [InlineData("--dev --level level01", null, "level01", false, true)]
+    public void WithoutASceneTheGameRuns(string line, string? scene, string? level, bool bench, bool dev)
     {
         var (options, error) = AppOptions.Parse(Split(line));
         Assert.Null(error);
         Assert.Equal(scene, options!.Scene);
         Assert.Equal(level, options.Level);
         Assert.Equal(bench, options.Bench);
+        Assert.Equal(dev, options.Dev);
     }
 
     [Theory]
@@ -75,6 +79,7 @@ public sealed class AppOptionsTests
         var data = Directory.CreateTempSubdirectory("curbside-app-").FullName;
         try
         {
+            PrivacyAnswers.AcceptedIn(data);
             Assert.Equal(0, Program.Main(new[] { "--headless", "--frames", "10", "--data-dir", data }));
             Assert.True(PluginManagerStart.IsReady, "the plug-in manager reaches ready offline from the packaged configuration");
         }

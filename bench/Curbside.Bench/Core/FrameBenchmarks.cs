@@ -6,8 +6,10 @@ namespace Curbside.Bench.Core;
 
 /// <summary>
 /// One engine frame with 1,000 behaviours, each with a per-frame call and a routine waiting on a
-/// long game-time wait, against a plain loop calling the same 1,000 methods through an interface.
-/// Goal: the frame costs at most 60 µs, at most twice the plain loop, and allocates nothing.
+/// long game-time wait, against a plain loop calling 1,000 methods through an interface on small
+/// objects side by side in memory, and a plain loop over the 1,000 behaviours themselves (objects
+/// spread among their scene objects: the floor any engine frame over them has). Goal: the frame
+/// costs at most 60 µs, at most twice the plain loop, and allocates nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class FrameBenchmarks
@@ -15,6 +17,7 @@ public class FrameBenchmarks
     private const int Count = 1000;
     private HeadlessHost host = null!;
     private ITicker[] plain = null!;
+    private IFrameUpdate[] components = null!;
 
     public interface ITicker
     {
@@ -30,6 +33,7 @@ public class FrameBenchmarks
         // Settle: starts run, routines reach their long wait.
         host.RunFrames(10);
         plain = Enumerable.Range(0, Count).Select(_ => (ITicker)new PlainTicker()).ToArray();
+        components = SceneObject.FindAll<Worker>().Cast<IFrameUpdate>().ToArray();
     }
 
     [GlobalCleanup]
@@ -37,6 +41,14 @@ public class FrameBenchmarks
 
     [Benchmark(Description = "engine frame, 1000 behaviours + routines")]
     public void EngineFrame() => host.Step();
+
+    [Benchmark(Description = "plain loop over the 1000 behaviours")]
+    public void ComponentLoop()
+    {
+        var items = components;
+        for (var i = 0; i < items.Length; i++)
+            items[i].Update();
+    }
 
     [Benchmark(Baseline = true, Description = "plain interface loop, 1000 calls")]
     public void PlainLoop()

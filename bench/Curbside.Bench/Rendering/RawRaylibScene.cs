@@ -36,8 +36,12 @@ internal sealed unsafe class RawRaylibScene : IFrameScene
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(BenchLayout.Width, BenchLayout.Height, "raw");
         Raylib.SetTargetFPS(0);
-        // The same lit shader variant the engine picks for these materials.
-        var variant = ShaderVariant.Lit | (shadows ? ShaderVariant.Shadows : ShaderVariant.None);
+        if (shadows)
+            shadowMap = ShadowMap.Create(1024);
+        // The same lit shader variant the engine picks for these materials at the default quality.
+        var variant = ShaderVariant.Lit;
+        if (shadowMap is not null)
+            variant |= ShaderVariant.Shadows | (shadowMap.Compares ? ShaderVariant.ShadowCompare : ShaderVariant.None);
         shader = Raylib.LoadShaderFromMemory(ShaderSources.Build(ShaderSources.VertexBody, variant, instanced), ShaderSources.Build(ShaderSources.FragmentBody, variant, instanced));
         depthShader = Raylib.LoadShaderFromMemory(
             ShaderSources.Build(ShaderSources.DepthVertexBody, ShaderVariant.None, instanced),
@@ -86,9 +90,8 @@ internal sealed unsafe class RawRaylibScene : IFrameScene
             return new Raylib_cs.Color(c.R, c.G, c.B, c.A);
         }).ToArray();
 
-        if (shadows)
+        if (shadowMap is not null)
         {
-            shadowMap = ShadowMap.Create(1024);
             var dir = Vector3.Normalize(new Vector3(-0.35f, -0.75f, -0.55f));
             lightView = Raymath.MatrixLookAt(-dir * 60f, Vector3.Zero, Vector3.UnitY);
             lightProjection = Raymath.MatrixOrtho(-20, 20, -20, 20, 0.05f, 120);
@@ -96,6 +99,9 @@ internal sealed unsafe class RawRaylibScene : IFrameScene
             Raylib.SetShaderValueMatrix(shader, Raylib.GetShaderLocation(shader, "lightViewProjection"), lightVP);
             Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "shadowStrength"), 0.8f, ShaderUniformDataType.Float);
             Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "shadowTexel"), 1f / 1024, ShaderUniformDataType.Float);
+            // One texel of depth bias (40 m over 1024 texels, in a depth range of 119.95 m), as the engine sends.
+            var texelDepth = 40f / 1024 / 119.95f;
+            Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "shadowBias"), new Vector3(texelDepth, shadowMap.Compares ? 0f : 2f * texelDepth, 1.5f * 40f / 1024), ShaderUniformDataType.Vec3);
             for (var i = 0; i < materials.Length; i++)
                 materials[i].Maps[(int)MaterialMapIndex.Normal].Texture = shadowMap!.Depth;
         }
@@ -129,8 +135,10 @@ internal sealed unsafe class RawRaylibScene : IFrameScene
             Rlgl.SetMatrixModelView(lightView);
             Rlgl.EnableDepthTest();
             Rlgl.DisableBackfaceCulling();
+            GlDirect.DepthOffset(2f, 0f);
             DrawMesh(ground, depthMaterial, Matrix4x4.Identity);
             DrawBoxes(c => depthMaterial);
+            GlDirect.DepthOffset(0f, 0f);
             Rlgl.EnableBackfaceCulling();
             Rlgl.DisableDepthTest();
             Rlgl.DisableFramebuffer();

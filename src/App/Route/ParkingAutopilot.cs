@@ -11,8 +11,9 @@ namespace Curbside.App.Route;
 /// A closed-loop driver for scripted runs: steers the player's car through the input hub's remote
 /// values along an <see cref="ApproachPath"/> into a parking bay (entered heading the bay's +Z),
 /// slows down on the approach and stops with the car's centre on the bay's centre, then holds it
-/// with the hand brake. It re-plans from where the car is when it strays more than
-/// <see cref="ReplanDistance"/> from the path, and backs off for a moment when the car is stuck.
+/// with the hand brake. It waits for traffic in its way (see <see cref="TrafficWatch"/>), re-plans
+/// from where the car is when it strays more than <see cref="ReplanDistance"/> from the path, and
+/// backs off for a moment when the car is stuck.
 /// </summary>
 /// <remarks>
 /// Put it on any object of the scene with <see cref="Attach"/>; it takes the hub over
@@ -35,6 +36,7 @@ internal sealed class ParkingAutopilot : Behaviour, IFrameUpdate
     private const float StopWithin = 0.15f;    // metres short of the bay centre where braking to a halt begins
     private const float BrakeAbove = 0.8f;     // m/s; slower, the foot brake would select reverse, so the hand brake stops the car
     private const float StuckSeconds = 2f;
+    private const float DeadlockSeconds = 3f;
     private const float BackOffSeconds = 1.5f;
     private const float DefaultSteerDegrees = 30f;
 
@@ -43,6 +45,7 @@ internal sealed class ParkingAutopilot : Behaviour, IFrameUpdate
     private float wheelbase;
     private float maxSteer;
     private float stuckTime;
+    private float deadlockTime;
     private float backOffTime;
     private float lastSteer;
     private bool forwardSelected;
@@ -134,7 +137,23 @@ internal sealed class ParkingAutopilot : Behaviour, IFrameUpdate
                     input.GearUp();
                     forwardSelected = true;
                 }
-                DriveAt(input, TargetSpeed(steer), steer);
+                var traffic = TrafficWatch.Blocked(path!, nearest, Speed, body);
+                var target = TargetSpeed(steer);
+                if (traffic is { } ahead)
+                    target = MathF.Min(target, TrafficWatch.SpeedFor(ahead.Distance));
+                if (target <= 0f)
+                {
+                    // Waiting for traffic: held still on the brakes. A car in the way that waits
+                    // for this one would wait for ever: make room for it.
+                    Pedals(input, 0f, Speed > BrakeAbove ? 1f : 0f, steer, Speed > BrakeAbove ? 0f : 1f);
+                    stuckTime = 0f;
+                    deadlockTime = traffic is { Waiting: true } ? deadlockTime + Time.DeltaTime : 0f;
+                    if (deadlockTime > DeadlockSeconds)
+                        StartBackOff(input, "a traffic car in the way waits for it");
+                    break;
+                }
+                deadlockTime = 0f;
+                DriveAt(input, target, steer);
                 WatchForStuck(input);
                 break;
             case AutopilotPhase.Stopping:
@@ -216,10 +235,16 @@ internal sealed class ParkingAutopilot : Behaviour, IFrameUpdate
         if (stuckTime < StuckSeconds)
             return;
         stuckTime = 0f;
+        StartBackOff(input, "the car is stuck");
+    }
+
+    private void StartBackOff(PlayerInput input, string why)
+    {
+        deadlockTime = 0f;
         backOffTime = BackOffSeconds;
         input.GearDown();
         forwardSelected = false;
-        Log.Info($"Autopilot: the car is stuck {Remaining:0.0} m before the bay; backing off");
+        Log.Info($"Autopilot: {why} {Remaining:0.0} m before the bay; backing off");
     }
 
     // Backwards with the wheels turned the other way: in reverse gear on the throttle, or, where

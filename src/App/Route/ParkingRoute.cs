@@ -14,8 +14,8 @@ using Curbside.Game.UI;
 namespace Curbside.App.Route;
 
 /// <summary>
-/// The player's route through the real game, played by script: from start-up to the main menu,
-/// Play, the first level's button, a drive into the bay by <see cref="ParkingAutopilot"/>, and the
+/// The player's route through the real game, played by script: from start-up (accepting the
+/// privacy window when it asks) to the main menu, Play, the first level's button, a drive into the bay by <see cref="ParkingAutopilot"/>, and the
 /// end screen, which must show three stars. With a picture folder it saves "menu.png",
 /// "play.png" (mid-drive) and "end.png" there. Each step waits at most
 /// <see cref="StepTimeout"/> seconds of real time; a step that fails ends the route with
@@ -59,6 +59,14 @@ internal sealed class ParkingRoute : ScriptedRoute
 
     private IEnumerator Run()
     {
+        // A player who has not answered the privacy window meets it before the menu.
+        Step = RouteStage.AnsweringPrivacy;
+        yield return Until(() => PrivacyPolicyWindow.IsOpen || MenuShown(), "neither the privacy window nor the main menu opened");
+        if (Passed is not null)
+            yield break;
+        if (PrivacyPolicyWindow.IsOpen)
+            yield return Press(PrivacyPolicyWindow.AcceptButtonName);
+
         Step = RouteStage.WaitingForMenu;
         yield return Until(MenuShown, "the main menu did not open");
         if (Passed is not null)

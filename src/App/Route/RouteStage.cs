@@ -4,6 +4,7 @@ namespace Curbside.App.Route;
 internal enum RouteStage
 {
     Starting,
+    AnsweringPrivacy,
     WaitingForMenu,
     OpeningLevels,
     Loading,

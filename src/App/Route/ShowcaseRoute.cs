@@ -44,7 +44,12 @@ internal sealed class ShowcaseRoute : ScriptedRoute
 
     private IEnumerator Run()
     {
-        // A first launch goes straight into level01, behind the start lights.
+        // A first launch asks for the privacy answers, then goes straight into level01, behind
+        // the start lights.
+        step = "privacy";
+        yield return Until(() => PrivacyPolicyWindow.IsOpen || SceneObject.FindFirst<DelayStart>() is not null, "neither the privacy window nor level01 opened");
+        if (PrivacyPolicyWindow.IsOpen)
+            yield return Press(PrivacyPolicyWindow.AcceptButtonName);
         step = "start lights";
         yield return Until(() => SceneObject.FindFirst<DelayStart>() is { Text: "2" }, "level01's start lights did not count down");
         yield return Picture("lights.png");

@@ -90,7 +90,14 @@ internal sealed partial class GuiContext
 
     private void SetCaller(object? caller)
     {
-        callerState = caller is null ? null : callers.GetValue(caller, _ => new CallerState(Mix(ScreenScopeKey, ++callerCount)));
+        // Look up before adding: a factory lambda over this context would be a new delegate per call.
+        if (caller is null)
+            callerState = null;
+        else if (!callers.TryGetValue(caller, out callerState))
+        {
+            callerState = new CallerState(Mix(ScreenScopeKey, ++callerCount));
+            callers.Add(caller, callerState);
+        }
         if (callerState is not null)
             depth = callerState.Depth;
         scopes.Clear();

@@ -67,8 +67,11 @@ internal sealed partial class GuiContext
                 if (!char.IsControl(c))
                     events.Add(new GuiEvent(GuiEventType.KeyDown, mouse) { Character = c, Shift = Shift });
             }
-            foreach (var k in input.KeysDown ?? Array.Empty<GuiKey>())
+            // By index: a foreach over the read-only list would box its enumerator every frame.
+            var keys = input.KeysDown ?? Array.Empty<GuiKey>();
+            for (var i = 0; i < keys.Count; i++)
             {
+                var k = keys[i];
                 if (k != GuiKey.None)
                     events.Add(new GuiEvent(GuiEventType.KeyDown, mouse) { Key = k, Shift = Shift });
             }

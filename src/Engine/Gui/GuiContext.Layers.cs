@@ -120,8 +120,11 @@ internal sealed partial class GuiContext
             if (!order.Contains(key))
                 order.Add(key);
         }
-        order.Sort(CompareLayers);
+        // A method group makes a new delegate on every use: keep one.
+        order.Sort(compareLayers ??= CompareLayers);
     }
+
+    private Comparison<GuiLayerKey>? compareLayers;
 
     /// <summary>Back to front: higher depth first; plain controls before windows; windows by stacking order.</summary>
     private int CompareLayers(GuiLayerKey a, GuiLayerKey b)

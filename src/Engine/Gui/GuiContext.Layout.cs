@@ -173,8 +173,11 @@ internal sealed partial class GuiContext
         // Forget groups that were not laid out for a while, so the cache does not grow without end.
         if (Frame % 120 != 0)
             return;
-        var stale = layoutCache.Where(kv => Frame - kv.Value.Frame > 120).Select(kv => kv.Key).ToList();
-        foreach (var id in stale)
-            layoutCache.Remove(id);
+        // A dictionary may drop entries while it is walked; no list of them is needed.
+        foreach (var (id, cache) in layoutCache)
+        {
+            if (Frame - cache.Frame > 120)
+                layoutCache.Remove(id);
+        }
     }
 }

@@ -134,9 +134,16 @@ internal sealed partial class GuiContext
     {
         if (Frame % 120 != 0)
             return;
-        foreach (var id in windows.Where(kv => Frame - kv.Value.LastFrame > 120).Select(kv => kv.Key).ToList())
-            windows.Remove(id);
-        foreach (var key in layers.Where(kv => kv.Value.Count == 0).Select(kv => kv.Key).ToList())
-            layers.Remove(key);
+        // A dictionary may drop entries while it is walked; no list of them is needed.
+        foreach (var (id, window) in windows)
+        {
+            if (Frame - window.LastFrame > 120)
+                windows.Remove(id);
+        }
+        foreach (var (key, list) in layers)
+        {
+            if (list.Count == 0)
+                layers.Remove(key);
+        }
     }
 }

@@ -54,7 +54,7 @@ internal sealed partial class GuiContext
 
     internal GuiTextCache TextCache { get; } = new();
 
-    internal GuiEvent PassEvent { get; private set; }
+    internal GuiEvent PassEvent { get; }
 
     /// <summary>The drawing surface in screen pixels (unbounded without a renderer).</summary>
     internal Rect ScreenRect { get; private set; } = new(0f, 0f, 1e6f, 1e6f);
@@ -103,7 +103,7 @@ internal sealed partial class GuiContext
         ScreenRect = ReadScreen(renderer);
         ReadInput(input);
         Tooltip = "";
-        PassEvent = new GuiEvent(GuiEventType.Repaint, mouse);
+        PassEvent.MoveTo(mouse);
         BeginLayers();
         BeginIds();
         ResetPassState(null);

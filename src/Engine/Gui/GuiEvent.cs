@@ -46,7 +46,10 @@ public sealed class GuiEvent
     /// <summary>The pointer in the current GUI space (inside groups and windows: relative to them, before the matrix).</summary>
     public Vector2 MousePosition => GuiContext.Current is { InFrame: true } c ? c.ToLocal(ScreenPosition) : ScreenPosition;
 
-    internal Vector2 ScreenPosition { get; }
+    internal Vector2 ScreenPosition { get; private set; }
+
+    /// <summary>Puts the frame's pass event at the pointer; the one pass event is reused frame after frame.</summary>
+    internal void MoveTo(Vector2 screenPosition) => ScreenPosition = screenPosition;
 
     /// <summary>The type the event arrived with, kept after it is used.</summary>
     internal GuiEventType Kind { get; }

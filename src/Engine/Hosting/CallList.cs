@@ -9,76 +9,66 @@ namespace Curbside.Engine;
 /// </summary>
 internal sealed class CallList<T> where T : class
 {
-    private T?[] items = new T?[16];
-    private int count;
-    private int holes;
+    private readonly IndexedSet<T> items = new(16);
 
-    public int Count => count;
+    public int Count => items.Count;
 
-    public void Add(T item)
-    {
-        if (count == items.Length)
-            Array.Resize(ref items, count * 2);
-        items[count++] = item;
-    }
+    public void Add(T item) => items.Add(item);
 
-    public void Remove(T item)
-    {
-        var i = Array.IndexOf(items, item, 0, count);
-        if (i < 0)
-            return;
-        items[i] = null;
-        holes++;
-    }
+    public void Remove(T item) => items.Remove(item);
 
     /// <summary>Calls <paramref name="stage"/> on every entry present when the pass began; a failure is logged and the pass goes on.</summary>
     public void Run<TStage>(TStage stage) where TStage : struct, ICallStage<T>
     {
-        var end = count;
-        var i = 0;
-        while (i < end)
+        var end = items.SlotCount;
+        var next = 0;
+        items.HoldCompaction++;
+        try
         {
-            try
+            while (next < end)
             {
-                for (; i < end; i++)
+                try
                 {
-                    // Re-read the array: a call may have grown it.
-                    var target = items[i];
-                    if (target is not null)
-                        stage.Call(target);
+                    next = CallRange(stage, next, end);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, items.SlotAt(calling));
+                    next = calling + 1;
                 }
             }
-            catch (Exception e)
-            {
-                Log.Exception(e, items[i]);
-                i++;
-            }
         }
-        Compact();
-    }
-
-    public void Clear()
-    {
-        Array.Clear(items, 0, count);
-        count = 0;
-        holes = 0;
-    }
-
-    /// <summary>Closes the holes left by removals, keeping the order of the rest.</summary>
-    private void Compact()
-    {
-        if (holes == 0)
-            return;
-        var write = 0;
-        for (var read = 0; read < count; read++)
+        finally
         {
-            if (items[read] is { } item)
-                items[write++] = item;
+            items.HoldCompaction--;
         }
-        Array.Clear(items, write, count - write);
-        count = write;
-        holes = 0;
+        // Closes the holes left by removals, keeping the order of the rest.
+        items.Compact();
     }
+
+    // The entry being called, for the log when it throws.
+    private int calling;
+
+    // No exception handling in here, and not inlined into Run (whose handlers would keep this
+    // method's values in memory), so the loop stays in registers; Run resumes after a failure.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private int CallRange<TStage>(TStage stage, int from, int end) where TStage : struct, ICallStage<T>
+    {
+        var set = items;
+        var slots = set.Slots;
+        for (var i = from; i < end; i++)
+        {
+            if (slots[i] is not { } target)
+                continue;
+            calling = i;
+            stage.Call(target);
+            // A call that grew the set moved the slots to a new array, where later removals land.
+            slots = set.Slots;
+        }
+        return end;
+    }
+
+    public void Clear() => items.Clear();
 }
 
 /// <summary>One frame stage's call, as a struct so <see cref="CallList{T}.Run"/> is specialised per stage.</summary>

@@ -21,7 +21,7 @@ public sealed partial class EngineRuntime
         RunGuiPass();
         Routines.RunEndOfFrameStage();
         EndFrame();
-        ForEachModule(static m => m.Present());
+        ForEachModule(new PresentHook());
     }
 
     private void BeginFrame(float realDelta)
@@ -29,7 +29,7 @@ public sealed partial class EngineRuntime
         Clock.BeginFrame(realDelta);
         MainThread.Drain();
         Log.DeliverQueued();
-        ForEachModule(static m => m.BeginFrame());
+        ForEachModule(new BeginFrameHook());
     }
 
     private void RunFixedSteps()
@@ -77,11 +77,11 @@ public sealed partial class EngineRuntime
 
     private void RunAfterFrame() => afterFrames.Run(new AfterFrameStage());
 
-    private void RunRender() => ForEachModule(static m => m.Render());
+    private void RunRender() => ForEachModule(new RenderHook());
 
     private void RunGuiPass()
     {
-        ForEachModule(static m => m.BeginGui());
+        ForEachModule(new BeginGuiHook());
         InGuiPass = true;
         try
         {
@@ -91,7 +91,7 @@ public sealed partial class EngineRuntime
         {
             InGuiPass = false;
         }
-        ForEachModule(static m => m.EndGui());
+        ForEachModule(new EndGuiHook());
     }
 
     private void EndFrame()
@@ -111,7 +111,8 @@ public sealed partial class EngineRuntime
         Scenes.ProcessQueue();
     }
 
-    private void ForEachModule(Action<IEngineModule> hook)
+    // A struct hook, like the component stages, so each stage's loop calls the module directly.
+    private void ForEachModule<THook>(THook hook) where THook : struct, ICallStage<IEngineModule>
     {
         // By index: a hook may add a module (facades add theirs on first use); it joins next frame.
         var count = modules.Count;
@@ -119,12 +120,37 @@ public sealed partial class EngineRuntime
         {
             try
             {
-                hook(modules[i]);
+                hook.Call(modules[i]);
             }
             catch (Exception e)
             {
                 Log.Exception(e);
             }
         }
+    }
+
+    private readonly struct BeginFrameHook : ICallStage<IEngineModule>
+    {
+        public void Call(IEngineModule module) => module.BeginFrame();
+    }
+
+    private readonly struct RenderHook : ICallStage<IEngineModule>
+    {
+        public void Call(IEngineModule module) => module.Render();
+    }
+
+    private readonly struct BeginGuiHook : ICallStage<IEngineModule>
+    {
+        public void Call(IEngineModule module) => module.BeginGui();
+    }
+
+    private readonly struct EndGuiHook : ICallStage<IEngineModule>
+    {
+        public void Call(IEngineModule module) => module.EndGui();
+    }
+
+    private readonly struct PresentHook : ICallStage<IEngineModule>
+    {
+        public void Call(IEngineModule module) => module.Present();
     }
 }

@@ -52,6 +52,7 @@ public sealed partial class EngineRuntime
         current?.Shutdown();
         Templates.Clear();
         Resources.Reset();
+        AssetBundle.UnloadAll();
         Preferences.Reset();
         EngineContent.RegisterLoaders();
         Layers.Reset();

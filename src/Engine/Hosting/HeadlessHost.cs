@@ -32,8 +32,20 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs one frame of <paramref name="seconds"/> real time.</summary>
     public void Step(float seconds = DefaultStep)
     {
-        Clock.Advance(seconds);
-        Runtime.RunFrame(seconds);
+        // The frame runs without an awaiting context, as the window's main thread does: an await
+        // in it goes on where the awaited work finished, not in a context the caller (a test
+        // runner) put on the thread, which would move it to another thread.
+        var callerContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(null);
+        try
+        {
+            Clock.Advance(seconds);
+            Runtime.RunFrame(seconds);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(callerContext);
+        }
     }
 
     public void RunFrames(int frames, float seconds = DefaultStep)

@@ -15,6 +15,7 @@ public sealed class WindowHost : IDisposable
     private bool closed;
     private bool focused = true;
     private bool minimized;
+    private bool vSync = true;
 
     public WindowHost(WindowOptions? options = null)
     {
@@ -24,6 +25,10 @@ public sealed class WindowHost : IDisposable
             throw new InvalidOperationException("No display to open a window on: run with --headless, or under a virtual display (xvfb-run).");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.VSyncHint;
+        // The window's samples are fixed when it opens: a run takes them from the level the last run used.
+        var samples = this.options.AntiAliasing ?? QualitySettings.SavedLevel.AntiAliasing;
+        if (samples > 0)
+            flags |= ConfigFlags.Msaa4xHint;
         if (this.options.Resizable)
             flags |= ConfigFlags.ResizableWindow;
         if (this.options.Hidden)
@@ -40,7 +45,7 @@ public sealed class WindowHost : IDisposable
         Renderer = new RaylibRenderBackend();
         // The GUI's EndGui draws while the render back-end's GUI drawing is open, so it goes first.
         Runtime.AddModule(new GuiModule(new InputGuiSource(), Renderer as IGui2DRenderer));
-        Runtime.AddModule(new RenderWorld(Renderer));
+        Runtime.AddModule(new RenderWorld(Renderer) { WindowAntiAliasing = samples > 0 ? 4 : 0 });
         var dialogs = new SceneObject("NativeDialogView");
         dialogs.AddComponent<NativeDialogView>();
         dialogs.KeepAcrossScenes();
@@ -58,6 +63,7 @@ public sealed class WindowHost : IDisposable
     public void Step()
     {
         Raylib.SetTargetFPS(Time.TargetFrameRate > 0 ? Time.TargetFrameRate : 0);
+        ApplyVSync();
         var dt = options.FixedFrameSeconds ?? Raylib.GetFrameTime();
         if (Time.FrameCount < 0 && options.FixedFrameSeconds is null)
             dt = 1f / 60f;
@@ -87,6 +93,17 @@ public sealed class WindowHost : IDisposable
         Runtime.Shutdown();
         Clipboard.Backend = new InMemoryClipboard();
         Raylib.CloseWindow();
+    }
+
+    private void ApplyVSync()
+    {
+        if (Time.VSync == vSync)
+            return;
+        vSync = Time.VSync;
+        if (vSync)
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
     }
 
     /// <summary>Turns focus changes and minimising into the application notices components hear.</summary>

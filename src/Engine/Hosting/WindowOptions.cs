@@ -20,6 +20,12 @@ public sealed record WindowOptions
     /// <summary>Packaged content folder; null for the one beside the executable.</summary>
     public string? ContentRoot { get; init; }
 
+    /// <summary>
+    /// Samples per pixel of the window's picture (0 or 4); null takes them from the quality level
+    /// saved by the last run (<see cref="Rendering.QualitySettings.SavedLevel"/>).
+    /// </summary>
+    public int? AntiAliasing { get; init; }
+
     /// <summary>When set, every frame advances exactly this many seconds instead of the measured time.</summary>
     public float? FixedFrameSeconds { get; init; }
 }

@@ -84,8 +84,11 @@ public sealed partial class InputModule
 
     private void UpdateAxes(float dt)
     {
-        foreach (var e in axes.Entries)
+        // By index: a foreach over the read-only view would box its enumerator every frame.
+        var entries = axes.Entries;
+        for (var i = 0; i < entries.Count; i++)
         {
+            var e = entries[i];
             switch (e.Kind)
             {
                 case InputAxisKind.KeyOrButton:

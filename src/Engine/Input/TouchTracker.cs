@@ -27,19 +27,22 @@ internal sealed class TouchTracker
     /// <param name="now">Real seconds, for tap counting.</param>
     public void Update(IReadOnlyList<TouchPoint> fingers, IReadOnlyList<int> canceled, bool multiTouch, double now)
     {
+        // Loops by index and no capturing lambdas: this runs every frame and must leave no garbage.
         tracked.RemoveAll(static t => t.Phase is TouchPhase.Ended or TouchPhase.Canceled);
         present.Clear();
-        foreach (var f in fingers)
-            present.Add(f.FingerId);
-        ignored.RemoveWhere(id => !present.Contains(id));
+        for (var i = 0; i < fingers.Count; i++)
+            present.Add(fingers[i].FingerId);
+        if (ignored.Count > 0)
+            ignored.IntersectWith(present);
         foreach (var t in tracked)
             t.Seen = false;
 
-        foreach (var f in fingers)
+        for (var i = 0; i < fingers.Count; i++)
         {
+            var f = fingers[i];
             if (ignored.Contains(f.FingerId))
                 continue;
-            var t = tracked.Find(x => x.FingerId == f.FingerId);
+            var t = Find(f.FingerId);
             if (t is not null)
             {
                 t.Delta = f.Position - t.Position;
@@ -61,7 +64,7 @@ internal sealed class TouchTracker
             if (t.Seen)
                 continue;
             t.Delta = Vector2.Zero;
-            t.Phase = canceled.Contains(t.FingerId) ? TouchPhase.Canceled : TouchPhase.Ended;
+            t.Phase = IsCanceled(canceled, t.FingerId) ? TouchPhase.Canceled : TouchPhase.Ended;
             if (t.Phase == TouchPhase.Ended)
             {
                 lastTapTime = now;
@@ -73,6 +76,26 @@ internal sealed class TouchTracker
         frame.Clear();
         foreach (var t in tracked)
             frame.Add(new Touch(t.FingerId, t.Position, t.Delta, t.Phase, t.TapCount));
+    }
+
+    private Tracked? Find(int fingerId)
+    {
+        foreach (var t in tracked)
+        {
+            if (t.FingerId == fingerId)
+                return t;
+        }
+        return null;
+    }
+
+    private static bool IsCanceled(IReadOnlyList<int> canceled, int fingerId)
+    {
+        for (var i = 0; i < canceled.Count; i++)
+        {
+            if (canceled[i] == fingerId)
+                return true;
+        }
+        return false;
     }
 
     private int TapCountFor(Vector2 position, double now) =>

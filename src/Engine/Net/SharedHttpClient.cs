@@ -3,19 +3,23 @@ using System.Net;
 namespace Curbside.Engine.Net;
 
 /// <summary>
-/// The one HTTP client of the process: one connection pool for every request, re-resolving
-/// hosts every few minutes. Time-outs are per request (see <see cref="WebRequest.TimeoutSeconds"/>),
-/// so the client itself never times out.
+/// The HTTP clients of the process: one connection pool each, re-resolving hosts every few
+/// minutes, following redirects (never from https down to http). Time-outs are per request
+/// (see <see cref="WebTransfer.Timeout"/>), so the clients themselves never time out.
 /// </summary>
 internal static class SharedHttpClient
 {
-    internal static readonly HttpClient Client = Create();
+    /// <summary>Asks for and decodes compressed answers.</summary>
+    internal static readonly HttpClient Client = Create(DecompressionMethods.All);
 
-    private static HttpClient Create()
+    /// <summary>Takes answers as the server sends them, for callers that do not accept compression.</summary>
+    internal static readonly HttpClient Plain = Create(DecompressionMethods.None);
+
+    private static HttpClient Create(DecompressionMethods decompression)
     {
         var handler = new SocketsHttpHandler
         {
-            AutomaticDecompression = DecompressionMethods.All,
+            AutomaticDecompression = decompression,
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
             AllowAutoRedirect = true,
         };

@@ -94,10 +94,8 @@ public sealed partial class WebRequest : AsyncOperation
     {
         if (IsSent)
             Log.Warning($"Header \"{name}\" set after the request to {WebAddress.ForLog(Url)} was sent; ignored.");
-        else if (!HeaderRules.IsValidName(name))
-            Log.Warning($"\"{name}\" is not a valid header name; ignored.");
-        else if (!HeaderRules.IsValidValue(value ?? ""))
-            Log.Warning($"The value of header \"{name}\" holds line breaks; ignored.");
+        else if (WebTransfer.CheckHeader(name, value) is { } refusal)
+            Log.Warning($"{refusal}; ignored.");
         else
             requestHeaders[name] = value ?? "";
         return this;
@@ -112,14 +110,26 @@ public sealed partial class WebRequest : AsyncOperation
             return this;
         }
         IsSent = true;
-        var timeout = TimedWork.Limit(TimeoutSeconds, DefaultTimeoutSeconds);
+        var transfer = new WebTransfer(Method, Url, body, DownloadPath)
+        {
+            Timeout = TimedWork.Limit(TimeoutSeconds, DefaultTimeoutSeconds),
+            MaxBodyBytes = MaxBodyBytes,
+            AllowFileAddresses = true,
+            Progress = (received, length) =>
+            {
+                if (length is > 0)
+                    ReportProgress((float)((double)received / length.Value));
+            },
+        };
+        foreach (var (name, value) in requestHeaders)
+            transfer.Headers[name] = value;
         var source = new CancellationTokenSource();
         abortSource = source;
         if (aborted)
             source.Cancel();
         _ = Task.Run(async () =>
         {
-            var outcome = await RunAsync(timeout, source.Token).ConfigureAwait(false);
+            var outcome = invalidReason is null ? await transfer.RunAsync(source.Token).ConfigureAwait(false) : new WebOutcome { Error = invalidReason };
             source.Dispose();
             MainThread.Post(() => Finish(outcome));
         });

@@ -19,18 +19,18 @@ public sealed partial class PhysicsWorld : IEngineModule
     private static EngineRuntime? cachedRuntime;
 
     private readonly JitterWorld world;
-    private readonly List<PhysicsBody> bodies = new();
+    private readonly IndexedSet<PhysicsBody> bodies = new();
     private readonly List<ColliderSlot> dirtySlots = new();
     private readonly List<PhysicsBody> massDirty = new();
     private readonly List<WheelCollider> wheels = new();
-    private readonly List<Joint> joints = new();
+    private readonly IndexedSet<Joint> joints = new();
     private readonly Dictionary<ulong, RigidBodyShape> shapesById = new();
-    private readonly List<ColliderSlot> triggerSlots = new();
+    private readonly IndexedSet<ColliderSlot> triggerSlots = new();
     private readonly List<PhysicsBody> movedBodies = new();
     private readonly List<ColliderSlot> movedSlots = new();
-    private readonly List<Rigidbody> forced = new();
-    private readonly List<Rigidbody> moving = new();
-    private readonly List<Rigidbody> interpolating = new();
+    private readonly IndexedSet<Rigidbody> forced = new();
+    private readonly IndexedSet<Rigidbody> moving = new();
+    private readonly IndexedSet<Rigidbody> interpolating = new();
     private readonly TriggerTracker triggers;
     private readonly ContactTracker contacts;
     private readonly MaterialMixer materials;

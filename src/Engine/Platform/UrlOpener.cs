@@ -40,9 +40,15 @@ public static class UrlOpener
     /// web page and hands the result to <see cref="Backend"/>. False for a refused address (with a
     /// warning) and when the back-end could not open it.
     /// </summary>
-    public static bool Open(string? url)
+    public static bool Open(string? url) => Open(url, allowStoreLinks: true);
+
+    /// <summary>
+    /// As <see cref="Open(string?)"/>; without <paramref name="allowStoreLinks"/> only web
+    /// (http, https) and mail links pass, for addresses that must lead to a page, not a store.
+    /// </summary>
+    public static bool Open(string? url, bool allowStoreLinks)
     {
-        var target = Prepare(url, out var reason);
+        var target = Prepare(url, allowStoreLinks, out var reason);
         if (target is null)
         {
             Log.Warning($"Refused to open \"{Shorten(url)}\": {reason}.");
@@ -60,7 +66,9 @@ public static class UrlOpener
     }
 
     /// <summary>The address to hand on, or null with the reason it is refused.</summary>
-    internal static string? Prepare(string? url, out string reason)
+    internal static string? Prepare(string? url, out string reason) => Prepare(url, allowStoreLinks: true, out reason);
+
+    internal static string? Prepare(string? url, bool allowStoreLinks, out string reason)
     {
         var text = url?.Trim() ?? "";
         if (text.Length == 0)
@@ -76,7 +84,7 @@ public static class UrlOpener
                 return uri.Host.Length > 0 ? uri.AbsoluteUri : Refuse("the web address has no host", out reason);
             case "mailto":
                 return uri.AbsoluteUri.Length > "mailto:".Length ? uri.AbsoluteUri : Refuse("the mail link has no recipient", out reason);
-            case StoreScheme:
+            case StoreScheme when allowStoreLinks:
                 return MapStoreLink(uri, out reason);
             default:
                 return Refuse($"the scheme \"{uri.Scheme}\" is not allowed", out reason);

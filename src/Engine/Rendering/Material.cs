@@ -16,6 +16,8 @@ public sealed class Material
     private readonly Dictionary<string, Texture?> textures = new(StringComparer.Ordinal);
     private Shader shader;
     private int? renderQueue;
+    private RenderTexture? shownTarget;
+    private int shownTargetVersion = -1;
 
     public Material(Shader shader, string name = "Material")
     {
@@ -153,6 +155,28 @@ public sealed class Material
     }
 
     public Material Clone() => new(this);
+
+    /// <summary>A render texture among this material's textures (the picture of some camera), or null.</summary>
+    internal RenderTexture? ShownTarget
+    {
+        get
+        {
+            if (shownTargetVersion != Version)
+            {
+                shownTarget = null;
+                foreach (var texture in textures.Values)
+                {
+                    if (texture is RenderTexture target)
+                    {
+                        shownTarget = target;
+                        break;
+                    }
+                }
+                shownTargetVersion = Version;
+            }
+            return shownTarget;
+        }
+    }
 
     public override string ToString() => $"Material '{Name}' ({shader.Name})";
 

@@ -78,7 +78,11 @@ public sealed class Mesh
         get => subMeshes.Length == 1 ? subMeshes[0] : allTriangles ??= subMeshes.SelectMany(s => s).ToArray();
         set
         {
-            subMeshes = [value ?? Array.Empty<int>()];
+            // One sub-mesh already: keep its list holder (meshes rewritten every frame leave no garbage).
+            if (subMeshes.Length == 1)
+                subMeshes[0] = value ?? Array.Empty<int>();
+            else
+                subMeshes = [value ?? Array.Empty<int>()];
             Changed();
         }
     }
@@ -129,7 +133,10 @@ public sealed class Mesh
         uv = null;
         uv2 = null;
         colors = null;
-        subMeshes = [Array.Empty<int>()];
+        if (subMeshes.Length == 1)
+            subMeshes[0] = Array.Empty<int>();
+        else
+            subMeshes = [Array.Empty<int>()];
         Bounds = default;
         Changed();
     }

@@ -9,6 +9,7 @@ namespace Curbside.Engine.Rendering;
 public sealed class NullRenderBackend : IRenderBackend, IGui2DRenderer
 {
     private readonly ClipStack clips;
+    private readonly List<CameraPass> lastPasses = new();
     private bool inGui;
 
     public NullRenderBackend(int width = 1280, int height = 720)
@@ -32,8 +33,8 @@ public sealed class NullRenderBackend : IRenderBackend, IGui2DRenderer
     /// <summary>Renderers on the cameras' layers culled in the last frame, summed over cameras.</summary>
     public int LastFrameCulled { get; private set; }
 
-    /// <summary>The last frame's passes, in drawing order.</summary>
-    public IReadOnlyList<CameraPass> LastPasses { get; private set; } = [];
+    /// <summary>The last frame's passes, in drawing order (valid while that frame is, see <see cref="RenderFrame"/>).</summary>
+    public IReadOnlyList<CameraPass> LastPasses => lastPasses;
 
     /// <summary>Every render texture drawn into since the back-end started, in drawing order (repeats included).</summary>
     public List<RenderTexture> RenderTargetsRendered { get; } = new();
@@ -52,12 +53,15 @@ public sealed class NullRenderBackend : IRenderBackend, IGui2DRenderer
     public void Render(RenderFrame frame)
     {
         FramesRendered++;
-        LastPasses = frame.Passes.ToArray();
+        // Headless play must leave no garbage either: the same list every frame, no LINQ.
+        lastPasses.Clear();
+        lastPasses.AddRange(frame.Passes);
         LastFrameDrawCalls = frame.DrawCount;
-        LastFrameCulled = frame.Passes.Sum(p => p.Culled);
+        LastFrameCulled = 0;
         LastShadowCasters = frame.Shadows?.Casters.Count ?? -1;
         foreach (var pass in frame.Passes)
         {
+            LastFrameCulled += pass.Culled;
             if (pass.Target is { } t)
                 RenderTargetsRendered.Add(t);
         }
@@ -91,8 +95,11 @@ public sealed class NullRenderBackend : IRenderBackend, IGui2DRenderer
 
     public void FillRect(Rect rect, Color color) => Record(new GuiCommand(GuiCommandKind.FillRect, rect, color, clips.Current));
 
-    public void DrawTexture(Texture texture, Rect rect, Rect uv, Color tint) =>
+    public void DrawTexture(Texture texture, Rect rect, Rect uv, Color tint)
+    {
+        (texture as RenderTexture)?.MarkShownByGui();
         Record(new GuiCommand(GuiCommandKind.Texture, rect, tint, clips.Current, Texture: texture, Uv: uv));
+    }
 
     public void DrawText(string text, Vector2 position, float fontSize, Color color) => DrawText(text, position, fontSize, color, null);
 

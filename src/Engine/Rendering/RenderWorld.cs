@@ -8,7 +8,7 @@ namespace Curbside.Engine.Rendering;
 /// </summary>
 public sealed class RenderWorld : IEngineModule
 {
-    private readonly List<Renderer> renderers = new();
+    private readonly IndexedSet<Renderer> renderers = new();
     private readonly HashSet<Camera> requested = new();
     private HashSet<Renderer> visible = new(ReferenceEqualityComparer.Instance);
     private HashSet<Renderer> visibleNext = new(ReferenceEqualityComparer.Instance);
@@ -48,6 +48,12 @@ public sealed class RenderWorld : IEngineModule
 
     internal int QualityIndex { get; set; } = QualitySettings.DefaultLevel;
 
+    /// <summary>The sun's shadows; the quality level in use sets them.</summary>
+    public ShadowSettings Shadows { get; } = new(QualitySettings.Levels[QualitySettings.DefaultLevel]);
+
+    /// <summary>Samples per pixel the window opened with (0 without anti-aliasing or a window).</summary>
+    public int WindowAntiAliasing { get; init; }
+
     /// <summary>The frame drawn by the last render stage; null before the first.</summary>
     public RenderFrame? LastFrame { get; private set; }
 
@@ -72,15 +78,19 @@ public sealed class RenderWorld : IEngineModule
 
     private RenderFrame? emptyFrame;
     private readonly List<Camera> frameCameras = new();
-    private readonly DrawListPool drawLists = new();
-    private RenderFrame? builtLast;
-    private RenderFrame? builtBefore;
+    private readonly FramePool pool = new();
+    // Two frames in turn: the one built last stays whole while the other is rebuilt.
+    private readonly RenderFrame?[] frames = new RenderFrame?[2];
+    private int nextFrame;
 
     internal void RequestRender(Camera camera) => requested.Add(camera);
 
     internal void MarkVisible(Renderer r) => visibleNext.Add(r);
 
-    /// <summary>Culls, sorts and draws one frame now (the render stage calls this).</summary>
+    /// <summary>
+    /// Culls, sorts and draws one frame now (the render stage calls this). The frame returned
+    /// (and <see cref="LastFrame"/>) stays whole until the render after the next one.
+    /// </summary>
     public RenderFrame RenderNow()
     {
         if (Cameras.Count == 0 && requested.Count == 0)
@@ -93,10 +103,9 @@ public sealed class RenderWorld : IEngineModule
             LastFrame = emptyFrame;
             return emptyFrame;
         }
-        // A built frame stays whole for one render after the next, so LastFrame and the frame
-        // RenderNow returned can still be read; the one before that gives its lists back.
-        if (builtBefore is not null)
-            drawLists.Recycle(builtBefore);
+        var frame = frames[nextFrame] ??= new RenderFrame(this);
+        nextFrame ^= 1;
+        pool.Recycle(frame);
         var cameras = frameCameras;
         cameras.Clear();
         cameras.AddRange(Cameras);
@@ -105,12 +114,10 @@ public sealed class RenderWorld : IEngineModule
             if (c.IsAlive() && !cameras.Contains(c))
                 cameras.Add(c);
         }
-        requested.Clear();
         visibleNext.Clear();
-        var frame = FrameBuilder.Build(this, cameras, drawLists);
+        FrameBuilder.Build(this, frame, cameras, requested, pool);
+        requested.Clear();
         cameras.Clear();
-        builtBefore = builtLast;
-        builtLast = frame;
         UpdateVisibility();
         Backend.Render(frame);
         foreach (var pass in frame.Passes)
@@ -153,9 +160,22 @@ public sealed class RenderWorld : IEngineModule
         (visible, visibleNext) = (visibleNext, visible);
     }
 
+    private static bool HasListener(IReadOnlyList<Component> components)
+    {
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IVisibilityListener)
+                return true;
+        }
+        return false;
+    }
+
     private static void Notify(Renderer r, bool becameVisible)
     {
         r.IsVisible = becameVisible;
+        // Most renderers have no listener: look before taking the copy a listener may need.
+        if (!HasListener(r.SceneObject.Components))
+            return;
         foreach (var c in r.SceneObject.Components.ToArray())
         {
             if (c is not IVisibilityListener listener || !c.IsActiveAndEnabled)

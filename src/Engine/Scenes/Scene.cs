@@ -3,7 +3,7 @@ namespace Curbside.Engine;
 /// <summary>A loaded scene: a name and its root objects in creation order.</summary>
 public sealed class Scene
 {
-    internal readonly List<SceneObject> RootList = new();
+    internal readonly IndexedSet<SceneObject> RootList = new();
 
     internal Scene(string name, bool persistent = false)
     {
@@ -20,11 +20,7 @@ public sealed class Scene
 
     public IReadOnlyList<SceneObject> Roots => RootList;
 
-    internal void AddRoot(SceneObject o)
-    {
-        if (!RootList.Contains(o))
-            RootList.Add(o);
-    }
+    internal void AddRoot(SceneObject o) => RootList.Add(o);
 
     internal void RemoveRoot(SceneObject o) => RootList.Remove(o);
 

@@ -73,15 +73,16 @@ public static class Preferences
     }
 
     /// <summary>
-    /// Writes the store when it has changed since it was read or last saved. On failure the
-    /// error is logged, the file on disk stays as it was and the changes stay pending.
+    /// Writes the store when it has changed since it was read or last saved; true when the file
+    /// holds the values in memory afterwards. On failure the error is logged, the file on disk
+    /// stays as it was, the changes stay pending and the answer is false.
     /// </summary>
-    public static void Save()
+    public static bool Save()
     {
         lock (Gate)
         {
             if (entries is null || !dirty)
-                return;
+                return true;
             var temp = filePath + TempSuffix;
             try
             {
@@ -93,11 +94,13 @@ public static class Preferences
                 }
                 File.Move(temp, filePath, overwrite: true);
                 dirty = false;
+                return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Error($"Preferences not saved to {filePath}: {e.Message}");
                 TryDelete(temp);
+                return false;
             }
         }
     }

@@ -61,6 +61,7 @@ public static class Time
         set => Clock.TargetFrameRate = value;
     }
 
+    /// <summary>Whether the window waits for the display's refresh before showing a frame (default on).</summary>
     public static bool VSync
     {
         get => Clock.VSync;

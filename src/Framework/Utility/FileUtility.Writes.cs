@@ -8,8 +8,8 @@ public static partial class FileUtility
     private const string StreamingAssetsModifyError = "You can't modify Streaming Assets in runtime!";
 
     // Result codes of input/output failures that are reported and absorbed rather than raised:
-    // the generic failure, a sharing violation, end of file and a full disk.
-    private static readonly int[] AbsorbedResults = [unchecked((int)0x80070000), unchecked((int)0x80070020), unchecked((int)0x80070027), unchecked((int)0x80070070)];
+    // the generic failure and a sharing violation; a full disk (IsDiskFull) is absorbed too.
+    private static readonly int[] AbsorbedResults = [unchecked((int)0x80070000), unchecked((int)0x80070020)];
 
     /// <summary>Writes the whole file, creating its folder; false when refused or failed (logged).</summary>
     public static bool WriteBinaryFile(string path, byte[] data, TargetDirectory target)
@@ -130,7 +130,7 @@ public static partial class FileUtility
     /// <summary>
     /// Absorbs a file failure with an error line (answering false) when it is none, an access
     /// refusal, a missing file or folder, an input/output failure with one of the absorbed
-    /// result codes (generic, sharing violation, end of file, disk full) or not an input/output
+    /// result codes (generic, sharing violation, a full disk) or not an input/output
     /// failure at all; raises any other input/output failure again.
     /// </summary>
     public static bool HandleIoException(Exception? exception) => HandleIoException(exception, null);
@@ -142,7 +142,7 @@ public static partial class FileUtility
         var absorbed = exception switch
         {
             UnauthorizedAccessException or FileNotFoundException or DirectoryNotFoundException => true,
-            IOException io => AbsorbedResults.Contains(io.HResult),
+            IOException io => AbsorbedResults.Contains(io.HResult) || IsDiskFull(io),
             _ => true,
         };
         if (!absorbed)

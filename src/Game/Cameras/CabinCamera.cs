@@ -15,7 +15,10 @@ public class CabinCamera : Behaviour, IFrameUpdate
 {
     private SessionBinding? session;
 
-    /// <summary>The rear-view mirror cameras; each may be absent.</summary>
+    /// <summary>
+    /// The rear-view mirror cameras, and the displays in the driver's view that show their
+    /// pictures (a display is drawn only while its camera is in use); each may be absent.
+    /// </summary>
     public sealed class MirrorCameras
     {
         public Camera? LeftMirror { get; set; }
@@ -23,6 +26,12 @@ public class CabinCamera : Behaviour, IFrameUpdate
         public Camera? RightMirror { get; set; }
 
         public Camera? MiddleMirror { get; set; }
+
+        public Renderer? LeftDisplay { get; set; }
+
+        public Renderer? RightDisplay { get; set; }
+
+        public Renderer? MiddleDisplay { get; set; }
     }
 
     /// <summary>The camera object placed at the cabin sensor; its camera is the manager's cabin camera.</summary>
@@ -59,10 +68,37 @@ public class CabinCamera : Behaviour, IFrameUpdate
         var mirror = placement.MirrorPlacement ?? new();
         var p = mirror.Position;
         var r = mirror.Rotation;
-        Place(Mirrors.LeftMirror, mirrors, new Vector3(-p.X, p.Y, p.Z), new Vector3(r.X, -r.Y, -r.Z));
-        Place(Mirrors.RightMirror, mirrors, p, r);
+        Place(Mirrors.LeftMirror, Mirrors.LeftDisplay, mirrors, new Vector3(-p.X, p.Y, p.Z), new Vector3(r.X, -r.Y, -r.Z));
+        Place(Mirrors.RightMirror, Mirrors.RightDisplay, mirrors, p, r);
         var middle = placement.MirrorPlacementMiddle ?? new();
-        Place(Mirrors.MiddleMirror, mirrors && cameraPlacement.UseMiddleMirror, middle.Position, middle.Rotation);
+        Place(Mirrors.MiddleMirror, Mirrors.MiddleDisplay, mirrors && cameraPlacement.UseMiddleMirror, middle.Position, middle.Rotation);
+        if (Mirrors.MiddleMirror is { Enabled: true } inside)
+            StartPastTheBody(inside, vehicle.SceneObject);
+    }
+
+    /// <summary>
+    /// The middle mirror hangs inside the cabin and looks back through the rear window. The body
+    /// is one closed shell with tinted glass, which from inside would fill the picture with the
+    /// dark of the cabin: the picture starts where the vehicle ends behind the mirror.
+    /// </summary>
+    private void StartPastTheBody(Camera mirror, SceneObject vehicle)
+    {
+        var toMirror = mirror.Transform.WorldToLocal;
+        var behind = 0f;
+        foreach (var renderer in vehicle.GetComponentsInChildren<MeshRenderer>())
+        {
+            // The rig's own displays sit in front of the driver.
+            if (renderer.Mesh is not { } mesh || renderer.Transform.IsChildOf(Transform))
+                continue;
+            var toLocal = renderer.Transform.LocalToWorld * toMirror;
+            var b = mesh.Bounds;
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var p = new Vector3((corner & 1) == 0 ? b.Min.X : b.Max.X, (corner & 2) == 0 ? b.Min.Y : b.Max.Y, (corner & 4) == 0 ? b.Min.Z : b.Max.Z);
+                behind = MathF.Max(behind, Vector3.Transform(p, toLocal).Z);
+            }
+        }
+        CameraRigs.SetMirrorNearClip(mirror, MathF.Max(CameraRigs.MirrorNearClip, behind + 0.05f));
     }
 
     void IFrameUpdate.Update()
@@ -101,8 +137,11 @@ public class CabinCamera : Behaviour, IFrameUpdate
 
     protected override void OnDestroyed() => session?.Unbind();
 
-    private static void Place(Camera? mirror, bool enabled, Vector3 localPosition, Vector3 localEuler)
+    private static void Place(Camera? mirror, Renderer? display, bool enabled, Vector3 localPosition, Vector3 localEuler)
     {
+        // A display whose camera is off would show a stale or empty picture.
+        if (display is not null)
+            display.Enabled = enabled && mirror is not null;
         if (mirror is null)
             return;
         mirror.Enabled = enabled;

@@ -8,7 +8,7 @@ namespace Curbside.Game.Cameras;
 /// Builds the vehicle camera rigs a game scene needs: the chase camera, and the cabin camera with
 /// its three rear-view mirrors, each mirror camera drawing through a mirrored projection into its
 /// own render texture that a display in the driver's view shows (only while the cabin camera is
-/// in use).
+/// in use, so the mirrors draw nothing in the chase view).
 /// </summary>
 public static class CameraRigs
 {
@@ -65,9 +65,10 @@ public static class CameraRigs
         cabCamera.Enabled = false;
         var cabin = rig.AddComponent<CabinCamera>();
         cabin.CabCam = cabObject.Transform;
-        cabin.Mirrors.LeftMirror = CreateMirror(rig.Transform, cabObject.Transform, "LeftMirror", mirrorWidth, mirrorHeight, new Vector3(-0.55f, -0.12f, 1f), new Vector2(0.28f, 0.14f));
-        cabin.Mirrors.RightMirror = CreateMirror(rig.Transform, cabObject.Transform, "RightMirror", mirrorWidth, mirrorHeight, new Vector3(0.55f, -0.12f, 1f), new Vector2(0.28f, 0.14f));
-        cabin.Mirrors.MiddleMirror = CreateMirror(rig.Transform, cabObject.Transform, "MiddleMirror", mirrorWidth, mirrorHeight, new Vector3(0f, 0.3f, 1f), new Vector2(0.36f, 0.1f));
+        var mirrors = cabin.Mirrors;
+        (mirrors.LeftMirror, mirrors.LeftDisplay) = CreateMirror(rig.Transform, cabObject.Transform, "LeftMirror", mirrorWidth, mirrorHeight, new Vector3(-0.55f, -0.12f, 1f), new Vector2(0.28f, 0.14f));
+        (mirrors.RightMirror, mirrors.RightDisplay) = CreateMirror(rig.Transform, cabObject.Transform, "RightMirror", mirrorWidth, mirrorHeight, new Vector3(0.55f, -0.12f, 1f), new Vector2(0.28f, 0.14f));
+        (mirrors.MiddleMirror, mirrors.MiddleDisplay) = CreateMirror(rig.Transform, cabObject.Transform, "MiddleMirror", mirrorWidth, mirrorHeight, new Vector3(0f, 0.3f, 1f), new Vector2(0.36f, 0.1f));
         rig.SetActive(true);
         return cabin;
     }
@@ -80,14 +81,26 @@ public static class CameraRigs
         var camera = mirror.AddComponent<Camera>();
         camera.TargetTexture = new RenderTexture(width, height) { Name = name };
         camera.FieldOfView = fieldOfView;
-        camera.NearClip = 0.1f;
         camera.FarClip = 300f;
-        // A mirror shows the world the other way round: flip the projection, not the picture.
-        camera.ProjectionMatrix = CameraMatrices.MirrorX(CameraMatrices.Perspective(fieldOfView, width / (float)Math.Max(1, height), camera.NearClip, camera.FarClip));
+        SetMirrorNearClip(camera, MirrorNearClip);
         return camera;
     }
 
-    private static Camera CreateMirror(Transform rig, Transform eye, string name, int width, int height, Vector3 displayPosition, Vector2 displaySize)
+    /// <summary>Where a mirror's picture starts by default, metres.</summary>
+    public const float MirrorNearClip = 0.1f;
+
+    /// <summary>Moves a mirror camera's near plane, keeping its mirrored projection.</summary>
+    public static void SetMirrorNearClip(Camera mirror, float near)
+    {
+        ArgumentNullException.ThrowIfNull(mirror);
+        mirror.NearClip = near;
+        var target = mirror.TargetTexture;
+        var aspect = target is null ? 2f : target.Width / (float)Math.Max(1, target.Height);
+        // A mirror shows the world the other way round: flip the projection, not the picture.
+        mirror.ProjectionMatrix = CameraMatrices.MirrorX(CameraMatrices.Perspective(mirror.FieldOfView, aspect, mirror.NearClip, mirror.FarClip));
+    }
+
+    private static (Camera Camera, Renderer Display) CreateMirror(Transform rig, Transform eye, string name, int width, int height, Vector3 displayPosition, Vector2 displaySize)
     {
         var camera = CreateMirrorCamera(rig, name, width, height);
         var display = new SceneObject(name + "Display");
@@ -103,7 +116,7 @@ public static class CameraRigs
         var show = display.AddComponent<ShowElementWithCameraType>();
         show.CameraType = CameraType.Cabin;
         display.SetActive(true);
-        return camera;
+        return (camera, renderer);
     }
 
     /// <summary>A quad in the XY plane facing −Z (towards the eye that looks along +Z), texture upright.</summary>

@@ -88,9 +88,12 @@ public sealed class WindowKit
     }
 
     /// <summary>A card of <paramref name="size"/> centred on the window at <paramref name="position"/>, with <paramref name="title"/> at its top.</summary>
-    public SceneObject Card(MenuWindow window, Vector2 size, string? title, Vector2 position = default)
+    public SceneObject Card(MenuWindow window, Vector2 size, string? title, Vector2 position = default) => Card(window.SceneObject, size, title, position);
+
+    /// <summary>The same card on any window object, also one that is no menu window.</summary>
+    public SceneObject Card(SceneObject window, Vector2 size, string? title, Vector2 position = default)
     {
-        var card = Kit.Node("Card", window.SceneObject, position, -1f);
+        var card = Kit.Node("Card", window, position, -1f);
         Kit.AddPanel(card, size, HudPalette.Card);
         if (title is not null)
         {

@@ -7,8 +7,10 @@ namespace Curbside.Game.Levels;
 
 /// <summary>
 /// Merges the meshes below a root object into a few static meshes, one group per material,
-/// layer and shadow setting, each merged mesh holding at most <see cref="MaxVertices"/>
-/// vertices. The merged meshes are drawn by new objects under the root (so they follow its
+/// layer, shadow setting and square of <see cref="CellSize"/> metres, each merged mesh holding at
+/// most <see cref="MaxVertices"/> vertices. The squares keep a merged mesh small enough to be
+/// left out when it is out of view or outside the sun's shadow map: one mesh for a whole town
+/// would be drawn, and cast, in every frame. The merged meshes are drawn by new objects under the root (so they follow its
 /// activity and its destruction); the original renderers are disabled. From then on the merged
 /// objects are immovable: moving an original no longer moves what is drawn.
 /// </summary>
@@ -24,6 +26,9 @@ public static class StaticBatcher
     public const int MaxVertices = 65535;
 
     public const string BatchNamePrefix = "Combined Mesh (root: ";
+
+    /// <summary>Side of the squares (XZ, metres, on a grid from the world origin) that merged meshes keep to.</summary>
+    public const float CellSize = 128f;
 
     private static readonly ConditionalWeakTable<MeshRenderer, object> Batches = new();
 
@@ -41,6 +46,8 @@ public static class StaticBatcher
                 continue;
             var mesh = renderer.Mesh!;
             var toRoot = renderer.Transform.LocalToWorld * rootFromWorld;
+            var centre = renderer.WorldBounds.Center;
+            var cell = ((int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize));
             for (var s = 0; s < mesh.SubMeshCount; s++)
             {
                 var piece = new MeshPiece(mesh, s, toRoot);
@@ -49,7 +56,7 @@ public static class StaticBatcher
                 var material = MaterialFor(renderer, s);
                 if (material is null)
                     continue;
-                var key = new BatchKey(material, renderer.SceneObject.Layer, renderer.CastShadows, renderer.ReceiveShadows);
+                var key = new BatchKey(material, renderer.SceneObject.Layer, renderer.CastShadows, renderer.ReceiveShadows, cell);
                 if (!groups.TryGetValue(key, out var builders))
                     groups[key] = builders = [new BatchBuilder()];
                 if (builders[^1].VertexCount + piece.VertexCount > MaxVertices)
@@ -112,11 +119,12 @@ public static class StaticBatcher
         Batches.AddOrUpdate(renderer, root);
     }
 
-    private readonly record struct BatchKey(Material Material, int Layer, bool CastShadows, bool ReceiveShadows)
+    private readonly record struct BatchKey(Material Material, int Layer, bool CastShadows, bool ReceiveShadows, (int X, int Z) Cell)
     {
         public bool Equals(BatchKey other) =>
-            ReferenceEquals(Material, other.Material) && Layer == other.Layer && CastShadows == other.CastShadows && ReceiveShadows == other.ReceiveShadows;
+            ReferenceEquals(Material, other.Material) && Layer == other.Layer && CastShadows == other.CastShadows
+            && ReceiveShadows == other.ReceiveShadows && Cell == other.Cell;
 
-        public override int GetHashCode() => HashCode.Combine(RuntimeHelpers.GetHashCode(Material), Layer, CastShadows, ReceiveShadows);
+        public override int GetHashCode() => HashCode.Combine(RuntimeHelpers.GetHashCode(Material), Layer, CastShadows, ReceiveShadows, Cell);
     }
 }

@@ -1,15 +1,11 @@
-using Curbside.Engine;
-using Curbside.Game.Agents;
-
 namespace Curbside.Game.Performance;
 
 /// <summary>
-/// The starting performance class of a desktop machine, from its memory as
-/// <see cref="DeviceFacts"/> reports it, by the thresholds the phone build applies on its first
-/// run: at or below <see cref="DefaultSlowMemoryMB"/> MB the machine is Slow, at or below
-/// <see cref="DefaultMediumMemoryMB"/> MB it is Medium_Fast (the class used as "medium"),
-/// above that Fast. The remote parameters RAM_MEMORY_TO_SLOW_PERFORMANCE and
-/// RAM_MEMORY_TO_MEDIUM_PERFORMANCE move the thresholds.
+/// The first run's class of a machine by its memory, with the thresholds the frame-rate tester
+/// applies (<see cref="FPSQualityChanger"/>): at or below <see cref="DefaultSlowMemoryMB"/> MB the
+/// machine is Slow, at or below <see cref="DefaultMediumMemoryMB"/> MB it is Medium_Fast (the
+/// class used as "medium"), above that Fast. The remote parameters RAM_MEMORY_TO_SLOW_PERFORMANCE
+/// and RAM_MEMORY_TO_MEDIUM_PERFORMANCE move the thresholds.
 /// </summary>
 public static class DesktopPerformanceClass
 {
@@ -17,13 +13,6 @@ public static class DesktopPerformanceClass
     public const int DefaultMediumMemoryMB = 2200;
     public const string SlowMemoryParameter = "RAM_MEMORY_TO_SLOW_PERFORMANCE";
     public const string MediumMemoryParameter = "RAM_MEMORY_TO_MEDIUM_PERFORMANCE";
-
-    /// <summary>The class of this machine, with the thresholds of the remote configuration.</summary>
-    public static DevicePerformanceClass FromDeviceFacts() =>
-        FromMemory(
-            DeviceFacts.SystemMemoryMB,
-            PluginManagerUtil.GetRemoteParameterInt(SlowMemoryParameter, DefaultSlowMemoryMB),
-            PluginManagerUtil.GetRemoteParameterInt(MediumMemoryParameter, DefaultMediumMemoryMB));
 
     /// <summary>
     /// The class for <paramref name="memoryMB"/> of memory. An unknown size (0 or less) keeps

@@ -13,9 +13,10 @@ namespace Curbside.Game.Performance;
 /// <remarks>
 /// Before <see cref="InitPerformance"/> the class reads Slow (the zero value) and no device
 /// matches. Initialisation reads the rules, sets the identifier to "Undefined" (so a rule's
-/// device entry named Undefined applies to every machine, as on phones) and establishes the
-/// class from the machine's facts (<see cref="DesktopPerformanceClass"/>) without raising
-/// <see cref="PerformanceClassChanged"/>.
+/// device entry named Undefined applies to every machine, as on phones) and starts the class at
+/// Fast without raising <see cref="PerformanceClassChanged"/>; the quality manager
+/// (<see cref="AndroidQualityChangeManager"/>) then restores the player's class or makes the
+/// first run's choice.
 /// </remarks>
 public sealed partial class DevicePerformance
 {
@@ -78,7 +79,7 @@ public sealed partial class DevicePerformance
         var redefinition = PerformanceClassConfig.ParseFromString(PluginManagerUtil.GetRemoteParameter(ClassRedefineParameter));
         ClassRedefinitions = redefinition?.ToTable() ?? new Dictionary<string, DevicePerformanceClass>();
 
-        PerformanceClass = DesktopPerformanceClass.FromDeviceFacts();
+        PerformanceClass = DevicePerformanceClass.Fast;
         DeviceIndentifier = UndefinedIdentifier;
         OnPerformanceInitialized();
         Time.TargetFrameRate = TargetFramerate;

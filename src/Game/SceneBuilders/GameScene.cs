@@ -9,6 +9,7 @@ using Curbside.Game.LevelObjects.Obstacles;
 using Curbside.Game.LevelObjects.Pickups;
 using Curbside.Game.LevelObjects.Waypoints;
 using Curbside.Game.Levels;
+using Curbside.Game.Performance;
 using Curbside.Game.Progression.Modes;
 using Curbside.Game.Progression.Results;
 using Curbside.Game.Recording;
@@ -102,6 +103,8 @@ public static class GameScene
             camera.CullingMask = world;
             camera.Clear = CameraClear.Skybox;
         }
+        GamePerformance.AdaptSceneryCamera(chase.Camera);
+        GamePerformance.AdaptMirrors(cabin);
         return chase;
     }
 

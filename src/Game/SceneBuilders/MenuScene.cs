@@ -3,6 +3,7 @@ using Curbside.Engine;
 using Curbside.Engine.Rendering;
 using Curbside.Game.Hud;
 using Curbside.Game.Levels;
+using Curbside.Game.Performance;
 using Curbside.Game.Progression.Modes;
 using Curbside.Game.Progression.Stars;
 using Curbside.Game.Scenery;
@@ -57,6 +58,7 @@ public static class MenuScene
         camera.FieldOfView = 50f;
         camera.FarClip = 1000f;
         o.AddComponent(new MenuCameraOrbit { Centre = new Vector3(5f, 0f, 15f) });
+        GamePerformance.AdaptSceneryCamera(camera);
     }
 
     private static MenuWindow BuildBackgroundMenu(WindowKit kit)

@@ -41,6 +41,8 @@ public static class OptionsWindow
         new("SoundVolume", "SOUND", (kit, row) => VolumeSlider(kit, row, PrefNames.Sound)),
         new("MusicVolume", "MUSIC", (kit, row) => VolumeSlider(kit, row, PrefNames.Music)),
         new("SteeringLayout", "STEERING", (kit, row) => Choice(kit, row, PrefNamesInt.SteeringType, GameHud.SteeringLayouts)),
+        new(QualityOptionRow.Name, QualityOptionRow.Caption, (kit, row) => QualityOptionRow.Build(kit, row, ControlLeft)),
+        new(CloudSaveOptionRow.Name, CloudSaveOptionRow.Caption, CloudSaveOptionRow.Build),
     ];
 
     private const float RowGap = 12f;

@@ -24,9 +24,13 @@ internal static class SceneryStage
         RenderSettings.AmbientSkyColor = look.AmbientSky;
         RenderSettings.AmbientEquatorColor = look.AmbientEquator;
         RenderSettings.AmbientGroundColor = look.AmbientGround;
-        // No distance fog: on the software renderer it costs about a quarter of the frame; the
-        // buildings close the view and the sky below the horizon takes the far ground's tone.
-        RenderSettings.Fog = false;
+        // A light haze in the horizon's colour. On the software renderer fog costs about a
+        // quarter of the frame, so only the top quality levels draw it; below them the buildings
+        // close the view and the sky below the horizon takes the far ground's tone.
+        RenderSettings.Fog = true;
+        RenderSettings.FogColor = look.SkyHorizon;
+        RenderSettings.FogStartDistance = 180f;
+        RenderSettings.FogEndDistance = 800f;
         var sun = new SceneObject("Sun").AddComponent<Light>();
         sun.Type = LightType.Directional;
         sun.Color = look.SunColor;

@@ -96,6 +96,8 @@ public static partial class TownScenery
         BuildGround(root.Transform);
         BuildPavements(root.Transform);
         BuildMarkings(root.Transform);
+        // The manager takes the lanes as they register, so it stands before the document places them.
+        BuildTraffic();
         SceneryScenes.PlaceDocument(SceneryName);
         new SceneObject("Lane graph view").AddComponent<LaneGraphView>();
         // The town's streets hide the bay behind houses: an arrow over the car shows the way.

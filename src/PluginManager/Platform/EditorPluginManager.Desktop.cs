@@ -1,4 +1,8 @@
 using Curbside.Engine;
+using Curbside.Framework.Privacy;
+using Curbside.Framework.Services;
+using FrameworkCore = Curbside.Framework.Core;
+using LocalAnalyticsSink = Curbside.Framework.Utility.LocalAnalyticsSink;
 using Curbside.PluginManager.Config;
 
 namespace Curbside.PluginManager.Platform;
@@ -7,8 +11,8 @@ using Curbside.PluginManager.Core;
 using Console = Curbside.PluginManager.Config.Console;
 
 // What the desktop gives the plug-in manager in place of a phone's services: window pauses, a
-// notification file with a toast at the next start, analytics kept in the data folder, and the
-// log console on a key.
+// notification file with a toast at the next start, analytics kept in the data folder while the
+// player's analytics consent is granted, and the log console on a key.
 public sealed partial class EditorPluginManager : IFrameUpdate
 {
     /// <summary>The child object that shows delivered notifications.</summary>
@@ -122,6 +126,9 @@ public sealed partial class EditorPluginManager : IFrameUpdate
 
     private void Record(string kind, params (string Name, object? Value)[] fields)
     {
+        // The player's analytics consent decides here too: nothing is kept until it is granted.
+        if (FrameworkCore.GetService<IConsentService>() is { } consent && consent.GetConsentStatus(ConsentType.Analytics) != ConsentStatus.Granted)
+            return;
         Analytics.Write(kind, fields);
         if (HLLogger.DEBUG)
             HLLogger.Info("Analytics : " + kind + " " + (fields.Length > 0 ? fields[0].Value : ""), LogPriority.Low, this);

@@ -100,7 +100,7 @@ public sealed class DriftLevelTests(ITestOutputHelper output)
     private static HeadlessHost Load(string data, out GameManager session, out PointsManager points)
     {
         var host = new HeadlessHost(dataDir: data);
-        RemotePrefsAgent.SetString(LoadSceneAfterInit.FirstTimePreference, "False");
+        ReturningPlayer.Mark();
         GameBoot.Start("drift01");
         Assert.True(host.RunUntil(() => GameBoot.LevelReady && !VantorSceneManager.IsLoading && GameManager.Instance?.Vehicle is not null, FrameLimit), "drift01 did not load");
         session = GameManager.Instance!;

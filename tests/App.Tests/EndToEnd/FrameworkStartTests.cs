@@ -15,7 +15,13 @@ public sealed class FrameworkStartTests
         "Curbside.Framework.Threading.SceneScriptHostService",
         "Curbside.Framework.Services.ActivityService",
         "Curbside.Framework.Services.InputService",
+        "Curbside.Framework.Assets.AssetsService",
         "Curbside.PluginManager.Core.PluginManagerPluginsService",
+        "Curbside.Framework.Metadata.ApplicationMetadataService",
+        "Curbside.Framework.Advertisements.AdvertisementsService",
+        "Curbside.Framework.Privacy.ConsentService",
+        "Curbside.Framework.Firebase.DesktopFirebaseService",
+        "Curbside.Framework.Firebase.DesktopFirebaseCrashlyticsService",
     ];
 
     [Fact]

@@ -17,7 +17,7 @@ internal sealed class GameInLevel : IDisposable
     public GameInLevel(string level)
     {
         Host = new HeadlessHost(dataDir: data);
-        RemotePrefsAgent.SetString(LoadSceneAfterInit.FirstTimePreference, "False");
+        ReturningPlayer.Mark();
         GameBoot.Start(level);
         if (!Host.RunUntil(() => GameBoot.IsLevelReady(level), 60 * 60))
             throw new InvalidOperationException($"{level} did not load");

@@ -11,12 +11,12 @@ public sealed class ParkingRouteTests
         using var host = new HeadlessHost();
         var route = ParkingRoute.Begin(pictureFolder: null);
 
-        // Nothing was booted, so the menu never opens.
+        // Nothing was booted, so neither the privacy window nor the menu ever opens.
         var ended = host.RunUntil(() => route.Passed is not null, (int)(ParkingRoute.StepTimeout * 60) + 120);
 
         Assert.True(ended);
         Assert.False(route.Passed);
-        Assert.Equal(RouteStage.WaitingForMenu, route.Step);
+        Assert.Equal(RouteStage.AnsweringPrivacy, route.Step);
         Assert.Contains("main menu", route.Failure);
         Assert.Empty(route.Pictures);
     }

@@ -10,6 +10,7 @@ using Curbside.Game.LevelObjects.Waypoints;
 using Curbside.Game.Session;
 using Curbside.Game.Session.Play;
 using Curbside.Game.Session.Startup;
+using Curbside.Game.Traffic;
 using Xunit.Abstractions;
 
 namespace Curbside.App.Tests.EndToEnd;
@@ -33,7 +34,7 @@ public sealed class TownLevelsTests(ITestOutputHelper output)
         try
         {
             using var host = new HeadlessHost(dataDir: data);
-            RemotePrefsAgent.SetString(LoadSceneAfterInit.FirstTimePreference, "False");
+            ReturningPlayer.Mark();
             GameBoot.Start(level);
             Assert.True(host.RunUntil(() => GameBoot.IsLevelReady(level), FrameLimit), $"{level} did not load");
             var session = GameManager.Instance!;
@@ -49,15 +50,22 @@ public sealed class TownLevelsTests(ITestOutputHelper output)
             if (WaypointManager.Instance is { } course)
                 course.WaypointVisited += (_, _) => passed++;
 
+            var triggers = SceneObject.FindAll<TrafficGroupTrigger>();
+            var released = TrafficManager.Instance?.ActiveTrafficCars.Where(c => c.TriggeredStart).ToList() ?? [];
             var ended = host.RunUntil(() => session.GameState == GameState.EndGameScreen || session.GameResult == GameResult.Failed, FrameLimit);
 
             var report = $"{level}: {session.GameState}, {session.GameResult}, autopilot {pilot!.Phase} with {pilot.Plans} plans, {pilot.Remaining:0.0} m left, car at {car.Position}, {session.ElapsedTime:0.0} s of {session.TimeLimit:0} s, precision {finish.ParkingPrecision:0.00} of {finish.RequiredPrecision:0.00}";
             output.WriteLine(report + $"; touched [{string.Join(", ", touches.Touched.Distinct())}]");
+            if (!ended)
+                output.WriteLine("traffic near the car: " + TrafficNear(car.Position));
             Assert.True(ended, report);
             Assert.Equal(GameResult.Finished, session.GameResult);
             Assert.Equal(gates, passed);
             Assert.True(touches.Touched.Count == 0, $"{level}: the car touched {string.Join(", ", touches.Touched.Distinct())}");
             Assert.True(kerbs.Mounted is null, $"{level}: the car ran onto the pavement at {kerbs.Mounted}");
+            // A level that holds traffic back lets it go on the way.
+            Assert.All(triggers, t => Assert.True(t.WasVisited, $"{level}: the car never passed the traffic trigger at {t.Transform.Position}"));
+            Assert.True(released.Count == 0 || released.All(c => c.Triggered), $"{level}: a held traffic car was never let go");
         }
         finally
         {
@@ -71,6 +79,12 @@ public sealed class TownLevelsTests(ITestOutputHelper output)
             }
         }
     }
+
+    // What each traffic car within 40 m is doing, for a level that did not end.
+    private static string TrafficNear(Vector3 at) =>
+        string.Join("; ", (TrafficManager.Instance?.ActiveTrafficCars ?? []).Where(c => Vector3.Distance(c.CarPosition, at) < 40f).Select(c =>
+            $"{c.SceneObject.Name} at {c.CarPosition} {c.CurrentVelocity:0.0} m/s target {c.TargetVelocity:0.0}{(c.Braking ? " braking" : "")}{(c.Crashed ? " crashed" : "")}" +
+            (c.ObstacleDetected ? $" blocked by {c.ObstacleRigidbody?.SceneObject.Name ?? "something"} at {c.ObstaclePosition}" : "")));
 
     /// <summary>Notes where a corner of the car's body first came over a raised pavement.</summary>
     private sealed class KerbWatch : Behaviour, IFrameUpdate
@@ -103,8 +117,12 @@ public sealed class TownLevelsTests(ITestOutputHelper output)
         public void CollisionEnter(Collision collision)
         {
             var name = collision.SceneObject.Name;
-            if (name != "Fields")
-                Touched.Add($"{name} at {collision.SceneObject.Transform.Position}");
+            if (name == "Fields")
+                return;
+            // A traffic car is named with its speed and the car's, to tell who ran into whom.
+            var other = collision.Rigidbody is { } body ? $" of {body.SceneObject.Name} at {body.Velocity.Length():0.0} m/s" : "";
+            var own = GetComponent<Rigidbody>()?.Velocity.Length() ?? 0f;
+            Touched.Add($"{name}{other} at {collision.SceneObject.Transform.Position}, the car at {own:0.0} m/s");
         }
 
         public void CollisionStay(Collision collision)

@@ -1,3 +1,4 @@
+using Curbside.Game.SceneBuilders;
 using Curbside.Engine;
 using Curbside.Game.Agents;
 using Curbside.PluginManager.Platform;
@@ -46,6 +47,7 @@ public sealed class CloudSaveInGameTests : IDisposable
         DesktopCloudFolder.CommandLineFolder = null;
         NativeDataStorage.SetState(State.Initializing);
         using var offline = new HeadlessHost(dataDir: Path.Combine(root, "third"));
+        PrivacyPolicyWindow.RecordAccepted();
         GameBoot.Start(level: null);
         Assert.True(offline.RunUntil(() => Curbside.PluginManager.Core.PlatformPluginManager.Instance is EditorPluginManager, 600));
         offline.RunFrames(30);
@@ -60,6 +62,7 @@ public sealed class CloudSaveInGameTests : IDisposable
         // One process plays both installs: the store starts over with each run.
         NativeDataStorage.SetState(State.Initializing);
         var host = new HeadlessHost(dataDir: Path.Combine(root, name));
+        PrivacyPolicyWindow.RecordAccepted();
         GameBoot.Start(level: null);
         Assert.True(host.RunUntil(RemotePrefsAgent.IsRemotePrefsAvailable, 6000), $"the {name} install's cloud store did not become ready ({NativeDataStorage.State})");
         return host;

@@ -17,6 +17,7 @@ public sealed class ConsoleInGameTests
         try
         {
             using var host = new HeadlessHost(dataDir: data);
+            Game.SceneBuilders.PrivacyPolicyWindow.RecordAccepted();
             GameBoot.Start(level: null);
             Assert.True(host.RunUntil(() => Curbside.PluginManager.Core.PlatformPluginManager.Instance is EditorPluginManager, 600), "the plug-in manager did not start");
             // The shipped configuration keeps the debug log, and with it the console, off.

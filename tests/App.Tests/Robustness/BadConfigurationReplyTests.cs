@@ -66,7 +66,7 @@ public sealed class BadConfigurationReplyTests : IDisposable
     {
         var host = new HeadlessHost(data.FullPath);
         using var log = new QuietLog();
-        RemotePrefsAgent.SetString(LoadSceneAfterInit.FirstTimePreference, "False");
+        ReturningPlayer.Mark();
         PlistLocalConfig.SetNewStartConfigForTest(onlyOnce: false, server.BaseUrl + "/configs/main");
         GameBoot.Start(level: null);
         var clock = Stopwatch.StartNew();

@@ -35,7 +35,7 @@ public sealed class BadLevelTests
         var path = LevelDataManager.LevelResourcePath("level01", GameMode.Template);
         try
         {
-            RemotePrefsAgent.SetString(LoadSceneAfterInit.FirstTimePreference, "False");
+            ReturningPlayer.Mark();
             GameBoot.Start(level: null);
             Assert.True(host.RunUntil(() => GameBoot.MenuShown, FrameLimit), "the menu did not open");
 

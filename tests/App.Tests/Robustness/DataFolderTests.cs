@@ -9,6 +9,7 @@ public sealed class DataFolderTests : IDisposable
 {
     private const string Ready = "Plug-in manager is ready.";
     private const string Notice = "progress is kept only until the game closes";
+    private const string PrivacyAsked = "Privacy window shown";
 
     private readonly string root = Directory.CreateTempSubdirectory("curbside-datafolders-").FullName;
 
@@ -34,9 +35,9 @@ public sealed class DataFolderTests : IDisposable
         var run = await GameProcess.RunAsync(["--headless", "--frames", "600", "--data-dir", folder]);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Contains(Ready, run.Output);
-        // The first launch goes straight into the first level.
-        Assert.Contains("Load level level01", run.Output);
+        // The first launch asks the privacy question first; nobody answers it here, and an
+        // unusable folder cannot keep an answer, so the game waits there.
+        Assert.Contains(PrivacyAsked, run.Output);
         Assert.DoesNotContain("Unhandled exception", run.Output);
         // As root a read-only folder is still written; then there is nothing to tell.
         Assert.Equal(writable ? 0 : 1, Count(run.Output, Notice));
@@ -48,6 +49,7 @@ public sealed class DataFolderTests : IDisposable
         if (!File.Exists("/dev/full"))
             return;
         var folder = Path.Join(root, "data");
+        PrivacyAnswers.AcceptedIn(folder);
         var first = await GameProcess.RunAsync(["--headless", "--frames", "300", "--data-dir", folder]);
         Assert.True(first.ExitCode == 0, first.ToString());
         var preferences = Path.Join(folder, "preferences.json");

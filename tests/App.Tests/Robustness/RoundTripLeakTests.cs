@@ -27,7 +27,7 @@ public sealed class RoundTripLeakTests(ITestOutputHelper output)
     {
         using var data = ScratchFolder.Create("curbside-leaks-");
         using var host = new HeadlessHost(data.FullPath);
-        RemotePrefsAgent.SetString(LoadSceneAfterInit.FirstTimePreference, "False");
+        ReturningPlayer.Mark();
         GameBoot.Start(level: null);
         Assert.True(host.RunUntil(() => GameBoot.MenuShown, FrameLimit), "the menu did not open");
 

@@ -57,6 +57,9 @@ public sealed class GameWiringTests(ITestOutputHelper output)
             "the motorbike's other input kits: the raw-axis input and the touch buttons of a phone build; the game's motorbikes ride from the input hub"),
         (["Curbside.Game.Vehicles.Placement.VehiclePlacement"],
             "the older strip-outline builder of the parking target; the bays use its successor, VehicleVisualPlacement"),
+        (["Curbside.Game.DevTools.DeveloperOverlay", "Curbside.Game.DevTools.DebugMode", "Curbside.Game.DevTools.GUITimeScale",
+          "Curbside.Game.DevTools.GUIUnlockAll", "Curbside.Game.Vehicles.CarPhysics.SettingsMenu"],
+            "developer tools reached by their own switch: the app's --dev run carries them (the debug panel and its F10 overlay, the time-scale field, the unlock-all button, the car set-up window)"),
     ];
 
     [Fact]
@@ -96,7 +99,10 @@ public sealed class GameWiringTests(ITestOutputHelper output)
 
     private static void Tour(WiringTour tour)
     {
-        // A first launch goes from "loading" straight into the first level, behind the start lights.
+        // A first launch asks for the privacy answers first, then goes from "loading" straight
+        // into the first level, behind the start lights.
+        tour.Until("the privacy window", () => PrivacyPolicyWindow.IsOpen);
+        tour.Tap(PrivacyPolicyWindow.AcceptButtonName);
         tour.WaitForLevel("level01");
         tour.WaitForStartLights();
         tour.LookThroughEveryView();

@@ -70,6 +70,50 @@ public sealed class FrameReuseTests : IDisposable
     }
 
     [Fact]
+    public void AFrameOfPlayWithAClockTickingOverTheSceneLeavesNoGarbage()
+    {
+        // The window's modules with null back-ends: input, GUI, render; shadows from the sun.
+        host.Runtime.AddModule(new InputModule(new ScriptedInput()));
+        host.Runtime.AddModule(new GuiModule(new InputGuiSource(), RenderWorld.Current.Gui));
+        Camera("main", 0).Transform.Position = new Vector3(0, 5, -10);
+        new SceneObject("sun").AddComponent<Light>().Transform.EulerAngles = new Vector3(50, 30, 0);
+        for (var i = 0; i < 100; i++)
+            Box(new Vector3(i % 10 - 5, 0, i / 10 * 2));
+        var clock = new SceneObject("clock").AddComponent<Curbside.Engine.Rendering.Sprites.SpriteFont>();
+        clock.Transform.Position = new Vector3(0, 2, 0);
+        var ticker = clock.SceneObject.AddComponent<Ticker>();
+        host.RunFrames(30);
+        ticker.Changes = 0;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(30);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(30, ticker.Changes);
+        Assert.Equal(0, bytes);
+    }
+
+    /// <summary>Writes a new time into its font every frame, as the HUD clock does.</summary>
+    private sealed class Ticker : Behaviour, IFrameUpdate
+    {
+        private readonly char[] text = new char[16];
+        private int frame;
+
+        public int Changes { get; set; }
+
+        public void Update()
+        {
+            var font = GetComponent<Curbside.Engine.Rendering.Sprites.SpriteFont>()!;
+            frame++;
+            // Same length every frame, as m:ss.hh keeps.
+            (3600 + frame).TryFormat(text, out var n, "0000");
+            if (!font.TextEquals(text.AsSpan(0, n)))
+                Changes++;
+            font.SetText(text.AsSpan(0, n));
+        }
+    }
+
+    [Fact]
     public void PointLightsComeNearestFirstUpToTheQualityLimitAndEqualDistancesKeepTheirOrder()
     {
         var camera = Camera("main", 0);
@@ -126,7 +170,14 @@ public sealed class FrameReuseTests : IDisposable
         var camera = new SceneObject(name).AddComponent<Camera>();
         camera.Depth = depth;
         if (target)
+        {
             camera.TargetTexture = new RenderTexture(16, 16) { Name = name };
+            // Targets are drawn only while something shows their picture: a display in front of the screen cameras.
+            var display = new SceneObject(name + " display").AddComponent<MeshRenderer>();
+            display.Mesh = MeshBuilder.Box(Vector3.One);
+            display.SharedMaterial = new Material(Shader.Unlit) { MainTexture = camera.TargetTexture };
+            display.Transform.Position = new Vector3(0, 0, 5);
+        }
         return camera;
     }
 

@@ -50,6 +50,8 @@ public sealed class RenderWorldTests : IDisposable
         var minimap = Camera(Vector3.Zero, "minimap");
         minimap.TargetTexture = minimapTexture;
         minimap.Enabled = false;
+        // The mirror's picture is on show in front of the main camera; a target nobody shows is not drawn.
+        Box("mirror display", new Vector3(0, 0, 5), material: new Material(Shader.Unlit) { MainTexture = mirrorTexture });
 
         host.Step();
         Assert.Equal(new[] { "mirror", "main", "hud" }, Backend.LastPasses.Select(p => p.Camera.Name));

@@ -87,6 +87,31 @@ public sealed class TextLayoutTests : IDisposable
     }
 
     [Fact]
+    public void CharactersSetWithoutAStringReadBackAsTheTextAndCopiesLayOutOnTheirOwn()
+    {
+        var original = new SceneObject("clock").AddComponent<SpriteFont>();
+        original.Font = Fixed;
+        original.Text = "0:00";
+        original.Commit();
+        // A copy of a font that has laid out its text already.
+        var copy = SceneObject.Instantiate(original.SceneObject).GetComponent<SpriteFont>()!;
+
+        Span<char> buffer = stackalloc char[8];
+        "12:34".AsSpan().CopyTo(buffer);
+        copy.SetText(buffer[..5]);
+        buffer[0] = '9'; // the font keeps its own copy of the characters
+
+        Assert.True(copy.TextEquals("12:34"));
+        Assert.Equal("12:34", copy.Text);
+        Assert.Equal(5, copy.CharacterRects.Count);
+        // Each copy rebuilds its own layout: the other one still shows its text.
+        Assert.Equal(4, original.CharacterRects.Count);
+        Assert.Equal("0:00", original.Text);
+        copy.Text = "0:00";
+        Assert.Equal(4, copy.CharacterRects.Count);
+    }
+
+    [Fact]
     public void MissingCharactersFallBackInsteadOfFailing()
     {
         var layout = TextLayout.Build(Fixed, "a\u4e2d", new TextLayoutSettings());

@@ -103,6 +103,7 @@ public sealed class FileUtilityTests : IDisposable
         { new UnauthorizedAccessException(), false },
         { new FileNotFoundException(), false },
         { new IOException("disk full", unchecked((int)0x80070070)), false },
+        { new IOException("no space left on device", 28), false },
         { new IOException("sharing", FileUtility.GetHResultFromErrorCode(0x20)), false },
         { new InvalidOperationException(), false },
         { new IOException("other", unchecked((int)0x80070015)), true },

@@ -28,6 +28,9 @@ public sealed class RemoteParametersRun : IDisposable
         Assert.True(host.RunUntil(() => PluginManager.IsPluginManagerReady, maxFrames: 600), "the plug-in manager did not become ready");
     }
 
+    /// <summary>The run's host, for stepping at a chosen frame rate.</summary>
+    public HeadlessHost Host => host;
+
     /// <summary>Makes <paramref name="entries"/> the whole remote configuration.</summary>
     public void Apply(params (string Key, string Value)[] entries) =>
         PluginManager.RefreshConfig(entries.ToDictionary(e => e.Key, e => e.Value, StringComparer.Ordinal));

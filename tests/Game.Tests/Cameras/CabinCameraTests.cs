@@ -36,6 +36,8 @@ public sealed class CabinCameraTests : IDisposable
         session.RaiseVehicleLoaded();
         var m = cabin.Mirrors;
         Assert.Equal((left, right, middle), (Enabled(m.LeftMirror), Enabled(m.RightMirror), Enabled(m.MiddleMirror)));
+        // A display whose mirror is off would show an empty picture: it goes with its mirror.
+        Assert.Equal((left, right, middle), (m.LeftDisplay!.Enabled, m.RightDisplay!.Enabled, m.MiddleDisplay!.Enabled));
     }
 
     [Fact]
@@ -58,6 +60,28 @@ public sealed class CabinCameraTests : IDisposable
         Assert.Equal(345f, left.LocalEulerAngles.Y, 3);
         Assert.Equal(new Vector3(-0.4f, 1.1f, 0.2f), cabin.CabCam!.LocalPosition);
         Assert.Equal((10f, 0f), (cabin.AngleX, cabin.AngleY));
+    }
+
+    [Fact]
+    public void TheMiddleMirrorsPictureStartsBehindTheBodyItHangsIn()
+    {
+        // A 2 × 1.5 × 4 m body round the vehicle's origin; the middle mirror at its middle looks back.
+        var body = new SceneObject("Body").AddComponent<MeshRenderer>();
+        body.Mesh = MeshBuilder.Box(new Vector3(2f, 1.5f, 4f));
+        body.Transform.SetParent(vehicle.Transform, keepWorldPose: false);
+        body.Transform.LocalPosition = new Vector3(0, 0.75f, 0);
+        var settings = new CarCameraSettings { UseMirrors = true, UseMiddleMirror = true };
+        settings.CabCameraPlacement.MirrorPlacementMiddle = new TransformValue { Position = new Vector3(0, 1.2f, 0.5f), Rotation = new Vector3(0, 180, 0), Scale = Vector3.One };
+        session.CameraSettings = settings;
+
+        session.RaiseVehicleLoaded();
+
+        var middle = cabin.Mirrors.MiddleMirror!;
+        // From z = 0.5 back to the rear at z = −2: 2.5 m, plus a little.
+        Assert.InRange(middle.NearClip, 2.5f, 2.6f);
+        Assert.Equal(CameraRigs.MirrorNearClip, cabin.Mirrors.RightMirror!.NearClip);
+        // The picture stays a mirror image with the new near plane.
+        Assert.True(middle.CullingInverted);
     }
 
     [Fact]
@@ -91,7 +115,7 @@ public sealed class CabinCameraTests : IDisposable
     }
 
     [Fact]
-    public void MirrorCamerasDrawMirroredIntoTexturesShownOnlyInTheCabinView()
+    public void MirrorCamerasDrawMirroredIntoTexturesShownAndDrawnOnlyInTheCabinView()
     {
         session.RaiseVehicleLoaded();
         var mirror = cabin.Mirrors.RightMirror!;
@@ -101,15 +125,21 @@ public sealed class CabinCameraTests : IDisposable
 
         host.Frames(2);
 
-        Assert.True(texture.RenderCount >= 2);
+        // Enabled, but nothing shows its picture outside the cabin view: it draws nothing there.
+        Assert.True(mirror.Enabled);
+        Assert.Equal(0, texture.RenderCount);
         Assert.True(mirror.CullingInverted);
         Assert.Same(texture, shown.MainTexture);
         Assert.False(display.ActiveSelf);
         CameraSettingsManager.Instance.ChangeCameraType(CameraType.Cabin);
         Assert.True(display.ActiveSelf);
         Assert.Same(cabin.CabCam.SceneObject.GetComponent<Camera>(), CameraSettingsManager.Instance.GetCurrentCamera());
+        host.Frames(2);
+        Assert.Equal(2, texture.RenderCount);
         CameraSettingsManager.Instance.ChangeCameraType(CameraType.Outside);
         Assert.False(display.ActiveSelf);
+        host.Frames(2);
+        Assert.Equal(2, texture.RenderCount);
     }
 
     [Fact]

@@ -97,6 +97,8 @@ public sealed class ContentBuildTests : IDisposable
     [InlineData("Core/config.json", """{ "servicesFacad": { } }""", "unknown key \"servicesFacad\"")]
     [InlineData("Core/config.json", """{ "servicesFacade": { "servicesConfig": { "pluginsServiceType": "No.Such.Service" } } }""", "\"No.Such.Service\" names no type of the program")]
     [InlineData("Core/config.json", """{ "servicesFacade": { "remoteConfigHandlerTypeName": "Curbside.Framework.Services.InputService" } }""", "is not a concrete IRemoteConfigHandler")]
+    [InlineData("Core/config.json", """{ "consent": { "consentTypeViewConfigurations": [ { "consentType": 1, "consentViewTypeName": "Ondrium.Privacy.PrivacyPolicyVeiw" } ] } }""", "\"Ondrium.Privacy.PrivacyPolicyVeiw\" names no type of the program")]
+    [InlineData("Core/config.json", """{ "consent": { "consentStatusDataTypeName": "Ondrium.Privacy.PrivacyPolicyView" } }""", "is not a concrete IConsentStatusData")]
     public void AFaultySourceIsReportedWithItsPlaceAndNothingIsWritten(string path, string json, string message)
     {
         Source(path, json);

@@ -74,6 +74,34 @@ public sealed class StaticBatchingTests : IDisposable
     }
 
     [Fact]
+    public void MergedMeshesKeepToSquaresSoWhatIsOutOfViewIsStillLeftOut()
+    {
+        // One material over 600 m along X: five squares of 128 m.
+        var root = new SceneObject("town");
+        var box = MeshBuilder.Box(Vector3.One);
+        var material = Materials(1)[0];
+        for (var i = 0; i < 60; i++)
+        {
+            var renderer = new SceneObject("house").AddComponent<MeshRenderer>();
+            renderer.Mesh = box;
+            renderer.SharedMaterial = material;
+            renderer.Transform.SetParent(root.Transform);
+            renderer.Transform.Position = new Vector3(5 + i * 10, 0, 5);
+        }
+        var camera = new SceneObject("camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(30, 20, -30);
+        camera.Transform.LookAt(new Vector3(30, 0, 5));
+        camera.FarClip = 100;
+
+        Assert.Equal(5, StaticBatcher.Combine(root));
+
+        run.Host.Step();
+        var pass = RenderWorld.Current.LastFrame!.Passes.Single();
+        Assert.Equal(1, pass.DrawCount);
+        Assert.Equal(4, pass.Culled);
+    }
+
+    [Fact]
     public void ElementsHiddenAndDisabledRenderersAreLeftAloneAndASecondMergeAddsOnlyNewMeshes()
     {
         var material = Materials(1);

@@ -11,14 +11,12 @@ public sealed class DevicePerformanceTests : IDisposable
     public void Dispose() => run.Dispose();
 
     [Fact]
-    public void InitialisationReadsEveryFunctionalitysRuleAndTheMachinesClass()
+    public void InitialisationReadsEveryFunctionalitysRuleAndStartsFast()
     {
         run.Apply(
             ("TRAFFIC", "classes=Slow@cars:4;Medium@cars:8"),
             ("VIDEO_ADS", "devices=Undefined"),
-            ("MIRRORS", "nonsense"),
-            ("RAM_MEMORY_TO_SLOW_PERFORMANCE", "999999"),
-            ("RAM_MEMORY_TO_MEDIUM_PERFORMANCE", "9999999"));
+            ("MIRRORS", "nonsense"));
         var performance = DevicePerformance.Instance;
         var seenInitialised = false;
         performance.PerformanceInitialized += () => seenInitialised = performance.IsInitialized;
@@ -32,11 +30,13 @@ public sealed class DevicePerformanceTests : IDisposable
         Assert.Equal(0, changes);
         Assert.Equal(60, Time.TargetFrameRate);
         Assert.Equal("Undefined", performance.GetCurrentStringIdentifier());
-        Assert.Equal(DesktopPerformanceClass.FromMemory(DeviceFacts.SystemMemoryMB, 999999, 9999999), performance.PerformanceClass);
+        Assert.Equal(DevicePerformanceClass.Fast, performance.PerformanceClass);
         Assert.Equal(PerformanceFunctionality.TRAFFIC, performance.GetRemoteSettings(PerformanceFunctionality.TRAFFIC)!.FunctionalityType);
         Assert.Null(performance.GetRemoteSettings(PerformanceFunctionality.MIRRORS));
         Assert.True(performance.IsFunctionalityDisabledOnDevice(PerformanceFunctionality.VIDEO_ADS));
         Assert.False(performance.IsFunctionalityDisabledOnDevice(PerformanceFunctionality.TRAFFIC));
+        Assert.Null(performance.GetValueForCurrentClass(PerformanceFunctionality.TRAFFIC));
+        performance.PerformanceClass = DevicePerformanceClass.Slow;
         Assert.Equal("4", performance.GetValueForCurrentClass(PerformanceFunctionality.TRAFFIC)!.GetParam("cars"));
         Assert.True(performance.ClassSlowerEqual(PerformanceFunctionality.TRAFFIC, DevicePerformanceClass.None));
     }

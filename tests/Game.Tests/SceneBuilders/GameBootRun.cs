@@ -14,7 +14,8 @@ namespace Curbside.Game.Tests.SceneBuilders;
 /// <summary>
 /// A headless run of the whole game over the packaged content: the game registered, preferences
 /// empty and, unless asked otherwise, the first launch already behind it (so start-up leads to
-/// the menu rather than straight into level01).
+/// the menu rather than straight into level01) and the privacy window answered (so it does not
+/// hold start-up).
 /// </summary>
 public sealed class GameBootRun : IDisposable
 {
@@ -24,12 +25,14 @@ public sealed class GameBootRun : IDisposable
 
     private readonly PreferencesSandbox preferences = new();
 
-    public GameBootRun(bool firstLaunch = false)
+    public GameBootRun(bool firstLaunch = false, bool privacyAnswered = true)
     {
         Log = new LogCapture();
         Host = new HeadlessHost(contentRoot: Packaged);
         if (!firstLaunch)
             RemotePrefsAgent.SetString(LoadSceneAfterInit.FirstTimePreference, "False");
+        if (privacyAnswered)
+            PrivacyPolicyWindow.RecordAccepted();
         GameContent.RegisterAll();
     }
 

@@ -12,7 +12,8 @@ using Curbside.PluginManager.Core;
 public sealed class VariantsTests : IDisposable
 {
     private readonly PreferencesSandbox preferences = new();
-    private readonly HeadlessHost host = new();
+    // The packaged content holds the service framework's configuration, whose consent service the analytics follow.
+    private readonly HeadlessHost host = new(contentRoot: SceneBuilders.GameBootRun.Packaged);
 
     public void Dispose()
     {
@@ -24,6 +25,10 @@ public sealed class VariantsTests : IDisposable
     public void TheManagerShowsTheFirstLookAndSavesIt_AndEveryTouchDownIsReported_EvenWhenAConditionStopsTheRelease()
     {
         using var log = new LogCapture();
+        // Analytics are kept once the player has allowed them in the privacy window; the service
+        // framework of this run reads that answer.
+        Curbside.Game.SceneBuilders.PrivacyPolicyWindow.RecordAccepted();
+        Curbside.Game.Session.Startup.FrameworkStart.Run();
         PluginManager.StartPluginManager();
         var sink = ((EditorPluginManager)PluginManager.Instance!.PlatformPluginManager!).Analytics;
         var o = new SceneObject("PlayButton");

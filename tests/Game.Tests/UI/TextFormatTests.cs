@@ -15,10 +15,15 @@ public sealed class TextFormatTests
     [InlineData(0.0051f, "0:00.00")]
     [InlineData(0.01f, "0:00.01")]
     [InlineData(59.999f, "0:59.99")]
+    [InlineData(-3599.99f, "-59:-59.-99")]
+    [InlineData(float.MaxValue, "0:00.00")]
     public void TimesShowMinutesSecondsAndTruncatedHundredths(float seconds, string expected)
     {
         using var culture = new CultureScope("en-US");
         Assert.Equal(expected, TextUtils.TimeFormater(seconds));
+        // The form the HUD clock writes every frame, into a buffer instead of a new string.
+        Span<char> buffer = stackalloc char[TextUtils.TimeTextLength];
+        Assert.Equal(expected, new string(buffer[..TextUtils.TimeFormater(seconds, buffer)]));
     }
 
     [Theory]

@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Curbside.Engine;
+using Curbside.Framework.Privacy;
+using Curbside.Framework.Services;
 using Curbside.PluginManager.Config;
 using Curbside.PluginManager.Tests.Config.Support;
 using Curbside.PluginManager.Tests.Core.Support;
@@ -7,6 +9,7 @@ using Curbside.PluginManager.Tests.Core.Support;
 namespace Curbside.PluginManager.Tests.Core;
 
 using Curbside.PluginManager.Core;
+using FrameworkCore = Curbside.Framework.Core;
 
 /// <summary>The platform operations of the games service, social network, sharing, analytics, store pages, icons and the touch lock.</summary>
 public sealed class PlatformOperationsTests : PluginManagerTestBase
@@ -190,9 +193,45 @@ public sealed class PlatformOperationsTests : PluginManagerTestBase
         }
     }
 
+    [Fact]
+    public void AnalyticsAreKeptOnlyWhileTheFrameworksAnalyticsConsentIsGranted()
+    {
+        Framework.Utility.Application.CacheRuntimeValues();
+        Framework.Threading.ThreadUtility.SetMainThreadId();
+        if (FrameworkCore.IsInitialized)
+            FrameworkCore.ShutDown(clearServiceInstances: true);
+        Framework.Configuration.ConfigTools.ResetConfigCache();
+        FrameworkCore.Initialize();
+        try
+        {
+            Start();
+            var consent = FrameworkCore.GetService<IConsentService>()!;
+            int Lines() => File.Exists(Backend.Analytics.FilePath) ? File.ReadAllLines(Backend.Analytics.FilePath).Length : 0;
+            var before = Lines();
+
+            // Not asked yet, then refused: nothing is kept.
+            PluginManager.LogEvent("LevelStarted");
+            consent.SetConsentStatus(ConsentType.Analytics, ConsentStatus.Denied);
+            PluginManager.LogEvent("LevelStarted");
+            Assert.Equal(before, Lines());
+
+            consent.SetConsentStatus(ConsentType.Analytics, ConsentStatus.Granted);
+            PluginManager.LogEvent("LevelFinished");
+            Assert.Equal(before + 1, Lines());
+            Assert.Contains("LevelFinished", File.ReadAllLines(Backend.Analytics.FilePath)[^1], StringComparison.Ordinal);
+        }
+        finally
+        {
+            FrameworkCore.ShutDown(clearServiceInstances: true);
+            Framework.Configuration.ConfigTools.ResetConfigCache();
+        }
+    }
+
     private void LogAnalytics()
     {
         Start();
+        // The framework (started by the first use of its facade) keeps nothing until the player allows analytics.
+        FrameworkCore.GetService<IConsentService>()?.SetConsentStatus(ConsentType.Analytics, ConsentStatus.Granted);
         PluginManager.SetUserId("player-1234");
 
         PluginManager.LogEvent("LevelFinished", new Dictionary<string, string> { ["level"] = "level01", ["stars"] = "3" });

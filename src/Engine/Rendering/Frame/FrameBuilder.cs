@@ -2,36 +2,53 @@ using System.Numerics;
 
 namespace Curbside.Engine.Rendering;
 
-/// <summary>Culls and sorts the world into a <see cref="RenderFrame"/>; pure engine maths, shared by every back-end.</summary>
-internal static class FrameBuilder
+/// <summary>
+/// Culls and sorts the world into a <see cref="RenderFrame"/>; pure engine maths, shared by every
+/// back-end. Screen cameras are culled first; a camera drawing into a render texture gets a pass
+/// only when something shows its picture this frame (a draw of a pass already built, a GUI
+/// draw of the frame before, or an explicit <see cref="Camera.Render"/>), so hidden mirrors
+/// and minimaps cost nothing.
+/// </summary>
+internal static partial class FrameBuilder
 {
     private static readonly Material DefaultMaterial = new(Color.White, "Default");
 
     // Scratch reused by every frame (rendering runs on the main thread only).
     private static readonly List<Camera> orderedCameras = new();
+    private static readonly List<CameraPass?> orderedPasses = new();
+    private static readonly HashSet<RenderTexture> shownTargets = new(ReferenceEqualityComparer.Instance);
+    private static readonly HashSet<RenderTexture> drawnTargets = new(ReferenceEqualityComparer.Instance);
     private static readonly List<(Light Light, float Distance)> nearLights = new();
     private static SortKey[] sortKeys = [];
     private static DrawItem[] sortScratch = [];
 
-    /// <summary>Builds the frame for <paramref name="cameras"/>, taking its draw lists from <paramref name="lists"/> when given.</summary>
-    public static RenderFrame Build(RenderWorld world, IReadOnlyList<Camera> cameras, DrawListPool? lists = null)
+    /// <summary>
+    /// Fills <paramref name="frame"/> (empty, taken from <paramref name="pool"/>) for
+    /// <paramref name="cameras"/>; <paramref name="requested"/> are drawn whether or not their
+    /// picture is shown.
+    /// </summary>
+    public static void Build(RenderWorld world, RenderFrame frame, IReadOnlyList<Camera> cameras, HashSet<Camera> requested, FramePool pool)
     {
-        var frame = new RenderFrame(world);
         var main = Camera.Main ?? FirstScreenCamera(cameras) ?? (cameras.Count > 0 ? cameras[0] : null);
         var renderers = world.Renderers;
         for (var i = 0; i < renderers.Count; i++)
             renderers[i].PrepareForRender(main);
 
         OrderCameras(cameras);
-        foreach (var camera in orderedCameras)
-            frame.Passes.Add(BuildPass(world, camera, lists));
+        BuildPasses(world, requested, pool);
+        foreach (var pass in orderedPasses)
+        {
+            if (pass is not null)
+                frame.Passes.Add(pass);
+        }
         orderedCameras.Clear();
+        orderedPasses.Clear();
+        DropPicturesNeverDrawn(frame);
 
         frame.Sun = world.Sun;
         CollectPointLights(world, frame, main);
         if (main is not null)
-            frame.Shadows = BuildShadows(world, frame.Sun, main, lists);
-        return frame;
+            frame.Shadows = BuildShadows(world, frame.Sun, main, pool);
     }
 
     private static Camera? FirstScreenCamera(IReadOnlyList<Camera> cameras)
@@ -64,11 +81,63 @@ internal static class FrameBuilder
         return c != 0 ? c > 0 : a.Depth.CompareTo(b.Depth) > 0;
     }
 
-    private static CameraPass BuildPass(RenderWorld world, Camera camera, DrawListPool? lists)
+    /// <summary>Builds the screen passes, then, until nothing changes, the target passes whose picture is shown.</summary>
+    private static void BuildPasses(RenderWorld world, HashSet<Camera> requested, FramePool pool)
     {
-        var pass = lists is null ? new CameraPass(camera) : new CameraPass(camera, lists.Rent(), lists.Rent());
+        shownTargets.Clear();
+        drawnTargets.Clear();
+        var frameIndex = Time.FrameCount;
+        for (var i = 0; i < orderedCameras.Count; i++)
+        {
+            var camera = orderedCameras[i];
+            CameraPass? pass = null;
+            if (camera.TargetTexture is null)
+                pass = BuildPass(world, camera, pool);
+            else if (camera.TargetTexture.ShownByGuiFrame >= frameIndex - 1)
+                shownTargets.Add(camera.TargetTexture);
+            orderedPasses.Add(pass);
+        }
+        // A picture shown inside another picture (a mirror seen in a mirror) is found on a later round.
+        var changed = true;
+        while (changed)
+        {
+            changed = false;
+            for (var i = 0; i < orderedCameras.Count; i++)
+            {
+                var camera = orderedCameras[i];
+                if (orderedPasses[i] is not null || camera.TargetTexture is not { } target)
+                    continue;
+                if (!shownTargets.Contains(target) && !requested.Contains(camera))
+                    continue;
+                orderedPasses[i] = BuildPass(world, camera, pool);
+                drawnTargets.Add(target);
+                changed = true;
+            }
+        }
+    }
+
+    // A render texture that no camera has ever drawn holds no picture yet (the GPU leaves it
+    // undefined): its displays stay out until a camera draws it.
+    private static void DropPicturesNeverDrawn(RenderFrame frame)
+    {
+        foreach (var pass in frame.Passes)
+        {
+            if (!pass.ShowsTargets)
+                continue;
+            pass.Opaque.RemoveAll(HasNoPicture);
+            pass.Transparent.RemoveAll(HasNoPicture);
+        }
+    }
+
+    private static readonly Predicate<DrawItem> HasNoPicture = static d =>
+        d.Material.ShownTarget is { } t && t.RenderCount == 0 && !drawnTargets.Contains(t);
+
+    private static CameraPass BuildPass(RenderWorld world, Camera camera, FramePool pool)
+    {
+        var pass = pool.RentPass(camera);
         var frustum = new Frustum(pass.View * pass.Projection);
         var distances = camera.LayerCullDistances;
+        var drawDistance = DrawDistanceSquared(camera);
         var forward = camera.Transform.Forward;
         var renderers = world.Renderers;
         for (var ri = 0; ri < renderers.Count; ri++)
@@ -82,7 +151,7 @@ internal static class FrameBuilder
                 continue;
             var bounds = r.WorldBounds;
             var limit = distances[layer];
-            if ((limit > 0 && Vector3.Distance(pass.Position, bounds.Center) > limit) || !frustum.Intersects(bounds))
+            if ((limit > 0 && Vector3.Distance(pass.Position, bounds.Center) > limit) || bounds.SqrDistance(pass.Position) > drawDistance || !frustum.Intersects(bounds))
             {
                 pass.Culled++;
                 continue;
@@ -96,6 +165,11 @@ internal static class FrameBuilder
                 var material = r.MaterialFor(s) ?? DefaultMaterial;
                 var item = new DrawItem(r, mesh, s, material, model, depth);
                 (material.IsTransparent ? pass.Transparent : pass.Opaque).Add(item);
+                if (material.ShownTarget is { } shown)
+                {
+                    shownTargets.Add(shown);
+                    pass.ShowsTargets = true;
+                }
             }
             world.MarkVisible(r);
         }
@@ -104,6 +178,13 @@ internal static class FrameBuilder
         // Equal keys keep their order (the index breaks ties), so sprites stay put frame after frame.
         SortInPlace(pass.Transparent, static (in DrawItem d, int i) => new SortKey(d.Material.RenderQueue, d.Renderer.SortingOrder, -d.Depth, i));
         return pass;
+    }
+
+    // The quality level's draw distance, squared, for perspective cameras (GUI cameras draw everything they see).
+    private static float DrawDistanceSquared(Camera camera)
+    {
+        var distance = QualitySettings.Current.DrawDistance;
+        return camera.Orthographic || distance <= 0f ? float.PositiveInfinity : distance * distance;
     }
 
     private static int MaterialKey(Material m) => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(m);
@@ -166,46 +247,5 @@ internal static class FrameBuilder
         for (var i = 0; i < nearLights.Count && i < count; i++)
             frame.PointLights.Add(nearLights[i].Light);
         nearLights.Clear();
-    }
-
-    private static ShadowPass? BuildShadows(RenderWorld world, Light? sun, Camera main, DrawListPool? lists)
-    {
-        var quality = QualitySettings.Current;
-        if (sun is null || !sun.Shadows || !quality.Shadows || quality.ShadowDistance <= 0)
-            return null;
-        var direction = Vector3.Normalize(sun.Transform.Forward);
-        var radius = MathF.Min(quality.ShadowDistance, main.FarClip) * 0.5f;
-        var focus = main.Transform.Position + main.Transform.Forward * radius;
-        var rotation = Rotation.LookRotation(direction, MathF.Abs(direction.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
-
-        // Snap the focus to whole shadow-map texels in light space, so shadow edges do not crawl as the camera moves.
-        var texel = 2f * radius / quality.ShadowResolution;
-        var lightSpace = Vector3.Transform(focus, Quaternion.Inverse(rotation));
-        lightSpace.X = MathF.Floor(lightSpace.X / texel) * texel;
-        lightSpace.Y = MathF.Floor(lightSpace.Y / texel) * texel;
-        focus = Vector3.Transform(lightSpace, rotation);
-
-        var eye = focus - direction * radius * 3f;
-        var view = CameraMatrices.View(eye, rotation);
-        var projection = CameraMatrices.Orthographic(radius, 1f, 0.05f, radius * 6f);
-        var pass = new ShadowPass(view, projection, quality.ShadowResolution, Math.Clamp(sun.ShadowStrength, 0f, 1f), direction, lists?.Rent());
-        var frustum = new Frustum(view * projection);
-        var renderers = world.Renderers;
-        for (var ri = 0; ri < renderers.Count; ri++)
-        {
-            var r = renderers[ri];
-            if (!r.CastShadows || r.CurrentMesh is not { VertexCount: > 0 } mesh || !Layers.Contains(main.CullingMask, r.SceneObject.Layer))
-                continue;
-            if (!frustum.Intersects(r.WorldBounds))
-                continue;
-            for (var s = 0; s < mesh.SubMeshCount; s++)
-            {
-                var material = r.MaterialFor(s) ?? DefaultMaterial;
-                if (material.IsTransparent || mesh.GetTriangles(s).Length < 3)
-                    continue;
-                pass.Casters.Add(new DrawItem(r, mesh, s, material, r.ModelMatrix, 0));
-            }
-        }
-        return pass;
     }
 }

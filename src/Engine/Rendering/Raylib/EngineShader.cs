@@ -39,6 +39,7 @@ internal sealed unsafe class EngineShader : IDisposable
         LightViewProjection = Loc("lightViewProjection");
         ShadowStrength = Loc("shadowStrength");
         ShadowTexel = Loc("shadowTexel");
+        ShadowBias = Loc("shadowBias");
         ClipRect = Loc("clipRect");
         UvST = Loc("uvST");
 
@@ -63,6 +64,7 @@ internal sealed unsafe class EngineShader : IDisposable
     public int LightViewProjection { get; }
     public int ShadowStrength { get; }
     public int ShadowTexel { get; }
+    public int ShadowBias { get; }
     public int ClipRect { get; }
     public int UvST { get; }
 

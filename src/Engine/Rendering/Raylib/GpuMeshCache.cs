@@ -10,6 +10,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 {
     private const int KeepUnusedFrames = 300;
     private readonly Dictionary<(Mesh Mesh, int SubMesh), Entry> uploaded = new();
+    private readonly List<(Mesh Mesh, int SubMesh)> unused = new();
     private int frame;
 
     public Raylib_cs.Mesh? Get(Mesh mesh, int subMesh)
@@ -19,6 +20,16 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         {
             if (entry.Version == mesh.Version)
             {
+                entry.LastUsed = frame;
+                return entry.Gpu;
+            }
+            // Same sizes (a clock's digits, moved sprites): rewrite the buffers instead of making new ones.
+            if (entry.Gpu.VertexCount == mesh.VertexCount && entry.Gpu.TriangleCount * 3 == mesh.GetTriangles(subMesh).Length
+                && (entry.Gpu.TexCoords2 != null) == (mesh.Uv2 is not null) && mesh.Validate())
+            {
+                Fill(ref entry.Gpu, mesh, mesh.GetTriangles(subMesh));
+                Update(entry.Gpu);
+                entry.Version = mesh.Version;
                 entry.LastUsed = frame;
                 return entry.Gpu;
             }
@@ -46,14 +57,17 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         frame++;
         if (frame % 60 != 0)
             return;
-        foreach (var (key, entry) in uploaded.ToArray())
+        foreach (var (key, entry) in uploaded)
         {
             if (frame - entry.LastUsed > KeepUnusedFrames)
-            {
-                Raylib.UnloadMesh(entry.Gpu);
-                uploaded.Remove(key);
-            }
+                unused.Add(key);
         }
+        foreach (var key in unused)
+        {
+            if (uploaded.Remove(key, out var entry))
+                Raylib.UnloadMesh(entry.Gpu);
+        }
+        unused.Clear();
     }
 
     public void Dispose()
@@ -77,8 +91,21 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         var uv = mesh.Uv;
         var uv2 = mesh.Uv2;
         var colors = mesh.Colors;
-        if (uv2 is not null)
+        if (mesh.Uv2 is not null)
             gpu.TexCoords2 = Raylib.New<float>((uint)(n * 2));
+        Fill(ref gpu, mesh, indices);
+        Raylib.UploadMesh(ref gpu, false);
+        return gpu;
+    }
+
+    /// <summary>Copies the mesh into the CPU side of <paramref name="gpu"/>, whose arrays have the mesh's sizes.</summary>
+    private static void Fill(ref Raylib_cs.Mesh gpu, Mesh mesh, int[] indices)
+    {
+        var n = mesh.VertexCount;
+        var normals = mesh.Normals;
+        var uv = mesh.Uv;
+        var uv2 = mesh.Uv2;
+        var colors = mesh.Colors;
         var vertices = mesh.Vertices;
         for (var i = 0; i < n; i++)
         {
@@ -107,8 +134,19 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         }
         for (var i = 0; i < indices.Length; i++)
             gpu.Indices[i] = (ushort)indices[i];
-        Raylib.UploadMesh(ref gpu, false);
-        return gpu;
+    }
+
+    // Buffer slots of an uploaded mesh (Raylib's order): positions, uvs, normals, colours, then uv2 and the indices.
+    private static void Update(Raylib_cs.Mesh gpu)
+    {
+        var n = gpu.VertexCount;
+        Raylib.UpdateMeshBuffer(gpu, 0, gpu.Vertices, n * 3 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(gpu, 1, gpu.TexCoords, n * 2 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(gpu, 2, gpu.Normals, n * 3 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(gpu, 3, gpu.Colors, n * 4, 0);
+        if (gpu.TexCoords2 != null)
+            Raylib.UpdateMeshBuffer(gpu, 5, gpu.TexCoords2, n * 2 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(gpu, 6, gpu.Indices, gpu.TriangleCount * 3 * sizeof(ushort), 0);
     }
 
     private sealed class Entry

@@ -5,11 +5,12 @@ namespace Curbside.Engine.Rendering.RaylibBackend;
 /// <summary>
 /// GPU copies of engine textures and render targets. Pixels are kept top row first but go up
 /// bottom row first, so texture coordinate (0, 0) is the picture's bottom-left, as it is in render
-/// targets.
+/// targets. Mip-mapped textures go up halved as the quality level's texture limit says, and are
+/// made again when the limit changes.
 /// </summary>
 internal sealed unsafe class GpuTextureCache : IDisposable
 {
-    private readonly Dictionary<Texture, (Raylib_cs.Texture2D Gpu, int Version, int Sampler)> textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Texture, (Raylib_cs.Texture2D Gpu, int Version, int Sampler, int Halvings)> textures = new(ReferenceEqualityComparer.Instance);
     private Color32[] flipped = [];
     private readonly Dictionary<RenderTexture, (RenderTexture2D Gpu, int Sampler)> targets = new(ReferenceEqualityComparer.Instance);
 
@@ -25,11 +26,12 @@ internal sealed unsafe class GpuTextureCache : IDisposable
 
     private Raylib_cs.Texture2D Upload(Texture texture)
     {
+        var halvings = Halvings(texture);
         if (textures.TryGetValue(texture, out var entry))
         {
-            if (entry.Version != texture.Version)
+            if (entry.Version != texture.Version || entry.Halvings != halvings)
             {
-                if (entry.Gpu.Width == texture.Width && entry.Gpu.Height == texture.Height)
+                if (halvings == 0 && entry.Halvings == 0 && entry.Gpu.Width == texture.Width && entry.Gpu.Height == texture.Height)
                 {
                     Raylib.UpdateTexture<Color32>(entry.Gpu, BottomUp(texture));
                     entry.Version = texture.Version;
@@ -37,7 +39,7 @@ internal sealed unsafe class GpuTextureCache : IDisposable
                 else
                 {
                     Raylib.UnloadTexture(entry.Gpu);
-                    entry = (Create(texture), texture.Version, -1);
+                    entry = (Create(texture, halvings), texture.Version, -1, halvings);
                 }
             }
             if (entry.Sampler != texture.SamplerVersion)
@@ -48,9 +50,9 @@ internal sealed unsafe class GpuTextureCache : IDisposable
             textures[texture] = entry;
             return entry.Gpu;
         }
-        var gpu = Create(texture);
+        var gpu = Create(texture, halvings);
         ApplySampler(gpu, texture);
-        textures[texture] = (gpu, texture.Version, texture.SamplerVersion);
+        textures[texture] = (gpu, texture.Version, texture.SamplerVersion, halvings);
         return gpu;
     }
 
@@ -81,7 +83,7 @@ internal sealed unsafe class GpuTextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var (gpu, _, _) in textures.Values)
+        foreach (var (gpu, _, _, _) in textures.Values)
             Raylib.UnloadTexture(gpu);
         foreach (var (gpu, _) in targets.Values)
             Raylib.UnloadRenderTexture(gpu);
@@ -89,26 +91,34 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         targets.Clear();
     }
 
-    private Color32[] BottomUp(Texture texture)
+    // Only world textures (mip-mapped) give way to the texture limit; interface pictures stay sharp.
+    private static int Halvings(Texture texture) =>
+        texture.FilterMode == FilterMode.Trilinear
+            ? TextureReduction.Steps(texture.Width, texture.Height, QualitySettings.Current.TextureLimit)
+            : 0;
+
+    private Color32[] BottomUp(Texture texture) => BottomUp(texture.Pixels, texture.Width, texture.Height);
+
+    private Color32[] BottomUp(Color32[] pixels, int w, int h)
     {
-        int w = texture.Width, h = texture.Height;
         if (flipped.Length != w * h)
             flipped = new Color32[w * h];
-        var src = texture.Pixels.AsSpan();
+        var src = pixels.AsSpan();
         for (var y = 0; y < h; y++)
             src.Slice((h - 1 - y) * w, w).CopyTo(flipped.AsSpan(y * w, w));
         return flipped;
     }
 
-    private Raylib_cs.Texture2D Create(Texture texture)
+    private Raylib_cs.Texture2D Create(Texture texture, int halvings)
     {
-        fixed (Color32* data = BottomUp(texture))
+        var (pixels, width, height) = TextureReduction.Halve(texture.Pixels, texture.Width, texture.Height, halvings);
+        fixed (Color32* data = BottomUp(pixels, width, height))
         {
             var image = new Image
             {
                 Data = data,
-                Width = texture.Width,
-                Height = texture.Height,
+                Width = width,
+                Height = height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };

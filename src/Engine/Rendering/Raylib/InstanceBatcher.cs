@@ -4,8 +4,9 @@ namespace Curbside.Engine.Rendering.RaylibBackend;
 
 /// <summary>
 /// Groups a pass's opaque draws by mesh, sub-mesh, material and shadow receiving, keeping the
-/// order in which each group first appears; large groups are drawn instanced. Reuses its
-/// buffers from frame to frame.
+/// order in which each group first appears; large groups are drawn instanced. All groups share
+/// one buffer of model matrices, sized to the pass, so a frame allocates nothing once the
+/// buffer has reached the largest pass.
 /// </summary>
 internal sealed class InstanceBatcher
 {
@@ -14,6 +15,8 @@ internal sealed class InstanceBatcher
 
     private readonly Dictionary<(Mesh, int, Material, bool), Batch> index = new();
     private readonly List<Batch> pool = new();
+    private Matrix4x4[] transforms = [];
+    private int[] batchOf = [];
 
     public List<Batch> Batches { get; } = new();
 
@@ -21,25 +24,44 @@ internal sealed class InstanceBatcher
     {
         index.Clear();
         Batches.Clear();
-        var used = 0;
-        foreach (var item in items)
+        if (batchOf.Length < items.Count)
         {
+            batchOf = new int[Math.Max(items.Count, batchOf.Length * 2)];
+            transforms = new Matrix4x4[batchOf.Length];
+        }
+        // First the groups and their sizes, then each group's matrices side by side in the buffer.
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
             var receive = shadows && item.Renderer.ReceiveShadows;
             var key = (item.Mesh, item.SubMesh, item.Material, receive);
             if (!index.TryGetValue(key, out var batch))
             {
-                if (used == pool.Count)
-                    pool.Add(new Batch());
-                batch = pool[used++];
-                batch.Reset(item.Mesh, item.SubMesh, item.Material, receive);
+                if (Batches.Count == pool.Count)
+                    pool.Add(new Batch(this));
+                batch = pool[Batches.Count];
+                batch.Reset(item.Mesh, item.SubMesh, item.Material, receive, Batches.Count);
                 index[key] = batch;
                 Batches.Add(batch);
             }
-            batch.Add(RaylibConvert.ToRaylib(item.Model));
+            batch.Count++;
+            batchOf[i] = batch.Slot;
+        }
+        var offset = 0;
+        foreach (var batch in Batches)
+        {
+            batch.Offset = offset;
+            offset += batch.Count;
+            batch.Count = 0;
+        }
+        for (var i = 0; i < items.Count; i++)
+        {
+            var batch = Batches[batchOf[i]];
+            transforms[batch.Offset + batch.Count++] = RaylibConvert.ToRaylib(items[i].Model);
         }
     }
 
-    internal sealed class Batch
+    internal sealed class Batch(InstanceBatcher owner)
     {
         public Mesh Mesh { get; private set; } = null!;
 
@@ -49,29 +71,23 @@ internal sealed class InstanceBatcher
 
         public bool ReceiveShadows { get; private set; }
 
-        /// <summary>Raylib-layout model matrices; the first <see cref="Count"/> are valid.</summary>
-        public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[16];
+        public int Count { get; internal set; }
 
-        public int Count { get; private set; }
+        /// <summary>Raylib-layout model matrices of this group's draws (valid until the next build).</summary>
+        public ReadOnlySpan<Matrix4x4> Transforms => owner.transforms.AsSpan(Offset, Count);
 
-        public void Reset(Mesh mesh, int subMesh, Material material, bool receive)
+        internal int Offset { get; set; }
+
+        internal int Slot { get; private set; }
+
+        public void Reset(Mesh mesh, int subMesh, Material material, bool receive, int slot)
         {
             Mesh = mesh;
             SubMesh = subMesh;
             Material = material;
             ReceiveShadows = receive;
+            Slot = slot;
             Count = 0;
-        }
-
-        public void Add(Matrix4x4 m)
-        {
-            if (Count == Transforms.Length)
-            {
-                var bigger = Transforms;
-                Array.Resize(ref bigger, Count * 2);
-                Transforms = bigger;
-            }
-            Transforms[Count++] = m;
         }
     }
 }

@@ -89,6 +89,7 @@ internal sealed class RaylibGui2D : IGui2DRenderer
     {
         if (!active || texture is null)
             return;
+        (texture as RenderTexture)?.MarkShownByGui();
         Record(new GuiCommand(GuiCommandKind.Texture, rect, tint, clips.Current, Texture: texture, Uv: uv));
         // The GUI counts texture rows from the top; the GPU copy from the bottom.
         DrawPart(textures.Get(texture), rect, new Rect(uv.X, 1f - uv.Y - uv.Height, uv.Width, uv.Height), tint.ToRaylib());

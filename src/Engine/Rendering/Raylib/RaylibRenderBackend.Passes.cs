@@ -116,29 +116,13 @@ public sealed unsafe partial class RaylibRenderBackend
         var pass = currentPass!;
         var frame = currentFrame!;
         var f = m.Shader.Features;
-        var variant = ShaderVariant.None;
-        if ((f & ShaderFeatures.Lit) != 0)
-        {
-            variant |= ShaderVariant.Lit;
-            if (receiveShadows && currentShadows is not null && ((f & ShaderFeatures.Shadows) != 0))
-                variant |= ShaderVariant.Shadows;
-            if (frame.PointLights.Count > 0)
-                variant |= ShaderVariant.Points;
-        }
-        if (pass.Fog && ((f & ShaderFeatures.Fog) != 0))
-            variant |= ShaderVariant.Fog;
-        if (((f & ShaderFeatures.ClipRect) != 0) && m.GetVector("_ClipRect") is { Z: > 0, W: > 0 })
-            variant |= ShaderVariant.Clip;
-        if (((f & ShaderFeatures.AlphaTexture) != 0) && m.GetTexture("_AlphaTex") is not null && m.GetFloat("_HasAlphaChannel") == 0)
-            variant |= ShaderVariant.AlphaTex;
-        if ((f & ShaderFeatures.Blend) != 0)
-            variant |= ShaderVariant.Blend;
+        var variant = ShaderVariants.For(m, receiveShadows ? currentShadows : null, shadowMap?.Compares == true, frame.PointLights.Count > 0, pass.Fog);
         var program = variants.Get(instanced, variant);
         if (program is null)
             return null;
         if (program.SceneStamp != frameStamp)
         {
-            SetSceneUniforms(program, frame);
+            SetSceneUniforms(program, frame, shadowMap);
             program.SceneStamp = frameStamp;
         }
         if (program.PassStamp != passStamp)
@@ -165,7 +149,8 @@ public sealed unsafe partial class RaylibRenderBackend
         return program;
     }
 
-    private void SetSceneUniforms(DrawProgram program, RenderFrame frame)
+    /// <summary>The frame's lights, ambient, fog and shadow values for a program (once per frame and program).</summary>
+    internal static void SetSceneUniforms(DrawProgram program, RenderFrame frame, ShadowMap? shadowMap)
     {
         var shader = program.Shader;
         var look = frame.World.Look;
@@ -202,18 +187,38 @@ public sealed unsafe partial class RaylibRenderBackend
         shader.SetVec3Array(shader.PointColor, colors);
         shader.SetFloatArray(shader.PointRange, ranges);
         if (frame.Shadows is { } shadows && shadowMap is not null)
-        {
-            program.Material.Maps[(int)MaterialMapIndex.Normal].Texture = shadowMap.Depth;
-            shader.SetMatrix(shader.LightViewProjection, shadows.ViewProjection);
-            shader.SetFloat(shader.ShadowStrength, shadows.Strength);
-            shader.SetFloat(shader.ShadowTexel, 1f / shadowMap.Size);
-        }
+            SetShadowUniforms(program, shadows, shadowMap);
+    }
+
+    /// <summary>The shadow map and its values for a lit program.</summary>
+    internal static void SetShadowUniforms(DrawProgram program, ShadowPass shadows, ShadowMap map)
+    {
+        var shader = program.Shader;
+        program.Material.Maps[(int)MaterialMapIndex.Normal].Texture = map.Depth;
+        shader.SetMatrix(shader.LightViewProjection, shadows.ViewProjection);
+        shader.SetFloat(shader.ShadowStrength, shadows.Strength);
+        shader.SetFloat(shader.ShadowTexel, 1f / map.Size);
+        // Casters drawn with their slope's offset need no slope term in the receivers.
+        var slope = GlDirect.Available ? 0f : shadows.SlopeBias;
+        shader.SetVec3(shader.ShadowBias, new Vector3(shadows.DepthBias, slope, shadows.NormalOffset));
     }
 
     private void BindMaterial(DrawProgram program, Material m)
     {
         var shader = program.Shader;
         var f = m.Shader.Features;
+        program.Material.Maps[(int)MaterialMapIndex.Albedo].Color = DrawColor(m).ToRaylib();
+        program.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(m.MainTexture);
+        var alphaTex = (f & ShaderFeatures.AlphaTexture) != 0 ? m.GetTexture("_AlphaTex") : null;
+        program.Material.Maps[(int)MaterialMapIndex.Metalness].Texture = alphaTex is null ? GpuTextureCache.White : textures.Get(alphaTex);
+        shader.SetVec4(shader.UvST, UvScaleOffset(m));
+        if (((f & ShaderFeatures.ClipRect) != 0) && m.GetVector("_ClipRect") is { Z: > 0, W: > 0 } clip)
+            shader.SetVec4(shader.ClipRect, new Vector4(clip.X - clip.Z / 2, clip.Y - clip.W / 2, clip.X + clip.Z / 2, clip.Y + clip.W / 2));
+    }
+
+    /// <summary>The colour a material draws with: its colour, times twice its tint and its intensity when its shader has them.</summary>
+    internal static Color DrawColor(Material m)
+    {
         var color = m.Color;
         if (m.HasProperty("_TintColor"))
         {
@@ -225,14 +230,14 @@ public sealed unsafe partial class RaylibRenderBackend
             var k = m.GetFloat("_Intensity");
             color = new Color(color.R * k, color.G * k, color.B * k, color.A);
         }
-        program.Material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
-        program.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(m.MainTexture);
-        var alphaTex = (f & ShaderFeatures.AlphaTexture) != 0 ? m.GetTexture("_AlphaTex") : null;
-        program.Material.Maps[(int)MaterialMapIndex.Metalness].Texture = alphaTex is null ? GpuTextureCache.White : textures.Get(alphaTex);
+        return color;
+    }
+
+    /// <summary>The texture-coordinate scale and offset a material draws with.</summary>
+    internal static Vector4 UvScaleOffset(Material m)
+    {
         var st = m.GetVector("_MainTex_ST");
-        shader.SetVec4(shader.UvST, st == Vector4.Zero ? new Vector4(1, 1, 0, 0) : st);
-        if (((f & ShaderFeatures.ClipRect) != 0) && m.GetVector("_ClipRect") is { Z: > 0, W: > 0 } clip)
-            shader.SetVec4(shader.ClipRect, new Vector4(clip.X - clip.Z / 2, clip.Y - clip.W / 2, clip.X + clip.Z / 2, clip.Y + clip.W / 2));
+        return st == Vector4.Zero ? new Vector4(1, 1, 0, 0) : st;
     }
 
     private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);

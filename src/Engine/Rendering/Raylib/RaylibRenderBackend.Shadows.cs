@@ -20,15 +20,7 @@ public sealed unsafe partial class RaylibRenderBackend
             if (shadowMap is null)
                 return null;
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableFramebuffer(shadowMap.Framebuffer);
-        Rlgl.Viewport(0, 0, shadowMap.Size, shadowMap.Size);
-        Rlgl.ClearScreenBuffers();
-        Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(pass.Projection));
-        Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(pass.View));
-        Rlgl.EnableDepthTest();
-        // Both faces write depth: thin parts (the ground plane, boards) still cast.
-        Rlgl.DisableBackfaceCulling();
+        shadowMap.BeginDepth(pass);
         casterBatches.Build(pass.Casters, shadows: false);
         var depthInstanced = variants.DepthInstanced;
         foreach (var batch in casterBatches.Batches)
@@ -49,9 +41,7 @@ public sealed unsafe partial class RaylibRenderBackend
                 LastFrameDrawCalls++;
             }
         }
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.DisableDepthTest();
-        Rlgl.DisableFramebuffer();
+        ShadowMap.EndDepth();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
         return pass;

@@ -5,8 +5,11 @@ namespace Curbside.Engine.Rendering.RaylibBackend;
 
 public sealed unsafe partial class RaylibRenderBackend
 {
-    private static readonly Material SkyMaterial = new(Shader.VertexColor, "Sky");
+    internal static readonly Material SkyMaterial = new(Shader.VertexColor, "Sky");
     private Mesh? skyMesh;
+
+    /// <summary>The sky sphere drawn last, if any.</summary>
+    internal Mesh? Sky => skyMesh;
     private (Color Top, Color Horizon, Color Ground) skyColors;
 
     /// <summary>A sphere around the camera shaded from the sky colours, drawn behind everything.</summary>

@@ -23,6 +23,7 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IGui2DR
     private RenderFrame? lastFrame;
     private ShadowPass? lastShadows;
     private bool inFrame;
+    private bool? multisampling;
 
     public RaylibRenderBackend()
     {
@@ -37,12 +38,31 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IGui2DR
 
     public Vector2 ScreenSize => gui.ScreenSize;
 
+    /// <summary>The frame drawn last (for <see cref="RawReference"/>).</summary>
+    internal RenderFrame? LastFrame => lastFrame;
+
+    internal GpuMeshCache Meshes => meshes;
+
+    internal GpuTextureCache Textures => textures;
+
     /// <summary>Mesh draws of the last frame, shadow casters included.</summary>
     public int LastFrameDrawCalls { get; private set; }
 
     internal int TargetWidth => Math.Max(1, Width);
 
     internal int TargetHeight => Math.Max(1, Height);
+
+    // A window opened with samples draws with them only while the quality level asks for anti-aliasing.
+    private void ApplyAntiAliasing(RenderWorld world)
+    {
+        if (world.WindowAntiAliasing == 0)
+            return;
+        var wanted = QualitySettings.Current.AntiAliasing > 0;
+        if (multisampling == wanted)
+            return;
+        multisampling = wanted;
+        GlDirect.Multisampling(wanted);
+    }
 
     public void Render(RenderFrame frame)
     {
@@ -54,6 +74,7 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IGui2DR
         LastFrameDrawCalls = 0;
         frameStamp++;
         currentFrame = frame;
+        ApplyAntiAliasing(frame.World);
         var shadows = DrawShadowMap(frame);
         foreach (var pass in frame.Passes)
         {

@@ -23,6 +23,12 @@ internal static class ShaderSources
         #endif
         uniform mat4 mvp;
         uniform vec4 uvST;
+        #ifdef SHADOWS
+        uniform mat4 lightViewProjection;
+        uniform vec3 sunDirection;
+        uniform vec3 shadowBias;
+        out vec3 fragShadow;
+        #endif
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
@@ -42,6 +48,15 @@ internal static class ShaderSources
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         #endif
+        #ifdef SHADOWS
+            // Where this point falls in the shadow map. The light's projection is orthographic, so
+            // the position is linear across a triangle and is worked out per vertex, not per pixel.
+            // Normal offset: the look-up point moves off the surface, more where the light grazes
+            // it, so a surface does not shadow itself (acne) and shadows stay attached.
+            float ndl = clamp(dot(fragNormal, -sunDirection), 0.0, 1.0);
+            vec4 ls = lightViewProjection * vec4(fragPosition + fragNormal * (shadowBias.z * (1.0 - ndl)), 1.0);
+            fragShadow = ls.xyz / ls.w * 0.5 + 0.5;
+        #endif
         }
         """;
 
@@ -50,9 +65,16 @@ internal static class ShaderSources
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
+        #ifdef SHADOWS
+        in vec3 fragShadow;
+        #endif
         uniform sampler2D texture0;
         uniform sampler2D texture1;
+        #ifdef SHADOWCOMPARE
+        uniform sampler2DShadow texture2;
+        #else
         uniform sampler2D texture2;
+        #endif
         uniform vec4 colDiffuse;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
@@ -66,25 +88,43 @@ internal static class ShaderSources
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        uniform mat4 lightViewProjection;
         uniform float shadowStrength;
         uniform float shadowTexel;
+        uniform vec3 shadowBias;
         uniform vec4 clipRect;
         out vec4 finalColor;
 
         #ifdef SHADOWS
-        float shadowFactor(vec3 n)
+        // 1 where the map sees this depth, 0 in shadow; a compare sampler blends its 2 x 2 texels.
+        float shadowTap(vec2 uv, float depth)
         {
-            vec4 ls = lightViewProjection * vec4(fragPosition, 1.0);
-            vec3 p = ls.xyz / ls.w * 0.5 + 0.5;
+        #ifdef SHADOWCOMPARE
+            return texture(texture2, vec3(uv, depth));
+        #else
+            return depth > texture(texture2, uv).r ? 0.0 : 1.0;
+        #endif
+        }
+
+        float shadowFactor(float ndl)
+        {
+            vec3 p = fragShadow;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float slope = 1.0 - max(dot(n, -sunDirection), 0.0);
-            float bias = max(0.004 * slope, 0.0008);
+            // Slope-scaled depth bias: a steep surface changes depth fast across one texel.
+            float slope = min(sqrt(max(1.0 - ndl * ndl, 0.0)) / max(ndl, 0.05), 8.0);
+            float depth = p.z - (shadowBias.x + shadowBias.y * slope);
+        #if defined(SHADOWTAPS9)
             float visible = 0.0;
             for (int x = -1; x <= 1; x++)
                 for (int y = -1; y <= 1; y++)
-                    visible += (p.z - bias > texture(texture2, p.xy + vec2(x, y) * shadowTexel).r) ? 0.0 : 1.0;
+                    visible += shadowTap(p.xy + vec2(x, y) * shadowTexel, depth);
             visible /= 9.0;
+        #elif defined(SHADOWTAPS4)
+            float h = 0.5 * shadowTexel;
+            float visible = 0.25 * (shadowTap(p.xy + vec2(-h, -h), depth) + shadowTap(p.xy + vec2(h, -h), depth)
+                + shadowTap(p.xy + vec2(-h, h), depth) + shadowTap(p.xy + vec2(h, h), depth));
+        #else
+            float visible = shadowTap(p.xy, depth);
+        #endif
             return 1.0 - shadowStrength * (1.0 - visible);
         }
         #endif
@@ -110,7 +150,7 @@ internal static class ShaderSources
             vec3 ambient = n.y >= 0.0 ? mix(ambientEquator, ambientSky, n.y) : mix(ambientEquator, ambientGround, -n.y);
             float diffuse = max(dot(n, -sunDirection), 0.0);
         #ifdef SHADOWS
-            if (diffuse > 0.0) diffuse *= shadowFactor(n);
+            if (diffuse > 0.0) diffuse *= shadowFactor(diffuse);
         #endif
             vec3 light = ambient + sunColor * diffuse;
         #ifdef POINTS

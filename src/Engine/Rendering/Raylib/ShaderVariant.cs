@@ -12,4 +12,13 @@ internal enum ShaderVariant
     Clip = 16,
     AlphaTex = 32,
     Blend = 64,
+
+    /// <summary>With <see cref="Shadows"/>: the shadow map answers depth comparisons itself, blending 2 × 2 texels per tap.</summary>
+    ShadowCompare = 128,
+
+    /// <summary>With <see cref="Shadows"/>: four taps half a texel apart instead of one.</summary>
+    ShadowTaps4 = 256,
+
+    /// <summary>With <see cref="Shadows"/>: nine taps a texel apart.</summary>
+    ShadowTaps9 = 512,
 }

@@ -19,6 +19,41 @@ internal sealed unsafe class ShaderVariants : IDisposable
 
     public IEnumerable<DrawProgram> Loaded => programs.Values.OfType<DrawProgram>();
 
+    /// <summary>
+    /// The variant that draws <paramref name="m"/>: its shader's features as they apply now.
+    /// <paramref name="shadows"/> is the frame's shadow pass when this draw receives shadows.
+    /// </summary>
+    public static ShaderVariant For(Material m, ShadowPass? shadows, bool compareSampler, bool pointLights, bool fog)
+    {
+        var f = m.Shader.Features;
+        var variant = ShaderVariant.None;
+        if ((f & ShaderFeatures.Lit) != 0)
+        {
+            variant |= ShaderVariant.Lit;
+            if (shadows is not null && (f & ShaderFeatures.Shadows) != 0)
+            {
+                variant |= ShaderVariant.Shadows;
+                if (compareSampler)
+                    variant |= ShaderVariant.ShadowCompare;
+                if (shadows.FilterTaps >= 9)
+                    variant |= ShaderVariant.ShadowTaps9;
+                else if (shadows.FilterTaps >= 4)
+                    variant |= ShaderVariant.ShadowTaps4;
+            }
+            if (pointLights)
+                variant |= ShaderVariant.Points;
+        }
+        if (fog && (f & ShaderFeatures.Fog) != 0)
+            variant |= ShaderVariant.Fog;
+        if ((f & ShaderFeatures.ClipRect) != 0 && m.GetVector("_ClipRect") is { Z: > 0, W: > 0 })
+            variant |= ShaderVariant.Clip;
+        if ((f & ShaderFeatures.AlphaTexture) != 0 && m.GetTexture("_AlphaTex") is not null && m.GetFloat("_HasAlphaChannel") == 0)
+            variant |= ShaderVariant.AlphaTex;
+        if ((f & ShaderFeatures.Blend) != 0)
+            variant |= ShaderVariant.Blend;
+        return variant;
+    }
+
     /// <summary>The program for a variant; null (logged once) when it does not compile.</summary>
     public DrawProgram? Get(bool instanced, ShaderVariant variant)
     {

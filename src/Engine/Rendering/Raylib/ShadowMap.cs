@@ -8,10 +8,11 @@ namespace Curbside.Engine.Rendering.RaylibBackend;
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
-    private ShadowMap(uint framebuffer, Raylib_cs.Texture2D depth)
+    private ShadowMap(uint framebuffer, Raylib_cs.Texture2D depth, bool compares)
     {
         Framebuffer = framebuffer;
         Depth = depth;
+        Compares = compares;
     }
 
     public uint Framebuffer { get; }
@@ -19,6 +20,9 @@ internal sealed class ShadowMap : IDisposable
     public Raylib_cs.Texture2D Depth { get; }
 
     public int Size => Depth.Width;
+
+    /// <summary>True when the texture answers depth comparisons itself (read through a shadow sampler).</summary>
+    public bool Compares { get; }
 
     public static ShadowMap? Create(int size)
     {
@@ -40,12 +44,48 @@ internal sealed class ShadowMap : IDisposable
             Rlgl.UnloadFramebuffer(fbo);
             return null;
         }
-        // Depth is compared, not blended: nearest texels and clamped edges.
-        Rlgl.TextureParameters(depthId, 0x2801, 0x2600); // MIN_FILTER = NEAREST
-        Rlgl.TextureParameters(depthId, 0x2800, 0x2600); // MAG_FILTER = NEAREST
         Rlgl.TextureParameters(depthId, 0x2802, 0x812F); // WRAP_S = CLAMP_TO_EDGE
         Rlgl.TextureParameters(depthId, 0x2803, 0x812F); // WRAP_T = CLAMP_TO_EDGE
-        return new ShadowMap(fbo, depth);
+        // Best: the sampler compares and blends the 2 x 2 texels around a tap, a soft edge for the
+        // price of one look-up. Without the GL call for it, depth is read as a number: nearest texels.
+        var compares = GlDirect.Available;
+        if (compares)
+        {
+            GlDirect.MakeDepthCompare(depthId);
+        }
+        else
+        {
+            Rlgl.TextureParameters(depthId, 0x2801, 0x2600); // MIN_FILTER = NEAREST
+            Rlgl.TextureParameters(depthId, 0x2800, 0x2600); // MAG_FILTER = NEAREST
+        }
+        return new ShadowMap(fbo, depth, compares);
+    }
+
+    /// <summary>Starts drawing casters into the map from the sun of <paramref name="pass"/>.</summary>
+    public void BeginDepth(ShadowPass pass)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(Framebuffer);
+        Rlgl.Viewport(0, 0, Size, Size);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(pass.Projection));
+        Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(pass.View));
+        Rlgl.EnableDepthTest();
+        // Both faces write depth: thin parts (the ground plane, boards) still cast.
+        Rlgl.DisableBackfaceCulling();
+        // Slope-scaled bias from each caster triangle's own slope: exact on faceted and curved
+        // shells, where the receivers' smoothed normals misjudge the slope.
+        GlDirect.DepthOffset(pass.SlopeBiasTexels, 0f);
+    }
+
+    /// <summary>Ends <see cref="BeginDepth"/>: back to the window's framebuffer (the caller sets its viewport).</summary>
+    public static void EndDepth()
+    {
+        Rlgl.DrawRenderBatchActive();
+        GlDirect.DepthOffset(0f, 0f);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableFramebuffer();
     }
 
     public void Dispose()

@@ -89,19 +89,26 @@ internal sealed class SpriteBatcher
         // Most frames merge the same sprites in the same places: rewriting the arrays in place and
         // bumping the version only on a difference spares both the garbage and the upload.
         var changed = false;
+        var resized = false;
         Vector3[]? v3 = mesh.Vertices;
-        changed |= Store(vertices, ref v3);
+        Store(vertices, ref v3, ref changed, ref resized);
         var n3 = mesh.Normals;
-        changed |= Store(normals, ref n3);
+        Store(normals, ref n3, ref changed, ref resized);
         var uv = mesh.Uv;
-        changed |= Store(uvs, ref uv);
+        Store(uvs, ref uv, ref changed, ref resized);
         var c = mesh.Colors;
-        changed |= Store(colors, ref c);
+        Store(colors, ref c, ref changed, ref resized);
         int[]? tris = mesh.Triangles;
-        changed |= Store(triangles, ref tris);
-        changed |= mesh.Uv2 is not null || mesh.SubMeshCount != 1;
+        Store(triangles, ref tris, ref changed, ref resized);
+        if (mesh.Uv2 is not null || mesh.SubMeshCount != 1)
+            changed = resized = true;
         if (!changed)
             return;
+        if (!resized)
+        {
+            mesh.Changed();
+            return;
+        }
         mesh.Clear();
         mesh.Vertices = v3!;
         mesh.Normals = n3;
@@ -110,19 +117,20 @@ internal sealed class SpriteBatcher
         mesh.Triangles = tris!;
     }
 
-    /// <summary>Copies <paramref name="source"/> into <paramref name="target"/> (a new array only when the length differs); true when anything differed.</summary>
-    private static bool Store<T>(List<T> source, ref T[]? target) where T : IEquatable<T>
+    /// <summary>Copies <paramref name="source"/> into <paramref name="target"/>, a new array only when the length differs.</summary>
+    private static void Store<T>(List<T> source, ref T[]? target, ref bool changed, ref bool resized) where T : IEquatable<T>
     {
         var data = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(source);
         if (target is not null && target.Length == data.Length)
         {
             if (data.SequenceEqual(target))
-                return false;
+                return;
             data.CopyTo(target);
-            return true;
+            changed = true;
+            return;
         }
         target = data.ToArray();
-        return true;
+        changed = resized = true;
     }
 
     /// <summary>One draw: a single item as it is, or several merged into <see cref="Merged"/> (already in world space).</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Curbside.Engine.Rendering.Sprites;
 
@@ -39,11 +40,28 @@ internal sealed class QuadBuilder
         colors.Add(tr);
         colors.Add(br);
         // (tl − bl) × (tr − bl) points to −Z: the front faces a camera looking along +Z.
-        triangles.AddRange([start, start + 1, start + 2, start, start + 2, start + 3]);
+        triangles.Add(start);
+        triangles.Add(start + 1);
+        triangles.Add(start + 2);
+        triangles.Add(start);
+        triangles.Add(start + 2);
+        triangles.Add(start + 3);
     }
 
     public void ApplyTo(Mesh mesh)
     {
+        // The same number of quads (a clock's digits, a moving bar): rewrite the arrays in place.
+        if (mesh.VertexCount == vertices.Count && mesh.SubMeshCount == 1 && mesh.Triangles.Length == triangles.Count
+            && mesh.Uv?.Length == uvs.Count && mesh.Colors?.Length == colors.Count && mesh.Normals?.Length == vertices.Count)
+        {
+            CollectionsMarshal.AsSpan(vertices).CopyTo(mesh.Vertices);
+            CollectionsMarshal.AsSpan(uvs).CopyTo(mesh.Uv);
+            CollectionsMarshal.AsSpan(colors).CopyTo(mesh.Colors);
+            CollectionsMarshal.AsSpan(triangles).CopyTo(mesh.Triangles);
+            mesh.Changed();
+            mesh.RecalculateBounds();
+            return;
+        }
         mesh.Clear();
         mesh.Vertices = vertices.ToArray();
         mesh.Uv = uvs.ToArray();

@@ -14,7 +14,11 @@ public sealed class SpriteFont : SpriteBase
 {
     private static readonly Dictionary<FontAtlas, Material> FontMaterials = new(ReferenceEqualityComparer.Instance);
     private FontAtlas? font;
-    private string text = "";
+    // The text is a string, or (after SetText with characters) the characters in chars with the
+    // string made only when someone reads Text: a HUD clock rewrites its text every frame.
+    private string? text = "";
+    private char[] chars = [];
+    private int charCount;
     private Color topColor = Color.White;
     private Color bottomColor = Color.White;
     private bool outline;
@@ -37,9 +41,37 @@ public sealed class SpriteFont : SpriteBase
 
     public string Text
     {
-        get => text;
-        set => Set(ref text, value ?? "");
+        get => text ??= new string(chars, 0, charCount);
+        set
+        {
+            value ??= "";
+            if (TextEquals(value))
+            {
+                text ??= value;
+                return;
+            }
+            text = value;
+            MarkDirty();
+        }
     }
+
+    /// <summary>Shows <paramref name="characters"/> without making a string of them (nothing happens when they are the text already).</summary>
+    public void SetText(ReadOnlySpan<char> characters)
+    {
+        if (TextEquals(characters))
+            return;
+        if (chars.Length < characters.Length)
+            chars = new char[Math.Max(characters.Length, chars.Length * 2)];
+        characters.CopyTo(chars);
+        charCount = characters.Length;
+        text = null;
+        MarkDirty();
+    }
+
+    /// <summary>True when the text reads <paramref name="characters"/>.</summary>
+    public bool TextEquals(ReadOnlySpan<char> characters) => CurrentText.SequenceEqual(characters);
+
+    private ReadOnlySpan<char> CurrentText => text is not null ? text.AsSpan() : chars.AsSpan(0, charCount);
 
     public Color TopColor
     {
@@ -164,7 +196,9 @@ public sealed class SpriteFont : SpriteBase
     internal override void Build(QuadBuilder builder)
     {
         var f = EffectiveFont;
-        layout = TextLayout.Build(f, text, new TextLayoutSettings
+        // One layout per font renderer, rebuilt in place when the text changes.
+        layout ??= TextLayout.Build(f, ReadOnlySpan<char>.Empty, default);
+        layout.Rebuild(f, CurrentText, new TextLayoutSettings
         {
             Scale = scale,
             Spacing = spacing,
@@ -174,13 +208,16 @@ public sealed class SpriteFont : SpriteBase
             MultiLine = multiLine,
         });
         var tint = Color;
+        // By index: a foreach over the read-only list would box its enumerator on every rebuild.
+        var glyphs = layout.Quads;
         if (outline && outlineWidth > 0)
         {
             var oc = outlineColor * new Color(1, 1, 1, tint.A);
             var ox = outlineWidth * scale.X;
             var oy = outlineWidth * scale.Y;
-            foreach (var q in layout.Quads)
+            for (var i = 0; i < glyphs.Count; i++)
             {
+                var q = glyphs[i];
                 for (var k = 0; k < 8; k++)
                 {
                     var angle = k * MathF.PI / 4;
@@ -192,11 +229,19 @@ public sealed class SpriteFont : SpriteBase
         }
         var top = topColor * tint;
         var bottom = bottomColor * tint;
-        foreach (var q in layout.Quads)
+        for (var i = 0; i < glyphs.Count; i++)
         {
             // Each character shades over its own height, from the line's colours.
-            builder.Add(q.Position, q.Uv, bottom, top);
+            builder.Add(glyphs[i].Position, glyphs[i].Uv, bottom, top);
         }
+    }
+
+    protected internal override void OnCloned(Component original)
+    {
+        base.OnCloned(original);
+        // The layout is rebuilt in place: each copy needs its own.
+        layout = null;
+        chars = (char[])chars.Clone();
     }
 
     private void Set<T>(ref T field, T value)

@@ -8,47 +8,65 @@ namespace Curbside.Engine.Rendering;
 /// </summary>
 public sealed class TextLayout
 {
-    private TextLayout(Rect[] cells, GlyphQuad[] quads, Rect bounds, float[] lineWidths)
+    private readonly List<Rect> cells = new();
+    private readonly List<GlyphQuad> quads = new();
+    private readonly List<float> lineWidths = new();
+    // Scratch of the first pass, kept with the layout so a rebuild allocates nothing.
+    private readonly List<float> penX = new();
+    private readonly List<int> lineOf = new();
+    private readonly List<float> advances = new();
+
+    private TextLayout()
     {
-        CharacterRects = cells;
-        Quads = quads;
-        Bounds = bounds;
-        LineWidths = lineWidths;
     }
 
-    public IReadOnlyList<Rect> CharacterRects { get; }
+    public IReadOnlyList<Rect> CharacterRects => cells;
 
     /// <summary>The characters that have a picture, in text order.</summary>
-    public IReadOnlyList<GlyphQuad> Quads { get; }
+    public IReadOnlyList<GlyphQuad> Quads => quads;
 
     /// <summary>The block of all lines: widest line by all lines' height; empty text gives a zero rect at the origin.</summary>
-    public Rect Bounds { get; }
+    public Rect Bounds { get; private set; }
 
-    public IReadOnlyList<float> LineWidths { get; }
+    public IReadOnlyList<float> LineWidths => lineWidths;
 
-    public int LineCount => LineWidths.Count;
+    public int LineCount => lineWidths.Count;
 
     /// <summary>Lays out <paramref name="text"/> in <paramref name="font"/>; lines break only at "\n".</summary>
-    public static TextLayout Build(FontAtlas font, string? text, in TextLayoutSettings settings)
+    public static TextLayout Build(FontAtlas font, string? text, in TextLayoutSettings settings) => Build(font, (text ?? "").AsSpan(), settings);
+
+    /// <summary>Lays out <paramref name="text"/> in <paramref name="font"/>; lines break only at "\n".</summary>
+    public static TextLayout Build(FontAtlas font, ReadOnlySpan<char> text, in TextLayoutSettings settings)
     {
-        text ??= "";
+        var layout = new TextLayout();
+        layout.Rebuild(font, text, settings);
+        return layout;
+    }
+
+    /// <summary>Lays out <paramref name="text"/> again into this layout, reusing its lists (a layout its owner keeps for a changing text).</summary>
+    internal void Rebuild(FontAtlas font, ReadOnlySpan<char> text, in TextLayoutSettings settings)
+    {
+        cells.Clear();
+        quads.Clear();
+        lineWidths.Clear();
+        penX.Clear();
+        lineOf.Clear();
+        advances.Clear();
         var sx = settings.Scale.X;
         var sy = settings.Scale.Y;
         var lineHeight = font.LineHeight * sy;
         var lineStep = (font.LineHeight + settings.LineSpacing) * sy;
 
         // First pass: pen positions per line, from x = 0, before alignment.
-        var penX = new float[text.Length];
-        var lineOf = new int[text.Length];
-        var advances = new float[text.Length];
-        var widths = new List<float>();
+        var widths = lineWidths;
         float x = 0;
         var line = 0;
         for (var i = 0; i < text.Length; i++)
         {
             var c = text[i];
-            penX[i] = x;
-            lineOf[i] = line;
+            penX.Add(x);
+            lineOf.Add(line);
+            advances.Add(0f);
             if (c == '\n')
             {
                 if (settings.MultiLine)
@@ -68,18 +86,18 @@ public sealed class TextLayout
         }
         widths.Add(LineWidth(x, settings.Spacing * sx));
 
-        var blockWidth = widths.Count == 0 ? 0 : widths.Max();
+        var blockWidth = 0f;
+        foreach (var w in widths)
+            blockWidth = MathF.Max(blockWidth, w);
         var blockHeight = widths.Count * lineHeight + (widths.Count - 1) * (lineStep - lineHeight);
         var (ox, oy) = AnchorOffset(settings.Anchor, blockWidth, blockHeight);
 
-        var cells = new Rect[text.Length];
-        var quads = new List<GlyphQuad>(text.Length);
         for (var i = 0; i < text.Length; i++)
         {
             var l = lineOf[i];
             var lineX = ox + AlignOffset(settings.Alignment, blockWidth, widths[l]);
             var top = oy - l * lineStep;
-            cells[i] = new Rect(lineX + penX[i], top - lineHeight, advances[i], lineHeight);
+            cells.Add(new Rect(lineX + penX[i], top - lineHeight, advances[i], lineHeight));
             var c = text[i];
             if (c is '\n' or '\r' or ' ' || char.IsLowSurrogate(c))
                 continue;
@@ -91,10 +109,7 @@ public sealed class TextLayout
             var pos = new Rect(gx, gyTop - g.AtlasRect.Height * sy, g.AtlasRect.Width * sx, g.AtlasRect.Height * sy);
             quads.Add(new GlyphQuad(pos, font.UvRect(g), i, l));
         }
-        var bounds = new Rect(ox, oy - blockHeight, blockWidth, blockHeight);
-        if (text.Length == 0)
-            bounds = new Rect(0, 0, 0, 0);
-        return new TextLayout(cells, quads.ToArray(), bounds, widths.ToArray());
+        Bounds = text.Length == 0 ? new Rect(0, 0, 0, 0) : new Rect(ox, oy - blockHeight, blockWidth, blockHeight);
     }
 
     /// <summary>Width and height of a text's block in layout units.</summary>
@@ -107,7 +122,7 @@ public sealed class TextLayout
     // The spacing after the last character is not part of the line.
     private static float LineWidth(float penEnd, float spacing) => MathF.Max(0, penEnd - spacing);
 
-    private static int CodepointAt(string text, int i) =>
+    private static int CodepointAt(ReadOnlySpan<char> text, int i) =>
         char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])
             ? char.ConvertToUtf32(text[i], text[i + 1])
             : text[i];

@@ -2,6 +2,7 @@ using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Rendering;
 using Curbside.Game.LevelObjects.Obstacles;
+using Curbside.Game.Performance;
 
 namespace Curbside.Game.LevelObjects.ElementTemplates;
 
@@ -59,12 +60,20 @@ public static class ObstacleTemplates
         TemplateParts.Part(root, "Dome", MeshBuilder.Sphere(0.35f, 20, 12), casing, Vector3.Zero, scale: new Vector3(1f, 0.45f, 1f));
         TemplateParts.Part(root, "Rim", MeshBuilder.Cylinder(0.38f, 0.04f, 20), casing, new Vector3(0, 0.02f, 0));
         var bulb = TemplateParts.Part(root, "Bulb", MeshBuilder.Sphere(0.05f, 10, 6), TemplateParts.Glow(new Color(1f, 0.1f, 0.05f), "Mine bulb"), new Vector3(0, 0.17f, 0), castShadows: false);
-        var light = bulb.AddComponent<Light>();
+        // The red glow on the ground is a real-time light, left out on weak devices (the bulb still glows).
+        var glow = TemplateParts.Child(bulb, "BulbLight", Vector3.Zero);
+        var light = glow.AddComponent<Light>();
         light.Type = LightType.Point;
         light.Color = new Color(1f, 0.15f, 0.05f);
         light.Range = 2.5f;
         light.Intensity = 1.5f;
         light.Shadows = false;
+        root.AddComponent(new ChangeLightingOnTargetPerformance
+        {
+            Functionality = PerformanceFunctionality.LIGHTING,
+            PerClassParams = [new(GamePerformance.WeakClass, LightingType.STATIC), new(DevicePerformanceClass.Fast, LightingType.DYNAMIC)],
+            LightingObjects = [new(LightingType.DYNAMIC, glow)],
+        });
         TemplateParts.TriggerBox(root, new Vector3(1.2f, 0.6f, 1.2f), new Vector3(0, 0.3f, 0));
         return root;
     }

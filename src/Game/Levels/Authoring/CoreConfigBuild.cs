@@ -3,6 +3,8 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Curbside.Framework.Configuration;
+using Curbside.Framework.Privacy;
+using Curbside.Framework.Privacy.Data;
 using Curbside.Framework.Services;
 using Curbside.Framework.Utility;
 using FrameworkJson = Curbside.Framework.Serialization.Json;
@@ -13,7 +15,7 @@ namespace Curbside.Game.Levels.Authoring;
 /// Builds the service framework's configuration "Core/config.json" into the packaged text the
 /// framework loads (resource "Core/config"): the same JSON without comments, indented. The build
 /// refuses top-level keys that are no framework node and type names (services, the remote
-/// handler) that name no type of the program, so a misspelt name fails here and not at start-up.
+/// handler, consent views and the consent store) that name no type of the program, so a misspelt name fails here and not at start-up.
 /// The game's build digests the packaged text (the framework checks it at load).
 /// </summary>
 public static class CoreConfigBuild
@@ -32,6 +34,8 @@ public static class CoreConfigBuild
         var nodes = SourceJson.Object(root, "", NodeKeys);
         if (SourceJson.Find(nodes, ConfigNodeKeys.ServicesFacade) is { } facade)
             CheckServicesFacade(facade);
+        if (SourceJson.Find(nodes, ConfigNodeKeys.Consent) is { } consent)
+            CheckConsent(consent);
         var text = Write(root);
         if (!FrameworkJson.ReadJson(text).IsClean)
             throw new ContentSourceException("", "the framework does not read the written text cleanly");
@@ -53,6 +57,27 @@ public static class CoreConfigBuild
             if (value.GetString() is { Length: > 0 } name)
                 CheckType(name, typeof(ICoreService), where + ".servicesConfig." + key);
         }
+    }
+
+    // The views and the status store are made by type name when the consent service starts.
+    private static void CheckConsent(JsonElement consent)
+    {
+        const string where = ConfigNodeKeys.Consent;
+        var properties = SourceJson.Object(consent, where, null);
+        if (SourceJson.Find(properties, "consentTypeViewConfigurations") is { ValueKind: JsonValueKind.Array } entries)
+        {
+            var i = 0;
+            foreach (var entry in SourceJson.Array(entries, where + ".consentTypeViewConfigurations"))
+            {
+                var at = $"{where}.consentTypeViewConfigurations[{i++}]";
+                if (SourceJson.Find(SourceJson.Object(entry, at, null), "consentViewTypeName") is { ValueKind: JsonValueKind.String } view && view.GetString() is { Length: > 0 } viewName)
+                    CheckType(viewName, typeof(IConsentView), at + ".consentViewTypeName");
+            }
+        }
+        if (SourceJson.Find(properties, "consentManagementViewTypeName") is { ValueKind: JsonValueKind.String } management && management.GetString() is { Length: > 0 } managementName)
+            CheckType(managementName, typeof(IConsentView), where + ".consentManagementViewTypeName");
+        if (SourceJson.Find(properties, "consentStatusDataTypeName") is { ValueKind: JsonValueKind.String } store && store.GetString() is { Length: > 0 } storeName)
+            CheckType(storeName, typeof(IConsentStatusData), where + ".consentStatusDataTypeName");
     }
 
     private static void CheckType(string name, Type contract, string where)

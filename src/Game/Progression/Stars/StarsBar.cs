@@ -19,6 +19,8 @@ public sealed class StarsBar : Behaviour, IFrameUpdate
     public const float PulseLimit = 0.15f;
     public const string NoLimitText = "NO LIMIT";
 
+    private readonly char[] timeText = new char[TextUtils.TimeTextLength];
+
     private IResultSession? session;
     private bool updating = true;
     private bool subscribed;
@@ -117,19 +119,18 @@ public sealed class StarsBar : Behaviour, IFrameUpdate
         var attempt = Session;
         if (!updating || !attempt.IsLevelLoaded)
             return;
+        // The times are written through a reused buffer: a new string every frame would be garbage.
         if (TimeFlow == TimeFlow.Increase)
         {
-            SetText(ElapsedTime, TextUtils.TimeFormater(attempt.ElapsedTime + attempt.PenaltyTime));
-            SetText(MedalTime, CurrentStar switch
-            {
-                0 => "-",
-                1 => TextUtils.TimeFormater(2f * attempt.BestTime),
-                _ => TextUtils.TimeFormater(attempt.BestTime),
-            });
+            SetTime(ElapsedTime, attempt.ElapsedTime + attempt.PenaltyTime);
+            if (CurrentStar == 0)
+                SetText(MedalTime, "-");
+            else
+                SetTime(MedalTime, CurrentStar == 1 ? 2f * attempt.BestTime : attempt.BestTime);
         }
         else
         {
-            SetText(ElapsedTime, TextUtils.TimeFormater(attempt.TimeLeft));
+            SetTime(ElapsedTime, attempt.TimeLeft);
         }
         if (!attempt.IsGameStarted || attempt.Score is not { } score)
             return;
@@ -199,6 +200,14 @@ public sealed class StarsBar : Behaviour, IFrameUpdate
     private bool IsSlot(int index) => index >= 0 && index < Stars.Length;
 
     private IResultSession Session => session ?? ResultSession.Current;
+
+    private void SetTime(SpriteFont? font, float seconds)
+    {
+        if (!font.IsAlive())
+            return;
+        var length = TextUtils.TimeFormater(seconds, timeText);
+        font.SetText(timeText.AsSpan(0, length));
+    }
 
     private static void SetText(SpriteFont? font, string text)
     {

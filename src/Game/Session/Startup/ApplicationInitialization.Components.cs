@@ -1,5 +1,6 @@
 using Curbside.Engine;
 using Curbside.Game.Agents;
+using Curbside.Game.DevTools;
 using Curbside.Game.Performance;
 using Curbside.Game.Progression.Stats;
 
@@ -12,7 +13,8 @@ public sealed partial class ApplicationInitialization
 
     /// <summary>
     /// Starts the game components in order: the first scene set, the device performance class,
-    /// then the rewarded videos, the statistics and the achievements. A second call in the same run does nothing, so no component hooks its handlers twice
+    /// the rewarded videos, the developer prompt, the statistics and the achievements. A second call
+    /// in the same run does nothing, so no component hooks its handlers twice
     /// (the first launch starts them before the initialiser exists, which then asks again).
     /// </summary>
     public static void InitializeComponents()
@@ -26,6 +28,7 @@ public sealed partial class ApplicationInitialization
         VantorSceneManager.InitScenes();
         DevicePerformance.Instance.InitPerformance();
         VideoAdRequest.InitVideoAds();
+        DevGUITools.Instance.Init();
         StatisticsManager.Instance.Init();
         AchievementManager.Instance.InitAchievements();
     }

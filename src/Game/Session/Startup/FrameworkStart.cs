@@ -1,13 +1,17 @@
 using Curbside.Engine;
 using Curbside.Framework.Configuration;
+using Curbside.Framework.Metadata;
+using Curbside.Framework.Privacy;
 using Curbside.Framework.Threading;
+using Curbside.Game.SceneBuilders;
 
 namespace Curbside.Game.Session.Startup;
 
 /// <summary>
 /// The service framework's load hook, run by the first scene ("loading") as it is built: it
-/// records the main thread and the application folders, then uses the facade, whose first use
-/// loads the packaged "Core/config" and starts the configured services in dependency order.
+/// records the main thread, the application folders and the system's locale, gives the
+/// framework the game's privacy window, then uses the facade, whose first use loads the packaged
+/// "Core/config" and starts the configured services in dependency order.
 /// Once per engine run: a later run in the same process (tests) stops the framework of the
 /// earlier one, whose objects are gone, and starts it again on the new run's folders.
 /// </summary>
@@ -23,6 +27,9 @@ public static class FrameworkStart
         startedRun = EngineRuntime.Current;
         ThreadUtility.SetMainThreadId();
         Framework.Utility.Application.CacheRuntimeValues();
+        SystemLocaleProvider.Initialize();
+        // The framework's privacy-policy view shows the game's own window.
+        PrivacyPopup.Platform ??= new PrivacyPolicyPopup();
         if (earlierRun is null)
         {
             _ = Framework.Core.IsInitialized;

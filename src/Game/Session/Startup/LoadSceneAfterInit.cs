@@ -4,13 +4,15 @@ using Curbside.Game.Agents;
 using Curbside.Game.Data;
 using Curbside.Game.Progression.Scoring;
 using Curbside.Game.Levels;
+using Curbside.Game.SceneBuilders;
 
 namespace Curbside.Game.Session.Startup;
 
 using Curbside.PluginManager.Core;
 
 /// <summary>
-/// The first-launch test of the loading scene, two frames after the scene starts: a first launch
+/// The first-launch test of the loading scene, two frames after the scene starts and once the
+/// privacy window (when it shows) has been answered: a first launch
 /// without any star restores the locally kept cloud save, starts the game components itself and
 /// goes straight into <see cref="LevelToLoad"/>; every other launch brings up the application
 /// initialiser, which leads to the menu.
@@ -45,6 +47,12 @@ public sealed class LoadSceneAfterInit : Behaviour
     {
         Log.Info("LoadSceneAfterInit Start");
         yield return Util.WaitForFrames(2);
+        // The privacy window comes before the menu and before the first level.
+        if (PrivacyPolicyWindow.IsOpen)
+        {
+            Log.Info("LoadSceneAfterInit waits for the privacy window");
+            yield return Wait.Until(static () => !PrivacyPolicyWindow.IsOpen);
+        }
         s = RemotePrefsAgent.GetString(FirstTimePreference, "true");
         Log.Info(FirstTimePreference + " " + s);
         if (s == "true")

@@ -68,6 +68,20 @@ public class Label : Behaviour
     }
 
     /// <summary>
+    /// Shows <paramref name="text"/> as <see cref="SetText(string)"/> does; a plain label (no casing,
+    /// format or fitting) takes the characters without making a string, so a text rewritten every
+    /// frame (the HUD clock) leaves no garbage. Nothing happens when the label reads the text already.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        var font = SpriteFont;
+        if (font is not null && TextDisplayMode == TextDisplayMode.Default && TextFormat == TextFormat.Default && !ScaleToArea)
+            font.SetText(text);
+        else if (font is null || !font.TextEquals(text))
+            SetText(new string(text));
+    }
+
+    /// <summary>
     /// <paramref name="text"/> in <paramref name="format"/>; a text that does not parse for a
     /// numeric format is returned unchanged. Parsing and Float output follow the current culture;
     /// IntCommaSeparated always groups with ",".

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Numerics;
+using Curbside.Engine.Rendering;
 
 namespace Curbside.Game.UI;
 
@@ -23,14 +25,69 @@ public static class TextUtils
     /// </summary>
     public static string TimeFormater(float spanSeconds)
     {
+        Span<char> text = stackalloc char[TimeTextLength];
+        return new string(text[..TimeFormater(spanSeconds, text)]);
+    }
+
+    /// <summary>Room that <see cref="TimeFormater(float, Span{char})"/> needs at most.</summary>
+    public const int TimeTextLength = 24;
+
+    /// <summary>
+    /// <see cref="TimeFormater(float)"/> written into <paramref name="destination"/> (at least
+    /// <see cref="TimeTextLength"/> long) without making a string; answers the characters written.
+    /// </summary>
+    public static int TimeFormater(float spanSeconds, Span<char> destination)
+    {
         if (spanSeconds == 0f)
-            return "0:00.00";
+            return Write("0:00.00", destination);
         var milliseconds = Math.Round((double)spanSeconds * 1000.0, MidpointRounding.AwayFromZero);
         if (double.IsNaN(milliseconds) || Math.Abs(milliseconds) >= TimeSpan.MaxValue.TotalMilliseconds)
-            return "0:00.00";
+            return Write("0:00.00", destination);
         var span = TimeSpan.FromMilliseconds(milliseconds);
         var culture = CultureInfo.CurrentCulture;
-        return span.Minutes.ToString(culture) + ":" + span.Seconds.ToString("00", culture) + "." + (span.Milliseconds / 10).ToString("00", culture);
+        span.Minutes.TryFormat(destination, out var n, default, culture);
+        destination[n++] = ':';
+        span.Seconds.TryFormat(destination[n..], out var seconds, "00", culture);
+        n += seconds;
+        destination[n++] = '.';
+        (span.Milliseconds / 10).TryFormat(destination[n..], out var hundredths, "00", culture);
+        return n + hundredths;
+    }
+
+    private static int Write(string text, Span<char> destination)
+    {
+        text.CopyTo(destination);
+        return text.Length;
+    }
+
+    /// <summary>
+    /// <paramref name="text"/> broken into lines that fit <paramref name="width"/> when drawn with
+    /// <paramref name="font"/> at <paramref name="scale"/>: at spaces, keeping the text's own line
+    /// breaks; a word wider than the width gets a line of its own.
+    /// </summary>
+    public static string WrapToWidth(string text, FontAtlas font, Vector2 scale, float width)
+    {
+        var settings = new TextLayoutSettings { Scale = scale };
+        var lines = new List<string>();
+        foreach (var paragraph in (text ?? "").Split('\n'))
+        {
+            var line = "";
+            foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                var candidate = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && TextLayout.Measure(font, candidate, settings).X > width)
+                {
+                    lines.Add(line);
+                    line = word;
+                }
+                else
+                {
+                    line = candidate;
+                }
+            }
+            lines.Add(line);
+        }
+        return string.Join('\n', lines);
     }
 
     /// <summary>Currency amounts are shown as they are given.</summary>

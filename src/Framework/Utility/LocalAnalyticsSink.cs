@@ -1,9 +1,10 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Curbside.Engine;
 
-namespace Curbside.PluginManager.Platform;
+namespace Curbside.Framework.Utility;
 
 /// <summary>
 /// Analytics kept on this computer: each record is one line of JSON appended to a file in the data
@@ -18,13 +19,20 @@ public sealed class LocalAnalyticsSink
     public const string DefaultRelativePath = "Analytics/events.jsonl";
     public const long MaxFileBytes = 4L * 1024 * 1024;
 
+    // Everything that writes one file shares one sink, so lines from different writers never interleave.
+    private static readonly ConcurrentDictionary<string, LocalAnalyticsSink> Shared = new(StringComparer.Ordinal);
+
     private readonly object writeLock = new();
     private bool failureReported;
 
     public LocalAnalyticsSink(string path) => FilePath = path;
 
-    /// <summary>The sink of the data folder of this run.</summary>
-    public static LocalAnalyticsSink InDataFolder() => new(Path.Combine(Paths.PersistentDataPath, DefaultRelativePath));
+    /// <summary>The sink of the data folder of this run, shared by every writer of that file.</summary>
+    public static LocalAnalyticsSink InDataFolder()
+    {
+        var path = Path.GetFullPath(Path.Combine(Paths.PersistentDataPath, DefaultRelativePath));
+        return Shared.GetOrAdd(path, static p => new LocalAnalyticsSink(p));
+    }
 
     public string FilePath { get; }
 
@@ -32,8 +40,9 @@ public sealed class LocalAnalyticsSink
     public int Written { get; private set; }
 
     /// <summary>
-    /// Appends one record. Field values may be text, numbers, booleans, null, or dictionaries of
-    /// text to text (written as JSON objects); anything else is written as its text.
+    /// Appends one record. Field values may be text, numbers, booleans, null, dictionaries of
+    /// text to text or to such values (written as JSON objects) and lists of texts (arrays);
+    /// anything else is written as its text.
     /// </summary>
     public void Write(string kind, params (string Name, object? Value)[] fields)
     {
@@ -50,7 +59,7 @@ public sealed class LocalAnalyticsSink
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 if (!failureReported)
-                    Log.Warning($"Analytics : records cannot be written to {FilePath} ({e.Message}); they are dropped.");
+                    Engine.Log.Warning($"Analytics : records cannot be written to {FilePath} ({e.Message}); they are dropped.");
                 failureReported = true;
             }
         }
@@ -103,6 +112,21 @@ public sealed class LocalAnalyticsSink
                 foreach (var (key, text) in pairs)
                     json.WriteString(key ?? "", text);
                 json.WriteEndObject();
+                break;
+            case IEnumerable<KeyValuePair<string, object?>> values:
+                json.WriteStartObject();
+                foreach (var (key, inner) in values)
+                {
+                    json.WritePropertyName(key ?? "");
+                    WriteValue(json, inner);
+                }
+                json.WriteEndObject();
+                break;
+            case IEnumerable<string> texts:
+                json.WriteStartArray();
+                foreach (var text in texts)
+                    json.WriteStringValue(text);
+                json.WriteEndArray();
                 break;
             default:
                 json.WriteStringValue(Convert.ToString(value, CultureInfo.InvariantCulture));

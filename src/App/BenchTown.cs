@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using Curbside.App.Route;
+using Curbside.Engine;
+using Curbside.Game.LevelObjects.Finishes;
+using Curbside.Game.Session.Play;
+using Curbside.Game.Traffic;
+
+namespace Curbside.App;
+
+/// <summary>
+/// The town part of the benchmark: <see cref="Level"/> driven by the street autopilot for
+/// <see cref="PlaySeconds"/> seconds with the frame limiter off, once without traffic and once
+/// with it raised to <see cref="Cars"/> cars; prints the frame time median and 99th percentile
+/// of each against the frame budget, and how many traffic cars were on the road.
+/// </summary>
+internal static class BenchTown
+{
+    // A drive of some 25 s, so the measurement ends before the car parks.
+    public const string Level = "level23";
+    public const int Cars = 30;
+    public const float PlaySeconds = 10f;
+
+    /// <summary>Seconds of driving before the measurement, while the spawn ring fills the streets.</summary>
+    public const float WarmUpSeconds = 4f;
+
+    private const double PhaseLimit = 60;
+
+    /// <summary>Enters the town from wherever the game is and measures both runs; false (with the reason on the error stream) when one could not.</summary>
+    public static bool Run(WindowHost host) => Measure(host, 0) && Measure(host, Cars);
+
+    private static bool Measure(WindowHost host, int cars)
+    {
+        var clock = Stopwatch.StartNew();
+        GameBoot.EnterLevel(Level);
+        var raised = false;
+        while (!GameBoot.IsLevelReady(Level))
+        {
+            // The cap must be up before the vehicle loads: the first spawn pass fills the streets near it.
+            if (!raised && TrafficManager.Instance is { } manager)
+            {
+                manager.MaxActiveCars = cars;
+                raised = true;
+            }
+            if (host.CloseRequested || clock.Elapsed.TotalSeconds > PhaseLimit)
+                return Stop($"{Level} did not load");
+            host.Step();
+        }
+        var session = GameManager.Instance!;
+        var bay = BayOf();
+        var pilot = bay is null ? null : ParkingAutopilot.AttachOnStreets(session.Vehicle!.Transform, bay, out _);
+        if (pilot is null || TrafficManager.Instance is not { } traffic)
+            return Stop($"{Level} has no traffic or no way to its bay");
+        traffic.MaxActiveCars = cars;
+
+        var pace = Time.TargetFrameRate;
+        Time.TargetFrameRate = 0;
+        var frames = new List<double>();
+        var counts = new List<double>();
+        var watch = Stopwatch.StartNew();
+        var last = 0.0;
+        while (watch.Elapsed.TotalSeconds < WarmUpSeconds + PlaySeconds && !host.CloseRequested)
+        {
+            host.Step();
+            var now = watch.Elapsed.TotalMilliseconds;
+            if (now >= WarmUpSeconds * 1000.0)
+            {
+                frames.Add(now - last);
+                counts.Add(traffic.ActiveTrafficCars.Count);
+            }
+            last = now;
+        }
+        Time.TargetFrameRate = pace;
+        SceneObject.Destroy(pilot.SceneObject);
+        if (frames.Count == 0)
+            return Stop("no frame ran in the town");
+        frames.Sort();
+        counts.Sort();
+        Console.WriteLine($"Town, {(cars == 0 ? "no traffic" : $"traffic up to {cars} cars")}: {frames.Count} frames in {PlaySeconds:0} s of {Level} after {WarmUpSeconds:0} s of warm-up, " +
+            $"cars on the road median {BenchMode.Percentile(counts, 0.5):0} (least {counts[0]:0}, most {counts[^1]:0})");
+        BenchMode.Report("frame time median", BenchMode.Percentile(frames, 0.5), 16.7, "ms");
+        BenchMode.Report("frame time p99", BenchMode.Percentile(frames, 0.99), 25, "ms");
+        Console.WriteLine($"  frames over 25 ms            {frames.Count(f => f > 25)}");
+        return true;
+    }
+
+    private static Transform? BayOf() => SceneObject.FindFirst<PreciseParkingFinish>()?.GetTruckPlacement()?.Transform;
+
+    private static bool Stop(string why)
+    {
+        Console.Error.WriteLine($"Town benchmark stopped: {why}.");
+        return false;
+    }
+}

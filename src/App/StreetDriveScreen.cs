@@ -1,0 +1,50 @@
+using System.Collections;
+using Curbside.App.Route;
+using Curbside.Engine;
+using Curbside.Game.LevelObjects.Finishes;
+using Curbside.Game.Session.Play;
+
+namespace Curbside.App;
+
+/// <summary>
+/// What the town's test screens share: the real game started into a level as a returning
+/// player, and a script that runs, on an object kept across the scene switches, once the level
+/// waits for the player, with the street autopilot driving the car to its bay.
+/// </summary>
+internal static class StreetDriveScreen
+{
+    /// <summary>Starts the game into <paramref name="level"/>; <paramref name="script"/> gets the autopilot once the level is ready.</summary>
+    public static void Start(string screen, string level, Func<ParkingAutopilot, IEnumerator> script)
+    {
+        ReturningPlayer.Mark();
+        GameBoot.Start(level);
+        var driver = new SceneObject(screen);
+        driver.KeepAcrossScenes();
+        var runner = driver.AddComponent<Runner>();
+        runner.Level = level;
+        runner.Script = script;
+    }
+
+    private sealed class Runner : Behaviour
+    {
+        public string Level { get; set; } = "";
+
+        public Func<ParkingAutopilot, IEnumerator>? Script { get; set; }
+
+        protected override void OnStart() => StartRoutine(Run());
+
+        private IEnumerator Run()
+        {
+            yield return Wait.Until(() => GameBoot.IsLevelReady(Level));
+            var session = GameManager.Instance!;
+            var bay = SceneObject.FindFirst<PreciseParkingFinish>()?.GetTruckPlacement();
+            var pilot = bay is null ? null : ParkingAutopilot.AttachOnStreets(session.Vehicle!.Transform, bay.Transform, out _);
+            if (pilot is null || Script is null)
+            {
+                Log.Error($"{SceneObject.Name}: {Level} has no way to its bay.");
+                yield break;
+            }
+            yield return Script(pilot);
+        }
+    }
+}

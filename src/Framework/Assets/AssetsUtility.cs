@@ -1,0 +1,91 @@
+using System.Globalization;
+using Curbside.Framework.Utility;
+
+namespace Curbside.Framework.Assets;
+
+/// <summary>
+/// Addresses and cache paths of assets. Configured resources live under "AssetBundles" (the
+/// resource's path), files downloaded by address under "Temp" (named after the address). Every
+/// path built from configuration or an address stays inside its cache folder, or is refused.
+/// </summary>
+public static class AssetsUtility
+{
+    public const string ResourcesRelativePath = "AssetBundles";
+    public const string TemporaryFilesRelativePath = "Temp";
+
+    /// <summary>The base without trailing slashes, "/", and the relative part without leading ones.</summary>
+    /// <exception cref="ArgumentException">An empty base.</exception>
+    public static string CombineUri(string? baseUrl, string? relative)
+    {
+        if (string.IsNullOrEmpty(baseUrl))
+            throw new ArgumentException("Server url cannot be empty.", nameof(baseUrl));
+        return baseUrl.TrimEnd('/') + "/" + (relative ?? "").TrimStart('/');
+    }
+
+    /// <summary>"AssetBundles" joined with <paramref name="relative"/> less its leading separators.</summary>
+    /// <exception cref="ArgumentException">The path would leave the "AssetBundles" folder ("..", a rooted path).</exception>
+    public static string GetFilePathInCache(string? relative)
+    {
+        var path = Path.Combine(ResourcesRelativePath, (relative ?? "").TrimStart('/', Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar));
+        var data = FileUtility.GetGlobalPathToFile("", Cache.CacheTargetDirectory);
+        if (!FileUtility.IsInsideFolder(Path.Combine(data, path), Path.Combine(data, ResourcesRelativePath)))
+            throw new ArgumentException($"The resource path \"{relative}\" leaves the asset cache. Check the CoreAssets configuration.", nameof(relative));
+        return path;
+    }
+
+    /// <summary>The cache stem of a variant: the resource's identifier, joined with the variant's when it has one.</summary>
+    public static string GetVariantCachePath(AssetsResource resource, AssetsResourceVariant variant) =>
+        GetFilePathInCache(string.IsNullOrEmpty(variant.Identifier) ? resource.Identifier : Path.Combine(resource.Identifier, variant.Identifier));
+
+    /// <summary>
+    /// The cache stem of a download address: "Temp", the separator, the address's file name
+    /// without extension as one safe name, "_" and the address's hash in decimal (its absolute
+    /// value), so addresses that differ anywhere, queries included, get stems of their own.
+    /// </summary>
+    public static string GetTemporaryCacheStemForUrl(string? url)
+    {
+        url ??= "";
+        var name = url[(url.LastIndexOfAny(['/', '\\']) + 1)..];
+        var dot = name.LastIndexOf('.');
+        if (dot >= 0)
+            name = name[..dot];
+        var hash = GetUrlHash(url);
+        var shown = hash == int.MinValue ? hash : Math.Abs(hash);
+        return string.Format(CultureInfo.InvariantCulture, "{0}{1}{2}_{3}", TemporaryFilesRelativePath, Path.DirectorySeparatorChar, FileUtility.ToSafeFileName(name, ""), shown);
+    }
+
+    /// <summary>
+    /// The cached file of a download address: its stem plus the recorded extension, with the
+    /// record, when the stem has a readable record; else the bare stem and no record.
+    /// </summary>
+    public static string GetTemporaryCachePathForUrl(string? url, out AssetMetadata? metadata)
+    {
+        var stem = GetTemporaryCacheStemForUrl(url);
+        metadata = Cache.LoadMetaOf(stem);
+        return stem + (metadata?.FileExtension ?? "");
+    }
+
+    /// <summary>
+    /// The stable 32-bit hash of a text over its UTF-16 units: two accumulators from 5381 take the
+    /// units in turn (× 33, then XOR the unit) until the end or a unit 0; the hash is the first
+    /// plus the second × 1566083941, all wrapping. The same on every run and machine.
+    /// </summary>
+    public static int GetUrlHash(string? text)
+    {
+        text ??= "";
+        unchecked
+        {
+            int first = 5381, second = 5381;
+            for (var i = 0; i < text.Length; i += 2)
+            {
+                if (text[i] == 0)
+                    break;
+                first = (first * 33) ^ text[i];
+                if (i + 1 >= text.Length || text[i + 1] == 0)
+                    break;
+                second = (second * 33) ^ text[i + 1];
+            }
+            return first + second * 1566083941;
+        }
+    }
+}

@@ -1,0 +1,42 @@
+using Curbside.Engine;
+using Curbside.Game.Vehicles.CarPhysics;
+
+namespace Curbside.Game.DevTools;
+
+/// <summary>
+/// A developer run (the app's --dev switch): the game also carries the developer tools, kept
+/// across scenes on one object: the debug panel (shadows, vertical sync, view distance, quality
+/// level), the time-scale field, the unlock-all button, and the car set-up window on the
+/// player's car. F10 shows and hides the panel and the small tools; the set-up window has its
+/// own keys. Nothing of this exists in an ordinary run.
+/// </summary>
+public static class DeveloperMode
+{
+    public const string ObjectName = "DeveloperTools";
+
+    /// <summary>The key that shows and hides the developer panel.</summary>
+    public const Key OverlayKey = Key.F10;
+
+    private static readonly RunOnce Started = new();
+
+    /// <summary>True in a developer run, once <see cref="Start"/> has made the tools.</summary>
+    public static bool IsOn => Started.Done;
+
+    /// <summary>Makes the developer tools for this run (once) and answers their object.</summary>
+    public static SceneObject Start()
+    {
+        if (IsOn && SceneObject.Find(ObjectName) is { } existing)
+            return existing;
+        Started.MarkDone();
+        var tools = new SceneObject(ObjectName);
+        tools.AddComponent<DeveloperOverlay>();
+        tools.AddComponent<DebugMode>();
+        var below = DebugMode.Top + 60f + DebugMode.PanelHeight;
+        tools.AddComponent(new GUITimeScale { Position = new Rect(Screen.Width - 340f, below, 120f, 28f) });
+        tools.AddComponent(new GUIUnlockAll { Position = new System.Numerics.Vector2(Screen.Width - 20f - Screen.Width / 8f, below - 26f) });
+        tools.AddComponent(new SettingsMenu { FollowPlayerCar = true });
+        tools.KeepAcrossScenes();
+        Log.Info("Developer tools on: F10 shows the panel, B the car set-up window");
+        return tools;
+    }
+}

@@ -1,0 +1,118 @@
+using Curbside.Engine;
+using Curbside.Engine.Rendering;
+using Curbside.Game.Performance;
+using Curbside.Game.Tests.Agents;
+
+namespace Curbside.Game.Tests.Performance;
+
+public sealed class PerformanceAdapterTests : IDisposable
+{
+    private readonly RemoteParametersRun run = new();
+
+    public PerformanceAdapterTests() => DevicePerformance.Instance.InitPerformance();
+
+    public void Dispose() => run.Dispose();
+
+    private static DevicePerformance Performance => DevicePerformance.Instance;
+
+    private static string Level => QualitySettings.Current.Name;
+
+    [Fact]
+    public void TheQualityAdapterStartsThreeFramesLateAndKeepsTheLastChoiceWhenNoEntryCoversTheClass()
+    {
+        Performance.SetPerformanceClass(DevicePerformanceClass.Slow);
+        QualitySettings.SetQualityLevel("Good");
+        Quality(("Slow", "Fastest"), ("Medium", "Simple"));
+        run.Host.RunFrames(2);
+        Assert.Equal("Good", Level);
+        run.Host.RunFrames(2);
+        Assert.Equal("Fastest", Level);
+
+        Performance.SetPerformanceClass(DevicePerformanceClass.Medium_Slow);
+        Assert.Equal("Simple", Level);
+        Performance.SetPerformanceClass(DevicePerformanceClass.Fast);
+        Assert.Equal("Simple", Level);
+    }
+
+    [Fact]
+    public void DeviceEntriesWinUnlessARemoteDeviceSectionReplacesThem()
+    {
+        var adapter = Quality(("Slow", "Fastest"), ("Fast", "Good"));
+        adapter.QualityDevices = [new(iOSDeviceType.Undefined, "Fantastic")];
+        run.Host.RunFrames(4);
+        Assert.Equal("Fantastic", Level);
+
+        // A device section that says clear leaves the device stage empty; the built-in classes decide.
+        run.Apply(("QUALITY_SETTINGS", "devices=clear"));
+        Performance.InitPerformance();
+        Assert.Equal("Good", Level);
+
+        // A remote class section replaces the built-in classes; a name no level has changes nothing.
+        run.Apply(("QUALITY_SETTINGS", "devices=clear|classes=Fast@quality:Simple"));
+        Performance.InitPerformance();
+        Assert.Equal("Simple", Level);
+        run.Apply(("QUALITY_SETTINGS", "devices=clear|classes=Fast@quality:Ultra"));
+        Performance.InitPerformance();
+        Assert.Equal("Simple", Level);
+    }
+
+    [Fact]
+    public void TheFogAdapterTakesWhatParsesAndLetsTheClassDecideWhenADeviceEntryHasNothingUsable()
+    {
+        var camera = new SceneObject("Camera");
+        var fog = (ChangeFogParamsOnTargetPerformance)camera.AddComponent(new ChangeFogParamsOnTargetPerformance
+        {
+            CameraClassParameters = [new(DevicePerformanceClass.Fast, 120.5f, 700f)],
+        });
+        Assert.Equal((120.5f, 700f), (RenderSettings.FogStartDistance, RenderSettings.FogEndDistance));
+        Assert.Equal(PerformanceFunctionality.CAMERA_SETTINGS, fog.Functionality);
+
+        Assert.True(fog.SetParameters(new() { ["maxDistance"] = "650" }));
+        Assert.Equal((120.5f, 650f), (RenderSettings.FogStartDistance, RenderSettings.FogEndDistance));
+        Assert.False(fog.SetParameters(new() { ["minDistance"] = "near" }));
+        Assert.False(fog.SetParameters(null));
+
+        run.Apply(("CAMERA_SETTINGS", "devices=Undefined@minDistance:near"));
+        Performance.InitPerformance();
+        Assert.Equal((120.5f, 700f), (RenderSettings.FogStartDistance, RenderSettings.FogEndDistance));
+        run.Apply(("CAMERA_SETTINGS", "devices=Undefined@minDistance:30.25@maxDistance:90"));
+        Performance.InitPerformance();
+        Assert.Equal((30.25f, 90f), (RenderSettings.FogStartDistance, RenderSettings.FogEndDistance));
+    }
+
+    [Fact]
+    public void TheLightingAdapterSwitchesItsSetsInEveryCopyOfATemplate()
+    {
+        var template = SceneObject.CreateTemplate("Lamp");
+        var dynamicLight = SceneObject.CreateTemplate("Dynamic");
+        dynamicLight.Transform.SetParent(template.Transform, keepWorldPose: false);
+        var bakedGlow = SceneObject.CreateTemplate("Static");
+        bakedGlow.Transform.SetParent(template.Transform, keepWorldPose: false);
+        template.AddComponent(new ChangeLightingOnTargetPerformance
+        {
+            Functionality = PerformanceFunctionality.LIGHTING,
+            PerClassParams = [new(DevicePerformanceClass.Slow, LightingType.STATIC), new(DevicePerformanceClass.Fast, LightingType.DYNAMIC)],
+            LightingObjects = [new(LightingType.DYNAMIC, dynamicLight), new(LightingType.STATIC, bakedGlow)],
+        });
+        var first = SceneObject.Instantiate(template);
+        var second = SceneObject.Instantiate(template);
+        bool[] Active(SceneObject lamp) => [lamp.Transform.Find("Dynamic")!.SceneObject.ActiveSelf, lamp.Transform.Find("Static")!.SceneObject.ActiveSelf];
+
+        Assert.Equal([true, false], Active(first));
+        Performance.SetPerformanceClass(DevicePerformanceClass.Slow);
+        Assert.Equal([false, true], Active(first));
+        Assert.Equal([false, true], Active(second));
+        Assert.True(dynamicLight.ActiveSelf);
+
+        var adapter = first.GetComponent<ChangeLightingOnTargetPerformance>()!;
+        Assert.False(adapter.SetParameters(new() { ["lighting"] = "dynamic" }));
+        Assert.True(adapter.SetParameters(new() { ["lighting"] = "NONE" }));
+        Assert.Equal([false, false], Active(first));
+    }
+
+    private static ChangeQualitySettings Quality(params (string Class, string Level)[] entries) =>
+        (ChangeQualitySettings)new SceneObject("Quality").AddComponent(new ChangeQualitySettings
+        {
+            QualityClass = [.. entries.Select(e => new ChangeQualitySettings.QualityClassEntry(Enum.Parse<DevicePerformanceClass>(e.Class), e.Level))],
+        });
+}
