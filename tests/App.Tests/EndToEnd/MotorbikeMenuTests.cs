@@ -22,7 +22,7 @@ public sealed class MotorbikeMenuTests
     {
         using var data = new TempDataFolder();
         using var host = new HeadlessHost(dataDir: data.Path);
-        RemotePrefsAgent.SetString(LoadSceneAfterInit.FirstTimePreference, "False");
+        ReturningPlayer.Mark();
         GameBoot.Start(level: null);
         var clicker = new ButtonClicker();
         string[] listed = [];

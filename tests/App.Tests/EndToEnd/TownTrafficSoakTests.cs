@@ -38,7 +38,7 @@ public sealed class TownTrafficSoakTests(ITestOutputHelper output)
         try
         {
             using var host = new HeadlessHost(dataDir: data);
-            RemotePrefsAgent.SetString(LoadSceneAfterInit.FirstTimePreference, "False");
+            ReturningPlayer.Mark();
             GameBoot.Start(Level);
             Assert.True(host.RunUntil(() => GameBoot.IsLevelReady(Level), 60 * 60), $"{Level} did not load");
             var session = GameManager.Instance!;

@@ -3,6 +3,7 @@ using Curbside.Engine;
 using Curbside.Game.Agents;
 using Curbside.PluginManager.Platform;
 using Curbside.PluginManager.PlayerServices;
+using Curbside.PluginManager.PlayerServices.CloudSave;
 using State = Curbside.PluginManager.PlayerServices.NativeDataStorage.SystemState;
 
 namespace Curbside.App.Tests.PluginManager;
@@ -32,9 +33,11 @@ public sealed class CloudSaveInGameTests : IDisposable
         var cloud = Path.Combine(root, "cloud");
         using (var first = Install("first", cloud))
         {
+            // The stamp is process-wide: an earlier game run in this process may have left one.
+            var before = AndroidNativeDataStorage.LastTimeSave.Ticks;
             RemotePrefsAgent.SetString("level02_locked_Normal", "unlocked");
             RemotePrefsAgent.SetInt("coins", 120);
-            Assert.True(first.RunUntil(() => Curbside.PluginManager.PlayerServices.CloudSave.AndroidNativeDataStorage.LastTimeSave.Ticks > 0, 600), "the first install's progress did not reach the cloud");
+            Assert.True(first.RunUntil(() => AndroidNativeDataStorage.LastTimeSave.Ticks is > 0 and var t && t != before, 600), "the first install's progress did not reach the cloud");
         }
 
         using (Install("second", cloud))
