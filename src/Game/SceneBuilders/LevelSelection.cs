@@ -31,6 +31,10 @@ public static class LevelSelection
     /// <summary>The list spans the screen so the neighbouring page waits just off it.</summary>
     public static readonly Vector2 ListArea = new(1280f, 380f);
 
+    // The title, its rule and the mode's name stand left of the middle, so four mode tabs fit on
+    // the right of the title row.
+    private const float TitleX = -250f;
+
     public static MenuWindow Create(WindowKit kit)
     {
         var window = kit.Window(MenuName, MenuWindowType.NormalWindow, WindowBands.WindowDepth, modal: true);
@@ -39,11 +43,11 @@ public static class LevelSelection
         kit.Dimming?.Tint(MenuName, HudPalette.Veil with { A = 0.3f }, kit.Kit.SortingBase - 1);
         var k = kit.Kit;
         var root = window.SceneObject;
-        k.Text(root, "Title", "SELECT LEVEL", 52f, HudPalette.Text, position: new Vector2(0f, 282f));
-        k.Panel(root, "Rule", new Vector2(56f, 6f), HudPalette.Accent, order: 1, position: new Vector2(0f, 244f));
+        k.Text(root, "Title", "SELECT LEVEL", 52f, HudPalette.Text, position: new Vector2(TitleX, 282f));
+        k.Panel(root, "Rule", new Vector2(56f, 6f), HudPalette.Accent, order: 1, position: new Vector2(TitleX, 244f));
         var back = kit.Button(root, BackButtonName, "BACK", new Vector2(-520f, 282f), HudIcons.Home, width: 170f);
         back.SceneObject.AddComponent<MenuBackCommand>();
-        BuildModes(k, root, new Vector2(470f, 282f));
+        BuildModes(k, root, new Vector2(525f, 282f));
         BuildList(k, root);
         return window;
     }
@@ -54,6 +58,7 @@ public static class LevelSelection
         new() { gameMode = GameMode.Template, displayName = "CAREER" },
         new() { gameMode = GameMode.Sandbox, displayName = "FREE DRIVE" },
         new() { gameMode = GameMode.Drift, displayName = "DRIFT LOT" },
+        new() { gameMode = GameMode.Motorbike, displayName = "MOTORBIKES" },
         new() { gameMode = GameMode.LevelLoader, displayName = "CUSTOM" },
     ];
 
@@ -64,12 +69,12 @@ public static class LevelSelection
         var order = GameConfigDataManager.Instance.Config.GameModeOrder;
         var modes = order.Length > 0 ? order : [GameMode.Template];
         var tabs = k.Node("Modes", root, right);
-        var size = new Vector2(170f, 52f);
+        var size = new Vector2(150f, 52f);
         for (var i = 0; i < modes.Length; i++)
         {
             var mode = modes[i];
             var caption = Array.Find(ModeNames, n => n.gameMode == mode)?.displayName ?? mode.ToString().ToUpperInvariant();
-            var tab = k.PushButton(tabs, "Mode" + mode, new Vector2(-i * (size.X + 12f), 0f), size, null, null);
+            var tab = k.PushButton(tabs, "Mode" + mode, new Vector2(-i * (size.X + 10f), 0f), size, null, null);
             var lit = k.Node("Selected", tab.SceneObject);
             k.AddPanel(lit, size, HudPalette.AccentFace, order: 1);
             lit.AddComponent(new ShowElementWithMode { gameModeActive = mode });
@@ -77,7 +82,7 @@ public static class LevelSelection
             tab.SceneObject.AddComponent(new SetGameModeCommand { gameMode = mode });
         }
 
-        var name = k.Node("ModeName", root, new Vector2(0f, 212f));
+        var name = k.Node("ModeName", root, new Vector2(TitleX, 212f));
         var label = k.Text(name, "Label", "", 20f, HudPalette.Accent, TextAnchor.MiddleLeft, new Vector2(-34f, 0f));
         label.SceneObject.AddComponent(new SetGameModeName { Label = label, displayNames = ModeNames });
         var badge = k.IconMesh(name, "CareerStar", HudIcons.Star, 30f, k.TintedAtlas(HudPalette.Muted, "Career open"), order: 2, position: new Vector2(-56f, 0f));
