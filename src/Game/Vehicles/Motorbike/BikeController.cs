@@ -1,8 +1,7 @@
 using Curbside.Engine;
-using Curbside.Engine.Physics;
 using Curbside.Game.Cameras;
 using Curbside.Game.Controls;
-using Curbside.Game.Session.Play;
+using Curbside.Game.Vehicles.Controllers;
 
 namespace Curbside.Game.Vehicles.Motorbike;
 
@@ -15,98 +14,11 @@ namespace Curbside.Game.Vehicles.Motorbike;
 /// the throttle and writes the result into the wheels and the drivetrain.
 /// </summary>
 /// <remarks>Times in seconds, speeds in m/s unless named in km/h; outputs 0..1 (steering −1..1).</remarks>
-public abstract partial class BikeController : Behaviour, IFrameUpdate, IFixedStep
+public abstract partial class BikeController : VehicleController<BikeWheel, BikeDrivetrain>, IFrameUpdate, IFixedStep
 {
-    // Inputs as last read.
-    public float steerInput;
-    public float brakeInput;
-    public float throttleInput;
-    public float handbrakeInput;
-
-    /// <summary>1 = clutch pedal fully pressed.</summary>
-    public float clutchInput;
-    public bool startEngineInput;
-
-    // Outputs.
-    public float throttle;
-    public float brake;
-    public float steering;
-    public float oldSteering;
-    public float deltaSteering;
-    public float steeringVelo;
-
-    /// <summary>A brake or a throttle is being applied (after the reverse swap of the two).</summary>
-    public bool brakeKey, accelKey;
-
-    /// <summary>The rider is reversing: throttle and brake inputs swap places.</summary>
-    public bool reverse;
-
-    // Smoothing.
-    public bool smoothInput = true;
-    public float throttleTime = 0.1f;
-    public float throttleReleaseTime = 0.1f;
-    public float brakesTime = 0.1f;
-    public float brakesReleaseTime = 0.1f;
-    public float steerTime = 0.1f;
-    public float steerReleaseTime = 0.1f;
-
-    /// <summary>Extra steering time per m/s of speed.</summary>
-    public float veloSteerTime = 0.05f;
-    public float veloSteerReleaseTime = 0.05f;
-    public float steerCorrectionFactor;
-
-    // Limits.
-    public float maxSteer = 1f;
-    public float maxThrottle = 1f;
-    public float maxThrottleInReverse = 1f;
-    public float steerTimer;
-
-    // Aids; the speeds in km/h.
-    public bool steerAssistance = true;
-    public float SteerAssistanceMinVelocity = 20f;
-    public bool TCS = true;
-    public bool TCSTriggered;
-    public float TCSThreshold;
-    public float TCSMinVelocity = 20f;
-
-    /// <summary>Raised by other parts of the game to relax TCS.</summary>
-    public float externalTCSThreshold;
-    public bool ABS = true;
-    public bool ABSTriggered;
-    public float ABSThreshold;
-    public float ABSMinVelocity = 20f;
-    public bool ESP = true;
-    public bool ESPTriggered;
-
-    /// <summary>Stored only: the motorbike's ESP detects, it does not act.</summary>
-    public float ESPStrength = 2f;
-    public float ESPMinVelocity = 35f;
-
-    // Speed hold.
-    public bool speedControl;
-
-    /// <summary>The speed the hold keeps, m/s.</summary>
-    public float limitSpeedValue;
-
-    /// <summary>At or below this speed (m/s) with no pedal the brakes hold the motorbike.</summary>
-    public float maxVelo = 0.25f;
-
-    // The chase camera while reversing.
-    public float minVeloToBackCamera = 0.5f;
-    public float minVeloToFrontCamera = 2.5f;
-    public RelativeCameraPosition relativeCameraPositionSaved = RelativeCameraPosition.Back;
-
-    // State.
-    public float velo;
-    public float veloKmh;
-
-    // Links.
-    public Rigidbody? body;
-    public BikeDrivetrain? drivetrain;
+    // Links of the motorbike's own kind.
     public BikeDynamics? cardynamics;
     public BikeAxles? axles;
-    public BikeWheel[] allWheels = [];
-    public Transform myTransform = null!;
 
     /// <summary>At or below this speed (m/s) a pedal held at a standstill chooses the direction.</summary>
     public const float ReverseSpeed = 0.5f;
@@ -114,32 +26,13 @@ public abstract partial class BikeController : Behaviour, IFrameUpdate, IFixedSt
     /// <summary>Above this speed (m/s) against the chosen direction the pedals brake (see <see cref="AutomaticReverse"/>).</summary>
     public const float AgainstSpeed = 0.15f;
 
-    /// <summary>The speed hold; switching it (either way) takes the present speed as the one to hold.</summary>
-    public bool SpeedControl
+    /// <summary>Links the motorbike's dynamics, axles and wheels besides the body and drivetrain.</summary>
+    protected override void StartController()
     {
-        get => speedControl;
-        set
-        {
-            speedControl = value;
-            limitSpeedValue = velo;
-        }
-    }
-
-    /// <summary>The raw input of this source for this frame; every output is assigned.</summary>
-    public abstract void GetInput(out float throttleInput, out float brakeInput, out float steerInput, out float handbrakeInput, out float clutchInput, out bool startEngineInput, out int targetGear);
-
-    protected override void OnStart() => StartController();
-
-    /// <summary>Links the motorbike's parts; sources that override it call it first.</summary>
-    protected virtual void StartController()
-    {
-        relativeCameraPositionSaved = RelativeCameraPosition.Back;
-        body = GetComponent<Rigidbody>();
+        base.StartController();
         cardynamics = GetComponent<BikeDynamics>();
-        drivetrain = GetComponent<BikeDrivetrain>();
         axles = GetComponent<BikeAxles>();
         allWheels = axles?.allWheels ?? [];
-        myTransform = Transform;
     }
 
     /// <summary>Reads this frame's input and applies the speed hold, mirrored steering, gear requests, the automatic reverse and the standstill hold.</summary>
@@ -157,19 +50,6 @@ public abstract partial class BikeController : Behaviour, IFrameUpdate, IFixedSt
         brakeKey = brakeInput > 0f;
         if (throttleInput < 0.1f && brakeInput < 0.1f && velo <= maxVelo)
             brakeInput = 1f;
-    }
-
-    private void HoldSpeed()
-    {
-        if (!speedControl)
-            return;
-        if (throttleInput > 0f || brakeInput > 0f)
-        {
-            speedControl = false;
-            limitSpeedValue = velo;
-            return;
-        }
-        throttleInput = velo < limitSpeedValue ? 1f : 0f;
     }
 
     /// <summary>
@@ -193,7 +73,7 @@ public abstract partial class BikeController : Behaviour, IFrameUpdate, IFixedSt
                 if (d.gear != d.firstReverse)
                     d.Shift(d.firstReverse);
             }
-            if (d.gear == 0 && velo > minVeloToBackCamera && ChaseCamera() is { } cameras && cameras.CurrentCameraPosition != RelativeCameraPosition.Front)
+            if (d.gear == 0 && velo > minVeloToBackCamera && ChaseCameraInPlay() is { } cameras && cameras.CurrentCameraPosition != RelativeCameraPosition.Front)
             {
                 if (cameras.CurrentCameraPosition == RelativeCameraPosition.Free)
                     cameras.SetCameraPosition(RelativeCameraPosition.Back);
@@ -209,7 +89,7 @@ public abstract partial class BikeController : Behaviour, IFrameUpdate, IFixedSt
                 if (d.gear != d.first)
                     d.Shift(d.first);
             }
-            if (d.gear > 1 && velo > minVeloToFrontCamera && ChaseCamera() is { } cameras
+            if (d.gear > 1 && velo > minVeloToFrontCamera && ChaseCameraInPlay() is { } cameras
                 && cameras.CurrentCameraPosition is not (RelativeCameraPosition.Back or RelativeCameraPosition.Bonnet))
                 cameras.SetCameraPosition(relativeCameraPositionSaved);
         }
@@ -219,14 +99,5 @@ public abstract partial class BikeController : Behaviour, IFrameUpdate, IFixedSt
         // first: the old direction must not carry on while the new one comes in.
         if (reverse ? d.velo2 > AgainstSpeed : d.velo2 < -AgainstSpeed)
             (throttleInput, brakeInput) = (0f, MathF.Max(throttleInput, brakeInput));
-    }
-
-    // The outside chase camera, while a level is being played; null otherwise.
-    private static CameraSettingsManager? ChaseCamera()
-    {
-        if (GameManager.Instance is not { GameState: GameState.Playing })
-            return null;
-        var cameras = CameraSettingsManager.Instance;
-        return cameras.CurrentCamType == CameraType.Outside ? cameras : null;
     }
 }

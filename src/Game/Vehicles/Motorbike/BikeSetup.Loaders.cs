@@ -295,32 +295,8 @@ public sealed partial class BikeSetup
             LoadControllerData(reader, externalBikeController, BikeDynamics.Controller.external);
     }
 
-    public void LoadControllerData(SetupReader reader, BikeController c, BikeDynamics.Controller type)
-    {
-        var section = type + "Controller";
-        reader.Boolean("smoothInput", section, ref c.smoothInput);
-        reader.Number("throttleTime", section, ref c.throttleTime);
-        reader.Number("throttleReleaseTime", section, ref c.throttleReleaseTime);
-        reader.Number("maxThrottleInReverse", section, ref c.maxThrottleInReverse);
-        reader.Number("brakesTime", section, ref c.brakesTime);
-        reader.Number("brakesReleaseTime", section, ref c.brakesReleaseTime);
-        reader.Number("steerTime", section, ref c.steerTime);
-        reader.Number("steerReleaseTime", section, ref c.steerReleaseTime);
-        reader.Number("veloSteerTime", section, ref c.veloSteerTime);
-        reader.Number("veloSteerReleaseTime", section, ref c.veloSteerReleaseTime);
-        reader.Number("steerCorrectionFactor", section, ref c.steerCorrectionFactor);
-        reader.Boolean("steerAssistance", section, ref c.steerAssistance);
-        reader.Number("SteerAssistanceMinVelocity", section, ref c.SteerAssistanceMinVelocity);
-        reader.Boolean("TCS", section, ref c.TCS);
-        reader.Number("TCSThreshold", section, ref c.TCSThreshold);
-        reader.Number("TCSMinVelocity", section, ref c.TCSMinVelocity);
-        reader.Boolean("ABS", section, ref c.ABS);
-        reader.Number("ABSThreshold", section, ref c.ABSThreshold);
-        reader.Number("ABSMinVelocity", section, ref c.ABSMinVelocity);
-        reader.Boolean("ESP", section, ref c.ESP);
-        reader.Number("ESPStrength", section, ref c.ESPStrength);
-        reader.Number("ESPMinVelocity", section, ref c.ESPMinVelocity);
-    }
+    public void LoadControllerData(SetupReader reader, BikeController c, BikeDynamics.Controller type) =>
+        SetupLoader.LoadControllerData(reader, c, type + "Controller");
 
     public void LoadPhysicMaterialsData(SetupReader reader)
     {
