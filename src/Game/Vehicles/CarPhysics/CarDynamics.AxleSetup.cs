@@ -85,17 +85,7 @@ public sealed partial class CarDynamics
     {
         foreach (var w in axle.wheels)
         {
-            w.forwardGripFactor = axle.forwardGripFactor;
-            w.sidewaysGripFactor = axle.sidewaysGripFactor;
-            w.suspensionTravel = axle.suspensionTravel;
-            w.suspensionRate = axle.suspensionRate;
-            w.bumpRate = axle.bumpRate;
-            w.reboundRate = axle.reboundRate;
-            w.fastBumpFactor = axle.fastBumpFactor;
-            w.fastReboundFactor = axle.fastReboundFactor;
-            w.pressure = axle.tiresPressure;
-            w.optimalPressure = axle.optimalTiresPressure;
-            w.SetTireStiffness();
+            axle.ApplySuspensionAndGrip(w);
             w.maxSteeringAngle = rear ? -axle.maxSteeringAngle : axle.maxSteeringAngle;
             w.axleWheelsLength = axle.wheels.Length;
             w.axlesNumber = axlesNumber;

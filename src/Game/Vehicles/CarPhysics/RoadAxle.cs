@@ -37,4 +37,20 @@ public abstract class RoadAxle
     public float tiresPressure;
 
     public float optimalTiresPressure;
+
+    /// <summary>Gives <paramref name="wheel"/> this axle's grip, suspension and tyre pressures and works out its tyre stiffness from them.</summary>
+    public void ApplySuspensionAndGrip(TireWheel wheel)
+    {
+        wheel.forwardGripFactor = forwardGripFactor;
+        wheel.sidewaysGripFactor = sidewaysGripFactor;
+        wheel.suspensionTravel = suspensionTravel;
+        wheel.suspensionRate = suspensionRate;
+        wheel.bumpRate = bumpRate;
+        wheel.reboundRate = reboundRate;
+        wheel.fastBumpFactor = fastBumpFactor;
+        wheel.fastReboundFactor = fastReboundFactor;
+        wheel.pressure = tiresPressure;
+        wheel.optimalPressure = optimalTiresPressure;
+        wheel.SetTireStiffness();
+    }
 }

@@ -103,17 +103,7 @@ public sealed partial class BikeDynamics
     {
         if (axle.wheel is not { } w)
             return;
-        w.forwardGripFactor = axle.forwardGripFactor;
-        w.sidewaysGripFactor = axle.sidewaysGripFactor;
-        w.suspensionTravel = axle.suspensionTravel;
-        w.suspensionRate = axle.suspensionRate;
-        w.bumpRate = axle.bumpRate;
-        w.reboundRate = axle.reboundRate;
-        w.fastBumpFactor = axle.fastBumpFactor;
-        w.fastReboundFactor = axle.fastReboundFactor;
-        w.pressure = axle.tiresPressure;
-        w.optimalPressure = axle.optimalTiresPressure;
-        w.SetTireStiffness();
+        axle.ApplySuspensionAndGrip(w);
         w.isFrontWheel = front;
         w.maxSteeringAngle = axle.maxSteeringAngle;
         w.axleWheelsLength = 1;
