@@ -33,11 +33,14 @@ public sealed class CloudSaveInGameTests : IDisposable
         var cloud = Path.Combine(root, "cloud");
         using (var first = Install("first", cloud))
         {
-            // The stamp is process-wide: an earlier game run in this process may have left one.
+            // A write the game started before these values were set may land first: the values
+            // are in the cloud once a write after them has landed and none is in flight or queued.
             var before = AndroidNativeDataStorage.LastTimeSave.Ticks;
             RemotePrefsAgent.SetString("level02_locked_Normal", "unlocked");
             RemotePrefsAgent.SetInt("coins", 120);
-            Assert.True(first.RunUntil(() => AndroidNativeDataStorage.LastTimeSave.Ticks is > 0 and var t && t != before, 600), "the first install's progress did not reach the cloud");
+            RemotePrefsAgent.Save();
+            Assert.True(first.RunUntil(() => AndroidNativeDataStorage.LastTimeSave.Ticks is > 0 and var t && t != before
+                && !AndroidNativeDataStorageSaver.IsCloudSaveWorking && !AndroidNativeDataStorageSaver.IsNextSyncInQueue, 600), "the first install's progress did not reach the cloud");
         }
 
         using (Install("second", cloud))
