@@ -80,6 +80,23 @@ public sealed class WindowKit
         return quad;
     }
 
+    /// <summary>
+    /// A veil of <paramref name="colour"/> over the whole screen on <paramref name="root"/>,
+    /// behind the kit's band; it takes every touch, so nothing beneath answers while it shows.
+    /// </summary>
+    public ColorQuad Veil(SceneObject root, Color colour)
+    {
+        var box = root.AddComponent<GuiBoxCollider>();
+        box.Size = new Vector3(4000f, 2000f, 1f);
+        root.AddComponent<ObserverCollider>();
+        var quad = root.AddComponent<ColorQuad>();
+        quad.Width = 4000f;
+        quad.Height = 2000f;
+        quad.CornerColors = [colour, colour, colour, colour];
+        quad.SortingOrder = Kit.SortingBase - 1;
+        return quad;
+    }
+
     /// <summary>A pop-up of the pop-up band: dims the pop-up layer and carries a titled card of <paramref name="size"/>.</summary>
     public (MenuWindow Window, SceneObject Card) Popup(string name, Vector2 size, string? title)
     {

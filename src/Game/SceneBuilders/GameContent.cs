@@ -1,4 +1,5 @@
 using Curbside.Engine;
+using Curbside.Game.Agents.HouseAds;
 using Curbside.Game.LevelObjects.ElementTemplates;
 using Curbside.Game.Scenery;
 using Curbside.Game.Session.Startup;
@@ -30,6 +31,7 @@ public static class GameContent
         BikeTemplates.Register();
         LevelObjectTemplates.RegisterAll();
         SceneryScenes.Register();
+        HouseAdBoard.RegisterTemplate();
         Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         Scenes.Register(EmptyScene.Name, EmptyScene.Build);
         Scenes.Register(CommonScene.Name, CommonScene.Build);

@@ -31,7 +31,8 @@ public sealed partial class PrivacyPolicyWindow
         var root = k.Node(ObjectName, null);
         root.Transform.LocalPosition = new Vector3(0f, 0f, Depth);
         root.KeepAcrossScenes();
-        AddVeil(k, root);
+        // The veil takes every touch, so nothing beneath answers.
+        kit.Veil(root, new Color(0.01f, 0.02f, 0.04f, 0.78f));
 
         var card = kit.Card(root, CardSize, popupTexts.Title);
         var content = k.Text(card, "Content", "", ContentHeight, HudPalette.Text, position: new Vector2(0f, 70f));
@@ -53,20 +54,6 @@ public sealed partial class PrivacyPolicyWindow
             button.ButtonUp += window.HandleButtonUp;
         window.ShowTexts(popupTexts);
         return window;
-    }
-
-    // The veil covers the screen behind the card and takes every touch, so nothing beneath answers.
-    private static void AddVeil(HudKit k, SceneObject root)
-    {
-        var box = root.AddComponent<GuiBoxCollider>();
-        box.Size = new Vector3(4000f, 2000f, 1f);
-        root.AddComponent<ObserverCollider>();
-        var quad = root.AddComponent<ColorQuad>();
-        quad.Width = 4000f;
-        quad.Height = 2000f;
-        var veil = new Color(0.01f, 0.02f, 0.04f, 0.78f);
-        quad.CornerColors = [veil, veil, veil, veil];
-        quad.SortingOrder = k.SortingBase - 1;
     }
 
     private void ShowTexts(PrivacyPopupTexts popupTexts)

@@ -30,8 +30,7 @@ public sealed partial class PrivacyPolicyWindow : Behaviour, IFrameUpdate, IMove
     private Label? cancelLabel;
     private SceneObject? focusMark;
     private int focused;
-    private bool holdsClock;
-    private float heldTimeScale = 1f;
+    private readonly GameClockHold clock = new();
     private SceneObject? selectedBefore;
     private bool closing;
 
@@ -86,7 +85,7 @@ public sealed partial class PrivacyPolicyWindow : Behaviour, IFrameUpdate, IMove
         if (closing)
             return;
         closing = true;
-        ReleaseClock();
+        clock.Release();
         if (EventSystem.Current is { } events && ReferenceEquals(events.SelectedObject, SceneObject))
             events.SetSelectedObject(selectedBefore);
         SceneObject.Destroy(SceneObject);
@@ -115,19 +114,15 @@ public sealed partial class PrivacyPolicyWindow : Behaviour, IFrameUpdate, IMove
 
     protected override void OnDestroyed()
     {
-        ReleaseClock();
+        clock.Release();
         if (ReferenceEquals(current, this))
             current = null;
     }
 
     private void Show(bool pauseWhileShown)
     {
-        if (pauseWhileShown && Time.TimeScale > 0f)
-        {
-            heldTimeScale = Time.TimeScale;
-            Time.TimeScale = 0f;
-            holdsClock = true;
-        }
+        if (pauseWhileShown)
+            clock.Hold();
         TakeSelection();
         Focus(buttons.Count - 1);
         Log.Info("Privacy window shown: " + texts.Title);
@@ -139,16 +134,6 @@ public sealed partial class PrivacyPolicyWindow : Behaviour, IFrameUpdate, IMove
             return;
         selectedBefore = events.SelectedObject;
         events.SetSelectedObject(SceneObject);
-    }
-
-    // The clock goes back to what it was, unless someone else set it meanwhile.
-    private void ReleaseClock()
-    {
-        if (!holdsClock)
-            return;
-        holdsClock = false;
-        if (Time.TimeScale == 0f)
-            Time.TimeScale = heldTimeScale;
     }
 
     private void Focus(int index)

@@ -37,9 +37,20 @@ public sealed partial class TrafficCarBehaviour
             if (Braking)
                 remaining = MathF.Min(remaining, Vector3.Distance(CarPosition, roadEndPos) - FrontStopOffset);
             if (remaining < LookAheadDistance)
+            {
                 TargetVelocity = StopFor(remaining);
+                // A car followed into a bend is no reason to take the bend at its speed: the
+                // lead may be crossing, or already round it.
+                if (TargetVelocity > CurveSpeed && BendAhead())
+                {
+                    TargetVelocity = CurveSpeed;
+                    remaining = 0f;
+                }
+            }
             else
+            {
                 TargetVelocity = FreeRoad(ref remaining);
+            }
             if (Route.Count > 0 && SpeedLimit(Route[0]) is { } limit)
                 TargetVelocity = MathF.Min(TargetVelocity, limit);
             HornRule(remaining);
@@ -74,16 +85,19 @@ public sealed partial class TrafficCarBehaviour
 
     private float FreeRoad(ref float remaining)
     {
-        var bend = (Route.Count > 1 && IsCurved(Route[1])) || (Route.Count > 2 && IsCurved(Route[2]));
-        if (!bend)
-        {
-            var ahead = LookAheadPosition - CarPosition;
-            bend = ahead.LengthSquared() > 1e-6f && Vector3.Dot(Transform.Forward, Vector3.Normalize(ahead)) < BendDot;
-        }
-        if (!bend)
+        if (!BendAhead())
             return MaxVelocity;
         remaining = 0f;
         return CurveSpeed;
+    }
+
+    // A curved segment among the next route points, or the look-ahead point well off the heading.
+    private bool BendAhead()
+    {
+        if ((Route.Count > 1 && IsCurved(Route[1])) || (Route.Count > 2 && IsCurved(Route[2])))
+            return true;
+        var ahead = LookAheadPosition - CarPosition;
+        return ahead.LengthSquared() > 1e-6f && Vector3.Dot(Transform.Forward, Vector3.Normalize(ahead)) < BendDot;
     }
 
     // The lane's limit in m/s: its km/h over the session's display factor; null without a lane or session.

@@ -14,7 +14,7 @@ public abstract partial class PlatformPluginManager
 
     /// <summary>
     /// The end of a configuration chain: merges the files read into the remote parameters, applies
-    /// them, marks the configuration read (on the first read this can make the plug-in manager
+    /// them, queues the providers to start, marks the configuration read (on the first read this can make the plug-in manager
     /// ready) and tells the listeners.
     /// </summary>
     protected void AllConfigXmlsInterpretation()
@@ -30,6 +30,7 @@ public abstract partial class PlatformPluginManager
         if (remoteConfig.XmlWasRead)
             InitAdProviders();
         SetConfiguration();
+        Providers?.PluginManagerIsStarted();
         SetXmlWasRead();
         RefreshConfigSuccessEvent?.Invoke();
         OnConfigurationWasChanged();

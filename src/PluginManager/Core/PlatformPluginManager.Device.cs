@@ -58,8 +58,12 @@ public abstract partial class PlatformPluginManager
         return "";
     }
 
-    /// <summary>Keeps the user id for this run (never stored, never logged).</summary>
-    public virtual void SetUserId(string userId) => UserId = userId;
+    /// <summary>Keeps the user id for this run (never stored, never logged) and hands it to the providers that take one.</summary>
+    public virtual void SetUserId(string userId)
+    {
+        UserId = userId;
+        Providers?.SetUserId(userId);
+    }
 
     /// <summary>Keeps the flag; ads and provider start-up follow <see cref="SetGameState"/> instead.</summary>
     public virtual void SetInGameplay(bool inGameplay) => InGameplay = inGameplay;

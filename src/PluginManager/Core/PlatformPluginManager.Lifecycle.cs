@@ -38,7 +38,8 @@ public abstract partial class PlatformPluginManager
             return;
         gameState = state;
         // Leaving gameplay is where the cross-promotion provider pre-loads its "save" interstitial;
-        // the banner mechanism and the provider registry hear of the change once they exist.
+        // the banner mechanism hears of the change once it exists. The provider registry's start
+        // queue reads the state every frame.
     }
 
     public virtual PMGameState GetGameState() => gameState;

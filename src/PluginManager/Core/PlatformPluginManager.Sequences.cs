@@ -1,4 +1,5 @@
 using Curbside.PluginManager.Config;
+using Curbside.PluginManager.Providers;
 
 namespace Curbside.PluginManager.Core;
 
@@ -19,28 +20,28 @@ public abstract partial class PlatformPluginManager
     ];
 
     /// <summary>The default interstitial sequence (AD_SEQUENCE).</summary>
-    protected internal AdSequenceText? AdSequence { get; private set; }
+    protected internal AdSequenceReader? AdSequence { get; private set; }
 
     /// <summary>The fallback interstitial sequence tried after an interstitial failed (SAVE_ADS_SEQUENCE).</summary>
-    protected internal AdSequenceText? SaveAdsSequence { get; private set; }
+    protected internal AdSequenceReader? SaveAdsSequence { get; private set; }
 
     /// <summary>The fallback banner sequence (SAVE_BANNERS_SEQUENCE); kept, read by nothing.</summary>
-    protected internal AdSequenceText? SaveBannersSequence { get; private set; }
+    protected internal AdSequenceReader? SaveBannersSequence { get; private set; }
 
     /// <summary>The more-games sequence (MORE_GAMES_SEQUENCE).</summary>
-    protected internal AdSequenceText? MoreGamesSequence { get; private set; }
+    protected internal AdSequenceReader? MoreGamesSequence { get; private set; }
 
     /// <summary>Interstitial sequences by variant (AD_VARIANT_ keys); kept for the whole run, replaced per variant.</summary>
-    protected internal Dictionary<string, AdSequenceText>? AdSequences { get; private set; }
+    protected internal Dictionary<string, AdSequenceReader>? AdSequences { get; private set; }
 
     /// <summary>Banner sequences by variant, the default one under "DEFAULT": the banner mechanism's sequences.</summary>
-    protected internal Dictionary<string, AdSequenceText> BannerSequences { get; } = new(StringComparer.Ordinal);
+    protected internal Dictionary<string, AdSequenceReader> BannerSequences { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Rewarded-video sequences by variant: the free-points mechanism's video sequences.</summary>
-    protected internal Dictionary<string, AdSequenceText> VideoSequences { get; } = new(StringComparer.Ordinal);
+    protected internal Dictionary<string, AdSequenceReader> VideoSequences { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Offer-wall sequences by variant: the free-points mechanism's offer-wall sequences.</summary>
-    protected internal Dictionary<string, AdSequenceText> OfferWallSequences { get; } = new(StringComparer.Ordinal);
+    protected internal Dictionary<string, AdSequenceReader> OfferWallSequences { get; } = new(StringComparer.Ordinal);
 
     /// <summary>
     /// Builds every ad sequence from <paramref name="config"/>: the five fixed ones anew (";Empty;"
@@ -50,7 +51,7 @@ public abstract partial class PlatformPluginManager
     /// </summary>
     public void LoadSequences(Dictionary<string, string> config)
     {
-        AdSequences ??= new Dictionary<string, AdSequenceText>(StringComparer.Ordinal);
+        AdSequences ??= new Dictionary<string, AdSequenceReader>(StringComparer.Ordinal);
         AdSequence = Fixed(config, "AD_SEQUENCE", "default", PMSequenceType.interstitial);
         SaveAdsSequence = Fixed(config, "SAVE_ADS_SEQUENCE", "save", PMSequenceType.interstitial);
         SaveBannersSequence = Fixed(config, "SAVE_BANNERS_SEQUENCE", "save", PMSequenceType.banner);
@@ -92,29 +93,29 @@ public abstract partial class PlatformPluginManager
         return true;
     }
 
-    private static AdSequenceText Fixed(Dictionary<string, string> config, string key, string variant, PMSequenceType type) =>
-        new(config.TryGetValue(key, out var sequence) ? sequence : EmptySequence, variant, type);
+    private static AdSequenceReader Fixed(Dictionary<string, string> config, string key, string variant, PMSequenceType type) =>
+        AdSequenceReader.Load(config.TryGetValue(key, out var sequence) ? sequence : EmptySequence, variant, type);
 
     private void Store(SequenceFamily family, string variant, string sequence)
     {
-        var text = new AdSequenceText(sequence, variant, family.Type);
+        var reader = AdSequenceReader.Load(sequence, variant, family.Type);
         switch (family.Prefix)
         {
             case "AD_VARIANT_":
                 if (HLLogger.DEBUG)
                     HLLogger.Info("Ad Sequence " + variant + "=" + sequence, this);
-                AdSequences![variant] = text;
+                AdSequences![variant] = reader;
                 break;
             case "BANNER_VARIANT_":
                 if (HLLogger.DEBUG)
                     HLLogger.Info("Banner Sequence " + variant + "=" + sequence, this);
-                BannerSequences[variant] = text;
+                BannerSequences[variant] = reader;
                 break;
             case "VIDEO_VARIANT_":
-                VideoSequences[variant] = text;
+                VideoSequences[variant] = reader;
                 break;
             default:
-                OfferWallSequences[variant] = text;
+                OfferWallSequences[variant] = reader;
                 break;
         }
     }

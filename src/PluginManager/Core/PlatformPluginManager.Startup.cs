@@ -1,6 +1,7 @@
 using Curbside.Engine;
 using Curbside.PluginManager.Config;
 using Curbside.PluginManager.Platform;
+using Curbside.PluginManager.Providers;
 using Console = Curbside.PluginManager.Config.Console;
 
 namespace Curbside.PluginManager.Core;
@@ -12,11 +13,14 @@ public abstract partial class PlatformPluginManager
 
     private PMPopupManager? popupManager;
 
+    /// <summary>The failure ban of interstitials: 3 tries until the remote configuration sets its own.</summary>
+    public PMAdSemafor? InterstitialSemafor { get; private set; }
+
     /// <summary>
-    /// The shared start-up: counts the start, sets the start-up switches, creates the native pop-up
-    /// manager, lets the back-end register its utility providers, cancels the notifications still
+    /// The shared start-up: counts the start, creates the provider registry and the native pop-up
+    /// manager, sets the start-up switches, lets the back-end register its utility providers, cancels the notifications still
     /// scheduled, starts reading the remote configuration and, with the debug switch on, creates the
-    /// log console. The ad tracker, banners, provider registry, reward codes, notifications, free
+    /// log console. The ad tracker, banners, reward codes, notifications, free
     /// points, interactive icons and cross-promotion join this sequence with their subsystems; the
     /// ready event does not wait for any of them.
     /// </summary>
@@ -27,10 +31,12 @@ public abstract partial class PlatformPluginManager
         instance = this;
         Preferences.SetInt("PM_NUMBER_OF_STARTS", Preferences.GetInt("PM_NUMBER_OF_STARTS", 0) + 1);
         Preferences.SetString(PreferencesKeys.PMLoadedCampaign, "");
+        InterstitialSemafor = new PMAdSemafor("INTERSTITIAL", 3);
         AppstoreLang = "";
         AndroidLang = DeviceCountry();
         CountFirstStart();
         pushesQueue = [];
+        CreateProvidersManager();
         CreateNativePopupManager();
         SetStartSwitches();
         InitUtilityProviders();
@@ -77,7 +83,7 @@ public abstract partial class PlatformPluginManager
     }
 
     /// <summary>
-    /// The ready step: the back-end's ad providers, then the ready event. It runs once per run,
+    /// The ready step: the back-end's ad providers, the exclusions of the remote configuration, then the ready event. It runs once per run,
     /// because only the call that completes the pair of flags reaches it.
     /// </summary>
     protected virtual void OnPluginManagerIsReady()
@@ -85,6 +91,7 @@ public abstract partial class PlatformPluginManager
         if (HLLogger.DEBUG)
             HLLogger.Info("OnPluginManagerIsReady : at GAME TIME (s): " + Time.GameTime, this);
         InitAdProviders();
+        ExcludePlugins();
         if (HLLogger.DEBUG)
             HLLogger.Info("OnPluginManagerIsReady : real TIME since startup = " + Time.RealTime, this);
         if (PluginManagerIsReadyEvent is null && HLLogger.DEBUG)

@@ -25,10 +25,11 @@ public sealed partial class EditorPluginManager
     /// <summary>The games-service provider; null before <see cref="Initialize"/>.</summary>
     public AndroidGameCenterProvider? GameCenterProvider => gameCenter;
 
-    // The provider on "GameCenterProivider", its events re-raised as this back-end's, and the
+    // The built-in ad providers, then the provider on "GameCenterProivider", its events re-raised as this back-end's, and the
     // cloud store's back end, started at once so it follows the first sign-in.
     protected override void InitUtilityProviders()
     {
+        InitBuiltInAdProviders();
         var holder = new SceneObject(AndroidGameCenterProvider.ObjectName);
         gameCenter = holder.AddComponent<AndroidGameCenterProvider>();
         gameCenter.Client = GamesService;

@@ -75,6 +75,8 @@ public sealed partial class EditorPluginManager : PlatformPluginManager
 
     public override bool IsSocialGamingSignedIn() => true;
 
+    public override string ProvidersDataPath => EditorProvidersDataPath;
+
     /// <summary>Counts nothing: the desktop has no native screens to come back from.</summary>
     public override void BlockBackFromBackground() => Log.Info("BlockBackFromBackground IS NOT IMPLEMENTED FOR EDITOR", this);
 

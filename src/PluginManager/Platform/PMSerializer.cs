@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Curbside.Engine;
 using Curbside.PluginManager.Config;
+using Curbside.PluginManager.Providers;
 
 namespace Curbside.PluginManager.Platform;
 

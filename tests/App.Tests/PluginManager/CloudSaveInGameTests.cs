@@ -33,14 +33,15 @@ public sealed class CloudSaveInGameTests : IDisposable
         var cloud = Path.Combine(root, "cloud");
         using (var first = Install("first", cloud))
         {
-            // A write the game started before these values were set may land first: the values
-            // are in the cloud once a write after them has landed and none is in flight or queued.
+            // A save of the start may still be under way: wait for one written after these, with none left to run.
             var before = AndroidNativeDataStorage.LastTimeSave.Ticks;
             RemotePrefsAgent.SetString("level02_locked_Normal", "unlocked");
             RemotePrefsAgent.SetInt("coins", 120);
+            // Kept as the game keeps its progress; without a save the values wait in the store.
             RemotePrefsAgent.Save();
-            Assert.True(first.RunUntil(() => AndroidNativeDataStorage.LastTimeSave.Ticks is > 0 and var t && t != before
-                && !AndroidNativeDataStorageSaver.IsCloudSaveWorking && !AndroidNativeDataStorageSaver.IsNextSyncInQueue, 600), "the first install's progress did not reach the cloud");
+            Assert.True(first.RunUntil(() => AndroidNativeDataStorage.LastTimeSave.Ticks != before
+                && !AndroidNativeDataStorageSaver.IsCloudSaveWorking && !AndroidNativeDataStorageSaver.IsNextSyncInQueue, 600),
+                "the first install's progress did not reach the cloud");
         }
 
         using (Install("second", cloud))

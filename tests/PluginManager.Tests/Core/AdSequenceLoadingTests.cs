@@ -1,4 +1,5 @@
 using Curbside.Engine;
+using Curbside.PluginManager.Providers;
 using Curbside.PluginManager.Tests.Core.Support;
 
 namespace Curbside.PluginManager.Tests.Core;
@@ -16,15 +17,15 @@ public sealed class AdSequenceLoadingTests : PluginManagerTestBase
         StartAndWaitUntilReady();
         var backend = Backend;
 
-        Assert.Equal(new AdSequenceText("2-AA;CP", "default", PMSequenceType.interstitial), backend.AdSequence);
-        Assert.Equal(new AdSequenceText("CP", "save", PMSequenceType.interstitial), backend.SaveAdsSequence);
-        Assert.Equal(new AdSequenceText(";Empty;", "save", PMSequenceType.banner), backend.SaveBannersSequence);
-        Assert.Equal(new AdSequenceText(";Empty;", "default", PMSequenceType.more_games), backend.MoreGamesSequence);
-        Assert.Equal(new AdSequenceText("BN", "default", PMSequenceType.banner), backend.BannerSequences["DEFAULT"]);
-        Assert.Equal(new AdSequenceText("AA;MG", "ON_PAUSE", PMSequenceType.interstitial), backend.AdSequences!["ON_PAUSE"]);
-        Assert.Equal(new AdSequenceText("BN2", "END_SCREEN", PMSequenceType.banner), backend.BannerSequences["END_SCREEN"]);
-        Assert.Equal(new AdSequenceText("VA", "CRASH", PMSequenceType.video), backend.VideoSequences["CRASH"]);
-        Assert.Equal(new AdSequenceText("OW", "SHOP", PMSequenceType.video), backend.OfferWallSequences["SHOP"]);
+        AssertSequence(("2-AA;CP", "default", PMSequenceType.interstitial), backend.AdSequence);
+        AssertSequence(("CP", "save", PMSequenceType.interstitial), backend.SaveAdsSequence);
+        AssertSequence((";Empty;", "save", PMSequenceType.banner), backend.SaveBannersSequence);
+        AssertSequence((";Empty;", "default", PMSequenceType.more_games), backend.MoreGamesSequence);
+        AssertSequence(("BN", "default", PMSequenceType.banner), backend.BannerSequences["DEFAULT"]);
+        AssertSequence(("AA;MG", "ON_PAUSE", PMSequenceType.interstitial), backend.AdSequences!["ON_PAUSE"]);
+        AssertSequence(("BN2", "END_SCREEN", PMSequenceType.banner), backend.BannerSequences["END_SCREEN"]);
+        AssertSequence(("VA", "CRASH", PMSequenceType.video), backend.VideoSequences["CRASH"]);
+        AssertSequence(("OW", "SHOP", PMSequenceType.video), backend.OfferWallSequences["SHOP"]);
     }
 
     [Theory]
@@ -42,7 +43,7 @@ public sealed class AdSequenceLoadingTests : PluginManagerTestBase
         Apply(plainFirst ? [plain, localised] : [localised, plain]);
 
         Assert.Equal(country, PluginManager.GetDeviceLocalization());
-        Assert.Equal(new AdSequenceText(expected, "MENU", PMSequenceType.interstitial), Backend.AdSequences!["MENU"]);
+        AssertSequence((expected, "MENU", PMSequenceType.interstitial), Backend.AdSequences!["MENU"]);
         Assert.False(Backend.AdSequences.ContainsKey("MENU___DE"));
     }
 
@@ -63,4 +64,7 @@ public sealed class AdSequenceLoadingTests : PluginManagerTestBase
         Assert.Equal(";Empty;", Backend.AdSequence!.Sequence);
         Assert.Equal(";Empty;", Backend.BannerSequences["DEFAULT"].Sequence);
     }
+
+    private static void AssertSequence((string Sequence, string Variant, PMSequenceType Type) expected, AdSequenceReader? reader) =>
+        Assert.Equal(expected, (reader?.Sequence, reader?.Variant, reader?.SequenceType));
 }

@@ -196,35 +196,22 @@ public sealed class PlatformOperationsTests : PluginManagerTestBase
     [Fact]
     public void AnalyticsAreKeptOnlyWhileTheFrameworksAnalyticsConsentIsGranted()
     {
-        Framework.Utility.Application.CacheRuntimeValues();
-        Framework.Threading.ThreadUtility.SetMainThreadId();
-        if (FrameworkCore.IsInitialized)
-            FrameworkCore.ShutDown(clearServiceInstances: true);
-        Framework.Configuration.ConfigTools.ResetConfigCache();
-        FrameworkCore.Initialize();
-        try
-        {
-            Start();
-            var consent = FrameworkCore.GetService<IConsentService>()!;
-            int Lines() => File.Exists(Backend.Analytics.FilePath) ? File.ReadAllLines(Backend.Analytics.FilePath).Length : 0;
-            var before = Lines();
+        using var framework = new FrameworkRun();
+        Start();
+        var consent = FrameworkCore.GetService<IConsentService>()!;
+        int Lines() => File.Exists(Backend.Analytics.FilePath) ? File.ReadAllLines(Backend.Analytics.FilePath).Length : 0;
+        var before = Lines();
 
-            // Not asked yet, then refused: nothing is kept.
-            PluginManager.LogEvent("LevelStarted");
-            consent.SetConsentStatus(ConsentType.Analytics, ConsentStatus.Denied);
-            PluginManager.LogEvent("LevelStarted");
-            Assert.Equal(before, Lines());
+        // Not asked yet, then refused: nothing is kept.
+        PluginManager.LogEvent("LevelStarted");
+        consent.SetConsentStatus(ConsentType.Analytics, ConsentStatus.Denied);
+        PluginManager.LogEvent("LevelStarted");
+        Assert.Equal(before, Lines());
 
-            consent.SetConsentStatus(ConsentType.Analytics, ConsentStatus.Granted);
-            PluginManager.LogEvent("LevelFinished");
-            Assert.Equal(before + 1, Lines());
-            Assert.Contains("LevelFinished", File.ReadAllLines(Backend.Analytics.FilePath)[^1], StringComparison.Ordinal);
-        }
-        finally
-        {
-            FrameworkCore.ShutDown(clearServiceInstances: true);
-            Framework.Configuration.ConfigTools.ResetConfigCache();
-        }
+        consent.SetConsentStatus(ConsentType.Analytics, ConsentStatus.Granted);
+        PluginManager.LogEvent("LevelFinished");
+        Assert.Equal(before + 1, Lines());
+        Assert.Contains("LevelFinished", File.ReadAllLines(Backend.Analytics.FilePath)[^1], StringComparison.Ordinal);
     }
 
     private void LogAnalytics()

@@ -1,4 +1,5 @@
 using Curbside.PluginManager.Platform;
+using Curbside.PluginManager.Providers;
 using Curbside.PluginManager.Tests.Config.Support;
 
 namespace Curbside.PluginManager.Tests.Platform;
@@ -58,8 +59,8 @@ public sealed class PMSerializerTests : PMTestBase
         }
         var p = Assert.Single(records);
         Assert.Equal(tag, p.Tag);
-        Assert.Equal(keys, string.Join("|", p.Keys));
-        Assert.Equal(alternatives, string.Join("|", p.AlternativeTag));
+        Assert.Equal(keys, string.Join("|", p.Keys!));
+        Assert.Equal(alternatives, string.Join("|", p.AlternativeTag!));
         Assert.Equal(flags, Flags(p));
     }
 
@@ -79,7 +80,7 @@ public sealed class PMSerializerTests : PMTestBase
     }
 
     private static string Describe(PMProvider p) =>
-        $"{p.Tag},{p.ProviderName},{p.ClassName},{p.Priority},{p.Type},{string.Join("|", p.Keys)},{string.Join("|", p.AlternativeTag)},{Flags(p)}";
+        $"{p.Tag},{p.ProviderName},{p.ClassName},{p.Priority},{p.Type},{string.Join("|", p.Keys!)},{string.Join("|", p.AlternativeTag!)},{Flags(p)}";
 
     private static string Flags(PMProvider p) =>
         string.Concat(new[] { p.UseInMediation, p.IdfaConsent, p.AnalitycsConsent, p.PrivacyConsent, p.ProfilingConsent, p.AgeConsent }.Select(b => b ? '1' : '0'));

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Xml;
 using Curbside.PluginManager.Platform;
+using Curbside.PluginManager.Providers;
 using Curbside.PluginManager.Tests.Config.Support;
 
 namespace Curbside.PluginManager.Tests.Platform;

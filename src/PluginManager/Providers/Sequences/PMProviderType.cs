@@ -1,4 +1,4 @@
-namespace Curbside.PluginManager.Platform;
+namespace Curbside.PluginManager.Providers;
 
 /// <summary>What a provider offers.</summary>
 public enum PMProviderType

@@ -1,4 +1,4 @@
-namespace Curbside.PluginManager.Platform;
+namespace Curbside.PluginManager.Providers;
 
 /// <summary>When a provider is started.</summary>
 public enum PMProviderPriority

@@ -1,0 +1,42 @@
+using Curbside.PluginManager.Providers;
+
+namespace Curbside.PluginManager.Core;
+
+// The events of a started provider, by the interfaces it implements, re-raised by the core.
+public abstract partial class PlatformPluginManager
+{
+    /// <summary>A shown more-games view closed: the ad-shown hold is released.</summary>
+    protected void EndOfMoreGames() => AdShowed?.Unblock();
+
+    private void WireProvider(IProvider provider)
+    {
+        provider.FalseBackFromBackgroundEvent += BlockBackFromBackground;
+        // The ad tracker counts requests, displays and clicks once it exists; the facade hears
+        // of them now.
+        if (provider is IInterstitialTracking interstitials)
+        {
+            interstitials.InterstitialCachedSuccessfulEvent += OnInterstitialAvailable;
+            interstitials.GetInterstitialRequestEvent += (tag, _) => OnInterstitialRequested(tag);
+            interstitials.InterstitialDisplayEvent += OnInterstitialDisplayed;
+            interstitials.InterstitialClickedEvent += OnInterstitialClicked;
+        }
+        if (provider is IVideoTracking videos)
+        {
+            videos.VideoCachedSuccessfulEvent += OnVideoAvailable;
+            videos.GetVideoRequestEvent += (tag, _) => OnVideoRequested(tag);
+            videos.VideoDisplayEvent += OnVideoDisplayed;
+            videos.VideoClickEvent += OnVideoClicked;
+        }
+        if (provider is IAdsProvider ads)
+        {
+            ads.EndOfAdEvent += EndOfAd;
+            ads.AdFailEvent += AdFail;
+            ads.EndOfMoreGamesEvent += EndOfMoreGames;
+        }
+        if (provider is ITouchesDisablingPossible touches)
+        {
+            touches.TouchesEnableEvent += OnEnableAllTouches;
+            touches.TouchesDisableEvent += OnDisableAllTouches;
+        }
+    }
+}
