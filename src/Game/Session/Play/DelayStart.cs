@@ -39,7 +39,7 @@ public sealed class DelayStart : Behaviour
     /// <summary>The colour the text was given last (the digits red, "GO!" green).</summary>
     public Color TextColor { get; private set; }
 
-    /// <summary>The player's vehicle, taken when it is loaded; null in a level without one.</summary>
+    /// <summary>The player's car or motorbike, taken when it is loaded; null in a level without one.</summary>
     public Vehicle? car { get; private set; }
 
     protected override void OnCreated()
@@ -79,10 +79,11 @@ public sealed class DelayStart : Behaviour
 
     private void HandleVehicleLoaded()
     {
-        car = SceneObject.FindFirst<Vehicle>();
+        car = SceneObject.FindFirst<Car>() ?? (Vehicle?)SceneObject.FindFirst<Bike>();
         if (car is null)
         {
-            Log.Warning("Start lights in a level without a vehicle; the lights do nothing");
+            // Only a car or a motorbike has start lights to wait for; other vehicles start as usual.
+            Log.Warning("Start lights in a level without a car or a motorbike; the lights do nothing");
             return;
         }
         car.CanDrive = false;
