@@ -2,14 +2,11 @@ using System.Collections;
 using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Physics;
-using Curbside.Engine.Rendering;
 using Curbside.Game.Cameras;
 using Curbside.Game.Controls;
-using Curbside.Game.Scenery;
 using Curbside.Game.Session;
 using Curbside.Game.Vehicles;
 using Curbside.Game.Vehicles.Building;
-using Curbside.Game.Vehicles.Setup;
 
 namespace Curbside.App;
 
@@ -33,65 +30,18 @@ internal static class DriveTestScene
     {
         // Unfinished counts as failed: a run cut short must not report success.
         Passed = false;
-        SceneryScenes.Register();
-        CityScenery.Build(scene);
         VehicleTemplates.Register();
-        var template = Templates.Get(VehicleTemplates.PathOf(VehicleType.Car1, GameDifficulty.Normal));
-        if (template is null)
-        {
-            Log.Error("Drive test: no Car1 template.");
+        if (OneVehicleSession.Begin<Car>(scene, "Drive test", VehicleTemplates.PathOf(VehicleType.Car1, GameDifficulty.Normal), VehicleType.Car1, Start) is not { } begun)
             return;
-        }
-        var car = SceneObject.Instantiate(template, Start, Quaternion.Identity);
-        var vehicle = car.GetComponent<Car>()!;
-        var settings = VehicleSettingsManager.Instance.LoadVehicleSettings(GameDifficulty.Normal, VehicleType.Car1);
-        var session = new SceneSession(vehicle, settings);
-        PlaySession.Announce(session);
-
-        var chase = CameraRigs.CreateChaseCamera();
-        chase.Target = car.Transform;
-        chase.Camera!.Clear = CameraClear.Skybox;
+        var (session, vehicle) = begun;
         new SceneObject("DriveTest").AddComponent(new Script { Session = session, Car = vehicle });
-    }
-
-    /// <summary>The session of a one-car scene: the template car with its packaged settings.</summary>
-    private sealed class SceneSession(Car car, VehicleSettingsData settings) : IPlaySession
-    {
-        public event Action? VehicleLoaded;
-
-        public event Action? LevelLoaded;
-
-        // The scene has one level run: no preload, restart or end to announce.
-        public event Action? LevelPreload { add { } remove { } }
-
-        public event Action? GameRestart { add { } remove { } }
-
-        public event Action? GameFinished { add { } remove { } }
-
-        public IPlayerVehicle? Vehicle => car.IsAlive() ? car : null;
-
-        public IReadOnlyList<Transform> Trailers => [];
-
-        public Bounds VehicleTotalBounds => Curbside.Game.Data.Util.CalculateObjectBounds(car.SceneObject);
-
-        public string SelectedVehicleType => nameof(VehicleType.Car1);
-
-        public VehicleSteeringSettings? SteeringSettings => settings.SteeringSettings;
-
-        public CarCameraSettings? CameraSettings => settings.CameraSettings;
-
-        public void RaiseVehicleLoaded()
-        {
-            VehicleLoaded?.Invoke();
-            LevelLoaded?.Invoke();
-        }
     }
 
     private sealed class Script : Behaviour
     {
         private const float Stopped = 0.05f; // m/s
 
-        public SceneSession? Session { get; init; }
+        public OneVehicleSession? Session { get; init; }
 
         public Car? Car { get; init; }
 

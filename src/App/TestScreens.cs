@@ -20,6 +20,7 @@ internal static class TestScreens
         (LevelObjectsTestScene.Name, LevelObjectsTestScene.Build, () => LevelObjectsTestScene.Passed),
         (LevelListTestScene.Name, LevelListTestScene.Build, () => LevelListTestScene.Passed),
         (DriveTestScene.Name, DriveTestScene.Build, () => DriveTestScene.Passed),
+        (BikeTestScene.Name, BikeTestScene.Build, () => BikeTestScene.Passed),
         (RewindTestScene.Name, RewindTestScene.Build, () => RewindTestScene.Passed),
         (ConsoleTestScene.Name, ConsoleTestScene.Build, () => ConsoleTestScene.Passed),
         (StatisticsTestScene.Name, StatisticsTestScene.Build, () => StatisticsTestScene.Passed),

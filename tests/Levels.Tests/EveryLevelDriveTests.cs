@@ -19,7 +19,9 @@ namespace Curbside.Levels.Tests;
 /// </summary>
 public sealed class EveryLevelDriveTests(ITestOutputHelper output)
 {
-    public static TheoryData<string> Levels => [.. LevelCatalog.All.Select(l => LevelCatalog.Key(l.Mode, l.Name))];
+    // The motorbike levels are ridden to their finish by the rider of the app's motorbike level
+    // tests; the drivers here steer cars.
+    public static TheoryData<string> Levels => [.. LevelCatalog.All.Where(l => l.Mode != GameMode.Motorbike).Select(l => LevelCatalog.Key(l.Mode, l.Name))];
 
     [Fact]
     public void TheCatalogHoldsEveryModeOfTheConfigurationWithItsLevels()

@@ -20,10 +20,10 @@ namespace Curbside.App.Route;
 /// briefing once they turn green ("briefing.png"), the driver's view ("cabin.png"), the pause
 /// menu ("pause.png"), the main menu's
 /// options ("options.png"), a locked career level's unlock window ("unlock.png"), and, after the
-/// last free-drive level is finished, the congratulation ("congratulation.png").
+/// game's last level (the last level of the last mode) is finished, the congratulation ("congratulation.png").
 /// </summary>
 /// <remarks>
-/// The last level is finished the quick way: the van is set down in the drop-off area. Started
+/// The last level is finished the quick way: the vehicle is set down in its finish. Started
 /// with <see cref="Begin"/> before the first frame of the boot, on an object kept across scenes.
 /// </remarks>
 internal sealed class ShowcaseRoute : ScriptedRoute
@@ -95,8 +95,13 @@ internal sealed class ShowcaseRoute : ScriptedRoute
         step = "last level";
         // The last level of the last mode in the configured order is the game's last level.
         var lastMode = Curbside.Game.Progression.GameConfiguration.GameConfigDataManager.Instance.Config.GameModeOrder[^1];
+        var levels = Curbside.Game.Levels.LevelDataManager.Instance.GetLevelList(lastMode);
+        var last = levels[^1];
+        // A mode played in turn keeps its last level locked on a first launch: the route opens it
+        // as the unlock window does once its video is watched.
+        var selection = GameSettings.Instance.LevelSettings;
+        LevelScoreDataManager.Instance.UnlockLevel(lastMode, selection.GameDifficulty, selection.VehicleType, levels.Length - 1);
         yield return Press("Mode" + lastMode);
-        var last = Curbside.Game.Levels.LevelDataManager.Instance.GetLevelList(lastMode)[^1];
         yield return Until(() => ButtonClicker.Find(last)?.GetComponent<LevelButton>() is { State: not LevelState.Locked }, $"the last mode's list did not show {last} open");
         yield return Press(last);
         yield return Until(() => !VantorSceneManager.IsLoading && GameManager.Instance is { IsGameStarted: true, Vehicle: not null }

@@ -51,15 +51,17 @@ public sealed class LevelElementManager
     public LevelElement[] GetAllElements() => [.. SceneObject.FindAll<LevelElement>()];
 
     /// <summary>
-    /// Destroys at once the object of every active level element in the scenes (skipping those
-    /// already gone with an earlier one, such as children), then empties <paramref name="list"/>.
-    /// Inactive elements stay in the scene, unregistered.
+    /// Destroys at once the object of every level element on an active object in the scenes, a
+    /// switched-off element too (a visited checkpoint turns itself off, and would otherwise stay
+    /// in the course of the next level), skipping those already gone with an earlier one, such as
+    /// children; then empties <paramref name="list"/>. Elements on inactive objects stay in the
+    /// scene, unregistered.
     /// </summary>
     public void DestroyElements(List<LevelElement> list)
     {
-        foreach (var element in GetAllElements())
+        foreach (var element in SceneObject.FindAll<LevelElement>(includeInactive: true))
         {
-            if (element.IsAlive() && element.SceneObject.IsAlive())
+            if (element.IsAlive() && element.SceneObject.IsAlive() && element.SceneObject.ActiveInHierarchy)
                 SceneObject.DestroyNow(element.SceneObject);
         }
         list.Clear();

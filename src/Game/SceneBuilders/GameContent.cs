@@ -5,6 +5,7 @@ using Curbside.Game.Scenery;
 using Curbside.Game.Session.Startup;
 using Curbside.Game.Vehicles.Building;
 using Curbside.Game.Vehicles.Damage;
+using Curbside.Game.Vehicles.Motorbike.Building;
 
 namespace Curbside.Game.SceneBuilders;
 
@@ -27,6 +28,7 @@ public static class GameContent
             return;
         GameLayers.DefineAll();
         VehicleTemplates.Register();
+        BikeTemplates.Register();
         LevelObjectTemplates.RegisterAll();
         SceneryScenes.Register();
         HouseAdBoard.RegisterTemplate();

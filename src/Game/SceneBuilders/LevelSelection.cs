@@ -61,6 +61,7 @@ public static class LevelSelection
         new() { gameMode = GameMode.Template, displayName = "CAREER" },
         new() { gameMode = GameMode.Sandbox, displayName = "FREE DRIVE" },
         new() { gameMode = GameMode.Drift, displayName = "DRIFT LOT" },
+        new() { gameMode = GameMode.Motorbike, displayName = "MOTORBIKES" },
         new() { gameMode = GameMode.LevelLoader, displayName = "CUSTOM" },
     ];
 

@@ -11,10 +11,11 @@ using Curbside.Game.UI;
 namespace Curbside.Game.SceneBuilders;
 
 /// <summary>
-/// The main menu's ways to the records and the drift lots, beside its card: the statistics and
-/// achievements buttons on the left (variant buttons of the menu's experiments, each showing its
-/// first look) and the drift lots' level list with the banked coins under it and the credits on the
-/// right; the windows they open; and the menu's <see cref="VariantsManager"/>.
+/// The main menu's ways to the records, the drift lots and the motorbike levels, beside its card:
+/// the statistics and achievements buttons on the left (variant buttons of the menu's experiments,
+/// each showing its first look) and the level lists of the drift lots and of the motorbike levels,
+/// the banked coins and the credits on the right; the windows they open; and the menu's
+/// <see cref="VariantsManager"/>.
 /// </summary>
 public static class MenuRecords
 {
@@ -23,6 +24,7 @@ public static class MenuRecords
     public const string DriftButtonName = "DriftButton";
     public const string CreditsButtonName = "CreditsButton";
     public const string CoinsName = "SavedCoins";
+    public const string MotorbikeButtonName = "MotorbikeButton";
 
     /// <summary>Size of the side buttons, GUI units.</summary>
     public static readonly Vector2 ButtonSize = new(230f, 60f);
@@ -46,9 +48,12 @@ public static class MenuRecords
         var drift = kit.Button(root, DriftButtonName, "DRIFT LOT", new Vector2(ColumnX, 10f), width: ButtonSize.X);
         drift.SceneObject.AddComponent(new SetGameModeCommand { gameMode = GameMode.Drift });
         drift.SceneObject.AddComponent(new OpenMenuCommand { MenuName = LevelSelection.MenuName });
-        BuildCoins(k, root, new Vector2(ColumnX, -66f));
+        var bikes = kit.Button(root, MotorbikeButtonName, "MOTORBIKES", new Vector2(ColumnX, -66f), width: ButtonSize.X);
+        bikes.SceneObject.AddComponent(new SetGameModeCommand { gameMode = GameMode.Motorbike });
+        bikes.SceneObject.AddComponent(new OpenMenuCommand { MenuName = LevelSelection.MenuName });
+        BuildCoins(k, root, new Vector2(ColumnX, -142f));
 
-        var credits = kit.Button(root, CreditsButtonName, "CREDITS", new Vector2(ColumnX, -142f), width: ButtonSize.X);
+        var credits = kit.Button(root, CreditsButtonName, "CREDITS", new Vector2(ColumnX, -218f), width: ButtonSize.X);
         credits.SceneObject.AddComponent(new OpenMenuCommand { MenuName = CreditsWindow.MenuName });
 
         StatisticsWindow.Create(kit);

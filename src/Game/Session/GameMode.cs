@@ -12,4 +12,7 @@ public enum GameMode
 
     /// <summary>The drift lots: levels scored by drift points.</summary>
     Drift = 3,
+
+    /// <summary>The motorbike levels: parking, slaloms and checkpoints on two wheels, played like the career (not a sandbox).</summary>
+    Motorbike = 4,
 }

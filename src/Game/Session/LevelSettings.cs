@@ -149,8 +149,8 @@ public sealed class LevelSettings
         return Enum.IsDefined((VehicleType)mode.VehicleType) ? (VehicleType)mode.VehicleType : vehicleType;
     }
 
-    /// <summary>True for the sandbox modes: Sandbox and every mode after it.</summary>
-    public bool IsModeSandbox() => gameMode >= GameMode.Sandbox;
+    /// <summary>True for the sandbox modes: Sandbox and every mode after it but the motorbike levels, which are played like the career.</summary>
+    public bool IsModeSandbox() => gameMode >= GameMode.Sandbox && gameMode != GameMode.Motorbike;
 
     /// <summary>The first value of <typeparamref name="T"/> ordered by its number read as unsigned; the default when it has none.</summary>
     public static T GetFirstDefinedEnum<T>() where T : struct, Enum

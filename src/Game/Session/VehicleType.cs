@@ -31,4 +31,10 @@ public enum VehicleType
     SchoolBus = 20,
     ScaniaTruck = 21,
     CadillacEscalade = 22,
+
+    /// <summary>A light step-through scooter (a motorbike: it runs on the motorbike physics).</summary>
+    Scooter = 23,
+
+    /// <summary>A faired sport bike (a motorbike).</summary>
+    SportBike = 24,
 }

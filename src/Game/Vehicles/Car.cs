@@ -89,12 +89,7 @@ public class Car : Vehicle
 
     public override float? SteerReleaseTime => CarController?.steerReleaseTime;
 
-    /// <summary>Freezes the car and its trailers, then finishes the engine sound.</summary>
-    public override void StopEngine()
-    {
-        base.StopEngine();
-        SoundController?.Finish();
-    }
+    protected override VehicleSoundController? EngineSound => SoundController;
 
     protected override void OnVehicleCollision(Collision collision)
     {
@@ -102,13 +97,5 @@ public class Car : Vehicle
         if (CarController is { } controller)
             controller.SpeedControl = false;
         base.OnVehicleCollision(collision);
-    }
-
-    private T? Find<T>(ref T? cached)
-        where T : Component
-    {
-        if (!cached.IsAlive())
-            cached = GetComponent<T>();
-        return cached;
     }
 }

@@ -85,8 +85,24 @@ public partial class Vehicle : Behaviour, IFixedStep, ICollisionListener, IPlaye
     IReadOnlyList<VehicleSensor> IPlayerVehicle.Sensors =>
         sensorViews ??= [.. Sensors.Select(s => new VehicleSensor(s.relativePosition, s.Transform))];
 
-    /// <summary>Freezes the vehicle body and every trailer of the session (their bodies become kinematic).</summary>
-    public virtual void StopEngine() => SetFrozen(true);
+    /// <summary>Freezes the vehicle body and every trailer of the session (their bodies become kinematic), then finishes the engine sound.</summary>
+    public virtual void StopEngine()
+    {
+        SetFrozen(true);
+        EngineSound?.Finish();
+    }
+
+    /// <summary>The engine sound <see cref="StopEngine"/> finishes after freezing; none here.</summary>
+    protected virtual VehicleSoundController? EngineSound => null;
+
+    /// <summary><paramref name="cached"/>, looked up again on this object when it is gone.</summary>
+    protected T? Find<T>(ref T? cached)
+        where T : Component
+    {
+        if (!cached.IsAlive())
+            cached = GetComponent<T>();
+        return cached;
+    }
 
     /// <summary>Releases what <see cref="StopEngine"/> froze.</summary>
     public virtual void StartEngine() => SetFrozen(false);

@@ -37,6 +37,8 @@ public sealed class CloudSaveInGameTests : IDisposable
             var before = AndroidNativeDataStorage.LastTimeSave.Ticks;
             RemotePrefsAgent.SetString("level02_locked_Normal", "unlocked");
             RemotePrefsAgent.SetInt("coins", 120);
+            // Kept as the game keeps its progress; without a save the values wait in the store.
+            RemotePrefsAgent.Save();
             Assert.True(first.RunUntil(() => AndroidNativeDataStorage.LastTimeSave.Ticks != before
                 && !AndroidNativeDataStorageSaver.IsCloudSaveWorking && !AndroidNativeDataStorageSaver.IsNextSyncInQueue, 600),
                 "the first install's progress did not reach the cloud");

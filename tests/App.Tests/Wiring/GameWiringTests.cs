@@ -12,7 +12,7 @@ namespace Curbside.App.Tests.Wiring;
 /// <summary>
 /// Everything built is in the game: boots the real game headless on a fresh data folder and
 /// tours it as a player would (start-up into the first level, the pause menu, parking, the end
-/// screen, the menu with its windows, every level of the career and of free drive, a time-out
+/// screen, the menu with its windows, every level of the career, of free drive, of the drift lots and of the motorbikes, a time-out
 /// with its offers, the end zone with its rewind, the congratulation after the last level), counting every component type the scenes create. Any
 /// component type of the game, the plug-in manager or the service framework that never appears
 /// fails the test by name, unless it is on <see cref="NotInTheGame"/> with its reason. A base
@@ -55,6 +55,8 @@ public sealed class GameWiringTests(ITestOutputHelper output)
             "the end screen's medal look, the alternative to the star row it shows"),
         (["Curbside.Game.LevelObjects.Waypoints.FrameVisualSquare"],
             "a part whose only user is not built yet: the boat levels' buoy marker"),
+        (["Curbside.Game.Vehicles.Motorbike.AxisBikeController", "Curbside.Game.Vehicles.Motorbike.MobileBikeController"],
+            "the motorbike's other input kits: the raw-axis input and the touch buttons of a phone build; the game's motorbikes ride from the input hub"),
         (["Curbside.Game.Vehicles.Placement.VehiclePlacement"],
             "the older strip-outline builder of the parking target; the bays use its successor, VehicleVisualPlacement"),
         (["Curbside.Game.DevTools.DeveloperOverlay", "Curbside.Game.DevTools.DebugMode", "Curbside.Game.DevTools.GUITimeScale",
@@ -165,18 +167,21 @@ public sealed class GameWiringTests(ITestOutputHelper output)
             tour.WaitForStartLights();
             tour.SetDownThroughTheCourseToTheFinish();
         }
-        // The drift lots come last: NEXT after free drive's last level leads there, and finishing
-        // the last drift level congratulates.
-        tour.Frames(240);
-        tour.Tap(EndScreenWindow.NextButtonName);
-        var drift = LevelDataManager.Instance.GetLevelList(GameMode.Drift);
-        foreach (var level in drift)
+        // Then the drift lots, and the motorbike levels last: NEXT after a mode's last level leads
+        // on to the next mode, and finishing the last motorbike level congratulates.
+        foreach (var mode in new[] { GameMode.Drift, GameMode.Motorbike })
         {
-            if (level != drift[0])
-                tour.EnterLevel(GameMode.Drift, level);
-            tour.WaitForLevel(level);
-            tour.WaitForStartLights();
-            tour.SetDownThroughTheCourseToTheFinish();
+            tour.Frames(240);
+            tour.Tap(EndScreenWindow.NextButtonName);
+            var list = LevelDataManager.Instance.GetLevelList(mode);
+            foreach (var level in list)
+            {
+                if (level != list[0])
+                    tour.EnterLevel(mode, level);
+                tour.WaitForLevel(level);
+                tour.WaitForStartLights();
+                tour.SetDownThroughTheCourseToTheFinish();
+            }
         }
         tour.WaitForMenu(EndScreen.CongratulationsMenu);
         tour.Tap(CongratulationsWindow.MenuButtonName);

@@ -83,17 +83,21 @@ public sealed class LevelElementTests : IDisposable
     }
 
     [Fact]
-    public void AnInactiveElementSurvivesTheWipeButLeavesTheRegistry()
+    public void AnInactiveElementSurvivesTheWipeButLeavesTheRegistry_ASwitchedOffOneIsWipedToo()
     {
         var registry = LevelElementManager.Instance;
         var active = new SceneObject("active").AddComponent<ProbeElement>();
         var inactive = new SceneObject("inactive").AddComponent<ProbeElement>();
         inactive.SceneObject.SetActive(false);
+        // As a visited checkpoint leaves itself: on its object, switched off.
+        var switchedOff = new SceneObject("switched off").AddComponent<ProbeElement>();
+        switchedOff.Enabled = false;
 
         registry.ClearElements();
 
         Assert.True(active.IsDestroyed);
         Assert.False(inactive.IsDestroyed);
+        Assert.True(switchedOff.IsDestroyed);
         Assert.Empty(registry.Elements);
     }
 

@@ -88,9 +88,13 @@ public sealed class GameConfigTests : IDisposable
         Assert.Equal(("City", VehicleType.Car0), (levels["level07"].SceneryName, levels["level07"].VehicleType));
         Assert.Equal(("Harbour", VehicleType.Car1), (levels["level11"].SceneryName, levels["level14"].VehicleType));
         Assert.Equal(VehicleType.Car2, levels["level15"].VehicleType);
+        var bikes = config.GetModeConfig(GameMode.Motorbike)!.LevelsConfig!;
+        Assert.Equal(6, bikes.Count);
+        Assert.Equal(("City", VehicleType.Scooter), (bikes["moto01"].SceneryName, bikes["moto01"].VehicleType));
+        Assert.Equal(VehicleType.SportBike, bikes["moto06"].VehicleType);
         Assert.Equal(3, config.GetModeConfig(GameMode.Sandbox)!.LevelsConfig!.Count);
-        // Free drive follows the career, the drift lots come last.
-        Assert.Equal([GameMode.Template, GameMode.Sandbox, GameMode.Drift], config.GameModeOrder);
+        // Free drive follows the career, then the drift lots and the motorbike levels.
+        Assert.Equal([GameMode.Template, GameMode.Sandbox, GameMode.Drift, GameMode.Motorbike], config.GameModeOrder);
         Assert.True(config.TryGetSceneryName(GameMode.Drift, "drift01", out var scenery));
         Assert.True(config.TryGetVehicleType(GameMode.Drift, "drift01", out var vehicle));
         Assert.Equal(("Lot", VehicleType.Car1), (scenery, vehicle));

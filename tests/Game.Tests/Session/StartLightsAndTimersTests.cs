@@ -11,11 +11,13 @@ namespace Curbside.Game.Tests.Sessions;
 
 public sealed class StartLightsAndTimersTests
 {
-    [Fact]
-    public void StartLights_CountDown_ThenReleaseTheCarAndStartTheClock()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void StartLights_CountDown_ThenReleaseTheCarAndStartTheClock(bool motorbike)
     {
         using var run = new SessionRun(start: false);
-        var car = new SceneObject("Car").AddComponent<Car>();
+        Vehicle car = motorbike ? new SceneObject("Bike").AddComponent<Bike>() : new SceneObject("Car").AddComponent<Car>();
         var reds = new[] { new SceneObject("R1"), new SceneObject("R2"), new SceneObject("R3") };
         var greens = new[] { new SceneObject("G1"), new SceneObject("G2"), new SceneObject("G3") };
         var lights = new SceneObject("Lights").AddComponent<DelayStart>();

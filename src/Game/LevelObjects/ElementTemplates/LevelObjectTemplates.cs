@@ -12,12 +12,14 @@ namespace Curbside.Game.LevelObjects.ElementTemplates;
 public static class LevelObjectTemplates
 {
     public const string PreciseParkingFinish = "Finish/PreciseParkingFinish";
+    public const string BikeParkingFinish = "Finish/BikeParkingFinish";
     public const string EnterZoneFinish = "Finish/EnterZoneFinish";
     public const string FlagZoneFinish = "Finish/FlagZoneFinish";
     public const string DeliveryPoint = "Finish/DeliveryPoint";
     public const string Waypoint = "Waypoint/Waypoint";
     public const string LabeledWaypoint = "Waypoint/LabeledWaypoint";
     public const string Checkpoint = "Waypoint/Checkpoint";
+    public const string BikeCheckpoint = "Waypoint/BikeCheckpoint";
     public const string WaypointGroup = "Waypoint/WaypointGroup";
     public const string BlockingWall = "Obstacles/BlockingWall";
     public const string CrateStack = "Obstacles/CrateStack";
@@ -32,12 +34,14 @@ public static class LevelObjectTemplates
     public static IReadOnlyDictionary<string, Func<SceneObject>> Elements { get; } = new Dictionary<string, Func<SceneObject>>(StringComparer.Ordinal)
     {
         [PreciseParkingFinish] = ParkingTemplates.PreciseParkingFinish,
+        [BikeParkingFinish] = ParkingTemplates.BikeParkingFinish,
         [EnterZoneFinish] = FinishTemplates.EnterZoneFinish,
         [FlagZoneFinish] = FinishTemplates.FlagZoneFinish,
         [DeliveryPoint] = FinishTemplates.DeliveryPoint,
         [Waypoint] = WaypointTemplates.Waypoint,
         [LabeledWaypoint] = WaypointTemplates.LabeledWaypoint,
         [Checkpoint] = ParkingTemplates.Checkpoint,
+        [BikeCheckpoint] = ParkingTemplates.BikeCheckpoint,
         [WaypointGroup] = WaypointTemplates.WaypointGroup,
         [BlockingWall] = ObstacleTemplates.BlockingWall,
         [CrateStack] = ObstacleTemplates.CrateStack,

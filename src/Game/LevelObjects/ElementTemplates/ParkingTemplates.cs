@@ -4,6 +4,7 @@ using Curbside.Engine.Rendering;
 using Curbside.Game.LevelObjects.Finishes;
 using Curbside.Game.LevelObjects.Waypoints;
 using Curbside.Game.Levels;
+using Curbside.Game.Vehicles.Motorbike.Building;
 using Curbside.Game.Vehicles.Placement;
 
 namespace Curbside.Game.LevelObjects.ElementTemplates;
@@ -17,6 +18,9 @@ public static class ParkingTemplates
     /// <summary>Inner size of the bay, metres: x width, y length.</summary>
     public static readonly Vector2 BaySize = new(2.8f, 5.6f);
 
+    /// <summary>Inner size of a motorbike's bay, metres: x width, y length.</summary>
+    public static readonly Vector2 BikeBaySize = new(1.5f, 2.9f);
+
     /// <summary>Height of the bay's trigger, metres.</summary>
     public const float TriggerHeight = 2f;
 
@@ -26,14 +30,19 @@ public static class ParkingTemplates
     private const float LineWidth = 0.12f;
 
     /// <summary>The finish: a "TruckPlacement" trigger that is also the target pose, the painted bay, its target area, arrow and kerb stop.</summary>
-    public static SceneObject PreciseParkingFinish()
+    public static SceneObject PreciseParkingFinish() => Bay("PreciseParkingFinish", BaySize, kerbStop: true);
+
+    /// <summary>The finish in a motorbike's bay: narrower and shorter, and without a kerb stop (a stop line instead).</summary>
+    public static SceneObject BikeParkingFinish() => Bay("BikeParkingFinish", BikeBaySize, kerbStop: false);
+
+    private static SceneObject Bay(string name, Vector2 size, bool kerbStop)
     {
-        var root = SceneObject.CreateTemplate("PreciseParkingFinish");
+        var root = SceneObject.CreateTemplate(name);
         root.AddComponent<PreciseParkingFinish>();
         var placement = TemplateParts.Child(root, "TruckPlacement", Vector3.Zero);
         placement.Tag = Finishes.PreciseParkingFinish.TruckPlacementTag;
-        TemplateParts.TriggerBox(placement, new Vector3(BaySize.X, TriggerHeight, BaySize.Y), new Vector3(0, TriggerHeight / 2, 0));
-        BayMarkings(root);
+        TemplateParts.TriggerBox(placement, new Vector3(size.X, TriggerHeight, size.Y), new Vector3(0, TriggerHeight / 2, 0));
+        BayMarkings(root, size, kerbStop);
         // Once the vehicle is known: a frame of the vehicle's own footprint in the bay (the pose
         // the precision is measured against) and a marker above the bay once the course is
         // done. Its trigger stays untagged: the bay's own box is the parking zone.
@@ -72,11 +81,23 @@ public static class ParkingTemplates
     /// The checkpoint: a "Checkpoint" trigger (resized to the vehicle when it loads), the cab
     /// outline it measures against and the ground frame it fades.
     /// </summary>
-    public static SceneObject Checkpoint()
+    public static SceneObject Checkpoint() => Checkpoint<Checkpoint>("Checkpoint");
+
+    /// <summary>The checkpoint where bicycles stand: the bicycles are made from its model when the level loads.</summary>
+    public static SceneObject BikeCheckpoint()
     {
-        var root = SceneObject.CreateTemplate("Checkpoint");
+        var root = Checkpoint<BikeCheckpoint>("BikeCheckpoint");
+        var model = SceneObject.CreateTemplate(Waypoints.BikeCheckpoint.BicycleName);
+        TemplateParts.Part(model, "Frame", BicycleMesh.For(new Color(0.15f, 0.45f, 0.75f)), Vehicles.Building.CarLook.Painted, Vector3.Zero);
+        root.GetComponent<BikeCheckpoint>()!.bikeModel = model;
+        return root;
+    }
+
+    private static SceneObject Checkpoint<T>(string name) where T : Checkpoint, new()
+    {
+        var root = SceneObject.CreateTemplate(name);
         root.Tag = "Checkpoint";
-        root.AddComponent<Checkpoint>();
+        root.AddComponent<T>();
         TemplateParts.TriggerBox(root, new Vector3(BaySize.X, TriggerHeight, BaySize.Y), new Vector3(0, TriggerHeight / 2, 0));
         TemplateParts.Child(root, Waypoints.Checkpoint.CabOutlineName, Vector3.Zero);
         var frame = TemplateParts.Child(root, "OutlineFrame", Vector3.Zero);
@@ -86,17 +107,25 @@ public static class ParkingTemplates
         return root;
     }
 
-    /// <summary>White lines, a translucent target area, a direction arrow and a kerb stop beyond the front line.</summary>
-    private static void BayMarkings(SceneObject root)
+    /// <summary>White lines, a translucent target area, a direction arrow and a kerb stop beyond the front line (or a painted stop line).</summary>
+    private static void BayMarkings(SceneObject root, Vector2 size, bool kerbStop)
     {
         var bay = TemplateParts.Child(root, "Bay", Vector3.Zero);
         var paint = TemplateParts.Paint(new Color(0.95f, 0.95f, 0.92f), "Bay paint");
-        TemplateParts.PaintedOutline(bay, "Line", BaySize, LineWidth, paint);
+        TemplateParts.PaintedOutline(bay, "Line", size, LineWidth, paint);
         var area = TemplateParts.Translucent(new Color(0.2f, 0.85f, 0.35f, 0.28f), "Bay area");
-        TemplateParts.Part(bay, "TargetArea", MeshBuilder.Plane(BaySize.X - 2 * LineWidth, BaySize.Y - 2 * LineWidth), area, new Vector3(0, TemplateParts.AreaLift, 0), castShadows: false);
-        TemplateParts.Part(bay, "Arrow", PaintMeshes.Arrow(1.6f, 1.0f, 0.35f), paint, new Vector3(0, TemplateParts.PaintLift, BaySize.Y / 2 - 2.4f), castShadows: false);
+        TemplateParts.Part(bay, "TargetArea", MeshBuilder.Plane(size.X - 2 * LineWidth, size.Y - 2 * LineWidth), area, new Vector3(0, TemplateParts.AreaLift, 0), castShadows: false);
+        // The arrow is sized to the bay: 1.6 × 1 in a car's bay.
+        var scale = size.X / BaySize.X;
+        TemplateParts.Part(bay, "Arrow", PaintMeshes.Arrow(1.6f * scale, 1.0f * scale, 0.35f * scale), paint, new Vector3(0, TemplateParts.PaintLift, size.Y / 2 - 2.4f * size.Y / BaySize.Y), castShadows: false);
+        if (!kerbStop)
+        {
+            var line = TemplateParts.Paint(new Color(0.95f, 0.75f, 0.1f), "Stop line");
+            TemplateParts.Part(bay, "StopLine", MeshBuilder.Plane(size.X - 2 * LineWidth, 0.12f), line, new Vector3(0, TemplateParts.PaintLift + 0.002f, size.Y / 2 - 0.3f), castShadows: false);
+            return;
+        }
         var kerb = TemplateParts.Paint(new Color(0.95f, 0.75f, 0.1f), "Kerb stop");
-        var stop = TemplateParts.Part(bay, "KerbStop", MeshBuilder.Box(KerbStopSize), kerb, new Vector3(0, KerbStopSize.Y / 2, BaySize.Y / 2 - 0.35f));
+        var stop = TemplateParts.Part(bay, "KerbStop", MeshBuilder.Box(KerbStopSize), kerb, new Vector3(0, KerbStopSize.Y / 2, size.Y / 2 - 0.35f));
         // Solid, so the tyres ride up against it: a gentle stop at parking pace, a hard bump faster.
         TemplateParts.SolidBox(stop, KerbStopSize, Vector3.Zero);
     }

@@ -6,7 +6,7 @@ using Curbside.Game.Vehicles;
 namespace Curbside.Game.Session.Play;
 
 /// <summary>
-/// Start lights: holds the player's car after loading and releases it after a red phase of
+/// Start lights: holds the player's vehicle (a car or a motorbike) after loading and releases it after a red phase of
 /// one second and a countdown of <see cref="timeToStart"/> seconds, all in game time (so the
 /// lights stop while the game is paused). A new level load restarts the lights; a restart does not.
 /// </summary>
@@ -39,8 +39,8 @@ public sealed class DelayStart : Behaviour
     /// <summary>The colour the text was given last (the digits red, "GO!" green).</summary>
     public Color TextColor { get; private set; }
 
-    /// <summary>The player's car, taken when the vehicle is loaded; null in a level without one.</summary>
-    public Car? car { get; private set; }
+    /// <summary>The player's car or motorbike, taken when it is loaded; null in a level without one.</summary>
+    public Vehicle? car { get; private set; }
 
     protected override void OnCreated()
     {
@@ -79,11 +79,11 @@ public sealed class DelayStart : Behaviour
 
     private void HandleVehicleLoaded()
     {
-        car = SceneObject.FindFirst<Car>();
+        car = SceneObject.FindFirst<Car>() ?? (Vehicle?)SceneObject.FindFirst<Bike>();
         if (car is null)
         {
-            // Only a car has start lights to wait for; other vehicles start as usual.
-            Log.Warning("Start lights in a level without a car; the lights do nothing");
+            // Only a car or a motorbike has start lights to wait for; other vehicles start as usual.
+            Log.Warning("Start lights in a level without a car or a motorbike; the lights do nothing");
             return;
         }
         car.CanDrive = false;
@@ -115,7 +115,7 @@ public sealed class DelayStart : Behaviour
         if (car.IsAlive())
         {
             car!.CanDrive = true;
-            Log.Info("Gear at start: " + (car.Drivetrain is { } drivetrain ? drivetrain.gear : 0));
+            Log.Info("Gear at start: " + ((car as Car)?.Drivetrain?.gear ?? (car as Bike)?.Drivetrain?.gear ?? 0));
         }
         yield return Wait.Seconds(1f);
         for (var i = 0; i < 3; i++)

@@ -53,12 +53,13 @@ public sealed partial class GameManager
         VehicleLoaded?.Invoke();
     }
 
-    // The drivetrain runs its start-up again because the garage upgrades just changed its set-up.
+    // The drivetrain runs its start-up again because the garage upgrades just changed its set-up:
+    // the car's for a car, the motorbike's for a motorbike (both are engine drivetrains).
     private static void RestartDrivetrain(Vehicle vehicle)
     {
-        if (vehicle.vehicleType != VantorVehicleType.CAR)
+        if (vehicle.vehicleType is not (VantorVehicleType.CAR or VantorVehicleType.BIKE))
             return;
-        var drivetrain = vehicle.SceneObject.GetComponent<Vehicles.CarPhysics.Drivetrain>();
+        var drivetrain = vehicle.SceneObject.GetComponent<Vehicles.CarPhysics.EngineDrivetrain>();
         if (drivetrain.IsAlive())
             drivetrain!.StartRoutine(drivetrain.Start());
     }

@@ -78,28 +78,14 @@ public sealed partial class CarDynamics
             Log.Warning("VantorCar: Tires \"" + tires + " not found. Using standard tires data on " + end + " axle (" + SceneObject.Name + ")", this);
             return;
         }
-        Array.Copy(a, w.a, Math.Min(a.Length, w.a.Length));
-        Array.Copy(b, w.b, Math.Min(b.Length, w.b.Length));
-        if (c.Length > 0)
-            Array.Copy(c, w.c, Math.Min(c.Length, w.c.Length));
-        w.CalculateIdealSlipRatioIdealSlipAngle(20);
+        w.TakeTireRows(a, b, c);
     }
 
     private void Push(Axle axle, int axlesNumber, bool rear)
     {
         foreach (var w in axle.wheels)
         {
-            w.forwardGripFactor = axle.forwardGripFactor;
-            w.sidewaysGripFactor = axle.sidewaysGripFactor;
-            w.suspensionTravel = axle.suspensionTravel;
-            w.suspensionRate = axle.suspensionRate;
-            w.bumpRate = axle.bumpRate;
-            w.reboundRate = axle.reboundRate;
-            w.fastBumpFactor = axle.fastBumpFactor;
-            w.fastReboundFactor = axle.fastReboundFactor;
-            w.pressure = axle.tiresPressure;
-            w.optimalPressure = axle.optimalTiresPressure;
-            w.SetTireStiffness();
+            axle.ApplySuspensionAndGrip(w);
             w.maxSteeringAngle = rear ? -axle.maxSteeringAngle : axle.maxSteeringAngle;
             w.axleWheelsLength = axle.wheels.Length;
             w.axlesNumber = axlesNumber;

@@ -10,37 +10,12 @@ public sealed partial class CarDynamics
     }
 
     /// <summary>Mean lateral tyre force per unit of body mass (m/s²).</summary>
-    public float GetCentrifugalAccel()
-    {
-        if (axles is null || body is null)
-            return 0f;
-        var sum = 0f;
-        foreach (var w in axles.allWheels)
-            sum += w.Fy * invAllWheelsLength;
-        return sum / body.Mass;
-    }
+    public float GetCentrifugalAccel() =>
+        axles is null || body is null ? 0f : TireWheel.MeanLateralAccel(axles.allWheels, invAllWheelsLength, body.Mass);
 
     /// <summary>Mean slip speed (m/s) of the wheels.</summary>
-    public float SlipVelo()
-    {
-        if (axles is null || axles.allWheels.Length == 0)
-            return 0f;
-        var sum = 0f;
-        foreach (var w in axles.allWheels)
-            sum += w.slipVelo;
-        return sum / axles.allWheels.Length;
-    }
+    public float SlipVelo() => axles is null ? 0f : TireWheel.MeanSlipVelo(axles.allWheels);
 
     /// <summary>True as soon as one wheel touches the ground (not every wheel).</summary>
-    public bool AllWheelsOnGround()
-    {
-        if (axles is null)
-            return false;
-        foreach (var w in axles.allWheels)
-        {
-            if (w.onGroundDown)
-                return true;
-        }
-        return false;
-    }
+    public bool AllWheelsOnGround() => axles is not null && TireWheel.AnyOnGround(axles.allWheels);
 }

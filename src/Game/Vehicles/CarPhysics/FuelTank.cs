@@ -6,7 +6,7 @@ namespace Curbside.Game.Vehicles.CarPhysics;
 
 /// <summary>
 /// A fuel tank on its own object below the car: a small body fixed to the car whose mass follows
-/// its fuel, emptied by the drivetrain's consumption. Litres, kilograms, kg/l.
+/// its fuel, emptied by the drivetrain's consumption (a car's or a motorbike's). Litres, kilograms, kg/l.
 /// </summary>
 public sealed class FuelTank : Behaviour, IFixedStep
 {
@@ -49,14 +49,14 @@ public sealed class FuelTank : Behaviour, IFixedStep
 
     public Rigidbody? fuelTank;
     public BoxCollider? boxCollider;
-    public Drivetrain? drivetrain;
+    public EngineDrivetrain? drivetrain;
     public Transform myTransform = null!;
 
     protected override void OnCreated() => myTransform = Transform;
 
     protected override void OnStart()
     {
-        drivetrain = myTransform.Parent?.SceneObject.GetComponentInParent<Drivetrain>();
+        drivetrain = myTransform.Parent?.SceneObject.GetComponentInParent<EngineDrivetrain>();
         tankCapacity = tankCapacity;
         currentFuel = currentFuel;
         fuelDensity = fuelDensity;

@@ -71,6 +71,18 @@ public static class TireParameters
     /// </summary>
     public static bool TryGetCarRows(string name, out float[] a, out float[] b, out float[] c)
     {
+        if (!name.StartsWith("superbike", StringComparison.Ordinal) && !name.StartsWith("dirtbike", StringComparison.Ordinal))
+            return TryGetRows(name, out a, out b, out c);
+        (a, b, c) = ([], [], []);
+        return false;
+    }
+
+    /// <summary>
+    /// The rows of any tyre name of <see cref="CarDynamics.Tires"/> ("competition_front" …
+    /// "dirtbike_rear"), the motorbike families included; false for any other name.
+    /// </summary>
+    public static bool TryGetRows(string name, out float[] a, out float[] b, out float[] c)
+    {
         (a, b, c) = name switch
         {
             "competition_front" => (aCompetitionFront, bCompetitionFront, cCompetitionFront),
@@ -85,6 +97,10 @@ public static class TireParameters
             "offroad_rear" => (aOffRoadRear, bOffRoadRear, cOffRoadRear),
             "truck_front" => (aTruckFront, bTruckFront, cTruckFront),
             "truck_rear" => (aTruckRear, bTruckRear, cTruckRear),
+            "superbike_front" => (aSuperBikeFront, bSuperBikeFront, cSuperBikeFront),
+            "superbike_rear" => (aSuperBikeRear, bSuperBikeRear, cSuperBikeRear),
+            "dirtbike_front" => (aDirtBikeFront, bDirtBikeFront, cDirtBikeFront),
+            "dirtbike_rear" => (aDirtBikeRear, bDirtBikeRear, cDirtBikeRear),
             _ => (Array.Empty<float>(), Array.Empty<float>(), Array.Empty<float>()),
         };
         return a.Length > 0;

@@ -36,7 +36,7 @@ public sealed partial class Wheel
         drivetrain = cardynamics.GetComponent<IWheelDrive>();
         axles = cardynamics.GetComponent<Axles>();
         localScale = 1f / (trs.LocalScale.Y * myTransform.LocalScale.Y);
-        layerMask = LayerMaskFor(trs.SceneObject.Layer, SceneObject.Layer);
+        layerMask = GroundLayerMask(trs.SceneObject.Layer, SceneObject.Layer);
         radiusLoaded = radius;
         sidewallHeight = radius - rimRadius;
         // Start with the spring extended: a spring length of 0 would read as a fully compressed suspension.
@@ -112,14 +112,5 @@ public sealed partial class Wheel
             radius = largest / 2f;
             rimRadius = radius * 0.6f;
         }
-    }
-
-    private static int LayerMaskFor(int carLayer, int wheelLayer)
-    {
-        var mask = Layers.AllMask & ~(1 << carLayer) & ~(1 << wheelLayer);
-        var crossroad = Layers.NameToLayer("Crossroad");
-        if (crossroad >= 0)
-            mask &= ~(1 << crossroad);
-        return mask;
     }
 }

@@ -10,7 +10,7 @@ public sealed partial class Wheel
     /// <see cref="slipVeloThreshold"/>, with an opacity growing over the next 15 m/s of slip; a
     /// wheel that grips again ends its strip.
     /// </summary>
-    public void CalcSkidmarks()
+    public override void CalcSkidmarks()
     {
         if (skidmarks is null || !(slipVelo > slipVeloThreshold) || !isSkidMark)
         {

@@ -79,7 +79,4 @@ public sealed partial class Wheel
         var handShare = (front ? handBalance : 1f - handBalance) / weightShare * handbrake;
         return MathF.Max(MathF.Max(brakeShare, 1f), handShare);
     }
-
-    /// <summary>A direction in the wheel's own axes, in the simulated world.</summary>
-    private Vector3 WheelDirection(Vector3 local) => frame.Direction(Vector3.Transform(local, myTransform.Rotation));
 }

@@ -6,8 +6,6 @@ namespace Curbside.Game.Vehicles.CarPhysics;
 
 public sealed partial class Wheel
 {
-    private SimulatedFrame frame;
-
     /// <summary>Ground speed (m/s) below which a braked wheel's spin is kept from overshooting the rolling speed.</summary>
     public const float ParkingSpeed = 3f;
 
@@ -27,11 +25,7 @@ public sealed partial class Wheel
         dampAbsRoadVelo = cardynamics.dampAbsRoadVelo;
         oldNormalVelocity = normalVelocity;
 
-        totalRotationalInertia = rotationalInertia + drivetrainInertia;
-        rollingResistanceTorque = normalForce * rollingFrictionCoefficient * radiusLoaded;
-        totalFrictionTorque = wheelFrictionTorque + rollingResistanceTorque + 2f * handbrakeFrictionTorque * handbrake + 2f * brakeFrictionTorque * brake;
-        totalFrictionTorqueImpulse = totalFrictionTorque * dt;
-        frictionAngularDelta = totalFrictionTorqueImpulse / totalRotationalInertia;
+        SumFrictionTorques(brake, dt);
 
         onGroundDown = Physics.Raycast(pos, -up, out hitDown, suspensionTravel + radiusLoaded, layerMask, QueryTriggerInteraction.Ignore);
         if (!onGroundDown)
@@ -88,16 +82,7 @@ public sealed partial class Wheel
         body.AddForceAtPosition(roadForce + suspensionForce * groundNormal, modelPosition);
         HoldOnSlope();
 
-        longitunalSlipVelo = MathF.Abs(wheelTireVelo - wheelRoadVelo);
-        var carRight = trs is not null ? frame.Direction(trs.Right) : right;
-        lateralSlipVelo = Vector3.Dot(wheelVelo, carRight);
-        slipVelo = MathF.Sqrt(longitunalSlipVelo * longitunalSlipVelo + lateralSlipVelo * lateralSlipVelo);
-        slipVeloSmoke = MathF.Sqrt(longitunalSlipVelo * longitunalSlipVelo + 0.001f * MathF.Abs(lateralSlipVelo));
-
-        if (skidmarks is not null && hitDown.Layer != noSkidMarksLayer)
-            CalcSkidmarks();
-        else
-            lastSkid = -1;
+        MeasureSlipAndMarkSkids();
     }
 
     /// <summary>The suspension's direction: the wheel's up, without its camber when it has one.</summary>

@@ -15,102 +15,34 @@ namespace Curbside.Game.Vehicles.CarPhysics;
 /// kilograms, forces in newtons, torques in newton-metres, angles in degrees, pressures in kPa.
 /// The wheel stays inert until the axle push has given it an axle count.
 /// </remarks>
-public sealed partial class Wheel : Behaviour, IFixedStep, IFrameUpdate
+public sealed partial class Wheel : TireWheel, IFixedStep, IFrameUpdate
 {
-    public WheelPos wheelPos;
-
-    /// <summary>Set by the drivetrain for the wheels it drives.</summary>
-    public bool isPowered;
-
-    /// <summary>Debug switch; the simulation does not read it.</summary>
-    public bool showForces;
-
-    /// <summary>The visible wheel, a child of this object; an empty "temp_model" child when none is given.</summary>
-    public SceneObject? model;
-
     /// <summary>Optional brake caliper: it steers and moves with the wheel but does not spin.</summary>
     public SceneObject? caliperModel;
 
-    /// <summary>Mass of the tyre and hub (50); raised to at least 50 × the step scale when started.</summary>
-    public float mass = 50f;
+    protected override float StepScale => cardynamics?.fixedTimeStepScalar ?? 1f;
 
-    /// <summary>Unloaded tyre radius (0.34); taken from the model's mesh when there is one.</summary>
-    public float radius = 0.34f;
+    protected override float InverseStepScale => cardynamics?.invFixedTimeStepScalar ?? 1f;
 
-    /// <summary>Rim radius; 0 = derive from the radius when started.</summary>
-    public float rimRadius;
+    protected override float TransitionDamperVelo => cardynamics?.transitionDamperVelo ?? 0.3f;
 
-    public float width = 0.2f;
+    protected override float RearGripBalance => cardynamics?.factor ?? 1f;
 
-    /// <summary>kg·m² about the axle; 0 = mass × radius² / 2 (and never below that).</summary>
-    public float rotationalInertia;
+    protected override bool WantsAligningMoment => cardynamics is { enableForceFeedback: true };
 
-    public float suspensionTravel = 0.2f;
+    protected override float WeightRepartition => cardynamics?.frontRearWeightRepartition ?? 0.5f;
 
-    /// <summary>Spring rate, N/m.</summary>
-    public float suspensionRate = 20000f;
+    protected override int WheelsOnThisAxle => wheelPos < WheelPos.REAR_LEFT
+        ? axles?.frontAxle.wheels.Length ?? axleWheelsLength
+        : axles?.rearAxle.wheels.Length ?? axleWheelsLength;
 
-    /// <summary>Damping while compressing, N·s/m.</summary>
-    public float bumpRate = 4000f;
+    protected override MyPhysicMaterial[] GroundMaterials => cardynamics?.physicMaterials ?? [];
 
-    /// <summary>Damping while extending, N·s/m.</summary>
-    public float reboundRate = 4000f;
+    protected override bool CouplesToDrive => drivetrain is { CouplesWheels: true };
 
-    /// <summary>Share of <see cref="bumpRate"/> above the transition damper speed.</summary>
-    public float fastBumpFactor = 0.3f;
-
-    public float fastReboundFactor = 0.3f;
-
-    public float brakeFrictionTorque = 1500f;
-
-    public float handbrakeFrictionTorque;
-
-    /// <summary>Constant friction torque of the bearing.</summary>
-    public float wheelFrictionTorque = 0.5f;
-
-    public float rollingFrictionCoefficient = 0.018f;
-
-    /// <summary>Grip coefficient of the force that holds a slow car on a side slope.</summary>
-    public float staticFrictionCoefficient = 1f;
-
-    /// <summary>Steering lock at full steering (negative on a rear axle: it steers the other way).</summary>
-    public float maxSteeringAngle = 33f;
-
-    /// <summary>Grip of the ground under the wheel (from the ground materials).</summary>
-    public float gripMaterial = 1f;
-
-    public float sidewaysGripFactor = 1f;
-
-    public float forwardGripFactor = 1f;
-
-    public float pressure = 200f;
-
-    public float optimalPressure = 200f;
-
-    public bool tirePressureEnabled = true;
-
-    public bool tirePuncture;
-
-    public float camber;
-
-    public float deltaCamber;
-
-    /// <summary>Slip speed (m/s) above which the wheel lays skid marks; 4.</summary>
-    public float slipVeloThreshold = 4f;
-
-    /// <summary>Lateral force coefficients a0 … a14.</summary>
-    public float[] a = [1.5f, -40f, 1600f, 2600f, 8.7f, 0.014f, -0.24f, 1f, -0.03f, -0.0013f, -0.06f, -8.5f, -0.29f, 17.8f, -2.4f];
-
-    /// <summary>Longitudinal force coefficients b0 … b10.</summary>
-    public float[] b = [1.5f, -80f, 1950f, 23.3f, 390f, 0.05f, 0f, 0.055f, -0.024f, 0.014f, 0.26f];
-
-    /// <summary>Aligning moment coefficients c0 … c17 (competition front row).</summary>
-    public float[] c = [2.2f, -3.9f, -3.9f, -1.26f, -8.2f, 0.025f, 0f, 0.044f, -0.58f, 0.18f, 0.043f, 0.048f, -0.0035f, -0.18f, 0.14f, -1.029f, 0.27f, -1.1f];
-
-    public bool isSkidSmoke = true;
-
-    public bool isSkidMark = true;
-
-    /// <summary>Ground on this layer takes no skid marks; the layer named "NoSkidMarks" when there is one, else 28.</summary>
-    public int noSkidMarksLayer = 28;
+    // Links.
+    public CarDynamics? cardynamics;
+    public IWheelDrive? drivetrain;
+    public Axles? axles;
+    public Transform? caliperModelTransform;
 }

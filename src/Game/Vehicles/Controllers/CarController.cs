@@ -1,12 +1,9 @@
 using Curbside.Engine;
-using Curbside.Engine.Physics;
 using Curbside.Game.Cameras;
 using Curbside.Game.Controls;
-using Curbside.Game.Session.Play;
 using Curbside.Game.Vehicles.CarPhysics;
 
 namespace Curbside.Game.Vehicles.Controllers;
-
 
 /// <summary>
 /// Turns driver input into the car's throttle, brake, handbrake, steering, clutch, start and gear
@@ -16,135 +13,36 @@ namespace Curbside.Game.Vehicles.Controllers;
 /// ABS), limits the throttle and writes the result into the wheels and the drivetrain.
 /// </summary>
 /// <remarks>Times in seconds, speeds in m/s unless named in km/h; outputs 0..1 (steering −1..1).</remarks>
-public abstract partial class CarController : Behaviour, IFrameUpdate, IFixedStep
+public abstract partial class CarController : VehicleController<Wheel, Drivetrain>, IFrameUpdate, IFixedStep
 {
-    // Smoothing.
-    public bool smoothInput = true;
-    public float throttleTime = 0.1f;
-    public float throttleReleaseTime = 0.1f;
-    public float maxThrottleInReverse = 1f;
-
     /// <summary>Speed in reverse (km/h) at which the throttle is fully eased off; 0 sets no limit.</summary>
     public float maxVeloInReverse;
-    public float brakesTime = 0.1f;
-    public float brakesReleaseTime = 0.1f;
-    public float steerTime = 0.1f;
-    public float steerReleaseTime = 0.1f;
-
-    /// <summary>Extra steering time per m/s of speed.</summary>
-    public float veloSteerTime = 0.05f;
-    public float veloSteerReleaseTime = 0.05f;
-    public float steerCorrectionFactor;
-
-    // Aids.
-    public bool steerAssistance = true;
-
-    /// <summary>km/h.</summary>
-    public float SteerAssistanceMinVelocity = 20f;
-    public bool TCS = true;
-    public float TCSThreshold;
-
-    /// <summary>km/h.</summary>
-    public float TCSMinVelocity = 20f;
-
-    /// <summary>Raised by other parts of the game to relax TCS.</summary>
-    public float externalTCSThreshold;
-    public bool ABS = true;
-    public float ABSThreshold;
-
-    /// <summary>km/h.</summary>
-    public float ABSMinVelocity = 20f;
-    public bool ESP = true;
-    public float ESPStrength = 2f;
-
-    /// <summary>km/h.</summary>
-    public float ESPMinVelocity = 35f;
-    public bool TCSTriggered;
-    public bool ABSTriggered;
-    public bool ESPTriggered;
-
-    // Standstill and cameras.
-    /// <summary>At or below this speed with no pedal the car is held by the brakes.</summary>
-    public float maxVelo = 0.25f;
 
     /// <summary>Off the pedals below this speed (m/s) a light brake eases the car to the hold; 0 lets it roll.</summary>
     public float coastBrakeVelo;
 
     /// <summary>The slowing (m/s²) the light brake below <see cref="coastBrakeVelo"/> asks of the brakes.</summary>
     public float coastDeceleration = 1.5f;
-    public float minVeloToBackCamera = 0.5f;
-    public float minVeloToFrontCamera = 2.5f;
-    public RelativeCameraPosition relativeCameraPositionSaved = RelativeCameraPosition.Back;
 
     /// <summary>Seconds the car must stand before the held pedal drives it the other way (reverse by brake).</summary>
     public float reverseDelay = 0.5f;
 
-    // Inputs, written each frame.
-    public float throttleInput;
-    public float brakeInput;
-    public float steerInput;
-    public float handbrakeInput;
-    public float clutchInput;
-    public bool startEngineInput;
-    public bool accelKey;
-    public bool brakeKey;
-
-    // Outputs.
-    public float throttle;
-    public float brake;
-    public float steering;
-    public float oldSteering;
-    public float deltaSteering;
-    public float steeringVelo;
-    public float maxSteer = 1f;
-    public float maxThrottle = 1f;
-    public float steerTimer;
-
-    // State.
-    public float velo;
-    public float veloKmh;
-    public bool reverse;
-    public bool speedControl;
-
-    /// <summary>The speed cruise control holds, m/s.</summary>
-    public float limitSpeedValue;
-
-    // Links.
-    public Rigidbody? body;
-    public Drivetrain? drivetrain;
+    // Links of the car's own kind.
     public CarDynamics? cardynamics;
     public Axles? axles;
-    public Wheel[] allWheels = [];
-    public Transform myTransform = null!;
 
-    private bool onGround;
     private float standstillTime;
     private int requestedDirection;
 
-    /// <summary>Cruise control; switching it (either way) stores the current speed as the limit.</summary>
-    public bool SpeedControl
+    protected override float BodySpeed => cardynamics?.velo ?? 0f;
+
+    protected override float FixedTimeStepScalar => cardynamics?.fixedTimeStepScalar ?? 1f;
+
+    /// <summary>Links the car's dynamics, axles and wheels besides the body and drivetrain.</summary>
+    protected override void StartController()
     {
-        get => speedControl;
-        set
-        {
-            speedControl = value;
-            limitSpeedValue = velo;
-        }
-    }
-
-    /// <summary>The raw input of this source for this frame.</summary>
-    public abstract void GetInput(out float throttleInput, out float brakeInput, out float steerInput, out float handbrakeInput, out float clutchInput, out bool startEngineInput, out int targetGear);
-
-    protected override void OnStart() => StartController();
-
-    /// <summary>Links the car's parts; sources that override it call it first.</summary>
-    protected virtual void StartController()
-    {
-        relativeCameraPositionSaved = RelativeCameraPosition.Back;
-        myTransform = Transform;
-        body = GetComponent<Rigidbody>();
+        base.StartController();
         cardynamics = GetComponent<CarDynamics>();
-        drivetrain = GetComponent<Drivetrain>();
         axles = GetComponent<Axles>();
         allWheels = axles?.allWheels ?? [];
     }
@@ -153,7 +51,7 @@ public abstract partial class CarController : Behaviour, IFrameUpdate, IFixedSte
     public void Update()
     {
         GetInput(out throttleInput, out brakeInput, out steerInput, out handbrakeInput, out clutchInput, out startEngineInput, out var targetGear);
-        CruiseControl();
+        HoldSpeed();
         if (PlayerInput.Instance.ReverseSteering)
             steerInput = -steerInput;
         if (drivetrain is { changingGear: false } && targetGear != drivetrain.gear)
@@ -182,19 +80,6 @@ public abstract partial class CarController : Behaviour, IFrameUpdate, IFixedSte
         // The braked car is also declutched: the idling engine would otherwise push it through
         // the brakes at creeping pace once a gear is in.
         clutchInput = 1f;
-    }
-
-    private void CruiseControl()
-    {
-        if (!speedControl)
-            return;
-        if (throttleInput > 0f || brakeInput > 0f)
-        {
-            speedControl = false;
-            limitSpeedValue = velo;
-            return;
-        }
-        throttleInput = velo < limitSpeedValue ? 1f : 0f;
     }
 
     /// <summary>
@@ -271,7 +156,7 @@ public abstract partial class CarController : Behaviour, IFrameUpdate, IFixedSte
 
     private void LookBackWhileReversing()
     {
-        if (drivetrain!.gear != 0 || velo <= minVeloToBackCamera || !ChaseCameraInPlay(out var cameras))
+        if (drivetrain!.gear != 0 || velo <= minVeloToBackCamera || ChaseCameraInPlay() is not { } cameras)
             return;
         var position = cameras.CurrentCameraPosition;
         if (position == RelativeCameraPosition.Front)
@@ -287,16 +172,10 @@ public abstract partial class CarController : Behaviour, IFrameUpdate, IFixedSte
 
     private void LookAheadAgain()
     {
-        if (drivetrain!.gear <= 1 || velo <= minVeloToFrontCamera || !ChaseCameraInPlay(out var cameras))
+        if (drivetrain!.gear <= 1 || velo <= minVeloToFrontCamera || ChaseCameraInPlay() is not { } cameras)
             return;
         if (cameras.CurrentCameraPosition is RelativeCameraPosition.Back or RelativeCameraPosition.Bonnet)
             return;
         cameras.SetCameraPosition(relativeCameraPositionSaved);
-    }
-
-    private static bool ChaseCameraInPlay(out CameraSettingsManager cameras)
-    {
-        cameras = CameraSettingsManager.Instance;
-        return GameManager.Instance is { GameState: GameState.Playing } && cameras.CurrentCamType == CameraType.Outside;
     }
 }

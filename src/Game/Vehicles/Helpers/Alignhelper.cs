@@ -1,107 +1,27 @@
 using System.Numerics;
 using Curbside.Engine;
-using Curbside.Engine.Physics;
-using Curbside.Game.Controls;
 using Curbside.Game.Vehicles.CarPhysics;
 using Curbside.Game.Vehicles.Controllers;
 
 namespace Curbside.Game.Vehicles.Helpers;
 
-/// <summary>
-/// In-air attitude help on the car body: while no more than <see cref="MinWheelsOnAir"/> wheels
-/// touch the ground, throttle pitches the nose up and brakes pitch it down, steering rolls the
-/// car (or, without <see cref="moveByInputs"/>, the nose is levelled). Linked when the session's
-/// vehicle has loaded; torques are in N·m scaled by the body's mass.
-/// </summary>
-public sealed class Alignhelper : Behaviour, IFrameUpdate
+/// <summary>The car's in-air help (see <see cref="AirAttitudeHelper"/>): steering rolls the car.</summary>
+public sealed class Alignhelper : AirAttitudeHelper
 {
-    public float toRearStrength = 900f;
-    public float toFrontStrength = 900f;
-    public float toLeftRightStrength = 250f;
-
-    /// <summary>The body's angular velocity at the last frame (rad/s).</summary>
-    public Vector3 angularVelocity;
-
-    /// <summary>Half the body's angular speed limit (rad/s).</summary>
-    public float maxAngularVelocity = 2f;
-
-    /// <summary>Signed nose-up or nose-down tilt, 0 level, ±100 on its side; limited to ±<see cref="maxLength"/>.</summary>
-    public float length;
-    public float maxLength = 100f;
-    public bool onAir;
-
-    /// <summary>At most this many wheels on the ground counts as in the air.</summary>
-    public int MinWheelsOnAir;
-
-    /// <summary>Body speed at the last frame (m/s).</summary>
-    public float speed;
-    public bool moveByInputs = true;
-
-    /// <summary>Mass / 1000 × 0.25, set when linked.</summary>
-    public float multiplierForce;
-
-    public Rigidbody? rb;
     public CarController? controller;
-    public PlayerInput? playerInput;
     public Axles? axles;
 
-    private IPlaySession? session;
+    protected override bool PartsLinked => axles.IsAlive();
 
-    protected override void OnCreated()
-    {
-        session = PlaySession.Current;
-        if (session is not null)
-            session.VehicleLoaded += HandleVehicleLoaded;
-        else
-            Log.Info($"Alignhelper {SceneObject.Name}: no game session; it acts only in play", this);
-    }
+    protected override int WheelsOnGround() => axles!.NumberOfWheelsOnGround();
 
-    protected override void OnDestroyed()
-    {
-        if (session is not null && (session is not EngineObject o || o.IsAlive()))
-            session.VehicleLoaded -= HandleVehicleLoaded;
-        session = null;
-    }
+    protected override float SteerInput => controller.IsAlive() ? controller.steerInput : 0f;
 
-    /// <summary>Links axles, controller, input hub and body of the own object.</summary>
-    public void HandleVehicleLoaded()
+    protected override Vector3 SteerTorqueAxis => -Transform.Forward;
+
+    protected override void LinkParts()
     {
         axles = GetComponent<Axles>();
         controller = GetComponent<CarController>();
-        playerInput = PlayerInput.Instance;
-        rb = GetComponent<Rigidbody>();
-        multiplierForce = rb is null ? 0f : rb.Mass / 1000f * 0.25f;
-        Log.Warning("[SCRIPT] AlignHelper: Initialized", this);
-        Log.Warning("multiplierForce=" + multiplierForce, this);
-    }
-
-    public void Update()
-    {
-        var up = Transform.Up;
-        // Positive with the nose down, negative with it up.
-        var s = MathF.Sign(Transform.InverseTransformDirection(Vector3.UnitY).Z);
-        length = Math.Clamp(s * (1f - Vector3.Dot(up, Vector3.UnitY)) * 100f, -maxLength, maxLength);
-        if (!rb.IsAlive())
-            return;
-        speed = rb.Velocity.Length();
-        angularVelocity = rb.AngularVelocity;
-        rb.MaxAngularVelocity = 2f * maxAngularVelocity;
-        if (!axles.IsAlive() || playerInput is null)
-            return;
-        onAir = axles.NumberOfWheelsOnGround() <= MinWheelsOnAir;
-        if (!onAir)
-            return;
-        if (moveByInputs)
-        {
-            var k = multiplierForce * Time.DeltaTime * 6000f;
-            var pitch = playerInput.Throttle * toRearStrength - playerInput.Brakes * toFrontStrength;
-            rb.AddTorque(-k * pitch * Transform.Right);
-            if (controller.IsAlive())
-                rb.AddTorque(-k * controller.steerInput * toLeftRightStrength * Transform.Forward);
-        }
-        else
-        {
-            rb.AddTorque(length * 100f * Transform.Right);
-        }
     }
 }

@@ -20,16 +20,38 @@ public static partial class SetupLoader
             if (axle is null)
                 continue;
             var section = "suspensions-" + name;
-            reader.Number("suspensionTravel", section, ref axle.suspensionTravel);
-            reader.Number("suspensionRate", section, ref axle.suspensionRate);
-            reader.Number("bumpRate", section, ref axle.bumpRate);
-            reader.Number("reboundRate", section, ref axle.reboundRate);
-            reader.Number("fastBumpFactor", section, ref axle.fastBumpFactor);
-            reader.Number("fastReboundFactor", section, ref axle.fastReboundFactor);
+            LoadAxleSuspension(reader, section, axle);
             reader.Number("camber", section, ref axle.camber);
             reader.Number("antiRollBarRate", section, ref axle.antiRollBarRate);
-            reader.Number("maxSteeringAngle", section, ref axle.maxSteeringAngle);
         }
+    }
+
+    /// <summary>The suspension keys every axle kind has, and its steering lock, from <paramref name="section"/>.</summary>
+    internal static void LoadAxleSuspension(SetupReader reader, string section, RoadAxle axle)
+    {
+        reader.Number("suspensionTravel", section, ref axle.suspensionTravel);
+        reader.Number("suspensionRate", section, ref axle.suspensionRate);
+        reader.Number("bumpRate", section, ref axle.bumpRate);
+        reader.Number("reboundRate", section, ref axle.reboundRate);
+        reader.Number("fastBumpFactor", section, ref axle.fastBumpFactor);
+        reader.Number("fastReboundFactor", section, ref axle.fastReboundFactor);
+        reader.Number("maxSteeringAngle", section, ref axle.maxSteeringAngle);
+    }
+
+    /// <summary>An axle's brake torques from <paramref name="section"/>.</summary>
+    internal static void LoadAxleBrakes(SetupReader reader, string section, RoadAxle axle)
+    {
+        reader.Number("brakeFrictionTorque", section, ref axle.brakeFrictionTorque);
+        reader.Number("handbrakeFrictionTorque", section, ref axle.handbrakeFrictionTorque);
+    }
+
+    /// <summary>An axle's grip factors and tyre pressures from <paramref name="section"/> (the tyre type is each kind's own).</summary>
+    internal static void LoadAxleGrip(SetupReader reader, string section, RoadAxle axle)
+    {
+        reader.Number("forwardGripFactor", section, ref axle.forwardGripFactor);
+        reader.Number("sidewaysGripFactor", section, ref axle.sidewaysGripFactor);
+        reader.Number("tiresPressure", section, ref axle.tiresPressure);
+        reader.Number("optimalTiresPressure", section, ref axle.optimalTiresPressure);
     }
 
     private static void LoadBrakes(SetupReader reader, Axles axles)
@@ -38,9 +60,7 @@ public static partial class SetupLoader
         {
             if (axle is null)
                 continue;
-            var section = "brakes-" + name;
-            reader.Number("brakeFrictionTorque", section, ref axle.brakeFrictionTorque);
-            reader.Number("handbrakeFrictionTorque", section, ref axle.handbrakeFrictionTorque);
+            LoadAxleBrakes(reader, "brakes-" + name, axle);
         }
     }
 
@@ -54,10 +74,7 @@ public static partial class SetupLoader
             var tireType = reader.Raw("tireType", section);
             if (tireType.Length > 0)
                 LoadTireType(tireType, axle);
-            reader.Number("forwardGripFactor", section, ref axle.forwardGripFactor);
-            reader.Number("sidewaysGripFactor", section, ref axle.sidewaysGripFactor);
-            reader.Number("tiresPressure", section, ref axle.tiresPressure);
-            reader.Number("optimalTiresPressure", section, ref axle.optimalTiresPressure);
+            LoadAxleGrip(reader, section, axle);
         }
     }
 

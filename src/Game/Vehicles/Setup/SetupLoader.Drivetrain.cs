@@ -139,14 +139,16 @@ public static partial class SetupLoader
     private static void LoadControllers(SetupReader reader, SetupTargets targets)
     {
         if (targets.AxisCarController is { } axis)
-            LoadControllerData(reader, axis, CarDynamics.Controller.axis);
+            LoadControllerData(reader, axis, CarDynamics.Controller.axis + "Controller");
         if (targets.ExternalCarController is { } external)
-            LoadControllerData(reader, external, CarDynamics.Controller.external);
+            LoadControllerData(reader, external, CarDynamics.Controller.external + "Controller");
     }
 
-    private static void LoadControllerData(SetupReader reader, CarController c, CarDynamics.Controller kind)
+    /// <summary>A controller's smoothing and aids from its section ("axisController" and so on), for the car's and the motorbike's alike.</summary>
+    internal static void LoadControllerData<TWheel, TDrivetrain>(SetupReader reader, VehicleController<TWheel, TDrivetrain> c, string section)
+        where TWheel : TireWheel
+        where TDrivetrain : EngineDrivetrain
     {
-        var section = kind + "Controller";
         reader.Boolean("smoothInput", section, ref c.smoothInput);
         reader.Number("throttleTime", section, ref c.throttleTime);
         reader.Number("throttleReleaseTime", section, ref c.throttleReleaseTime);
@@ -171,7 +173,7 @@ public static partial class SetupLoader
         reader.Number("ESPMinVelocity", section, ref c.ESPMinVelocity);
     }
 
-    private static void LoadFuelTanks(SetupReader reader, IReadOnlyList<FuelTank> tanks)
+    internal static void LoadFuelTanks(SetupReader reader, IReadOnlyList<FuelTank> tanks)
     {
         for (var i = 0; i < tanks.Count; i++)
         {

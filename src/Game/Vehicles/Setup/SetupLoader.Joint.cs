@@ -5,7 +5,7 @@ namespace Curbside.Game.Vehicles.Setup;
 
 public static partial class SetupLoader
 {
-    private static void LoadJoint(SetupReader reader, SceneObject car)
+    internal static void LoadJoint(SetupReader reader, SceneObject car)
     {
         const string section = "joint";
         var joint = car.GetComponent<CharacterJoint>() ?? car.AddComponent<CharacterJoint>();

@@ -108,7 +108,7 @@ public static partial class SetupLoader
         }
     }
 
-    private static void LoadPhysicMaterials(SetupReader reader, MyPhysicMaterial[] materials)
+    internal static void LoadPhysicMaterials(SetupReader reader, MyPhysicMaterial[] materials)
     {
         foreach (var material in materials)
         {

@@ -7,6 +7,8 @@ namespace Curbside.Game.Vehicles.Setup;
 /// Reads typed values out of a <see cref="SetupText"/> into existing fields. A missing, empty or
 /// commented-out key leaves the field as it is; a value that does not parse is logged as a warning
 /// (prefix "VantorCar: "), remembered in <see cref="Problems"/>, and the field also keeps its value.
+/// A <see cref="Strict"/> reader throws a <see cref="FormatException"/> for such a value instead,
+/// which ends the load there.
 /// </summary>
 public sealed class SetupReader
 {
@@ -16,12 +18,20 @@ public sealed class SetupReader
 
     public SetupText Text { get; }
 
+    /// <summary>A value that does not parse throws (nothing is logged) instead of being skipped.</summary>
+    public bool Strict { get; init; }
+
+    /// <summary>Numbers may carry "," group separators ("1,500").</summary>
+    public bool GroupSeparators { get; init; }
+
     /// <summary>One line per value that could not be parsed, in reading order.</summary>
     public IReadOnlyList<string> Problems => problems;
 
     /// <summary>Stores a number; true when the target was written.</summary>
     public bool Number(string key, string section, ref float target) =>
-        Read(key, section, SetupValueParser.TryNumber, "number", ref target);
+        GroupSeparators
+            ? Read(key, section, SetupValueParser.TryGroupedNumber, "number", ref target)
+            : Read(key, section, SetupValueParser.TryNumber, "number", ref target);
 
     /// <summary>Stores an integer; true when the target was written.</summary>
     public bool Integer(string key, string section, ref int target) =>
@@ -55,6 +65,8 @@ public sealed class SetupReader
             return true;
         }
         var problem = $"value \"{value.Trim()}\" of \"{key}\" in section \"{section}\" is not a {form}";
+        if (Strict)
+            throw new FormatException(problem);
         problems.Add(problem);
         Warn(problem);
         return false;

@@ -13,6 +13,10 @@ public static class SetupValueParser
     public static bool TryNumber(string value, out float result) =>
         float.TryParse(value.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out result);
 
+    /// <summary>As <see cref="TryNumber"/>, with "," accepted as a group separator ("1,500.5").</summary>
+    public static bool TryGroupedNumber(string value, out float result) =>
+        float.TryParse(value.Trim(), NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out result);
+
     /// <summary>Optional sign and decimal digits; blanks around them are ignored.</summary>
     public static bool TryInteger(string value, out int result) =>
         int.TryParse(value.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out result);

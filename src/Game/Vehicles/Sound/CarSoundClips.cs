@@ -27,15 +27,16 @@ public static class CarSoundClips
     public const string Horn = Folder + "horn";
 
     /// <summary>
-    /// Gives every clip slot of <paramref name="sound"/> that is still empty its packaged sound;
+    /// Gives every clip slot of <paramref name="sound"/> (a car's or a motorbike's) that is still empty its packaged sound;
     /// slots a vehicle template already filled are kept. The optional brake-release hiss stays
     /// unset (cars have no air brakes). A missing file leaves its slot empty (logged by the loader).
     /// Call before the controller starts: sources are made with the clips of that moment.
     /// </summary>
-    public static void AssignMissing(SoundController sound)
+    public static void AssignMissing(VehicleSoundController sound)
     {
         sound.engineThrottle ??= Load(Engine);
-        sound.engineThrottleHigh ??= Load(EngineHigh);
+        if (sound is SoundController car)
+            car.engineThrottleHigh ??= Load(EngineHigh);
         sound.engineNoThrottle ??= Load(EngineOff);
         sound.engineStart ??= Load(EngineStart);
         sound.engineStop ??= Load(EngineStop);
@@ -50,7 +51,8 @@ public static class CarSoundClips
         sound.carHorn ??= Load(Horn);
     }
 
-    private static AudioClip? Load(string path)
+    /// <summary>The packaged clip at <paramref name="path"/>; null (logged) when it is not packaged.</summary>
+    public static AudioClip? Load(string path)
     {
         if (Resources.TryLoad<AudioClip>(path, out var clip))
             return clip;

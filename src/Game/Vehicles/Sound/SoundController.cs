@@ -1,194 +1,63 @@
+using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Audio;
-using Curbside.Game.Performance;
-using Curbside.Game.Session.EndAnimation;
-using Curbside.Game.Session.Play;
 using Curbside.Game.Vehicles.CarPhysics;
 using Curbside.Game.Vehicles.Controllers;
 
 namespace Curbside.Game.Vehicles;
 
 /// <summary>
-/// The car's sounds: three engine loops mixed from engine speed and throttle, start and stop
-/// clips, starter, brake-release hiss, reverse warning, brake noise, per-wheel skids, crash hits,
-/// scraping, gear-shift clicks and the horn. Reads the drivetrain, controller and axles on its
-/// object; owns one audio source per sound, each on its own child object "audio". Volumes are
-/// source volumes 0..1 and follow the listener volume (the "Sound" preference); while the
-/// listener is paused, and for good after <see cref="Finish"/>, nothing is updated.
+/// The car's sounds (see <see cref="VehicleSoundController"/>): its engine is three loops, off
+/// throttle, on throttle and on throttle at high engine speed, mixed from the car's drivetrain;
+/// the brake comes from its controller and the skids from its axles' wheels.
 /// </summary>
-public sealed partial class SoundController : Behaviour, IFrameUpdate, IFixedStep
+public sealed class SoundController : VehicleSoundController
 {
-    /// <summary>Metres within which a car source is at full volume.</summary>
-    public const float SourceMinDistance = 10f;
-
-    public AudioClip? engineThrottle;
-    public float engineThrottleVolume = 0.35f;
-    public float engineThrottlePitchFactor = 1f;
     public AudioClip? engineThrottleHigh;
     public float engineThrottleHighVolume = 0.35f;
     public float engineThrottleHighPitchFactor = 1f;
-    public AudioClip? engineNoThrottle;
-    public float engineNoThrottleVolume = 0.35f;
-    public float engineNoThrottlePitchFactor = 1f;
-
-    /// <summary>Starter motor loop.</summary>
-    public AudioClip? startEngine;
-
-    /// <summary>Volume of the starter and of the brake-release hiss.</summary>
-    public float startEngineVolume = 1f;
-
-    /// <summary>Pitch of the starter and of the brake-release hiss.</summary>
-    public float startEnginePitch = 1f;
-
-    /// <summary>Brake-release hiss; optional (no source without it).</summary>
-    public AudioClip? pressure;
-
-    /// <summary>Where the engine sources sit; the car's origin when unset.</summary>
-    public SceneObject? enginePosition;
-
-    public AudioClip? brakeNoise;
-    public float brakeNoiseVolume = 0.2f;
-    public AudioClip? skid;
-
-    /// <summary>Largest skid volume.</summary>
-    public float skidVolume = 1f;
-    public float skidPitchFactor = 1f;
-    public AudioClip? crashHiSpeed;
-    public float crashHighVolume = 0.75f;
-    public AudioClip? crashLowSpeed;
-    public float crashLowVolume = 0.7f;
-    public AudioClip? scrapeNoise;
-    public float scrapeNoiseVolume = 1f;
-    public AudioClip? shiftTrigger;
-    public float shiftTriggerVolume = 1f;
-
-    /// <summary>Every source created, in creation order.</summary>
-    public List<AudioSource> sources = [];
-
-    /// <summary>Plays the start clip, and the stop clip on <see cref="Finish"/>.</summary>
-    public AudioSource? engineStartEndSource;
-
-    public AudioClip? reverseSound;
-    public AudioClip? engineStart;
-    public AudioClip? engineStop;
-    public AudioClip? carHorn;
-
-    public AudioSource? reverseSource;
-    public bool limitedSound;
-    public bool isFinished;
-    public AudioSource? engineThrottleSource;
     public AudioSource? engineThrottleHighSource;
-    public AudioSource? engineNoThrottleSource;
-    public AudioSource? startEngineSource;
-    public AudioSource? pressureSource;
-    public AudioSource? brakeNoiseSource;
-
-    /// <summary>One loop per wheel in wheel order; null on devices below the fastest class.</summary>
-    public AudioSource[]? skidSource;
-    public AudioSource? crashHiSpeedSource;
-    public AudioSource? crashLowSpeedSource;
-    public AudioSource? scrapeNoiseSource;
-    public AudioSource? shiftTriggerSource;
     public CarController? carController;
     public Drivetrain? drivetrain;
     public Axles? axles;
 
-    /// <summary>Some rim touched the ground in the last physics step.</summary>
-    public bool rimScraping;
+    protected override EngineDrivetrain? Engine => drivetrain;
 
-    /// <summary>Strength 0..1 of the last crash.</summary>
-    public float volumeFactor;
+    protected override TireWheel[] Wheels => axles.IsAlive() ? axles.allWheels : [];
 
-    private EndGameAnimation? hookedAnimation;
-    private DevicePerformance? hookedPerformance;
+    protected override float? Brake => carController.IsAlive() ? carController.brake : null;
 
-    /// <summary>The horn's source; the horn command plays it.</summary>
-    public AudioSource? CarHornSource { get; private set; }
+    protected override bool BrakeHeld => carController.IsAlive() && carController.brakeKey;
 
-    /// <summary>Ends the car's sound for good: stops every source, then plays the stop clip when one is set.</summary>
-    public void Finish()
-    {
-        isFinished = true;
-        StopAll();
-        if (engineStop is not null && engineStartEndSource.IsAlive())
-        {
-            engineStartEndSource.Clip = engineStop;
-            engineStartEndSource.Play();
-        }
-    }
-
-    /// <summary>Silences the transient sounds after a rewind; the next physics step restores the engine loops.</summary>
-    public void ClearAudio()
-    {
-        if (crashHiSpeedSource.IsAlive())
-            crashHiSpeedSource.Stop();
-        if (crashLowSpeedSource.IsAlive())
-            crashLowSpeedSource.Stop();
-        if (engineThrottleSource.IsAlive())
-            engineThrottleSource.Volume = 0f;
-        if (engineNoThrottleSource.IsAlive())
-            engineNoThrottleSource.Volume = 0f;
-        if (scrapeNoiseSource.IsAlive())
-            scrapeNoiseSource.Volume = 0f;
-    }
-
-    /// <summary>Stops every source in <see cref="sources"/>.</summary>
-    public void StopAll()
-    {
-        foreach (var source in sources)
-        {
-            if (source.IsAlive())
-                source.Stop();
-        }
-    }
-
-    /// <summary>Waits <paramref name="seconds"/> of game time, then starts the throttle and no-throttle loops.</summary>
-    public System.Collections.IEnumerator WaitForEngineStart(float seconds)
-    {
-        yield return Wait.Seconds(seconds);
-        if (engineThrottleSource.IsAlive())
-            engineThrottleSource.Play();
-        if (engineNoThrottleSource.IsAlive())
-            engineNoThrottleSource.Play();
-    }
-
-    protected override void OnStart()
+    protected override void LinkParts()
     {
         carController = GetComponent<CarController>();
         drivetrain = GetComponent<Drivetrain>();
         axles = GetComponent<Axles>();
+    }
 
-        hookedPerformance = DevicePerformance.Instance;
-        hookedPerformance.PerformanceClassChanged += HandlePerformanceClassChanged;
-        if (GameManager.Instance?.EndGameAnimation is { } animation && animation.IsAlive())
+    protected override void CreateExtraEngineLoops(Vector3 engineAt) =>
+        engineThrottleHighSource = CreateAudioSource(engineThrottleHigh, loop: true, playNow: true, engineAt);
+
+    protected override void MixEngine(EngineDrivetrain d)
+    {
+        // An unset rev range gives no engine speed rather than an infinite pitch.
+        var n = d.maxRPM > 0f ? d.rpm / d.maxRPM * Time.TimeScale : 0f;
+        var t = d.throttle;
+        if (engineNoThrottleSource.IsAlive())
         {
-            hookedAnimation = animation;
-            animation.AnimationFinished += Finish;
+            engineNoThrottleSource.Volume = Clamp01(n * (1f - t) * engineNoThrottleVolume);
+            engineNoThrottleSource.Pitch = 0.5f + n * engineNoThrottlePitchFactor;
         }
-
-        limitedSound = hookedPerformance.PerformanceClass != DevicePerformanceClass.Fast;
-        CreateSources();
-        if (!limitedSound)
-            CreateSkidSources();
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (hookedPerformance is not null)
-            hookedPerformance.PerformanceClassChanged -= HandlePerformanceClassChanged;
-        hookedPerformance = null;
-        if (hookedAnimation.IsAlive())
-            hookedAnimation.AnimationFinished -= Finish;
-        hookedAnimation = null;
-    }
-
-    private void HandlePerformanceClassChanged()
-    {
-        var fast = DevicePerformance.Instance.PerformanceClass == DevicePerformanceClass.Fast;
-        limitedSound = !fast;
-        if (fast)
-            CreateSkidSources();
-        else
-            DestroySkidSources();
+        if (engineThrottleSource.IsAlive())
+        {
+            engineThrottleSource.Volume = n * t * engineThrottleVolume;
+            engineThrottleSource.Pitch = 0.5f + n * engineThrottlePitchFactor;
+        }
+        if (engineThrottleHighSource.IsAlive())
+        {
+            engineThrottleHighSource.Volume = Clamp01(n - 0.5f) * t * engineThrottleHighVolume;
+            engineThrottleHighSource.Pitch = 0.5f + n * engineThrottleHighPitchFactor;
+        }
     }
 }

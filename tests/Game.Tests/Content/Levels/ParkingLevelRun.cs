@@ -9,12 +9,13 @@ using Curbside.Game.Scenery;
 using Curbside.Game.Session;
 using Curbside.Game.Tests.Levels;
 using Curbside.Game.Vehicles.Building;
+using Curbside.Game.Vehicles.Motorbike.Building;
 
 namespace Curbside.Game.Tests.Content.Levels;
 
 /// <summary>
 /// A headless run over the packaged content with every template registered as the game does,
-/// for loading one parking level of mode Template with the vehicle its configuration names.
+/// for loading one parking level (of mode Template unless told) with the vehicle its configuration names.
 /// </summary>
 public sealed class ParkingLevelRun : IDisposable
 {
@@ -37,28 +38,32 @@ public sealed class ParkingLevelRun : IDisposable
 
     public static TheoryData<string> Levels() => [.. LevelNames];
 
+    /// <summary>moto01 … moto06, the levels of the motorbike mode.</summary>
+    public static TheoryData<string> MotorbikeLevels() => [.. Enumerable.Range(1, 6).Select(i => $"moto{i:00}")];
+
     public ParkingLevelRun()
     {
         Run = new LevelRun(Packaged);
         SceneryScenes.Register();
         LevelObjectTemplates.RegisterAll();
         VehicleTemplates.Register();
+        BikeTemplates.Register();
     }
 
     public LevelRun Run { get; }
 
     public static GameConfig Config => GameConfigDataManager.Instance.LoadGameConfig();
 
-    /// <summary>The configured vehicle of <paramref name="level"/>; Car0 when the configuration names none.</summary>
-    public static VehicleType VehicleOf(string level) =>
-        Config.TryGetVehicleType(Mode, level, out var type) ? type : VehicleType.Car0;
+    /// <summary>The configured vehicle of <paramref name="level"/> in <paramref name="mode"/>; Car0 when the configuration names none.</summary>
+    public static VehicleType VehicleOf(string level, GameMode mode = Mode) =>
+        Config.TryGetVehicleType(mode, level, out var type) ? type : VehicleType.Car0;
 
-    /// <summary>Places the level with its configured vehicle and lets the placed objects start.</summary>
-    public Game.Levels.LevelSettings? Load(string level)
+    /// <summary>Places the level of <paramref name="mode"/> with its configured vehicle and lets the placed objects start.</summary>
+    public Game.Levels.LevelSettings? Load(string level, GameMode mode = Mode)
     {
-        GameSettings.Instance.LevelSettings.VehicleType = VehicleOf(level);
+        GameSettings.Instance.LevelSettings.VehicleType = VehicleOf(level, mode);
         GameSettings.Instance.LevelSettings.GameDifficulty = GameDifficulty.Normal;
-        var settings = LevelDataManager.Instance.LoadLevel(level, Mode);
+        var settings = LevelDataManager.Instance.LoadLevel(level, mode);
         Run.Host.RunFrames(2);
         return settings;
     }

@@ -28,7 +28,7 @@ public sealed class ParkingLevelScheduleTests : IDisposable
         // Cars grow with the levels, the harbour follows the city, and again through the town's levels.
         foreach (var run in new[] { ParkingLevelRun.LevelNames, ParkingLevelRun.TownLevelNames })
         {
-            var vehicles = run.Select(ParkingLevelRun.VehicleOf).ToArray();
+            var vehicles = run.Select(l => ParkingLevelRun.VehicleOf(l)).ToArray();
             Assert.Equal(vehicles.Order(), vehicles);
             Assert.Equal((VehicleType.Car0, VehicleType.Car2), (vehicles[0], vehicles[^1]));
         }
