@@ -96,6 +96,14 @@ public static class Program
         if (!Scenes.IsRegistered(options.Scene))
             throw new InvalidOperationException($"There is no scene '{options.Scene}'.");
         Scenes.Load(options.Scene);
+        // The manager, and with it the service framework, starts once the screen is built, so what
+        // the screen sets up for its player (a privacy window answered before) is there to read.
+        Scenes.Loaded += StartManagerOnce;
+    }
+
+    private static void StartManagerOnce(Scene scene, SceneLoadMode mode)
+    {
+        Scenes.Loaded -= StartManagerOnce;
         PluginManagerStart.Begin();
     }
 }

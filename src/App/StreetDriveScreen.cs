@@ -36,9 +36,7 @@ internal static class StreetDriveScreen
         private IEnumerator Run()
         {
             yield return Wait.Until(() => GameBoot.IsLevelReady(Level));
-            var session = GameManager.Instance!;
-            var bay = SceneObject.FindFirst<PreciseParkingFinish>()?.GetTruckPlacement();
-            var pilot = bay is null ? null : ParkingAutopilot.AttachOnStreets(session.Vehicle!.Transform, bay.Transform, out _);
+            var pilot = AttachPilot();
             if (pilot is null || Script is null)
             {
                 Log.Error($"{SceneObject.Name}: {Level} has no way to its bay.");
@@ -46,5 +44,13 @@ internal static class StreetDriveScreen
             }
             yield return Script(pilot);
         }
+    }
+
+    /// <summary>A new street autopilot driving the session's vehicle to the level's bay; null when the lanes give no way there.</summary>
+    public static ParkingAutopilot? AttachPilot()
+    {
+        var vehicle = GameManager.Instance?.Vehicle;
+        var bay = SceneObject.FindFirst<PreciseParkingFinish>()?.GetTruckPlacement();
+        return vehicle is null || bay is null ? null : ParkingAutopilot.AttachOnStreets(vehicle.Transform, bay.Transform, out _);
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Curbside.App.Route;
 using Curbside.Engine;
+using Curbside.Game.Progression.Results;
 using Curbside.Game.Session.Play;
 using Curbside.Game.Traffic;
 
@@ -26,6 +27,9 @@ internal static class TownLightsTestScene
     /// <summary>False from the scene's build until the car waits at a red light with traffic at the crossroad; null when the scene never ran.</summary>
     public static bool? Passed { get; private set; }
 
+    /// <summary>Drives to the bay before the screen gives up.</summary>
+    public const int Attempts = 4;
+
     public static void Build(Scene scene)
     {
         Passed = false;
@@ -38,7 +42,27 @@ internal static class TownLightsTestScene
         var car = session.Vehicle!.Transform;
         var crossings = SceneObject.FindAll<TrafficCrossing>().Where(c => !c.IsUnsignalled).ToList();
         TrafficCrossing? held = null;
-        yield return Wait.Until(() => (held = WaitingAt(pilot, car, crossings)) is not null);
+        for (var attempt = 1; ; attempt++)
+        {
+            yield return Wait.Until(() => (held = WaitingAt(pilot, car, crossings)) is not null || session.GameState >= GameState.EndGameScreen);
+            if (held is not null)
+                break;
+            // Every light was green on the way to the bay: drive the level again from the end screen's RETRY,
+            // the lights and the traffic meeting the car at other times.
+            if (attempt == Attempts)
+            {
+                Log.Error($"Town lights test: {attempt} drives to the bay without waiting at a red light with traffic.");
+                yield break;
+            }
+            Log.Info($"Town lights test: drive {attempt} reached the bay on green lights; driving again.");
+            SceneObject.Destroy(pilot.SceneObject);
+            SceneObject.FindFirst<RetryLevelWithModeMenuCommand>()?.Restart();
+            yield return Wait.Until(() => session.GameState == GameState.WaitingForPlayer);
+            if (StreetDriveScreen.AttachPilot() is not { } next)
+                yield break;
+            pilot = next;
+            car = session.Vehicle!.Transform;
+        }
         var side = held!.SideOf(car.Position);
         Passed = true;
         Log.Info($"Town lights test: waiting at {held.SceneObject.Name} on its {side} side ({held.Light(side)}), {Traffic(held)} traffic cars queued or crossing, {session.ElapsedTime:0.0} s in.");
@@ -55,13 +79,18 @@ internal static class TownLightsTestScene
                 continue;
             var side = crossing.SideOf(car.Position);
             var light = crossing.Light(side);
-            if (light == TrafficCrossing.LightState.Green || !crossing.Lamps(side, light).Any(l => l.Enabled))
-                continue;
-            if (Traffic(crossing) > 0)
+            var lit = crossing.Lamps(side, light).Any(l => l.Enabled);
+            var traffic = Traffic(crossing);
+            if (light != TrafficCrossing.LightState.Green && lit && traffic > 0)
                 return crossing;
+            // What kept a stop from counting, once per crossroad and light, so a failed run says what it saw.
+            if (seen.Add($"{crossing.SceneObject.Name}/{side}/{light}/{lit}/{traffic > 0}"))
+                Log.Info($"Town lights test: standing at {crossing.SceneObject.Name} on its {side} side ({light}, lamps {(lit ? "lit" : "dark")}), {traffic} traffic cars queued or crossing.");
         }
         return null;
     }
+
+    private static readonly HashSet<string> seen = [];
 
     private static int Traffic(TrafficCrossing crossing)
     {
