@@ -15,7 +15,8 @@ public sealed class ControllerFreeMoveCamWrapper : ControllerButtonWrapper, IFra
     /// <summary>The touch slot of the mouse, which the pad's drag stands in for.</summary>
     public const int PadTouchId = 7;
 
-    private readonly ObserverTouch touch = new(PadTouchId);
+    // Its own finger id too, so the camera never takes it for the mouse's finger.
+    private readonly ObserverTouch touch = new(PadTouchId) { FingerId = PadTouchId };
 
     /// <summary>The free camera; the one on this object unless set.</summary>
     public CameraFreeMove? CameraFreeMove { get; set; }
