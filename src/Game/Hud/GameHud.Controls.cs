@@ -27,6 +27,7 @@ public static partial class GameHud
 
     public const string TiltName = "TiltSteering";
     public const string SteerBarName = "SteerBar";
+    public const string SteerStickName = "SteerStick";
     public const string PedalBarName = "PedalBar";
     public const string GearStickName = "GearStick";
 
@@ -48,6 +49,7 @@ public static partial class GameHud
         (2, "WHEEL", false),
         (SteeringOptionsManager.PadLayoutType, "KEYS", false),
         (4, "BARS", false),
+        (5, "STICK", false),
     ];
 
     // Every layout type of the car for each hand, under one manager that shows exactly one of them:
@@ -93,6 +95,9 @@ public static partial class GameHud
             case 2:
                 BuildSteeringWheel(kit, layout, steerEdge);
                 break;
+            case 5:
+                BuildSteerStick(kit, layout, steerEdge);
+                break;
             case SteeringOptionsManager.PadLayoutType:
                 // Nothing on screen: the keys drive through the hub's device feed, the pad through these.
                 layout.AddComponent(new ControllerThrottle { ControlName = PlayerInput.ThrottleName });
@@ -102,7 +107,7 @@ public static partial class GameHud
                 Anchor(BuildGearStick(kit, layout), pedalEdge, GearStickSize, BottomMargin);
                 layout.SetActive(false);
                 return layout;
-            default:
+            case 4:
                 BuildSteerBar(kit, layout, steerEdge);
                 var bars = BuildPedalBar(kit, layout, pedalEdge, outward);
                 BuildDrivingAids(kit, layout, pedalEdge, PedalBarSize.Y);
@@ -200,6 +205,39 @@ public static partial class GameHud
             BarGreenParent = green.Transform,
             BarRedParent = red.Transform,
         });
+    }
+
+    // A stick that starts wherever the thumb lands in its box and steers by how far it is pushed
+    // sideways; its base and knob show only while held.
+    private static void BuildSteerStick(HudKit kit, SceneObject root, ScreenEdgePosition edge)
+    {
+        var size = new Vector2(340f, 200f);
+        var block = kit.Node(SteerStickName, root);
+        Anchor(block, edge, size, BottomMargin);
+        kit.Touch(block, size, driving: true);
+        kit.AddPanel(kit.Node("Plate", block), size, new Color(1f, 1f, 1f, 0.06f));
+        kit.Icon(block, "Left", HudIcons.Arrow, 30f, HudPalette.Muted, order: 1, position: new Vector2(-size.X / 2f + 30f, 0f));
+        kit.Icon(block, "Right", HudIcons.Arrow, 30f, HudPalette.Muted, order: 1, position: new Vector2(size.X / 2f - 30f, 0f)).FlipX = true;
+        // At the top of the box, clear of the stick, which starts where the thumb lands.
+        kit.Text(block, "Caption", "STEER", 16f, HudPalette.TextDim, order: 1, position: new Vector2(0f, size.Y / 2f - 20f));
+        var stickBase = Disc(kit, block, "Base", 120f, HudPalette.Panel, 2);
+        var knob = Disc(kit, block, "Knob", 60f, HudPalette.Text, 3);
+        var pad = (DynamicDpad)block.AddComponent(new DynamicDpad { UsePrecision = true });
+        block.AddComponent(new DpadSteering { ControlName = PlayerInput.SteerName, Dpad = pad, AreaSize = size });
+        block.AddComponent(new ExampleDpadRendering { DynamicDpad = pad, Dpad = stickBase, DpadKnob = knob });
+    }
+
+    private static SceneObject Disc(HudKit kit, SceneObject parent, string name, float size, Color colour, int order)
+    {
+        var o = kit.Node(name, parent, default, -1f);
+        var disc = o.AddComponent<Sprite>();
+        disc.Atlas = kit.Atlas;
+        disc.FrameName = HudArt.Disc;
+        disc.Scale = new Vector2(size / (HudIcons.CellSize / HudArt.PixelsPerUnit));
+        disc.Color = colour;
+        disc.SortingOrder = kit.SortingBase + order;
+        o.SetActive(false);
+        return o;
     }
 
     // A wheel turned by circling a finger round its hub; it springs back when let go.
