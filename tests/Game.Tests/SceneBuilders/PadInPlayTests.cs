@@ -13,14 +13,6 @@ public sealed class PadInPlayTests
 
     private static MenuState PauseState => MenuManager.Instance.GetMenu(PauseManager.PauseMenuName)?.CurrentMenuState ?? MenuState.Closed;
 
-    private static void PadButton(GameBootRun run, int button)
-    {
-        Keys.SetGamepadButton(0, button, true);
-        run.Host.RunFrames(2);
-        Keys.SetGamepadButton(0, button, false);
-        run.Host.RunFrames(2);
-    }
-
     // The pad's start pressed in this frame, seen by the given steps only.
     private static void Press(Controls.FakePad pad, params Action[] steps)
     {
@@ -29,8 +21,6 @@ public sealed class PadInPlayTests
             step();
         pad.CommandWasPressed = false;
     }
-
-    private static bool Settled(GameBootRun run) => run.Host.RunUntil(() => !MenuManager.Instance.IsAnimating, 240);
 
     [Fact]
     public void InPlayStartOpensThePauseMenuOnce_AndClosesIt_InTheMainMenuItAsksToLeave()
@@ -41,7 +31,7 @@ public sealed class PadInPlayTests
         Assert.True(run.Host.RunUntil(() => InputManager.ActiveDevice is not null, 120));
         run.Host.RunFrames(3);
         // The menus have no pad menu button: the back-key rules answer start there.
-        PadButton(run, GamepadMapping.Start);
+        BackKeyAndPadTests.PadButton(run, GamepadMapping.Start);
         Assert.Equal("Exit Game", NativeDialogs.Instance.Current?.Title);
         NativeDialogs.Instance.Cancel();
         run.Host.Step();
@@ -52,13 +42,13 @@ public sealed class PadInPlayTests
         Assert.True(ControllerMenuButtonWrapper.OwnsStartButton);
 
         // One press, one answer: had both acted, the pause menu would open and close again at once.
-        PadButton(run, GamepadMapping.Start);
-        Assert.True(Settled(run));
+        BackKeyAndPadTests.PadButton(run, GamepadMapping.Start);
+        Assert.True(BackKeyAndPadTests.Settled(run));
         Assert.Equal(MenuState.Open, PauseState);
         Assert.True(GameManager.Instance!.IsPaused);
         Assert.Null(NativeDialogs.Instance.Current);
 
-        PadButton(run, GamepadMapping.Start);
+        BackKeyAndPadTests.PadButton(run, GamepadMapping.Start);
         Assert.True(run.Host.RunUntil(() => PauseState == MenuState.Closed && !GameManager.Instance!.IsPaused, 600));
         Keys.DisconnectGamepad(0);
     }
@@ -80,7 +70,7 @@ public sealed class PadInPlayTests
         Press(pad, back.Update);
         Assert.Equal(MenuState.Closed, PauseState);
         Press(pad, back.Update, wrapper.Update);
-        Assert.True(Settled(run));
+        Assert.True(BackKeyAndPadTests.Settled(run));
         Assert.Equal(MenuState.Open, PauseState);
 
         // Switched off, start is a back key again: it closes the pause menu.
@@ -109,11 +99,11 @@ public sealed class PadInPlayTests
             Assert.True(stick.SceneObject.ActiveInHierarchy);
             Assert.Equal(stick.MaxState, stick.State);
 
-            PadButton(run, GamepadMapping.ButtonY);
+            BackKeyAndPadTests.PadButton(run, GamepadMapping.ButtonY);
             Assert.Equal(stick.MinState, stick.State);
             Assert.Equal([PlayerInput.InputActions.GearDown], actions);
 
-            PadButton(run, GamepadMapping.ButtonY);
+            BackKeyAndPadTests.PadButton(run, GamepadMapping.ButtonY);
             Assert.Equal(stick.MaxState, stick.State);
             Assert.Equal([PlayerInput.InputActions.GearDown, PlayerInput.InputActions.GearUp], actions);
         }
