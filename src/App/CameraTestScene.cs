@@ -156,6 +156,8 @@ internal static class CameraTestScene
 
         public bool ManualReverse { get; set; }
 
+        public float Velocity => Body?.Velocity.Length() ?? 0f;
+
         public bool IsBoat => false;
 
         public float? SteerReleaseTime => null;

@@ -15,6 +15,9 @@ public interface IPlayerVehicle
     /// <summary>The vehicle needs an explicit shift into reverse instead of reversing on the brake.</summary>
     bool ManualReverse { get; set; }
 
+    /// <summary>Speed of the vehicle body, m/s.</summary>
+    float Velocity { get; }
+
     /// <summary>The vehicle is a boat: its steering-sensitivity range runs the other way.</summary>
     bool IsBoat { get; }
 

@@ -27,10 +27,13 @@ public static partial class GameHud
 
     public const string TiltName = "TiltSteering";
     public const string SteerBarName = "SteerBar";
+    public const string SteerStickName = "SteerStick";
     public const string PedalBarName = "PedalBar";
+    public const string GearStickName = "GearStick";
 
     private static readonly Vector2 PedalsSize = new(430f, 190f);
     private static readonly Vector2 PedalBarSize = new(300f, 210f);
+    private static readonly Vector2 GearStickSize = new(64f, 150f);
 
     /// <summary>Room the camera column takes at the left edge, beyond the margin.</summary>
     private const float CameraColumnWidth = 100f;
@@ -46,6 +49,7 @@ public static partial class GameHud
         (2, "WHEEL", false),
         (SteeringOptionsManager.PadLayoutType, "KEYS", false),
         (4, "BARS", false),
+        (5, "STICK", false),
     ];
 
     // Every layout type of the car for each hand, under one manager that shows exactly one of them:
@@ -91,19 +95,29 @@ public static partial class GameHud
             case 2:
                 BuildSteeringWheel(kit, layout, steerEdge);
                 break;
+            case 5:
+                BuildSteerStick(kit, layout, steerEdge);
+                break;
             case SteeringOptionsManager.PadLayoutType:
-                // Keys and pads drive through the hub's device feed: nothing on screen.
+                // Nothing on screen: the keys drive through the hub's device feed, the pad through these.
+                layout.AddComponent(new ControllerThrottle { ControlName = PlayerInput.ThrottleName });
+                layout.AddComponent(new ControllerBrake { ControlName = PlayerInput.BrakesName });
+                layout.AddComponent(new ControllerSteer { ControlName = PlayerInput.SteerName });
+                // Only the gear stays in sight, in the corner: the pad's Y and the keys shift it.
+                Anchor(BuildGearStick(kit, layout), pedalEdge, GearStickSize, BottomMargin);
                 layout.SetActive(false);
                 return layout;
-            default:
+            case 4:
                 BuildSteerBar(kit, layout, steerEdge);
-                BuildPedalBar(kit, layout, pedalEdge, outward);
+                var bars = BuildPedalBar(kit, layout, pedalEdge, outward);
                 BuildDrivingAids(kit, layout, pedalEdge, PedalBarSize.Y);
+                BesidePedals(BuildGearStick(kit, bars), PedalBarSize, outward);
                 layout.SetActive(false);
                 return layout;
         }
-        BuildPedals(kit, layout, pedalEdge, outward);
+        var pedals = BuildPedals(kit, layout, pedalEdge, outward);
         BuildDrivingAids(kit, layout, pedalEdge, PedalsSize.Y);
+        BesidePedals(BuildGearStick(kit, pedals), PedalsSize, outward);
         layout.SetActive(false);
         return layout;
     }
@@ -147,7 +161,7 @@ public static partial class GameHud
     }
 
     // A lever slid up to accelerate and down to brake, beside the hand brake.
-    private static void BuildPedalBar(HudKit kit, SceneObject root, ScreenEdgePosition edge, float outward)
+    private static SceneObject BuildPedalBar(HudKit kit, SceneObject root, ScreenEdgePosition edge, float outward)
     {
         var blockSize = PedalBarSize;
         var block = kit.Node("Pedals", root);
@@ -157,6 +171,7 @@ public static partial class GameHud
         kit.Touch(bar, barSize, driving: true);
         BuildBar(kit, bar, barSize, horizontal: false);
         HandBrakeLever(kit, block, new Vector2(-outward * 80f, -blockSize.Y / 2f + 60f));
+        return block;
     }
 
     // The track with its green and red fills growing from the middle, the lever over them and the
@@ -192,6 +207,39 @@ public static partial class GameHud
         });
     }
 
+    // A stick that starts wherever the thumb lands in its box and steers by how far it is pushed
+    // sideways; its base and knob show only while held.
+    private static void BuildSteerStick(HudKit kit, SceneObject root, ScreenEdgePosition edge)
+    {
+        var size = new Vector2(340f, 200f);
+        var block = kit.Node(SteerStickName, root);
+        Anchor(block, edge, size, BottomMargin);
+        kit.Touch(block, size, driving: true);
+        kit.AddPanel(kit.Node("Plate", block), size, new Color(1f, 1f, 1f, 0.06f));
+        kit.Icon(block, "Left", HudIcons.Arrow, 30f, HudPalette.Muted, order: 1, position: new Vector2(-size.X / 2f + 30f, 0f));
+        kit.Icon(block, "Right", HudIcons.Arrow, 30f, HudPalette.Muted, order: 1, position: new Vector2(size.X / 2f - 30f, 0f)).FlipX = true;
+        // At the top of the box, clear of the stick, which starts where the thumb lands.
+        kit.Text(block, "Caption", "STEER", 16f, HudPalette.TextDim, order: 1, position: new Vector2(0f, size.Y / 2f - 20f));
+        var stickBase = Disc(kit, block, "Base", 120f, HudPalette.Panel, 2);
+        var knob = Disc(kit, block, "Knob", 60f, HudPalette.Text, 3);
+        var pad = (DynamicDpad)block.AddComponent(new DynamicDpad { UsePrecision = true });
+        block.AddComponent(new DpadSteering { ControlName = PlayerInput.SteerName, Dpad = pad, AreaSize = size });
+        block.AddComponent(new ExampleDpadRendering { DynamicDpad = pad, Dpad = stickBase, DpadKnob = knob });
+    }
+
+    private static SceneObject Disc(HudKit kit, SceneObject parent, string name, float size, Color colour, int order)
+    {
+        var o = kit.Node(name, parent, default, -1f);
+        var disc = o.AddComponent<Sprite>();
+        disc.Atlas = kit.Atlas;
+        disc.FrameName = HudArt.Disc;
+        disc.Scale = new Vector2(size / (HudIcons.CellSize / HudArt.PixelsPerUnit));
+        disc.Color = colour;
+        disc.SortingOrder = kit.SortingBase + order;
+        o.SetActive(false);
+        return o;
+    }
+
     // A wheel turned by circling a finger round its hub; it springs back when let go.
     private static void BuildSteeringWheel(HudKit kit, SceneObject root, ScreenEdgePosition edge)
     {
@@ -211,7 +259,7 @@ public static partial class GameHud
         block.AddComponent(new SteeringWheelGUI { ControlName = PlayerInput.SteerName });
     }
 
-    private static void BuildPedals(HudKit kit, SceneObject root, ScreenEdgePosition edge, float outward)
+    private static SceneObject BuildPedals(HudKit kit, SceneObject root, ScreenEdgePosition edge, float outward)
     {
         var block = kit.Node("Pedals", root);
         var blockSize = PedalsSize;
@@ -220,7 +268,37 @@ public static partial class GameHud
         Pedal(kit, block, GasName, PlayerInput.ThrottleName, new Vector2(outward * 155f, bottom), new Vector2(120f, 190f), HudIcons.Gas);
         Pedal(kit, block, BrakeName, PlayerInput.BrakesName, new Vector2(outward * 4f, bottom), new Vector2(150f, 140f), HudIcons.Brake);
         HandBrakeLever(kit, block, new Vector2(-outward * 142f, bottom + 60f));
+        return block;
     }
+
+    // Forward and reverse on a lever: D at the top of its slot, R at the bottom; the pad's Y
+    // button shifts it too.
+    private static SceneObject BuildGearStick(HudKit kit, SceneObject parent)
+    {
+        var size = GearStickSize;
+        var block = kit.Node(GearStickName, parent);
+        kit.Touch(block, size, driving: true);
+        kit.AddPanel(kit.Node("Plate", block), size, HudPalette.Panel);
+        var slot = kit.Panel(block, "Slot", new Vector2(14f, size.Y - 48f), new Color(1f, 1f, 1f, 0.14f), order: 1);
+        kit.Text(block, "Drive", "D", 18f, HudPalette.TextDim, position: new Vector2(0f, size.Y / 2f - 12f));
+        kit.Text(block, "Reverse", "R", 18f, HudPalette.TextDim, position: new Vector2(0f, -size.Y / 2f + 12f));
+        var stick = kit.Panel(block, "Stick", new Vector2(48f, 30f), HudPalette.Text, order: 2);
+        block.AddComponent(new GearStick
+        {
+            StateAxis = StateControll.Axis.y,
+            MinState = 0,
+            MaxState = 1,
+            DefaultState = 1,
+            StickModel = stick,
+            BackgroundModel = slot,
+        });
+        block.AddComponent(new ControllerGearShiftWrapper());
+        return block;
+    }
+
+    // Inward of the pedal block, on its bottom line, so it scales and moves with the pedals.
+    private static void BesidePedals(SceneObject gearStick, Vector2 pedalsSize, float outward) =>
+        gearStick.Transform.LocalPosition = new Vector3(-outward * (pedalsSize.X / 2f + 12f + GearStickSize.X / 2f), (GearStickSize.Y - pedalsSize.Y) / 2f, 0f);
 
     private static void HandBrakeLever(HudKit kit, SceneObject block, Vector2 position)
     {

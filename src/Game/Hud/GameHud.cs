@@ -3,6 +3,7 @@ using Curbside.Engine;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.Rendering.Sprites;
 using Curbside.Game.Cameras;
+using Curbside.Game.Controls;
 using Curbside.Game.UI;
 
 namespace Curbside.Game.Hud;
@@ -99,6 +100,8 @@ public static partial class GameHud
         Anchor(block, ScreenEdgePosition.TopLeft, new Vector2(300f, 72f), EdgeMargin);
         var pause = kit.PushButton(block, PauseButtonName, new Vector2(-114f, 0f), new Vector2(72f), HudIcons.Pause);
         pause.SceneObject.AddComponent<OpenPauseMenuCommand>();
+        // The pad's start button works it.
+        pause.SceneObject.AddComponent<ControllerMenuButtonWrapper>();
         // On small screens the pause button grows so a thumb still hits it.
         pause.SceneObject.AddComponent(new ScaleObjectToDevice { NewScale = 1.25f });
         BuildMissionTitle(kit, block, new Vector2(-66f, 0f));
@@ -136,5 +139,6 @@ public static partial class GameHud
         var surface = kit.Node(FreeLookName, root, default, 20f);
         kit.Touch(surface, new Vector2(4000f, 900f), driving: true);
         surface.AddComponent<CameraFreeMove>();
+        surface.AddComponent<ControllerFreeMoveCamWrapper>();
     }
 }

@@ -25,15 +25,21 @@ public static class SteeringOptionRows
 
     private const float Gap = 4f;
 
+    // From the row's control column to its right end less a margin.
+    private const float ControlsWidth = 340f;
+
     public static SwitchButtonGroup BuildLayouts(WindowKit kit, SceneObject row)
     {
         var group = kit.Kit.Node("LayoutChoice", row, new Vector2(OptionsWindow.ControlLeft, 0f));
         var i = 0;
+        // As many as there are layouts, narrower than the others when they would leave the row.
+        var shown = GameHud.CarLayouts.Count(l => !l.NeedsTilt);
+        var size = SwitchSize with { X = MathF.Min(SwitchSize.X, (ControlsWidth - (shown - 1) * Gap) / shown) };
         foreach (var (type, caption, needsTilt) in GameHud.CarLayouts)
         {
             if (needsTilt)
                 continue;
-            var button = QualityOptionRow.TextSwitch(kit.Kit, group, SwitchPrefix + caption, caption, At(i++), SwitchSize);
+            var button = QualityOptionRow.TextSwitch(kit.Kit, group, SwitchPrefix + caption, caption, At(i++, size.X), size);
             button.SceneObject.AddComponent(new SetSteeringLayoutTypeCommand { TypeValue = type });
         }
         return (SwitchButtonGroup)group.AddComponent<SwitchButtonGroup>();
@@ -45,7 +51,7 @@ public static class SteeringOptionRows
         (SteeringHand Hand, string Caption)[] hands = [(SteeringHand.Right, "RIGHT"), (SteeringHand.Left, "LEFT")];
         for (var i = 0; i < hands.Length; i++)
         {
-            var button = QualityOptionRow.TextSwitch(kit.Kit, group, SwitchPrefix + hands[i].Caption, hands[i].Caption, At(i), SwitchSize);
+            var button = QualityOptionRow.TextSwitch(kit.Kit, group, SwitchPrefix + hands[i].Caption, hands[i].Caption, At(i, SwitchSize.X), SwitchSize);
             button.SceneObject.AddComponent(new SetSteeringLayoutHandCommand { HandValue = hands[i].Hand });
         }
         return (SwitchButtonGroup)group.AddComponent<SwitchButtonGroup>();
@@ -56,5 +62,5 @@ public static class SteeringOptionRows
         (WheelSensitivitySlider)OptionsWindow.StepBar(kit, row, "Quicker", "Sensitivity", "Gentler")
             .AddComponent(new WheelSensitivitySlider { Pref = PrefNames.SteeringSensitivity });
 
-    private static Vector2 At(int i) => new(SwitchSize.X / 2f + i * (SwitchSize.X + Gap), 0f);
+    private static Vector2 At(int i, float width) => new(width / 2f + i * (width + Gap), 0f);
 }

@@ -70,6 +70,8 @@ public sealed class FakeVehicle : Component, IPlayerVehicle
 
     public bool ManualReverse { get; set; }
 
+    public float Velocity { get; set; }
+
     public bool IsBoat { get; set; }
 
     public float? SteerReleaseTime { get; set; }

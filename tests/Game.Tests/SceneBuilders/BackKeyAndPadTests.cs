@@ -25,7 +25,7 @@ public sealed class BackKeyAndPadTests
         run.Host.Step();
     }
 
-    private static void PadButton(GameBootRun run, int button)
+    internal static void PadButton(GameBootRun run, int button)
     {
         Keys.SetGamepadButton(0, button, true);
         run.Host.RunFrames(2);
@@ -33,7 +33,7 @@ public sealed class BackKeyAndPadTests
         run.Host.RunFrames(2);
     }
 
-    private static bool Settled(GameBootRun run) => run.Host.RunUntil(() => !Menus.IsAnimating, 240);
+    internal static bool Settled(GameBootRun run) => run.Host.RunUntil(() => !Menus.IsAnimating, 240);
 
     private static MenuState StateOf(string menu) => Menus.GetMenu(menu)?.CurrentMenuState ?? MenuState.Closed;
 

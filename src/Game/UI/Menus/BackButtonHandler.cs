@@ -41,7 +41,9 @@ public sealed class BackButtonHandler : Behaviour, IFrameUpdate, IApplicationLis
     public void Update()
     {
         var device = InputManager.ActiveDevice;
-        if (Input.BackKeyDown || Input.GetKeyDown(Key.Menu) || device is { Action2WasPressed: true } || device is { CommandWasPressed: true })
+        // In play the start button belongs to the pad's menu button while that is on.
+        var start = device is { CommandWasPressed: true } && !ControllerMenuButtonWrapper.OwnsStartButton;
+        if (Input.BackKeyDown || Input.GetKeyDown(Key.Menu) || device is { Action2WasPressed: true } || start)
             HandleBackButton();
     }
 
