@@ -1,4 +1,7 @@
 
+using System.Collections;
+using Curbside.Engine;
+
 namespace Curbside.PluginManager.Providers;
 
 // The facade's name is also a namespace one level up; importing here keeps the type in front.
@@ -167,9 +170,17 @@ public sealed partial class PMFreePointsEarning
         FinishWithFailure();
     }
 
+    // The failure reaches the game at the end of the frame, never inside the request that
+    // asked: a caller may subscribe to the outcome right after asking.
     private void FinishWithFailure()
     {
         Clear();
+        StartRoutine(FailAtEndOfFrame());
+    }
+
+    private IEnumerator FailAtEndOfFrame()
+    {
+        yield return Wait.EndOfFrame;
         FailWhileWathchingVideoEvent?.Invoke();
     }
 
