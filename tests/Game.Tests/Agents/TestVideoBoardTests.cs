@@ -26,7 +26,7 @@ public sealed class TestVideoBoardTests
         try
         {
             Reachability.Check();
-            Assert.True(run.Host.RunUntil(() => Reachability.IsReachable, maxFrames: 600));
+            Assert.True(run.Host.RunUntil(() => Reachability.IsReachable, TimeSpan.FromSeconds(10)));
             run.Apply(("ENABLE_VIDEO", "TRUE"), ("VIDEO_VARIANT_default", TestVideoProvider.ProviderTag));
             var video = (TestVideoProvider)PMProvidersManager.Instance!.GetProviders()[TestVideoProvider.ProviderTag];
             Assert.True(PluginManager.IsAnyVideoAdAvaileable("CRASH", true));
