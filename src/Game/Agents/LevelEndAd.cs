@@ -26,8 +26,11 @@ public static class LevelEndAd
 
     private static void HookSession()
     {
-        if (GameManager.Instance is { } session)
-            session.GameFinished += AskForAd;
+        if (GameManager.Instance is not { } session)
+            return;
+        // A session is hooked once, however often it is announced.
+        session.GameFinished -= AskForAd;
+        session.GameFinished += AskForAd;
     }
 
     private static void AskForAd()

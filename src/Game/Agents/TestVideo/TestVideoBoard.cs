@@ -22,11 +22,10 @@ public sealed partial class TestVideoBoard : Behaviour, ICancelHandler
 
     private TestVideoProvider? provider;
     private SceneObject? card;
-    private SceneObject? selectedBefore;
     private Label? countdown;
     private SlicedSprite? progress;
     private Routine? playing;
-    private readonly GameClockHold clock = new();
+    private readonly FullScreenHold hold = new();
 
     /// <summary>The video on screen; null when none plays.</summary>
     public SceneObject? Card => card.IsAlive() ? card : null;
@@ -56,19 +55,14 @@ public sealed partial class TestVideoBoard : Behaviour, ICancelHandler
             provider.VideoRequested -= Play;
     }
 
-    protected override void OnDestroyed() => clock.Release();
+    protected override void OnDestroyed() => hold.Release();
 
     private void Play(string variant, float seconds)
     {
         if (card.IsAlive())
             return;
         card = BuildCard(variant);
-        clock.Hold();
-        if (EventSystem.Current is { } events && !ReferenceEquals(events.SelectedObject, SceneObject))
-        {
-            selectedBefore = events.SelectedObject;
-            events.SetSelectedObject(SceneObject);
-        }
+        hold.Take(SceneObject);
         Log.Info($"Test video playing ({variant}, {seconds:0.#} s)", this);
         playing = StartRoutine(Countdown(seconds));
     }
@@ -105,9 +99,7 @@ public sealed partial class TestVideoBoard : Behaviour, ICancelHandler
         card = null;
         countdown = null;
         progress = null;
-        clock.Release();
-        if (EventSystem.Current is { } events && ReferenceEquals(events.SelectedObject, SceneObject))
-            events.SetSelectedObject(selectedBefore);
+        hold.Release();
         Log.Info(watched ? "Test video watched to the end" : "Test video skipped", this);
         if (watched)
             provider?.Watched();
