@@ -23,7 +23,7 @@ public sealed partial class PMFreePointsEarning : Behaviour
     public const string DefaultVariant = "default";
 
     /// <summary>Other providers tried after a shown video failed.</summary>
-    public static int MAX_TRY_COUNT = 1;
+    public const int MAX_TRY_COUNT = 1;
 
     private readonly Dictionary<string, IVideoAds> videoAdsProviders = new(StringComparer.Ordinal);
     private readonly Dictionary<string, IOfferWallProvider> offerWallsProviders = new(StringComparer.Ordinal);
