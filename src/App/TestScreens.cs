@@ -36,6 +36,7 @@ internal static class TestScreens
         (CloudSaveTestScene.Name, CloudSaveTestScene.Build, () => CloudSaveTestScene.Passed),
         (PrivacyTestScene.Name, PrivacyTestScene.Build, () => PrivacyTestScene.Passed),
         (HouseAdTestScene.Name, HouseAdTestScene.Build, () => HouseAdTestScene.Passed),
+        (AdsRoadTestScene.Name, AdsRoadTestScene.Build, () => AdsRoadTestScene.Passed),
         (SteeringTestScene.Name, SteeringTestScene.Build, () => SteeringTestScene.Passed),
         (LayoutTestScene.Name, LayoutTestScene.Build, () => LayoutTestScene.Passed),
         (MarkerTestScene.Name, MarkerTestScene.Build, () => MarkerTestScene.Passed),
@@ -43,7 +44,7 @@ internal static class TestScreens
     ];
 
     // Screens whose script ends the run (and takes the screenshot) as soon as it has passed.
-    private static readonly string[] EndWhenPassed = [TownDriveTestScene.Name, TownTrafficTestScene.Name, TownLightsTestScene.Name, TownGpsTestScene.Name, TownGpsTestScene.MapName, PrivacyTestScene.Name, HouseAdTestScene.Name, SteeringTestScene.Name, LayoutTestScene.Name, MarkerTestScene.Name, RewardsTestScene.Name];
+    private static readonly string[] EndWhenPassed = [TownDriveTestScene.Name, TownTrafficTestScene.Name, TownLightsTestScene.Name, TownGpsTestScene.Name, TownGpsTestScene.MapName, PrivacyTestScene.Name, HouseAdTestScene.Name, AdsRoadTestScene.Name, SteeringTestScene.Name, LayoutTestScene.Name, MarkerTestScene.Name, RewardsTestScene.Name];
 
     private static readonly string[] HudScreens = [HudTestScene.Name, HudTestScene.PausedName];
 

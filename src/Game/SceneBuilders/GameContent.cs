@@ -1,5 +1,6 @@
 using Curbside.Engine;
 using Curbside.Game.Agents.HouseAds;
+using Curbside.Game.Agents.TestVideo;
 using Curbside.Game.LevelObjects.ElementTemplates;
 using Curbside.Game.Scenery;
 using Curbside.Game.Session.Startup;
@@ -32,6 +33,7 @@ public static class GameContent
         LevelObjectTemplates.RegisterAll();
         SceneryScenes.Register();
         HouseAdBoard.RegisterTemplate();
+        TestVideoBoard.RegisterTemplate();
         Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         Scenes.Register(EmptyScene.Name, EmptyScene.Build);
         Scenes.Register(CommonScene.Name, CommonScene.Build);

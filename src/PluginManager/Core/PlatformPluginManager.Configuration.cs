@@ -56,11 +56,13 @@ public abstract partial class PlatformPluginManager
     {
     }
 
-    /// <summary>Applies the current remote parameters: the main settings, the ad sequences, then the notification settings.</summary>
+    /// <summary>Applies the current remote parameters: the main settings, the ad sequences (handed to the banner and free-points mechanisms with the providers they lack), then the notification settings.</summary>
     public void SetConfiguration()
     {
         SetMainParameters();
         LoadSequences(remoteConfig?.RemoteParameters ?? new Dictionary<string, string>(StringComparer.Ordinal));
+        HandSequencesToMechanisms();
+        FreePoints?.InitProviders(Providers);
         LoadNotificationsFromServer();
     }
 

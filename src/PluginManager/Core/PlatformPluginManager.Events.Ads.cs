@@ -43,15 +43,6 @@ public abstract partial class PlatformPluginManager
 
     public event Action? FailToGetOfferWallPointsEvent;
 
-    /// <summary>A shown interstitial closed: the ad-shown hold is released, then the event is raised.</summary>
-    protected void EndOfAd()
-    {
-        AdShowed?.Unblock();
-        EndOfAdEvent?.Invoke();
-    }
-
-    protected void AdFail() => AdFailEvent?.Invoke();
-
     private void OnInterstitialWillShow() => InterstitialWillShowEvent?.Invoke();
 
     private void OnInterstitialDisplayed(string provider) => InterstitialDisplayedEvent?.Invoke(provider);

@@ -1,4 +1,5 @@
 using Curbside.PluginManager.Config;
+using Curbside.PluginManager.Providers;
 
 namespace Curbside.PluginManager.Core;
 
@@ -41,6 +42,12 @@ public abstract partial class PlatformPluginManager
 
     /// <summary>Makes the next resume not count as a return from the background.</summary>
     public abstract void BlockBackFromBackground();
+
+    /// <summary>Asks the entry's provider to show its interstitial; true when it took it. Back-ends supply it.</summary>
+    protected virtual bool TryShowAd(Ad ad) => NotImplementedHere(nameof(TryShowAd), false);
+
+    /// <summary>Asks the entry's provider to open its more-games window; true when it took it. Back-ends supply it.</summary>
+    protected virtual bool TryShowMoreGames(Ad ad) => NotImplementedHere(nameof(TryShowMoreGames), false);
 
     public virtual void CheckThatAppsAreInstalled(string[] appIds)
     {

@@ -80,6 +80,8 @@ public abstract partial class PlatformPluginManager
         WireProvider(provider);
         Register(provider, providerTag, providerData.AlternativeTag);
         Log.Info($"Provider {providerTag} ({className}) started", this);
+        if (provider is IAdsProvider)
+            TryShowFirstAd();
         return provider;
     }
 
@@ -153,8 +155,9 @@ public abstract partial class PlatformPluginManager
     }
 
     /// <summary>
-    /// The two ad providers every back-end makes itself: the empty provider under "Empty",
-    /// "empty" and "EMPTY", and the house ads under "CM"; the core's end of ad follows both.
+    /// The ad providers every back-end makes itself: the empty provider under "Empty", "empty"
+    /// and "EMPTY", the house ads under "CM" (the core's end of ad follows both) and the test
+    /// video under "TV".
     /// </summary>
     protected void InitBuiltInAdProviders()
     {
@@ -167,6 +170,9 @@ public abstract partial class PlatformPluginManager
         RegisterBuiltInProvider(house, CravelAdsProvider.ProviderTag);
         house.Initialize(Transform, null);
         house.EndOfAdEvent += EndOfAd;
+        var video = new SceneObject(TestVideoProvider.ObjectName).AddComponent<TestVideoProvider>();
+        RegisterBuiltInProvider(video, TestVideoProvider.ProviderTag);
+        video.Initialize(Transform, null);
     }
 
     private void CreateProvidersManager()
@@ -176,15 +182,25 @@ public abstract partial class PlatformPluginManager
         Providers.Initialize(Transform, this);
     }
 
+    // The banner and free-points mechanisms take the provider under each tag it got.
     private void Register(IProvider provider, string tag, string[]? alternativeTags)
     {
-        Providers?.Add(tag, provider);
+        RegisterTag(provider, tag);
         foreach (var alternative in alternativeTags ?? [])
         {
             if (HLLogger.DEBUG)
                 HLLogger.Info(alternative + ",", this);
-            Providers?.Add(alternative, provider);
+            RegisterTag(provider, alternative);
         }
+    }
+
+    private void RegisterTag(IProvider provider, string tag)
+    {
+        if (!(Providers?.Add(tag, provider) ?? false))
+            return;
+        if (provider is IBannerProvider banner)
+            BannersMechanism?.AdProvider(tag, banner);
+        FreePoints?.AddNewProvider(tag, provider);
     }
 
     // Each key's remote value, else its local value; a key found in neither is left null and

@@ -18,11 +18,10 @@ public abstract partial class PlatformPluginManager
 
     /// <summary>
     /// The shared start-up: counts the start, creates the provider registry and the native pop-up
-    /// manager, sets the start-up switches, lets the back-end register its utility providers, creates the reward-code redeemer, cancels the notifications still
+    /// manager, the banner and free-points mechanisms, sets the start-up switches, lets the back-end register its utility providers, creates the reward-code redeemer, cancels the notifications still
     /// scheduled, starts reading the remote configuration and, with the debug switch on, creates the
-    /// log console. The ad tracker, banners, notifications, free
-    /// points, interactive icons and cross-promotion join this sequence with their subsystems; the
-    /// ready event does not wait for any of them.
+    /// log console. The ad tracker, interactive icons and cross-promotion join this sequence with
+    /// their subsystems; the ready event does not wait for any of them.
     /// </summary>
     public virtual void Initialize()
     {
@@ -37,6 +36,8 @@ public abstract partial class PlatformPluginManager
         CountFirstStart();
         pushesQueue = [];
         CreateProvidersManager();
+        CreateBannersMechanism();
+        CreateFreePoints();
         CreateNativePopupManager();
         SetStartSwitches();
         InitUtilityProviders();
@@ -93,6 +94,8 @@ public abstract partial class PlatformPluginManager
             HLLogger.Info("OnPluginManagerIsReady : at GAME TIME (s): " + Time.GameTime, this);
         InitAdProviders();
         ExcludePlugins();
+        // The built-in ad providers have run since start-up; the first-ad switch is read now that the configuration is.
+        TryShowFirstAd();
         if (HLLogger.DEBUG)
             HLLogger.Info("OnPluginManagerIsReady : real TIME since startup = " + Time.RealTime, this);
         if (PluginManagerIsReadyEvent is null && HLLogger.DEBUG)

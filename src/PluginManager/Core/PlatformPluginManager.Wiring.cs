@@ -5,8 +5,12 @@ namespace Curbside.PluginManager.Core;
 // The events of a started provider, by the interfaces it implements, re-raised by the core.
 public abstract partial class PlatformPluginManager
 {
-    /// <summary>A shown more-games view closed: the ad-shown hold is released.</summary>
-    protected void EndOfMoreGames() => AdShowed?.Unblock();
+    /// <summary>A shown more-games view closed: the ad-shown hold is released and the banner may come back.</summary>
+    protected void EndOfMoreGames()
+    {
+        AdShowed?.Unblock();
+        BannersMechanism?.BannerCanBeShowed();
+    }
 
     private void WireProvider(IProvider provider)
     {

@@ -146,7 +146,7 @@ public sealed class RemoteConfigChainTests : ChainTestBase
         PumpUntil(() => ChainEvents.Contains("all"));
 
         Assert.Empty(Server.Requests);
-        Assert.Equal("FALSE", Remote.RemoteParameters["ENABLE_VIDEO"]);
+        Assert.Equal("TV", Remote.RemoteParameters["VIDEO_VARIANT_default"]);
         Assert.DoesNotContain(Remote.RemoteParameters.Keys, k => k.StartsWith('#'));
     }
 

@@ -59,7 +59,8 @@ public sealed class AdSequenceLoadingTests : PluginManagerTestBase
         var variants = Backend.AdSequences!;
         Assert.Equal(["GAME_START", "MENU"], variants.Keys.Order());
         Assert.Equal("AA", variants["MENU"].Sequence);
-        Assert.Empty(Backend.VideoSequences);
+        // Only the packaged configuration's video sequence: a bare prefix names none.
+        Assert.Equal(["default"], Backend.VideoSequences.Keys);
         // The fixed sequences are rebuilt every time: the second configuration has no AD_SEQUENCE.
         Assert.Equal(";Empty;", Backend.AdSequence!.Sequence);
         Assert.Equal(";Empty;", Backend.BannerSequences["DEFAULT"].Sequence);

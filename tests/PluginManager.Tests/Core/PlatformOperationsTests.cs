@@ -102,7 +102,7 @@ public sealed class PlatformOperationsTests : PluginManagerTestBase
     [Fact]
     public void RatingIsOfferedOnceReadyUnlessSwitchedOffExactly()
     {
-        Server.Serve("/configs/main", ConfigServer.Config(("NAME", "main")), held: true);
+        Server.Serve("/configs/main", ConfigServer.Config(("NAME", "main"), ("ACTUAL_VERSION_ON_APPSTORE", "999.0")), held: true);
         UseEditorConfig(Server.Url("/configs/main"));
         PluginManager.StartPluginManager();
         Run.RunFrames(3);
@@ -113,8 +113,11 @@ public sealed class PlatformOperationsTests : PluginManagerTestBase
         Assert.True(PluginManager.CanShowRateThisApp());
         Apply(("PM_RATE_ME_DISABLE", "TRUE"));
         Assert.False(PluginManager.CanShowRateThisApp());
-        Apply(("PM_RATE_ME_DISABLE", "true"));
+        Apply(("PM_RATE_ME_DISABLE", "true"), ("ACTUAL_VERSION_ON_APPSTORE", "999.0"));
         Assert.True(PluginManager.CanShowRateThisApp());
+        // A build newer than the store's is in review, which offers no rating.
+        Apply(("ACTUAL_VERSION_ON_APPSTORE", "0.1"));
+        Assert.False(PluginManager.CanShowRateThisApp());
     }
 
     [Fact]

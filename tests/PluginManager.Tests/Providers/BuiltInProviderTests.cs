@@ -36,7 +36,7 @@ public sealed class BuiltInProviderTests : ProviderTestBase
         foreach (var record in records.Values.Where(r => r.Priority is PMProviderPriority.on_start or PMProviderPriority.on_idle))
             Assert.Contains(Log.Messages, m => m.Contains($"Provider {record.Tag} ({record.ClassName}) left out: this build has no provider class {record.ClassName}", StringComparison.Ordinal));
         Assert.Empty(Registry.StartList);
-        Assert.Equal(["CM", "EMPTY", "Empty", "empty"], Registry.GetProviders().Keys.Order(StringComparer.Ordinal));
+        Assert.Equal(["CM", "EMPTY", "Empty", "TV", "empty"], Registry.GetProviders().Keys.Order(StringComparer.Ordinal));
     }
 
     [Fact]

@@ -20,8 +20,7 @@ public sealed partial class HouseAdBoard : Component, ICancelHandler, ISubmitHan
 
     private CravelAdsProvider? provider;
     private SceneObject? card;
-    private SceneObject? selectedBefore;
-    private readonly GameClockHold clock = new();
+    private readonly FullScreenHold hold = new();
     private int next;
 
     /// <summary>The promotion on screen; null when no ad shows.</summary>
@@ -38,9 +37,7 @@ public sealed partial class HouseAdBoard : Component, ICancelHandler, ISubmitHan
         SceneObject.Destroy(card);
         card = null;
         Showing = null;
-        clock.Release();
-        if (EventSystem.Current is { } events && ReferenceEquals(events.SelectedObject, SceneObject))
-            events.SetSelectedObject(selectedBefore);
+        hold.Release();
         provider?.EndOfFullscreenAd();
     }
 
@@ -65,7 +62,7 @@ public sealed partial class HouseAdBoard : Component, ICancelHandler, ISubmitHan
             provider.FullscreenAdRequested -= Show;
     }
 
-    protected override void OnDestroyed() => clock.Release();
+    protected override void OnDestroyed() => hold.Release();
 
     private void Show(string variant)
     {
@@ -74,12 +71,7 @@ public sealed partial class HouseAdBoard : Component, ICancelHandler, ISubmitHan
         Showing = HouseAdPromotion.All[next];
         next = (next + 1) % HouseAdPromotion.All.Count;
         card = BuildCard(Showing);
-        clock.Hold();
-        if (EventSystem.Current is { } events && !ReferenceEquals(events.SelectedObject, SceneObject))
-        {
-            selectedBefore = events.SelectedObject;
-            events.SetSelectedObject(SceneObject);
-        }
+        hold.Take(SceneObject);
         Log.Info($"House ad shown ({variant}): {Showing.Headline}", this);
     }
 }

@@ -28,6 +28,7 @@ public sealed partial class ApplicationInitialization
         VantorSceneManager.InitScenes();
         DevicePerformance.Instance.InitPerformance();
         VideoAdRequest.InitVideoAds();
+        LevelEndAd.Init();
         DevGUITools.Instance.Init();
         StatisticsManager.Instance.Init();
         AchievementManager.Instance.InitAchievements();

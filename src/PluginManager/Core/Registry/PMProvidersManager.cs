@@ -105,7 +105,6 @@ public sealed partial class PMProvidersManager : Behaviour, IEnumerable<KeyValue
     /// <summary>Registers <paramref name="provider"/> under <paramref name="providerTag"/> unless the tag is taken; false when it was.</summary>
     public bool Add(string providerTag, IProvider provider)
     {
-        // The banner mechanism takes each banner provider from here once it exists.
         return providers.TryAdd(providerTag, provider);
     }
 

@@ -22,6 +22,7 @@ public sealed class CravelAdsProvider : Component, IProvider, IAdsProvider, IBan
     /// <summary>The template that draws the house ads; the game registers it.</summary>
     public const string TemplatePath = "PluginManager/CravelBannerAll";
 
+    private readonly PlacedTemplate board = new(TemplatePath);
     private bool isAdShow;
     private bool fullscreenShowing;
 
@@ -58,7 +59,7 @@ public sealed class CravelAdsProvider : Component, IProvider, IAdsProvider, IBan
     public bool IsBannerShowed => false;
 
     /// <summary>The template copy under this object; null until the game has registered the template.</summary>
-    public SceneObject? Board { get; private set; }
+    public SceneObject? Board => board.Instance;
 
     /// <summary>Places the provider under <paramref name="parent"/> and a copy of the template under itself; the keys are ignored.</summary>
     public void Initialize(Transform? parent, string?[]? ids)
@@ -66,7 +67,7 @@ public sealed class CravelAdsProvider : Component, IProvider, IAdsProvider, IBan
         HLLogger.Info("Start Cravel Ads Initialization", this);
         if (parent is not null)
             Transform.SetParent(parent, keepWorldPose: false);
-        if (!PlaceBoard())
+        if (!board.Place(Transform))
             HLLogger.Info("House ads: the template " + TemplatePath + " is not registered yet; it is looked for again at the first ad", this);
         HLLogger.Info("Finish Cravel Ads Initialization", this);
     }
@@ -80,8 +81,8 @@ public sealed class CravelAdsProvider : Component, IProvider, IAdsProvider, IBan
     /// </summary>
     public bool ShowAd(string variant)
     {
-        PlaceBoard();
-        if (FullscreenAdRequested is not { } board)
+        board.Place(Transform);
+        if (FullscreenAdRequested is not { } show)
         {
             Log.Warning("House ads: no board shows full-screen ads; the ad of " + variant + " was not shown", this);
             return false;
@@ -90,7 +91,7 @@ public sealed class CravelAdsProvider : Component, IProvider, IAdsProvider, IBan
             return false;
         isAdShow = true;
         fullscreenShowing = true;
-        board(variant);
+        show(variant);
         return true;
     }
 
@@ -111,17 +112,6 @@ public sealed class CravelAdsProvider : Component, IProvider, IAdsProvider, IBan
         HLLogger.Info("Cravel Banners end of fullscreen", this);
         fullscreenShowing = false;
         EndOfAdEvent?.Invoke();
-    }
-
-    // The game registers the template at its start, which may come after the plug-in manager's.
-    private bool PlaceBoard()
-    {
-        if (Board.IsAlive())
-            return true;
-        if (!Templates.TryGet(TemplatePath, out var template))
-            return false;
-        Board = SceneObject.Instantiate(template, Transform);
-        return true;
     }
 
     /// <summary>The template's banner was clicked.</summary>
