@@ -1,6 +1,7 @@
 using Curbside.Engine;
 using Curbside.PluginManager.Config;
 using Curbside.PluginManager.Platform;
+using Curbside.PluginManager.Platform.Android;
 
 namespace Curbside.PluginManager.Core;
 
@@ -89,7 +90,7 @@ public sealed partial class PluginManager : Component
         // loader it finds when made, so a new run binds it to this one.
         PlistLocalConfig.ResetInstance();
         RemoteConfig.ResetInstance();
-        var backend = Child(EditorBackendObjectName, facadeObject).AddComponent<EditorPluginManager>();
+        var backend = CreateBackend(facadeObject);
         instance.platformPluginManager = backend;
         SubscribeReraisers(backend);
         backend.Initialize();
@@ -111,6 +112,11 @@ public sealed partial class PluginManager : Component
         instance = null;
         Destroyed.MarkDone();
     }
+
+    // The mobile back-end on a run with a Java side, else the desktop's.
+    private static PlatformPluginManager CreateBackend(SceneObject facadeObject) => JavaBridge.OnDevice
+        ? Child(AndroidPluginManager.ObjectName, facadeObject).AddComponent<AndroidPluginManager>()
+        : Child(EditorBackendObjectName, facadeObject).AddComponent<EditorPluginManager>();
 
     private static SceneObject Child(string name, SceneObject parent)
     {
