@@ -1,6 +1,7 @@
 using Curbside.Engine;
 using Curbside.PluginManager.Config;
 using Curbside.PluginManager.Platform;
+using Curbside.PluginManager.Platform.Overlay;
 using Curbside.PluginManager.Providers;
 using Console = Curbside.PluginManager.Config.Console;
 
@@ -93,6 +94,7 @@ public abstract partial class PlatformPluginManager
             HLLogger.Info("OnPluginManagerIsReady : at GAME TIME (s): " + Time.GameTime, this);
         InitAdProviders();
         ExcludePlugins();
+        PMCameraControler.UpdateCamera();
         if (HLLogger.DEBUG)
             HLLogger.Info("OnPluginManagerIsReady : real TIME since startup = " + Time.RealTime, this);
         if (PluginManagerIsReadyEvent is null && HLLogger.DEBUG)

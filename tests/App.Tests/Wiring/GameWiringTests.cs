@@ -32,6 +32,9 @@ public sealed class GameWiringTests(ITestOutputHelper output)
     [
         (["Curbside.PluginManager.Platform.AndroidPauseCollector", "Curbside.PluginManager.Platform.IOSPauseCollector", "Curbside.PluginManager.Platform.RoutineHelper"],
             "the device platforms' native plug-in parts (their pause collectors and the routine holder of their native managers); the desktop platform has none"),
+        (["Curbside.PluginManager.Platform.Android.AndroidPluginManager", "Curbside.PluginManager.Platform.Android.AndroidUtilitiesManager",
+          "Curbside.PluginManager.Platform.Android.CravelAndroidNative", "Curbside.PluginManager.Platform.PMNativeUtils"],
+            "the mobile back-end and its Java bridges (the utilities and sharing bridges, the native facts' message target); the desktop runs the editor back-end, the tests run these on a simulated phone"),
         (["Curbside.PluginManager.PlayerServices.Notifications.NotificationWithQuotes", "Curbside.PluginManager.PlayerServices.Push.PushNotificationsIOS", "Curbside.PluginManager.PlayerServices.Push.IOSPushProvider"],
             "the phone platforms' notification entry points: the receiver of their push plug-in with its provider, and the weekly series of notification quotes that their native side schedules; the desktop has no push service and nothing asks for a series"),
         (["Curbside.Game.UI.OpenAppStorePageCommand", "Curbside.Game.UI.OpenURLCommand"],

@@ -2,6 +2,7 @@ using Curbside.Engine;
 using Curbside.PluginManager.Config;
 using Curbside.PluginManager.Platform;
 using Curbside.PluginManager.Platform.Android;
+using Curbside.PluginManager.Platform.Overlay;
 
 namespace Curbside.PluginManager.Core;
 
@@ -86,6 +87,7 @@ public sealed partial class PluginManager : Component
         instance = facadeObject.AddComponent<PluginManager>();
         stuff.KeepAcrossScenes();
         Child(XmlLoaderObjectName, stuff).AddComponent<XmlLoader>().Init();
+        CravelCameraScript.Create(stuff.Transform);
         // The configuration singletons belong to a run: the remote configuration listens to the
         // loader it finds when made, so a new run binds it to this one.
         PlistLocalConfig.ResetInstance();
