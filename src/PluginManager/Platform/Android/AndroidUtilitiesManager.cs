@@ -26,27 +26,14 @@ public sealed class AndroidUtilitiesManager : Behaviour
     public event Action? FalseBackFromBackgroundEvent;
 
     /// <summary>The single bridge: the one in the scene, else a new "AndroidUtilitiesManager".</summary>
-    public static AndroidUtilitiesManager Instance
-    {
-        get
-        {
-            if (instance.IsAlive())
-                return instance!;
-            instance = SceneObject.FindFirst<AndroidUtilitiesManager>(includeInactive: true)
-                ?? new SceneObject(nameof(AndroidUtilitiesManager)).AddComponent<AndroidUtilitiesManager>();
-            instance.SceneObject.KeepAcrossScenes();
-            return instance;
-        }
-    }
+    public static AndroidUtilitiesManager Instance => JavaBridge.Single(ref instance);
 
     /// <summary>The Java utility object; null off a device or when Java did not hand one out.</summary>
     public object? Plugin => plugin;
 
     protected override void OnCreated()
     {
-        // Java addresses its answers by this name, whichever object the bridge sits on.
-        SceneObject.Name = nameof(AndroidUtilitiesManager);
-        SceneObject.KeepAcrossScenes();
+        JavaBridge.Settle(this);
         instance ??= this;
         Initialize();
     }

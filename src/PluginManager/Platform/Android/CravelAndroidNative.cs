@@ -17,26 +17,14 @@ public sealed class CravelAndroidNative : Behaviour, IShareSheet
     private object? plugin;
 
     /// <summary>The single sharing bridge: the one in the scene, else a new "CravelAndroidNative".</summary>
-    public static CravelAndroidNative Instance
-    {
-        get
-        {
-            if (instance.IsAlive())
-                return instance!;
-            instance = SceneObject.FindFirst<CravelAndroidNative>(includeInactive: true)
-                ?? new SceneObject(nameof(CravelAndroidNative)).AddComponent<CravelAndroidNative>();
-            instance.SceneObject.KeepAcrossScenes();
-            return instance;
-        }
-    }
+    public static CravelAndroidNative Instance => JavaBridge.Single(ref instance);
 
     /// <summary>The Java sharing object; always null (see the class notes).</summary>
     public object? Plugin => plugin;
 
     protected override void OnCreated()
     {
-        SceneObject.Name = nameof(CravelAndroidNative);
-        SceneObject.KeepAcrossScenes();
+        JavaBridge.Settle(this);
         instance ??= this;
         HLLogger.Info("CravelAndroidNative Initialize", this);
         plugin = null;

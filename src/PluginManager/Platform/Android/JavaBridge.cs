@@ -1,3 +1,4 @@
+using Curbside.Engine;
 using Curbside.PluginManager.Config;
 
 namespace Curbside.PluginManager.Platform.Android;
@@ -62,4 +63,27 @@ public static class JavaBridge
             call(bridge);
             return true;
         }, false, caller);
+
+    /// <summary>
+    /// The single bridge object of type <typeparamref name="T"/>: the cached one while alive, else
+    /// the one in the scene, else a new object named after the type; kept across scene loads.
+    /// </summary>
+    internal static T Single<T>(ref T? cached) where T : Behaviour, new()
+    {
+        if (cached.IsAlive())
+            return cached!;
+        cached = SceneObject.FindFirst<T>(includeInactive: true) ?? new SceneObject(typeof(T).Name).AddComponent<T>();
+        cached.SceneObject.KeepAcrossScenes();
+        return cached;
+    }
+
+    /// <summary>
+    /// A bridge's creation step: its object takes the type's name, which Java addresses its
+    /// messages to whichever object it sits on, and is kept across scene loads.
+    /// </summary>
+    internal static void Settle(Behaviour bridge)
+    {
+        bridge.SceneObject.Name = bridge.GetType().Name;
+        bridge.SceneObject.KeepAcrossScenes();
+    }
 }
