@@ -24,6 +24,9 @@ public sealed class CravelCameraScript : Behaviour
 
     private Camera? cravelCamera;
 
+    /// <summary>The overlay camera this script sizes; null when its object has none.</summary>
+    public Camera? OverlayCamera => cravelCamera;
+
     /// <summary>The script created last; null before one exists or after it was destroyed.</summary>
     public static CravelCameraScript? Instance { get; private set; }
 
@@ -43,6 +46,9 @@ public sealed class CravelCameraScript : Behaviour
         camera.Clear = CameraClear.DepthOnly;
         camera.CullingMask = 1 << OverlayLayer;
         camera.Depth = 100f;
+        // Off until content asks for it: an enabled camera would also answer for the main
+        // camera in a scene whose own camera is not tagged as such.
+        camera.Enabled = false;
         holder.AddComponent<DisableFogPerCamera>();
         return holder.AddComponent<CravelCameraScript>();
     }

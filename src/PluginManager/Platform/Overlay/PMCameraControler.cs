@@ -58,8 +58,9 @@ public static class PMCameraControler
             OverlayCamera.Enabled = CameraSemafor > 0;
     }
 
-    // The last active camera named "CravelCamera"; a disabled camera is not among the active
-    // ones, so the search only succeeds while it is on. Once found it is kept.
+    // The last active camera named "CravelCamera", else the one the overlay script sizes (a
+    // disabled camera is not among the active ones, and the overlay camera starts off). Once
+    // found it is kept.
     private static void FindCamera()
     {
         if (OverlayCamera.IsAlive())
@@ -70,6 +71,7 @@ public static class PMCameraControler
             if (camera.SceneObject.Name == CravelCameraScript.ObjectName)
                 OverlayCamera = camera;
         }
+        OverlayCamera ??= CravelCameraScript.Instance?.OverlayCamera;
     }
 
     private sealed class State
