@@ -1,5 +1,6 @@
 using Curbside.Engine;
 using Curbside.Game.Vehicles.CarPhysics;
+using Curbside.PluginManager.Platform;
 
 namespace Curbside.Game.DevTools;
 
@@ -7,8 +8,9 @@ namespace Curbside.Game.DevTools;
 /// A developer run (the app's --dev switch): the game also carries the developer tools, kept
 /// across scenes on one object: the debug panel (shadows, vertical sync, view distance, quality
 /// level), the time-scale field, the unlock-all button, and the car set-up window on the
-/// player's car. F10 shows and hides the panel and the small tools; the set-up window has its
-/// own keys. Nothing of this exists in an ordinary run.
+/// player's car, and the game-pad reader with its read-out of every pad. F10 shows and hides the
+/// panel and the small tools, F7 the pad read-out; the set-up window has its own keys. Nothing of
+/// this exists in an ordinary run.
 /// </summary>
 public static class DeveloperMode
 {
@@ -16,6 +18,9 @@ public static class DeveloperMode
 
     /// <summary>The key that shows and hides the developer panel.</summary>
     public const Key OverlayKey = Key.F10;
+
+    /// <summary>The key that shows and hides the game-pad read-out.</summary>
+    public const Key PadReadoutKey = Key.F7;
 
     private static readonly RunOnce Started = new();
 
@@ -35,8 +40,9 @@ public static class DeveloperMode
         tools.AddComponent(new GUITimeScale { Position = new Rect(Screen.Width - 340f, below, 120f, 28f) });
         tools.AddComponent(new GUIUnlockAll { Position = new System.Numerics.Vector2(Screen.Width - 20f - Screen.Width / 8f, below - 26f) });
         tools.AddComponent(new SettingsMenu { FollowPlayerCar = true });
+        tools.AddComponent<PadController>();
         tools.KeepAcrossScenes();
-        Log.Info("Developer tools on: F10 shows the panel, B the car set-up window");
+        Log.Info("Developer tools on: F10 shows the panel, B the car set-up window, F7 the game-pad read-out");
         return tools;
     }
 }

@@ -1,11 +1,13 @@
 using Curbside.Engine;
+using Curbside.PluginManager.Platform;
 
 namespace Curbside.Game.DevTools;
 
 /// <summary>
 /// Shows and hides the developer panel of a developer run with <see cref="DeveloperMode.OverlayKey"/>:
 /// the debug panel follows <see cref="WasShown"/>, and the small tools on the same object are
-/// enabled only while it is shown. Shown from the start.
+/// enabled only while it is shown. Shown from the start. <see cref="DeveloperMode.PadReadoutKey"/>
+/// shows and hides the game-pad read-out.
 /// </summary>
 public sealed class DeveloperOverlay : Behaviour, IFrameUpdate
 {
@@ -31,6 +33,8 @@ public sealed class DeveloperOverlay : Behaviour, IFrameUpdate
     {
         if (Input.GetKeyDown(DeveloperMode.OverlayKey))
             WasShown = !WasShown;
+        if (Input.GetKeyDown(DeveloperMode.PadReadoutKey) && SceneObject.GetComponent<PadController>() is { } pads)
+            pads.ShowReadout = !pads.ShowReadout;
     }
 
     protected override void OnStart() => Apply();

@@ -44,10 +44,10 @@ public abstract partial class PlatformPluginManager
     public abstract void BlockBackFromBackground();
 
     /// <summary>Asks the entry's provider to show its interstitial; true when it took it. Back-ends supply it.</summary>
-    protected virtual bool TryShowAd(Ad ad) => NotImplementedHere(nameof(TryShowAd), false);
+    protected internal virtual bool TryShowAd(Ad ad) => NotImplementedHere(nameof(TryShowAd), false);
 
     /// <summary>Asks the entry's provider to open its more-games window; true when it took it. Back-ends supply it.</summary>
-    protected virtual bool TryShowMoreGames(Ad ad) => NotImplementedHere(nameof(TryShowMoreGames), false);
+    protected internal virtual bool TryShowMoreGames(Ad ad) => NotImplementedHere(nameof(TryShowMoreGames), false);
 
     public virtual void CheckThatAppsAreInstalled(string[] appIds)
     {

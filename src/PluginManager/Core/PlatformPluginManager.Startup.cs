@@ -1,6 +1,7 @@
 using Curbside.Engine;
 using Curbside.PluginManager.Config;
 using Curbside.PluginManager.Platform;
+using Curbside.PluginManager.Platform.Overlay;
 using Curbside.PluginManager.Providers;
 using Console = Curbside.PluginManager.Config.Console;
 
@@ -96,6 +97,7 @@ public abstract partial class PlatformPluginManager
         ExcludePlugins();
         // The built-in ad providers have run since start-up; the first-ad switch is read now that the configuration is.
         TryShowFirstAd();
+        PMCameraControler.UpdateCamera();
         if (HLLogger.DEBUG)
             HLLogger.Info("OnPluginManagerIsReady : real TIME since startup = " + Time.RealTime, this);
         if (PluginManagerIsReadyEvent is null && HLLogger.DEBUG)

@@ -17,9 +17,9 @@ public sealed partial class EditorPluginManager
     /// registered ones at random) to show: with the entry's location, its percentage chance or
     /// plainly. A provider that is switched off or shows no ads refuses.
     /// </summary>
-    protected override bool TryShowAd(Ad ad) => TryShow(ad, moreGames: ad.AlwaysMoreGames);
+    protected internal override bool TryShowAd(Ad ad) => TryShow(ad, moreGames: ad.AlwaysMoreGames);
 
-    protected override bool TryShowMoreGames(Ad ad) => TryShow(ad, moreGames: true);
+    protected internal override bool TryShowMoreGames(Ad ad) => TryShow(ad, moreGames: true);
 
     private bool TryShow(Ad ad, bool moreGames)
     {

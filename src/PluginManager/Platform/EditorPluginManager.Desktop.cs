@@ -109,7 +109,7 @@ public sealed partial class EditorPluginManager : IFrameUpdate
     public override void LogEvent(string eventName, Dictionary<string, string>? parameters)
     {
         Record("event", ("name", eventName), ("parameters", parameters ?? new Dictionary<string, string>()));
-        facebook?.FacebookLogEvent(eventName, parameters);
+        FacebookProvider?.FacebookLogEvent(eventName, parameters);
     }
 
     public override void LogGAEvent(string[] parameters) => Record("design", ("id", DesignEventId(parameters)));

@@ -14,7 +14,7 @@ using Curbside.PluginManager.Core;
 /// games service over a shared folder (<see cref="GamesService"/>), and store calls that only log.
 /// Scene object "EditorPluginManager" under "PluginManager"; main thread only.
 /// </summary>
-public sealed partial class EditorPluginManager : PlatformPluginManager
+public sealed partial class EditorPluginManager : ProviderHostPluginManager
 {
     /// <summary>The text resource holding the desktop's local parameters.</summary>
     public const string EditorConfigPath = PlistLocalConfig.EditorConfigPath;
@@ -107,7 +107,6 @@ public sealed partial class EditorPluginManager : PlatformPluginManager
     {
         PluginManager.PluginManagerIsReadyEvent -= SwitchOffDoubleAds;
         DetachFromDialogs();
-        DetachGamesService();
         base.OnDestroyed();
     }
 

@@ -1,12 +1,14 @@
 using Curbside.Engine;
 using Curbside.PluginManager.Core;
+using Curbside.PluginManager.Platform.Android;
 
 namespace Curbside.PluginManager.Platform;
 
 /// <summary>
 /// The native pop-ups and prompts the facade shows. On the desktop they are the game window's
-/// dialogs, asked through the editor back-end; the answer comes back as the facade's pop-up and
-/// prompt events. Main thread only.
+/// dialogs, asked through the editor back-end; on a device they are the Java side's, asked through
+/// the utilities bridge. The answer comes back as the facade's pop-up and prompt events. Main
+/// thread only.
 /// </summary>
 public static class PMPopup
 {
@@ -14,12 +16,14 @@ public static class PMPopup
     private const string DefaultCancel = "NO";
 
     /// <summary>True when a back-end shows native pop-ups, so one asked for now gets an answer.</summary>
-    public static bool CanShow => PlatformPluginManager.Instance is EditorPluginManager;
+    public static bool CanShow => PlatformPluginManager.Instance is EditorPluginManager || JavaBridge.OnDevice;
 
     /// <summary>A pop-up with the given button labels; the pressed label is reported.</summary>
     public static void ShowNativePopup(string title, string message, string[] buttons)
     {
-        if (Backend() is { } editor)
+        if (JavaBridge.OnDevice)
+            AndroidUtilitiesManager.Instance.ShowPopUp(title, message, buttons);
+        else if (Backend() is { } editor)
             editor.ShowNativePopup(title, message, buttons);
     }
 
@@ -30,6 +34,11 @@ public static class PMPopup
     /// <summary>A one-field prompt with the two given labels, or "OK" and "NO" unless exactly two are given.</summary>
     public static void ShowNativePromt(string title, string message, string placeholder, string[]? buttons, bool autocomplete)
     {
+        if (JavaBridge.OnDevice)
+        {
+            AndroidUtilitiesManager.Instance.ShowPrompt(title, message, placeholder, buttons);
+            return;
+        }
         if (Backend() is not { } editor)
             return;
         var twoLabels = buttons is { Length: 2 };
@@ -43,7 +52,9 @@ public static class PMPopup
     /// </summary>
     public static void ShowNativePromt(string title, string message, string placeholder1, string placeholder2, bool autocomplete)
     {
-        if (Backend() is { } editor)
+        if (JavaBridge.OnDevice)
+            AndroidUtilitiesManager.Instance.ShowPrompt(title, message, placeholder1);
+        else if (Backend() is { } editor)
             editor.ShowNativePrompt(title, message, [placeholder1, placeholder2], DefaultOk, DefaultCancel);
     }
 

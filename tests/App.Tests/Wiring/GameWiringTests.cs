@@ -32,6 +32,9 @@ public sealed class GameWiringTests(ITestOutputHelper output)
     [
         (["Curbside.PluginManager.Platform.AndroidPauseCollector", "Curbside.PluginManager.Platform.IOSPauseCollector", "Curbside.PluginManager.Platform.RoutineHelper"],
             "the device platforms' native plug-in parts (their pause collectors and the routine holder of their native managers); the desktop platform has none"),
+        (["Curbside.PluginManager.Platform.Android.AndroidPluginManager", "Curbside.PluginManager.Platform.Android.AndroidUtilitiesManager",
+          "Curbside.PluginManager.Platform.Android.CravelAndroidNative", "Curbside.PluginManager.Platform.PMNativeUtils"],
+            "the mobile back-end and its Java bridges (the utilities and sharing bridges, the native facts' message target); the desktop runs the editor back-end, the tests run these on a simulated phone"),
         (["Curbside.PluginManager.PlayerServices.Notifications.NotificationWithQuotes", "Curbside.PluginManager.PlayerServices.Push.PushNotificationsIOS", "Curbside.PluginManager.PlayerServices.Push.IOSPushProvider"],
             "the phone platforms' notification entry points: the receiver of their push plug-in with its provider, and the weekly series of notification quotes that their native side schedules; the desktop has no push service and nothing asks for a series"),
         (["Curbside.Game.UI.OpenAppStorePageCommand", "Curbside.Game.UI.OpenURLCommand"],
@@ -62,8 +65,8 @@ public sealed class GameWiringTests(ITestOutputHelper output)
         (["Curbside.Game.Vehicles.Placement.VehiclePlacement"],
             "the older strip-outline builder of the parking target; the bays use its successor, VehicleVisualPlacement"),
         (["Curbside.Game.DevTools.DeveloperOverlay", "Curbside.Game.DevTools.DebugMode", "Curbside.Game.DevTools.GUITimeScale",
-          "Curbside.Game.DevTools.GUIUnlockAll", "Curbside.Game.Vehicles.CarPhysics.SettingsMenu"],
-            "developer tools reached by their own switch: the app's --dev run carries them (the debug panel and its F10 overlay, the time-scale field, the unlock-all button, the car set-up window)"),
+          "Curbside.Game.DevTools.GUIUnlockAll", "Curbside.Game.Vehicles.CarPhysics.SettingsMenu", "Curbside.PluginManager.Platform.PadController"],
+            "developer tools reached by their own switch: the app's --dev run carries them (the debug panel and its F10 overlay, the time-scale field, the unlock-all button, the car set-up window, the game-pad reader with its F7 read-out)"),
     ];
 
     [Fact]

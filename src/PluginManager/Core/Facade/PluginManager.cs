@@ -1,6 +1,8 @@
 using Curbside.Engine;
 using Curbside.PluginManager.Config;
 using Curbside.PluginManager.Platform;
+using Curbside.PluginManager.Platform.Android;
+using Curbside.PluginManager.Platform.Overlay;
 
 namespace Curbside.PluginManager.Core;
 
@@ -85,11 +87,12 @@ public sealed partial class PluginManager : Component
         instance = facadeObject.AddComponent<PluginManager>();
         stuff.KeepAcrossScenes();
         Child(XmlLoaderObjectName, stuff).AddComponent<XmlLoader>().Init();
+        CravelCameraScript.Create(stuff.Transform);
         // The configuration singletons belong to a run: the remote configuration listens to the
         // loader it finds when made, so a new run binds it to this one.
         PlistLocalConfig.ResetInstance();
         RemoteConfig.ResetInstance();
-        var backend = Child(EditorBackendObjectName, facadeObject).AddComponent<EditorPluginManager>();
+        var backend = CreateBackend(facadeObject);
         instance.platformPluginManager = backend;
         SubscribeReraisers(backend);
         backend.Initialize();
@@ -111,6 +114,11 @@ public sealed partial class PluginManager : Component
         instance = null;
         Destroyed.MarkDone();
     }
+
+    // The mobile back-end on a run with a Java side, else the desktop's.
+    private static PlatformPluginManager CreateBackend(SceneObject facadeObject) => JavaBridge.OnDevice
+        ? Child(AndroidPluginManager.ObjectName, facadeObject).AddComponent<AndroidPluginManager>()
+        : Child(EditorBackendObjectName, facadeObject).AddComponent<EditorPluginManager>();
 
     private static SceneObject Child(string name, SceneObject parent)
     {
