@@ -47,8 +47,9 @@ internal static class TownLightsTestScene
             yield return Wait.Until(() => (held = WaitingAt(pilot, car, crossings)) is not null || session.GameState >= GameState.EndGameScreen);
             if (held is not null)
                 break;
-            // Every light was green on the way to the bay: drive the level again from the end screen's RETRY,
-            // the lights and the traffic meeting the car at other times.
+            // Every light was green on the way to the bay: drive the level again from the end screen's RETRY.
+            // The cycles run on the level clock, so a second drive would meet the same greens: each
+            // crossroad's cycle is moved on by half a cycle (one pair's turn) first.
             if (attempt == Attempts)
             {
                 Log.Error($"Town lights test: {attempt} drives to the bay without waiting at a red light with traffic.");
@@ -56,6 +57,9 @@ internal static class TownLightsTestScene
             }
             Log.Info($"Town lights test: drive {attempt} reached the bay on green lights; driving again.");
             SceneObject.Destroy(pilot.SceneObject);
+            var shift = (int)MathF.Ceiling((TrafficManager.Instance?.TotalLightsTimeCycle ?? 0f) / 2f);
+            foreach (var crossing in crossings)
+                crossing.TimeOffset += shift;
             SceneObject.FindFirst<RetryLevelWithModeMenuCommand>()?.Restart();
             yield return Wait.Until(() => session.GameState == GameState.WaitingForPlayer);
             if (StreetDriveScreen.AttachPilot() is not { } next)
