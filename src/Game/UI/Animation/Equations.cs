@@ -4,154 +4,17 @@ using Curbside.Engine;
 namespace Curbside.Game.UI;
 
 /// <summary>
-/// The easing curves selected by <see cref="Ease"/>. Every curve takes the elapsed time t, the
-/// start value b, the change c (end minus start) and the duration d, and gives b at t = 0 and
-/// b + c at t = d (the In and OutIn exponential curves stop a thousandth short, see
-/// <see cref="EaseInExpo"/>). t is not clamped; callers keep it within [0, d] and d above 0.
-/// Pure functions, single precision, usable from any thread.
+/// The easing curves of the UI kit, selected by <see cref="Ease"/>; the curve operations
+/// themselves (<c>Equations.EaseInQuad</c> and the rest) are the engine's shared ones.
 /// </summary>
-public static partial class Equations
+public abstract class Equations : EasingEquations
 {
-    private delegate float Curve(float t, float b, float c, float d);
-
-    // Indexed by the Ease value.
-    private static readonly Curve[] Curves =
-    [
-        EaseNone,
-        EaseInQuad, EaseOutQuad, EaseInOutQuad, EaseOutInQuad,
-        EaseInCubic, EaseOutCubic, EaseInOutCubic, EaseOutInCubic,
-        EaseInQuart, EaseOutQuart, EaseInOutQuart, EaseOutInQuart,
-        EaseInQuint, EaseOutQuint, EaseInOutQuint, EaseOutInQuint,
-        EaseInSine, EaseOutSine, EaseInOutSine, EaseOutInSine,
-        EaseInExpo, EaseOutExpo, EaseInOutExpo, EaseOutInExpo,
-        EaseInCirc, EaseOutCirc, EaseInOutCirc, EaseOutInCirc,
-        EaseInElastic, EaseOutElastic, EaseInOutElastic, EaseOutInElastic,
-        EaseInBack, EaseOutBack, EaseInOutBack, EaseOutInBack,
-        EaseInBounce, EaseOutBounce, EaseInOutBounce, EaseOutInBounce,
-    ];
-
     /// <summary>The curve of <paramref name="ease"/> at t; 0 for a value outside 0..40.</summary>
-    public static float ChangeFloat(float t, float b, float c, float d, Ease ease) =>
-        (uint)ease < (uint)Curves.Length ? Curves[(int)ease](t, b, c, d) : 0f;
+    public static float ChangeFloat(float t, float b, float c, float d, Ease ease) => ChangeFloatOfCurve(t, b, c, d, (int)ease);
 
     /// <summary>The curve applied to each component on its own; the zero vector for an unknown curve.</summary>
-    public static Vector3 ChangeVector(float t, Vector3 b, Vector3 c, float d, Ease ease)
-    {
-        if ((uint)ease >= (uint)Curves.Length)
-            return Vector3.Zero;
-        var curve = Curves[(int)ease];
-        return new Vector3(curve(t, b.X, c.X, d), curve(t, b.Y, c.Y, d), curve(t, b.Z, c.Z, d));
-    }
+    public static Vector3 ChangeVector(float t, Vector3 b, Vector3 c, float d, Ease ease) => ChangeVectorOfCurve(t, b, c, d, (int)ease);
 
-    /// <summary>
-    /// The curve applied to each channel with start <paramref name="c1"/> and change
-    /// <paramref name="c2"/> (target minus start); all channels 0 for an unknown curve.
-    /// </summary>
-    public static Color ChangeColor(float t, Color c1, Color c2, float d, Ease ease)
-    {
-        if ((uint)ease >= (uint)Curves.Length)
-            return new Color(0f, 0f, 0f, 0f);
-        var curve = Curves[(int)ease];
-        return new Color(curve(t, c1.R, c2.R, d), curve(t, c1.G, c2.G, d), curve(t, c1.B, c2.B, d), curve(t, c1.A, c2.A, d));
-    }
-
-    /// <summary>Linear.</summary>
-    public static float EaseNone(float t, float b, float c, float d) => c * t / d + b;
-
-    public static float EaseInQuad(float t, float b, float c, float d)
-    {
-        t /= d;
-        return c * t * t + b;
-    }
-
-    public static float EaseOutQuad(float t, float b, float c, float d)
-    {
-        t /= d;
-        return -c * t * (t - 2f) + b;
-    }
-
-    public static float EaseInOutQuad(float t, float b, float c, float d)
-    {
-        t /= d / 2f;
-        if (t < 1f)
-            return c / 2f * t * t + b;
-        t -= 1f;
-        return -c / 2f * (t * (t - 2f) - 1f) + b;
-    }
-
-    public static float EaseOutInQuad(float t, float b, float c, float d) => OutIn(EaseOutQuad, EaseInQuad, t, b, c, d);
-
-    public static float EaseInCubic(float t, float b, float c, float d)
-    {
-        t /= d;
-        return c * t * t * t + b;
-    }
-
-    public static float EaseOutCubic(float t, float b, float c, float d)
-    {
-        t = t / d - 1f;
-        return c * (t * t * t + 1f) + b;
-    }
-
-    public static float EaseInOutCubic(float t, float b, float c, float d)
-    {
-        t /= d / 2f;
-        if (t < 1f)
-            return c / 2f * t * t * t + b;
-        t -= 2f;
-        return c / 2f * (t * t * t + 2f) + b;
-    }
-
-    public static float EaseOutInCubic(float t, float b, float c, float d) => OutIn(EaseOutCubic, EaseInCubic, t, b, c, d);
-
-    public static float EaseInQuart(float t, float b, float c, float d)
-    {
-        t /= d;
-        return c * t * t * t * t + b;
-    }
-
-    public static float EaseOutQuart(float t, float b, float c, float d)
-    {
-        t = t / d - 1f;
-        return -c * (t * t * t * t - 1f) + b;
-    }
-
-    public static float EaseInOutQuart(float t, float b, float c, float d)
-    {
-        t /= d / 2f;
-        if (t < 1f)
-            return c / 2f * t * t * t * t + b;
-        t -= 2f;
-        return -c / 2f * (t * t * t * t - 2f) + b;
-    }
-
-    public static float EaseOutInQuart(float t, float b, float c, float d) => OutIn(EaseOutQuart, EaseInQuart, t, b, c, d);
-
-    public static float EaseInQuint(float t, float b, float c, float d)
-    {
-        t /= d;
-        return c * t * t * t * t * t + b;
-    }
-
-    public static float EaseOutQuint(float t, float b, float c, float d)
-    {
-        t = t / d - 1f;
-        return c * (t * t * t * t * t + 1f) + b;
-    }
-
-    public static float EaseInOutQuint(float t, float b, float c, float d)
-    {
-        t /= d / 2f;
-        if (t < 1f)
-            return c / 2f * t * t * t * t * t + b;
-        t -= 2f;
-        return c / 2f * (t * t * t * t * t + 2f) + b;
-    }
-
-    public static float EaseOutInQuint(float t, float b, float c, float d) => OutIn(EaseOutQuint, EaseInQuint, t, b, c, d);
-
-    // The OutIn form: the Out curve over the first half of the change, the In curve over the
-    // second; both halves keep the full duration, so the time is doubled.
-    private static float OutIn(Curve outCurve, Curve inCurve, float t, float b, float c, float d) =>
-        t < d / 2f ? outCurve(t * 2f, b, c / 2f, d) : inCurve(t * 2f - d, b + c / 2f, c / 2f, d);
+    /// <summary>Each channel eased from <paramref name="c1"/> by the change <paramref name="c2"/>; all channels 0 for an unknown curve.</summary>
+    public static Color ChangeColor(float t, Color c1, Color c2, float d, Ease ease) => ChangeColorOfCurve(t, c1, c2, d, (int)ease);
 }
