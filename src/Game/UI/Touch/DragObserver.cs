@@ -16,7 +16,7 @@ namespace Curbside.Game.UI;
 /// registered instance, the blocking counter and <see cref="InstanceLoaded"/> are class-wide and
 /// outlive scene loads; a new engine run starts them afresh. Main thread only.
 /// </remarks>
-public sealed partial class DragObserver : Behaviour, IFrameUpdate, IDragObserverHitTest
+public sealed partial class DragObserver : Behaviour, IFrameUpdate, IDragObserverHitTest, INoTargetTouchEvents<ObserverTouch>
 {
     /// <summary>Touch slots and multi-touch group slots.</summary>
     public const int MaxTouchCount = 8;
