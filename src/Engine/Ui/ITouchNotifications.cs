@@ -1,8 +1,13 @@
+using Curbside.Engine.Rendering;
+
 namespace Curbside.Engine;
 
-/// <summary>What a touch dispatcher's slot tells a touch target of the touch <typeparamref name="TTouch"/>.</summary>
+/// <summary>A touch target of a touch dispatcher: its acceptance of a ray hit and what a touch <typeparamref name="TTouch"/> tells it.</summary>
 public interface ITouchNotifications<in TTouch>
 {
+    /// <summary>Whether the target takes a touch whose ray hit it.</summary>
+    bool HitTest(GuiRaycastHit hit);
+
     void OnTouchDown(TTouch touch);
 
     void OnBeginMove(TTouch touch);
