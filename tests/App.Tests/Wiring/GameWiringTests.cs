@@ -55,6 +55,8 @@ public sealed class GameWiringTests(ITestOutputHelper output)
             "the end screen's medal look, the alternative to the star row it shows"),
         (["Curbside.Game.LevelObjects.Waypoints.FrameVisualSquare"],
             "a part whose only user is not built yet: the boat levels' buoy marker"),
+        (["Curbside.PluginManager.GUI.DragObserverPMGUI", "Curbside.PluginManager.GUI.ObserverColliderPMGUI", "Curbside.PluginManager.GUI.ExtendedObserverColliderPMGUI"],
+            "the plug-in manager's GUI toolkit, whose only users are not built yet: its interactive icons, cross-promotion and more-games screens create the dispatcher and their targets"),
         (["Curbside.Game.Vehicles.Motorbike.AxisBikeController", "Curbside.Game.Vehicles.Motorbike.MobileBikeController"],
             "the motorbike's other input kits: the raw-axis input and the touch buttons of a phone build; the game's motorbikes ride from the input hub"),
         (["Curbside.Game.Vehicles.Placement.VehiclePlacement"],

@@ -85,24 +85,24 @@ public sealed class PlacementManagerPMGUITests : IDisposable
     }
 
     [Fact]
-    public void ACameraSourceReplacesTheMainCamera()
+    public void TheDispatchersCameraReplacesTheMainCameraEvenWhileUnset()
     {
         var gui = new SceneObject("gui").AddComponent<Curbside.Engine.Rendering.Camera>();
         gui.Orthographic = true;
         gui.OrthographicSize = 2;
-        placement.CameraSource = () => gui;
-        try
-        {
-            var t = ToolkitScreen.Place("box", 0, 0);
-            Assert.Equal(1.5f, placement.GetScreenEdgePosition(Edge.Top, t, t.Position, new Bounds(Vector3.Zero, Vector3.One), Vector2.Zero, true, true).Y, 4);
-            placement.CameraSource = () => null;
-            Assert.Null(placement.Cam);
-            Assert.Equal(t.Position, placement.GetScreenEdgePosition(Edge.Top, t, t.Position, new Bounds(Vector3.Zero, Vector3.One), Vector2.Zero, true, true));
-        }
-        finally
-        {
-            placement.CameraSource = null;
-        }
+        var observer = new SceneObject("DragObserverPMGUI").AddComponent<DragObserverPMGUI>();
+        var t = ToolkitScreen.Place("box", 0, 0);
+        var unit = new Bounds(Vector3.Zero, Vector3.One);
+
+        Assert.Null(placement.Cam);
+        Assert.Equal(t.Position, placement.GetScreenEdgePosition(Edge.Top, t, t.Position, unit, Vector2.Zero, true, true));
+
+        observer.Cam = gui;
+        Assert.Equal(1.5f, placement.GetScreenEdgePosition(Edge.Top, t, t.Position, unit, Vector2.Zero, true, true).Y, 4);
+
+        SceneObject.Destroy(observer.SceneObject);
+        screen.Host.Step();
+        Assert.Same(screen.Camera, placement.Cam);
     }
 
     private sealed class Near : IEqualityComparer<Vector3>

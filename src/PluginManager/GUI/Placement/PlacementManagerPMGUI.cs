@@ -31,14 +31,8 @@ public sealed class PlacementManagerPMGUI
     /// <summary>This run's shared instance.</summary>
     public static PlacementManagerPMGUI Instance => Run.Value;
 
-    /// <summary>
-    /// Where the GUI camera comes from. The toolkit's touch dispatcher puts its own camera here
-    /// when it starts; without one the engine's main camera is used.
-    /// </summary>
-    public Func<Camera?>? CameraSource { get; set; }
-
-    /// <summary>The GUI camera: <see cref="CameraSource"/>'s when set (even when it has none yet), else the main camera.</summary>
-    public Camera? Cam => CameraSource is { } source ? source() : Camera.Main;
+    /// <summary>The GUI camera: the touch dispatcher's when a dispatcher exists (even while it has none set), else the main camera.</summary>
+    public Camera? Cam => DragObserverPMGUI.Instance is { } observer ? observer.Cam : Camera.Main;
 
     /// <summary>
     /// Width and height of the screen in world units of <see cref="Cam"/>. Computed at the first

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Rendering;
+using Curbside.PluginManager.GUI;
 
 namespace Curbside.PluginManager.Tests.GUI.Support;
 
@@ -34,6 +35,47 @@ internal sealed class ToolkitScreen : IDisposable
     public ScriptedInput Input { get; }
 
     public Camera Camera { get; }
+
+    /// <summary>The layer the toolkit's screens live on, as the plug-in manager sets its dispatcher's mask.</summary>
+    public const int GuiLayer = 31;
+
+    /// <summary>World units per pixel of the view: 10 units over 720 pixels.</summary>
+    public const float UnitsPerPixel = 10f / Height;
+
+    /// <summary>The pixel under world (x, y).</summary>
+    public static Vector2 Pixel(float x, float y) => new(x / UnitsPerPixel + Width / 2f, y / UnitsPerPixel + Height / 2f);
+
+    /// <summary>A dispatcher on the GUI layer, seeing through the main camera.</summary>
+    public DragObserverPMGUI Dispatcher(bool emulateMouse = false)
+    {
+        var o = new SceneObject("DragObserverPMGUI");
+        var observer = o.AddComponent(new DragObserverPMGUI { Cam = Camera, LayerMask = 1 << GuiLayer, EmulateMouse = emulateMouse });
+        Host.Step();
+        return (DragObserverPMGUI)observer;
+    }
+
+    /// <summary>A square touch target of side <paramref name="size"/> centred on world (x, y, z).</summary>
+    public static T Target<T>(string name, float x, float y, float size = 2, float z = 0)
+        where T : ObserverColliderPMGUI, new()
+    {
+        var o = new SceneObject(name) { Layer = GuiLayer };
+        o.Transform.Position = new Vector3(x, y, z);
+        o.AddComponent<GuiBoxCollider>().Size = new Vector3(size, size, 0.5f);
+        return o.AddComponent<T>();
+    }
+
+    /// <summary>Finger <paramref name="finger"/> down at, or moved to, world (x, y); one frame.</summary>
+    public void Finger(int finger, float x, float y)
+    {
+        Input.SetTouch(finger, Pixel(x, y));
+        Host.Step();
+    }
+
+    public void Lift(int finger)
+    {
+        Input.ReleaseTouch(finger);
+        Host.Step();
+    }
 
     /// <summary>A fresh object at world (x, y, z).</summary>
     public static Transform Place(string name, float x, float y, float z = 0) =>
