@@ -8,8 +8,10 @@ public abstract partial class UiUtilities
 {
     /// <summary>
     /// Splits at <see cref="Separator"/>: with at least three parts, the colour of red, green and
+
     /// blue parsed from the first three (invariant culture) and alpha 1; white otherwise or when
     /// a part does not parse.
+
     /// </summary>
     public static Color ColorFromString(string? text)
     {
@@ -24,9 +26,11 @@ public abstract partial class UiUtilities
         }
         return new Color(rgb[0], rgb[1], rgb[2], 1f);
     }
+
     /// <summary>Red, separator, green, separator, blue in the invariant culture; alpha is not written.</summary>
     public static string ColorToString(Color colour) =>
         string.Join(Separator, new[] { colour.R, colour.G, colour.B }.Select(c => c.ToString(CultureInfo.InvariantCulture)));
+
     /// <summary>A new mesh with the source's name, vertices, texture coordinates, colours and triangles (bounds recalculated).</summary>
     public static Mesh CreateMeshCopy(Mesh mesh)
     {
@@ -41,6 +45,7 @@ public abstract partial class UiUtilities
         copy.RecalculateBounds();
         return copy;
     }
+
     /// <summary>Sets every vertex colour of <paramref name="mesh"/> to <paramref name="colour"/>.</summary>
     public static void SetMeshColors(Mesh mesh, Color colour)
     {
@@ -49,10 +54,13 @@ public abstract partial class UiUtilities
         mesh.Colors = colours;
         mesh.Changed();
     }
+
     /// <summary>
     /// A quad named "plane" + width + "x" + height with corners at ±width/20 and ±height/20 (z 0),
+
     /// texture coordinates (0,0), (1,0), (0,1), (1,1) on both sets, triangles 0-2-1 and 2-3-1,
     /// normals and bounds recalculated.
+
     /// </summary>
     public static Mesh PrepareMesh(float width, float height)
     {
@@ -69,5 +77,45 @@ public abstract partial class UiUtilities
         mesh.RecalculateNormals();
         mesh.RecalculateBounds();
         return mesh;
+    }
+
+    /// <summary>
+    /// A new <paramref name="width"/> x <paramref name="height"/> texture whose pixel (x, y) is
+
+    /// the source read bilinearly at (<paramref name="scaleX"/> x, <paramref name="scaleY"/> y),
+    /// between that pixel and the next one inside the source; alpha 1; applied. An empty source
+
+    /// gives a texture left at its start colour.
+    /// </summary>
+
+    protected static Texture ResampleTexture(Texture source, int width, int height, float scaleX, float scaleY)
+    {
+        var result = new Texture(width, height) { Name = source.Name };
+        if (source.Width > 0 && source.Height > 0)
+        {
+            for (var y = 0; y < height; y++)
+            {
+                var (y0, y1, ty) = SampleSpan(scaleY * y, source.Height);
+                for (var x = 0; x < width; x++)
+                {
+                    var (x0, x1, tx) = SampleSpan(scaleX * x, source.Width);
+                    var low = Color.Lerp(source.GetPixel(x0, y0), source.GetPixel(x1, y0), tx);
+                    var high = Color.Lerp(source.GetPixel(x0, y1), source.GetPixel(x1, y1), tx);
+                    var c = Color.Lerp(low, high, ty);
+                    result.SetPixel(x, y, new Color(c.R, c.G, c.B, 1f));
+                }
+            }
+        }
+        result.Apply();
+        return result;
+    }
+
+    // The two source pixels around a scaled coordinate and the weight of the second.
+
+    private static (int First, int Second, float Weight) SampleSpan(float f, int size)
+    {
+        var first = Math.Clamp((int)MathF.Floor(f), 0, size - 1);
+        var second = first + 1 < size ? first + 1 : first;
+        return (first, second, f - first);
     }
 }

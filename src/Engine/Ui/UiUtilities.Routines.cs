@@ -10,6 +10,7 @@ public abstract partial class UiUtilities
         for (var i = 0; i < waitFrames; i++)
             yield return Wait.EndOfFrame;
     }
+
     /// <summary>A routine that yields once per frame until <paramref name="waitSeconds"/> of real time have passed, whatever the time scale.</summary>
     public static IEnumerator WaitForSecondsRealTime(float waitSeconds)
     {

@@ -27,8 +27,10 @@ public abstract partial class UiUtilities
 
     /// <summary>
     /// True when <paramref name="position"/> lies within <paramref name="rect"/> on each axis whose
+
     /// minimum does not exceed its maximum (both edges included); an axis with minimum above
     /// maximum is not tested.
+
     /// </summary>
     public static bool Contains(Rect rect, System.Numerics.Vector2 position)
     {

@@ -8,28 +8,15 @@ public abstract partial class Util
     /// <summary>True when the object or a descendant (active or not) has a component of type <typeparamref name="T"/>.</summary>
     public static bool HasComponentInChildren<T>(SceneObject obj) where T : class =>
         obj.GetComponentInChildren<T>(includeInactive: true) is not null;
+
     /// <summary>The component on the transform's own object (when present) followed by those of its descendants, without repeats.</summary>
-    public static List<T> GetComponentsInChildrenAndParent<T>(Transform transform) where T : class
-    {
-        var result = new List<T>();
-        if (transform.SceneObject.GetComponent<T>() is { } own)
-            result.Add(own);
-        foreach (var c in transform.SceneObject.GetComponentsInChildren<T>(includeInactive: true))
-        {
-            if (!result.Contains(c))
-                result.Add(c);
-        }
-        return result;
-    }
+    public static List<T> GetComponentsInChildrenAndParent<T>(Transform transform) where T : class =>
+        ComponentsInChildrenAndParent<T>(transform, includeInactive: true);
+
     /// <summary>
     /// The components of the transform's object and all descendants, followed by the same list
     /// for each child subtree in turn: a component at depth d occurs d + 1 times.
     /// </summary>
-    public static List<T> GetComponentsInChildrenRecursively<T>(Transform transform) where T : class
-    {
-        var result = transform.SceneObject.GetComponentsInChildren<T>(includeInactive: true);
-        foreach (var child in transform.Children)
-            result.AddRange(GetComponentsInChildrenRecursively<T>(child));
-        return result;
-    }
+    public static List<T> GetComponentsInChildrenRecursively<T>(Transform transform) where T : class =>
+        ComponentsInChildrenRecursively<T>(transform, includeInactive: true);
 }

@@ -17,10 +17,13 @@ public abstract partial class Util : UiUtilities
 
     /// <summary>
     /// The text unchanged when at most <paramref name="width"/> characters long; otherwise lines
+
     /// of at most <paramref name="width"/> characters, each cut at the last blank within the limit
     /// (the blank dropped) and each followed by a line feed. A stretch without a blank is cut at
+
     /// the limit.
     /// </summary>
+
     public static string Wrap(string text, int width)
     {
         if (text.Length <= width || width <= 0)

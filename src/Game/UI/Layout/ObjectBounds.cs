@@ -12,29 +12,7 @@ public static class ObjectBounds
     /// The union of <paramref name="renderers"/>, starting from the first whose bounds are not all
     /// zero; all zero when none has bounds. Null entries are skipped.
     /// </summary>
-    public static Bounds Union(IEnumerable<Renderer?> renderers)
-    {
-        var result = default(Bounds);
-        var started = false;
-        foreach (var r in renderers)
-        {
-            if (r is null || r.IsDestroyed)
-                continue;
-            var b = r.WorldBounds;
-            if (!started)
-            {
-                if (b == default)
-                    continue;
-                result = b;
-                started = true;
-            }
-            else
-            {
-                result.Encapsulate(b);
-            }
-        }
-        return result;
-    }
+    public static Bounds Union(IEnumerable<Renderer?> renderers) => UiUtilities.UnionOfRenderers(renderers);
 
     /// <summary>The union of the enabled renderers on active objects of <paramref name="root"/>'s hierarchy.</summary>
     public static Bounds OfHierarchy(SceneObject root) =>

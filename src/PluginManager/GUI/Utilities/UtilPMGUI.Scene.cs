@@ -17,31 +17,16 @@ public abstract partial class UtilPMGUI
     /// object is inactive), then those of <paramref name="t"/> and its active descendants;
     /// repeats removed, the first occurrence kept.
     /// </summary>
-    public static T[] GetComponentsInChildrenAndParent<T>(Transform t) where T : class
-    {
-        var result = new List<T>();
-        if (t.SceneObject.GetComponent<T>() is { } own)
-            result.Add(own);
-        foreach (var c in t.SceneObject.GetComponentsInChildren<T>(includeInactive: false))
-        {
-            if (!result.Contains(c))
-                result.Add(c);
-        }
-        return result.ToArray();
-    }
+    public static T[] GetComponentsInChildrenAndParent<T>(Transform t) where T : class =>
+        ComponentsInChildrenAndParent<T>(t, includeInactive: false).ToArray();
 
     /// <summary>
     /// The <typeparamref name="T"/> of <paramref name="t"/> and its active descendants, then each
     /// direct child's own result in turn: a component k levels below <paramref name="t"/> is
     /// listed k + 1 times.
     /// </summary>
-    public static List<T> GetComponentsInChildrenRecursively<T>(Transform t) where T : class
-    {
-        var result = t.SceneObject.GetComponentsInChildren<T>(includeInactive: false);
-        foreach (var child in t.Children)
-            result.AddRange(GetComponentsInChildrenRecursively<T>(child));
-        return result;
-    }
+    public static List<T> GetComponentsInChildrenRecursively<T>(Transform t) where T : class =>
+        ComponentsInChildrenRecursively<T>(t, includeInactive: false);
 
     /// <summary>
     /// Gives <paramref name="dst"/> a collider of the source's kind (got or added) with the
