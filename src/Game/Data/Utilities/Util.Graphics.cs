@@ -1,115 +1,20 @@
-using System.Globalization;
-using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Rendering;
 
 namespace Curbside.Game.Data;
 
-public static partial class Util
+public abstract partial class Util
 {
     /// <summary>
-    /// Splits at <see cref="Separator"/>: with at least three parts, the colour of red, green and
-    /// blue parsed from the first three (invariant culture) and alpha 1; white otherwise or when
-    /// a part does not parse.
+    /// A new texture of the given size, filled by bilinear sampling of the colour channels of
+
+    /// <paramref name="texture"/> (alpha 1) with the corners on the source's corners, applied.
     /// </summary>
-    public static Color ColorFromString(string? text)
-    {
-        var parts = (text ?? "").Split(Separator);
-        if (parts.Length < 3)
-            return Color.White;
-        var rgb = new float[3];
-        for (var i = 0; i < 3; i++)
-        {
-            if (!float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out rgb[i]))
-                return Color.White;
-        }
-        return new Color(rgb[0], rgb[1], rgb[2], 1f);
-    }
 
-    /// <summary>Red, separator, green, separator, blue in the invariant culture; alpha is not written.</summary>
-    public static string ColorToString(Color colour) =>
-        string.Join(Separator, new[] { colour.R, colour.G, colour.B }.Select(c => c.ToString(CultureInfo.InvariantCulture)));
+    public static Texture ResizeTexture(Texture texture, int width, int height) =>
+        ResampleTexture(texture, width, height, CornerScale(texture.Width, width), CornerScale(texture.Height, height));
 
-    /// <summary>A new mesh with the source's name, vertices, texture coordinates, colours and triangles (bounds recalculated).</summary>
-    public static Mesh CreateMeshCopy(Mesh mesh)
-    {
-        var copy = new Mesh
-        {
-            Name = mesh.Name,
-            Vertices = (Vector3[])mesh.Vertices.Clone(),
-            Uv = (Vector2[]?)mesh.Uv?.Clone(),
-            Colors = (Color32[]?)mesh.Colors?.Clone(),
-            Triangles = (int[])mesh.Triangles.Clone(),
-        };
-        copy.RecalculateBounds();
-        return copy;
-    }
+    // Source pixels per target pixel when both ends meet.
 
-    /// <summary>Sets every vertex colour of <paramref name="mesh"/> to <paramref name="colour"/>.</summary>
-    public static void SetMeshColors(Mesh mesh, Color colour)
-    {
-        var colours = new Color32[mesh.VertexCount];
-        Array.Fill(colours, (Color32)colour);
-        mesh.Colors = colours;
-        mesh.Changed();
-    }
-
-    /// <summary>
-    /// A quad named "plane" + width + "x" + height with corners at ±width/20 and ±height/20 (z 0),
-    /// texture coordinates (0,0), (1,0), (0,1), (1,1) on both sets, triangles 0-2-1 and 2-3-1,
-    /// normals and bounds recalculated.
-    /// </summary>
-    public static Mesh PrepareMesh(float width, float height)
-    {
-        var (w, h) = (width / 20f, height / 20f);
-        Vector2[] uv = [new(0, 0), new(1, 0), new(0, 1), new(1, 1)];
-        var mesh = new Mesh
-        {
-            Name = "plane" + width.ToString(CultureInfo.InvariantCulture) + "x" + height.ToString(CultureInfo.InvariantCulture),
-            Vertices = [new(-w, -h, 0), new(w, -h, 0), new(-w, h, 0), new(w, h, 0)],
-            Uv = uv,
-            Uv2 = (Vector2[])uv.Clone(),
-            Triangles = [0, 2, 1, 2, 3, 1],
-        };
-        mesh.RecalculateNormals();
-        mesh.RecalculateBounds();
-        return mesh;
-    }
-
-    /// <summary>A new texture of the given size, filled by bilinear sampling of the colour channels of <paramref name="texture"/> (alpha 1), applied.</summary>
-    public static Texture ResizeTexture(Texture texture, int width, int height)
-    {
-        var result = new Texture(width, height) { Name = texture.Name };
-        if (texture.Width == 0 || texture.Height == 0)
-        {
-            result.Apply();
-            return result;
-        }
-        for (var y = 0; y < height; y++)
-        {
-            var v = height > 1 ? (float)y / (height - 1) : 0f;
-            for (var x = 0; x < width; x++)
-            {
-                var u = width > 1 ? (float)x / (width - 1) : 0f;
-                var c = SampleBilinear(texture, u, v);
-                result.SetPixel(x, y, new Color(c.R, c.G, c.B, 1f));
-            }
-        }
-        result.Apply();
-        return result;
-    }
-
-    private static Color SampleBilinear(Texture texture, float u, float v)
-    {
-        var fx = u * (texture.Width - 1);
-        var fy = v * (texture.Height - 1);
-        var x0 = (int)MathF.Floor(fx);
-        var y0 = (int)MathF.Floor(fy);
-        var x1 = Math.Min(x0 + 1, texture.Width - 1);
-        var y1 = Math.Min(y0 + 1, texture.Height - 1);
-        var (tx, ty) = (fx - x0, fy - y0);
-        var top = Color.Lerp(texture.GetPixel(x0, y0), texture.GetPixel(x1, y0), tx);
-        var bottom = Color.Lerp(texture.GetPixel(x0, y1), texture.GetPixel(x1, y1), tx);
-        return Color.Lerp(top, bottom, ty);
-    }
+    private static float CornerScale(int source, int target) => target > 1 ? (source - 1f) / (target - 1) : 0f;
 }

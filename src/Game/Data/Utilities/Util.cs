@@ -7,25 +7,8 @@ namespace Curbside.Game.Data;
 /// meshes and textures, screen tests, colour text, wrapping, time stamps and numbers.
 /// Main thread only.
 /// </summary>
-public static partial class Util
+public abstract partial class Util : UiUtilities
 {
-    /// <summary>Field separator of the colour text form: the character with code 30 (record separator).</summary>
-    public const char Separator = (char)30;
-
-    /// <summary>-1 for negative values, else 1.</summary>
-    public static float Sign(float value) => value < 0f ? -1f : 1f;
-
-    /// <summary>1 for positive values, -1 for negative ones, <paramref name="defaultWhenZero"/> for 0.</summary>
-    public static float Sign(float value, float defaultWhenZero) => value > 0f ? 1f : value < 0f ? -1f : defaultWhenZero;
-
-    public static int BoolToInt(bool value) => value ? 1 : 0;
-
-    /// <summary>True for any non-zero value.</summary>
-    public static bool IntToBool(int value) => value != 0;
-
-    /// <summary>The input unchanged: text read through the engine has its byte-order mark removed already.</summary>
-    public static string StripBOM(string input) => input;
-
     /// <summary>Milliseconds from midnight of 1 January 1970 in local time to now (local).</summary>
     public static long TimeStamp() => (long)(Time.Now - new DateTime(1970, 1, 1, 0, 0, 0, DateTimeKind.Local)).TotalMilliseconds;
 
@@ -33,25 +16,14 @@ public static partial class Util
     public static long CreateUniqueId() => TimeStamp() + Random.Shared.Next(0, 1_000_000);
 
     /// <summary>
-    /// True when <paramref name="position"/> lies within <paramref name="rect"/> on each axis whose
-    /// minimum does not exceed its maximum (both edges included); an axis with minimum above
-    /// maximum is not tested.
-    /// </summary>
-    public static bool Contains(Rect rect, System.Numerics.Vector2 position)
-    {
-        var (xMin, xMax) = (rect.X, rect.X + rect.Width);
-        var (yMin, yMax) = (rect.Y, rect.Y + rect.Height);
-        var insideX = xMin > xMax || position.X >= xMin && position.X <= xMax;
-        var insideY = yMin > yMax || position.Y >= yMin && position.Y <= yMax;
-        return insideX && insideY;
-    }
-
-    /// <summary>
     /// The text unchanged when at most <paramref name="width"/> characters long; otherwise lines
+
     /// of at most <paramref name="width"/> characters, each cut at the last blank within the limit
     /// (the blank dropped) and each followed by a line feed. A stretch without a blank is cut at
+
     /// the limit.
     /// </summary>
+
     public static string Wrap(string text, int width)
     {
         if (text.Length <= width || width <= 0)

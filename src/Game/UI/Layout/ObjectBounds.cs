@@ -1,6 +1,4 @@
-using System.Numerics;
 using Curbside.Engine;
-using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
 
 namespace Curbside.Game.UI;
@@ -12,75 +10,14 @@ public static class ObjectBounds
     /// The union of <paramref name="renderers"/>, starting from the first whose bounds are not all
     /// zero; all zero when none has bounds. Null entries are skipped.
     /// </summary>
-    public static Bounds Union(IEnumerable<Renderer?> renderers)
-    {
-        var result = default(Bounds);
-        var started = false;
-        foreach (var r in renderers)
-        {
-            if (r is null || r.IsDestroyed)
-                continue;
-            var b = r.WorldBounds;
-            if (!started)
-            {
-                if (b == default)
-                    continue;
-                result = b;
-                started = true;
-            }
-            else
-            {
-                result.Encapsulate(b);
-            }
-        }
-        return result;
-    }
+    public static Bounds Union(IEnumerable<Renderer?> renderers) => UiUtilities.UnionOfRenderers(renderers);
 
     /// <summary>The union of the enabled renderers on active objects of <paramref name="root"/>'s hierarchy.</summary>
     public static Bounds OfHierarchy(SceneObject root) =>
         Union(root.GetComponentsInChildren<Renderer>(includeInactive: false).Where(r => r.Enabled));
 
     /// <summary>The world box around a touch-target shape or a physics collider; null for neither.</summary>
-    public static Bounds? OfCollider(SceneObject obj)
-    {
-        var gui = obj.GetComponent<GuiCollider>();
-        if (gui is not null)
-            return OfGuiCollider(gui);
-        return obj.GetComponent<Collider>()?.Bounds;
-    }
+    public static Bounds? OfCollider(SceneObject obj) => UiUtilities.ColliderBounds(obj);
 
-    public static Bounds OfGuiCollider(GuiCollider collider)
-    {
-        var t = collider.Transform;
-        switch (collider)
-        {
-            case GuiBoxCollider box:
-                return Renderer.TransformBounds(new Bounds(box.Center, box.Size), t.LocalToWorld);
-            case GuiSphereCollider sphere:
-            {
-                var s = Vector3.Abs(t.LossyScale);
-                var r = MathF.Abs(sphere.Radius) * MathF.Max(s.X, MathF.Max(s.Y, s.Z));
-                return new Bounds(t.TransformPoint(sphere.Center), new Vector3(2 * r));
-            }
-            case GuiCapsuleCollider capsule:
-            {
-                // The same ends and radius as the collider's own ray test.
-                var axisIndex = Math.Clamp(capsule.Direction, 0, 2);
-                var s = Vector3.Abs(t.LossyScale);
-                var r = MathF.Abs(capsule.Radius) * axisIndex switch { 0 => MathF.Max(s.Y, s.Z), 1 => MathF.Max(s.X, s.Z), _ => MathF.Max(s.X, s.Y) };
-                var axis = Vector3.Zero;
-                axis[axisIndex] = 1;
-                var centre = t.TransformPoint(capsule.Center);
-                var worldAxis = VectorUtil.SafeNormalize(t.TransformVector(axis));
-                var halfLength = MathF.Max(0, MathF.Abs(capsule.Height) * s[axisIndex] * 0.5f - r);
-                var a = centre - worldAxis * halfLength;
-                var b = centre + worldAxis * halfLength;
-                var box = new Bounds();
-                box.SetMinMax(Vector3.Min(a, b) - new Vector3(r), Vector3.Max(a, b) + new Vector3(r));
-                return box;
-            }
-            default:
-                return new Bounds(t.Position, Vector3.Zero);
-        }
-    }
+    public static Bounds OfGuiCollider(GuiCollider collider) => UiUtilities.GuiColliderBounds(collider);
 }

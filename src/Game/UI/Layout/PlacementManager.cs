@@ -37,42 +37,17 @@ public sealed class PlacementManager
     {
         get
         {
-            if (screenWorldSize.LengthSquared() < 1e-10f && Cam is { } cam && ScreenHeight > 0)
-            {
-                var height = 2f * cam.OrthographicSize;
-                screenWorldSize = new Vector2(height * ScreenWidth / ScreenHeight, height);
-            }
+            if (screenWorldSize.LengthSquared() < 1e-10f)
+                screenWorldSize = ScreenEdgePlacement.ViewSize(Cam, ScreenWidth, ScreenHeight);
             return screenWorldSize;
         }
     }
 
     /// <summary>The unit direction of an edge: TopLeft (-1, 1) … Right (1, 0); (0, 0) for any other value.</summary>
-    public static Vector2 GetRelativeDirection(ScreenEdgePosition edge) => edge switch
-    {
-        ScreenEdgePosition.TopLeft => new Vector2(-1, 1),
-        ScreenEdgePosition.TopRight => new Vector2(1, 1),
-        ScreenEdgePosition.BottomLeft => new Vector2(-1, -1),
-        ScreenEdgePosition.BottomRight => new Vector2(1, -1),
-        ScreenEdgePosition.Top => new Vector2(0, 1),
-        ScreenEdgePosition.Bottom => new Vector2(0, -1),
-        ScreenEdgePosition.Left => new Vector2(-1, 0),
-        ScreenEdgePosition.Right => new Vector2(1, 0),
-        _ => Vector2.Zero,
-    };
+    public static Vector2 GetRelativeDirection(ScreenEdgePosition edge) => ScreenEdgePlacement.Direction((int)edge);
 
     /// <summary>The opposite edge or corner; the value -1, which names no edge, for any other value.</summary>
-    public static ScreenEdgePosition GetOppositeEdge(ScreenEdgePosition edge) => edge switch
-    {
-        ScreenEdgePosition.TopLeft => ScreenEdgePosition.BottomRight,
-        ScreenEdgePosition.BottomRight => ScreenEdgePosition.TopLeft,
-        ScreenEdgePosition.TopRight => ScreenEdgePosition.BottomLeft,
-        ScreenEdgePosition.BottomLeft => ScreenEdgePosition.TopRight,
-        ScreenEdgePosition.Top => ScreenEdgePosition.Bottom,
-        ScreenEdgePosition.Bottom => ScreenEdgePosition.Top,
-        ScreenEdgePosition.Left => ScreenEdgePosition.Right,
-        ScreenEdgePosition.Right => ScreenEdgePosition.Left,
-        _ => (ScreenEdgePosition)(-1),
-    };
+    public static ScreenEdgePosition GetOppositeEdge(ScreenEdgePosition edge) => (ScreenEdgePosition)ScreenEdgePlacement.Opposite((int)edge);
 
     /// <summary>
     /// Where <paramref name="transform"/> must stand so that <paramref name="bounds"/> (world
@@ -81,40 +56,12 @@ public sealed class PlacementManager
     /// the origin's. With <paramref name="localPosition"/> the GUI camera's position is not added.
     /// Moves nothing.
     /// </summary>
-    public Vector3 GetScreenEdgePosition(ScreenEdgePosition edge, Transform transform, Vector3 originPosition, Bounds bounds, Vector2 margin, bool localPosition, bool insideScreen)
-    {
-        var d = GetRelativeDirection(edge);
-        var cam = Cam;
-        if (cam is null)
-        {
-            if (d != Vector2.Zero)
-                Log.Warning("Screen placement needs the GUI camera; the position is left unchanged.");
-            return originPosition;
-        }
-        var size = new Vector2(bounds.Size.X, bounds.Size.Y);
-        var hx = ScreenHeight > 0 ? cam.OrthographicSize * ScreenWidth / ScreenHeight : 0f;
-        var hy = cam.OrthographicSize;
-        var basePosition = CalculateBasePosition(localPosition);
-        var x = SetupAxisPlacement(originPosition, margin, size, hx, 0, d, localPosition, insideScreen, basePosition);
-        var y = SetupAxisPlacement(originPosition, margin, size, hy, 1, d, localPosition, insideScreen, basePosition);
-        // Place the bounds, not the pivot, against the edge.
-        var world = transform.Position;
-        x += d.X * d.X * (world.X - bounds.Center.X);
-        y += d.Y * d.Y * (world.Y - bounds.Center.Y);
-        return new Vector3(x, y, originPosition.Z);
-    }
+    public Vector3 GetScreenEdgePosition(ScreenEdgePosition edge, Transform transform, Vector3 originPosition, Bounds bounds, Vector2 margin, bool localPosition, bool insideScreen) =>
+        ScreenEdgePlacement.Place((int)edge, transform, originPosition, bounds, margin, Cam, ScreenWidth, ScreenHeight, localPosition, insideScreen);
 
     /// <summary>Places <paramref name="transform"/> (its local position with <paramref name="localPosition"/>, else its world position) inside the screen against <paramref name="edge"/>.</summary>
-    public Vector3 SetScreenEdgePosition(ScreenEdgePosition edge, Transform transform, Bounds bounds, Vector2 margin, bool localPosition)
-    {
-        var origin = localPosition ? transform.LocalPosition : transform.Position;
-        var result = GetScreenEdgePosition(edge, transform, origin, bounds, margin, localPosition, true);
-        if (localPosition)
-            transform.LocalPosition = result;
-        else
-            transform.Position = result;
-        return result;
-    }
+    public Vector3 SetScreenEdgePosition(ScreenEdgePosition edge, Transform transform, Bounds bounds, Vector2 margin, bool localPosition) =>
+        ScreenEdgePlacement.MoveInside((int)edge, transform, bounds, margin, Cam, ScreenWidth, ScreenHeight, localPosition);
 
     /// <summary>
     /// One axis of the placement; <paramref name="screenWorldSize"/> is the half extent of the
@@ -132,14 +79,8 @@ public sealed class PlacementManager
 
     public void OnCameraLoaded() => CameraLoaded?.Invoke();
 
-    private static float SetupAxisPlacement(Vector3 originPosition, Vector2 margin, Vector2 size, float half, int axis, Vector2 direction, bool localPosition, bool insideScreen, Vector3 basePosition)
-    {
-        var dir = direction[axis];
-        if (dir == 0f)
-            return originPosition[axis];
-        var k = margin[axis] + size[axis] / 2f;
-        return basePosition[axis] + (insideScreen ? half - k : half + k) * dir;
-    }
+    private static float SetupAxisPlacement(Vector3 originPosition, Vector2 margin, Vector2 size, float half, int axis, Vector2 direction, bool localPosition, bool insideScreen, Vector3 basePosition) =>
+        ScreenEdgePlacement.Axis(originPosition[axis], margin[axis], size[axis], half, direction[axis], basePosition[axis], insideScreen);
 
     private void HandleInstanceLoaded() => OnCameraLoaded();
 }

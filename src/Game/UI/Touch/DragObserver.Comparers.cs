@@ -1,5 +1,5 @@
 using System.Collections;
-using Curbside.Engine.Rendering;
+using Curbside.Engine;
 
 namespace Curbside.Game.UI;
 
@@ -7,11 +7,8 @@ namespace Curbside.Game.UI;
 public sealed partial class DragObserver
 {
     /// <summary>Orders ray hits by the world z of their hit point, largest first (ties in any order).</summary>
-    public sealed class RaycastHitComparer : IComparer<GuiRaycastHit>, IComparer
+    public sealed class RaycastHitComparer : GuiHitDepthComparer
     {
-        public int Compare(GuiRaycastHit x, GuiRaycastHit y) => y.Point.Z.CompareTo(x.Point.Z);
-
-        public int Compare(object? x, object? y) => x is GuiRaycastHit a && y is GuiRaycastHit b ? Compare(a, b) : 0;
     }
 
     /// <summary>Orders touch targets by the world z of their cached transform, smallest first.</summary>

@@ -40,25 +40,7 @@ public sealed partial class DragObserver
     /// The target of the hit with the smallest hit-point z (nearest the GUI camera, which looks
     /// along +z) whose <see cref="ObserverCollider.HitTest"/> accepts it; null when none does.
     /// </summary>
-    public ObserverCollider? DefaultHitTest(Vector3 position)
-    {
-        var cam = Cam;
-        if (cam is null || cam.IsDestroyed)
-            return null;
-        var hits = GuiPhysics.RaycastAll(cam.ScreenPointToRay(position), RayDepth, LayerMask);
-        Array.Sort(hits, raycastHitComparer ??= new RaycastHitComparer());
-        for (var k = hits.Length - 1; k >= 0; k--)
-        {
-            var hit = hits[k];
-            var target = hit.SceneObject.GetComponent<ObserverCollider>();
-            if (target is not null && target.HitTest(hit))
-            {
-                LastHit = hit;
-                return target;
-            }
-        }
-        return null;
-    }
+    public ObserverCollider? DefaultHitTest(Vector3 position) => FindTarget(Cam, position, RayDepth, LayerMask);
 
     /// <summary>
     /// With fewer than two platform touches 0 (the list is left as it was); otherwise the number

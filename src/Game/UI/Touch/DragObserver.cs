@@ -16,16 +16,11 @@ namespace Curbside.Game.UI;
 /// registered instance, the blocking counter and <see cref="InstanceLoaded"/> are class-wide and
 /// outlive scene loads; a new engine run starts them afresh. Main thread only.
 /// </remarks>
-public sealed partial class DragObserver : Behaviour, IFrameUpdate, IDragObserverHitTest
+public sealed partial class DragObserver : TouchDispatcher<ObserverTouch, ObserverCollider, ObserverMultiTouch>, IFrameUpdate, IDragObserverHitTest, INoTargetTouchEvents<ObserverTouch>
 {
-    /// <summary>Touch slots and multi-touch group slots.</summary>
-    public const int MaxTouchCount = 8;
-
     private static readonly PerRun<RunState> Run = new(static () => new RunState());
 
     private readonly List<ObserverCollider> activeColliders = new();
-    private List<ObserverCollider>? observerClients;
-    private RaycastHitComparer? raycastHitComparer;
     private bool initialized;
     private bool warnedNoCamera;
 
@@ -76,18 +71,6 @@ public sealed partial class DragObserver : Behaviour, IFrameUpdate, IDragObserve
             Run.Value.InstanceLoaded -= value;
         }
     }
-
-    /// <summary>The touch slots; slot i has touch id i. Empty before initialisation.</summary>
-    public ObserverTouch[] Touches { get; private set; } = [];
-
-    /// <summary>The multi-touch group slots; group i has id i. Empty before initialisation.</summary>
-    public ObserverMultiTouch[] MultiTouches { get; private set; } = [];
-
-    /// <summary>The registered live targets (no duplicates); the hit test does not consult it.</summary>
-    public IReadOnlyList<ObserverCollider> ObserverClients => (IReadOnlyList<ObserverCollider>?)observerClients ?? [];
-
-    /// <summary>The ray hit that selected the most recent target.</summary>
-    public GuiRaycastHit LastHit { get; private set; }
 
     /// <summary>
     /// The registered dispatcher; when none is registered, a dispatcher of the loaded scenes is
@@ -174,16 +157,8 @@ public sealed partial class DragObserver : Behaviour, IFrameUpdate, IDragObserve
         initialized = true;
         Cam ??= GetComponent<Camera>();
         Input.MultiTouchEnabled = EnableMultitouch;
-        observerClients = new List<ObserverCollider>();
-        Touches = new ObserverTouch[MaxTouchCount];
-        MultiTouches = new ObserverMultiTouch[MaxTouchCount];
-        for (var i = 0; i < MaxTouchCount; i++)
-        {
-            Touches[i] = new ObserverTouch(i, this);
-            MultiTouches[i] = new ObserverMultiTouch(i, this);
-        }
+        CreateSlots(i => new ObserverTouch(i, this), i => new ObserverMultiTouch(i, this), new RaycastHitComparer());
         HitTestDelegate = this;
-        raycastHitComparer = new RaycastHitComparer();
     }
 
     // What every dispatcher of a run shares; a new engine run starts with a fresh one.

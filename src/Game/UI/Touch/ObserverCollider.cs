@@ -15,7 +15,7 @@ namespace Curbside.Game.UI;
 /// Click, DoubleClick, LongClick, FocusOn and FocusOff are raised only by code that calls their
 /// raisers. A destroyed target raises nothing.
 /// </remarks>
-public partial class ObserverCollider : Behaviour, ITouchTarget
+public partial class ObserverCollider : Behaviour, ITouchTarget, ITouchNotifications<ObserverTouch>
 {
     private Transform? trans;
 

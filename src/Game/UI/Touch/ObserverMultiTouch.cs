@@ -1,3 +1,5 @@
+using Curbside.Engine;
+
 namespace Curbside.Game.UI;
 
 /// <summary>
@@ -5,63 +7,21 @@ namespace Curbside.Game.UI;
 /// slots; a control takes one with <see cref="DragObserver.CreateMultiTouch"/> and sets
 /// <see cref="TouchDelegate"/>, which then hears each begin, move and end of a member.
 /// </summary>
-public sealed class ObserverMultiTouch
+public sealed class ObserverMultiTouch : TouchGroup<ObserverTouch>
 {
     internal ObserverMultiTouch(int multiTouchId, DragObserver observer)
-    {
-        MultiTouchId = multiTouchId;
-        Observer = observer;
-    }
-
-    public bool Running { get; set; }
-
-    /// <summary>True only while the handler is told that a member began.</summary>
-    public bool Start { get; set; }
-
-    /// <summary>Slot index of the member whose change is being reported.</summary>
-    public int ModifiedTouchIdx { get; set; }
-
-    public int TouchCount { get; set; }
-
-    public int MultiTouchId { get; }
-
-    /// <summary>The members; the first <see cref="TouchCount"/> entries are used.</summary>
-    public ObserverTouch?[] Touches { get; } = new ObserverTouch?[DragObserver.MaxTouchCount];
-
-    /// <summary>Free for the group's owner.</summary>
-    public object? UserData { get; set; }
+        : base(multiTouchId, DragObserver.MaxTouchCount) => Observer = observer;
 
     public MultiTouchDelegate? TouchDelegate { get; set; }
 
     public DragObserver Observer { get; }
 
-    /// <summary>The dispatcher's slot <see cref="ModifiedTouchIdx"/>.</summary>
+    /// <summary>The dispatcher's slot <see cref="TouchGroup{TSlot}.ModifiedTouchIdx"/>.</summary>
     public ObserverTouch ModifiedTouch => Observer.Touches[ModifiedTouchIdx];
 
-    public void CreateMultiTouch() => Running = true;
+    protected override void Notify() => TouchDelegate?.Invoke(this);
 
-    public void BeginMultiTouch(int touchId)
-    {
-        Start = true;
-        ModifiedTouchIdx = touchId;
-        TouchDelegate?.Invoke(this);
-        Start = false;
-    }
+    protected override void ClearHandler() => TouchDelegate = null;
 
-    public void MultiTouch(int touchId)
-    {
-        ModifiedTouchIdx = touchId;
-        TouchDelegate?.Invoke(this);
-    }
-
-    public void EndMultiTouch()
-    {
-        TouchDelegate = null;
-        Running = false;
-        for (var i = 0; i < TouchCount && i < Touches.Length; i++)
-        {
-            if (Touches[i] is { } member)
-                member.MultiTouch = false;
-        }
-    }
+    protected override void Release(ObserverTouch member) => member.MultiTouch = false;
 }

@@ -1,8 +1,8 @@
-namespace Curbside.Game.UI;
+namespace Curbside.Engine;
 
 // Sine, Expo, Circ, Elastic, Back and Bounce. The constants are the single-precision values the
 // stored animations were tuned with.
-public static partial class Equations
+public abstract partial class EasingEquations
 {
     private const float HalfPi = 1.5707964f;
     private const float Pi = 3.1415927f;

@@ -1,9 +1,8 @@
 using System.Collections;
-using Curbside.Engine;
 
-namespace Curbside.Game.Data;
+namespace Curbside.Engine;
 
-public static partial class Util
+public abstract partial class UiUtilities
 {
     /// <summary>A routine that waits for the end of the frame <paramref name="waitFrames"/> times; 0 or less ends at once.</summary>
     public static IEnumerator WaitForFrames(int waitFrames)
