@@ -44,6 +44,15 @@ public sealed record VehicleStyle(
     public static readonly VehicleStyle Van = new(new Vector3(1.98f, 1.05f, 5.1f), 0.85f, 3.7f, -0.6f, 0.97f,
         new Color(0.92f, 0.92f, 0.88f), 0.36f, 0.24f, 0.36f, 0.1f, 0.5f, 0.04f, 0.3f);
 
+    /// <summary>What kind of car <paramref name="type"/> is, as the store names it.</summary>
+    public static string KindOf(VehicleType type) => type switch
+    {
+        VehicleType.Car0 => "HATCHBACK",
+        VehicleType.Car1 => "SALOON",
+        VehicleType.Car2 => "VAN",
+        _ => "CAR",
+    };
+
     /// <summary>The style of <paramref name="type"/>; null for types without a template here.</summary>
     public static VehicleStyle? For(VehicleType type) => type switch
     {
