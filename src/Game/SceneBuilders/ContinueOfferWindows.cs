@@ -52,7 +52,9 @@ public static class ContinueOfferWindows
         var held = kit.Caption(card, "Held", "", new Vector2(0f, 14f), 18f, HudPalette.Gold);
         var count = (DisplayItemCount)held.SceneObject.AddComponent(new DisplayItemCount { Label = held, DisplayFormat = "CONTINUES HELD: {0}" });
         held.SceneObject.AddComponent(new DisplayGameItemCount { ItemID = GameItemID.continue_level, ItemCountDisplay = count });
-        var use = kit.Button(card, ContinueName(menuName), "CONTINUE", new Vector2(0f, -40f), HudIcons.Play, accent: true);
+        // The button acts only while a continue is held.
+        var use = kit.Button(card, ContinueName(menuName), "CONTINUE", new Vector2(0f, -40f), HudIcons.Play, accent: true, component: new ConditionalButton());
+        use.SceneObject.AddComponent(new GameItemCondition { ItemID = GameItemID.continue_level });
         use.SceneObject.AddComponent(new CloseMenuCommand { MenuName = menuName });
         use.SceneObject.AddComponent(new UseGameItemCommand { ItemID = GameItemID.continue_level });
         use.SceneObject.AddComponent(new FinishCrashHandlingCommand { result = Choice.Continue });

@@ -23,10 +23,11 @@ public static class StoreWindow
     public const string BackButtonName = "StoreBackButton";
     public const string BuyContinueButtonName = "StoreBuyContinue";
     public const string VideoCoinsButtonName = "StoreVideoCoins";
+    public const string VideoContinueButtonName = "StoreVideoContinue";
 
     public static readonly Vector2 CardSize = new(1180f, 640f);
     private static readonly Vector2 TileSize = new(290f, 116f);
-    private static readonly Vector2 SideSize = new(250f, 190f);
+    private static readonly Vector2 SideSize = new(250f, 230f);
 
     /// <summary>The name of a car's buy button: "StoreBuy" and the vehicle type.</summary>
     public static string BuyButtonName(VehicleType type) => "StoreBuy" + type;
@@ -44,14 +45,18 @@ public static class StoreWindow
         kit.Paragraph(card, "Note", "Coins come from finished missions and the coins picked up on the way. Nothing here costs money.", new Vector2(0f, 198f), 760f, 18f);
         BuildBalance(k, card, new Vector2(CardSize.X / 2f - 150f, CardSize.Y / 2f - 50f));
 
-        k.Text(card, "CarsHeading", "CARS", 18f, HudPalette.Accent, TextAnchor.MiddleLeft, new Vector2(-CardSize.X / 2f + 40f, 156f));
+        k.Text(card, "CarsHeading", "CARS", 18f, HudPalette.Accent, TextAnchor.MiddleLeft, new Vector2(-CardSize.X / 2f + 40f, 166f));
         for (var i = 0; i < Cars.Count; i++)
-            BuildCar(k, card, Cars[i], new Vector2(-CardSize.X / 2f + 40f + TileSize.X / 2f + (TileSize.X + 14f) * (i % 3), 88f - (TileSize.Y + 14f) * (i / 3)));
+            BuildCar(k, card, Cars[i], new Vector2(-CardSize.X / 2f + 40f + TileSize.X / 2f + (TileSize.X + 14f) * (i % 3), 150f - TileSize.Y / 2f - (TileSize.Y + 14f) * (i / 3)));
+        // Under the cars: the other way to a car.
+        var rows = (Cars.Count + 2) / 3;
+        k.Text(card, "CarsNote", "A car is also yours once you open its first mission in the career.", 15f, HudPalette.TextDim, TextAnchor.MiddleLeft,
+            new Vector2(-CardSize.X / 2f + 40f, 150f - (TileSize.Y + 14f) * rows - 10f));
 
-        k.Text(card, "ItemsHeading", "EXTRAS", 18f, HudPalette.Accent, TextAnchor.MiddleLeft, new Vector2(CardSize.X / 2f - 40f - SideSize.X, 156f));
+        k.Text(card, "ItemsHeading", "EXTRAS", 18f, HudPalette.Accent, TextAnchor.MiddleLeft, new Vector2(CardSize.X / 2f - 40f - SideSize.X, 166f));
         var side = CardSize.X / 2f - 40f - SideSize.X / 2f;
-        BuildContinues(kit, card, new Vector2(side, 46f));
-        BuildVideoCoins(kit, card, new Vector2(side, -158f));
+        BuildContinues(kit, card, new Vector2(side, 150f - SideSize.Y / 2f));
+        BuildVideoCoins(kit, card, new Vector2(side, 150f - SideSize.Y - 14f - 75f));
 
         var back = kit.Button(card, BackButtonName, "BACK", new Vector2(0f, -CardSize.Y / 2f + 50f), HudIcons.Home, width: 220f);
         back.SceneObject.AddComponent<MenuBackCommand>();
@@ -97,21 +102,34 @@ public static class StoreWindow
         k.Text(owned, "Label", "OWNED", 17f, HudPalette.Good, order: 4);
     }
 
-    // The continue items held, and one bought for its price.
+    // The continue items held, one bought for its price, and one for a rewarded video while one can be played.
     private static void BuildContinues(WindowKit kit, SceneObject card, Vector2 position)
     {
         var k = kit.Kit;
         var o = k.Node("Continues", card, position);
         k.AddPanel(o, SideSize, HudPalette.Panel, order: 1);
-        k.Text(o, "Caption", "CONTINUES", 17f, HudPalette.Text, TextAnchor.MiddleLeft, new Vector2(-SideSize.X / 2f + 18f, 66f), order: 4);
-        kit.Paragraph(o, "Note", "Drive on after a crash or when the time runs out.", new Vector2(0f, 24f), SideSize.X - 36f, 14f);
-        var held = k.Text(o, "Held", "", 17f, HudPalette.Gold, TextAnchor.MiddleRight, new Vector2(SideSize.X / 2f - 18f, 66f), order: 4);
+        var top = SideSize.Y / 2f;
+        k.Text(o, "Caption", "CONTINUES", 17f, HudPalette.Text, TextAnchor.MiddleLeft, new Vector2(-SideSize.X / 2f + 18f, top - 28f), order: 4);
+        var held = k.Text(o, "Held", "", 17f, HudPalette.Gold, TextAnchor.MiddleRight, new Vector2(SideSize.X / 2f - 18f, top - 28f), order: 4);
         var count = (DisplayItemCount)held.SceneObject.AddComponent(new DisplayItemCount { Label = held, DisplayFormat = "{0} HELD" });
         held.SceneObject.AddComponent(new DisplayGameItemCount { ItemID = GameItemID.continue_level, ItemCountDisplay = count });
+        kit.Paragraph(o, "Note", "Drive on after a crash or a time-out.", new Vector2(0f, top - 66f), SideSize.X - 36f, 14f);
         var cost = IAPStoreData.gameItemCurrencyCost[GameItemID.continue_level];
-        var buy = kit.Button(o, BuyContinueButtonName, "BUY ONE · " + cost + (cost == 1 ? " COIN" : " COINS"), new Vector2(0f, -46f), width: SideSize.X - 30f);
+        var buy = kit.Button(o, BuyContinueButtonName, "BUY ONE · " + cost + (cost == 1 ? " COIN" : " COINS"), new Vector2(0f, -8f), width: SideSize.X - 30f);
         buy.SceneObject.AddComponent(new BuyGameItemCommand { ItemID = GameItemID.continue_level });
+        var withVideo = VideoOfferWindows.VideoOnly(k, o, "WithVideo", Variant.CURRENCY_REWARD, available: true);
+        var watch = VideoOfferWindows.VideoButton(kit, withVideo, VideoContinueButtonName, "ONE FREE", new Vector2(0f, -top + 40f), MenuName, Variant.CURRENCY_REWARD, width: SideSize.X - 30f);
+        StayOpen(watch);
+        watch.SceneObject.AddComponent(new AddGameItemCommand { ItemID = GameItemID.continue_level });
+        // While none is held the tile says where they come into play.
+        var none = k.Node("NoneHeld", o, new Vector2(0f, -top + 40f));
+        none.AddComponent(new ShowElementWithGameItemCount { ItemID = GameItemID.continue_level, StateWithRequiredCount = false });
+        var noVideo = VideoOfferWindows.VideoOnly(k, none, "WithoutVideo", Variant.CURRENCY_REWARD, available: false);
+        kit.Caption(noVideo, "Text", "NONE HELD YET", new Vector2(0f, 0f), 14f);
     }
+
+    // A watched video pays here and the store stays open.
+    private static void StayOpen(Button watch) => watch.SceneObject.GetComponent<WatchVideoAdCondition>()!.closeMenuWhenFinished = false;
 
     // Coins for a rewarded video: more for each better car owned.
     private static void BuildVideoCoins(WindowKit kit, SceneObject card, Vector2 position)
@@ -121,9 +139,10 @@ public static class StoreWindow
         k.AddPanel(o, new Vector2(SideSize.X, 150f), HudPalette.Panel, order: 1);
         k.Text(o, "Caption", "FREE COINS", 17f, HudPalette.Text, TextAnchor.MiddleLeft, new Vector2(-SideSize.X / 2f + 18f, 46f), order: 4);
         var amount = k.Text(o, "Amount", "", 17f, HudPalette.Gold, TextAnchor.MiddleRight, new Vector2(SideSize.X / 2f - 18f, 46f), order: 4);
-        var amountCount = (DisplayItemCount)amount.SceneObject.AddComponent(new DisplayItemCount { Label = amount, DisplayFormat = "+{0}", Animate = false });
+        var amountCount = (DisplayItemCount)amount.SceneObject.AddComponent(new DisplayItemCount { Label = amount, DisplayFormat = "+{0}" });
         var withVideo = VideoOfferWindows.VideoOnly(k, o, "WithVideo", Variant.CURRENCY_REWARD, available: true);
         var watch = VideoOfferWindows.VideoButton(kit, withVideo, VideoCoinsButtonName, "WATCH", new Vector2(0f, -18f), MenuName, Variant.CURRENCY_REWARD, width: SideSize.X - 30f);
+        StayOpen(watch);
         var add = (AddCurrencyCommand)watch.SceneObject.AddComponent(new AddCurrencyCommand());
         var noVideo = VideoOfferWindows.VideoOnly(k, o, "WithoutVideo", Variant.CURRENCY_REWARD, available: false);
         kit.Paragraph(noVideo, "Message", "No video to watch right now.", new Vector2(0f, -18f), SideSize.X - 36f, 15f);

@@ -107,6 +107,7 @@ public static class EndScreenWindow
         badge.AddComponent(new ShowCurrencyRewardAtEndScreen { CurrencyLabel = amount.SpriteFont });
         var hint = k.Node("More stars", badge, new Vector2(0f, -36f));
         k.Text(hint, "Text", "MORE STARS PAY MORE", 12f, HudPalette.TextDim, order: 4);
+        hint.SetActive(false);
         var doubling = new ConditionalButton { ConditionFullfiledAction = ConditionFullfiledAction.Immediate };
         var twice = k.PushButton(group, DoubleRewardButtonName, position + new Vector2(140f, 0f), new Vector2(80f, 44f), HudIcons.Video, "x2", accent: true, component: doubling);
         twice.SceneObject.AddComponent(new Agents.WatchVideoAdCondition { videosMenuName = EndScreen.EndGameMenu, closeMenuWhenFinished = false, videoAdVariant = Agents.VideoAdRequest.VideoAdVariant.CURRENCY_REWARD_DOUBLE });
