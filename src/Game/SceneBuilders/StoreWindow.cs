@@ -26,7 +26,7 @@ public static class StoreWindow
     public const string VideoContinueButtonName = "StoreVideoContinue";
 
     public static readonly Vector2 CardSize = new(1180f, 640f);
-    private static readonly Vector2 TileSize = new(290f, 116f);
+    private static readonly Vector2 TileSize = new(262f, 116f);
     private static readonly Vector2 SideSize = new(250f, 230f);
 
     /// <summary>The name of a car's buy button: "StoreBuy" and the vehicle type.</summary>
@@ -47,10 +47,10 @@ public static class StoreWindow
 
         k.Text(card, "CarsHeading", "CARS", 18f, HudPalette.Accent, TextAnchor.MiddleLeft, new Vector2(-CardSize.X / 2f + 40f, 166f));
         for (var i = 0; i < Cars.Count; i++)
-            BuildCar(k, card, Cars[i], new Vector2(-CardSize.X / 2f + 40f + TileSize.X / 2f + (TileSize.X + 14f) * (i % 3), 150f - TileSize.Y / 2f - (TileSize.Y + 14f) * (i / 3)));
+            BuildCar(k, card, Cars[i], new Vector2(-CardSize.X / 2f + 40f + TileSize.X / 2f + (TileSize.X + 12f) * (i % 3), 150f - TileSize.Y / 2f - (TileSize.Y + 14f) * (i / 3)));
         // Under the cars: the other way to a car.
         var rows = (Cars.Count + 2) / 3;
-        k.Text(card, "CarsNote", "A car is also yours once you open its first mission in the career.", 15f, HudPalette.TextDim, TextAnchor.MiddleLeft,
+        k.Text(card, "CarsNote", "A car with missions in the career is also yours once you open the first of them.", 15f, HudPalette.TextDim, TextAnchor.MiddleLeft,
             new Vector2(-CardSize.X / 2f + 40f, 150f - (TileSize.Y + 14f) * rows - 10f));
 
         k.Text(card, "ItemsHeading", "EXTRAS", 18f, HudPalette.Accent, TextAnchor.MiddleLeft, new Vector2(CardSize.X / 2f - 40f - SideSize.X, 166f));
@@ -88,7 +88,7 @@ public static class StoreWindow
         k.Text(tile, "Kind", VehicleStyle.KindOf(type), 13f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(-TileSize.X / 2f + 86f, 8f), order: 4);
         var price = k.Text(tile, "Price", "", 20f, HudPalette.Gold, TextAnchor.MiddleLeft, new Vector2(-TileSize.X / 2f + 20f, -32f), order: 4);
         price.SceneObject.AddComponent(new DisplayIAPCurrencyCost { Label = price, ItemID = item });
-        k.Text(tile, "Coins", "COINS", 12f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(-TileSize.X / 2f + 84f, -32f), order: 4);
+        k.Text(tile, "Coins", "COINS", 12f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(-TileSize.X / 2f + 92f, -32f), order: 4);
 
         var buySlot = k.Node("Buy", tile, new Vector2(TileSize.X / 2f - 66f, -30f));
         buySlot.AddComponent(new ShowElementWithIAP { ItemID = item, StateWithIAP = false });
