@@ -74,19 +74,7 @@ internal static class StoreTestScene
         private static bool IsOpen(string menu) =>
             MenuManager.Instance.GetMenu(menu) is { CurrentMenuState: MenuState.Open } && !MenuManager.Instance.IsAnimating;
 
-        private IEnumerator Until(Func<bool> condition, string error)
-        {
-            var giveUp = Time.RealTime + StepTimeout;
-            while (!condition())
-            {
-                if (Time.RealTime > giveUp)
-                {
-                    Fail(error);
-                    yield break;
-                }
-                yield return null;
-            }
-        }
+        private IEnumerator Until(Func<bool> condition, string error) => ScriptSteps.Until(condition, StepTimeout, () => Fail(error));
 
         private void Fail(string error)
         {
