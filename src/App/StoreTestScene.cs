@@ -11,7 +11,7 @@ namespace Curbside.App;
 
 /// <summary>
 /// The store in the real game, in the window: a player with coins saved starts the game to its
-/// menu; the script opens the store from the menu's store button and buys the first car. The
+/// menu; the script opens the store from the menu's store button and buys the cheapest car not yet owned. The
 /// car must be owned, paid for and shown as owned; the screenshot shows the store after it.
 /// </summary>
 internal static class StoreTestScene
@@ -49,9 +49,10 @@ internal static class StoreTestScene
 
         private IEnumerator Run()
         {
-            var car = StoreWindow.Cars[0];
-            var item = IAPStoreData.vehiclesToIAPsMap[car];
             yield return Until(() => GameBoot.MenuShown && !MenuManager.Instance.IsAnimating && ButtonClicker.Find(MenuRecords.StoreButtonName) is not null, "the menu did not open");
+            // The cheapest car not owned yet: progress saved before (another screen's) may have earned the first.
+            var car = StoreWindow.Cars.First(c => !StoreManager.Instance.ItemOrDependenciesPurchaseCheck(IAPStoreData.vehiclesToIAPsMap[c]));
+            var item = IAPStoreData.vehiclesToIAPsMap[car];
             yield return clicker.Click(MenuRecords.StoreButtonName);
             yield return Until(() => IsOpen(StoreWindow.MenuName) && ButtonClicker.Find(StoreWindow.BuyButtonName(car)) is not null, "the store did not open");
             // The buy button acts a frame after the purchase, when it is already hidden; what it bought is checked instead.

@@ -50,7 +50,7 @@ public static class StoreWindow
             BuildCar(k, card, Cars[i], new Vector2(-CardSize.X / 2f + 40f + TileSize.X / 2f + (TileSize.X + 12f) * (i % 3), 150f - TileSize.Y / 2f - (TileSize.Y + 14f) * (i / 3)));
         // Under the cars: the other way to a car.
         var rows = (Cars.Count + 2) / 3;
-        k.Text(card, "CarsNote", "A car with missions in the career is also yours once you open the first of them.", 15f, HudPalette.TextDim, TextAnchor.MiddleLeft,
+        k.Text(card, "CarsNote", "Opening a car's first mission also makes it yours.", 15f, HudPalette.TextDim, TextAnchor.MiddleLeft,
             new Vector2(-CardSize.X / 2f + 40f, 150f - (TileSize.Y + 14f) * rows - 10f));
 
         k.Text(card, "ItemsHeading", "EXTRAS", 18f, HudPalette.Accent, TextAnchor.MiddleLeft, new Vector2(CardSize.X / 2f - 40f - SideSize.X, 166f));
