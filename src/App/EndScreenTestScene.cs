@@ -6,6 +6,7 @@ using Curbside.Engine.Rendering.Sprites;
 using Curbside.Game.Progression;
 using Curbside.Game.Progression.Results;
 using Curbside.Game.Progression.Scoring;
+using Curbside.Game.Progression.Store;
 using Curbside.Game.Session;
 using Curbside.Game.UI;
 
@@ -20,6 +21,9 @@ namespace Curbside.App;
 internal static class EndScreenTestScene
 {
     public const string Name = "endscreen-test";
+
+    /// <summary>The coins the demo finish shows: level07's whole reward.</summary>
+    public const int DemoReward = 420;
 
     /// <summary>Set once the script has run: true when the count-up ended and three stars showed.</summary>
     public static bool? Passed { get; private set; }
@@ -63,6 +67,9 @@ internal static class EndScreenTestScene
             score.IsHighscore = true;
             Attempt.Score = score;
             Attempt.RaiseGameFinished();
+            // Without a game session nothing pays: the reward of a first three-star finish is shown as the session would announce it.
+            var reward = SceneObject.FindFirst<ShowCurrencyRewardAtEndScreen>();
+            reward?.HandLeCurrencyRewardCalculated(DemoReward, false);
             yield return Wait.Until(() => !Screen.IsEndAnimationPlaying);
             // The third star is still popping in when the points stop counting.
             var stars = new[] { Screen.StarObjects.Star1, Screen.StarObjects.Star2, Screen.StarObjects.Star3 };
@@ -70,8 +77,8 @@ internal static class EndScreenTestScene
             var deadline = Time.RealTime + 3f;
             yield return Wait.Until(() => StarsShown() || Time.RealTime > deadline);
             var starsShown = StarsShown();
-            var texts = (Screen.LevelName?.Text, Screen.TimeFont?.Text, Screen.TimeScoreFont?.Text);
-            Passed = starsShown && texts == ("MISSION 7", "0:30.00", "10,000") && Time.TimeScale == 0f;
+            var texts = (Screen.LevelName?.Text, Screen.TimeFont?.Text, Screen.TimeScoreFont?.Text, reward?.CurrencyLabel?.Text);
+            Passed = starsShown && texts == ("MISSION 7", "0:30.00", "10,000", "420") && Time.TimeScale == 0f;
             if (Passed == true)
                 Log.Info("End screen test passed.");
             else

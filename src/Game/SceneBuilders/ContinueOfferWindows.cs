@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Game.Agents;
 using Curbside.Game.Hud;
+using Curbside.Game.Progression.Store;
 using Curbside.Game.UI;
 using Curbside.Game.Vehicles.Crash;
 using Choice = Curbside.Game.Vehicles.Crash.FinishCrashHandlingCommand.CrashHandlingResult;
@@ -15,10 +16,7 @@ namespace Curbside.Game.SceneBuilders;
 /// available, the player holds an item); each offer ends with the player's choice handed to the
 /// handler: go on, or give up.
 /// </summary>
-/// <remarks>
-/// The item offers hand the choice over only: the game has no store yet, so no item is ever held
-/// and spending one is the store's part.
-/// </remarks>
+/// <remarks>The item offers spend one continue item from the store when the player drives on.</remarks>
 public static class ContinueOfferWindows
 {
     /// <summary>The name of an offer's continue button: the offer's menu name followed by "Continue".</summary>
@@ -51,8 +49,14 @@ public static class ContinueOfferWindows
     {
         var (_, card) = kit.Popup(menuName, CardSize, title);
         kit.Paragraph(card, "Message", message, new Vector2(0f, 56f), 420f);
-        var use = kit.Button(card, ContinueName(menuName), "CONTINUE", new Vector2(0f, -40f), HudIcons.Play, accent: true);
+        var held = kit.Caption(card, "Held", "", new Vector2(0f, 14f), 18f, HudPalette.Gold);
+        var count = (DisplayItemCount)held.SceneObject.AddComponent(new DisplayItemCount { Label = held, DisplayFormat = "CONTINUES HELD: {0}" });
+        held.SceneObject.AddComponent(new DisplayGameItemCount { ItemID = GameItemID.continue_level, ItemCountDisplay = count });
+        // The button acts only while a continue is held.
+        var use = kit.Button(card, ContinueName(menuName), "CONTINUE", new Vector2(0f, -40f), HudIcons.Play, accent: true, component: new ConditionalButton());
+        use.SceneObject.AddComponent(new GameItemCondition { ItemID = GameItemID.continue_level });
         use.SceneObject.AddComponent(new CloseMenuCommand { MenuName = menuName });
+        use.SceneObject.AddComponent(new UseGameItemCommand { ItemID = GameItemID.continue_level });
         use.SceneObject.AddComponent(new FinishCrashHandlingCommand { result = Choice.Continue });
         GiveUp(kit, card, menuName);
     }

@@ -5,6 +5,7 @@ using Curbside.Game.Hud;
 using Curbside.Game.LevelObjects.Pickups;
 using Curbside.Game.Progression.Modes;
 using Curbside.Game.Progression.Stats;
+using Curbside.Game.Progression.Store;
 using Curbside.Game.Session;
 using Curbside.Game.UI;
 
@@ -14,8 +15,8 @@ namespace Curbside.Game.SceneBuilders;
 /// The main menu's ways to the records, the drift lots and the motorbike levels, beside its card:
 /// the statistics and achievements buttons on the left (variant buttons of the menu's experiments,
 /// each showing its first look) and the level lists of the drift lots and of the motorbike levels,
-/// the banked coins and the credits on the right; the windows they open; and the menu's
-/// <see cref="VariantsManager"/>.
+/// the store (showing the wallet's balance) and the credits on the right; the windows they open;
+/// and the menu's <see cref="VariantsManager"/>.
 /// </summary>
 public static class MenuRecords
 {
@@ -23,7 +24,7 @@ public static class MenuRecords
     public const string AchievementsButtonName = "AchievementsButton";
     public const string DriftButtonName = "DriftButton";
     public const string CreditsButtonName = "CreditsButton";
-    public const string CoinsName = "SavedCoins";
+    public const string StoreButtonName = "StoreButton";
     public const string MotorbikeButtonName = "MotorbikeButton";
 
     /// <summary>Size of the side buttons, GUI units.</summary>
@@ -51,24 +52,26 @@ public static class MenuRecords
         var bikes = kit.Button(root, MotorbikeButtonName, "MOTORBIKES", new Vector2(ColumnX, -66f), width: ButtonSize.X);
         bikes.SceneObject.AddComponent(new SetGameModeCommand { gameMode = GameMode.Motorbike });
         bikes.SceneObject.AddComponent(new OpenMenuCommand { MenuName = LevelSelection.MenuName });
-        BuildCoins(k, root, new Vector2(ColumnX, -142f));
+        BuildStoreButton(k, root, new Vector2(ColumnX, -142f));
 
         var credits = kit.Button(root, CreditsButtonName, "CREDITS", new Vector2(ColumnX, -218f), width: ButtonSize.X);
         credits.SceneObject.AddComponent(new OpenMenuCommand { MenuName = CreditsWindow.MenuName });
 
         StatisticsWindow.Create(kit);
+        StoreWindow.Create(kit);
         CreditsWindow.Create(kit);
         AchievementsWindow.Create(kit);
     }
 
-    // The coins banked from the levels, under the drift lots.
-    private static void BuildCoins(HudKit k, SceneObject root, Vector2 position)
+    // The way into the store, under the motorbikes: the button shows the coins to spend there.
+    private static void BuildStoreButton(HudKit k, SceneObject root, Vector2 position)
     {
-        var coins = k.Node(CoinsName, root, position);
-        k.Panel(coins, "Back", ButtonSize, HudPalette.Panel);
-        k.Text(coins, "Caption", "COINS", 18f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(-ButtonSize.X / 2 + 20f, 0f));
-        var count = k.Text(coins, "Count", "0", 28f, HudPalette.Gold, TextAnchor.MiddleRight, new Vector2(ButtonSize.X / 2 - 20f, 0f));
-        coins.AddComponent(new SavedCoinsDisplay { DisplayCount = count.SpriteFont });
+        var store = k.PushButton(root, StoreButtonName, position, ButtonSize, null);
+        store.SceneObject.AddComponent(new OpenMenuCommand { MenuName = StoreWindow.MenuName });
+        k.Text(store.SceneObject, "Caption", "STORE", ButtonSize.Y * 0.4f, HudPalette.Text, TextAnchor.MiddleLeft, new Vector2(-ButtonSize.X / 2 + 20f, 0f));
+        var count = k.Text(store.SceneObject, "Count", "0", 26f, HudPalette.Gold, TextAnchor.MiddleRight, new Vector2(ButtonSize.X / 2 - 20f, 0f));
+        var display = (DisplayItemCount)count.SceneObject.AddComponent(new DisplayItemCount { Label = count });
+        store.SceneObject.AddComponent(new DisplayCurrencyCount { CountDisplay = display });
     }
 
     // A push button whose caption is one of its looks; the variants manager shows one.

@@ -4,12 +4,13 @@ using Curbside.Engine;
 using Curbside.Game.Hud;
 using Curbside.Game.LevelObjects.Pickups;
 using Curbside.Game.Levels;
+using Curbside.Game.Progression.Store;
 using Curbside.Game.Session;
 using Curbside.Game.UI;
 
 namespace Curbside.App.Tests.EndToEnd;
 
-/// <summary>A coin picked up in a level and the level left through the pause menu: the coin is banked and stays collected.</summary>
+/// <summary>A coin picked up in a level and the level left through the pause menu: the coin is banked in the store's wallet and stays collected.</summary>
 public sealed class CoinsThroughThePauseMenuTests
 {
     // level13's coin stands on the way up the lot from the start.
@@ -30,7 +31,9 @@ public sealed class CoinsThroughThePauseMenuTests
         Press(PauseMenuWindow.ExitName);
         Assert.True(host.RunUntil(() => GameBoot.MenuShown, 60 * 60), "the main menu did not open");
 
-        Assert.Equal(1, SavedCoins.Instance.CurrencyCount);
+        // The store is the wallet once the game has started.
+        Assert.Equal(1, StoreManager.Instance.CurrencyCount);
+        Assert.Equal(0, SavedCoins.Instance.CurrencyCount);
         var stored = PersistentLevelStateManager.Instance.LoadLevelState(Level, GameMode.Template).Find(CoinGuid);
         Assert.Equal(false, stored?.ObjectState);
 

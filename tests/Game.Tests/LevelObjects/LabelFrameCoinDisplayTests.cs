@@ -83,16 +83,12 @@ public sealed class LabelFrameCoinDisplayTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_store_the_coins_bank_into_the_saved_count_the_menu_shows()
+    public void Without_a_store_the_coins_bank_into_the_saved_count()
     {
         PickupCoinManager.Wallet = null;
-        var menu = new SceneObject("Menu coins");
-        var shown = menu.AddComponent<SpriteFont>();
-        menu.AddComponent(new SavedCoinsDisplay { DisplayCount = shown });
         var coins = Enumerable.Range(0, 3).Select(i => new SceneObject("Coin" + i).AddComponent<PersistentCoin>()).ToArray();
         fx.Run.Host.RunFrames(1);
         var before = SavedCoins.Instance.CurrencyCount;
-        Assert.Equal(before.ToString(System.Globalization.CultureInfo.InvariantCulture), shown.Text);
 
         coins[0].TriggerEnter(fx.CarCollider);
         coins[1].TriggerEnter(fx.CarCollider);
@@ -100,7 +96,6 @@ public sealed class LabelFrameCoinDisplayTests : IDisposable
 
         Assert.Equal(before + 2, SavedCoins.Instance.CurrencyCount);
         Assert.Equal(before + 2, Preferences.GetInt(SavedCoins.PreferenceKey));
-        Assert.Equal((before + 2).ToString(System.Globalization.CultureInfo.InvariantCulture), shown.Text);
         Assert.Equal(0, PickupCoinManager.Instance.CurrentlyCollectedCoinsCount);
     }
 

@@ -6,6 +6,7 @@ using Curbside.Game.Hud;
 using Curbside.Game.Levels;
 using Curbside.Game.Progression.Comments;
 using Curbside.Game.Progression.Levels;
+using Curbside.Game.Progression.Store;
 using Curbside.Game.UI;
 using static Curbside.Game.Progression.Results.EndScreenParts;
 
@@ -30,6 +31,8 @@ public static class EndScreenWindow
     public const string LockedNextButtonName = "Locked next button";
     public const string VideoNextButtonName = "Video next button";
     public const string ShareButtonName = "Share button";
+    public const string RewardName = "Currency reward";
+    public const string DoubleRewardButtonName = "Double reward button";
 
     private static readonly Vector2 CardSize = new(760f, 620f);
     private static readonly Vector2 ButtonSize = new(210f, WindowKit.ButtonHeight);
@@ -90,6 +93,26 @@ public static class EndScreenWindow
         var share = k.PushButton(group, ShareButtonName, new Vector2(CardSize.X / 2f - 84f, CardSize.Y / 2f - 44f), new Vector2(128f, 44f), null);
         k.Text(share.SceneObject, "Label", "SHARE", 18f, HudPalette.Text);
         share.SceneObject.AddComponent<SocialShareCommand>();
+        BuildReward(k, panel, group, new Vector2(-CardSize.X / 2f + 112f, CardSize.Y / 2f - 44f));
+    }
+
+    // The coins the finish paid, in the corner facing share; a video doubles them while one can be
+    // played, and a note says that more stars pay more until the level has all three.
+    private static void BuildReward(HudKit k, SceneObject panel, SceneObject group, Vector2 position)
+    {
+        var badge = k.Node(RewardName, group, position);
+        k.Panel(badge, "Back", new Vector2(184f, 44f), HudPalette.Panel, order: 1);
+        k.Text(badge, "Caption", "COINS", 14f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(-76f, 0f), order: 4);
+        var amount = k.Text(badge, "Amount", "0", 22f, HudPalette.Gold, TextAnchor.MiddleRight, new Vector2(76f, 0f), order: 4);
+        badge.AddComponent(new ShowCurrencyRewardAtEndScreen { CurrencyLabel = amount.SpriteFont });
+        var hint = k.Node("More stars", badge, new Vector2(0f, -36f));
+        k.Text(hint, "Text", "MORE STARS PAY MORE", 12f, HudPalette.TextDim, order: 4);
+        hint.SetActive(false);
+        var doubling = new ConditionalButton { ConditionFullfiledAction = ConditionFullfiledAction.Immediate };
+        var twice = k.PushButton(group, DoubleRewardButtonName, position + new Vector2(140f, 0f), new Vector2(80f, 44f), HudIcons.Video, "x2", accent: true, component: doubling);
+        twice.SceneObject.AddComponent(new Agents.WatchVideoAdCondition { videosMenuName = EndScreen.EndGameMenu, closeMenuWhenFinished = false, videoAdVariant = Agents.VideoAdRequest.VideoAdVariant.CURRENCY_REWARD_DOUBLE });
+        twice.SceneObject.SetActive(false);
+        panel.AddComponent(new AddCurrencyRewardAtEndOfGame { NotEarnedGoldYetObject = hint, DoubleRewardButton = twice.SceneObject });
     }
 
     // The fail signs drop in where the stars would be; one is chosen at random per failure.

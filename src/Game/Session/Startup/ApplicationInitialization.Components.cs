@@ -3,6 +3,7 @@ using Curbside.Game.Agents;
 using Curbside.Game.DevTools;
 using Curbside.Game.Performance;
 using Curbside.Game.Progression.Stats;
+using Curbside.Game.Progression.Store;
 
 namespace Curbside.Game.Session.Startup;
 
@@ -13,7 +14,7 @@ public sealed partial class ApplicationInitialization
 
     /// <summary>
     /// Starts the game components in order: the first scene set, the device performance class,
-    /// the rewarded videos, the developer prompt, the statistics, the achievements and the reward codes. A second call
+    /// the rewarded videos, the developer prompt, the store, the statistics, the achievements and the reward codes. A second call
     /// in the same run does nothing, so no component hooks its handlers twice
     /// (the first launch starts them before the initialiser exists, which then asks again).
     /// </summary>
@@ -30,6 +31,9 @@ public sealed partial class ApplicationInitialization
         VideoAdRequest.InitVideoAds();
         LevelEndAd.Init();
         DevGUITools.Instance.Init();
+        // The store is the wallet the coins and reward codes pay into, and keeps the star total.
+        StoreManager.Instance.InitInApps();
+        StatisticsManager.Instance.StarCountStore = StoreManager.Instance;
         StatisticsManager.Instance.Init();
         AchievementManager.Instance.InitAchievements();
         RewardCodeAgent.Init();

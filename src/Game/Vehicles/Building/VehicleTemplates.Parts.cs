@@ -21,8 +21,10 @@ public static partial class VehicleTemplates
     /// <summary>Where the steering wheel sits in the cabin of each type, in the car's frame (metres): ahead of and below the driver's eye.</summary>
     private static Vector3 SteeringWheelAt(VehicleType type) => type switch
     {
-        VehicleType.Car1 => new Vector3(-0.4f, 0.38f, 0.65f),
-        VehicleType.Car2 => new Vector3(-0.45f, 0.8f, 1.05f),
+        VehicleType.Car1 or VehicleType.Car4 or VehicleType.Car5 => new Vector3(-0.4f, 0.38f, 0.65f),
+        VehicleType.Car2 or VehicleType.Car7 => new Vector3(-0.45f, 0.8f, 1.05f),
+        VehicleType.Car6 or VehicleType.Car9 => new Vector3(-0.42f, 0.62f, 0.85f),
+        VehicleType.Car8 => new Vector3(-0.4f, 0.3f, 0.1f),
         _ => new Vector3(-0.38f, 0.38f, 0.2f),
     };
 
@@ -44,7 +46,7 @@ public static partial class VehicleTemplates
         car.AddComponent<ForceFeedback>();
         car.AddComponent<ExposeRigidbodyVelocity>();
         AddSteeringWheel(car, SteeringWheelAt(type), vehicleLayer);
-        if (type == VehicleType.Car2)
+        if (type is VehicleType.Car2 or VehicleType.Car7)
             car.AddComponent<CarDamage>();
         else
             AddPartDamage(car, style, vehicleLayer);

@@ -30,7 +30,8 @@ public static partial class VehicleTemplates
     public const float ReverseSpeedLimit = 25f;
 
     /// <summary>The vehicle types that have templates.</summary>
-    public static readonly VehicleType[] Types = [VehicleType.Car0, VehicleType.Car1, VehicleType.Car2];
+    public static readonly VehicleType[] Types =
+        [VehicleType.Car0, VehicleType.Car1, VehicleType.Car2, VehicleType.Car3, VehicleType.Car4, VehicleType.Car5, VehicleType.Car6, VehicleType.Car7, VehicleType.Car8, VehicleType.Car9];
 
     /// <summary>The element path of a car in a level, "Vehicles/Car0/Kids/Car" and so on.</summary>
     public static string ElementPathOf(VehicleType type, GameDifficulty difficulty) =>

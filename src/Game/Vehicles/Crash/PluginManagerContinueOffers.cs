@@ -1,11 +1,11 @@
 namespace Curbside.Game.Vehicles.Crash;
 
 using Curbside.Game.Agents;
+using Curbside.Game.Progression.Store;
 
 /// <summary>
 /// The continue offers' sources as this game has them: rewarded videos through the game's video
-/// front (none without an ad network); the game has no item store, so the player never holds a
-/// continue item.
+/// front (none without an ad network) and the continue items held in the store.
 /// </summary>
 public sealed class PluginManagerContinueOffers : IContinueOffers
 {
@@ -17,5 +17,5 @@ public sealed class PluginManagerContinueOffers : IContinueOffers
 
     public bool IsCrashVideoAvailable() => VideoAdRequest.IsVideoAdAvailable(VideoAdRequest.VideoAdVariant.CRASH);
 
-    public int ContinueItemCount() => 0;
+    public int ContinueItemCount() => StoreManager.Instance.GetGameItemCount(GameItemID.continue_level);
 }

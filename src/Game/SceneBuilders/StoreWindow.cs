@@ -1,0 +1,151 @@
+using System.Numerics;
+using Curbside.Engine;
+using Curbside.Engine.Rendering;
+using Curbside.Game.Agents;
+using Curbside.Game.Hud;
+using Curbside.Game.Progression.Store;
+using Curbside.Game.Session;
+using Curbside.Game.UI;
+using Curbside.Game.Vehicles.Building;
+using Variant = Curbside.Game.Agents.VideoAdRequest.VideoAdVariant;
+
+namespace Curbside.Game.SceneBuilders;
+
+/// <summary>
+/// The menu's store, the window "Store": the wallet balance, a tile per car that can be bought
+/// (its name, body and price; a buy button while it is not owned, "OWNED" once it is), the
+/// continue items held with a button that buys one, and coins for a rewarded video while one can
+/// be played. Everything is paid with the coins earned in the levels.
+/// </summary>
+public static class StoreWindow
+{
+    public const string MenuName = "Store";
+    public const string BackButtonName = "StoreBackButton";
+    public const string BuyContinueButtonName = "StoreBuyContinue";
+    public const string VideoCoinsButtonName = "StoreVideoCoins";
+    public const string VideoContinueButtonName = "StoreVideoContinue";
+
+    public static readonly Vector2 CardSize = new(1180f, 640f);
+    private static readonly Vector2 TileSize = new(262f, 116f);
+    private static readonly Vector2 SideSize = new(250f, 230f);
+
+    /// <summary>The name of a car's buy button: "StoreBuy" and the vehicle type.</summary>
+    public static string BuyButtonName(VehicleType type) => "StoreBuy" + type;
+
+    /// <summary>The cars the store sells, in price order: those with an unlock item and a body to drive.</summary>
+    public static IReadOnlyList<VehicleType> Cars { get; } =
+        [.. IAPStoreData.vehiclesToIAPsMap.Keys.Where(t => VehicleStyle.For(t) is not null).OrderBy(t => IAPStoreData.iapCurrencyCost[IAPStoreData.vehiclesToIAPsMap[t]])];
+
+    public static MenuWindow Create(WindowKit kit)
+    {
+        var window = kit.Window(MenuName, MenuWindowType.NormalWindow, WindowBands.WindowDepth, DimmLayer.Background);
+        var k = kit.Kit;
+        var card = kit.Card(window, CardSize, "STORE", new Vector2(0f, -8f));
+        card.AddComponent(new SetScaleOnAspect { Scale = 0.85f });
+        kit.Paragraph(card, "Note", "Coins come from finished missions and the coins picked up on the way. Nothing here costs money.", new Vector2(0f, 198f), 760f, 18f);
+        BuildBalance(k, card, new Vector2(CardSize.X / 2f - 150f, CardSize.Y / 2f - 50f));
+
+        k.Text(card, "CarsHeading", "CARS", 18f, HudPalette.Accent, TextAnchor.MiddleLeft, new Vector2(-CardSize.X / 2f + 40f, 166f));
+        for (var i = 0; i < Cars.Count; i++)
+            BuildCar(k, card, Cars[i], new Vector2(-CardSize.X / 2f + 40f + TileSize.X / 2f + (TileSize.X + 12f) * (i % 3), 150f - TileSize.Y / 2f - (TileSize.Y + 14f) * (i / 3)));
+        // Under the cars: the other way to a car.
+        var rows = (Cars.Count + 2) / 3;
+        k.Text(card, "CarsNote", "Opening a car's first mission also makes it yours.", 15f, HudPalette.TextDim, TextAnchor.MiddleLeft,
+            new Vector2(-CardSize.X / 2f + 40f, 150f - (TileSize.Y + 14f) * rows - 10f));
+
+        k.Text(card, "ItemsHeading", "EXTRAS", 18f, HudPalette.Accent, TextAnchor.MiddleLeft, new Vector2(CardSize.X / 2f - 40f - SideSize.X, 166f));
+        var side = CardSize.X / 2f - 40f - SideSize.X / 2f;
+        BuildContinues(kit, card, new Vector2(side, 150f - SideSize.Y / 2f));
+        BuildVideoCoins(kit, card, new Vector2(side, 150f - SideSize.Y - 14f - 75f));
+
+        var back = kit.Button(card, BackButtonName, "BACK", new Vector2(0f, -CardSize.Y / 2f + 50f), HudIcons.Home, width: 220f);
+        back.SceneObject.AddComponent<MenuBackCommand>();
+        return window;
+    }
+
+    /// <summary>The wallet balance: a gold count that ticks to each new balance.</summary>
+    public static SceneObject BuildBalance(HudKit k, SceneObject parent, Vector2 position, Vector2? size = null, string caption = "COINS")
+    {
+        var box = size ?? new Vector2(230f, 56f);
+        var o = k.Node("Balance", parent, position);
+        k.Panel(o, "Back", box, HudPalette.Panel, order: 1);
+        k.Text(o, "Caption", caption, 18f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(-box.X / 2f + 20f, 0f), order: 4);
+        var count = k.Text(o, "Count", "0", 28f, HudPalette.Gold, TextAnchor.MiddleRight, new Vector2(box.X / 2f - 20f, 0f), order: 4);
+        var display = (DisplayItemCount)count.SceneObject.AddComponent(new DisplayItemCount { Label = count });
+        o.AddComponent(new DisplayCurrencyCount { CountDisplay = display });
+        return o;
+    }
+
+    // A car's tile: its body colour, name, kind and price; buy while not owned, a badge once it is.
+    private static void BuildCar(HudKit k, SceneObject card, VehicleType type, Vector2 position)
+    {
+        var item = IAPStoreData.vehiclesToIAPsMap[type];
+        var tile = k.Node("Car " + type, card, position);
+        k.AddPanel(tile, TileSize, HudPalette.Panel, order: 1);
+        var colour = VehicleStyle.For(type)?.BodyColor ?? HudPalette.Text;
+        k.Icon(tile, "Body", HudIcons.ViewSide, 60f, colour, order: 4, position: new Vector2(-TileSize.X / 2f + 44f, 14f));
+        k.Text(tile, "Name", VehicleDisplayName.For(type), 17f, HudPalette.Text, TextAnchor.MiddleLeft, new Vector2(-TileSize.X / 2f + 86f, 30f), order: 4);
+        k.Text(tile, "Kind", VehicleStyle.KindOf(type), 13f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(-TileSize.X / 2f + 86f, 8f), order: 4);
+        var price = k.Text(tile, "Price", "", 20f, HudPalette.Gold, TextAnchor.MiddleLeft, new Vector2(-TileSize.X / 2f + 20f, -32f), order: 4);
+        price.SceneObject.AddComponent(new DisplayIAPCurrencyCost { Label = price, ItemID = item });
+        k.Text(tile, "Coins", "COINS", 12f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(-TileSize.X / 2f + 92f, -32f), order: 4);
+
+        var buySlot = k.Node("Buy", tile, new Vector2(TileSize.X / 2f - 66f, -30f));
+        buySlot.AddComponent(new ShowElementWithIAP { ItemID = item, StateWithIAP = false });
+        var buy = new ConditionalButton { ConditionFullfiledAction = ConditionFullfiledAction.Immediate };
+        k.PushButton(buySlot, BuyButtonName(type), Vector2.Zero, new Vector2(112f, 42f), null, "BUY", accent: true, component: buy);
+        buy.SceneObject.AddComponent(new CurrencyOnlyCondition { ItemID = item });
+
+        var owned = k.Node("Owned", tile, new Vector2(TileSize.X / 2f - 66f, -30f));
+        owned.AddComponent(new ShowElementWithIAP { ItemID = item, StateWithIAP = true });
+        k.Panel(owned, "Badge", new Vector2(112f, 42f), HudPalette.Good with { A = 0.22f }, order: 2);
+        k.Text(owned, "Label", "OWNED", 17f, HudPalette.Good, order: 4);
+    }
+
+    // The continue items held, one bought for its price, and one for a rewarded video while one can be played.
+    private static void BuildContinues(WindowKit kit, SceneObject card, Vector2 position)
+    {
+        var k = kit.Kit;
+        var o = k.Node("Continues", card, position);
+        k.AddPanel(o, SideSize, HudPalette.Panel, order: 1);
+        var top = SideSize.Y / 2f;
+        k.Text(o, "Caption", "CONTINUES", 17f, HudPalette.Text, TextAnchor.MiddleLeft, new Vector2(-SideSize.X / 2f + 18f, top - 28f), order: 4);
+        var held = k.Text(o, "Held", "", 17f, HudPalette.Gold, TextAnchor.MiddleRight, new Vector2(SideSize.X / 2f - 18f, top - 28f), order: 4);
+        var count = (DisplayItemCount)held.SceneObject.AddComponent(new DisplayItemCount { Label = held, DisplayFormat = "{0} HELD" });
+        held.SceneObject.AddComponent(new DisplayGameItemCount { ItemID = GameItemID.continue_level, ItemCountDisplay = count });
+        kit.Paragraph(o, "Note", "Drive on after a crash or a time-out.", new Vector2(0f, top - 66f), SideSize.X - 36f, 14f);
+        var cost = IAPStoreData.gameItemCurrencyCost[GameItemID.continue_level];
+        var buy = kit.Button(o, BuyContinueButtonName, "BUY ONE · " + cost + (cost == 1 ? " COIN" : " COINS"), new Vector2(0f, -8f), width: SideSize.X - 30f);
+        buy.SceneObject.AddComponent(new BuyGameItemCommand { ItemID = GameItemID.continue_level });
+        var withVideo = VideoOfferWindows.VideoOnly(k, o, "WithVideo", Variant.CURRENCY_REWARD, available: true);
+        var watch = VideoOfferWindows.VideoButton(kit, withVideo, VideoContinueButtonName, "ONE FREE", new Vector2(0f, -top + 40f), MenuName, Variant.CURRENCY_REWARD, width: SideSize.X - 30f);
+        StayOpen(watch);
+        watch.SceneObject.AddComponent(new AddGameItemCommand { ItemID = GameItemID.continue_level });
+        // While none is held the tile says where they come into play.
+        var none = k.Node("NoneHeld", o, new Vector2(0f, -top + 40f));
+        none.AddComponent(new ShowElementWithGameItemCount { ItemID = GameItemID.continue_level, StateWithRequiredCount = false });
+        var noVideo = VideoOfferWindows.VideoOnly(k, none, "WithoutVideo", Variant.CURRENCY_REWARD, available: false);
+        kit.Caption(noVideo, "Text", "NONE HELD YET", new Vector2(0f, 0f), 14f);
+    }
+
+    // A watched video pays here and the store stays open.
+    private static void StayOpen(Button watch) => watch.SceneObject.GetComponent<WatchVideoAdCondition>()!.closeMenuWhenFinished = false;
+
+    // Coins for a rewarded video: more for each better car owned.
+    private static void BuildVideoCoins(WindowKit kit, SceneObject card, Vector2 position)
+    {
+        var k = kit.Kit;
+        var o = k.Node("VideoCoins", card, position);
+        k.AddPanel(o, new Vector2(SideSize.X, 150f), HudPalette.Panel, order: 1);
+        k.Text(o, "Caption", "FREE COINS", 17f, HudPalette.Text, TextAnchor.MiddleLeft, new Vector2(-SideSize.X / 2f + 18f, 46f), order: 4);
+        var amount = k.Text(o, "Amount", "", 17f, HudPalette.Gold, TextAnchor.MiddleRight, new Vector2(SideSize.X / 2f - 18f, 46f), order: 4);
+        var amountCount = (DisplayItemCount)amount.SceneObject.AddComponent(new DisplayItemCount { Label = amount, DisplayFormat = "+{0}" });
+        var withVideo = VideoOfferWindows.VideoOnly(k, o, "WithVideo", Variant.CURRENCY_REWARD, available: true);
+        var watch = VideoOfferWindows.VideoButton(kit, withVideo, VideoCoinsButtonName, "WATCH", new Vector2(0f, -18f), MenuName, Variant.CURRENCY_REWARD, width: SideSize.X - 30f);
+        StayOpen(watch);
+        var add = (AddCurrencyCommand)watch.SceneObject.AddComponent(new AddCurrencyCommand());
+        var noVideo = VideoOfferWindows.VideoOnly(k, o, "WithoutVideo", Variant.CURRENCY_REWARD, available: false);
+        kit.Paragraph(noVideo, "Message", "No video to watch right now.", new Vector2(0f, -18f), SideSize.X - 36f, 15f);
+        o.AddComponent(new DisplayCurrencyRewardCount { CurrencyReward = 20, ItemCountDisplay = [amountCount], AddCurrencyCommand = add });
+    }
+}
