@@ -3,6 +3,7 @@ using Curbside.Engine;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.Rendering.Sprites;
 using Curbside.Game.Cameras;
+using Curbside.Game.Cameras.Intro;
 using Curbside.Game.Hud;
 using Curbside.Game.LevelObjects.Hud;
 using Curbside.Game.LevelObjects.Obstacles;
@@ -50,6 +51,8 @@ public static class GameScene
         var chase = BuildCameras(gui);
         BuildEndAnimation(gui, chase);
         new SceneObject("GameManager").AddComponent<GameManager>();
+        // After the session, whose level loads it follows; a restart of the same level skips the flight.
+        new SceneObject("IntroCameraAnimations").AddComponent(new IntroCameraAnimations { DisableIntroAfterRestart = true });
         new SceneObject("LevelTypeManager").AddComponent(LevelTypeRules.CreateManager());
         new SceneObject("CrashHandling").AddComponent<CrashHandling>();
         new SceneObject("GameStateRecorder").AddComponent<GameStateRecorder>();
