@@ -40,10 +40,11 @@ internal static class TestScreens
         (LayoutTestScene.Name, LayoutTestScene.Build, () => LayoutTestScene.Passed),
         (MarkerTestScene.Name, MarkerTestScene.Build, () => MarkerTestScene.Passed),
         (RewardsTestScene.Name, RewardsTestScene.Build, () => RewardsTestScene.Passed),
+        (IntroTestScene.Name, IntroTestScene.Build, () => IntroTestScene.Passed),
     ];
 
     // Screens whose script ends the run (and takes the screenshot) as soon as it has passed.
-    private static readonly string[] EndWhenPassed = [TownDriveTestScene.Name, TownTrafficTestScene.Name, TownLightsTestScene.Name, TownGpsTestScene.Name, TownGpsTestScene.MapName, PrivacyTestScene.Name, HouseAdTestScene.Name, SteeringTestScene.Name, LayoutTestScene.Name, MarkerTestScene.Name, RewardsTestScene.Name];
+    private static readonly string[] EndWhenPassed = [TownDriveTestScene.Name, TownTrafficTestScene.Name, TownLightsTestScene.Name, TownGpsTestScene.Name, TownGpsTestScene.MapName, PrivacyTestScene.Name, HouseAdTestScene.Name, SteeringTestScene.Name, LayoutTestScene.Name, MarkerTestScene.Name, RewardsTestScene.Name, IntroTestScene.Name];
 
     private static readonly string[] HudScreens = [HudTestScene.Name, HudTestScene.PausedName];
 
