@@ -31,6 +31,7 @@ public static class GameContent
         BikeTemplates.Register();
         LevelObjectTemplates.RegisterAll();
         SceneryScenes.Register();
+        Cameras.Zones.CameraZones.Register();
         HouseAdBoard.RegisterTemplate();
         Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         Scenes.Register(EmptyScene.Name, EmptyScene.Build);

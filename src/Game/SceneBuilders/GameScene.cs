@@ -4,6 +4,7 @@ using Curbside.Engine.Rendering;
 using Curbside.Engine.Rendering.Sprites;
 using Curbside.Game.Cameras;
 using Curbside.Game.Cameras.Intro;
+using Curbside.Game.Cameras.Zones;
 using Curbside.Game.Hud;
 using Curbside.Game.LevelObjects.Hud;
 using Curbside.Game.LevelObjects.Obstacles;
@@ -104,6 +105,7 @@ public static class GameScene
         chase.Camera!.Clear = CameraClear.Skybox;
         chase.Camera.CullingMask = world;
         CameraRigs.AddObstaclesCheck(chase, GameLayers.CameraBlockingMask());
+        CameraZones.AddCameraCollider(chase);
         var cabin = CameraRigs.CreateCabinCamera();
         foreach (var camera in cabin.SceneObject.GetComponentsInChildren<Camera>(includeInactive: true))
         {
