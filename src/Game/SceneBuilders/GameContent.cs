@@ -32,6 +32,7 @@ public static class GameContent
         LevelObjectTemplates.RegisterAll();
         SceneryScenes.Register();
         Cameras.Zones.CameraZones.Register();
+        Cameras.ActionCamera.ActionCameraTemplates.Register();
         HouseAdBoard.RegisterTemplate();
         Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         Scenes.Register(EmptyScene.Name, EmptyScene.Build);

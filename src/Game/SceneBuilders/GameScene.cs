@@ -3,6 +3,7 @@ using Curbside.Engine;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.Rendering.Sprites;
 using Curbside.Game.Cameras;
+using Curbside.Game.Cameras.ActionCamera;
 using Curbside.Game.Cameras.Intro;
 using Curbside.Game.Cameras.Zones;
 using Curbside.Game.Hud;
@@ -114,6 +115,8 @@ public static class GameScene
         }
         GamePerformance.AdaptSceneryCamera(chase.Camera);
         GamePerformance.AdaptMirrors(cabin);
+        // Levels with action-camera boxes cut to it beside the course.
+        GamePerformance.AdaptSceneryCamera(ActionCameraTemplates.CreateCamera(world).GetComponent<Camera>()!);
         return chase;
     }
 
