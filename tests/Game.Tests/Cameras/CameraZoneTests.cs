@@ -163,6 +163,26 @@ public sealed class CameraZoneTests : IDisposable
         Assert.True(zone.IsSaved);
     }
 
+    [Fact]
+    public void CameraModeZonesShareOneCountAndARestartForgetsItWithoutTouchingTheMode()
+    {
+        var first = new SceneObject("ModeZone A").AddComponent<VehicleCameraModeTrigger>();
+        var second = new SceneObject("ModeZone B").AddComponent<VehicleCameraModeTrigger>();
+
+        first.TriggerEnter(carBody);
+        second.TriggerEnter(carCabin);
+        first.TriggerExit(carBody);
+        Assert.Equal((1, CarCameras.CameraMode.TargetRelative), (VehicleCameraModeTrigger.ActiveTriggersCount, chase.Mode));
+        second.TriggerExit(carCabin);
+        Assert.Equal((0, CarCameras.CameraMode.WorldRelative), (VehicleCameraModeTrigger.ActiveTriggersCount, chase.Mode));
+        Assert.Equal(CarCameras.CameraMode.WorldRelative, VehicleCameraModeTrigger.CameraModeDefault);
+
+        first.TriggerEnter(carBody);
+        first.TriggerEnter(Part("Sign", GameLayers.Gui));
+        session.RaiseGameRestart();
+        Assert.Equal((0, false, CarCameras.CameraMode.TargetRelative), (VehicleCameraModeTrigger.ActiveTriggersCount, first.IsActive, chase.Mode));
+    }
+
     [Theory]
     [InlineData(RelativeCameraPosition.Front, 1.0f, RelativeCameraPosition.Front)]
     [InlineData(RelativeCameraPosition.Front, 1.2f, RelativeCameraPosition.Back)]

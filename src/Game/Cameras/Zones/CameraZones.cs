@@ -5,7 +5,7 @@ using Curbside.Game.Levels;
 
 namespace Curbside.Game.Cameras.Zones;
 
-/// <summary>The camera zone's scenery template and the chase camera's part in it: a small trigger the zones feel.</summary>
+/// <summary>The camera zones' scenery templates and the chase camera's part in them: a small trigger the zones feel.</summary>
 public static class CameraZones
 {
     /// <summary>Element path below "Prefabs/Common/": a unit trigger box standing on its origin, sized by the element's scale.</summary>
@@ -13,19 +13,37 @@ public static class CameraZones
 
     public const float CameraColliderRadius = 0.3f;
 
-    public static void Register() =>
+    /// <summary>Element path below "Prefabs/Common/": a trigger box like the zone's in which the chase camera follows the car's own frame.</summary>
+    public const string ModeZonePath = "Props/CameraModeZone";
+
+    public static void Register()
+    {
         Templates.Register(SceneryDataManager.ElementsResourcePath + ZonePath, static () =>
         {
-            GameLayers.DefineAll();
-            var o = SceneObject.CreateTemplate("CameraZone");
-            o.Layer = Layers.NameToLayer(GameLayers.IgnoreVehicleCollisions);
-            var box = o.AddComponent<BoxCollider>();
-            box.IsTrigger = true;
-            box.Size = Vector3.One;
-            box.Center = new Vector3(0f, 0.5f, 0f);
+            var o = Box("CameraZone");
             o.AddComponent<CameraSettingsCollider>();
             return o;
         });
+        Templates.Register(SceneryDataManager.ElementsResourcePath + ModeZonePath, static () =>
+        {
+            var o = Box("CameraModeZone");
+            o.AddComponent<VehicleCameraModeTrigger>();
+            o.AddComponent<Scenery.SceneryProp>();
+            return o;
+        });
+    }
+
+    private static SceneObject Box(string name)
+    {
+        GameLayers.DefineAll();
+        var o = SceneObject.CreateTemplate(name);
+        o.Layer = Layers.NameToLayer(GameLayers.IgnoreVehicleCollisions);
+        var box = o.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = Vector3.One;
+        box.Center = new Vector3(0f, 0.5f, 0f);
+        return o;
+    }
 
     /// <summary>
     /// Gives the chase camera's eye a kinematic trigger sphere on the layer "Camera", so camera
