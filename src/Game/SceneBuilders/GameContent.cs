@@ -31,8 +31,6 @@ public static class GameContent
         BikeTemplates.Register();
         LevelObjectTemplates.RegisterAll();
         SceneryScenes.Register();
-        Cameras.Zones.CameraZones.Register();
-        Cameras.ActionCamera.ActionCameraTemplates.Register();
         HouseAdBoard.RegisterTemplate();
         Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         Scenes.Register(EmptyScene.Name, EmptyScene.Build);

@@ -147,7 +147,7 @@ public sealed class CameraZoneTests : IDisposable
     [Fact]
     public void ARealZoneFeelsTheChaseCamerasTriggerWhenTheCameraFliesIntoIt()
     {
-        CameraZones.Register();
+        Curbside.Game.Scenery.SceneryScenes.Register();
         var o = SceneObject.Instantiate(Templates.Get(Curbside.Game.Levels.SceneryDataManager.ElementsResourcePath + CameraZones.ZonePath)!);
         o.Transform.Position = new Vector3(0f, 0f, 200f);
         o.Transform.LocalScale = new Vector3(10f, 10f, 10f);

@@ -21,8 +21,10 @@ public sealed class ActionCameraController : Behaviour, IFrameUpdate
     private static ActionCameraController? instance;
 
     private GameManager? session;
-    private ICrashHandOff? crashSource;
+    private readonly CrashOutcomeListener crashOutcome;
     private GameStateRecorder? recorder;
+
+    public ActionCameraController() => crashOutcome = new CrashOutcomeListener(HandleShouldGameEnd);
 
     /// <summary>The scene's action camera; searched again when the cached one is gone; null in scenes without one.</summary>
     public static ActionCameraController? Instance
@@ -85,26 +87,14 @@ public sealed class ActionCameraController : Behaviour, IFrameUpdate
             session.GameRestart -= HandleLevelLoaded;
             session.VehicleLoaded -= HookCrash;
         }
-        if (crashSource is not null)
-            crashSource.ShouldGameEnd -= HandleShouldGameEnd;
+        crashOutcome.Follow(null);
         if (recorder.IsAlive())
             recorder!.StateChanged -= HandleRecorderState;
         if (ReferenceEquals(instance, this))
             instance = null;
     }
 
-    // The crash arbiter can be replaced between attempts: follow the one in use.
-    private void HookCrash()
-    {
-        var source = session?.CrashHandler;
-        if (ReferenceEquals(source, crashSource))
-            return;
-        if (crashSource is not null)
-            crashSource.ShouldGameEnd -= HandleShouldGameEnd;
-        crashSource = source;
-        if (source is not null)
-            source.ShouldGameEnd += HandleShouldGameEnd;
-    }
+    private void HookCrash() => crashOutcome.Follow(session?.CrashHandler);
 
     private void HandleLevelLoaded()
     {

@@ -1,8 +1,5 @@
-using System.Numerics;
 using Curbside.Engine;
-using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
-using Curbside.Game.Levels;
 
 namespace Curbside.Game.Cameras.ActionCamera;
 
@@ -13,11 +10,11 @@ public static class ActionCameraTemplates
     public const string InTriggerPath = "Cameras/ActionCamInTrigger";
     public const string OutTriggerPath = "Cameras/ActionCamOutTrigger";
 
-    public static void Register()
-    {
-        Templates.Register(LevelDataManager.ElementsResourcePath + InTriggerPath, static () => Box(ActionCameraTriggerController.InTriggerName));
-        Templates.Register(LevelDataManager.ElementsResourcePath + OutTriggerPath, static () => Box(ActionCameraTriggerController.OutTriggerName));
-    }
+    /// <summary>The "in" box's template (registered with the level objects' templates).</summary>
+    public static SceneObject InTrigger() => Box(ActionCameraTriggerController.InTriggerName);
+
+    /// <summary>The "out" box's template.</summary>
+    public static SceneObject OutTrigger() => Box(ActionCameraTriggerController.OutTriggerName);
 
     /// <summary>The action camera, switched off, drawing the layers <paramref name="cullingMask"/> like the chase camera.</summary>
     public static ActionCameraController CreateCamera(int cullingMask)
@@ -34,13 +31,7 @@ public static class ActionCameraTemplates
 
     private static SceneObject Box(string name)
     {
-        GameLayers.DefineAll();
-        var o = SceneObject.CreateTemplate(name);
-        o.Layer = Layers.NameToLayer(GameLayers.IgnoreVehicleCollisions);
-        var box = o.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = Vector3.One;
-        box.Center = new Vector3(0f, 0.5f, 0f);
+        var o = Scenery.TriggerBoxTemplate.Create(name);
         o.AddComponent<ActionCameraTriggerController>();
         return o;
     }

@@ -23,7 +23,7 @@ public sealed partial class IntroCameraAnimations
 
     private void HandleVehicleLoaded()
     {
-        HookCrash(session?.CrashHandler);
+        crashOutcome.Follow(session?.CrashHandler);
         Cam ??= cameraManager?.CarCamera;
         if (Cam is not null)
         {

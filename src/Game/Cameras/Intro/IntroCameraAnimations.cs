@@ -18,7 +18,7 @@ public sealed partial class IntroCameraAnimations : Behaviour, IIntroCameraPlaye
     private static IntroCameraAnimations? instance;
 
     private GameManager? session;
-    private ICrashHandOff? crashSource;
+    private readonly CrashOutcomeListener crashOutcome;
     private CameraSettingsManager? cameraManager;
     private ObstaclesCheck? obstaclesCheck;
     private OutsideCameraSetting setting = new();
@@ -26,6 +26,8 @@ public sealed partial class IntroCameraAnimations : Behaviour, IIntroCameraPlaye
     private Routine? introRoutine;
     private Routine? backRoutine;
     private Routine? dampingRoutine;
+
+    public IntroCameraAnimations() => crashOutcome = new CrashOutcomeListener(HandleShouldGameEnd);
 
     public event Action? IntroCameraAnimationStarted;
 
@@ -155,19 +157,7 @@ public sealed partial class IntroCameraAnimations : Behaviour, IIntroCameraPlaye
             session.GameStarted -= HandleGameStarted;
         }
         session = null;
-        HookCrash(null);
-    }
-
-    // The crash arbiter can be replaced between attempts: follow the one in use.
-    private void HookCrash(ICrashHandOff? source)
-    {
-        if (ReferenceEquals(source, crashSource))
-            return;
-        if (crashSource is not null)
-            crashSource.ShouldGameEnd -= HandleShouldGameEnd;
-        crashSource = source;
-        if (source is not null)
-            source.ShouldGameEnd += HandleShouldGameEnd;
+        crashOutcome.Follow(null);
     }
 
     private void HandleShouldGameEnd(CrashHandling.CrashHandlingResult result)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Physics;
 using Curbside.Game.Levels;
@@ -20,29 +19,17 @@ public static class CameraZones
     {
         Templates.Register(SceneryDataManager.ElementsResourcePath + ZonePath, static () =>
         {
-            var o = Box("CameraZone");
+            var o = Scenery.TriggerBoxTemplate.Create("CameraZone");
             o.AddComponent<CameraSettingsCollider>();
             return o;
         });
         Templates.Register(SceneryDataManager.ElementsResourcePath + ModeZonePath, static () =>
         {
-            var o = Box("CameraModeZone");
+            var o = Scenery.TriggerBoxTemplate.Create("CameraModeZone");
             o.AddComponent<VehicleCameraModeTrigger>();
             o.AddComponent<Scenery.SceneryProp>();
             return o;
         });
-    }
-
-    private static SceneObject Box(string name)
-    {
-        GameLayers.DefineAll();
-        var o = SceneObject.CreateTemplate(name);
-        o.Layer = Layers.NameToLayer(GameLayers.IgnoreVehicleCollisions);
-        var box = o.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = Vector3.One;
-        box.Center = new Vector3(0f, 0.5f, 0f);
-        return o;
     }
 
     /// <summary>
