@@ -169,6 +169,27 @@ public sealed class IntroCameraAnimationsTests : IDisposable
         Assert.Equal(input == "throttle", run.Session.IsGameStarted);
     }
 
+    [Fact]
+    public void ACameraChosenDuringTheGlideBackStaysChosen()
+    {
+        FakeSwitchButton.Create(RelativeCameraPosition.Back);
+        var front = FakeSwitchButton.Create(RelativeCameraPosition.Front);
+        Load(AllTracks(offset: true));
+        run.Host.RunFor(0.5f);
+        Keys.KeyDown(Key.Space);
+        run.Host.Step();
+        Keys.KeyUp(Key.Space);
+        Assert.True(intro.IsBackToDefaultRunning);
+        Assert.Equal(RelativeCameraPosition.Back, CameraSettingsManager.Instance.CurrentCameraPosition);
+
+        front.Tap();
+        run.Host.RunFor(0.5f);
+
+        Assert.False(intro.IsBackToDefaultRunning);
+        Assert.Equal(RelativeCameraPosition.Front, CameraSettingsManager.Instance.CurrentCameraPosition);
+        Assert.Equal(180f, chase.YawAngle);
+    }
+
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 2)]

@@ -12,7 +12,18 @@ public sealed partial class IntroCameraAnimations
     // Any key, click, tap or pad button during the intro skips it as the start of play would.
     void IFrameUpdate.Update()
     {
-        if (IsIntroRunning && (Input.AnyKeyDown || Input.TouchCount > 0))
+        if (Input.AnyKeyDown || Input.TouchCount > 0)
+            SkipIntro();
+    }
+
+    /// <summary>
+    /// Cuts a running intro off and glides to the rear view; nothing when none runs. Input that
+    /// acts on the cameras calls it first, so the camera manager has bound its buttons before
+    /// the input's own change.
+    /// </summary>
+    public void SkipIntro()
+    {
+        if (IsIntroRunning)
             CutToRearView();
     }
 
@@ -111,7 +122,9 @@ public sealed partial class IntroCameraAnimations
     }
 
     /// <summary>Ends a running glide: the camera manager is asked for the Back position, which the glide has reached.</summary>
-    public void FinishBackToDefaultAnimation()
+    public void FinishBackToDefaultAnimation() => FinishBackToDefaultAnimation(resetCamera: true);
+
+    private void FinishBackToDefaultAnimation(bool resetCamera)
     {
         if (!IsBackToDefaultRunning)
             return;
@@ -119,12 +132,17 @@ public sealed partial class IntroCameraAnimations
         IsBackToDefaultRunning = false;
         StopRoutine(backRoutine);
         backRoutine = null;
-        ResetCamera();
+        if (resetCamera)
+            ResetCamera();
         EnableObstaclesCheck = true;
     }
 
     /// <summary>Stops the intro and the glide where they are: normal damping, no look-point offset.</summary>
-    public void StopAllAnimations()
+    public void StopAllAnimations() => StopAllAnimations(resetCamera: true);
+
+    // A camera the player chose during the glide stays chosen: the glide stops without asking
+    // for the Back position over it.
+    private void StopAllAnimations(bool resetCamera)
     {
         if (Cam is not null)
         {
@@ -132,7 +150,7 @@ public sealed partial class IntroCameraAnimations
             Cam.TargetOffset2 = Vector3.Zero;
         }
         FinishIntroCameraAnimation();
-        FinishBackToDefaultAnimation();
+        FinishBackToDefaultAnimation(resetCamera);
         EnableObstaclesCheck = true;
     }
 

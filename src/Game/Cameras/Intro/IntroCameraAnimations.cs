@@ -169,7 +169,7 @@ public sealed partial class IntroCameraAnimations : Behaviour, IIntroCameraPlaye
     private void HandleCameraPositionChanged(RelativeCameraPosition position, CameraType type)
     {
         if (session is { IsLevelLoaded: true })
-            StopAllAnimations();
+            StopAllAnimations(resetCamera: false);
     }
 
     private static string LoadedLevelKey()
