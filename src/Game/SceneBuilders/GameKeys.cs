@@ -29,6 +29,8 @@ public sealed class GameKeys : Behaviour, IFrameUpdate
     {
         if (GameManager.Instance is not { IsPaused: false } || MenuManager.Instance.CurrentMenu is not null)
             return false;
+        // A key during the intro ends it first: the camera buttons are bound once it has ended.
+        Cameras.Intro.IntroCameraAnimations.Instance?.SkipIntro();
         var hud = SceneObject.Find(GameHud.RootName);
         var chase = FindSwitch(hud?.Transform, ChaseSwitchName);
         var cabin = FindSwitch(hud?.Transform, CabinSwitchName);

@@ -3,6 +3,9 @@ using Curbside.Engine;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.Rendering.Sprites;
 using Curbside.Game.Cameras;
+using Curbside.Game.Cameras.ActionCamera;
+using Curbside.Game.Cameras.Intro;
+using Curbside.Game.Cameras.Zones;
 using Curbside.Game.Hud;
 using Curbside.Game.LevelObjects.Hud;
 using Curbside.Game.LevelObjects.Obstacles;
@@ -50,6 +53,8 @@ public static class GameScene
         var chase = BuildCameras(gui);
         BuildEndAnimation(gui, chase);
         new SceneObject("GameManager").AddComponent<GameManager>();
+        // After the session, whose level loads it follows; a restart of the same level skips the flight.
+        new SceneObject("IntroCameraAnimations").AddComponent(new IntroCameraAnimations { DisableIntroAfterRestart = true });
         new SceneObject("LevelTypeManager").AddComponent(LevelTypeRules.CreateManager());
         new SceneObject("CrashHandling").AddComponent<CrashHandling>();
         new SceneObject("GameStateRecorder").AddComponent<GameStateRecorder>();
@@ -101,6 +106,7 @@ public static class GameScene
         chase.Camera!.Clear = CameraClear.Skybox;
         chase.Camera.CullingMask = world;
         CameraRigs.AddObstaclesCheck(chase, GameLayers.CameraBlockingMask());
+        CameraZones.AddCameraCollider(chase);
         var cabin = CameraRigs.CreateCabinCamera();
         foreach (var camera in cabin.SceneObject.GetComponentsInChildren<Camera>(includeInactive: true))
         {
@@ -109,6 +115,8 @@ public static class GameScene
         }
         GamePerformance.AdaptSceneryCamera(chase.Camera);
         GamePerformance.AdaptMirrors(cabin);
+        // Levels with action-camera boxes cut to it beside the course.
+        GamePerformance.AdaptSceneryCamera(ActionCameraTemplates.CreateCamera(world).GetComponent<Camera>()!);
         return chase;
     }
 

@@ -65,13 +65,7 @@ public static class PropTemplates
     // zone in front of it tells the player to turn back. Neither hides the car from the camera.
     private static SceneObject EndZone(string name)
     {
-        GameLayers.DefineAll();
-        var o = SceneObject.CreateTemplate(name);
-        o.Layer = Layers.NameToLayer(GameLayers.IgnoreVehicleCollisions);
-        var box = o.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = Vector3.One;
-        box.Center = new Vector3(0f, 0.5f, 0f);
+        var o = TriggerBoxTemplate.Create(name);
         if (name == "EndZone")
             o.AddComponent<Session.EndAnimation.EndGameTrigger>();
         else

@@ -94,6 +94,8 @@ public sealed class ContentBuildTests : IDisposable
     [InlineData("Levels/Template/level01.json", """{ "settings": { "targetTime": 30 } """, "not valid JSON")]
     [InlineData("Sceneries/City.json", """{ "elements": { "A/B": [ { "minimumPerformanceClass": "Slow" } ] } }""", "unknown key \"minimumPerformanceClass\"")]
     [InlineData("Sceneries/City.txt", "x", "no build rule")]
+    [InlineData("IntroCameraAnimations/Sweep.json", """{ "yaw": { "start": 90, "speed": 0 } }""", "yaw/speed: must be above 0")]
+    [InlineData("IntroCameraAnimations/Sweep.json", """{ "roll": { "start": 90, "speed": 1 } }""", "unknown key \"roll\"")]
     [InlineData("Core/config.json", """{ "servicesFacad": { } }""", "unknown key \"servicesFacad\"")]
     [InlineData("Core/config.json", """{ "servicesFacade": { "servicesConfig": { "pluginsServiceType": "No.Such.Service" } } }""", "\"No.Such.Service\" names no type of the program")]
     [InlineData("Core/config.json", """{ "servicesFacade": { "remoteConfigHandlerTypeName": "Curbside.Framework.Services.InputService" } }""", "is not a concrete IRemoteConfigHandler")]

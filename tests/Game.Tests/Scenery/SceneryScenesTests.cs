@@ -47,7 +47,7 @@ public sealed class SceneryScenesTests
         Scenes.Load(SceneryScenes.ScenePrefix + scenery);
         run.Host.RunFrames(3);
 
-        Assert.Equal(expected, SceneryDataManager.Instance.CurrentSceneryElements.Count(e => e is SceneryProp or BuildingProp));
+        Assert.Equal(expected, SceneryDataManager.Instance.CurrentSceneryElements.Count(e => e is SceneryProp or BuildingProp or Curbside.Game.Cameras.Zones.CameraSettingsCollider));
         var sun = Assert.Single(RenderWorld.Current.Lights, l => l.Type == LightType.Directional);
         Assert.True(sun.Shadows);
         Assert.True(sun.Transform.Forward.Y < -0.5f, "the sun shines down");

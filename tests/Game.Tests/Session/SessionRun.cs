@@ -63,9 +63,10 @@ public sealed class SessionRun : IDisposable
 
     public List<string> Events { get; } = [];
 
-    public static void RegisterLevel(string levelName, float targetTime, Vector3? vehiclePosition = null)
+    public static void RegisterLevel(string levelName, float targetTime, Vector3? vehiclePosition = null, Action<Curbside.Game.Levels.LevelSettings>? configure = null)
     {
         var data = new LevelData { Settings = new Curbside.Game.Levels.LevelSettings { LevelName = levelName, TargetTime = targetTime } };
+        configure?.Invoke(data.Settings);
         data.Elements["Vehicles/Car"] = [new LevelElementSerializable { TransformValue = new TransformValue { Position = vehiclePosition ?? new Vector3(3f, 0f, 5f) } }];
         Resources.Register(LevelDataManager.LevelResourcePath(levelName, Curbside.Game.Session.GameMode.Template), new BinaryDataObject { Data = Serializer.Serialize(data) });
     }

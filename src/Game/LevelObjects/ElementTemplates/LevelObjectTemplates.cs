@@ -48,6 +48,8 @@ public static class LevelObjectTemplates
         [Mine] = ObstacleTemplates.Mine,
         [PersistentCoin] = PickupTemplates.PersistentCoin,
         [DriftPoints] = DriftTemplates.PointsManager,
+        [Cameras.ActionCamera.ActionCameraTemplates.InTriggerPath] = Cameras.ActionCamera.ActionCameraTemplates.InTrigger,
+        [Cameras.ActionCamera.ActionCameraTemplates.OutTriggerPath] = Cameras.ActionCamera.ActionCameraTemplates.OutTrigger,
     };
 
     /// <summary>

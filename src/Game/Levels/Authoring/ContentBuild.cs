@@ -12,13 +12,14 @@ namespace Curbside.Game.Levels.Authoring;
 /// <list type="bullet">
 /// <item>Levels/&lt;GameMode&gt;/&lt;level&gt;.json → Levels/&lt;GameMode&gt;/&lt;level&gt;.bytes (a <see cref="LevelData"/>)</item>
 /// <item>Sceneries/&lt;scenery&gt;.json → Sceneries/&lt;scenery&gt;.bytes (a <see cref="SceneryData"/>)</item>
+/// <item>IntroCameraAnimations/&lt;flight&gt;.json → IntroCameraAnimations/&lt;flight&gt;.bytes (a <see cref="Cameras.Intro.IntroCameraAnimData"/>)</item>
 /// <item>Configuration/LevelTypeSettings.json → Configuration/LevelTypeSettings.bytes</item>
 /// <item>GameConfig/GameConfig.json → GameConfig/GameConfig.bytes (a <see cref="Progression.GameConfiguration.GameConfig"/>)</item>
 /// <item>Audio/&lt;path&gt;.json (a sound recipe) → Audio/&lt;path&gt;.wav (<see cref="SoundBuild"/>)</item>
 /// <item>Core/config.json → Core/config.json, the service framework's configuration (<see cref="CoreConfigBuild"/>)</item>
 /// </list>
 /// Markdown files in the sources are notes and are skipped. The ".bytes" files in the built
-/// folders (Levels, Sceneries, Configuration, GameConfig), the ".wav" files under Audio and the
+/// folders (Levels, Sceneries, IntroCameraAnimations, Configuration, GameConfig), the ".wav" files under Audio and the
 /// ".json" files under Core belong
 /// to the build: one without a source is stale.
 /// </summary>
@@ -35,6 +36,7 @@ public static class ContentBuild
     [
         (LevelDataManager.LevelsResourceFolder, OutputExtension),
         (SceneryDataManager.SceneriesResourceFolder, OutputExtension),
+        (Cameras.Intro.IntroCameraAnimDataManager.AnimsResourceFolder, OutputExtension),
         ("Configuration", OutputExtension),
         (GameConfigFolder, OutputExtension),
         (SoundBuild.Folder, SoundBuild.OutputExtension),
@@ -176,12 +178,14 @@ public static class ContentBuild
                 return (LevelDataManager.LevelResourcePath(name, Enum.Parse<GameMode>(mode)) + OutputExtension, LevelSourceCompiler.Compile(root, name));
             case [SceneryDataManager.SceneriesResourceFolder, _]:
                 return ($"{SceneryDataManager.SceneriesResourceFolder}/{name}{OutputExtension}", ScenerySourceCompiler.Compile(root, name));
+            case [Cameras.Intro.IntroCameraAnimDataManager.AnimsResourceFolder, _]:
+                return ($"{Cameras.Intro.IntroCameraAnimDataManager.AnimsResourceFolder}/{name}{OutputExtension}", IntroCameraAnimSourceCompiler.Compile(root, name));
             case ["Configuration", nameof(LevelTypeSettings) + SourceExtension]:
                 return (LevelTypeSettings.ResourcePath + OutputExtension, LevelTypeTableCompiler.Compile(root));
             case [GameConfigFolder, "GameConfig" + SourceExtension]:
                 return (Progression.GameConfiguration.GameConfigDataManager.PathBase + OutputExtension, GameConfigSourceCompiler.Compile(root));
             default:
-                throw new ContentSourceException("", "no build rule for this path (Levels/<GameMode>/<level>.json, Sceneries/<scenery>.json, Configuration/LevelTypeSettings.json, GameConfig/GameConfig.json, Audio/<path>.json, Core/config.json)");
+                throw new ContentSourceException("", "no build rule for this path (Levels/<GameMode>/<level>.json, Sceneries/<scenery>.json, IntroCameraAnimations/<flight>.json, Configuration/LevelTypeSettings.json, GameConfig/GameConfig.json, Audio/<path>.json, Core/config.json)");
         }
     }
 

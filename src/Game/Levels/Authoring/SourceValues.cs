@@ -10,7 +10,7 @@ namespace Curbside.Game.Levels.Authoring;
 /// must say it: a text is a string, true/false a bool, a whole number a 32-bit int and a number
 /// with a point or exponent a 32-bit float; anything else is an object with one key naming the
 /// type: {"int": 3}, {"long": 3}, {"float": 3}, {"double": 0.1}, {"bool": true},
-/// {"string": "x"}, {"int[]": [1, 2]}, {"float[]": [0.5]}, {"string[]": ["a"]},
+/// {"string": "x"}, {"int[]": [1, 2]}, {"float[]": [0.5]}, {"float[][]": [[1, 2, 3]]}, {"string[]": ["a"]},
 /// {"list": [values]} (a list of any values), {"enum": "LevelType.POI"} or a placement
 /// {"transform": {"position": [x, y, z], "rotation": [x, y, z], "scale": [x, y, z]}} (each part
 /// optional; rotation in Euler degrees).
@@ -78,11 +78,12 @@ internal static class SourceValues
             "string" => SourceJson.String(value, at),
             "int[]" => SourceJson.Array(value, at).Select((e, i) => Int(e, $"{at}[{i}]")).ToArray(),
             "float[]" => SourceJson.Array(value, at).Select((e, i) => SourceJson.Float(e, $"{at}[{i}]")).ToArray(),
+            "float[][]" => SourceJson.Array(value, at).Select((row, i) => SourceJson.Array(row, $"{at}[{i}]").Select((e, j) => SourceJson.Float(e, $"{at}[{i}][{j}]")).ToArray()).ToArray(),
             "string[]" => SourceJson.Array(value, at).Select((e, i) => SourceJson.String(e, $"{at}[{i}]")).ToArray(),
             "list" => SourceJson.Array(value, at).Select((e, i) => Value(e, $"{at}[{i}]")).ToList(),
             "enum" => EnumValue(value, at),
             "transform" => Placement(value, at),
-            _ => throw new ContentSourceException(where, $"unknown value type \"{type}\" (int, long, float, double, bool, string, int[], float[], string[], list, enum, transform)"),
+            _ => throw new ContentSourceException(where, $"unknown value type \"{type}\" (int, long, float, double, bool, string, int[], float[], float[][], string[], list, enum, transform)"),
         };
     }
 

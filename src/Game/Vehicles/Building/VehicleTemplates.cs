@@ -80,6 +80,8 @@ public static partial class VehicleTemplates
         CarSoundClips.AssignMissing(car.AddComponent<SoundController>());
         // The level end reads the attempt's distances and collisions from it.
         car.AddComponent<VehicleStatsMeter>();
+        // Reversing turns the chase view round to look the way the car goes.
+        car.AddComponent<Cameras.Zones.VehicleAutomaticCamera>();
 
         StyleBody(car, style, vehicleLayer);
         StyleWheels(car, style, wheelLayer);

@@ -54,8 +54,10 @@ public sealed class TownLevelLayoutTests : IDisposable
         var start = GroundRect.At(vehicle.Transform, vehicle.Transform.Position, new Vector2(style.BodySize.X, style.BodySize.Z));
         var finish = ParkingLevelRun.Finish;
         var bay = GroundRect.At(finish.Transform, finish.Transform.Position, ParkingTemplates.BaySize);
+        // Zones (camera zones, end zones) are triggers: nothing stands on them.
         var props = SceneryDataManager.Instance.CurrentSceneryElements
             .SelectMany(e => e.SceneObject.GetComponentsInChildren<Collider>())
+            .Where(c => !c.IsTrigger)
             .Select(c => (c.SceneObject.Name, Footprint: GroundRect.Of(c)))
             .ToList();
         var placed = ParkingLevelRun.Placed.Where(e => e != finish && e.SceneObject != vehicle)
