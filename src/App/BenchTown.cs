@@ -56,6 +56,7 @@ internal static class BenchTown
         Time.TargetFrameRate = 0;
         var frames = new List<double>();
         var counts = new List<double>();
+        var walkers = new List<double>();
         var watch = Stopwatch.StartNew();
         var last = 0.0;
         while (watch.Elapsed.TotalSeconds < WarmUpSeconds + PlaySeconds && !host.CloseRequested)
@@ -66,6 +67,7 @@ internal static class BenchTown
             {
                 frames.Add(now - last);
                 counts.Add(traffic.ActiveTrafficCars.Count);
+                walkers.Add(PedestrianManager.Instance?.ActivePedestrians.Count ?? 0);
             }
             last = now;
         }
@@ -75,8 +77,9 @@ internal static class BenchTown
             return Stop("no frame ran in the town");
         frames.Sort();
         counts.Sort();
+        walkers.Sort();
         Console.WriteLine($"Town, {(cars == 0 ? "no traffic" : $"traffic up to {cars} cars")}: {frames.Count} frames in {PlaySeconds:0} s of {Level} after {WarmUpSeconds:0} s of warm-up, " +
-            $"cars on the road median {BenchMode.Percentile(counts, 0.5):0} (least {counts[0]:0}, most {counts[^1]:0})");
+            $"cars on the road median {BenchMode.Percentile(counts, 0.5):0} (least {counts[0]:0}, most {counts[^1]:0}), walkers median {BenchMode.Percentile(walkers, 0.5):0} (most {walkers[^1]:0})");
         BenchMode.Report("frame time median", BenchMode.Percentile(frames, 0.5), 16.7, "ms");
         BenchMode.Report("frame time p99", BenchMode.Percentile(frames, 0.99), 25, "ms");
         Console.WriteLine($"  frames over 25 ms            {frames.Count(f => f > 25)}");
