@@ -199,6 +199,10 @@ public sealed class PedestrianTests
         var headBefore = head.Position.Y;
         run.Host.RunFrames(180);
         Assert.True(head.Position.Y < headBefore - 0.5f, $"the head stays at {head.Position.Y:0.00} m");
+        // The limbs hang together on their joints.
+        var chest = walker.Transform.Position + Vector3.Transform(new Vector3(0f, 1.1f, 0f), walker.Transform.Rotation);
+        foreach (var limb in new[] { "LeftArm", "RightArm", "LeftLeg", "RightLeg", "Head" })
+            Assert.True(Vector3.Distance(walker.Transform.Find(limb)!.Position, chest) < 1.2f, $"{limb} came off: {Vector3.Distance(walker.Transform.Find(limb)!.Position, chest):0.00} m");
     }
 
     [Fact]
