@@ -43,9 +43,20 @@ internal static class BenchTown
                 manager.MaxActiveCars = cars;
                 raised = true;
             }
-            // Without spawn points no walker comes out at the vehicle load.
-            if (!walkers && PedestrianManager.Instance is { } pedestrians)
-                pedestrians.SpawnPoints = [];
+            // Without spawn points no walker comes out at the vehicle load; with them, the fast devices' pool whatever this machine's class.
+            if (PedestrianManager.Instance is { } pedestrians)
+            {
+                if (!walkers)
+                    pedestrians.SpawnPoints = [];
+                else
+                {
+                    foreach (var data in pedestrians.PedestrianData)
+                    {
+                        data.PedestrianPool = null;
+                        data.DefaultPedestrianPool = PedestrianTemplates.FastPool / PedestrianTemplates.Outfits.Count;
+                    }
+                }
+            }
             if (host.CloseRequested || clock.Elapsed.TotalSeconds > PhaseLimit)
                 return Stop($"{Level} did not load");
             host.Step();

@@ -3,6 +3,7 @@ using Curbside.Engine;
 using Curbside.Engine.Animation;
 using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
+using Curbside.Game.LevelObjects.ElementTemplates;
 using Curbside.Game.Performance;
 
 namespace Curbside.Game.Traffic;
@@ -63,7 +64,8 @@ public static class PedestrianTemplates
         GameLayers.DefineAll();
         var layer = Layers.NameToLayer(GameLayers.Pedestrian);
         var root = SceneObject.CreateTemplate("Pedestrian " + name);
-        var walker = Part(root, "Walker", Vector3.Zero, layer);
+        root.Layer = layer;
+        var walker = TemplateParts.Child(root, "Walker", Vector3.Zero);
 
         var capsule = walker.AddComponent<CapsuleCollider>();
         capsule.IsTrigger = true;
@@ -81,17 +83,17 @@ public static class PedestrianTemplates
         var topMaterial = new Material(top, name + " top");
         var legsMaterial = new Material(legs, name + " trousers");
         var skin = new Material(Skin, "Walker skin");
-        Draw(Part(walker, "Torso", new Vector3(0f, 1.15f, 0f), layer), MeshBuilder.Box(new Vector3(0.42f, 0.6f, 0.24f)), topMaterial);
-        Draw(Part(walker, "Hips", new Vector3(0f, 0.88f, 0f), layer), MeshBuilder.Box(new Vector3(0.4f, 0.16f, 0.22f)), legsMaterial);
+        TemplateParts.Part(walker, "Torso", MeshBuilder.Box(new Vector3(0.42f, 0.6f, 0.24f)), topMaterial, new Vector3(0f, 1.15f, 0f));
+        TemplateParts.Part(walker, "Hips", MeshBuilder.Box(new Vector3(0.4f, 0.16f, 0.22f)), legsMaterial, new Vector3(0f, 0.88f, 0f));
 
-        var head = Limb(walker, body, "Head", new Vector3(0f, 1.47f, 0f), new Vector3(0.24f, 0.26f, 0.24f), up: true, skin, layer);
-        Draw(Part(head.SceneObject, "Hair", new Vector3(0f, 0.24f, -0.02f), layer), MeshBuilder.Box(new Vector3(0.26f, 0.08f, 0.27f)), new Material(hair, name + " hair"));
+        var head = Limb(walker, body, "Head", new Vector3(0f, 1.47f, 0f), new Vector3(0.24f, 0.26f, 0.24f), up: true, skin);
+        TemplateParts.Part(head.SceneObject, "Hair", MeshBuilder.Box(new Vector3(0.26f, 0.08f, 0.27f)), new Material(hair, name + " hair"), new Vector3(0f, 0.24f, -0.02f));
         var rig = walker.AddComponent<WalkerRig>();
         rig.Head = head;
-        rig.LeftArm = Limb(walker, body, "LeftArm", new Vector3(-0.28f, 1.4f, 0f), new Vector3(0.12f, 0.62f, 0.12f), up: false, topMaterial, layer);
-        rig.RightArm = Limb(walker, body, "RightArm", new Vector3(0.28f, 1.4f, 0f), new Vector3(0.12f, 0.62f, 0.12f), up: false, topMaterial, layer);
-        rig.LeftLeg = Limb(walker, body, "LeftLeg", new Vector3(-0.11f, 0.84f, 0f), new Vector3(0.16f, 0.84f, 0.16f), up: false, legsMaterial, layer);
-        rig.RightLeg = Limb(walker, body, "RightLeg", new Vector3(0.11f, 0.84f, 0f), new Vector3(0.16f, 0.84f, 0.16f), up: false, legsMaterial, layer);
+        rig.LeftArm = Limb(walker, body, "LeftArm", new Vector3(-0.28f, 1.4f, 0f), new Vector3(0.12f, 0.62f, 0.12f), up: false, topMaterial);
+        rig.RightArm = Limb(walker, body, "RightArm", new Vector3(0.28f, 1.4f, 0f), new Vector3(0.12f, 0.62f, 0.12f), up: false, topMaterial);
+        rig.LeftLeg = Limb(walker, body, "LeftLeg", new Vector3(-0.11f, 0.84f, 0f), new Vector3(0.16f, 0.84f, 0.16f), up: false, legsMaterial);
+        rig.RightLeg = Limb(walker, body, "RightLeg", new Vector3(0.11f, 0.84f, 0f), new Vector3(0.16f, 0.84f, 0.16f), up: false, legsMaterial);
 
         var animator = walker.AddComponent<StateAnimator>();
         animator.AddState("Idle", 2f, loop: true);
@@ -115,9 +117,9 @@ public static class PedestrianTemplates
     }
 
     // A limb: a pivot at its joint with a body, a box collider and a ball joint to the walker's body, and its drawn box below (or above) the pivot.
-    private static Transform Limb(SceneObject walker, Rigidbody parent, string name, Vector3 pivot, Vector3 size, bool up, Material material, int layer)
+    private static Transform Limb(SceneObject walker, Rigidbody parent, string name, Vector3 pivot, Vector3 size, bool up, Material material)
     {
-        var limb = Part(walker, name, pivot, layer);
+        var limb = TemplateParts.Child(walker, name, pivot);
         var centre = new Vector3(0f, up ? size.Y / 2f : -size.Y / 2f, 0f);
         var body = limb.AddComponent<Rigidbody>();
         body.Mass = 4f;
@@ -134,23 +136,7 @@ public static class PedestrianTemplates
         joint.SwingAxis = Vector3.UnitX;
         joint.Swing1Limit = new SoftJointLimit(up ? 30f : 70f);
         joint.Swing2Limit = new SoftJointLimit(up ? 30f : 40f);
-        Draw(Part(limb, name + " model", centre, layer), MeshBuilder.Box(size), material);
+        TemplateParts.Part(limb, name + " model", MeshBuilder.Box(size), material, centre);
         return limb.Transform;
-    }
-
-    private static SceneObject Part(SceneObject parent, string name, Vector3 localPosition, int layer)
-    {
-        var part = SceneObject.CreateTemplate(name);
-        part.Transform.SetParent(parent.Transform, keepWorldPose: false);
-        part.Transform.LocalPosition = localPosition;
-        part.Layer = layer;
-        return part;
-    }
-
-    private static void Draw(SceneObject part, Mesh mesh, Material material)
-    {
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
     }
 }
