@@ -35,6 +35,9 @@ public sealed class PedestrianBehaviour : Behaviour, IFrameUpdate, ITriggerListe
     /// <summary>The full-path hash of the animator state "Base.Idle".</summary>
     public static readonly int IdleState = StateAnimator.StringToHash("Base.Idle");
 
+    // The walker's own dice: its fidgets and choices leave the shared sequence, which traffic draws from, as it was.
+    private readonly RandomSource dice = new();
+
     private readonly RaycastHit[] hits = new RaycastHit[8];
     private Rigidbody[] ragdollBodies = [];
     private Collider[] ragdollColliders = [];
@@ -239,7 +242,7 @@ public sealed class PedestrianBehaviour : Behaviour, IFrameUpdate, ITriggerListe
         }
         // The last-listed exit is never drawn; the choice holds until the walker changes lane.
         if (NextGroup < 0 || NextGroup >= exits.Count)
-            NextGroup = Rand.Range(0, Math.Max(1, exits.Count - 1));
+            NextGroup = dice.Range(0, Math.Max(1, exits.Count - 1));
         var target = exits[NextGroup].Group;
         if (target is null || !MayPass(lane, target))
             return;
@@ -287,7 +290,7 @@ public sealed class PedestrianBehaviour : Behaviour, IFrameUpdate, ITriggerListe
         ragdollColliders = [.. SceneObject.GetComponentsInChildren<Collider>(includeInactive: true)];
         mainCollider = GetComponent<Collider>();
         bodyRenderer = GetComponentInChildren<Renderer>(includeInactive: true);
-        framesCount = Rand.Range(0, Math.Max(1, FramesPerRaycast));
+        framesCount = dice.Range(0, Math.Max(1, FramesPerRaycast));
         crashSource = GameManager.Instance?.CrashHandler;
         if (crashSource is not null)
             crashSource.ShouldGameEnd += EnableRagdollOnFinish;
@@ -355,9 +358,9 @@ public sealed class PedestrianBehaviour : Behaviour, IFrameUpdate, ITriggerListe
             return;
         if (DetectedPedestrian is { Crashed: true })
             animator.SetTrigger("Fear");
-        else if (Rand.Range(0, 1000) == 0)
+        else if (dice.Range(0, 1000) == 0)
             animator.SetTrigger("Phone");
-        else if (Rand.Range(0, 1000) == 0)
+        else if (dice.Range(0, 1000) == 0)
             animator.SetTrigger("LookAway");
     }
 
