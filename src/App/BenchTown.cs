@@ -10,7 +10,8 @@ namespace Curbside.App;
 /// <summary>
 /// The town part of the benchmark: <see cref="Level"/> driven by the street autopilot for
 /// <see cref="PlaySeconds"/> seconds with the frame limiter off, once without traffic and once
-/// with it raised to <see cref="Cars"/> cars; prints the frame time median and 99th percentile
+/// with it raised to <see cref="Cars"/> cars, with the town's walkers
+/// (<see cref="PedestrianTemplates.FastPool"/> on a fast device) and without; prints the frame time median and 99th percentile
 /// of each against the frame budget, and how many traffic cars were on the road.
 /// </summary>
 internal static class BenchTown
@@ -26,9 +27,10 @@ internal static class BenchTown
     private const double PhaseLimit = 60;
 
     /// <summary>Enters the town from wherever the game is and measures both runs; false (with the reason on the error stream) when one could not.</summary>
-    public static bool Run(WindowHost host) => Measure(host, 0) && Measure(host, Cars);
+    // The walkers first: the later runs keep them off by leaving the manager no spawn points.
+    public static bool Run(WindowHost host) => Measure(host, Cars, walkers: true) && Measure(host, 0, walkers: false) && Measure(host, Cars, walkers: false);
 
-    private static bool Measure(WindowHost host, int cars)
+    private static bool Measure(WindowHost host, int cars, bool walkers)
     {
         var clock = Stopwatch.StartNew();
         GameBoot.EnterLevel(Level);
@@ -40,6 +42,20 @@ internal static class BenchTown
             {
                 manager.MaxActiveCars = cars;
                 raised = true;
+            }
+            // Without spawn points no walker comes out at the vehicle load; with them, the fast devices' pool whatever this machine's class.
+            if (PedestrianManager.Instance is { } pedestrians)
+            {
+                if (!walkers)
+                    pedestrians.SpawnPoints = [];
+                else
+                {
+                    foreach (var data in pedestrians.PedestrianData)
+                    {
+                        data.PedestrianPool = null;
+                        data.DefaultPedestrianPool = PedestrianTemplates.FastPool / PedestrianTemplates.Outfits.Count;
+                    }
+                }
             }
             if (host.CloseRequested || clock.Elapsed.TotalSeconds > PhaseLimit)
                 return Stop($"{Level} did not load");
@@ -56,6 +72,7 @@ internal static class BenchTown
         Time.TargetFrameRate = 0;
         var frames = new List<double>();
         var counts = new List<double>();
+        var walkerCounts = new List<double>();
         var watch = Stopwatch.StartNew();
         var last = 0.0;
         while (watch.Elapsed.TotalSeconds < WarmUpSeconds + PlaySeconds && !host.CloseRequested)
@@ -66,6 +83,7 @@ internal static class BenchTown
             {
                 frames.Add(now - last);
                 counts.Add(traffic.ActiveTrafficCars.Count);
+                walkerCounts.Add(PedestrianManager.Instance?.ActivePedestrians.Count ?? 0);
             }
             last = now;
         }
@@ -75,8 +93,9 @@ internal static class BenchTown
             return Stop("no frame ran in the town");
         frames.Sort();
         counts.Sort();
-        Console.WriteLine($"Town, {(cars == 0 ? "no traffic" : $"traffic up to {cars} cars")}: {frames.Count} frames in {PlaySeconds:0} s of {Level} after {WarmUpSeconds:0} s of warm-up, " +
-            $"cars on the road median {BenchMode.Percentile(counts, 0.5):0} (least {counts[0]:0}, most {counts[^1]:0})");
+        walkerCounts.Sort();
+        Console.WriteLine($"Town, {(cars == 0 ? "no traffic" : $"traffic up to {cars} cars")}{(walkers ? " and walkers" : ", no walkers")}: {frames.Count} frames in {PlaySeconds:0} s of {Level} after {WarmUpSeconds:0} s of warm-up, " +
+            $"cars on the road median {BenchMode.Percentile(counts, 0.5):0} (least {counts[0]:0}, most {counts[^1]:0}), walkers median {BenchMode.Percentile(walkerCounts, 0.5):0} (most {walkerCounts[^1]:0})");
         BenchMode.Report("frame time median", BenchMode.Percentile(frames, 0.5), 16.7, "ms");
         BenchMode.Report("frame time p99", BenchMode.Percentile(frames, 0.99), 25, "ms");
         Console.WriteLine($"  frames over 25 ms            {frames.Count(f => f > 25)}");

@@ -31,6 +31,7 @@ internal static class TestScreens
         (TownGpsTestScene.Name, TownGpsTestScene.Build, () => TownGpsTestScene.Passed),
         (TownGpsTestScene.MapName, TownGpsTestScene.BuildMap, () => TownGpsTestScene.Passed),
         (TownLightsTestScene.Name, TownLightsTestScene.Build, () => TownLightsTestScene.Passed),
+        (TownWalkersTestScene.Name, TownWalkersTestScene.Build, () => TownWalkersTestScene.Passed),
         (SetupTestScene.Name, SetupTestScene.Build, () => SetupTestScene.Passed),
         (QualityTestScene.Name, QualityTestScene.Build, () => QualityTestScene.Passed),
         (CloudSaveTestScene.Name, CloudSaveTestScene.Build, () => CloudSaveTestScene.Passed),
@@ -46,7 +47,7 @@ internal static class TestScreens
     ];
 
     // Screens whose script ends the run (and takes the screenshot) as soon as it has passed.
-    private static readonly string[] EndWhenPassed = [TownDriveTestScene.Name, TownTrafficTestScene.Name, TownLightsTestScene.Name, TownGpsTestScene.Name, TownGpsTestScene.MapName, PrivacyTestScene.Name, HouseAdTestScene.Name, AdsRoadTestScene.Name, SteeringTestScene.Name, LayoutTestScene.Name, MarkerTestScene.Name, RewardsTestScene.Name, StoreTestScene.Name, IntroTestScene.Name];
+    private static readonly string[] EndWhenPassed = [TownDriveTestScene.Name, TownTrafficTestScene.Name, TownLightsTestScene.Name, TownWalkersTestScene.Name, TownGpsTestScene.Name, TownGpsTestScene.MapName, PrivacyTestScene.Name, HouseAdTestScene.Name, AdsRoadTestScene.Name, SteeringTestScene.Name, LayoutTestScene.Name, MarkerTestScene.Name, RewardsTestScene.Name, StoreTestScene.Name, IntroTestScene.Name];
 
     private static readonly string[] HudScreens = [HudTestScene.Name, HudTestScene.PausedName];
 

@@ -32,6 +32,9 @@ public static class GameLayers
     /// <summary>The GPS route's ribbon in the world: only the minimap's camera draws it.</summary>
     public const string GpsRoute = "GPSRoute";
 
+    /// <summary>Walkers on the pavements: their trigger capsules and ragdoll limbs.</summary>
+    public const string Pedestrian = "Pedestrian";
+
     private static readonly (int Index, string Name)[] All =
     [
         (5, Gui),
@@ -45,6 +48,7 @@ public static class GameLayers
         (15, Crossroad),
         (16, TrafficCar),
         (17, GpsRoute),
+        (18, Pedestrian),
     ];
 
     /// <summary>
@@ -55,7 +59,7 @@ public static class GameLayers
     {
         DefineAll();
         var mask = Layers.AllMask;
-        foreach (var name in new[] { Gui, GuiInvisible, Vehicle, Wheel, Trailer, Camera, Crossroad, IgnoreVehicleCollisions })
+        foreach (var name in new[] { Gui, GuiInvisible, Vehicle, Wheel, Trailer, Camera, Crossroad, IgnoreVehicleCollisions, Pedestrian })
             mask &= ~(1 << Layers.NameToLayer(name));
         return mask;
     }

@@ -178,6 +178,9 @@ public abstract class Joint : Component
             DropConstraints();
     }
 
+    /// <summary>A body's centre of mass moved: the constraints are dropped and made again by the next registry pass.</summary>
+    internal void OnBodyCentreMoved(PhysicsBody body) => OnBodyRemoved(body);
+
     internal void DropConstraints()
     {
         if (state is null)

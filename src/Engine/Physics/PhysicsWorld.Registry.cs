@@ -295,6 +295,10 @@ public sealed partial class PhysicsWorld
         body.GetFramePose(out var position, out var rotation);
         body.CenterOfMass = com;
         body.TeleportToFrame(position, rotation);
+        // The joints' anchors are kept relative to the library body, which just moved with the centre
+        // of mass: they are made again from the objects' poses (a ragdoll whose limb colliders come on).
+        foreach (var joint in joints)
+            joint.OnBodyCentreMoved(body);
         foreach (var slot in body.Colliders)
         {
             slot.NeedsBuild = true;

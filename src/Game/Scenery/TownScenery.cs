@@ -98,6 +98,7 @@ public static partial class TownScenery
         BuildMarkings(root.Transform);
         // The manager takes the lanes as they register, so it stands before the document places them.
         BuildTraffic();
+        BuildPedestrians();
         // So does the GPS, which plans on them and draws the way to the bay.
         Gps.GpsRig.Build();
         SceneryScenes.PlaceDocument(SceneryName);

@@ -115,6 +115,12 @@ public sealed class RoadNetwork : NestedLevelElement
             crossroads.Transform.SetParent(built.Transform, false);
             foreach (var crossroad in data.Crossroads)
                 this.crossroads.Add(CrossroadBuilder.Build(crossroad, Lane, crossroads.Transform));
+            // A crossing's connectors belong to their crossroad, whose lights let walkers over.
+            foreach (var (lane, stored) in records)
+            {
+                if (lane.PointType == PointType.PavementConnector && stored.Crossing.Length > 0)
+                    lane.Crossing = this.crossroads.Find(c => c.SceneObject.Name == stored.Crossing);
+            }
         }
         // Every lane and crossroad is created now, with the whole road under its parent.
         built.SetActive(true);

@@ -146,6 +146,9 @@ internal sealed partial class RoadNetworkBuilder
         var corners = 0;
         foreach (var end in ends)
         {
+            // At lights the way straight over the street comes first: walkers take it (on green).
+            if (crossroad.Signalled)
+                AddCrossing(crossroad, end, starts);
             var from = Angle(crossroad, end.Last);
             LaneDraft? next = null;
             var best = float.MaxValue;
@@ -178,6 +181,63 @@ internal sealed partial class RoadNetworkBuilder
             Link(end, corner, Direction.None, curved: false);
             Link(corner, next, Direction.None, curved: false);
         }
+    }
+
+    /// <summary>Half the width of the pavement along a crossed street, metres: the kerb lies this far inside its centre line.</summary>
+    public const float CrossedPavementHalfWidth = 1.5f;
+
+    /// <summary>How far into the street from its kerb a crossing's connectors start and end, metres.</summary>
+    public const float CrossingInset = 0.3f;
+
+    /// <summary>Length of the connector at the kerb where walkers wait for green, metres.</summary>
+    public const float CrossingWait = 0.8f;
+
+    // A crossing over the street ahead of an arriving pavement to the pavement that leaves straight
+    // on beyond it: a short connector at the kerb, where walkers wait for their side's green, and
+    // one over the street. None where no pavement leaves straight on.
+    private void AddCrossing(CrossroadSource crossroad, LaneDraft end, List<LaneDraft> starts)
+    {
+        var heading = end.EndHeading;
+        var side = new Vector3(heading.Z, 0f, -heading.X);
+        var lateral = Vector3.Dot(end.Last - crossroad.Position, side);
+        // The pavement ends half a metre past the crossed street's pavement centre line, 1.5 m off its kerb.
+        var half = -Vector3.Dot(end.Last - crossroad.Position, heading) - 0.5f - CrossedPavementHalfWidth;
+        LaneDraft? next = null;
+        foreach (var lane in starts)
+        {
+            var d = lane.First - crossroad.Position;
+            if (MathF.Abs(Vector3.Dot(d, side) - lateral) < 0.5f && Vector3.Dot(d, heading) > 0f && Vector3.Dot(lane.StartHeading, heading) > 0.99f)
+                next = lane;
+        }
+        if (next is null)
+            return;
+        var centre = crossroad.Position with { Y = 0f } + side * lateral;
+        Vector3 At(float along) => centre + heading * along;
+        var name = $"{crossroad.Name}:crossing{end.Data.IncomingSide}";
+        var wait = new LaneDraft(name + "kerb", CornerRoad(crossroad), PointType.PavementConnector, TrafficLine.Right, 0)
+        {
+            Points = [At(-half + CrossingInset), At(-half + CrossingInset + CrossingWait)],
+            StartsAt = crossroad.Name,
+            EndsAt = crossroad.Name,
+            Width = end.Width,
+        };
+        var over = new LaneDraft(name, CornerRoad(crossroad), PointType.PavementConnector, TrafficLine.Right, 0)
+        {
+            Points = [At(-half + CrossingInset + CrossingWait + 0.5f), At(half - CrossingInset)],
+            StartsAt = crossroad.Name,
+            EndsAt = crossroad.Name,
+            Width = end.Width,
+        };
+        // Walkers go over with the traffic beside them: on the green of the side they arrive by.
+        foreach (var lane in new[] { wait, over })
+        {
+            lane.Data.IncomingSide = end.Data.IncomingSide;
+            lane.Data.Crossing = crossroad.Name;
+            AddCorner(crossroad, lane);
+        }
+        Link(end, wait, Direction.None, curved: false);
+        Link(wait, over, Direction.Straight, curved: false);
+        Link(over, next, Direction.Straight, curved: false);
     }
 
     // The corners of the kerb square round the crossroad passed on the way anticlockwise from angle `from` by `turn`, in order.

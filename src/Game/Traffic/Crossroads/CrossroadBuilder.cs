@@ -33,6 +33,8 @@ public static class CrossroadBuilder
         box.Center = new Vector3(0f, data.Size.Y / 2f, 0f);
         var crossing = holder.AddComponent<TrafficCrossing>();
         crossing.IsUnsignalled = data.AllwaysGreen;
+        // Signalled crossroads have crossings whose connectors walkers pass on green.
+        crossing.PavementConnectionType = data.AllwaysGreen ? PavementConnectionType.None : PavementConnectionType.FourSide;
         crossing.ZoneSize = data.Size;
         for (var s = 0; s < 4 && s < data.Sides.Count; s++)
         {

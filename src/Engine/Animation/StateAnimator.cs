@@ -1,0 +1,117 @@
+namespace Curbside.Engine.Animation;
+
+/// <summary>
+/// A small state machine of motion: one layer of named states, bool and trigger parameters and
+/// transitions between states. Each frame it advances the current state's normalised time (0 at
+/// its start, 1 at the end of one pass, beyond 1 for later passes of a looping state) and takes
+/// the first transition of the current state whose condition holds. What a state looks like is up
+/// to the components that read <see cref="CurrentState"/> and <see cref="NormalizedTime"/>; a
+/// disabled animator stands still and leaves the pose to others (a ragdoll, a recorder).
+/// </summary>
+public sealed class StateAnimator : Behaviour, IFrameUpdate
+{
+    private readonly List<AnimatorState> states = [];
+    private readonly List<AnimatorTransition> transitions = [];
+    private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
+    private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
+
+    /// <summary>The layer's name, the first part of a state's full path.</summary>
+    public string LayerName { get; set; } = "Base";
+
+    /// <summary>The state playing; null before the first state is added.</summary>
+    public AnimatorState? CurrentState { get; private set; }
+
+    /// <summary>Passes of the current state played so far.</summary>
+    public float NormalizedTime { get; private set; }
+
+    /// <summary>The hash of the current state's full path ("layer.state"), 0 without a state.</summary>
+    public int CurrentStateFullPathHash => CurrentState is null ? 0 : StringToHash(LayerName + "." + CurrentState.Name);
+
+    public IReadOnlyList<AnimatorState> States => states;
+
+    /// <summary>A stable hash of a state path or parameter name (FNV-1a of its UTF-16 code units).</summary>
+    public static int StringToHash(string name)
+    {
+        unchecked
+        {
+            var hash = (int)2166136261;
+            foreach (var c in name)
+                hash = (hash ^ c) * 16777619;
+            return hash;
+        }
+    }
+
+    /// <summary>Adds a state; the first one added is where the animator starts.</summary>
+    public AnimatorState AddState(string name, float length, bool loop)
+    {
+        var state = new AnimatorState(name, length, loop);
+        states.Add(state);
+        CurrentState ??= state;
+        return state;
+    }
+
+    public void AddTransition(AnimatorTransition transition) => transitions.Add(transition);
+
+    public void SetBool(string name, bool value) => bools[name] = value;
+
+    public bool GetBool(string name) => bools.TryGetValue(name, out var value) && value;
+
+    /// <summary>Sets a trigger; it stays set until a transition uses it or <see cref="ResetTrigger"/>.</summary>
+    public void SetTrigger(string name) => triggers.Add(name);
+
+    public void ResetTrigger(string name) => triggers.Remove(name);
+
+    public bool IsTriggerSet(string name) => triggers.Contains(name);
+
+    /// <summary>Jumps to <paramref name="stateName"/> at <paramref name="normalizedTime"/>; an unknown name changes nothing and returns false.</summary>
+    public bool Play(string stateName, float normalizedTime = 0f)
+    {
+        var state = states.Find(s => s.Name == stateName);
+        if (state is null)
+            return false;
+        CurrentState = state;
+        NormalizedTime = MathF.Max(0f, normalizedTime);
+        return true;
+    }
+
+    /// <summary>Jumps to the state whose full-path hash is <paramref name="fullPathHash"/>, as a recorder restores it.</summary>
+    public bool Play(int fullPathHash, float normalizedTime)
+    {
+        foreach (var state in states)
+        {
+            if (StringToHash(LayerName + "." + state.Name) == fullPathHash)
+                return Play(state.Name, normalizedTime);
+        }
+        return false;
+    }
+
+    public void Update() => Advance(Time.DeltaTime);
+
+    /// <summary>Moves the current state on by <paramref name="seconds"/> and takes the first transition that holds.</summary>
+    public void Advance(float seconds)
+    {
+        if (CurrentState is not { } state)
+            return;
+        NormalizedTime += seconds * state.Speed / state.Length;
+        if (!state.Loop && NormalizedTime > 1f)
+            NormalizedTime = 1f;
+        foreach (var t in transitions)
+        {
+            if ((t.From is not null && t.From != state.Name) || t.To == state.Name || !Holds(t, state))
+                continue;
+            if (t.Trigger is not null)
+                triggers.Remove(t.Trigger);
+            Play(t.To);
+            return;
+        }
+    }
+
+    private bool Holds(AnimatorTransition t, AnimatorState state)
+    {
+        if (t.Trigger is not null)
+            return triggers.Contains(t.Trigger) && (t.Bool is null || GetBool(t.Bool) == t.BoolValue);
+        if (t.Bool is not null)
+            return GetBool(t.Bool) == t.BoolValue;
+        return !state.Loop && NormalizedTime >= 1f;
+    }
+}

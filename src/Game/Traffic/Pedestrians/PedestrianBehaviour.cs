@@ -1,0 +1,368 @@
+using System.Numerics;
+using Curbside.Engine;
+using Curbside.Engine.Animation;
+using Curbside.Engine.Physics;
+using Curbside.Engine.Rendering;
+using Curbside.Game.Recording;
+using Curbside.Game.Session.Play;
+using Curbside.Game.Vehicles.Crash;
+
+namespace Curbside.Game.Traffic;
+
+/// <summary>
+/// One walker: placed on a pavement point by the <see cref="PedestrianManager"/>, it walks its
+/// lane point after point, picks an exit at the lane's end, waits at a signalled crossing until
+/// its side is green, stops for whatever is ahead, fidgets while standing, and falls as a ragdoll
+/// when hit. A hit by the player's vehicle is the player's cruel crash: the walker freezes, and
+/// falls when the crash handling ends the attempt.
+/// </summary>
+/// <remarks>
+/// The walker's object carries its animator, a kinematic body, its trigger capsule and, in its
+/// children, the limbs' bodies and colliders of the ragdoll. A lane counts the walkers whose
+/// <see cref="CurrentGroup"/> it is.
+/// </remarks>
+public sealed class PedestrianBehaviour : Behaviour, IFrameUpdate, ITriggerListener
+{
+    /// <summary>Seconds out of sight after which a walker at a dead end, or far away, goes back to the pool.</summary>
+    public const float UnseenTime = 3f;
+
+    private const float CastRadius = 1f;
+    private const float CastDistance = 5f;
+    private const float CastHeight = 1f;
+    private const float ReachedDistance = 1f;
+    private const float KnockSpeed = 3f;
+
+    /// <summary>The full-path hash of the animator state "Base.Idle".</summary>
+    public static readonly int IdleState = StateAnimator.StringToHash("Base.Idle");
+
+    // The walker's own dice: its fidgets and choices leave the shared sequence, which traffic draws from, as it was.
+    private readonly RandomSource dice = new();
+
+    private readonly RaycastHit[] hits = new RaycastHit[8];
+    private Rigidbody[] ragdollBodies = [];
+    private Collider[] ragdollColliders = [];
+    private Collider? mainCollider;
+    private Renderer? bodyRenderer;
+    private ICrashHandOff? crashSource;
+    private int framesCount;
+    private Vector3 smoothForvard;
+    private float smoothVelocity;
+    private Vector3 targetForward;
+    private Vector3 knockDirection;
+
+    /// <summary>Walking speed, m/s.</summary>
+    public float MaxMoveSpeed { get; set; } = 2f;
+
+    /// <summary>Layers the look-ahead reports.</summary>
+    public int DetectionLayers { get; set; }
+
+    /// <summary>Layers whose touch makes the walker fall at once.</summary>
+    public int OtherCrashLayer { get; set; }
+
+    /// <summary>Layers whose touch is a crash of the player.</summary>
+    public int PlayerCrashLayer { get; set; }
+
+    /// <summary>The look-ahead runs every this many frames.</summary>
+    public int FramesPerRaycast { get; set; } = 3;
+
+    public StateAnimator? Controller { get; private set; }
+
+    public Rigidbody? PedestrianRigidbody { get; private set; }
+
+    public Vector3 PedestrianPosition { get; set; }
+
+    /// <summary>A camera drew the walker this frame.</summary>
+    public bool Visible { get; set; }
+
+    /// <summary>Game time of the last frame the walker was seen.</summary>
+    public float InvisibleStartTime { get; set; }
+
+    /// <summary>Smoothed walking direction; the walker faces it.</summary>
+    public Vector3 Forward { get; set; } = Vector3.UnitZ;
+
+    /// <summary>Walk factor: 0 standing, 1 full speed.</summary>
+    public float Velocity { get; set; }
+
+    /// <summary>The last point reached, or the spawn point.</summary>
+    public TrafficPointData? CurrentPoint { get; set; }
+
+    /// <summary>The point walked to; null while there is none.</summary>
+    public TrafficPointData? NextPoint { get; set; }
+
+    /// <summary>The lane walked on.</summary>
+    public TrafficLineGroup? CurrentGroup { get; set; }
+
+    /// <summary>Index of the chosen exit of <see cref="CurrentGroup"/>; −1 while none is chosen.</summary>
+    public int NextGroup { get; set; }
+
+    /// <summary>What the look-ahead hit; null when nothing.</summary>
+    public SceneObject? DetectedObstacle { get; set; }
+
+    /// <summary>The walker ahead, when the look-ahead hit one.</summary>
+    public PedestrianBehaviour? DetectedPedestrian { get; set; }
+
+    /// <summary>True from <see cref="Init"/> until <see cref="DisablePedestrian"/>.</summary>
+    public bool Initialized { get; set; }
+
+    /// <summary>The walker was hit.</summary>
+    public bool Crashed { get; set; }
+
+    private ITrafficSession? Session => PedestrianManager.Instance?.Session;
+
+    private float Now => Session?.ElapsedTime ?? 0f;
+
+    /// <summary>Puts the walker on <paramref name="data"/> and heads it for the next point.</summary>
+    public void Init(TrafficPointData data)
+    {
+        PedestrianPosition = data.CachedGlobalPosition;
+        Transform.Position = data.CachedGlobalPosition;
+        Transform.EulerAngles = data.CachedGlobalRotation;
+        CurrentPoint = data;
+        var lanes = PedestrianManager.Instance?.TrafficGroups;
+        CurrentGroup = lanes is not null && data.GroupId >= 0 && data.GroupId < lanes.Count ? lanes[data.GroupId] : null;
+        // An exit chosen in the walker's last life belongs to another lane.
+        NextGroup = -1;
+        NextPoint = null;
+        // Counted before the next point is sought, so that a lane change at once uncounts the right lane.
+        if (CurrentGroup is not null)
+            CurrentGroup.ObjectsOnGroup++;
+        GetNextPoint();
+        if (CurrentPoint is not null && NextPoint is not null)
+            targetForward = Forward = Direction(CurrentPoint.CachedGlobalPosition, NextPoint.CachedGlobalPosition);
+        Crashed = false;
+        Velocity = 0f;
+        SetRagdoll();
+        Initialized = true;
+    }
+
+    /// <summary>Called by the manager before the walker goes back to the pool.</summary>
+    public void DisablePedestrian()
+    {
+        Initialized = false;
+        if (CurrentGroup is not null)
+            CurrentGroup.ObjectsOnGroup = Math.Max(0, CurrentGroup.ObjectsOnGroup - 1);
+    }
+
+    /// <summary>Walking: animator on, bodies kinematic, the trigger capsule on; crashed: the limbs take over.</summary>
+    public void SetRagdoll()
+    {
+        if (Controller is not null)
+            Controller.Enabled = !Crashed;
+        foreach (var body in ragdollBodies)
+            body.IsKinematic = !Crashed;
+        if (PedestrianRigidbody is not null)
+            PedestrianRigidbody.IsKinematic = !Crashed;
+        foreach (var collider in ragdollColliders)
+            collider.Enabled = Crashed;
+        if (mainCollider is not null)
+            mainCollider.Enabled = !Crashed;
+        // A stiff figure would stand on its legs: the hit knocks it over, away from what hit it.
+        if (Crashed && PedestrianRigidbody is { } own)
+        {
+            own.Velocity = knockDirection * KnockSpeed + Vector3.UnitY;
+            own.AngularVelocity = Vector3.Cross(Vector3.UnitY, knockDirection) * 4f;
+        }
+    }
+
+    /// <summary>The crash handling's answer: when the attempt ends, every walker applies its state (a hit one falls).</summary>
+    public void EnableRagdollOnFinish(CrashHandling.CrashHandlingResult result)
+    {
+        if (result == CrashHandling.CrashHandlingResult.EndGame)
+            SetRagdoll();
+    }
+
+    /// <summary>A rewind begins: the lane stops counting the walker until the rewind ends.</summary>
+    public void OnStartTimeRewind()
+    {
+        if (CurrentGroup is not null)
+            CurrentGroup.ObjectsOnGroup = Math.Max(0, CurrentGroup.ObjectsOnGroup - 1);
+    }
+
+    /// <summary>After a rewind restored the walker's state: it is counted on its lane again and takes up its pose.</summary>
+    public void InitAfterTimeRewind()
+    {
+        PedestrianPosition = Transform.Position;
+        Forward = Transform.Forward;
+        if (CurrentGroup is not null)
+            CurrentGroup.ObjectsOnGroup++;
+        SetRagdoll();
+    }
+
+    public void Update()
+    {
+        Visible = bodyRenderer is { IsVisible: true };
+        if (Visible)
+            InvisibleStartTime = Now;
+        var session = Session;
+        if ((Initialized && PedestrianManager.IsRewinding) || Crashed || session is null || (!session.IsGameStarted && !session.IsEndGameAnimation))
+            return;
+        if (CurrentPoint is not null && NextPoint is not null)
+            targetForward = Direction(CurrentPoint.CachedGlobalPosition, NextPoint.CachedGlobalPosition);
+        Forward = VectorUtil.SmoothDamp(Forward, targetForward, ref smoothForvard, 0.2f, float.PositiveInfinity, Time.DeltaTime);
+        var flat = new Vector3(Forward.X, 0f, Forward.Z);
+        if (flat.LengthSquared() > 1e-8f)
+            Transform.Rotation = Rotation.LookRotation(Vector3.Normalize(flat));
+        GetNearObjects();
+        UpdateVelocity();
+        UpdatePosition();
+        TriggerIddleInterrupter();
+    }
+
+    /// <summary>The crossing gate: whether a walker at the end of <paramref name="from"/> may go on to <paramref name="to"/> now.</summary>
+    public static bool MayPass(TrafficLineGroup from, TrafficLineGroup to)
+    {
+        if (from.Crossing is not { } crossing || crossing.AllwaysGreen)
+            return true;
+        if (crossing.PavementConnectionType is PavementConnectionType.None or PavementConnectionType.Simple)
+            return true;
+        var fromConnector = from.PointType == PointType.PavementConnector;
+        var toConnector = to.PointType == PointType.PavementConnector;
+        if (fromConnector != toConnector && (from.PointType == PointType.Pavement || to.PointType == PointType.Pavement))
+            return true;
+        return fromConnector && toConnector && crossing.Light(from.IncomingSide) == TrafficCrossing.LightState.Green;
+    }
+
+    /// <summary>Finds the point after <see cref="CurrentPoint"/>: the next of the lane, or at its end the first of the chosen exit once the gate lets the walker through.</summary>
+    public void GetNextPoint()
+    {
+        if (CurrentPoint is null || CurrentGroup is not { } lane)
+            return;
+        var k = CurrentPoint.PointId + 1;
+        if (k < lane.Points.Count)
+        {
+            NextPoint = lane.Points[k];
+            return;
+        }
+        var exits = lane.NextGroups;
+        if (exits.Count == 0)
+        {
+            if (!Visible && Now - InvisibleStartTime > UnseenTime && PedestrianManager.Instance is { } manager && Initialized)
+                manager.DisablePedestrian(this, true);
+            return;
+        }
+        // The last-listed exit is never drawn; the choice holds until the walker changes lane.
+        if (NextGroup < 0 || NextGroup >= exits.Count)
+            NextGroup = dice.Range(0, Math.Max(1, exits.Count - 1));
+        var target = exits[NextGroup].Group;
+        if (target is null || !MayPass(lane, target))
+            return;
+        NextGroup = -1;
+        lane.ObjectsOnGroup = Math.Max(0, lane.ObjectsOnGroup - 1);
+        CurrentGroup = target;
+        target.ObjectsOnGroup++;
+        NextPoint = target.Points.Count > 0 ? target.Points[0] : null;
+    }
+
+    public void TriggerEnter(Collider other)
+    {
+        if (Crashed || !Initialized)
+            return;
+        var away = Transform.Position - other.Transform.Position;
+        knockDirection = VectorUtil.SafeNormalize(new Vector3(away.X, 0f, away.Z));
+        if (knockDirection == Vector3.Zero)
+            knockDirection = -Transform.Forward;
+        if (Layers.Contains(OtherCrashLayer, other.Layer))
+        {
+            Crashed = true;
+            SetRagdoll();
+        }
+        else if (Layers.Contains(PlayerCrashLayer, other.Layer))
+        {
+            // Frozen where it stands; it falls when the crash handling ends the attempt.
+            Crashed = true;
+            GameManager.Instance?.CallCrashHandling(CrashHandling.CrashContext.CruelCrash);
+        }
+    }
+
+    void ITriggerListener.TriggerStay(Collider other)
+    {
+    }
+
+    void ITriggerListener.TriggerExit(Collider other)
+    {
+    }
+
+    protected override void OnCreated()
+    {
+        Controller = GetComponent<StateAnimator>();
+        PedestrianRigidbody = GetComponent<Rigidbody>();
+        ragdollBodies = [.. SceneObject.GetComponentsInChildren<Rigidbody>(includeInactive: true)];
+        ragdollColliders = [.. SceneObject.GetComponentsInChildren<Collider>(includeInactive: true)];
+        mainCollider = GetComponent<Collider>();
+        bodyRenderer = GetComponentInChildren<Renderer>(includeInactive: true);
+        framesCount = dice.Range(0, Math.Max(1, FramesPerRaycast));
+        crashSource = GameManager.Instance?.CrashHandler;
+        if (crashSource is not null)
+            crashSource.ShouldGameEnd += EnableRagdollOnFinish;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (crashSource is not null)
+            crashSource.ShouldGameEnd -= EnableRagdollOnFinish;
+    }
+
+    private void GetNearObjects()
+    {
+        framesCount++;
+        if (FramesPerRaycast > 0 && framesCount % FramesPerRaycast != 0)
+            return;
+        var origin = PedestrianPosition + Vector3.UnitY * CastHeight;
+        var count = Physics.SphereCastNonAlloc(origin, CastRadius, Forward, hits, CastDistance, DetectionLayers, QueryTriggerInteraction.Collide);
+        DetectedObstacle = null;
+        DetectedPedestrian = null;
+        var nearest = float.MaxValue;
+        for (var i = 0; i < count; i++)
+        {
+            var hit = hits[i];
+            if (hit.Collider is null || hit.Collider.Transform.IsChildOf(Transform) || hit.Distance >= nearest)
+                continue;
+            nearest = hit.Distance;
+            DetectedObstacle = hit.Transform.SceneObject;
+            DetectedPedestrian = hit.Collider.GetComponentInParent<PedestrianBehaviour>();
+        }
+    }
+
+    private void UpdateVelocity()
+    {
+        if (NextPoint is not null && DetectedObstacle is null)
+            Velocity = MathUtil.SmoothDamp(Velocity, 1f, ref smoothVelocity, 1f, float.PositiveInfinity, Time.DeltaTime);
+        else
+        {
+            Velocity = 0f;
+            smoothVelocity = 0f;
+        }
+        Controller?.SetBool("Move", Velocity > 0.8f);
+    }
+
+    private void UpdatePosition()
+    {
+        // The kinematic body follows its transform. Frame time, not the physics step: the pace
+        // must not depend on the frame rate.
+        if (Velocity > 0.8f)
+            Transform.Position += Forward * (Time.DeltaTime * MaxMoveSpeed);
+        PedestrianPosition = Transform.Position;
+        if (NextPoint is not null)
+        {
+            if (Vector3.DistanceSquared(PedestrianPosition, NextPoint.CachedGlobalPosition) >= ReachedDistance * ReachedDistance)
+                return;
+            CurrentPoint = NextPoint;
+            NextPoint = null;
+        }
+        GetNextPoint();
+    }
+
+    private void TriggerIddleInterrupter()
+    {
+        if (Controller is not { } animator || animator.CurrentStateFullPathHash != IdleState)
+            return;
+        if (DetectedPedestrian is { Crashed: true })
+            animator.SetTrigger("Fear");
+        else if (dice.Range(0, 1000) == 0)
+            animator.SetTrigger("Phone");
+        else if (dice.Range(0, 1000) == 0)
+            animator.SetTrigger("LookAway");
+    }
+
+    private static Vector3 Direction(Vector3 from, Vector3 to) => VectorUtil.SafeNormalize(to - from);
+}

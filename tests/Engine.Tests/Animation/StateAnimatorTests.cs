@@ -1,0 +1,63 @@
+using Curbside.Engine.Animation;
+
+namespace Curbside.Engine.Tests.Animation;
+
+public sealed class StateAnimatorTests
+{
+    private static StateAnimator Walker()
+    {
+        var animator = new SceneObject("walker").AddComponent<StateAnimator>();
+        animator.AddState("Idle", 2f, loop: true);
+        animator.AddState("Walk", 1f, loop: true);
+        animator.AddState("Phone", 4f, loop: false);
+        animator.AddTransition(new AnimatorTransition { To = "Walk", Bool = "Move" });
+        animator.AddTransition(new AnimatorTransition { From = "Walk", To = "Idle", Bool = "Move", BoolValue = false });
+        animator.AddTransition(new AnimatorTransition { From = "Idle", To = "Phone", Trigger = "Phone" });
+        animator.AddTransition(new AnimatorTransition { From = "Phone", To = "Idle" });
+        return animator;
+    }
+
+    [Fact]
+    public void BoolsTriggersAndTheEndOfAPassMoveBetweenStates()
+    {
+        var a = Walker();
+        Assert.Equal(StateAnimator.StringToHash("Base.Idle"), a.CurrentStateFullPathHash);
+        a.Advance(1f);
+        Assert.Equal(0.5f, a.NormalizedTime, 3);
+
+        a.SetBool("Move", true);
+        a.Advance(0.1f);
+        Assert.Equal("Walk", a.CurrentState!.Name);
+        a.Advance(2.5f);
+        Assert.Equal(2.5f, a.NormalizedTime, 3);
+
+        // A trigger set where no transition uses it waits; the idle state then takes it.
+        a.SetTrigger("Phone");
+        a.Advance(0.1f);
+        Assert.Equal("Walk", a.CurrentState!.Name);
+        a.SetBool("Move", false);
+        a.Advance(0.1f);
+        Assert.Equal("Idle", a.CurrentState!.Name);
+        a.Advance(0.1f);
+        Assert.Equal("Phone", a.CurrentState!.Name);
+        Assert.False(a.IsTriggerSet("Phone"));
+
+        a.Advance(3.9f);
+        Assert.Equal("Phone", a.CurrentState!.Name);
+        a.Advance(0.2f);
+        Assert.Equal("Idle", a.CurrentState!.Name);
+    }
+
+    [Fact]
+    public void PlayJumpsToAStateAtANormalisedTimeByNameOrHash()
+    {
+        var a = Walker();
+        Assert.True(a.Play("Phone", 0.25f));
+        Assert.Equal(0.25f, a.NormalizedTime);
+        Assert.True(a.Play(StateAnimator.StringToHash("Base.Walk"), 3.5f));
+        Assert.Equal("Walk", a.CurrentState!.Name);
+        Assert.Equal(3.5f, a.NormalizedTime);
+        Assert.False(a.Play("Run"));
+        Assert.Equal("Walk", a.CurrentState!.Name);
+    }
+}
