@@ -83,6 +83,24 @@ public static class GamePerformance
         camera.SceneObject.AddComponent(new CameraDistanceCulling { LayerDistances = [.. CullingByLayer] });
     }
 
+    /// <summary>
+    /// The chase camera also follows the frame rate while a level runs: a machine that cannot
+    /// hold 25 frames per second draws less far (down to the weakest class's plane), one that runs
+    /// above 55 wins its view back up to the full distance.
+    /// </summary>
+    public static void FollowFrameRate(Camera camera)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        camera.SceneObject.AddComponent(new ChangeCameraDistanceRealtime
+        {
+            MinFPSThreshold = 25f,
+            MaxFPSThreshold = 55f,
+            MinDistance = FarClipByClass[0].Distance,
+            MaxDistance = FarClipByClass[^1].Distance,
+            SpeedFactor = 2f,
+        });
+    }
+
     /// <summary>The rear-view mirror cameras of a cabin rig are switched off on weak devices (the MIRRORS rule may say more).</summary>
     public static void AdaptMirrors(CabinCamera cabin)
     {
