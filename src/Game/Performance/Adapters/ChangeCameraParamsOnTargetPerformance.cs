@@ -24,10 +24,7 @@ public sealed class ChangeCameraParamsOnTargetPerformance : ChangeParametersOnTa
         if (parameters is null)
             return false;
         Log.Info("parameters.Count " + parameters.Count);
-        if (parameters.Count == 0
-            || !parameters.TryGetValue(DistanceParamName, out var text)
-            || !float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var distance)
-            || !float.IsFinite(distance))
+        if (parameters.Count == 0 || !PerformanceRuleBuilder.TryRead(parameters, DistanceParamName, out var distance))
             return false;
         Log.Info("SETTING DISTANCE " + distance.ToString(CultureInfo.InvariantCulture));
         var camera = GetComponent<Camera>();
