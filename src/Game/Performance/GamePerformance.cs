@@ -43,7 +43,30 @@ public static class GamePerformance
         return o;
     }
 
-    /// <summary>A camera looking at a scenery: no sky on weak devices, and the haze of the levels that draw it pulled in by class.</summary>
+    /// <summary>The far clip distance of a scenery camera by class, metres (the rigs are built for Fast).</summary>
+    public static IReadOnlyList<CameraClassParameters> FarClipByClass { get; } =
+    [
+        new(DevicePerformanceClass.Slow, 300f),
+        new(DevicePerformanceClass.Medium_Slow, 450f),
+        new(DevicePerformanceClass.Medium, 600f),
+        new(DevicePerformanceClass.Medium_Fast, 800f),
+        new(DevicePerformanceClass.Fast, 1000f),
+    ];
+
+    /// <summary>
+    /// The small movers of the town go out of sight before the far plane: walkers at a fifth of
+    /// it, traffic cars at half, so a weak device draws neither across the bay.
+    /// </summary>
+    public static IReadOnlyList<LayerCullingDistance> CullingByLayer { get; } =
+    [
+        new(GameLayers.Pedestrian, 0.2f),
+        new(GameLayers.TrafficCar, 0.5f),
+    ];
+
+    /// <summary>
+    /// A camera looking at a scenery: no sky on weak devices, the far plane and the haze of the
+    /// levels that draw it pulled in by class, and walkers and traffic culled nearer still.
+    /// </summary>
     public static void AdaptSceneryCamera(Camera camera)
     {
         ArgumentNullException.ThrowIfNull(camera);
@@ -55,6 +78,26 @@ public static class GamePerformance
                 new(DevicePerformanceClass.Medium_Fast, 140f, 600f),
                 new(DevicePerformanceClass.Fast, 180f, 800f),
             ],
+        });
+        camera.SceneObject.AddComponent(new ChangeCameraParamsOnTargetPerformance { CameraClassParameters = [.. FarClipByClass] });
+        camera.SceneObject.AddComponent(new CameraDistanceCulling { LayerDistances = [.. CullingByLayer] });
+    }
+
+    /// <summary>
+    /// The chase camera also follows the frame rate while a level runs: a machine that cannot
+    /// hold 25 frames per second draws less far (down to the weakest class's plane), one that runs
+    /// above 55 wins its view back up to the full distance.
+    /// </summary>
+    public static void FollowFrameRate(Camera camera)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        camera.SceneObject.AddComponent(new ChangeCameraDistanceRealtime
+        {
+            MinFPSThreshold = 25f,
+            MaxFPSThreshold = 55f,
+            MinDistance = FarClipByClass[0].Distance,
+            MaxDistance = FarClipByClass[^1].Distance,
+            SpeedFactor = 2f,
         });
     }
 

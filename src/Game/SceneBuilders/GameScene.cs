@@ -114,6 +114,7 @@ public static class GameScene
             camera.Clear = CameraClear.Skybox;
         }
         GamePerformance.AdaptSceneryCamera(chase.Camera);
+        GamePerformance.FollowFrameRate(chase.Camera);
         GamePerformance.AdaptMirrors(cabin);
         // Levels with action-camera boxes cut to it beside the course.
         GamePerformance.AdaptSceneryCamera(ActionCameraTemplates.CreateCamera(world).GetComponent<Camera>()!);

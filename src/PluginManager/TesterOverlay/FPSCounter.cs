@@ -51,6 +51,12 @@ public sealed class FPSCounter : Component, IFrameUpdate
         Current.Value = this;
         if (parent is not null)
             Transform.SetParent(parent, keepWorldPose: false);
+        Reset();
+    }
+
+    /// <summary>Forgets every sample and starts a new window now.</summary>
+    public void Reset()
+    {
         samples.Clear();
         frames = 0;
         windowStart = Time.RealTime;

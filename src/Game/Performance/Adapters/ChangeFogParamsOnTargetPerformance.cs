@@ -35,13 +35,13 @@ public sealed class ChangeFogParamsOnTargetPerformance : ChangeParametersOnTarge
         if (parameters.Count == 0)
             return false;
         var set = false;
-        if (TryRead(parameters, MinDistanceParamName, out var start))
+        if (PerformanceRuleBuilder.TryRead(parameters, MinDistanceParamName, out var start))
         {
             Log.Info("SETTING fogStartDistance " + start.ToString(CultureInfo.InvariantCulture));
             RenderSettings.FogStartDistance = start;
             set = true;
         }
-        if (TryRead(parameters, MaxDistanceParamName, out var end))
+        if (PerformanceRuleBuilder.TryRead(parameters, MaxDistanceParamName, out var end))
         {
             RenderSettings.FogEndDistance = end;
             set = true;
@@ -70,12 +70,4 @@ public sealed class ChangeFogParamsOnTargetPerformance : ChangeParametersOnTarge
         [MinDistanceParamName] = min.ToString("F2", CultureInfo.InvariantCulture),
         [MaxDistanceParamName] = max.ToString("F2", CultureInfo.InvariantCulture),
     };
-
-    private static bool TryRead(Dictionary<string, string> parameters, string key, out float value)
-    {
-        value = 0f;
-        return parameters.TryGetValue(key, out var text)
-            && float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value)
-            && float.IsFinite(value);
-    }
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Curbside.Game.Performance;
 
 /// <summary>
@@ -34,6 +36,15 @@ public sealed class PerformanceRuleBuilder
         DeviceParams = devices.Count == 0 ? null : [.. devices],
         FunctionalityType = functionality,
     };
+
+    /// <summary>Reads the number under <paramref name="key"/> as remote rules write it (invariant culture); false when absent, unreadable or not finite.</summary>
+    public static bool TryRead(Dictionary<string, string> parameters, string key, out float value)
+    {
+        value = 0f;
+        return parameters.TryGetValue(key, out var text)
+            && float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value)
+            && float.IsFinite(value);
+    }
 
     /// <summary>A one-entry parameter map.</summary>
     public static Dictionary<string, string> Map(string key, string value) => new(StringComparer.Ordinal) { [key] = value };
