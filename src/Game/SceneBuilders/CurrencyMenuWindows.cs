@@ -34,7 +34,7 @@ public static class CurrencyMenuWindows
     public static MenuWindow BuildCloudInfo(WindowKit kit)
     {
         var (window, card) = kit.Popup(CloudInfoMenuName, new Vector2(580f, 380f), "KEPT SAFE");
-        kit.Paragraph(card, "Message", "Your coins and cars are kept with your progress. Turn on cloud saving in the options to take them to every computer you play on.", new Vector2(0f, 10f), 460f);
+        kit.Paragraph(card, "Message", "Coins and cars are kept with your progress. Cloud saving, in the options, takes them to your other computers.", new Vector2(0f, 10f), 480f, 20f);
         kit.CloseButton(card, CloudInfoMenuName, new Vector2(0f, -122f), "OK", 260f);
         window.SceneObject.AddComponent(new OpenCloudPopupAfterFirstPurchase { InfoMenuName = CloudInfoMenuName });
         return window;
