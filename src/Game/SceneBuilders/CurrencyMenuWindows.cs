@@ -34,7 +34,7 @@ public static class CurrencyMenuWindows
     public static MenuWindow BuildCloudInfo(WindowKit kit)
     {
         var (window, card) = kit.Popup(CloudInfoMenuName, new Vector2(580f, 380f), "KEPT SAFE");
-        kit.Paragraph(card, "Message", "Coins and cars are kept with your progress. Cloud saving, in the options, takes them to your other computers.", new Vector2(0f, 10f), 480f, 20f);
+        Lines(kit, card, new Vector2(0f, 44f), "Your coins and cars are kept with your progress.", "Turn on cloud saving in the options", "to take them to your other computers.");
         kit.CloseButton(card, CloudInfoMenuName, new Vector2(0f, -122f), "OK", 260f);
         window.SceneObject.AddComponent(new OpenCloudPopupAfterFirstPurchase { InfoMenuName = CloudInfoMenuName });
         return window;
@@ -64,7 +64,7 @@ public static class CurrencyMenuWindows
         var shortName = k.Text(shortWindow, "VehicleName", "", 30f, HudPalette.Text, position: new Vector2(0f, 112f));
         var shortPrice = Price(k, shortWindow, new Vector2(0f, 70f));
         StoreWindow.BuildBalance(k, shortWindow, new Vector2(0f, 8f), new Vector2(300f, 56f), "YOU HAVE");
-        kit.Paragraph(shortWindow, "Message", "Finish missions and pick up the coins on the way to earn more.", new Vector2(0f, -66f), 440f);
+        Lines(kit, shortWindow, new Vector2(0f, -56f), "Finish missions and pick up coins", "on the way to earn more.");
         kit.CloseButton(shortWindow, notEnoughName, new Vector2(0f, -180f), "CLOSE", 260f);
 
         return (CurrencyMenus)enough.SceneObject.AddComponent(new CurrencyMenus
@@ -78,6 +78,13 @@ public static class CurrencyMenuWindows
             vehicleNameTxt = name,
             notEnoughVehicleNameTxt = shortName,
         });
+    }
+
+    // A short message set line by line, so it keeps inside its card.
+    private static void Lines(WindowKit kit, SceneObject parent, Vector2 top, params string[] lines)
+    {
+        for (var i = 0; i < lines.Length; i++)
+            kit.Caption(parent, "Message " + (i + 1), lines[i], top - new Vector2(0f, 30f * i), 21f);
     }
 
     // "500 COINS": the price in gold beside its unit.
