@@ -55,9 +55,20 @@ internal static class StoreTestScene
             var item = IAPStoreData.vehiclesToIAPsMap[car];
             yield return clicker.Click(MenuRecords.StoreButtonName);
             yield return Until(() => IsOpen(StoreWindow.MenuName) && ButtonClicker.Find(StoreWindow.BuyButtonName(car)) is not null, "the store did not open");
-            // The buy button acts a frame after the purchase, when it is already hidden; what it bought is checked instead.
-            yield return new ButtonClicker().Click(StoreWindow.BuyButtonName(car));
+            // The tile's buy button offers the car; the offer's own button buys it. That one acts a
+            // frame after the purchase, when its window is already closing; what it bought is checked instead.
+            yield return clicker.Click(StoreWindow.BuyButtonName(car));
+            var confirm = CurrencyMenuWindows.BuyButtonName(CurrencyMenus.CommonEnoughCurrencyMenuName);
+            yield return Until(() => IsOpen(CurrencyMenus.CommonEnoughCurrencyMenuName) && ButtonClicker.Find(confirm) is not null, "the car's offer did not open");
+            yield return new ButtonClicker().Click(confirm);
             yield return Until(() => StoreManager.Instance.ItemOrDependenciesPurchaseCheck(item), "the car was not bought");
+            // The first coins spent in a build under review bring on the note on where they are kept: read and closed.
+            if (MenuManager.Instance.GetMenu(CurrencyMenuWindows.CloudInfoMenuName) is { CurrentMenuState: not MenuState.Closed } note)
+            {
+                yield return Until(() => IsOpen(CurrencyMenuWindows.CloudInfoMenuName), "the cloud note did not open");
+                yield return clicker.Click(CurrencyMenuWindows.CloudInfoMenuName + "CloseButton");
+                yield return Until(() => note.CurrentMenuState == MenuState.Closed && !MenuManager.Instance.IsAnimating, "the cloud note did not close");
+            }
             // The balance ticks down and the badge swaps in.
             yield return Wait.RealSeconds(1.2f);
             var store = StoreManager.Instance;

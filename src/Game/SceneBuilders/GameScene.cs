@@ -89,6 +89,7 @@ public static class GameScene
         VideoOfferWindows.BuildUnlockLevel(popups);
         VideoOfferWindows.BuildSkipLevel(popups);
         VideoOfferWindows.BuildNotices(popups);
+        CurrencyMenuWindows.BuildEndScreen(popups);
     }
 
     /// <summary>Rates (1/s) of the game's chase camera: its rotation and its look point follow the car this fast.</summary>

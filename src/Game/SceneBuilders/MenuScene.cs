@@ -51,6 +51,8 @@ public static class MenuScene
         OptionsWindow.Create(popups);
         VideoOfferWindows.BuildUnlockLevel(popups);
         VideoOfferWindows.BuildNotices(popups);
+        CurrencyMenuWindows.BuildCommon(popups);
+        CurrencyMenuWindows.BuildCloudInfo(popups);
     }
 
     private static void BuildCamera(int gui)

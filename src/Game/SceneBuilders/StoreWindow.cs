@@ -13,7 +13,7 @@ namespace Curbside.Game.SceneBuilders;
 
 /// <summary>
 /// The menu's store, the window "Store": the wallet balance, a tile per car that can be bought
-/// (its name, body and price; a buy button while it is not owned, "OWNED" once it is), the
+/// (its name, body and price; a buy button that offers it while it is not owned, "OWNED" once it is), the
 /// continue items held with a button that buys one, and coins for a rewarded video while one can
 /// be played. Everything is paid with the coins earned in the levels.
 /// </summary>
@@ -92,9 +92,9 @@ public static class StoreWindow
 
         var buySlot = k.Node("Buy", tile, new Vector2(TileSize.X / 2f - 66f, -30f));
         buySlot.AddComponent(new ShowElementWithIAP { ItemID = item, StateWithIAP = false });
-        var buy = new ConditionalButton { ConditionFullfiledAction = ConditionFullfiledAction.Immediate };
-        k.PushButton(buySlot, BuyButtonName(type), Vector2.Zero, new Vector2(112f, 42f), null, "BUY", accent: true, component: buy);
-        buy.SceneObject.AddComponent(new CurrencyOnlyCondition { ItemID = item });
+        // Buying goes through the car's offer: its confirmation, or what is missing.
+        var buy = k.PushButton(buySlot, BuyButtonName(type), Vector2.Zero, new Vector2(112f, 42f), null, "BUY", accent: true);
+        buy.SceneObject.AddComponent(new OpenCurrencyCommonMenu { VehicleType = type });
 
         var owned = k.Node("Owned", tile, new Vector2(TileSize.X / 2f - 66f, -30f));
         owned.AddComponent(new ShowElementWithIAP { ItemID = item, StateWithIAP = true });

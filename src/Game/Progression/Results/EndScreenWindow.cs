@@ -7,6 +7,7 @@ using Curbside.Game.Levels;
 using Curbside.Game.Progression.Comments;
 using Curbside.Game.Progression.Levels;
 using Curbside.Game.Progression.Store;
+using Curbside.Game.Session;
 using Curbside.Game.UI;
 using static Curbside.Game.Progression.Results.EndScreenParts;
 
@@ -31,6 +32,7 @@ public static class EndScreenWindow
     public const string LockedNextButtonName = "Locked next button";
     public const string VideoNextButtonName = "Video next button";
     public const string ShareButtonName = "Share button";
+    public const string NextCarButtonName = "Next car button";
     public const string RewardName = "Currency reward";
     public const string DoubleRewardButtonName = "Double reward button";
 
@@ -93,7 +95,21 @@ public static class EndScreenWindow
         var share = k.PushButton(group, ShareButtonName, new Vector2(CardSize.X / 2f - 84f, CardSize.Y / 2f - 44f), new Vector2(128f, 44f), null);
         k.Text(share.SceneObject, "Label", "SHARE", 18f, HudPalette.Text);
         share.SceneObject.AddComponent<SocialShareCommand>();
+        BuildNextCar(k, group, new Vector2(CardSize.X / 2f - 84f, CardSize.Y / 2f - 98f));
         BuildReward(k, panel, group, new Vector2(-CardSize.X / 2f + 112f, CardSize.Y / 2f - 44f));
+    }
+
+    // Under share, while the car after this level's one in the unlock order is not owned: it is
+    // offered for coins.
+    private static void BuildNextCar(HudKit k, SceneObject group, Vector2 position)
+    {
+        if (!ShowCurrencyPopupAtEndScreen.TryGetNextVehicle(GameSettings.Instance.LevelSettings.VehicleType, out var next) || !IAPStoreData.vehiclesToIAPsMap.TryGetValue(next, out var item))
+            return;
+        var slot = k.Node("Next car", group, position);
+        slot.AddComponent(new ShowElementWithIAP { ItemID = item, StateWithIAP = false });
+        var button = k.PushButton(slot, NextCarButtonName, Vector2.Zero, new Vector2(128f, 44f), null);
+        k.Text(button.SceneObject, "Label", "NEXT CAR", 16f, HudPalette.Gold);
+        button.SceneObject.AddComponent<OpenCurrencyEndScreenMenu>();
     }
 
     // The coins the finish paid, in the corner facing share; a video doubles them while one can be
