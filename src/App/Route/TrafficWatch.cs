@@ -6,7 +6,7 @@ using Curbside.Game.Traffic;
 namespace Curbside.App.Route;
 
 /// <summary>
-/// The scripted driver's look at the traffic on its way: the first traffic car whose body, or the
+/// The scripted driver's look at the traffic on its way: the first traffic car or walker whose body, or the
 /// stretch it will cover in the next moments, comes within a car's width of the path ahead, and
 /// how fast the driver may go to stop short of it. A traffic car that is already standing for
 /// the driver is let be, so the two never wait for each other. Metres, m/s, ground plane.
@@ -26,6 +26,7 @@ internal static class TrafficWatch
     private const float TrafficHalfLength = 2.6f;
     private const float Foresight = 1.5f;      // seconds of a traffic car's own driving counted as its body
     private const float MinimumReach = 14f;
+    private const float WalkerClearance = 2f;  // path to a walker: the driver's half width, the walker and a margin
 
     /// <summary>
     /// The path distance from point <paramref name="nearest"/> of <paramref name="path"/> to the
@@ -59,17 +60,34 @@ internal static class TrafficWatch
             // Coarse first: a car far from the whole stretch is skipped without walking it.
             if (Distance(here, a, b) > reach + clearance)
                 continue;
-            for (var i = nearest; i <= last; i += 2)
-            {
-                if (Distance(points[i], a, b) >= clearance)
-                    continue;
-                var along = (i - nearest) * ApproachPath.Spacing;
-                if (first is not { } known || along < known.Item1)
-                    first = (along, waiting);
-                break;
-            }
+            if (Along(points, nearest, last, a, b, clearance) is { } along && (first is not { } known || along < known.Item1))
+                first = (along, waiting);
+        }
+        // Walkers on a crossing ahead hold the driver too: their body and the next moments of their walk.
+        foreach (var walker in PedestrianManager.Instance?.ActivePedestrians ?? [])
+        {
+            if (!walker.Initialized || walker.Crashed)
+                continue;
+            var position = new Vector2(walker.Transform.Position.X, walker.Transform.Position.Z);
+            if (Vector2.Dot(position - here, heading) < 0f || Vector2.Distance(position, here) > reach + WalkerClearance)
+                continue;
+            var forward = new Vector2(walker.Forward.X, walker.Forward.Z);
+            var ahead = forward.LengthSquared() > 1e-6f ? Vector2.Normalize(forward) * (MathF.Max(0f, walker.Velocity) * Foresight) : Vector2.Zero;
+            if (Along(points, nearest, last, position, position + ahead, WalkerClearance) is { } along && (first is not { } known || along < known.Item1))
+                first = (along, false);
         }
         return first;
+    }
+
+    // How far along the path from `nearest` the first point within `clearance` of the stretch a-b lies; null when none up to `last`.
+    private static float? Along(IReadOnlyList<Vector2> points, int nearest, int last, Vector2 a, Vector2 b, float clearance)
+    {
+        for (var i = nearest; i <= last; i += 2)
+        {
+            if (Distance(points[i], a, b) < clearance)
+                return (i - nearest) * ApproachPath.Spacing;
+        }
+        return null;
     }
 
     /// <summary>The speed that still stops the car <see cref="Gap"/> short of a traffic car <paramref name="blocked"/> metres along the path.</summary>
