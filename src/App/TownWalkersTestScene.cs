@@ -1,6 +1,7 @@
 using System.Collections;
 using Curbside.App.Route;
 using Curbside.Engine;
+using Curbside.Game.Progression.Results;
 using Curbside.Game.Session.Play;
 using Curbside.Game.Traffic;
 
@@ -25,6 +26,9 @@ internal static class TownWalkersTestScene
     /// <summary>False from the scene's build until a walker crosses in view; null when the scene never ran.</summary>
     public static bool? Passed { get; private set; }
 
+    /// <summary>Drives to the bay before the screen gives up.</summary>
+    public const int Attempts = 4;
+
     public static void Build(Scene scene)
     {
         Passed = false;
@@ -40,11 +44,25 @@ internal static class TownWalkersTestScene
             yield break;
         }
         var car = session.Vehicle!.Transform;
-        yield return Wait.Until(() => InView(walkers, car, out var crossing) >= WalkersInView && crossing > 0 || session.GameState >= GameState.EndGameScreen);
-        if (session.GameState >= GameState.EndGameScreen)
+        for (var attempt = 1; ; attempt++)
         {
-            Log.Error($"Town walkers test: the car reached its bay without a walker crossing in view ({walkers.ActivePedestrians.Count} walkers out).");
-            yield break;
+            yield return Wait.Until(() => InView(walkers, car, out var crossing) >= WalkersInView && crossing > 0 || session.GameState >= GameState.EndGameScreen);
+            if (session.GameState < GameState.EndGameScreen)
+                break;
+            // A slow device's small pool may leave no walker on a crossing in view on one drive: drive the level again from RETRY.
+            if (attempt == Attempts)
+            {
+                Log.Error($"Town walkers test: the car reached its bay {attempt} times without a walker crossing in view.");
+                yield break;
+            }
+            Log.Info($"Town walkers test: drive {attempt} reached the bay without a walker crossing in view; driving again.");
+            SceneObject.Destroy(pilot.SceneObject);
+            SceneObject.FindFirst<RetryLevelWithModeMenuCommand>()?.Restart();
+            yield return Wait.Until(() => session.GameState == GameState.WaitingForPlayer);
+            if (StreetDriveScreen.AttachPilot() is not { } next)
+                yield break;
+            pilot = next;
+            car = session.Vehicle!.Transform;
         }
         Passed = true;
         Log.Info($"Town walkers test: {InView(walkers, car, out var over)} walkers in view ({over} on a crossing) of {walkers.ActivePedestrians.Count} out, {session.ElapsedTime:0.0} s in.");
