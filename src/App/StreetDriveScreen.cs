@@ -2,6 +2,7 @@ using System.Collections;
 using Curbside.App.Route;
 using Curbside.Engine;
 using Curbside.Game.LevelObjects.Finishes;
+using Curbside.Game.Progression.Results;
 using Curbside.Game.Session.Play;
 
 namespace Curbside.App;
@@ -44,6 +45,19 @@ internal static class StreetDriveScreen
             }
             yield return Script(pilot);
         }
+    }
+
+    /// <summary>
+    /// Drives the level again as the end screen's RETRY does: the old autopilot removed, the level
+    /// restarted, and once it waits for the player a new autopilot handed to <paramref name="next"/>
+    /// (null when the lanes give no way to the bay).
+    /// </summary>
+    public static IEnumerator DriveAgain(ParkingAutopilot old, Action<ParkingAutopilot?> next)
+    {
+        SceneObject.Destroy(old.SceneObject);
+        SceneObject.FindFirst<RetryLevelWithModeMenuCommand>()?.Restart();
+        yield return Wait.Until(() => GameManager.Instance?.GameState == GameState.WaitingForPlayer);
+        next(AttachPilot());
     }
 
     /// <summary>A new street autopilot driving the session's vehicle to the level's bay; null when the lanes give no way there.</summary>

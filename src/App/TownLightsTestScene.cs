@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Curbside.App.Route;
 using Curbside.Engine;
-using Curbside.Game.Progression.Results;
 using Curbside.Game.Session.Play;
 using Curbside.Game.Traffic;
 
@@ -56,13 +55,12 @@ internal static class TownLightsTestScene
                 yield break;
             }
             Log.Info($"Town lights test: drive {attempt} reached the bay on green lights; driving again.");
-            SceneObject.Destroy(pilot.SceneObject);
             var shift = (int)MathF.Ceiling((TrafficManager.Instance?.TotalLightsTimeCycle ?? 0f) / 2f);
             foreach (var crossing in crossings)
                 crossing.TimeOffset += shift;
-            SceneObject.FindFirst<RetryLevelWithModeMenuCommand>()?.Restart();
-            yield return Wait.Until(() => session.GameState == GameState.WaitingForPlayer);
-            if (StreetDriveScreen.AttachPilot() is not { } next)
+            ParkingAutopilot? next = null;
+            yield return StreetDriveScreen.DriveAgain(pilot, p => next = p);
+            if (next is null)
                 yield break;
             pilot = next;
             car = session.Vehicle!.Transform;

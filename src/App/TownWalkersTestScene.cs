@@ -1,7 +1,6 @@
 using System.Collections;
 using Curbside.App.Route;
 using Curbside.Engine;
-using Curbside.Game.Progression.Results;
 using Curbside.Game.Session.Play;
 using Curbside.Game.Traffic;
 
@@ -56,10 +55,9 @@ internal static class TownWalkersTestScene
                 yield break;
             }
             Log.Info($"Town walkers test: drive {attempt} reached the bay without a walker crossing in view; driving again.");
-            SceneObject.Destroy(pilot.SceneObject);
-            SceneObject.FindFirst<RetryLevelWithModeMenuCommand>()?.Restart();
-            yield return Wait.Until(() => session.GameState == GameState.WaitingForPlayer);
-            if (StreetDriveScreen.AttachPilot() is not { } next)
+            ParkingAutopilot? next = null;
+            yield return StreetDriveScreen.DriveAgain(pilot, p => next = p);
+            if (next is null)
                 yield break;
             pilot = next;
             car = session.Vehicle!.Transform;
