@@ -152,6 +152,35 @@ public sealed class PedestrianTests
     }
 
     [Fact]
+    public void AWalkerPutOnAConnectorWalksItOverAndOnToThePavementBeyond()
+    {
+        using var run = new TrafficRun();
+        var manager = Manager(run, walkers: 1);
+        var y = 0.15f;
+        // The pavement is the only lane of the pavement list: the connector's point ids name it too.
+        var pavement = Pavement(run, "walk", PointType.Pavement, new Vector3(-30f, y, -8f), new Vector3(-20f, y, -8f), new Vector3(-10f, y, -8f));
+        var zebra = Pavement(run, "zebra", PointType.PavementConnector, new Vector3(-7f, 0f, -8f), new Vector3(7f, 0f, -8f));
+        var beyond = Pavement(run, "beyond", PointType.Pavement, new Vector3(9f, y, -8f), new Vector3(20f, y, -8f), new Vector3(40f, y, -8f));
+        TrafficRun.Link(pavement, zebra, Direction.None);
+        TrafficRun.Link(zebra, beyond, Direction.None);
+        run.Start();
+        if (manager.ActivePedestrians.Count > 0)
+            manager.DisablePedestrian(manager.ActivePedestrians[0], true);
+        var pavementCount = pavement.ObjectsOnGroup;
+
+        var walker = manager.SpawnPedestrian(zebra, 0)!;
+
+        Assert.Same(zebra, walker.CurrentGroup);
+        Assert.Same(zebra.Points[1], walker.NextPoint);
+        Assert.Equal((1, pavementCount), (zebra.ObjectsOnGroup, pavement.ObjectsOnGroup));
+        for (var frame = 0; frame < 60 * 60 && walker.CurrentGroup != beyond; frame++)
+            run.Host.RunFrames(1);
+        Assert.Same(beyond, walker.CurrentGroup);
+        Assert.Equal(0, zebra.ObjectsOnGroup);
+        Assert.Null(manager.SpawnPedestrian(zebra, 2));
+    }
+
+    [Fact]
     public void APlayersHitIsACruelCrashAndTheWalkerFallsWhenTheAttemptEnds()
     {
         using var run = new TrafficRun();

@@ -114,12 +114,21 @@ public sealed class PedestrianBehaviour : Behaviour, IFrameUpdate, ITriggerListe
     /// <summary>Puts the walker on <paramref name="data"/> and heads it for the next point.</summary>
     public void Init(TrafficPointData data)
     {
+        var lanes = PedestrianManager.Instance?.TrafficGroups;
+        Init(data, lanes is not null && data.GroupId >= 0 && data.GroupId < lanes.Count ? lanes[data.GroupId] : null);
+    }
+
+    /// <summary>
+    /// Puts the walker on <paramref name="data"/> of <paramref name="lane"/>: for lanes the
+    /// pavement list does not hold (a crossing's connectors), whose point ids name no pavement lane.
+    /// </summary>
+    public void Init(TrafficPointData data, TrafficLineGroup? lane)
+    {
         PedestrianPosition = data.CachedGlobalPosition;
         Transform.Position = data.CachedGlobalPosition;
         Transform.EulerAngles = data.CachedGlobalRotation;
         CurrentPoint = data;
-        var lanes = PedestrianManager.Instance?.TrafficGroups;
-        CurrentGroup = lanes is not null && data.GroupId >= 0 && data.GroupId < lanes.Count ? lanes[data.GroupId] : null;
+        CurrentGroup = lane;
         // An exit chosen in the walker's last life belongs to another lane.
         NextGroup = -1;
         NextPoint = null;

@@ -97,7 +97,14 @@ public sealed class PedestrianManager : Behaviour, IPavementLaneRegistry
     private Vector3? VehiclePosition => Session?.VehicleTransform?.Position;
 
     /// <summary>Puts a walker from the pool (or <paramref name="pedestrian"/>) on <paramref name="point"/>; null when the pool is empty.</summary>
-    public PedestrianBehaviour? SpawnPedestrian(TrafficPointData point, PedestrianBehaviour? pedestrian = null)
+    public PedestrianBehaviour? SpawnPedestrian(TrafficPointData point, PedestrianBehaviour? pedestrian = null) =>
+        Spawn(pedestrian, p => p.Init(point));
+
+    /// <summary>Puts a walker from the pool on point <paramref name="index"/> of <paramref name="lane"/>, which may be a crossing's connector; null when the pool is empty.</summary>
+    public PedestrianBehaviour? SpawnPedestrian(TrafficLineGroup lane, int index) =>
+        index >= 0 && index < lane.Points.Count ? Spawn(null, p => p.Init(lane.Points[index], lane)) : null;
+
+    private PedestrianBehaviour? Spawn(PedestrianBehaviour? pedestrian, Action<PedestrianBehaviour> init)
     {
         if (pedestrian is null)
         {
@@ -107,7 +114,7 @@ public sealed class PedestrianManager : Behaviour, IPavementLaneRegistry
         }
         pedestrianInstances.Remove(pedestrian);
         ActivePedestrians.Add(pedestrian);
-        pedestrian.Init(point);
+        init(pedestrian);
         pedestrian.SceneObject.SetActive(true);
         return pedestrian;
     }
