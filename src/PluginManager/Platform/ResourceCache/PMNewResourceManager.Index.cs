@@ -51,7 +51,7 @@ public sealed partial class PMNewResourceManager
     private void DeserializeInfo()
     {
         var read = new PMResourcesInfo();
-        var damage = read.DeserializeAndLoad(IndexPath) ? Untrusted(read) : "unreadable";
+        var damage = read.DeserializeAndLoad(IndexPath) ? Untrusted(read, resourcesPath) : "unreadable";
         if (damage is null)
         {
             resourcesInfo = read;
@@ -67,8 +67,8 @@ public sealed partial class PMNewResourceManager
             HLLogger.Warning("ERROR WHILE RESOURCES SERIALIZATION", this);
     }
 
-    // What in a read index the cache never writes; null when every entry could be its own.
-    private string? Untrusted(PMResourcesInfo read)
+    /// <summary>What in a read index the cache in <paramref name="folder"/> never writes; null when every entry could be its own.</summary>
+    internal static string? Untrusted(PMResourcesInfo read, string folder)
     {
         foreach (var (tag, entry) in read.Resources ?? [])
         {
@@ -78,7 +78,7 @@ public sealed partial class PMNewResourceManager
                 return $"an unknown kind or place for \"{tag}\"";
             var fits = entry.Place switch
             {
-                PMNResourcePlace.normal_file => entry.Path == ResourceTags.FilePath(tag) && ResourceTags.Resolve(resourcesPath, entry.Path) is not null,
+                PMNResourcePlace.normal_file => entry.Path == ResourceTags.FilePath(tag) && ResourceTags.Resolve(folder, entry.Path) is not null,
                 PMNResourcePlace.url => WebAddress.IsWeb(entry.Path),
                 _ => entry.Path.Length > 0,
             };

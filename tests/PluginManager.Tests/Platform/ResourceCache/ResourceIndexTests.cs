@@ -106,3 +106,36 @@ public sealed class ResourceIndexTests : ResourceCacheTestBase
 
     private static PMResource Entry(string tag) => Cache.Index.Resources![tag];
 }
+
+public sealed class ResourceIndexFuzzTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("curbside-index-").FullName;
+    private readonly Config.Support.LogCapture log = new();
+
+    public void Dispose()
+    {
+        log.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void AnyIndexFileIsReadOrRefusedWithoutThrowing()
+    {
+        var seeds = Curbside.Tests.Shared.MutationFuzzer.Utf8([
+            "1\nversion 2\n3\nPMII_a\n0\n2\nhttp://cdn.test/a.png\nPMII_com.two\n0\n1\n/PMII_com.two\nwords\n1\n0\nTexts/words\n",
+            "0\nversion 2\n1\nPMCPFirst_x\n0\n1\n/PMCPFirst_x\n",
+            "0\nversion 2\n",
+        ]);
+        var file = Path.Combine(folder, ResourceTags.IndexFileName);
+
+        var read = new Curbside.Tests.Shared.MutationFuzzer(seeds, seed: 60) { AllocationAllowance = 4 * 1024 * 1024 }.Run(2000, bytes =>
+        {
+            File.WriteAllBytes(file, bytes);
+            var index = new PMResourcesInfo();
+            if (index.DeserializeAndLoad(file))
+                _ = PMNewResourceManager.Untrusted(index, folder);
+        });
+
+        Assert.True(read > 0);
+    }
+}
