@@ -105,6 +105,8 @@ public sealed class ResourceDownloadTests : ResourceCacheTestBase
         ServeMain();
         StartAndWaitUntilReady();
         PMNewResourceManager.ChacheOnlyOnDemand = false;
+        // With a plug-in manager running, the cache lives under its facade.
+        Assert.Equal(Curbside.PluginManager.Core.PluginManager.FacadeObjectName, Cache.Transform.Parent?.SceneObject.Name);
         foreach (var name in new[] { "a", "b", "c" })
         {
             ServeStatus(name, 503);
