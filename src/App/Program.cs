@@ -104,9 +104,6 @@ public static class Program
     private static void StartManagerOnce(Scene scene, SceneLoadMode mode)
     {
         Scenes.Loaded -= StartManagerOnce;
-        // Screens that never pass the game's loading scene still give the framework the game's
-        // privacy window and locale before the manager starts it.
-        Game.Session.Startup.FrameworkStart.Run();
         PluginManagerStart.Begin();
     }
 }
