@@ -17,6 +17,7 @@ public static class GpsViews
 {
     public const string MinimapName = "GpsMinimap";
     public const string MapName = "GpsMap";
+    public const string PointersName = "Pointers";
 
     /// <summary>Side of the minimap on the HUD, GUI units.</summary>
     public const float MinimapSize = 176f;
@@ -34,6 +35,7 @@ public static class GpsViews
 
     private static readonly Color Destination = new(1f, 0.42f, 0.2f);
     private static readonly Color PlayerColour = new(1f, 0.86f, 0.2f);
+    private static readonly Color PointOfInterestColour = new(0.55f, 0.95f, 0.45f);
     private static readonly Color RouteColour = new(0.3f, 0.75f, 1f, 0.85f);
 
     /// <summary>Builds both views for <paramref name="gps"/>; the full map is centred on the world's origin.</summary>
@@ -46,6 +48,8 @@ public static class GpsViews
         var minimap = BuildMinimap(kit, root, gps, out var minimapCamera);
         var map = BuildMap(kit, root, gps);
         var switcher = root.AddComponent<GPSMapUITmp>();
+        // The minimap's button opens the full map, on which the level's map is laid out.
+        root.AddComponent(LevelMap(kit, minimap, map));
         switcher.Map = map;
         switcher.Minimap = minimap;
         switcher.MinimapCamera = minimapCamera.SceneObject;
@@ -67,6 +71,7 @@ public static class GpsViews
         var player = kit.Node("Player", content);
         var arrow = kit.Icon(player, "Icon", HudIcons.Arrow, 20f, PlayerColour, order: 4);
         arrow.Transform.LocalEulerAngles = new Vector3(0f, 0f, -90f);
+        arrow.SceneObject.AddComponent(new GPSMarkerPlayer { MinimapMarker = true, ApplyCameraRotation = true, ConstantUpdate = true, Modifier = MinimapSize / 4f });
         var flag = kit.Icon(content, "Destination", HudIcons.Star, 22f, Destination, order: 5);
         var destination = flag.SceneObject.AddComponent<GPSMarker>();
         destination.MinimapMarker = true;
@@ -111,8 +116,10 @@ public static class GpsViews
         var close = kit.PushButton(window, "Close", new Vector2(MapSize.X / 2f - 18f, MapSize.Y / 2f + 26f), new Vector2(40f), HudIcons.Close);
         close.SceneObject.AddComponent<OpenMapCommand>();
         var camera = TopDownCamera("GPS map camera", 800, 600, MapSpan / 2f, MapCameraMask(withRoute: false));
+        camera.SceneObject.AddComponent<RegisterMinimapCamera>();
         camera.SceneObject.Transform.SetParent(window.Transform, true);
-        Picture(window, "Picture", camera.TargetTexture!, MapSize, kit.SortingBase + 1);
+        var picture = Picture(window, "Picture", camera.TargetTexture!, MapSize, kit.SortingBase + 1);
+        picture.SceneObject.AddComponent(new BoundsObject { BoundsMode = BoundsCalculation.BoundsRelative, RelativeBounds = new Bounds(Vector3.Zero, new Vector3(MapSize, 0f)) });
         // Map space: world (x, z) at (x, z) × scale from the world's origin, the picture's centre.
         var content = kit.Node("Content", window, default, -0.3f);
         var route = kit.Node("Route", content, default, -0.05f);
@@ -124,8 +131,9 @@ public static class GpsViews
         destination.Modifier = MapScale;
         flag.SceneObject.SetActive(false);
         gps.DestinationTargetMap = destination;
-        var player = kit.Node("Player", content);
-        player.AddComponent(new GPSMarkerPlayer { Modifier = MapScale, ApplyRotation = true, ConstantUpdate = true });
+        // The level's map: the player and the points of interest, placed by the minimap from the picture's corner.
+        var pointers = kit.Node(PointersName, content);
+        var player = kit.Node("Player", pointers);
         var arrow = kit.Icon(player, "Icon", HudIcons.Arrow, 26f, PlayerColour, order: 4);
         arrow.Transform.LocalEulerAngles = new Vector3(0f, 0f, -90f);
         // The picture takes the taps, so none reaches the HUD behind the map.
@@ -133,6 +141,31 @@ public static class GpsViews
         kit.Touch(surface, MapSize);
         surface.AddComponent(new GPSMapGetTarget { Multipler = MapScale });
         return window;
+    }
+
+    // The minimap's layout of the level on the full map, whose camera maps the world onto it.
+    private static Minimap LevelMap(HudKit kit, SceneObject minimap, SceneObject map)
+    {
+        var pointers = map.Transform.Find("Content/" + PointersName)!;
+        var player = pointers.Find("Player")!;
+        var template = SceneObject.CreateTemplate("PointOfInterestPointer");
+        template.Layer = kit.Layer;
+        var dot = template.AddComponent<SlicedSprite>();
+        dot.Atlas = kit.Atlas;
+        dot.FrameName = HudArt.Bar;
+        dot.Width = 16f;
+        dot.Height = 16f;
+        dot.SortingOrder = kit.SortingBase + 3;
+        return new Minimap
+        {
+            Button = minimap.GetComponent<Button>(),
+            MapBounds = map.Transform.Find("Picture")!.SceneObject.GetComponent<BoundsObject>(),
+            PointersParent = pointers,
+            PointerTemplate = template,
+            PointsOfInterestColor = PointOfInterestColour,
+            CurrentPlayerPositionPointer = player,
+            PlayerArrow = player,
+        };
     }
 
     // The layers of a picture from above: the streets and what stands on them, with or without the
