@@ -50,6 +50,9 @@ public static class GpsViews
         var switcher = root.AddComponent<GPSMapUITmp>();
         // The minimap's button opens the full map, on which the level's map is laid out.
         root.AddComponent(LevelMap(kit, minimap, map));
+        // Left of the minimap, the level's destination on a radar; on the full map, its pointer.
+        Radar.RadarViews.BuildRadar(kit, root, new Vector2(24f + MinimapSize + 12f + 10f, 150f));
+        Radar.RadarViews.BuildMapLayer(map.GetComponentInChildren<RegisterMinimapCamera>(includeInactive: true)!.Transform);
         switcher.Map = map;
         switcher.Minimap = minimap;
         switcher.MinimapCamera = minimapCamera.SceneObject;
@@ -168,15 +171,17 @@ public static class GpsViews
         };
     }
 
-    // The layers of a picture from above: the streets and what stands on them, with or without the
-    // route's ribbon; not the GUI, nor the cars, which their markers show.
+    // The layers of a picture from above: the streets and what stands on them, with the route's
+    // ribbon (the minimap) or the level map's pointers (the full map); not the GUI, nor the cars,
+    // which their markers show.
     private static int MapCameraMask(bool withRoute)
     {
         var mask = Layers.AllMask;
         foreach (var name in new[] { GameLayers.Gui, GameLayers.GuiInvisible, GameLayers.TrafficCar, GameLayers.Vehicle, GameLayers.Wheel, GameLayers.Trailer })
             mask &= ~(1 << Layers.NameToLayer(name));
         var ribbon = 1 << Layers.NameToLayer(GameLayers.GpsRoute);
-        return withRoute ? mask | ribbon : mask & ~ribbon;
+        var pointers = 1 << Layers.NameToLayer(GameLayers.MapPointer);
+        return withRoute ? (mask | ribbon) & ~pointers : (mask & ~ribbon) | pointers;
     }
 
     // An orthographic camera looking straight down, north up, drawing into a new texture.
