@@ -19,8 +19,6 @@ public static class GpsTemplates
         {
             var template = SceneObject.CreateTemplate("GpsTarget");
             template.AddComponent<SetTargetOnVehicleLoaded>();
-            // The level's destination, on the radar and the map whatever the GPS is sent to.
-            template.AddComponent(new Radar.MRObjectDetectedOnRadar { ObjectType = Radar.Radar3DObjectType.TARGET, AlwaysShowOnRadar = true });
             return template;
         });
         Templates.Register(LevelDataManager.ElementsResourcePath + WaypointsTargetPath, static () =>

@@ -8,10 +8,10 @@ using Curbside.Game.UI;
 namespace Curbside.Game.Radar;
 
 /// <summary>
-/// The level's destination beside the GPS: a round radar on the HUD, left of the minimap, turned
-/// with the car, whose rim dot points at the destination until the car is near; and the full map's
-/// layer in the world, high above the town, with a pointer over the destination that stays there
-/// when the GPS is sent elsewhere.
+/// The level's bay beside the GPS: a round radar on the HUD, left of the minimap, turned with the
+/// car, whose rim dot points at the bay until the car is near; and the full map's layer in the
+/// world, high above the town, with a pointer over the bay that stays there when the GPS is sent
+/// elsewhere (or leads through a gate first).
 /// </summary>
 public static class RadarViews
 {
