@@ -96,17 +96,24 @@ public static class GpsViews
 
     private static SceneObject TrafficCarIcon(HudKit kit)
     {
-        var template = SceneObject.CreateTemplate("TrafficCarIcon");
+        // A round dot: the minimap turns with the player's car, so a car's own heading is not shown.
+        var template = DotTemplate(kit, "TrafficCarIcon", 9f, new Color(1f, 1f, 1f, 0.9f));
+        template.AddComponent(new GPSMarker { MinimapMarker = true, ApplyCameraRotation = true, ConstantUpdate = true, Modifier = MinimapSize / 4f, StartShowFromDistance = MinimapRange * 0.95f });
+        return template;
+    }
+
+    // A template of a round dot on the HUD.
+    private static SceneObject DotTemplate(HudKit kit, string name, float size, Color colour)
+    {
+        var template = SceneObject.CreateTemplate(name);
         template.Layer = kit.Layer;
         var dot = template.AddComponent<SlicedSprite>();
         dot.Atlas = kit.Atlas;
         dot.FrameName = HudArt.Bar;
-        // A round dot: the minimap turns with the player's car, so a car's own heading is not shown.
-        dot.Width = 9f;
-        dot.Height = 9f;
-        dot.Color = new Color(1f, 1f, 1f, 0.9f);
+        dot.Width = size;
+        dot.Height = size;
+        dot.Color = colour;
         dot.SortingOrder = kit.SortingBase + 3;
-        template.AddComponent(new GPSMarker { MinimapMarker = true, ApplyCameraRotation = true, ConstantUpdate = true, Modifier = MinimapSize / 4f, StartShowFromDistance = MinimapRange * 0.95f });
         return template;
     }
 
@@ -151,14 +158,8 @@ public static class GpsViews
     {
         var pointers = map.Transform.Find("Content/" + PointersName)!;
         var player = pointers.Find("Player")!;
-        var template = SceneObject.CreateTemplate("PointOfInterestPointer");
-        template.Layer = kit.Layer;
-        var dot = template.AddComponent<SlicedSprite>();
-        dot.Atlas = kit.Atlas;
-        dot.FrameName = HudArt.Bar;
-        dot.Width = 16f;
-        dot.Height = 16f;
-        dot.SortingOrder = kit.SortingBase + 3;
+        // The minimap colours each pointer by its point's state.
+        var template = DotTemplate(kit, "PointOfInterestPointer", 16f, Color.White);
         return new Minimap
         {
             Button = minimap.GetComponent<Button>(),

@@ -78,22 +78,11 @@ public static class RadarViews
     {
         var template = SceneObject.CreateTemplate(name);
         template.Layer = kit.Layer;
-        var outline = DotSprite(kit, template, 15f, HudPalette.Text, 5);
+        var outline = kit.AddIcon(template, HudArt.Disc, 15f, HudPalette.Text, 5);
         var inner = kit.Node("Fill", template, default, -0.05f);
-        var fill = DotSprite(kit, inner, 11f, colour, 6);
+        var fill = kit.AddIcon(inner, HudArt.Disc, 11f, colour, 6);
         template.AddComponent(new MRRadarPointer { PointerRenderers = [outline, fill] });
         return template;
-    }
-
-    private static Sprite DotSprite(HudKit kit, SceneObject o, float size, Color colour, int order)
-    {
-        var sprite = o.AddComponent<Sprite>();
-        sprite.Atlas = kit.Atlas;
-        sprite.FrameName = HudArt.Disc;
-        sprite.Scale = new Vector2(size / (HudIcons.CellSize / HudArt.PixelsPerUnit));
-        sprite.Color = colour;
-        sprite.SortingOrder = kit.SortingBase + order;
-        return sprite;
     }
 
     // A dark disc with a border in the type's colour, lying on the map's plane.
