@@ -117,6 +117,7 @@ public abstract class PluginManagerTestBase : PMTestBase
         var entries = new List<(string, string)>
         {
             ("appId", "com.curbside.tests"),
+            ("unique_app_name", "curbside-tests"),
             ("PM_LOG_LEVEL", "NORMAL"),
             ("xmlUrl", xmlUrl),
             ("ftp_url", ftpUrl),
