@@ -67,6 +67,12 @@ public sealed partial class PMAdTracker
             Info("PMAdTracker :: no tracking server, hit not sent");
             return;
         }
+        // The first hit after the player consented brings the install that waited for it.
+        if (installWaitsForConsent)
+        {
+            installWaitsForConsent = false;
+            TrackInstall();
+        }
         StartRoutine(MakeRequestRoutine(url));
     }
 

@@ -49,6 +49,7 @@ public sealed partial class PMAdTracker : Behaviour
     private Dictionary<string, int> providerImpressionCounter = new(StringComparer.Ordinal);
     private bool readyStepDone;
     private bool listensToConfiguration;
+    private bool installWaitsForConsent;
     private IConsentService? consentService;
 
     /// <summary>An ad was requested from a provider (tag as the caller gave it).</summary>
@@ -143,6 +144,7 @@ public sealed partial class PMAdTracker : Behaviour
         PluginManager.PluginManagerIsReadyEvent -= InitializeWhenPMIsReady;
         if (listensToConfiguration)
             PlatformPluginManager.ConfigurationWasChangedEvent -= SetConfigiration;
+        FrameworkCore.InitializationSucceeded -= FollowCurrentConsent;
         FollowConsent(null);
         if (instance == this)
             instance = null;
@@ -159,7 +161,8 @@ public sealed partial class PMAdTracker : Behaviour
             HLLogger.Info("PMAdTracker :: InitializeWhenPMIsReady", this);
         PlatformPluginManager.ConfigurationWasChangedEvent += SetConfigiration;
         listensToConfiguration = true;
-        FollowConsent(ConsentService);
+        FrameworkCore.InitializationSucceeded += FollowCurrentConsent;
+        FollowCurrentConsent();
         SetAllParams();
         SetConfigiration();
         if (AdTrackerOn)
@@ -198,11 +201,11 @@ public sealed partial class PMAdTracker : Behaviour
         var candidates = PluginManager.GetRemoteParameter("PM_AD_TRACKER_URL");
         if (candidates.Length == 0)
             candidates = PluginManager.GetLocalParameter("PM_AD_TRACKER_URL");
-        if (candidates.Length == 0)
-            return;
-        if (HLLogger.DEBUG)
-            HLLogger.Info("PMAdTracker :: ChooseBestServer :: " + candidates, this);
+        // No candidates keep the server as it was; the off switch is read either way, so that it
+        // also holds for the default server.
         var servers = candidates.SplitWithoutEmpty(';');
+        if (HLLogger.DEBUG && candidates.Length > 0)
+            HLLogger.Info("PMAdTracker :: ChooseBestServer :: " + candidates, this);
         if (servers.Length > 0)
         {
             ServerUrl = TrimServer(servers[0]);
@@ -249,8 +252,14 @@ public sealed partial class PMAdTracker : Behaviour
             return;
         }
         InstallWasTrackedEvent?.Invoke();
-        if (Preferences.GetInt(FirstStartPreference, 0) != 0 || AnalyticsConsent != ConsentStatus.Granted || ServerUrl.Length == 0)
+        if (Preferences.GetInt(FirstStartPreference, 0) != 0 || ServerUrl.Length == 0)
             return;
+        if (AnalyticsConsent != ConsentStatus.Granted)
+        {
+            installWaitsForConsent = true;
+            return;
+        }
+        installWaitsForConsent = false;
         Preferences.SetInt(FirstStartPreference, 1);
         var url = GetTrackInstallUrl();
         if (HLLogger.DEBUG)
@@ -263,6 +272,9 @@ public sealed partial class PMAdTracker : Behaviour
         if (status == ConsentStatus.Granted && kind.HasFlag(ConsentType.Analytics) && readyStepDone && ServerUrl.Length > 0 && AdTrackerOn)
             TrackInstall();
     }
+
+    // The framework may start again during the run with a new consent service; the tracker follows the current one.
+    private void FollowCurrentConsent() => FollowConsent(ConsentService);
 
     private void FollowConsent(IConsentService? service)
     {

@@ -123,6 +123,8 @@ public abstract class PluginManagerTestBase : PMTestBase
             ("ftp_url", ftpUrl),
             ("timeout", "10"),
         };
+        // A key the test gives replaces the default one.
+        entries.RemoveAll(e => extra.Any(x => x.Key == e.Item1));
         entries.AddRange(extra);
         var dict = string.Concat(entries.Select(e => $"<key>{e.Item1}</key><string>{WebUtility.HtmlEncode(e.Item2)}</string>"));
         return $"<plist version=\"1.0\"><dict>{dict}<key>PM_DEBUG_ON</key>{(debug ? "<true/>" : "<false/>")}<key>isLandscape</key><true/></dict></plist>";
