@@ -43,19 +43,23 @@ public abstract class TrackingTestBase : ProviderTestBase
     }
 
     /// <summary>The local parameters of these tests: the loopback servers, the salt and the providers' keys, then <paramref name="extra"/>.</summary>
-    protected (string, string)[] Locals(params (string, string)[] extra) =>
-    [
-        (PMAdTracker.DefaultServerKey, Tracking.BaseUrl),
-        (PMAdTracker.SaltKey, Salt),
-        (AdImpressionTracker.ServerParameter, Tracking.BaseUrl),
-        ("GA_GAME_KEY", "game-key"),
-        ("GA_SECRET_KEY", "secret-key"),
-        ("GA_currencyTypes", "coins;;gems"),
-        ("GA_itemTypes", "car"),
-        ("AF_APP_ID", "af-app"),
-        ("AF_DEV_KEY", "af-dev"),
-        .. extra,
-    ];
+    protected (string, string)[] Locals(params (string, string)[] extra)
+    {
+        (string, string)[] defaults =
+        [
+            (PMAdTracker.DefaultServerKey, Tracking.BaseUrl),
+            (PMAdTracker.SaltKey, Salt),
+            (AdImpressionTracker.ServerParameter, Tracking.BaseUrl),
+            ("GA_GAME_KEY", "game-key"),
+            ("GA_SECRET_KEY", "secret-key"),
+            ("GA_currencyTypes", "coins;;gems"),
+            ("GA_itemTypes", "car"),
+            ("AF_APP_ID", "af-app"),
+            ("AF_DEV_KEY", "af-dev"),
+        ];
+        // A key the test gives replaces the default one.
+        return [.. defaults.Where(d => extra.All(e => e.Item1 != d.Item1)), .. extra];
+    }
 
     /// <summary>Starts offline with the analytics consent at <paramref name="analytics"/> (Unknown leaves it unasked).</summary>
     protected void Start(ConsentStatus analytics = ConsentStatus.Granted, params (string, string)[] extra)
