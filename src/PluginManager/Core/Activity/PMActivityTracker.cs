@@ -54,10 +54,12 @@ public sealed class PMActivityTracker : Behaviour, IGuiPass
     /// <summary>The running activities, oldest first.</summary>
     public IReadOnlyList<PMActivity> Activities => activitiesQueue ?? [];
 
-    /// <summary>Takes the tracker's place with an empty queue and empty tables, and switches off until an activity starts.</summary>
+    /// <summary>Takes the tracker's place with an empty queue, empty tables and empty texts, and switches off until an activity starts.</summary>
     public void Initialize()
     {
         instance = this;
+        LastAdDisplayed = "NONE";
+        Last10AdsDisplayed.Clear();
         activitiesQueue = [];
         appsImpression = new Dictionary<string, PMAppImpression>(StringComparer.Ordinal);
         appsRequest = new Dictionary<string, PMAppImpression>(StringComparer.Ordinal);
