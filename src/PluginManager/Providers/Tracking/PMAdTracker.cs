@@ -221,6 +221,14 @@ public sealed partial class PMAdTracker : Behaviour
     private void CheckUniqueAppName()
     {
         UniqueAppName = PluginManager.GetParameter("unique_app_name");
+        // Without any local configuration the back-end runs on after its own warning; tracking,
+        // which needs the configuration's name, salt and server, stays off rather than ending the app.
+        if (PlatformPluginManager.GetLocalParameters() is null)
+        {
+            Log.Warning("PMAdTracker :: no local configuration; tracking is off", this);
+            AdTrackerOn = false;
+            return;
+        }
         var testAppId = PluginManager.GetLocalParameter(TestAppIdKey);
         var wrong = UniqueAppName.Length == 0
             || (UniqueAppName == PlaceholderAppName && (testAppId.Length == 0 || PluginManager.GetLocalParameter("appId") != testAppId));
