@@ -21,37 +21,28 @@ public sealed partial class PMAdTracker
 
     /// <summary>A request or display hit: the base, then Provider, Ads, Type, Placement, Variant and Repetition.</summary>
     public string GetHitUrl(string kind, string provider, PMAdType adType, string promotedApp, string variant, string creative, int repetition) =>
-        GetBaseUrl(kind)
-            .Append("&Provider=").Append(Escape(provider))
-            .Append("&Ads=").Append(Escape(promotedApp))
-            .Append("&Type=").Append(TypeCode(adType))
-            .Append("&Placement=").Append(Escape(variant))
-            .Append("&Variant=").Append(Escape(creative))
-            .Append("&Repetition=").Append(repetition.ToString(CultureInfo.InvariantCulture))
-            .ToString();
+        WithFields(GetBaseUrl(kind), ("Provider", provider), ("Ads", promotedApp), ("Type", TypeCode(adType)), ("Placement", variant), ("Variant", creative),
+            ("Repetition", repetition.ToString(CultureInfo.InvariantCulture)));
 
     /// <summary>A click hit: the base of kind "clicked", then Provider, Type, From, Placement, Variant and Repetition.</summary>
     public string GetClickUrl(string provider, PMAdType adType, string promotedApp, string variant, string creative, int repetition) =>
-        GetBaseUrl("clicked")
-            .Append("&Provider=").Append(Escape(provider))
-            .Append("&Type=").Append(TypeCode(adType))
-            .Append("&From=").Append(Escape(promotedApp))
-            .Append("&Placement=").Append(Escape(variant))
-            .Append("&Variant=").Append(Escape(creative))
-            .Append("&Repetition=").Append(repetition.ToString(CultureInfo.InvariantCulture))
-            .ToString();
+        WithFields(GetBaseUrl("clicked"), ("Provider", provider), ("Type", TypeCode(adType)), ("From", promotedApp), ("Placement", variant), ("Variant", creative),
+            ("Repetition", repetition.ToString(CultureInfo.InvariantCulture)));
 
     /// <summary>A value as it goes into a hit or a link: percent-escaped, "" for none.</summary>
     public static string Escape(string? value) => Uri.EscapeDataString(value ?? "");
 
     private StringBuilder GetBaseUrl(string kind) =>
-        new StringBuilder(ServerUrl)
-            .Append("/trackcp/").Append(kind)
-            .Append("?r=").Append(Escape(MagicSecret))
-            .Append("&User=").Append(Escape(UserId))
-            .Append("&App=").Append(Escape(AppId))
-            .Append("&Platform=").Append(Escape(Platform))
-            .Append("&Geo=").Append(Escape(GeoLocalisation.ToLowerInvariant()));
+        new StringBuilder(ServerUrl).Append("/trackcp/").Append(kind).Append("?r=").Append(Escape(MagicSecret))
+            .Append(WithFields(new StringBuilder(), ("User", UserId), ("App", AppId), ("Platform", Platform), ("Geo", GeoLocalisation.ToLowerInvariant())));
+
+    // Each field as "&" + name + "=" + the escaped value, in the order given.
+    private static string WithFields(StringBuilder url, params (string Name, string? Value)[] fields)
+    {
+        foreach (var (name, value) in fields)
+            url.Append('&').Append(name).Append('=').Append(Escape(value));
+        return url.ToString();
+    }
 
     // A hit goes out only while the player's analytics consent is granted; without it nothing
     // leaves the device. Hits are independent: no retry, the answer is not read.

@@ -26,9 +26,7 @@ public sealed partial class PMAdTracker
             return;
         }
         RequestWasTrackedEvent?.Invoke(provider, adType);
-        var repetition = UsesAppCounters(provider, adType)
-            ? PMActivityTracker.CheckRequestCount(promotedApp, TranslatePMAdType(adType))
-            : requests;
+        var repetition = UsesAppCounters(provider, adType) ? PMActivityTracker.CheckRequestCount(promotedApp, TranslatePMAdType(adType)) : requests;
         SendHit(GetHitUrl("requested", provider.ToUpperInvariant(), adType, promotedApp, variant, creative, repetition));
     }
 
@@ -48,9 +46,7 @@ public sealed partial class PMAdTracker
         }
         DisplayWasTrackedEvent?.Invoke(provider, adType);
         CountDisplay(adType);
-        var repetition = UsesAppCounters(provider, adType)
-            ? PMActivityTracker.CheckImpressionCount(promotedApp, TranslatePMAdType(adType))
-            : displays;
+        var repetition = DisplayRepetition(provider, adType, promotedApp, displays);
         var url = GetHitUrl("displayed", provider.ToUpperInvariant(), adType, promotedApp, variant, creative, repetition);
         if (adType != PMAdType.interactive_icon)
         {
@@ -72,9 +68,7 @@ public sealed partial class PMAdTracker
             return;
         }
         ClickedWasTrackedEvent?.Invoke(provider, adType);
-        var repetition = UsesAppCounters(provider, adType)
-            ? PMActivityTracker.CheckImpressionCount(promotedApp, TranslatePMAdType(adType))
-            : displays;
+        var repetition = DisplayRepetition(provider, adType, promotedApp, displays);
         var url = GetClickUrl(provider.ToUpperInvariant(), adType, promotedApp, variant, creative, repetition);
         if (adType != PMAdType.interactive_icon)
             AppsFlyerProvider.LogEvent("af_" + adType + "_" + provider + "click", VariantParameter(variant));
@@ -124,6 +118,10 @@ public sealed partial class PMAdTracker
         PMAdType.interactive_icon => PMImpressionType.interactive_icon,
         _ => PMImpressionType.all,
     };
+
+    // Display and click hits: the promoted app's impressions for cross-promotion and icons, else the provider's displays.
+    private static int DisplayRepetition(string provider, PMAdType adType, string promotedApp, int displays) =>
+        UsesAppCounters(provider, adType) ? PMActivityTracker.CheckImpressionCount(promotedApp, TranslatePMAdType(adType)) : displays;
 
     private static bool UsesAppCounters(string provider, PMAdType adType) =>
         provider.ToUpperInvariant() == CrossPromotionTag || adType == PMAdType.interactive_icon;
