@@ -116,13 +116,18 @@ public sealed class AttributionTests : TrackingTestBase
         Assert.False(provider.Consent);
         AppsFlyerProvider.LogEvent("af_waiting", "1");
         Assert.False(AppsFlyerProvider.TryTrackEventOncePerUser("af_once"));
-        Assert.Empty(Sent);
-        Assert.Contains("anonymizeUser True", Attribution.Calls);
+        Assert.Equal(["anonymizeUser True", "initSDK key"], Attribution.Calls);
 
         provider.ChangeConsent(true);
-        Assert.Equal(["af_waiting"], Sent);
-        Assert.Equal("anonymizeUser False", Attribution.Calls[^2]);
+        Assert.Equal(["anonymizeUser True", "initSDK key", "anonymizeUser False", "startSDK", "startAdRevenue", "sendEvent af_waiting"], Attribution.Calls);
         Assert.True(AppsFlyerProvider.TryTrackEventOncePerUser("af_once"));
+
+        // A withdrawn consent holds the events back again.
+        provider.ChangeConsent(false);
+        AppsFlyerProvider.LogEvent("af_after", "1");
+        AppsFlyerProvider.TrackWatchedAds(PMAdType.video);
+        Assert.Equal(["af_waiting", "PM_AF_af_once"], Sent);
+        Assert.Equal(1, AppsFlyerProvider.WaitingEventCount);
     }
 
     [Theory]

@@ -32,6 +32,7 @@ public sealed partial class AppsFlyerProvider : Behaviour, IProvider, IConsent
     private readonly int[] returns = [1, 3, 7, 14, 30, 50, 90, 180, 360, 540, 720];
     private bool? consent;
     private bool inviteConnected;
+    private bool sdkLaunched;
 
     public event Action? FalseBackFromBackgroundEvent
     {
@@ -87,8 +88,8 @@ public sealed partial class AppsFlyerProvider : Behaviour, IProvider, IConsent
     /// <summary>While true (parameter PM_ONLY_PURCHASE_EVENTS is "TRUE") none of this provider's events is sent.</summary>
     public bool OnlyPurchaseEvents { get; private set; }
 
-    // The SDK sends only after it started and while the player consents.
-    private static bool CanSend => instance.IsAlive() && AfterTrackLaunch && instance.Consent;
+    // The SDK sends only after it was launched and while the player consents.
+    private static bool CanSend => instance.IsAlive() && AfterTrackLaunch && instance.sdkLaunched && instance.Consent;
 
     /// <summary>
     /// Starts the SDK under <paramref name="parent"/> with the developer key, the second of
@@ -113,7 +114,11 @@ public sealed partial class AppsFlyerProvider : Behaviour, IProvider, IConsent
             ConnectInvite();
         else
             FacebookProvider.FacebookIsReady += OnFacebookReady;
-        StartTrackLaunch();
+        // The SDK reports a launch as it starts, so it starts only once the player consents.
+        if (Consent)
+            StartTrackLaunch();
+        else if (HLLogger.DEBUG)
+            HLLogger.Info("AppsFlyerProvider :: the SDK waits for the player's consent", this);
         if (HLLogger.DEBUG)
             HLLogger.Info("END APPS FLYER INITIALIZE ", this);
         IsInitialized = true;
@@ -128,8 +133,12 @@ public sealed partial class AppsFlyerProvider : Behaviour, IProvider, IConsent
     {
         consent = changeConsent;
         Sdk.AnonymizeUser(!changeConsent);
-        if (changeConsent && AfterTrackLaunch && instance == this)
+        if (!changeConsent || !AfterTrackLaunch || instance != this)
+            return;
+        if (sdkLaunched)
             ReplayWaitingEvents();
+        else
+            StartTrackLaunch();
     }
 
     /// <summary>The SDK's conversion data arrived: kept, and its status, media source and campaign raised.</summary>
@@ -207,6 +216,7 @@ public sealed partial class AppsFlyerProvider : Behaviour, IProvider, IConsent
         AfterTrackLaunch = true;
         if (!instance.IsAlive())
             return;
+        sdkLaunched = true;
         if (HLLogger.DEBUG)
             HLLogger.Info("AppsFlyerProvider :: StartTrackLaunch", this);
         var appInstanceId = FrameworkCore.GetService<IFirebaseService>()?.AppInstanceId;
@@ -222,8 +232,7 @@ public sealed partial class AppsFlyerProvider : Behaviour, IProvider, IConsent
         {
             Log.Warning("AF fail to track AF", this);
         }
-        if (Consent)
-            ReplayWaitingEvents();
+        ReplayWaitingEvents();
     }
 
     // The first start marks itself; later starts send the milestone of the days since the first.
