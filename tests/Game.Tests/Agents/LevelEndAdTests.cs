@@ -10,7 +10,7 @@ using Curbside.PluginManager.Core;
 public sealed class LevelEndAdTests
 {
     private const string EditorConfig =
-        "<plist><dict><key>PM_DEBUG_ON</key><false/><key>isLandscape</key><true/><key>xmlUrl</key><string></string></dict></plist>";
+        "<plist><dict><key>PM_DEBUG_ON</key><false/><key>isLandscape</key><true/><key>xmlUrl</key><string></string><key>unique_app_name</key><string>curbside-tests</string></dict></plist>";
 
     [Fact]
     public void FinishingALevelAsksForAnInterstitialWhichTheSpacingHoldsBackUntilItsTime()
