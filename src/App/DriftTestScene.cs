@@ -48,8 +48,10 @@ internal static class DriftTestScene
             }
             // Sliding for as long as the step may take: the picture is wanted long before the exit.
             DriftPilot.Attach(car.Transform, slideSeconds: StepTimeout);
-            giveUp = Time.RealTime + StepTimeout;
-            yield return Wait.Until(() => (points.TotalPoints > 0 && points.Drift && points.CurrentPointsMultiplier >= 2) || Time.RealTime > giveUp);
+            // Counted in game time: a loaded machine runs fewer game seconds a real one, and the
+            // drift needs the driving, not the clock; the run's frame limit still ends a stuck run.
+            var stopAt = Time.GameTime + StepTimeout;
+            yield return Wait.Until(() => (points.TotalPoints > 0 && points.Drift && points.CurrentPointsMultiplier >= 2) || Time.GameTime > stopAt);
             if (!points.Drift)
             {
                 Log.Error($"Drift test failed: no growing drift after a banked one (total {points.TotalPoints})");
