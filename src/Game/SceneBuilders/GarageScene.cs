@@ -29,6 +29,7 @@ public static class GarageScene
     public const string UpgradeButtonName = "GarageUpgrade";
     public const string DowngradeButtonName = "GarageDowngrade";
     public const string BackButtonName = "GarageBack";
+    public const string FreeRoamButtonName = "GarageFreeRoam";
 
     /// <summary>The studio's place, far outside every scenery, so its camera sees nothing else.</summary>
     public static readonly Vector3 StageOrigin = new(2400f, 0f, 2400f);
@@ -100,7 +101,8 @@ public static class GarageScene
         BuildChips(k, root, new Vector2(0f, -196f));
         BuildSelection(kit, root, new Vector2(0f, -282f));
         BuildUpgrades(kit, root, new Vector2(-372f, -150f));
-        BuildPalette(k, root, new Vector2(372f, -196f));
+        BuildFreeRoam(kit, root, new Vector2(372f, -150f));
+        BuildPalette(k, root, new Vector2(-70f, 190f));
         return new WindowParts(next, previous);
     }
 
@@ -176,6 +178,24 @@ public static class GarageScene
             ownedControls = controls,
             notOwnedNote = note,
         });
+    }
+
+    // Free roam in the car on show, once enough cars are owned; until then, how many are missing.
+    private static void BuildFreeRoam(WindowKit kit, SceneObject root, Vector2 position)
+    {
+        var k = kit.Kit;
+        var size = new Vector2(250f, 196f);
+        var panel = k.Node("FreeRoam", root, position);
+        k.AddPanel(panel, size, HudPalette.Panel, order: 1);
+        k.Text(panel, "Caption", "FREE ROAM", 18f, HudPalette.Accent, TextAnchor.MiddleLeft, new Vector2(-size.X / 2f + 18f, size.Y / 2f - 24f), order: 4);
+        var open = k.Node("Unlocked", panel);
+        kit.Paragraph(open, "Text", "Drive this car round the city, no clock, no task.", new Vector2(0f, 24f), size.X - 36f, 15f);
+        var locked = k.Node("Locked", panel);
+        k.Icon(locked, "Lock", HudIcons.Lock, 30f, HudPalette.TextDim, order: 4, position: new Vector2(-size.X / 2f + 34f, 22f));
+        var count = k.Text(locked, "Remaining", "", 30f, HudPalette.Gold, TextAnchor.MiddleLeft, new Vector2(-size.X / 2f + 62f, 24f), order: 4);
+        k.Text(locked, "Note", "MORE CARS TO OWN", 14f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(-size.X / 2f + 96f, 24f), order: 4);
+        var drive = kit.Button(panel, FreeRoamButtonName, "DRIVE", new Vector2(0f, -56f), HudIcons.Play, width: size.X - 40f);
+        drive.SceneObject.AddComponent(new PlayFreeRoam { button = drive, stateUnlocked = open, stateLocked = locked, remainingCount = count });
     }
 
     // The paint swatches; the garage keeps its colour picker off, so the palette hides itself.
