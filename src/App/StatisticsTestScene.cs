@@ -119,8 +119,7 @@ internal static class StatisticsTestScene
             Log.Info("Statistics test passed: " + shown);
         }
 
-        private static bool IsOpen(string menu) =>
-            MenuManager.Instance.GetMenu(menu) is { CurrentMenuState: MenuState.Open } && !MenuManager.Instance.IsAnimating;
+        private static bool IsOpen(string menu) => ScriptSteps.IsMenuOpen(menu);
 
         private IEnumerator Until(Func<bool> condition, string error)
         {

@@ -151,10 +151,8 @@ public static class GarageScene
     private static void BuildUpgrades(WindowKit kit, SceneObject root, Vector2 position)
     {
         var k = kit.Kit;
-        var size = new Vector2(250f, 196f);
-        var panel = k.Node("Upgrades", root, position);
-        k.AddPanel(panel, size, HudPalette.Panel, order: 1);
-        k.Text(panel, "Caption", "UPGRADES", 18f, HudPalette.Accent, TextAnchor.MiddleLeft, new Vector2(-size.X / 2f + 18f, size.Y / 2f - 24f), order: 4);
+        var size = SidePanelSize;
+        var panel = SidePanel(k, root, "Upgrades", "UPGRADES", position);
         var level = k.Text(panel, "Level", "", 20f, HudPalette.Text, TextAnchor.MiddleLeft, new Vector2(-size.X / 2f + 18f, size.Y / 2f - 56f), order: 4);
         k.Text(panel, "Kinds", "ENGINE · BRAKES · STEERING · GEARS", 11f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(-size.X / 2f + 18f, size.Y / 2f - 82f), order: 4);
         var pips = new List<Engine.Rendering.Sprites.SlicedSprite>();
@@ -180,14 +178,23 @@ public static class GarageScene
         });
     }
 
+    private static readonly Vector2 SidePanelSize = new(250f, 196f);
+
+    // A panel beside the turntable with its caption in the top-left corner.
+    private static SceneObject SidePanel(HudKit k, SceneObject root, string name, string caption, Vector2 position)
+    {
+        var panel = k.Node(name, root, position);
+        k.AddPanel(panel, SidePanelSize, HudPalette.Panel, order: 1);
+        k.Text(panel, "Caption", caption, 18f, HudPalette.Accent, TextAnchor.MiddleLeft, new Vector2(-SidePanelSize.X / 2f + 18f, SidePanelSize.Y / 2f - 24f), order: 4);
+        return panel;
+    }
+
     // Free roam in the car on show, once enough cars are owned; until then, how many are missing.
     private static void BuildFreeRoam(WindowKit kit, SceneObject root, Vector2 position)
     {
         var k = kit.Kit;
-        var size = new Vector2(250f, 196f);
-        var panel = k.Node("FreeRoam", root, position);
-        k.AddPanel(panel, size, HudPalette.Panel, order: 1);
-        k.Text(panel, "Caption", "FREE ROAM", 18f, HudPalette.Accent, TextAnchor.MiddleLeft, new Vector2(-size.X / 2f + 18f, size.Y / 2f - 24f), order: 4);
+        var size = SidePanelSize;
+        var panel = SidePanel(k, root, "FreeRoam", "FREE ROAM", position);
         var open = k.Node("Unlocked", panel);
         kit.Paragraph(open, "Text", "Drive this car round the city, no clock, no task.", new Vector2(0f, 24f), size.X - 36f, 15f);
         var locked = k.Node("Locked", panel);
