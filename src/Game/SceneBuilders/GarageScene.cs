@@ -202,6 +202,8 @@ public static class GarageScene
         var count = k.Text(locked, "Remaining", "", 30f, HudPalette.Gold, TextAnchor.MiddleLeft, new Vector2(-size.X / 2f + 62f, 24f), order: 4);
         k.Text(locked, "Note", "MORE CARS TO OWN", 14f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(-size.X / 2f + 96f, 24f), order: 4);
         var drive = kit.Button(panel, FreeRoamButtonName, "DRIVE", new Vector2(0f, -56f), HudIcons.Play, width: size.X - 40f);
+        // While locked the button lies greyed under a veil.
+        k.Panel(locked, "Veil", new Vector2(size.X - 40f, WindowKit.ButtonHeight), HudPalette.Card with { A = 0.7f }, order: 8, position: new Vector2(0f, -56f));
         drive.SceneObject.AddComponent(new PlayFreeRoam { button = drive, stateUnlocked = open, stateLocked = locked, remainingCount = count });
     }
 
