@@ -111,12 +111,12 @@ public static class GarageScene
     {
         var row = k.Node("Chips", root, position);
         var types = VehicleTemplates.Types;
-        const float pitch = 50f;
+        const float pitch = 44f;
         for (var i = 0; i < types.Length; i++)
         {
             var type = types[i];
-            var chip = k.PushButton(row, ChipName(type), new Vector2((i - (types.Length - 1) / 2f) * pitch, 0f), new Vector2(42f, 42f), null);
-            k.Panel(chip.SceneObject, "Paint", new Vector2(24f, 24f), (VehicleStyle.For(type)?.BodyColor ?? HudPalette.Text) with { A = 1f }, order: 2);
+            var chip = k.PushButton(row, ChipName(type), new Vector2((i - (types.Length - 1) / 2f) * pitch, 0f), new Vector2(38f, 38f), null);
+            k.Panel(chip.SceneObject, "Paint", new Vector2(22f, 22f), (VehicleStyle.For(type)?.BodyColor ?? HudPalette.Text) with { A = 1f }, order: 2);
             chip.SceneObject.AddComponent(new SetGarageVehicleType { vehicleType = type });
         }
     }
