@@ -130,8 +130,7 @@ internal static class LayoutTestScene
         private static bool Inside(Bounds? bounds, Rect screen) =>
             bounds is { } b && b.Min.X >= screen.XMin - 0.5f && b.Max.X <= screen.XMax + 0.5f && b.Min.Y >= screen.YMin - 0.5f && b.Max.Y <= screen.YMax + 0.5f;
 
-        private static bool IsOpen(string menu) =>
-            MenuManager.Instance.GetMenu(menu) is { CurrentMenuState: MenuState.Open } && !MenuManager.Instance.IsAnimating;
+        private static bool IsOpen(string menu) => ScriptSteps.IsMenuOpen(menu);
 
         private IEnumerator Until(Func<bool> condition, string error) => ScriptSteps.Until(condition, StepTimeout, () => Fail(error));
 

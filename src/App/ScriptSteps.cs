@@ -7,6 +7,10 @@ namespace Curbside.App;
 /// <summary>Steps the scripted test screens and the route share.</summary>
 internal static class ScriptSteps
 {
+    /// <summary>True while the window <paramref name="menu"/> is open and no window moves.</summary>
+    public static bool IsMenuOpen(string menu) =>
+        Curbside.Game.UI.MenuManager.Instance.GetMenu(menu) is { CurrentMenuState: Curbside.Game.UI.MenuState.Open } && !Curbside.Game.UI.MenuManager.Instance.IsAnimating;
+
     /// <summary>A routine that waits until <paramref name="condition"/> holds, at most <paramref name="seconds"/> of real time; on timing out it calls <paramref name="timedOut"/> and ends.</summary>
     public static IEnumerator Until(Func<bool> condition, float seconds, Action timedOut)
     {

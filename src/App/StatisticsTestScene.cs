@@ -119,8 +119,7 @@ internal static class StatisticsTestScene
             Log.Info($"Statistics test passed: {shown.Played} played, {shown.Finished} finished, {shown.Metres} m, {shown.Crashes} crashes, best drift {shown.BestDrift}, {shown.Cars.Count} cars, {shown.BestTimes.Count} best times.");
         }
 
-        private static bool IsOpen(string menu) =>
-            MenuManager.Instance.GetMenu(menu) is { CurrentMenuState: MenuState.Open } && !MenuManager.Instance.IsAnimating;
+        private static bool IsOpen(string menu) => ScriptSteps.IsMenuOpen(menu);
 
         private IEnumerator Until(Func<bool> condition, string error)
         {

@@ -124,8 +124,7 @@ internal static class SteeringTestScene
             Check(PlayerInput.Instance.Steer == 0f && rendering?.DpadKnob?.ActiveSelf == false, "the stick let go still steered or showed");
         }
 
-        private static bool IsOpen(string menu) =>
-            MenuManager.Instance.GetMenu(menu) is { CurrentMenuState: MenuState.Open } && !MenuManager.Instance.IsAnimating;
+        private static bool IsOpen(string menu) => ScriptSteps.IsMenuOpen(menu);
 
         private static IEnumerator Picture(string name)
         {

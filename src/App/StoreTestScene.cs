@@ -83,8 +83,7 @@ internal static class StoreTestScene
             Log.Info($"Store test passed: {car} bought for {price}, {store.CurrencyCount} coins left");
         }
 
-        private static bool IsOpen(string menu) =>
-            MenuManager.Instance.GetMenu(menu) is { CurrentMenuState: MenuState.Open } && !MenuManager.Instance.IsAnimating;
+        private static bool IsOpen(string menu) => ScriptSteps.IsMenuOpen(menu);
 
         private IEnumerator Until(Func<bool> condition, string error) => ScriptSteps.Until(condition, StepTimeout, () => Fail(error));
 

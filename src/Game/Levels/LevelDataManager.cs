@@ -121,12 +121,18 @@ public sealed partial class LevelDataManager : BinaryResourcesDataManager
     public LevelElement? LoadLevelElement(string type, GameMode gameMode, VehicleType vehicleType) =>
         PlaceElement(new LevelElementSerializable(), type, testPerformance: true);
 
-    /// <summary>The names of the mode's level documents, sorted; the same array on every call of the run.</summary>
+    /// <summary>
+    /// Free drive's open area: loaded by name from the free-roam button, but no level of the
+    /// mode's list, so the free-drive levels keep their places (and their saved results).
+    /// </summary>
+    public const string FreeRoamLevelName = "FreeRoam";
+
+    /// <summary>The names of the mode's level documents but the free-roam area, sorted; the same array on every call of the run.</summary>
     public string[] GetLevelList(GameMode gameMode)
     {
         if (!levelListCache.TryGetValue(gameMode, out var list))
         {
-            list = [.. Resources.ListFolder(LevelsResourceFolder + "/" + gameMode)];
+            list = [.. Resources.ListFolder(LevelsResourceFolder + "/" + gameMode).Where(name => name != FreeRoamLevelName)];
             Array.Sort(list, StringComparer.Ordinal);
             levelListCache[gameMode] = list;
         }

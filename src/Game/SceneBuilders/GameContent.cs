@@ -12,7 +12,7 @@ namespace Curbside.Game.SceneBuilders;
 
 /// <summary>
 /// The one start-up registration of the game: layers, vehicle and level-object templates, the
-/// scenery scenes and the game's own scenes ("loading", "empty", "common", "menu", "game"), and
+/// scenery scenes and the game's own scenes ("loading", "empty", "common", "menu", "game", "garage"), and
 /// the run-long singletons that must exist before the first scene. Call it once the engine host
 /// exists and before <c>Scenes.Load(LoadingScene.Name)</c>; a second call in the same run does nothing new.
 /// </summary>
@@ -39,6 +39,7 @@ public static class GameContent
         Scenes.Register(CommonScene.Name, CommonScene.Build);
         Scenes.Register(MenuScene.Name, MenuScene.Build);
         Scenes.Register(GameScene.Name, GameScene.Build);
+        Scenes.Register(GarageScene.Name, GarageScene.Build);
         // The damage store hooks the session of every game scene from its first use, so saved
         // damage is loaded with the first vehicle too.
         _ = VehicleDamageManager.Instance;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Engine;
+using Curbside.Game.Vehicles.Upgrades;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.Rendering.Sprites;
 using Curbside.Game.Cameras;
@@ -57,6 +58,7 @@ public static class GameScene
         new SceneObject("IntroCameraAnimations").AddComponent(new IntroCameraAnimations { DisableIntroAfterRestart = true });
         new SceneObject("LevelTypeManager").AddComponent(LevelTypeRules.CreateManager());
         new SceneObject("CrashHandling").AddComponent<CrashHandling>();
+        new SceneObject("SettingsLoader").AddComponent<SettingsLoader>();
         new SceneObject("GameStateRecorder").AddComponent<GameStateRecorder>();
         var managers = new SceneObject("LevelObjectManagers");
         managers.AddComponent<WaypointManager>();

@@ -15,7 +15,7 @@ namespace Curbside.Game.SceneBuilders;
 /// The main menu's ways to the records, the drift lots and the motorbike levels, beside its card:
 /// the statistics and achievements buttons on the left (variant buttons of the menu's experiments,
 /// each showing its first look) and the level lists of the drift lots and of the motorbike levels,
-/// the store (showing the wallet's balance) and the credits on the right; the windows they open;
+/// the garage under them, the store (showing the wallet's balance) and the credits on the right; the windows they open;
 /// and the menu's <see cref="VariantsManager"/>.
 /// </summary>
 public static class MenuRecords
@@ -26,6 +26,7 @@ public static class MenuRecords
     public const string CreditsButtonName = "CreditsButton";
     public const string StoreButtonName = "StoreButton";
     public const string MotorbikeButtonName = "MotorbikeButton";
+    public const string GarageButtonName = "GarageButton";
 
     /// <summary>Size of the side buttons, GUI units.</summary>
     public static readonly Vector2 ButtonSize = new(230f, 60f);
@@ -44,6 +45,8 @@ public static class MenuRecords
         statistics.SceneObject.AddComponent(new OpenMenuCommand { MenuName = StatisticsWindow.MenuName });
         var achievements = VariantButton(k, root, AchievementsButtonName, "ACHIEVEMENTS_BUTTON", ["ACHIEVEMENTS", "AWARDS"], new Vector2(-ColumnX, -66f));
         achievements.SceneObject.AddComponent<OpenAchievementsCommand>();
+        var garage = kit.Button(root, GarageButtonName, "GARAGE", new Vector2(-ColumnX, -142f), width: ButtonSize.X);
+        garage.SceneObject.AddComponent(new OpenMenuCommand { MenuName = Progression.Garage.GarageManager.MenuName });
         menu.SceneObject.AddComponent(new VariantsManager { Type = SceneType.Menu, ExperimentsTable = [statistics, achievements] });
 
         var drift = kit.Button(root, DriftButtonName, "DRIFT LOT", new Vector2(ColumnX, 10f), width: ButtonSize.X);

@@ -57,7 +57,10 @@ public static class MenuScene
 
     private static void BuildCamera(int gui)
     {
+        // The backdrop the garage hides while its own stage shows.
+        var backgrounds = new SceneObject(Progression.Garage.GarageManager.BackgroundsName);
         var o = new SceneObject("Menu Camera") { Tag = "MainCamera" };
+        o.Transform.SetParent(backgrounds.Transform, false);
         var camera = o.AddComponent<Camera>();
         camera.Clear = CameraClear.Skybox;
         camera.CullingMask = ~((1 << gui) | (1 << Layers.NameToLayer(GameLayers.GuiInvisible)));

@@ -147,6 +147,7 @@ public sealed class GameWiringTests(ITestOutputHelper output)
         tour.Tap("Louder");
         tour.OpenAndCancelTheRewardCodePrompt();
         tour.Tap(OptionsWindow.MenuName + "CloseButton");
+        tour.VisitTheGarage();
         // The rest is played on the easier difficulty, whose cars have the slide assistance.
         tour.Tap("Difficulty" + GameDifficulty.Kids);
         tour.Tap(MenuScene.PlayButtonName);

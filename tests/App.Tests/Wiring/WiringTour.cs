@@ -85,6 +85,18 @@ internal sealed class WiringTour(HeadlessHost host, ComponentCensus census)
         Assert.True(clicker.Error is null || (!answers && clicker.Error.Contains("did not answer")), clicker.Error);
     }
 
+    /// <summary>The garage from the main menu: the next car, the first car's chip, and back; the car on show is then the chosen one, saved.</summary>
+    public void VisitTheGarage()
+    {
+        Tap(MenuRecords.GarageButtonName);
+        WaitForMenu(Curbside.Game.Progression.Garage.GarageManager.MenuName);
+        Tap(GarageScene.NextButtonName);
+        Tap(GarageScene.ChipName(VehicleType.Car1));
+        Tap(GarageScene.BackButtonName);
+        Until("the main menu after the garage", () => GameBoot.MenuShown && MenuIdle && SceneObject.Find(Curbside.Game.Progression.Garage.GarageManager.BackgroundsName) is not null);
+        Assert.Equal(VehicleType.Car1, Curbside.Game.Progression.Garage.GarageConfigDataManager.Instance.LoadData<Curbside.Game.Progression.Garage.GarageConfig>(Curbside.Game.Progression.Garage.GarageConfigDataManager.FilePath)?.CurrentVehicleType);
+    }
+
     public void WaitForMenu(string menuName) =>
         Until($"the window \"{menuName}\" open", () => MenuManager.Instance.GetMenu(menuName) is { CurrentMenuState: MenuState.Open } && MenuIdle);
 

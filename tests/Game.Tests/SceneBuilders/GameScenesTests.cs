@@ -55,8 +55,9 @@ public sealed class GameScenesTests
 
         Assert.True(ApplicationInitialization.IsInitialized);
         Assert.NotNull(Scenes.GetLoaded(CommonScene.Name));
-        Assert.Null(Scenes.GetLoaded("garage"));
-        Assert.Single(run.Log.Entries, e => e.Message.Contains("'garage' has no builder", StringComparison.Ordinal));
+        // The garage's stage comes with the menu.
+        Assert.NotNull(Scenes.GetLoaded(GarageScene.Name));
+        Assert.DoesNotContain(run.Log.Entries, e => e.Message.Contains("has no builder", StringComparison.Ordinal));
         Assert.DoesNotContain(run.Log.Entries, e => e.Message.Contains("is not registered", StringComparison.Ordinal));
         var menus = MenuManager.Instance;
         foreach (var name in new[] { LevelSelection.MenuName, LevelLoader.LoadingMenuName, LevelLoader.NoInternetConnectionMenuName })

@@ -17,6 +17,7 @@ namespace Curbside.Game.Levels.Authoring;
 /// <item>GameConfig/GameConfig.json → GameConfig/GameConfig.bytes (a <see cref="Progression.GameConfiguration.GameConfig"/>)</item>
 /// <item>Audio/&lt;path&gt;.json (a sound recipe) → Audio/&lt;path&gt;.wav (<see cref="SoundBuild"/>)</item>
 /// <item>Core/config.json → Core/config.json, the service framework's configuration (<see cref="CoreConfigBuild"/>)</item>
+/// <item>VantorCarSettingsUpgrades/&lt;VehicleType&gt;/upgradeLevelNN.txt → the same path, the garage upgrade set-up texts (<see cref="UpgradeTextBuild"/>)</item>
 /// </list>
 /// Markdown files in the sources are notes and are skipped. The ".bytes" files in the built
 /// folders (Levels, Sceneries, IntroCameraAnimations, Configuration, GameConfig), the ".wav" files under Audio and the
@@ -41,6 +42,7 @@ public static class ContentBuild
         (GameConfigFolder, OutputExtension),
         (SoundBuild.Folder, SoundBuild.OutputExtension),
         (CoreConfigBuild.Folder, SourceExtension),
+        (UpgradeTextBuild.Folder, UpgradeTextBuild.Extension),
     ];
 
     /// <summary>Builds every source below <paramref name="sourceRoot"/> in memory; faults are collected, never thrown.</summary>
@@ -69,6 +71,7 @@ public static class ContentBuild
                 result.Errors.Add($"{SourceFolder}/{source}: cannot be read: {e.Message}");
             }
         }
+        result.Errors.AddRange(UpgradeTextBuild.CheckNumbering(result.Documents));
         return result;
     }
 
@@ -86,6 +89,8 @@ public static class ContentBuild
                 using var recipe = Parse(sourceBytes);
                 return SoundBuild.Build(source, recipe.RootElement);
             }
+            if (UpgradeTextBuild.Handles(source))
+                return UpgradeTextBuild.Build(source, sourceBytes);
             if (CoreConfigBuild.Handles(source))
             {
                 using var config = Parse(sourceBytes);

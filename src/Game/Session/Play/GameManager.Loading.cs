@@ -6,6 +6,7 @@ using Curbside.Game.LevelObjects.Finishes;
 using Curbside.Game.Levels;
 using Curbside.Game.Performance;
 using Curbside.Game.Progression;
+using Curbside.Game.Progression.Garage;
 using Curbside.Game.Progression.GameConfiguration;
 using Curbside.Game.Progression.Scoring;
 using Curbside.Game.UI;
@@ -51,6 +52,8 @@ public sealed partial class GameManager
         loaded.GameMode = gameMode;
         loaded.LevelName = levelName;
         loaded.VehicleType = vehicleType;
+        // The garage follows the level's vehicle (in memory; the garage saves it when it closes).
+        GarageConfigDataManager.Instance.Config.CurrentVehicleType = vehicleType;
         IsLoadingLevel = true;
         loadingRoutine = StartRoutine(LoadingSequence(levelName, sceneryName ?? "", gameMode, gameDifficulty, vehicleType));
     }

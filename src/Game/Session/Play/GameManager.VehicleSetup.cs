@@ -5,6 +5,7 @@ using Curbside.Game.Data;
 using Curbside.Game.Levels;
 using Curbside.Game.Progression;
 using Curbside.Game.Progression.GameConfiguration;
+using Curbside.Game.Progression.Garage;
 using Curbside.Game.Progression.Scoring;
 using Curbside.Game.Vehicles;
 
@@ -43,6 +44,8 @@ public sealed partial class GameManager
         }
         else
         {
+            // The garage's upgrade set-up of the vehicle, before its drivetrain starts on the new values.
+            GarageUpgrades.LoadUpgradedVantorCarSettings(GameSettings.Instance.LoadedLevelSettings.VehicleType);
             RestartDrivetrain(Vehicle);
             UnhookVehicle();
             Vehicle.VehicleCollision += HandleVehicleCollision;

@@ -32,6 +32,14 @@ public sealed class CarLoader : Behaviour
     // The wheels are only usable once every part of the car has been created.
     protected override void OnStart() => Load();
 
+    /// <summary>Pushes the axles' suspension, brake and tyre values into the wheels, after a set-up text changed them.</summary>
+    public static void PushAxles(CarDynamics dynamics)
+    {
+        dynamics.SetWheelsParams();
+        dynamics.SetBrakes();
+        dynamics.SetTiresType();
+    }
+
     /// <summary>Applies the texts and pushes the axles into the wheels.</summary>
     public void Load()
     {
@@ -46,11 +54,7 @@ public sealed class CarLoader : Behaviour
         SceneObject.DestroyNow(setup);
         setup = null;
         if (GetComponent<CarDynamics>() is { } dynamics)
-        {
-            dynamics.SetWheelsParams();
-            dynamics.SetBrakes();
-            dynamics.SetTiresType();
-        }
+            PushAxles(dynamics);
         Settings = VehicleSettingsManager.Instance.LoadVehicleSettings(difficulty, vehicleType);
     }
 }
