@@ -69,6 +69,8 @@ public static class GameScene
         var hud = GameHud.Create(gui, atlas);
         BuildHudParts(hud, gui, atlas);
         BuildWindows(new WindowKit(gui, atlas, WindowBands.Windows, new SceneDimming(gui)), FindChild(hud.Transform, GameHud.TouchControlsName)?.SceneObject);
+        // In front of the end screen, along the bottom edge; the ad manager shows one at times.
+        PromotionBanners.Build(gui, atlas);
         var keys = new SceneObject("GameKeys");
         keys.AddComponent<GameKeys>();
         keys.AddComponent<GearSelector>();

@@ -138,7 +138,7 @@ public sealed class StartupRun : IDisposable
         foreach (var path in registered)
             Resources.Unregister(path);
         Reachability.Provider = null!;
-        ConnectionManager.ShowAdsCheck = ConnectionManager.NoAds;
+        ConnectionManager.ShowAdsCheck = Curbside.Game.Agents.AdManager.ShowAdsCheck;
         Session.LevelSettings.ConfigSource = null;
         Host.Dispose();
         preferences.Dispose();

@@ -42,13 +42,12 @@ public sealed class ConnectionManager
     public static ConnectionManager Instance => Single.Value;
 
     /// <summary>
-    /// Whether the ad manager allows ads; levels need a connection only then, because the rule
-    /// exists for the ads. The ad manager installs its own test; until it does there are no ads,
-    /// so no level needs a connection.
+    /// Whether ads may show (the ad manager's test); levels need a connection only then, because
+    /// the rule exists for the ads. Tests put their own answer here.
     /// </summary>
-    public static Func<bool> ShowAdsCheck { get; set; } = NoAds;
+    public static Func<bool> ShowAdsCheck { get; set; } = AdManager.ShowAdsCheck;
 
-    /// <summary>The test without an ad manager: ads are not allowed.</summary>
+    /// <summary>A test answering that ads are not allowed.</summary>
     public static bool NoAds() => false;
 
     /// <summary>Remote parameter CHECK_ONLINE_CONNECTION (default true): off lets every level start offline.</summary>
