@@ -60,7 +60,8 @@ public sealed class StatsTrackingController
 
     public void HandleGameManagerInstanceInit()
     {
-        if (GameManager.Instance is not { } session)
+        // The session's announcement is static: an earlier run's controller must not hook this run's sessions.
+        if (!Run.Holds(this) || GameManager.Instance is not { } session)
             return;
         session.GameStarted -= HandleGameStarted;
         session.GameStarted += HandleGameStarted;
@@ -154,6 +155,8 @@ public sealed class StatsTrackingController
 
     public void HandleMoreGamesOpen()
     {
+        if (!Run.Holds(this))
+            return;
         LogEvent(ActivityEvent.MORE_GAMES, new Dictionary<string, string> { [MenuParameter] = MenuManager.Instance.CurrentMenu?.Name ?? "" });
         EndScreenActivityWithLevel(ActivityEvent.MORE_GAMES);
     }

@@ -14,7 +14,7 @@ public sealed partial class ApplicationInitialization
 
     /// <summary>
     /// Starts the game components in order: the first scene set, the device performance class,
-    /// the game-flow analytics, the installed-apps question, the ad manager, the rewarded videos, the developer prompt, the store, the statistics, the achievements and the reward codes. A second call
+    /// the game-flow analytics, the installed-apps question, the ad manager, the rewarded videos, the game-state agent, the developer prompt, the store, the statistics, the achievements and the reward codes. A second call
     /// in the same run does nothing, so no component hooks its handlers twice
     /// (the first launch starts them before the initialiser exists, which then asks again).
     /// </summary>
@@ -32,6 +32,7 @@ public sealed partial class ApplicationInitialization
         InstalledAppsBase.Instance.InitIDList();
         AdManager.Init();
         VideoAdRequest.InitVideoAds();
+        GameStateAgent.Init();
         DevGUITools.Instance.Init();
         // The store is the wallet the coins and reward codes pay into, and keeps the star total.
         StoreManager.Instance.InitInApps();
