@@ -91,6 +91,8 @@ public static class GameScene
         VideoOfferWindows.BuildUnlockLevel(popups);
         VideoOfferWindows.BuildSkipLevel(popups);
         VideoOfferWindows.BuildNotices(popups);
+        // Free drive's video break, every few minutes of play when a video is there.
+        AutoAdPopupWindow.Build(popups);
         CurrencyMenuWindows.BuildEndScreen(popups);
     }
 
