@@ -20,7 +20,8 @@ public static class PromotionBanners
 {
     public const string ObjectName = "ShowInMode";
 
-    public static readonly Vector2 Size = new(620f, 86f);
+    // Slim enough to keep below the end screen's card, whose buttons stay free to tap.
+    public static readonly Vector2 Size = new(600f, 44f);
 
     /// <summary>The promoted apps in check-list order: title, line, and the mode promoting it (-1 none).</summary>
     public static readonly (string Title, string Line, GameMode Mode)[] Apps =
@@ -50,12 +51,12 @@ public static class PromotionBanners
     private static ObserverCollider Banner(HudKit kit, SceneObject root, string title, string line)
     {
         var o = kit.Node("Banner " + title, root, default, WindowBands.PopupDepth);
-        o.AddComponent(new HudAnchor { Edge = ScreenEdgePosition.Bottom, Size = Size, Margin = new Vector2(0f, 8f) });
+        o.AddComponent(new HudAnchor { Edge = ScreenEdgePosition.Bottom, Size = Size, Margin = new Vector2(0f, 3f) });
         kit.Panel(o, "Back", Size, HudPalette.Card);
-        kit.Icon(o, "Icon", HudIcons.Play, 44f, HudPalette.Accent, position: new Vector2(-Size.X / 2f + 44f, 0f));
-        kit.Text(o, "Title", title, 26f, HudPalette.Text, TextAnchor.MiddleLeft, new Vector2(-Size.X / 2f + 84f, 14f));
-        kit.Text(o, "Line", line, 17f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(-Size.X / 2f + 84f, -16f));
-        kit.Text(o, "Store", "GET IT", 18f, HudPalette.Gold, TextAnchor.MiddleRight, new Vector2(Size.X / 2f - 24f, 0f));
+        kit.Icon(o, "Icon", HudIcons.Play, 26f, HudPalette.Accent, position: new Vector2(-Size.X / 2f + 26f, 0f));
+        kit.Text(o, "Title", title, 17f, HudPalette.Text, TextAnchor.MiddleLeft, new Vector2(-Size.X / 2f + 50f, 9f));
+        kit.Text(o, "Line", line, 13f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(-Size.X / 2f + 50f, -10f));
+        kit.Text(o, "Store", "GET IT", 16f, HudPalette.Gold, TextAnchor.MiddleRight, new Vector2(Size.X / 2f - 20f, 0f));
         return kit.Touch(o, Size);
     }
 }
