@@ -16,32 +16,21 @@ public sealed class AdManagerTests
     public void AFinishAsksForTheBackToMenuInterstitial_WhichTheSpacingHoldsBackUntilItsTime()
     {
         using var ads = new AdsRun();
-        var outcomes = new List<string>();
-        void Ended() => outcomes.Add("ended");
-        void Failed() => outcomes.Add("failed");
-        AdManager.FullscreenAdEnded += Ended;
-        AdManager.FullscreenAdFailure += Failed;
-        try
-        {
-            ads.StartAds(("AD_SEQUENCE", "Empty"), ("ENABLE_INTERESTITIALS", "TRUE"), ("DELAY_BETWEEN_ADS", "60"), ("FINISH_SUCCESS_NoAd", "0"));
-            ads.Run.StartPlaying();
-            ads.Run.Session.PlayEndGameAnimation();
-            ads.Host.RunFrames(2);
-            Assert.Equal(["ended"], outcomes);
-            Assert.Equal(1, Preferences.GetInt(AdManager.AdWasShownKey, 0));
+        using var recorder = new FullscreenOutcomes();
+        var outcomes = recorder.Seen;
+        ads.StartAds(("AD_SEQUENCE", "Empty"), ("ENABLE_INTERESTITIALS", "TRUE"), ("DELAY_BETWEEN_ADS", "60"), ("FINISH_SUCCESS_NoAd", "0"));
+        ads.Run.StartPlaying();
+        ads.Run.Session.PlayEndGameAnimation();
+        ads.Host.RunFrames(2);
+        Assert.Equal(["ended"], outcomes);
+        Assert.Equal(1, Preferences.GetInt(AdManager.AdWasShownKey, 0));
 
-            ads.Run.Session.RestartLevel();
-            ads.Run.WaitForLevelLoaded();
-            ads.Run.StartPlaying();
-            ads.Run.Session.PlayEndGameAnimation();
-            ads.Host.RunFrames(2);
-            Assert.Equal(["ended", "failed"], outcomes);
-        }
-        finally
-        {
-            AdManager.FullscreenAdEnded -= Ended;
-            AdManager.FullscreenAdFailure -= Failed;
-        }
+        ads.Run.Session.RestartLevel();
+        ads.Run.WaitForLevelLoaded();
+        ads.Run.StartPlaying();
+        ads.Run.Session.PlayEndGameAnimation();
+        ads.Host.RunFrames(2);
+        Assert.Equal(["ended", "failed"], outcomes);
     }
 
     // Results in order (S success, F failure) and where an interstitial is asked for (A).
@@ -93,51 +82,40 @@ public sealed class AdManagerTests
     public void PlayBlocksAds_ThePauseMenuFromPlayLetsOneThrough_AndClosingItBlocksAgain()
     {
         using var ads = new AdsRun();
-        var outcomes = new List<string>();
-        void Ended() => outcomes.Add("ended");
-        void Failed() => outcomes.Add("failed");
-        AdManager.FullscreenAdEnded += Ended;
-        AdManager.FullscreenAdFailure += Failed;
-        try
+        using var recorder = new FullscreenOutcomes();
+        var outcomes = recorder.Seen;
+        var pause = CrashRun.AddMenu(AdManager.PauseMenuName);
+        var other = CrashRun.AddMenu("Other");
+        other.WindowType = MenuWindowType.NormalWindow;
+        ads.StartAds(("AD_SEQUENCE", "Empty"), ("ENABLE_INTERESTITIALS", "TRUE"), ("DELAY_BETWEEN_ADS", "0"));
+        // The session's level was loaded before the ad manager started: it blocks at once.
+        string Try()
         {
-            var pause = CrashRun.AddMenu(AdManager.PauseMenuName);
-            var other = CrashRun.AddMenu("Other");
-            other.WindowType = MenuWindowType.NormalWindow;
-            ads.StartAds(("AD_SEQUENCE", "Empty"), ("ENABLE_INTERESTITIALS", "TRUE"), ("DELAY_BETWEEN_ADS", "0"));
-            // The session's level was loaded before the ad manager started: it blocks at once.
-            string Try()
-            {
-                outcomes.Clear();
-                AdManager.ShowCachedFullScreenAdWithVariant("DEFAULT");
-                ads.Host.RunFrames(2);
-                return string.Join(",", outcomes);
-            }
-            Assert.Equal("failed", Try());
-
-            ads.TakeCachedAds();
-            MenuManager.Instance.OpenMenu(pause, false);
+            outcomes.Clear();
+            AdManager.ShowCachedFullScreenAdWithVariant("DEFAULT");
             ads.Host.RunFrames(2);
-            Assert.Equal(["ON_PAUSE"], ads.TakeCachedAds());
-            Assert.Equal("ended", Try());
-
-            MenuManager.Instance.CloseMenu(pause, false);
-            ads.Host.RunFrames(2);
-            Assert.Equal("failed", Try());
-
-            // With a normal window on the back stack the pause menu is not the pause of play.
-            MenuManager.Instance.OpenMenu(other, false);
-            ads.Host.RunFrames(2);
-            ads.TakeCachedAds();
-            MenuManager.Instance.OpenMenu(pause, false);
-            ads.Host.RunFrames(2);
-            Assert.Empty(ads.TakeCachedAds());
-            Assert.Equal("failed", Try());
+            return string.Join(",", outcomes);
         }
-        finally
-        {
-            AdManager.FullscreenAdEnded -= Ended;
-            AdManager.FullscreenAdFailure -= Failed;
-        }
+        Assert.Equal("failed", Try());
+
+        ads.TakeCachedAds();
+        MenuManager.Instance.OpenMenu(pause, false);
+        ads.Host.RunFrames(2);
+        Assert.Equal(["ON_PAUSE"], ads.TakeCachedAds());
+        Assert.Equal("ended", Try());
+
+        MenuManager.Instance.CloseMenu(pause, false);
+        ads.Host.RunFrames(2);
+        Assert.Equal("failed", Try());
+
+        // With a normal window on the back stack the pause menu is not the pause of play.
+        MenuManager.Instance.OpenMenu(other, false);
+        ads.Host.RunFrames(2);
+        ads.TakeCachedAds();
+        MenuManager.Instance.OpenMenu(pause, false);
+        ads.Host.RunFrames(2);
+        Assert.Empty(ads.TakeCachedAds());
+        Assert.Equal("failed", Try());
     }
 
     [Fact]

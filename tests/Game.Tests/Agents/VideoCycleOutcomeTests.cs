@@ -40,46 +40,29 @@ public sealed class VideoCycleOutcomeTests
             TestVideoBoard.RegisterTemplate();
             ads.StartAds(("ENABLE_VIDEO", "TRUE"), ("VIDEO_VARIANT_default", outcome == Outcome.NoVideo ? "" : TestVideoProvider.ProviderTag));
         }
-        var events = new List<string>();
-        void Started(Variant v) => events.Add("started " + v);
-        void Failed(Variant v) => events.Add("failed " + v);
-        void Completed(Variant v) => events.Add("completed " + v);
-        void Canceled(Variant v) => events.Add("canceled " + v);
-        VideoAdRequest.VideoAdCycleStarted += Started;
-        VideoAdRequest.VideoAdCycleFailed += Failed;
-        VideoAdRequest.VideoAdCycleCompleted += Completed;
-        VideoAdRequest.VideoAdCycleCanceled += Canceled;
-        try
+        using var cycle = new CycleEvents();
+        var events = cycle.Seen;
+        VideoAdRequest.ShowVideoAdOnly(Variant.CRASH);
+        Assert.Equal("started CRASH", events[0]);
+        if (outcome == Outcome.NoPluginManager)
         {
-            VideoAdRequest.ShowVideoAdOnly(Variant.CRASH);
-            Assert.Equal("started CRASH", events[0]);
-            if (outcome == Outcome.NoPluginManager)
-            {
-                // Nobody would answer: the cycle fails inside the request.
-                Assert.Equal(["started CRASH", end], events);
-                Assert.False(dimming.IsBlockingTouches);
-                return;
-            }
-            Assert.True(dimming.IsBlockingTouches);
-            if (outcome == Outcome.Skipped)
-            {
-                host.RunFor(1f);
-                var provider = (TestVideoProvider)PMProvidersManager.Instance!.GetProviders()[TestVideoProvider.ProviderTag];
-                provider.Board!.GetComponent<TestVideoBoard>()!.Skip();
-            }
-            host.RunFor(outcome == Outcome.Watched ? 6f : 0.5f);
-
+            // Nobody would answer: the cycle fails inside the request.
             Assert.Equal(["started CRASH", end], events);
-            Assert.False(VideoAdRequest.IsCycleRunning);
             Assert.False(dimming.IsBlockingTouches);
-            Assert.Equal(1f, Time.TimeScale);
+            return;
         }
-        finally
+        Assert.True(dimming.IsBlockingTouches);
+        if (outcome == Outcome.Skipped)
         {
-            VideoAdRequest.VideoAdCycleStarted -= Started;
-            VideoAdRequest.VideoAdCycleFailed -= Failed;
-            VideoAdRequest.VideoAdCycleCompleted -= Completed;
-            VideoAdRequest.VideoAdCycleCanceled -= Canceled;
+            host.RunFor(1f);
+            var provider = (TestVideoProvider)PMProvidersManager.Instance!.GetProviders()[TestVideoProvider.ProviderTag];
+            provider.Board!.GetComponent<TestVideoBoard>()!.Skip();
         }
+        host.RunFor(outcome == Outcome.Watched ? 6f : 0.5f);
+
+        Assert.Equal(["started CRASH", end], events);
+        Assert.False(VideoAdRequest.IsCycleRunning);
+        Assert.False(dimming.IsBlockingTouches);
+        Assert.Equal(1f, Time.TimeScale);
     }
 }
