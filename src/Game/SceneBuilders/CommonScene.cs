@@ -39,6 +39,7 @@ public static class CommonScene
         BuildLoading(kit);
         new SceneObject("LoadingCover").AddComponent<LoadingCover>();
         BuildNoInternetConnection(kit);
+        new SceneObject("LocalNotifications").AddComponent<Agents.LocalNotifications>();
     }
 
     /// <summary>Where a pad starts in each window; the others start on their top-left button.</summary>
