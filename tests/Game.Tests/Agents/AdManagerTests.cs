@@ -1,8 +1,10 @@
 using Curbside.Engine;
 using Curbside.Game.Agents;
+using Curbside.Game.Agents.HouseAds;
 using Curbside.Game.Session.Play;
 using Curbside.Game.Tests.Crash;
 using Curbside.Game.UI;
+using Curbside.PluginManager.Providers;
 
 namespace Curbside.Game.Tests.Agents;
 
@@ -116,6 +118,22 @@ public sealed class AdManagerTests
         ads.Host.RunFrames(2);
         Assert.Empty(ads.TakeCachedAds());
         Assert.Equal("failed", Try());
+    }
+
+    [Fact]
+    public void TheHouseAds_WhichAreNeverCached_StillServeTheFinishInterstitial()
+    {
+        using var ads = new AdsRun();
+        HouseAdBoard.RegisterTemplate();
+        ads.StartAds(("AD_SEQUENCE", CravelAdsProvider.ProviderTag), ("ENABLE_INTERESTITIALS", "TRUE"), ("DELAY_BETWEEN_ADS", "0"), ("FINISH_SUCCESS_NoAd", "0"));
+        var house = (CravelAdsProvider)PMProvidersManager.Instance!.GetProviders()[CravelAdsProvider.ProviderTag];
+        Assert.False(PluginManager.IsAdCached(AdManager.FullScreenVariant.BACK_TO_MAINMENU.ToString()));
+
+        ads.Run.Session.GameResult = GameResult.Finished;
+        AdManager.Instance.HandleGameFinished();
+        ads.Host.RunFrames(2);
+
+        Assert.NotNull(house.Board?.GetComponent<HouseAdBoard>()?.Card);
     }
 
     [Fact]

@@ -150,11 +150,18 @@ public sealed partial class AdManager
             CacheFullScreenAd(variant.ToString());
     }
 
-    /// <summary>Shows a cached interstitial of the variant and prepares the next; the plug-in manager's gate decides.</summary>
+    /// <summary>
+    /// Shows a cached interstitial of the variant and prepares the next; the plug-in manager's
+    /// gate decides. A variant none of whose providers holds one cached (the house ads, which
+    /// are never prepared ahead) is asked for the plain way, so it can still show.
+    /// </summary>
     public static void ShowCachedFullScreenAdWithVariant(string variant)
     {
         Log.Info("=====SHOW CACHED FULL SCREEN VARIANT " + variant);
-        PluginManager.ShowCachedAdWithVariant(variant);
+        if (PluginManager.IsAdCached(variant))
+            PluginManager.ShowCachedAdWithVariant(variant);
+        else
+            PluginManager.ShowAdWithVariant(variant, false);
         CacheFullScreenAd(variant);
     }
 
