@@ -32,6 +32,9 @@ public static class GameLayers
     /// <summary>The GPS route's ribbon in the world: only the minimap's camera draws it.</summary>
     public const string GpsRoute = "GPSRoute";
 
+    /// <summary>Pointers of the level's map in the world: only the full map's camera draws them.</summary>
+    public const string MapPointer = "MapPointer";
+
     /// <summary>Walkers on the pavements: their trigger capsules and ragdoll limbs.</summary>
     public const string Pedestrian = "Pedestrian";
 
@@ -49,6 +52,7 @@ public static class GameLayers
         (16, TrafficCar),
         (17, GpsRoute),
         (18, Pedestrian),
+        (19, MapPointer),
     ];
 
     /// <summary>

@@ -17,6 +17,7 @@ public static class GpsViews
 {
     public const string MinimapName = "GpsMinimap";
     public const string MapName = "GpsMap";
+    public const string PointersName = "Pointers";
 
     /// <summary>Side of the minimap on the HUD, GUI units.</summary>
     public const float MinimapSize = 176f;
@@ -34,6 +35,7 @@ public static class GpsViews
 
     private static readonly Color Destination = new(1f, 0.42f, 0.2f);
     private static readonly Color PlayerColour = new(1f, 0.86f, 0.2f);
+    private static readonly Color PointOfInterestColour = new(0.55f, 0.95f, 0.45f);
     private static readonly Color RouteColour = new(0.3f, 0.75f, 1f, 0.85f);
 
     /// <summary>Builds both views for <paramref name="gps"/>; the full map is centred on the world's origin.</summary>
@@ -46,6 +48,11 @@ public static class GpsViews
         var minimap = BuildMinimap(kit, root, gps, out var minimapCamera);
         var map = BuildMap(kit, root, gps);
         var switcher = root.AddComponent<GPSMapUITmp>();
+        // The minimap's button opens the full map, on which the level's map is laid out.
+        root.AddComponent(LevelMap(kit, minimap, map));
+        // Left of the minimap, the level's destination on a radar; on the full map, its pointer.
+        Radar.RadarViews.BuildRadar(kit, root, new Vector2(24f + MinimapSize + 12f + 10f, 150f));
+        Radar.RadarViews.BuildMapLayer(map.GetComponentInChildren<RegisterMinimapCamera>(includeInactive: true)!.Transform);
         switcher.Map = map;
         switcher.Minimap = minimap;
         switcher.MinimapCamera = minimapCamera.SceneObject;
@@ -67,6 +74,7 @@ public static class GpsViews
         var player = kit.Node("Player", content);
         var arrow = kit.Icon(player, "Icon", HudIcons.Arrow, 20f, PlayerColour, order: 4);
         arrow.Transform.LocalEulerAngles = new Vector3(0f, 0f, -90f);
+        arrow.SceneObject.AddComponent(new GPSMarkerPlayer { MinimapMarker = true, ApplyCameraRotation = true, ConstantUpdate = true, Modifier = MinimapSize / 4f });
         var flag = kit.Icon(content, "Destination", HudIcons.Star, 22f, Destination, order: 5);
         var destination = flag.SceneObject.AddComponent<GPSMarker>();
         destination.MinimapMarker = true;
@@ -88,17 +96,24 @@ public static class GpsViews
 
     private static SceneObject TrafficCarIcon(HudKit kit)
     {
-        var template = SceneObject.CreateTemplate("TrafficCarIcon");
+        // A round dot: the minimap turns with the player's car, so a car's own heading is not shown.
+        var template = DotTemplate(kit, "TrafficCarIcon", 9f, new Color(1f, 1f, 1f, 0.9f));
+        template.AddComponent(new GPSMarker { MinimapMarker = true, ApplyCameraRotation = true, ConstantUpdate = true, Modifier = MinimapSize / 4f, StartShowFromDistance = MinimapRange * 0.95f });
+        return template;
+    }
+
+    // A template of a round dot on the HUD.
+    private static SceneObject DotTemplate(HudKit kit, string name, float size, Color colour)
+    {
+        var template = SceneObject.CreateTemplate(name);
         template.Layer = kit.Layer;
         var dot = template.AddComponent<SlicedSprite>();
         dot.Atlas = kit.Atlas;
         dot.FrameName = HudArt.Bar;
-        // A round dot: the minimap turns with the player's car, so a car's own heading is not shown.
-        dot.Width = 9f;
-        dot.Height = 9f;
-        dot.Color = new Color(1f, 1f, 1f, 0.9f);
+        dot.Width = size;
+        dot.Height = size;
+        dot.Color = colour;
         dot.SortingOrder = kit.SortingBase + 3;
-        template.AddComponent(new GPSMarker { MinimapMarker = true, ApplyCameraRotation = true, ConstantUpdate = true, Modifier = MinimapSize / 4f, StartShowFromDistance = MinimapRange * 0.95f });
         return template;
     }
 
@@ -111,8 +126,10 @@ public static class GpsViews
         var close = kit.PushButton(window, "Close", new Vector2(MapSize.X / 2f - 18f, MapSize.Y / 2f + 26f), new Vector2(40f), HudIcons.Close);
         close.SceneObject.AddComponent<OpenMapCommand>();
         var camera = TopDownCamera("GPS map camera", 800, 600, MapSpan / 2f, MapCameraMask(withRoute: false));
+        camera.SceneObject.AddComponent<RegisterMinimapCamera>();
         camera.SceneObject.Transform.SetParent(window.Transform, true);
-        Picture(window, "Picture", camera.TargetTexture!, MapSize, kit.SortingBase + 1);
+        var picture = Picture(window, "Picture", camera.TargetTexture!, MapSize, kit.SortingBase + 1);
+        picture.SceneObject.AddComponent(new BoundsObject { BoundsMode = BoundsCalculation.BoundsRelative, RelativeBounds = new Bounds(Vector3.Zero, new Vector3(MapSize, 0f)) });
         // Map space: world (x, z) at (x, z) × scale from the world's origin, the picture's centre.
         var content = kit.Node("Content", window, default, -0.3f);
         var route = kit.Node("Route", content, default, -0.05f);
@@ -124,8 +141,9 @@ public static class GpsViews
         destination.Modifier = MapScale;
         flag.SceneObject.SetActive(false);
         gps.DestinationTargetMap = destination;
-        var player = kit.Node("Player", content);
-        player.AddComponent(new GPSMarkerPlayer { Modifier = MapScale, ApplyRotation = true, ConstantUpdate = true });
+        // The level's map: the player and the points of interest, placed by the minimap from the picture's corner.
+        var pointers = kit.Node(PointersName, content);
+        var player = kit.Node("Player", pointers);
         var arrow = kit.Icon(player, "Icon", HudIcons.Arrow, 26f, PlayerColour, order: 4);
         arrow.Transform.LocalEulerAngles = new Vector3(0f, 0f, -90f);
         // The picture takes the taps, so none reaches the HUD behind the map.
@@ -135,15 +153,36 @@ public static class GpsViews
         return window;
     }
 
-    // The layers of a picture from above: the streets and what stands on them, with or without the
-    // route's ribbon; not the GUI, nor the cars, which their markers show.
+    // The minimap's layout of the level on the full map, whose camera maps the world onto it.
+    private static Minimap LevelMap(HudKit kit, SceneObject minimap, SceneObject map)
+    {
+        var pointers = map.Transform.Find("Content/" + PointersName)!;
+        var player = pointers.Find("Player")!;
+        // The minimap colours each pointer by its point's state.
+        var template = DotTemplate(kit, "PointOfInterestPointer", 16f, Color.White);
+        return new Minimap
+        {
+            Button = minimap.GetComponent<Button>(),
+            MapBounds = map.Transform.Find("Picture")!.SceneObject.GetComponent<BoundsObject>(),
+            PointersParent = pointers,
+            PointerTemplate = template,
+            PointsOfInterestColor = PointOfInterestColour,
+            CurrentPlayerPositionPointer = player,
+            PlayerArrow = player,
+        };
+    }
+
+    // The layers of a picture from above: the streets and what stands on them, with the route's
+    // ribbon (the minimap) or the level map's pointers (the full map); not the GUI, nor the cars,
+    // which their markers show.
     private static int MapCameraMask(bool withRoute)
     {
         var mask = Layers.AllMask;
         foreach (var name in new[] { GameLayers.Gui, GameLayers.GuiInvisible, GameLayers.TrafficCar, GameLayers.Vehicle, GameLayers.Wheel, GameLayers.Trailer })
             mask &= ~(1 << Layers.NameToLayer(name));
         var ribbon = 1 << Layers.NameToLayer(GameLayers.GpsRoute);
-        return withRoute ? mask | ribbon : mask & ~ribbon;
+        var pointers = 1 << Layers.NameToLayer(GameLayers.MapPointer);
+        return withRoute ? (mask | ribbon) & ~pointers : (mask & ~ribbon) | pointers;
     }
 
     // An orthographic camera looking straight down, north up, drawing into a new texture.

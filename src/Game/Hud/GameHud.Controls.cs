@@ -230,12 +230,7 @@ public static partial class GameHud
     private static SceneObject Disc(HudKit kit, SceneObject parent, string name, float size, Color colour, int order)
     {
         var o = kit.Node(name, parent, default, -1f);
-        var disc = o.AddComponent<Sprite>();
-        disc.Atlas = kit.Atlas;
-        disc.FrameName = HudArt.Disc;
-        disc.Scale = new Vector2(size / (HudIcons.CellSize / HudArt.PixelsPerUnit));
-        disc.Color = colour;
-        disc.SortingOrder = kit.SortingBase + order;
+        kit.AddIcon(o, HudArt.Disc, size, colour, order);
         o.SetActive(false);
         return o;
     }

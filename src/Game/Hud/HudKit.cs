@@ -60,9 +60,13 @@ public sealed class HudKit
     }
 
     /// <summary>An atlas picture drawn <paramref name="size"/> units tall (icons are square).</summary>
-    public Sprite Icon(SceneObject parent, string name, string frame, float size, Color colour, int order = 2, Vector2 position = default)
+    public Sprite Icon(SceneObject parent, string name, string frame, float size, Color colour, int order = 2, Vector2 position = default) =>
+        AddIcon(Node(name, parent, position, -0.1f), frame, size, colour, order);
+
+    /// <summary>An atlas picture drawn <paramref name="size"/> units tall on <paramref name="o"/> itself.</summary>
+    public Sprite AddIcon(SceneObject o, string frame, float size, Color colour, int order = 2)
     {
-        var sprite = Node(name, parent, position, -0.1f).AddComponent<Sprite>();
+        var sprite = o.AddComponent<Sprite>();
         sprite.Atlas = Atlas;
         sprite.FrameName = frame;
         var cell = HudIcons.CellSize / HudArt.PixelsPerUnit;

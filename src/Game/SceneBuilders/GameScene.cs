@@ -102,7 +102,7 @@ public static class GameScene
 
     private static CarCameras BuildCameras(int gui)
     {
-        var world = ~((1 << gui) | (1 << Layers.NameToLayer(GameLayers.GuiInvisible)) | (1 << Layers.NameToLayer(GameLayers.GpsRoute)));
+        var world = ~((1 << gui) | (1 << Layers.NameToLayer(GameLayers.GuiInvisible)) | (1 << Layers.NameToLayer(GameLayers.GpsRoute)) | (1 << Layers.NameToLayer(GameLayers.MapPointer)));
         var chase = CameraRigs.CreateChaseCamera();
         // Parking asks for a camera that keeps up with the car through a turn: at the rig's own
         // rates the view trails a turning car by several degrees and a metre of look point.

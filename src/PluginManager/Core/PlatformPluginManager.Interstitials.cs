@@ -158,8 +158,12 @@ public abstract partial class PlatformPluginManager
         var tag = ad.Name ?? "";
         if (!(Providers?.ContainsKey(tag) ?? false))
             return Logged("TryInvokeAd :: adsProviders don't contains ad with name " + tag);
+        PMActivityTracker.StartTrackPluginActivityAndGetId(PMActivityType.show_interstitial, tag);
         if (!TryShowAd(ad))
+        {
+            PMActivityTracker.StopTrackPluginActivity(PMActivityType.show_interstitial, tag);
             return Logged("TryInvokeAd :: impossible to show ad with name " + tag);
+        }
         AdShowed?.Block();
         LastTimeOfShowingAd = Time.RealTime;
         Logged("TRY SHOW AD " + tag);
@@ -205,6 +209,7 @@ public abstract partial class PlatformPluginManager
         if (!IsShowingAdsPossible(PMFunctionality.more_games, true, false, false, false))
             return;
         Logged("ShowMoreGames");
+        PMAdTracker.Instance?.TrackShowMG(PMAdType.moreGames);
         OnInterstitialWillShow();
         if (MoreGamesSequence is { } sequence)
         {
@@ -239,6 +244,7 @@ public abstract partial class PlatformPluginManager
     /// <summary>A shown interstitial closed: the activity ends, the hold is released, the banner may come back.</summary>
     protected void EndOfAd()
     {
+        PMActivityTracker.StopTrackPluginActivity(PMActivityType.show_interstitial, LastAdEntry.Name ?? "");
         AdShowed?.Unblock();
         EndOfAdEvent?.Invoke();
         BannersMechanism?.BannerCanBeShowed();
@@ -251,6 +257,7 @@ public abstract partial class PlatformPluginManager
     /// </summary>
     protected void AdFail()
     {
+        PMActivityTracker.StopTrackPluginActivity(PMActivityType.show_interstitial, LastAdEntry.Name ?? "");
         if (!(AdShowed?.IsBlocked ?? false))
             return;
         AdShowed.Unblock();

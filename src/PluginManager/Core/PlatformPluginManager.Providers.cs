@@ -77,6 +77,7 @@ public abstract partial class PlatformPluginManager
             return Refused(providerData, "served by mediation (only its tracking runs)");
         }
         provider.Initialize(Transform, ids);
+        TrackBriefActivity(PMActivityType.init_provider, providerTag);
         WireProvider(provider);
         Register(provider, providerTag, providerData.AlternativeTag);
         Log.Info($"Provider {providerTag} ({className}) started", this);

@@ -21,8 +21,8 @@ public abstract partial class PlatformPluginManager
     /// The shared start-up: counts the start, creates the provider registry and the native pop-up
     /// manager, the banner and free-points mechanisms, sets the start-up switches, lets the back-end register its utility providers, creates the reward-code redeemer, cancels the notifications still
     /// scheduled, starts reading the remote configuration and, with the debug switch on, creates the
-    /// log console. The ad tracker, interactive icons and cross-promotion join this sequence with
-    /// their subsystems; the ready event does not wait for any of them.
+    /// log console, and makes the ad and impression trackers. Interactive icons and cross-promotion join
+    /// this sequence with their subsystems; the ready event does not wait for any of them.
     /// </summary>
     public virtual void Initialize()
     {
@@ -36,6 +36,7 @@ public abstract partial class PlatformPluginManager
         AndroidLang = DeviceCountry();
         CountFirstStart();
         pushesQueue = [];
+        CreateTrackers();
         CreateProvidersManager();
         CreateBannersMechanism();
         CreateFreePoints();

@@ -15,20 +15,25 @@ public abstract partial class PlatformPluginManager
     private void WireProvider(IProvider provider)
     {
         provider.FalseBackFromBackgroundEvent += BlockBackFromBackground;
-        // The ad tracker counts requests, displays and clicks once it exists; the facade hears
-        // of them now.
+        // The ad tracker counts requests, displays and clicks, then the facade hears of them.
         if (provider is IInterstitialTracking interstitials)
         {
             interstitials.InterstitialCachedSuccessfulEvent += OnInterstitialAvailable;
+            interstitials.GetInterstitialRequestEvent += TrackInterstitialRequest;
             interstitials.GetInterstitialRequestEvent += (tag, _) => OnInterstitialRequested(tag);
+            interstitials.InterstitialDisplayEvent += TrackInterstitialDisplay;
             interstitials.InterstitialDisplayEvent += OnInterstitialDisplayed;
+            interstitials.InterstitialClickedEvent += TrackInterstitialClick;
             interstitials.InterstitialClickedEvent += OnInterstitialClicked;
         }
         if (provider is IVideoTracking videos)
         {
             videos.VideoCachedSuccessfulEvent += OnVideoAvailable;
+            videos.GetVideoRequestEvent += TrackVideoRequest;
             videos.GetVideoRequestEvent += (tag, _) => OnVideoRequested(tag);
+            videos.VideoDisplayEvent += TrackVideoDisplay;
             videos.VideoDisplayEvent += OnVideoDisplayed;
+            videos.VideoClickEvent += TrackVideoClick;
             videos.VideoClickEvent += OnVideoClicked;
         }
         if (provider is IAdsProvider ads)

@@ -4,6 +4,7 @@ using Curbside.Framework.Services;
 using FrameworkCore = Curbside.Framework.Core;
 using LocalAnalyticsSink = Curbside.Framework.Utility.LocalAnalyticsSink;
 using Curbside.PluginManager.Config;
+using Curbside.PluginManager.Providers;
 
 namespace Curbside.PluginManager.Platform;
 
@@ -112,24 +113,54 @@ public sealed partial class EditorPluginManager : IFrameUpdate
         FacebookProvider?.FacebookLogEvent(eventName, parameters);
     }
 
-    public override void LogGAEvent(string[] parameters) => Record("design", ("id", DesignEventId(parameters)));
+    // The game-analytics calls are kept in the data folder and go to the game-analytics provider too.
+    public override void LogGAEvent(string[] parameters)
+    {
+        Record("design", ("id", DesignEventId(parameters)));
+        GameAnalyticsProvider.LogEvent(parameters);
+    }
 
-    public override void LogGAEventWithValue(string[] parameters, float value) => Record("design", ("id", DesignEventId(parameters)), ("value", value));
+    public override void LogGAEventWithValue(string[] parameters, float value)
+    {
+        Record("design", ("id", DesignEventId(parameters)), ("value", value));
+        GameAnalyticsProvider.LogEventWithValue(parameters, value);
+    }
 
-    public override void LogGAProgressionEvent(GAProgressionStatus progressionStatus, string progression1, string progression2, string progression3, int score) =>
+    public override void LogGAProgressionEvent(GAProgressionStatus progressionStatus, string progression1, string progression2, string progression3, int score)
+    {
         Record("progression", ("status", progressionStatus.ToString()), ("progression1", progression1), ("progression2", progression2), ("progression3", progression3), ("score", score));
+        GameAnalyticsProvider.LogProgressionEvent(progressionStatus, progression1, progression2, progression3, score);
+    }
 
-    public override void LogGAProgressionEvent(GAProgressionStatus progressionStatus, string progression1, string progression2, string progression3) =>
+    public override void LogGAProgressionEvent(GAProgressionStatus progressionStatus, string progression1, string progression2, string progression3)
+    {
         Record("progression", ("status", progressionStatus.ToString()), ("progression1", progression1), ("progression2", progression2), ("progression3", progression3));
+        GameAnalyticsProvider.LogProgressionEvent(progressionStatus, progression1, progression2, progression3);
+    }
 
-    public override void LogGAResourcessEvent(GAResourceFlowType flowType, string currency, int amount, string itemType, string itemId) =>
+    public override void LogGAResourcessEvent(GAResourceFlowType flowType, string currency, int amount, string itemType, string itemId)
+    {
         Record("resource", ("flowType", flowType.ToString()), ("currency", currency), ("amount", (float)amount), ("itemType", itemType), ("itemId", itemId));
+        GameAnalyticsProvider.LogResourcessEvent(flowType, currency, amount, itemType, itemId);
+    }
 
-    public override void SetGADimension1(GADimensionDef1 value) => Record("dimension", ("dimension", 1), ("value", value.ToString()));
+    public override void SetGADimension1(GADimensionDef1 value)
+    {
+        Record("dimension", ("dimension", 1), ("value", value.ToString()));
+        GameAnalyticsProvider.SetDimension1(value);
+    }
 
-    public override void SetGADimension2(GADimensionDef2 value) => Record("dimension", ("dimension", 2), ("value", value.ToString()));
+    public override void SetGADimension2(GADimensionDef2 value)
+    {
+        Record("dimension", ("dimension", 2), ("value", value.ToString()));
+        GameAnalyticsProvider.SetDimension2(value);
+    }
 
-    public override void SetGADimension3(GADimensionDef3 value) => Record("dimension", ("dimension", 3), ("value", value.ToString()));
+    public override void SetGADimension3(GADimensionDef3 value)
+    {
+        Record("dimension", ("dimension", 3), ("value", value.ToString()));
+        GameAnalyticsProvider.SetDimension3(value);
+    }
 
     private void Record(string kind, params (string Name, object? Value)[] fields)
     {

@@ -16,7 +16,7 @@ public sealed class AdsRun : IDisposable
     public const string CachedAdPrefix = "=====SHOW CACHED FULL SCREEN VARIANT ";
 
     private const string EditorConfig =
-        "<plist><dict><key>PM_DEBUG_ON</key><false/><key>isLandscape</key><true/><key>xmlUrl</key><string></string></dict></plist>";
+        "<plist><dict><key>PM_DEBUG_ON</key><false/><key>isLandscape</key><true/><key>xmlUrl</key><string></string><key>unique_app_name</key><string>curbside-tests</string></dict></plist>";
 
     public AdsRun()
     {

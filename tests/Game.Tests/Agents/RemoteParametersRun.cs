@@ -14,7 +14,7 @@ using Curbside.PluginManager.Core;
 public sealed class RemoteParametersRun : IDisposable
 {
     private const string EditorConfig =
-        "<plist><dict><key>PM_DEBUG_ON</key><false/><key>isLandscape</key><true/><key>xmlUrl</key><string></string></dict></plist>";
+        "<plist><dict><key>PM_DEBUG_ON</key><false/><key>isLandscape</key><true/><key>xmlUrl</key><string></string><key>unique_app_name</key><string>curbside-tests</string></dict></plist>";
 
     private readonly CultureInfo culture = CultureInfo.CurrentCulture;
     private readonly LogCapture log = new();

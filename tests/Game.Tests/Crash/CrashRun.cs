@@ -24,7 +24,7 @@ using Curbside.PluginManager.Core;
 public sealed class CrashRun : IDisposable
 {
     private const string EditorConfig =
-        "<plist><dict><key>PM_DEBUG_ON</key><false/><key>isLandscape</key><true/><key>xmlUrl</key><string></string></dict></plist>";
+        "<plist><dict><key>PM_DEBUG_ON</key><false/><key>isLandscape</key><true/><key>xmlUrl</key><string></string><key>unique_app_name</key><string>curbside-tests</string></dict></plist>";
 
     public CrashRun(bool endGameAtCrash = true, GameDifficulty difficulty = GameDifficulty.Normal, TimeFlow timeFlow = TimeFlow.Decrease, TimeoutBehaviour timeout = TimeoutBehaviour.EndGame, bool started = true, bool withAnimation = false)
     {

@@ -25,7 +25,7 @@ public sealed class StartupRun : IDisposable
     public static readonly string[] SceneNames = ["loading", "menu", "game", "common", "garage", "empty", "game_City", "game_Harbour"];
 
     private const string EditorConfig =
-        "<plist><dict><key>PM_DEBUG_ON</key><false/><key>isLandscape</key><true/><key>xmlUrl</key><string></string></dict></plist>";
+        "<plist><dict><key>PM_DEBUG_ON</key><false/><key>isLandscape</key><true/><key>xmlUrl</key><string></string><key>unique_app_name</key><string>curbside-tests</string></dict></plist>";
 
     private static readonly Lazy<string> EmptyContent = new(() => Directory.CreateTempSubdirectory("curbside-startup-content-").FullName);
 

@@ -27,16 +27,23 @@ public sealed class BuiltInProviderTests : ProviderTestBase
     public void ThePackagedRecordsAreKeptAndTheStartUpLogSaysWhyEachProviderTheDesktopCannotRunIsLeftOut()
     {
         Consent.SetConsentStatus(Curbside.Framework.Privacy.ConsentType.Analytics, Curbside.Framework.Privacy.ConsentStatus.Granted);
-        StartOffline();
+        StartOffline(("GA_GAME_KEY", "game"), ("GA_SECRET_KEY", "secret"), ("AF_APP_ID", "app"), ("AF_DEV_KEY", "dev"));
         Run.RunFrames(10);
 
         var records = Registry.GetProvidersData();
         Assert.True(records.Count >= 4, "the packaged records were not read");
         Assert.All(records.Values, r => Assert.True(r.HaveAllFields(), r.ToString()));
+        // The analytics and attribution providers run on the desktop; every other record at start names a class it has not.
+        string[] desktop = ["AF", "EX", "GA"];
         foreach (var record in records.Values.Where(r => r.Priority is PMProviderPriority.on_start or PMProviderPriority.on_idle))
-            Assert.Contains(Log.Messages, m => m.Contains($"Provider {record.Tag} ({record.ClassName}) left out: this build has no provider class {record.ClassName}", StringComparison.Ordinal));
+        {
+            var line = desktop.Contains(record.Tag)
+                ? $"Provider {record.Tag} ({record.ClassName}) started"
+                : $"Provider {record.Tag} ({record.ClassName}) left out: this build has no provider class {record.ClassName}";
+            Assert.Contains(Log.Messages, m => m.Contains(line, StringComparison.Ordinal));
+        }
         Assert.Empty(Registry.StartList);
-        Assert.Equal(["CM", "EMPTY", "Empty", "TV", "empty"], Registry.GetProviders().Keys.Order(StringComparer.Ordinal));
+        Assert.Equal(["AF", "CM", "EMPTY", "EX", "Empty", "GA", "TV", "empty"], Registry.GetProviders().Keys.Order(StringComparer.Ordinal));
     }
 
     [Fact]

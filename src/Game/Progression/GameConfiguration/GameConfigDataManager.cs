@@ -80,8 +80,12 @@ public sealed class GameConfigDataManager : BinaryResourcesDataManager, IGameMod
         set => Config.TimeSettings.TimeoutBehaviour = value;
     }
 
-    /// <summary>Whether the level's type wants the minimap; the game draws none yet, so only the switch is kept.</summary>
-    public bool IsMinimapEnabled { get; set; } = true;
+    /// <summary>Whether the level's type shows the minimap: the minimap's own switch.</summary>
+    public bool IsMinimapEnabled
+    {
+        get => Gps.Minimap.IsMapEnabled;
+        set => Gps.Minimap.IsMapEnabled = value;
+    }
 
     private static void Install(GameConfigDataManager manager)
     {

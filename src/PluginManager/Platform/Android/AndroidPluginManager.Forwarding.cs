@@ -45,6 +45,25 @@ public sealed partial class AndroidPluginManager
 
     public override void LogEvent(string eventName, Dictionary<string, string>? parameters) => FacebookProvider?.FacebookLogEvent(eventName, parameters);
 
+    public override void LogGAEvent(string[] parameters) => Curbside.PluginManager.Providers.GameAnalyticsProvider.LogEvent(parameters);
+
+    public override void LogGAEventWithValue(string[] parameters, float value) => Curbside.PluginManager.Providers.GameAnalyticsProvider.LogEventWithValue(parameters, value);
+
+    public override void LogGAProgressionEvent(GAProgressionStatus progressionStatus, string progression1, string progression2, string progression3, int score) =>
+        Curbside.PluginManager.Providers.GameAnalyticsProvider.LogProgressionEvent(progressionStatus, progression1, progression2, progression3, score);
+
+    public override void LogGAProgressionEvent(GAProgressionStatus progressionStatus, string progression1, string progression2, string progression3) =>
+        Curbside.PluginManager.Providers.GameAnalyticsProvider.LogProgressionEvent(progressionStatus, progression1, progression2, progression3);
+
+    public override void LogGAResourcessEvent(GAResourceFlowType flowType, string currency, int amount, string itemType, string itemId) =>
+        Curbside.PluginManager.Providers.GameAnalyticsProvider.LogResourcessEvent(flowType, currency, amount, itemType, itemId);
+
+    public override void SetGADimension1(GADimensionDef1 value) => Curbside.PluginManager.Providers.GameAnalyticsProvider.SetDimension1(value);
+
+    public override void SetGADimension2(GADimensionDef2 value) => Curbside.PluginManager.Providers.GameAnalyticsProvider.SetDimension2(value);
+
+    public override void SetGADimension3(GADimensionDef3 value) => Curbside.PluginManager.Providers.GameAnalyticsProvider.SetDimension3(value);
+
     public override bool IsOpenGL2Enabled() => PMNativeUtils.IsOpenGL2Enabled();
 
     public override PMDeviceType GetDeviceType() => PMNativeUtils.GetDeviceType();

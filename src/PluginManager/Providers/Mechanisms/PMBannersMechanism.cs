@@ -191,12 +191,17 @@ public sealed class PMBannersMechanism : Behaviour
         return true;
     }
 
+    // The ad tracker hears of the banner's request and display; the activity runs until it goes.
     private void Shown(Ad entry)
     {
         entry.AdShowed();
         actualBanner = entry;
         IsBannerShowed = true;
         Info("BANNER SHOWED " + entry.Name);
+        var tag = entry.Name ?? "";
+        PMActivityTracker.StartTrackPluginActivityAndGetId(PMActivityType.show_banner, tag);
+        PMAdTracker.Instance?.TrackRequest(tag, PMAdType.banner, "", entry.Variant, "");
+        PMAdTracker.Instance?.TrackDisplay(tag, PMAdType.banner, "", entry.Variant, "");
     }
 
     private void HideCurrent()
@@ -213,6 +218,7 @@ public sealed class PMBannersMechanism : Behaviour
         IsBannerShowed = false;
         if (actualBanner?.Name is not { Length: > 0 } tag)
             return;
+        PMActivityTracker.StopTrackPluginActivity(PMActivityType.show_banner, tag);
         BannerSemafor?.UnBanAd(tag);
         if (TryReloadBanner)
             BannerCanBeShowed();
@@ -223,13 +229,18 @@ public sealed class PMBannersMechanism : Behaviour
         IsBannerShowed = false;
         if (actualBanner?.Name is not { Length: > 0 } tag)
             return;
+        PMActivityTracker.StopTrackPluginActivity(PMActivityType.show_banner, tag);
         Info("PMBannerMechanism FAIL WITH BANNER, ACTUAL=>" + tag);
         BannerSemafor?.BanAd(tag);
         RestartRetry();
     }
 
-    private void BannerClick(string provider) =>
+    private void BannerClick(string provider)
+    {
         PluginManager.LogEvent("ClickBanner", new Dictionary<string, string>(StringComparer.Ordinal) { ["provider"] = provider ?? "" });
+        if (actualBanner?.Name is { Length: > 0 } tag)
+            PMAdTracker.Instance?.TrackClick(tag, PMAdType.banner, "", actualBanner.Variant, "");
+    }
 
     private void RestartRetry()
     {

@@ -92,6 +92,7 @@ public sealed partial class PMFreePointsEarning
         actualVideo = entry;
         actualVariant = variant;
         IsDisplayed = true;
+        PMActivityTracker.StartTrackPluginActivityAndGetId(PMActivityType.show_video, tag);
         VideoWillShowEvent?.Invoke(tag);
         if (entry.Location is { Length: > 0 } location && provider is IVideoLocation located)
             located.ShowVideoForCoin(variant, location);
@@ -123,6 +124,12 @@ public sealed partial class PMFreePointsEarning
         return available;
     }
 
+    private void StopVideoActivity()
+    {
+        if (actualVideo?.Name is { } tag)
+            PMActivityTracker.StopTrackPluginActivity(PMActivityType.show_video, tag);
+    }
+
     private static int Cache(Ad entry, IVideoAds provider, string variant)
     {
         if (entry.Location is { Length: > 0 } location && provider is IVideoLocation located)
@@ -142,6 +149,7 @@ public sealed partial class PMFreePointsEarning
     private void OnVideoWatchSuccess(int points)
     {
         Info("OnVideoWatchSuccess");
+        StopVideoActivity();
         IsDisplayed = false;
         Clear();
         VideoWatchedWithSuccessEvent?.Invoke(points);
@@ -150,6 +158,7 @@ public sealed partial class PMFreePointsEarning
     private void OnVideoWatchCancel()
     {
         Info("OnVideoWatchCancel");
+        StopVideoActivity();
         IsDisplayed = false;
         Clear();
         VideoWatchingCaneceledEvent?.Invoke();
@@ -159,6 +168,7 @@ public sealed partial class PMFreePointsEarning
     private void OnVideoWatchFail()
     {
         Info("OnVideoWatchFail");
+        StopVideoActivity();
         IsDisplayed = false;
         if (tryAgainCount < MAX_TRY_COUNT && actualVideo is not null && actualVariant is not null)
         {

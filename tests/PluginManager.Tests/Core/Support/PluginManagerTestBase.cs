@@ -117,11 +117,14 @@ public abstract class PluginManagerTestBase : PMTestBase
         var entries = new List<(string, string)>
         {
             ("appId", "com.curbside.tests"),
+            ("unique_app_name", "curbside-tests"),
             ("PM_LOG_LEVEL", "NORMAL"),
             ("xmlUrl", xmlUrl),
             ("ftp_url", ftpUrl),
             ("timeout", "10"),
         };
+        // A key the test gives replaces the default one.
+        entries.RemoveAll(e => extra.Any(x => x.Key == e.Item1));
         entries.AddRange(extra);
         var dict = string.Concat(entries.Select(e => $"<key>{e.Item1}</key><string>{WebUtility.HtmlEncode(e.Item2)}</string>"));
         return $"<plist version=\"1.0\"><dict>{dict}<key>PM_DEBUG_ON</key>{(debug ? "<true/>" : "<false/>")}<key>isLandscape</key><true/></dict></plist>";

@@ -123,6 +123,8 @@ public class FakeAdsProvider : FakeUtilityProvider, IAdsProvider, IBannerProvide
 
     public void RaiseInterstitialRequest(string tag, string variant) => GetInterstitialRequestEvent?.Invoke(tag, variant);
 
+    public void RaiseInterstitialDisplay(string tag) => InterstitialDisplayEvent?.Invoke(tag);
+
     // Unused by these tests; present because the interfaces declare them.
     public void RaiseRest()
     {
