@@ -3,7 +3,10 @@ using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.Rendering.Sprites;
+using Curbside.Game.Agents;
+using Curbside.Game.Hud;
 using Curbside.Game.Progression;
+using Curbside.Game.SceneBuilders;
 using Curbside.Game.Progression.Results;
 using Curbside.Game.Progression.Scoring;
 using Curbside.Game.Progression.Store;
@@ -16,7 +19,8 @@ namespace Curbside.App;
 /// A test screen of the result window: a GUI camera over a plain backdrop, the end screen built
 /// by <see cref="EndScreenWindow"/>, and a made-up finished attempt of level07 (30 s on a 60 s
 /// target: three stars). A script pauses the game (time scale 0), ends the attempt and checks
-/// that the counters ran up to their values in real time and that all three stars came in.
+/// that the counters ran up to their values in real time and that all three stars came in; the
+/// career's promotion banner shows along the bottom edge, as the ad manager shows it at times.
 /// </summary>
 internal static class EndScreenTestScene
 {
@@ -45,7 +49,8 @@ internal static class EndScreenTestScene
         var attempt = new DemoAttempt();
         ResultSession.Install(attempt);
         var window = EndScreenWindow.Create(gui);
-        new SceneObject("End screen script").AddComponent(new Script { Attempt = attempt, Screen = window.GetComponent<EndScreen>()! });
+        var banners = PromotionBanners.Build(gui, HudArt.Create());
+        new SceneObject("End screen script").AddComponent(new Script { Attempt = attempt, Screen = window.GetComponent<EndScreen>()!, Banners = banners });
     }
 
     private sealed class Script : Behaviour
@@ -53,6 +58,8 @@ internal static class EndScreenTestScene
         public required DemoAttempt Attempt { get; init; }
 
         public required EndScreen Screen { get; init; }
+
+        public required ShowInMode Banners { get; init; }
 
         protected override void OnStart() => StartRoutine(Drive());
 
@@ -70,6 +77,8 @@ internal static class EndScreenTestScene
             // Without a game session nothing pays: the reward of a first three-star finish is shown as the session would announce it.
             var reward = SceneObject.FindFirst<ShowCurrencyRewardAtEndScreen>();
             reward?.HandLeCurrencyRewardCalculated(DemoReward, false);
+            GameSettings.Instance.LevelSettings.GameMode = GameMode.Template;
+            Banners.ShowElement();
             yield return Wait.Until(() => !Screen.IsEndAnimationPlaying);
             // The third star is still popping in when the points stop counting.
             var stars = new[] { Screen.StarObjects.Star1, Screen.StarObjects.Star2, Screen.StarObjects.Star3 };
@@ -78,11 +87,12 @@ internal static class EndScreenTestScene
             yield return Wait.Until(() => StarsShown() || Time.RealTime > deadline);
             var starsShown = StarsShown();
             var texts = (Screen.LevelName?.Text, Screen.TimeFont?.Text, Screen.TimeScoreFont?.Text, reward?.CurrencyLabel?.Text);
-            Passed = starsShown && texts == ("MISSION 7", "0:30.00", "10,000", "420") && Time.TimeScale == 0f;
+            var banner = Banners.currentObject?.collider?.SceneObject.ActiveInHierarchy == true;
+            Passed = starsShown && banner && texts == ("MISSION 7", "0:30.00", "10,000", "420") && Time.TimeScale == 0f;
             if (Passed == true)
                 Log.Info("End screen test passed.");
             else
-                Log.Error($"End screen test failed: stars shown {starsShown}, texts {texts}, time scale {Time.TimeScale}");
+                Log.Error($"End screen test failed: stars shown {starsShown}, banner {banner}, texts {texts}, time scale {Time.TimeScale}");
         }
     }
 

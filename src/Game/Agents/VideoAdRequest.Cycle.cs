@@ -1,4 +1,3 @@
-using System.Collections;
 using Curbside.Engine;
 using Curbside.Game.Data;
 using Curbside.Game.UI;
@@ -13,7 +12,6 @@ public sealed partial class VideoAdRequest
     private bool audioPauseState;
     private bool pausedMenuAudio;
     private bool cycleRunning;
-    private Routine? pendingFailure;
 
     /// <summary>A show cycle began, with its placement.</summary>
     public static event Action<VideoAdVariant>? VideoAdCycleStarted;
@@ -44,35 +42,27 @@ public sealed partial class VideoAdRequest
         lastVideoAdVariant = variant;
         cycleRunning = true;
         DimmManager.Instance?.EnableDimm(true, DimmLayer.Everything);
+        EtceteraWrapper.ShowActivityView();
         PauseMenuAudio();
-        PluginManager.VideoWatchedWithSuccessEvent += HandleVideoWatched;
-        PluginManager.FailWhileWathchingVideoEvent += HandleVideoFailed;
-        PluginManager.VideoWatchingCancelledEvent += HandleVideoCancelled;
-        // Without a video (no ad network on this platform) nobody would ever answer: the cycle
-        // fails a frame later, so listeners still see the start first and the menus never hang.
-        var canShow = PluginManager.Instance is not null && CheckAvailability(variant);
-        if (canShow)
-        {
-            Log.Info("=====FULL SCREEN VIDEO " + variant);
-            PluginManager.ShowVideoForCoin(variant.ToString(), true);
-        }
+        // The bridge is hooked at start-up; hooking here too keeps a cycle whole in any run.
+        AdManager.InitStatic();
+        AdManager.VideoAdWatchingSuccess += HandleVideoWatched;
+        AdManager.VideoAdWatchingFailure += HandleVideoFailed;
+        AdManager.VideoAdWatchingCancel += HandleVideoCancelled;
+        // Only a started, ready plug-in manager answers a video request (a refused one fails a
+        // moment later); without one nobody would, and the dimmed, blocked screen would wait for ever.
+        var answered = PluginManager.IsStarted && PluginManager.IsPluginManagerReady;
+        if (answered)
+            AdManager.ShowVideoAd(variant.ToString());
         VideoAdCycleStarted?.Invoke(lastVideoAdVariant);
-        if (!canShow && cycleRunning)
+        if (!answered && cycleRunning)
         {
-            pendingFailure = RoutineHost.HostRoutine(FailNextFrame());
-            if (pendingFailure is null)
-                HandleVideoFailed();
+            Log.Warning("No plug-in manager is ready to show a video of " + variant + "; the video fails");
+            HandleVideoFailed();
         }
     }
 
-    private IEnumerator FailNextFrame()
-    {
-        yield return null;
-        pendingFailure = null;
-        HandleVideoFailed();
-    }
-
-    private void HandleVideoWatched(int points)
+    private void HandleVideoWatched()
     {
         if (!EndCycle())
             return;
@@ -98,15 +88,11 @@ public sealed partial class VideoAdRequest
         if (!cycleRunning)
             return false;
         cycleRunning = false;
-        if (pendingFailure is not null)
-        {
-            RoutineHost.StopHostedRoutine(pendingFailure);
-            pendingFailure = null;
-        }
-        PluginManager.VideoWatchedWithSuccessEvent -= HandleVideoWatched;
-        PluginManager.FailWhileWathchingVideoEvent -= HandleVideoFailed;
-        PluginManager.VideoWatchingCancelledEvent -= HandleVideoCancelled;
+        AdManager.VideoAdWatchingSuccess -= HandleVideoWatched;
+        AdManager.VideoAdWatchingFailure -= HandleVideoFailed;
+        AdManager.VideoAdWatchingCancel -= HandleVideoCancelled;
         DimmManager.Instance?.DisableDimm(true, DimmLayer.Everything);
+        EtceteraWrapper.HideActivityView();
         if (pausedMenuAudio && !audioPauseState && AudioManager.Instance is { } audio)
             audio.Pause = false;
         pausedMenuAudio = false;

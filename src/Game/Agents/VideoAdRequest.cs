@@ -15,8 +15,8 @@ using Curbside.PluginManager.Core;
 /// menus that offer videos so that opening or closing one refreshes its placement.
 /// </summary>
 /// <remarks>
-/// This game has no ad manager between it and the plug-in manager: videos are asked of the
-/// plug-in manager's facade directly and its three video outcome events end the cycle.
+/// Videos are asked of the ad manager, whose bridge hands on the plug-in manager's three video
+/// outcomes; the cycle ends at the first of them.
 /// </remarks>
 public sealed partial class VideoAdRequest
 {

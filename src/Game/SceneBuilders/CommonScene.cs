@@ -39,6 +39,7 @@ public static class CommonScene
         BuildLoading(kit);
         new SceneObject("LoadingCover").AddComponent<LoadingCover>();
         BuildNoInternetConnection(kit);
+        new SceneObject("LocalNotifications").AddComponent<Agents.LocalNotifications>();
     }
 
     /// <summary>Where a pad starts in each window; the others start on their top-left button.</summary>
@@ -110,9 +111,10 @@ public static class CommonScene
     {
         var window = kit.Window(LevelLoader.NoInternetConnectionMenuName, MenuWindowType.PopupWindow, WindowBands.SharedDepth, DimmLayer.Everything);
         var card = kit.Card(window, new Vector2(520f, 360f), "NO CONNECTION");
-        kit.Kit.Text(card, "Message", "This level needs an internet connection.", 20f, HudPalette.TextDim, position: new Vector2(0f, 40f));
+        var message = kit.Kit.Text(card, "Message", "This level needs an internet connection.", 20f, HudPalette.TextDim, position: new Vector2(0f, 40f));
+        message.SceneObject.AddComponent(new ShowWithInternetReady { showWithInternetReady = true });
         var retry = kit.Button(card, "RetryButton", "RETRY", default, HudIcons.Restart, accent: true);
-        retry.SceneObject.AddComponent<RetryConnectionCommand>();
+        retry.SceneObject.AddComponent(new RetryConnectionButton { menuName = LevelLoader.NoInternetConnectionMenuName, closeMenuOnInternetReady = true });
         var back = kit.Button(card, "BackButton", "BACK", default, HudIcons.Home);
         back.SceneObject.AddComponent(new CloseMenuCommand { MenuName = LevelLoader.NoInternetConnectionMenuName });
         // One column of two cells under the message.

@@ -71,6 +71,8 @@ public static class GameScene
         var hud = GameHud.Create(gui, atlas);
         BuildHudParts(hud, gui, atlas);
         BuildWindows(new WindowKit(gui, atlas, WindowBands.Windows, new SceneDimming(gui)), FindChild(hud.Transform, GameHud.TouchControlsName)?.SceneObject);
+        // In front of the end screen, along the bottom edge; the ad manager shows one at times.
+        PromotionBanners.Build(gui, atlas);
         var keys = new SceneObject("GameKeys");
         keys.AddComponent<GameKeys>();
         keys.AddComponent<GearSelector>();
@@ -91,6 +93,8 @@ public static class GameScene
         VideoOfferWindows.BuildUnlockLevel(popups);
         VideoOfferWindows.BuildSkipLevel(popups);
         VideoOfferWindows.BuildNotices(popups);
+        // Free drive's video break, every few minutes of play when a video is there.
+        AutoAdPopupWindow.Build(popups);
         CurrencyMenuWindows.BuildEndScreen(popups);
     }
 

@@ -23,35 +23,18 @@ public sealed class VideoAdRequestTests
         using var run = MenuRun();
         var dimming = new SceneObject("Dimming").AddComponent<DimmManager>();
         run.Host.Step();
-        var outcomes = new List<string>();
-        void Started(Variant v) => outcomes.Add("started " + v);
-        void Failed(Variant v) => outcomes.Add("failed " + v);
-        void Completed(Variant v) => outcomes.Add("completed " + v);
-        void Canceled(Variant v) => outcomes.Add("canceled " + v);
-        VideoAdRequest.VideoAdCycleStarted += Started;
-        VideoAdRequest.VideoAdCycleFailed += Failed;
-        VideoAdRequest.VideoAdCycleCompleted += Completed;
-        VideoAdRequest.VideoAdCycleCanceled += Canceled;
-        try
-        {
-            VideoAdRequest.ShowVideoAdOnly(Variant.UNLOCK_LEVEL);
-            Assert.Equal(["started UNLOCK_LEVEL"], outcomes);
-            Assert.True(VideoAdRequest.IsCycleRunning);
-            Assert.True(dimming.IsBlockingTouches);
+        using var cycle = new CycleEvents();
+        var outcomes = cycle.Seen;
+        VideoAdRequest.ShowVideoAdOnly(Variant.UNLOCK_LEVEL);
+        Assert.Equal(["started UNLOCK_LEVEL"], outcomes);
+        Assert.True(VideoAdRequest.IsCycleRunning);
+        Assert.True(dimming.IsBlockingTouches);
 
-            run.Host.RunFrames(3);
+        run.Host.RunFrames(3);
 
-            Assert.Equal(["started UNLOCK_LEVEL", "failed UNLOCK_LEVEL"], outcomes);
-            Assert.False(VideoAdRequest.IsCycleRunning);
-            Assert.False(dimming.IsBlockingTouches);
-        }
-        finally
-        {
-            VideoAdRequest.VideoAdCycleStarted -= Started;
-            VideoAdRequest.VideoAdCycleFailed -= Failed;
-            VideoAdRequest.VideoAdCycleCompleted -= Completed;
-            VideoAdRequest.VideoAdCycleCanceled -= Canceled;
-        }
+        Assert.Equal(["started UNLOCK_LEVEL", "failed UNLOCK_LEVEL"], outcomes);
+        Assert.False(VideoAdRequest.IsCycleRunning);
+        Assert.False(dimming.IsBlockingTouches);
     }
 
     [Theory]

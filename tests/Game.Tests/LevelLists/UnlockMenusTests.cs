@@ -19,6 +19,8 @@ public sealed class UnlockMenusTests
         var run = new StartupRun();
         run.ShipLevels(3);
         run.Start("menu");
+        // A video is asked of a ready plug-in manager only; without one the cycle fails at once.
+        run.WaitForPluginManager();
         var selection = GameSettings.Instance.LevelSettings;
         selection.GameMode = GameMode.Template;
         selection.GameDifficulty = GameDifficulty.Normal;

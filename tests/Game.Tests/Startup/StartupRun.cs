@@ -39,6 +39,10 @@ public sealed class StartupRun : IDisposable
         preferences = new PreferencesSandbox();
         Register("PluginManager/Editor/editorConfig", new TextAsset("editorConfig", EditorConfig));
         Reachability.Provider = Network;
+        // The connection test resolves a host name: here it answers as the run's network does.
+        ConnectionManager.Resolver = host => Network.State == NetworkReachability.NotReachable
+            ? throw new System.Net.Sockets.SocketException((int)System.Net.Sockets.SocketError.HostNotFound)
+            : [System.Net.IPAddress.Loopback];
         // Levels need a connection only while ads are allowed; the runs test that rule.
         ConnectionManager.ShowAdsCheck = static () => true;
         foreach (var name in SceneNames)
@@ -138,7 +142,8 @@ public sealed class StartupRun : IDisposable
         foreach (var path in registered)
             Resources.Unregister(path);
         Reachability.Provider = null!;
-        ConnectionManager.ShowAdsCheck = ConnectionManager.NoAds;
+        ConnectionManager.Resolver = System.Net.Dns.GetHostAddresses;
+        ConnectionManager.ShowAdsCheck = Curbside.Game.Agents.AdManager.ShowAdsCheck;
         Session.LevelSettings.ConfigSource = null;
         Host.Dispose();
         preferences.Dispose();

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
+using System.Net;
 using Curbside.Engine;
-using Curbside.Engine.Net;
 using Curbside.Game.Agents;
 using Curbside.Game.Data;
 using Curbside.Game.Session;
@@ -12,23 +12,30 @@ namespace Curbside.Game.Levels;
 
 /// <summary>
 /// Whether a level may start without a network connection, and the delayed connection check of
-/// the "NoInternetConnection" menu. The connection answer comes from the engine's
-/// <see cref="Reachability"/> (its provider is swapped in tests).
+/// the "NoInternetConnection" menu. A connection is there when <see cref="HostName"/> resolves
+/// through <see cref="Resolver"/> (the system's resolver; tests put their own there).
 /// </summary>
-/// <remarks>One per engine run, created on first use. Main thread only.</remarks>
+/// <remarks>
+/// One per engine run, created on first use. Main thread only: the lookup blocks its caller, so
+/// it is made only at a level start and on a retry.
+/// </remarks>
 public sealed class ConnectionManager
 {
     private static readonly PerRun<ConnectionManager> Single = new(static () => new ConnectionManager());
 
     private Routine? waiting;
 
+    /// <summary>The public host whose name the connection test resolves.</summary>
+    public const string HostName = "duckduckgo.com";
+
     private ConnectionManager()
     {
         CheckOnlineConnection = PluginManagerUtil.GetRemoteParamBool(RemoteParamName.CHECK_ONLINE_CONNECTION, true);
         OfflineLevelsCount = PluginManagerUtil.GetRemoteParameterInt(RemoteParamName.OFFLINE_LEVELS_COUNT, 2);
-        // An answer is ready by the time the player picks a level.
-        Reachability.Check();
     }
+
+    /// <summary>Resolves a host name to its addresses, throwing when it cannot; the system's resolver by default.</summary>
+    public static Func<string, IPAddress[]> Resolver { get; set; } = Dns.GetHostAddresses;
 
     /// <summary>A connection check found a connection.</summary>
     public event Action? InternetConnectionPresent;
@@ -42,13 +49,12 @@ public sealed class ConnectionManager
     public static ConnectionManager Instance => Single.Value;
 
     /// <summary>
-    /// Whether the ad manager allows ads; levels need a connection only then, because the rule
-    /// exists for the ads. The ad manager installs its own test; until it does there are no ads,
-    /// so no level needs a connection.
+    /// Whether ads may show (the ad manager's test); levels need a connection only then, because
+    /// the rule exists for the ads. Tests put their own answer here.
     /// </summary>
-    public static Func<bool> ShowAdsCheck { get; set; } = NoAds;
+    public static Func<bool> ShowAdsCheck { get; set; } = AdManager.ShowAdsCheck;
 
-    /// <summary>The test without an ad manager: ads are not allowed.</summary>
+    /// <summary>A test answering that ads are not allowed.</summary>
     public static bool NoAds() => false;
 
     /// <summary>Remote parameter CHECK_ONLINE_CONNECTION (default true): off lets every level start offline.</summary>
@@ -60,56 +66,75 @@ public sealed class ConnectionManager
     /// <summary>True when a check is waiting for its answer.</summary>
     public bool IsChecking => waiting is { IsRunning: true };
 
-    /// <summary>True when the level needs no connection or a connection is present.</summary>
-    public bool CheckIsLevelOfline(GameDifficulty difficulty, GameMode mode, string levelName)
+    /// <summary>Whether the level may start without a connection: not checked, not Normal, no ads, or numbered up to <see cref="OfflineLevelsCount"/>.</summary>
+    public bool IsLevelDontNeedsConnection(GameDifficulty difficulty, GameMode mode, string levelName)
     {
         if (!CheckOnlineConnection || difficulty != GameDifficulty.Normal || !ShowAdsCheck())
             return true;
         var number = (levelName ?? "").Replace("level", "", StringComparison.Ordinal);
-        if (int.TryParse(number, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) && id <= OfflineLevelsCount)
-            return true;
-        return IsConnectionPresent();
+        return int.TryParse(number, NumberStyles.Integer, CultureInfo.CurrentCulture, out var id) && id <= OfflineLevelsCount;
     }
 
-    /// <summary>The last reachability answer; a missing connection is logged as an error.</summary>
-    public bool IsConnectionPresent()
-    {
-        if (Reachability.IsReachable)
-            return true;
-        Log.Error("No internet connection: the reachability check failed");
-        return false;
-    }
+    /// <summary>True when the level needs no connection or a connection is present.</summary>
+    public bool CheckIsLevelOfline(GameDifficulty difficulty, GameMode mode, string levelName) =>
+        IsLevelDontNeedsConnection(difficulty, mode, levelName) || HasInternet();
 
-    /// <summary>
-    /// With a connection raises <see cref="InternetConnectionPresent"/> at once; otherwise asks
-    /// again and answers after <paramref name="delay"/> seconds of real time. Closing a menu
-    /// meanwhile gives the check up with <see cref="InternetConnectionCanceled"/>.
-    /// </summary>
-    public void CheckConnection(float delay)
+    /// <summary>The connection test: the host name resolves. A failure is logged and counts as no connection.</summary>
+    public bool HasInternet()
     {
-        if (Reachability.IsReachable)
+        if (!CheckOnlineConnection)
+            return true;
+        try
         {
-            InternetConnectionPresent?.Invoke();
-            return;
+            Resolver(HostName);
+            return true;
         }
-        StopWaiting();
-        MenuManager.Instance.MenuClose += HandleMenuClose;
-        waiting = RoutineHost.HostRoutine(WaitAndCheck(delay));
+        catch (Exception e)
+        {
+            Log.Error(e.Message);
+            return false;
+        }
     }
 
-    private IEnumerator WaitAndCheck(float delay)
+    /// <summary>Tests at once and raises <see cref="InternetConnectionPresent"/> or <see cref="InternetConnectionApsent"/>.</summary>
+    public void CheckConnectionNow()
     {
-        Reachability.Check();
-        yield return Util.WaitForSecondsRealTime(delay);
-        waiting = null;
-        MenuManager.Instance.MenuClose -= HandleMenuClose;
-        if (IsConnectionPresent())
+        if (HasInternet())
             InternetConnectionPresent?.Invoke();
         else
             InternetConnectionApsent?.Invoke();
     }
 
-    private void HandleMenuClose(MenuWindow window)
+    public void CheckConnection() => CheckConnectionNow();
+
+    /// <summary>
+    /// With a connection raises <see cref="InternetConnectionPresent"/> at once; otherwise tests
+    /// again after <paramref name="delay"/> seconds of real time. A menu beginning to close
+    /// meanwhile gives the re-test up with <see cref="InternetConnectionCanceled"/>.
+    /// </summary>
+    public void CheckConnection(float delay)
+    {
+        if (HasInternet())
+        {
+            InternetConnectionPresent?.Invoke();
+            return;
+        }
+        StopWaiting();
+        MenuManager.Instance.MenuClose += BreakRoutine;
+        waiting = RoutineHost.HostRoutine(ReCheckForConnection(delay));
+    }
+
+    /// <summary>The delayed re-test.</summary>
+    public IEnumerator ReCheckForConnection(float delay)
+    {
+        yield return Util.WaitForSecondsRealTime(delay);
+        waiting = null;
+        MenuManager.Instance.MenuClose -= BreakRoutine;
+        CheckConnectionNow();
+    }
+
+    /// <summary>Abandons a waiting re-test and raises <see cref="InternetConnectionCanceled"/>.</summary>
+    public void BreakRoutine(MenuWindow window)
     {
         StopWaiting();
         InternetConnectionCanceled?.Invoke();
@@ -117,7 +142,7 @@ public sealed class ConnectionManager
 
     private void StopWaiting()
     {
-        MenuManager.Instance.MenuClose -= HandleMenuClose;
+        MenuManager.Instance.MenuClose -= BreakRoutine;
         if (waiting is null)
             return;
         RoutineHost.StopHostedRoutine(waiting);

@@ -14,7 +14,7 @@ public sealed partial class ApplicationInitialization
 
     /// <summary>
     /// Starts the game components in order: the first scene set, the device performance class,
-    /// the rewarded videos, the developer prompt, the store, the statistics, the achievements and the reward codes. A second call
+    /// the game-flow analytics, the installed-apps question, the ad manager, the rewarded videos, the game-state agent, the developer prompt, the store, the statistics, the achievements and the reward codes. A second call
     /// in the same run does nothing, so no component hooks its handlers twice
     /// (the first launch starts them before the initialiser exists, which then asks again).
     /// </summary>
@@ -28,8 +28,11 @@ public sealed partial class ApplicationInitialization
         Log.Info("InitializeComponents");
         VantorSceneManager.InitScenes();
         DevicePerformance.Instance.InitPerformance();
+        StatsTrackingController.Instance.Init();
+        InstalledAppsBase.Instance.InitIDList();
+        AdManager.Init();
         VideoAdRequest.InitVideoAds();
-        LevelEndAd.Init();
+        GameStateAgent.Init();
         DevGUITools.Instance.Init();
         // The store is the wallet the coins and reward codes pay into, and keeps the star total.
         StoreManager.Instance.InitInApps();

@@ -69,6 +69,9 @@ public sealed partial class ApplicationInitialization : Behaviour
         BuildVersion.DisplayBuildInfoParameter = static () => PluginManagerUtil.GetRemoteParamBool(RemoteParamName.DISPLAY_BUILD_INFO, false);
         _ = BuildVersion.Instance;
         SceneObject.KeepAcrossScenes();
+        // The ad manager hears the plug-in manager's video outcomes and touch blocks from its start.
+        AdManager.InitStatic();
+        EtceteraWrapper.ShowActivityView();
         PluginManager.RefreshConfigSuccessEvent += HandleRefreshConfigSuccessEvent;
         if (PluginManager.IsPluginManagerReady)
         {
@@ -110,6 +113,7 @@ public sealed partial class ApplicationInitialization : Behaviour
     {
         Log.Info("OnInitialize");
         isInitialized = true;
+        EtceteraWrapper.HideActivityView();
         InitializedEvent?.Invoke();
         LeaveLoadingScene();
     }
