@@ -63,6 +63,8 @@ public sealed class GameWiringTests(ITestOutputHelper output)
         (["Curbside.PluginManager.GUI.DragObserverPMGUI", "Curbside.PluginManager.GUI.ObserverColliderPMGUI", "Curbside.PluginManager.GUI.ExtendedObserverColliderPMGUI", "Curbside.PluginManager.GUI.AnimMaster",
           "Curbside.PluginManager.GUI.BoundsObjectPMGUI"],
             "the plug-in manager's GUI toolkit, whose only users are not built yet: its interactive icons, cross-promotion and more-games screens create the dispatcher and their targets, run their press feedback on the tween engine and measure their panels"),
+        (["Curbside.PluginManager.GUI.SceneObjectAnimationPMGUI", "Curbside.PluginManager.GUI.MenuElementPMGUI", "Curbside.PluginManager.GUI.MenuWindowPMGUI"],
+            "the plug-in manager's GUI toolkit's animations and windows, whose only users are not built yet: the interactive icons show and hide with the object animation, the cross-promotion and more-games screens are its windows"),
         (["Curbside.Game.Vehicles.Motorbike.AxisBikeController", "Curbside.Game.Vehicles.Motorbike.MobileBikeController"],
             "the motorbike's other input kits: the raw-axis input and the touch buttons of a phone build; the game's motorbikes ride from the input hub"),
         (["Curbside.Game.Vehicles.Placement.VehiclePlacement"],
