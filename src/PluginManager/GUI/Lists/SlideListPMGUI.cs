@@ -77,6 +77,9 @@ public sealed partial class SlideListPMGUI : Behaviour, IFrameUpdate
             if (Vector2.DistanceSquared(value, visibleArea) < 1e-10f)
                 return;
             visibleArea = value;
+            // Set up with the list before it joins its object: the collider is sized when it does.
+            if (SceneObject is null)
+                return;
             if (MatchColliderToVisibleArea)
                 SetBoxCollider();
             if (CreateBlockingColliders)
