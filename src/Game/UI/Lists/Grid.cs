@@ -80,14 +80,8 @@ public class Grid : Behaviour, IFrameUpdate
     }
 
     /// <summary>The (column, row) of the n-th cell.</summary>
-    public (int Column, int Row) GetGridCoordinates(int n)
-    {
-        var columns = gridSlots?.GetLength(0) ?? 0;
-        if (columns == 0)
-            return (0, 0);
-        var row = n / columns;
-        return (n - row * columns, row);
-    }
+    public (int Column, int Row) GetGridCoordinates(int n) =>
+        GridLayout.Coordinates(n, gridSlots?.GetLength(0) ?? 0);
 
     /// <summary>Forgets the placed objects; they stay where they are.</summary>
     public void Clear() => boundElements.Clear();
@@ -117,25 +111,7 @@ public class Grid : Behaviour, IFrameUpdate
         if (gridCellSize == default)
             return;
         lastPosition = Transform.Position;
-        var size = gridMaxBounds.Size;
-        var c1 = CalculateCellSize(elementMargin);
-        // A zero-sized cell would give endless columns: such a grid has no cells.
-        var columns = c1.X > 0f ? (int)(size.X / c1.X) : 0;
-        var rows = c1.Y > 0f ? (int)(size.Y / c1.Y) : 0;
-        if (columns <= 0 || rows <= 0)
-        {
-            gridSlots = null;
-            return;
-        }
-        var c2 = CalculateCellSize(new Vector2((size.X - c1.X * columns) / columns + elementMargin.X, (size.Y - c1.Y * rows) / rows + elementMargin.Y));
-        var x0 = gridMaxBounds.Min.X + c2.X / 2f;
-        var y0 = gridMaxBounds.Max.Y - c2.Y / 2f;
-        var z = gridMaxBounds.Center.Z + depthElementOffset;
-        gridSlots = new Vector3[columns, rows];
-        for (var column = 0; column < columns; column++)
-        {
-            for (var row = 0; row < rows; row++)
-                gridSlots[column, row] = new Vector3(x0 + c2.X * column, y0 - c2.Y * row, z);
-        }
+        var slots = GridLayout.Slots(gridMaxBounds, new Vector2(gridCellSize.Size.X, gridCellSize.Size.Y), elementMargin, depthElementOffset);
+        gridSlots = slots.Length == 0 ? null : slots;
     }
 }
