@@ -18,9 +18,10 @@ public static class TrackEnds
     /// out in world space (values relative to the GUI camera) and expressed in the parent's space.
     /// Between two edge ends the second end keeps the coordinate the first did not fix.
     /// </summary>
-    public static (Vector3 From, Vector3 To) Move(PositionEnd from, PositionEnd to, bool compensate, Transform transform,
+    public static (Vector3 From, Vector3 To) Move((PositionEnd From, PositionEnd To) ends, bool compensate, Transform transform,
         Vector3 restLocalPosition, Vector3 restPosition, Func<Bounds> bounds, ITrackEndPlacement placement)
     {
+        var (from, to) = ends;
         var context = new MoveContext(compensate, transform, restLocalPosition, bounds, placement);
         var origin = compensate ? restPosition : restLocalPosition;
         if (from.Kind == PositionEnd.RelativeVector)

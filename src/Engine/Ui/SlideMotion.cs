@@ -53,4 +53,7 @@ public static class SlideMotion
 
     /// <summary>An element centred at <paramref name="centre"/> of <paramref name="size"/> overlaps [<paramref name="min"/>, <paramref name="max"/>] at all (touching counts).</summary>
     public static bool Overlaps(float centre, float size, float min, float max) => centre + size / 2f >= min && centre - size / 2f <= max;
+
+    /// <summary>Two window sizes count as the same below a squared distance of 1e-10.</summary>
+    public static bool SameWindow(Vector2 a, Vector2 b) => Vector2.DistanceSquared(a, b) < 1e-10f;
 }

@@ -5,26 +5,13 @@ using Curbside.Engine.Animation;
 namespace Curbside.Game.UI;
 
 // The player routine, the engine's track player over this component's tracks.
-public sealed partial class SceneObjectAnimation : ITrackPlayerHost
+public sealed partial class SceneObjectAnimation
 {
-    private float Clock => TweenClock.Now(TimeMode);
+    protected override float Clock => TweenClock.Now(TimeMode);
 
-    float ITrackPlayerHost.Clock => Clock;
+    protected override TrackWrap Wrap => (TrackWrap)(int)WrapMode;
 
-    TrackWrap ITrackPlayerHost.Wrap => (TrackWrap)(int)WrapMode;
-
-    float ITrackPlayerHost.CurrentTime
-    {
-        get => CurrentTime;
-        set => CurrentTime = value;
-    }
-
-    void ITrackPlayerHost.Finished(float cycleTime)
-    {
-        IsPlaying = false;
-        CurrentTime = cycleTime;
-        AnimationFinished?.Invoke(this);
-    }
+    protected override void OnPlayFinished() => AnimationFinished?.Invoke(this);
 
     private void StartAnimationRoutine(float startTime)
     {
@@ -44,5 +31,5 @@ public sealed partial class SceneObjectAnimation : ITrackPlayerHost
 
     // The end is found one frame after the frame whose time left the window; that frame already
     // shows the exact end values.
-    private IEnumerator AnimationPlayer(float startTime) => TrackPlayer.Play(this, startTime, Speed, showStartDuringDelay: true);
+    private IEnumerator AnimationPlayer(float startTime) => Player(startTime, showStartDuringDelay: true);
 }

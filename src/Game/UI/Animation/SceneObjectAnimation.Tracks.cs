@@ -59,13 +59,10 @@ public sealed partial class SceneObjectAnimation
 
     private (T From, T To) Ends<T>(T from, T to) => isReversed ? (to, from) : (from, to);
 
-    private (Vector3 From, Vector3 To) ResolveScale(AnimationData data) =>
-        TrackEnds.Scale((int)data.ScaleFromType, data.ScaleFrom, (int)data.ScaleToType, data.ScaleTo, startLocalScale);
+    private (Vector3 From, Vector3 To) ResolveScale(AnimationData data) => data.ScaleEnds(startLocalScale);
 
     private (Vector3 From, Vector3 To) ResolveMove(AnimationData data) =>
-        TrackEnds.Move(new PositionEnd((int)data.PositionFromType, data.PositionFrom, (int)data.PositionFromEdge, data.EdgeMarginFrom),
-            new PositionEnd((int)data.PositionToType, data.PositionTo, (int)data.PositionToEdge, data.EdgeMarginTo),
-            data.CompensateLocalPosition, Transform, startLocalPosition, startPosition, EdgeBounds, PlacementManager.Instance);
+        TrackEnds.Move(data.PositionEnds(), data.CompensateLocalPosition, Transform, startLocalPosition, startPosition, EdgeBounds, PlacementManager.Instance);
 
     private bool warnedNoBounds;
 

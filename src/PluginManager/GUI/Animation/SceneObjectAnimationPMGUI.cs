@@ -16,7 +16,7 @@ namespace Curbside.PluginManager.GUI;
 /// A second <see cref="Play()"/> runs beside the first; <see cref="Stop"/> ends every play. A play
 /// also ends, silently, with its object. Main thread only; the player advances once per frame.
 /// </remarks>
-public sealed class SceneObjectAnimationPMGUI : Behaviour, ITrackPlayerHost
+public sealed class SceneObjectAnimationPMGUI : TrackTween
 {
     public enum AnimationWrapMode { None = 0, Loop = 1, PingPong = 2 }
 
@@ -29,22 +29,8 @@ public sealed class SceneObjectAnimationPMGUI : Behaviour, ITrackPlayerHost
     private Vector3 startLocalRotation;
     private bool isReversed;
 
-    /// <summary>The time last applied; once a play without wrap has ended, the clock time its last cycle took.</summary>
-    public float CurrentTime { get; private set; }
-
-    public bool IsPlaying { get; private set; }
-
-    /// <summary>Factor on a play's time (1 once created); a negative speed plays backwards. A play copies it when it starts.</summary>
-    public float Speed { get; set; }
-
     /// <summary>The scene icon the object belongs to; negative for none.</summary>
     public int SceneIconId { get; set; } = -999;
-
-    /// <summary>Length of one play in seconds; callers may change it before a play.</summary>
-    public float AnimationTime { get; set; } = 0.5f;
-
-    /// <summary>Seconds before the first cycle of a play; nothing is written meanwhile.</summary>
-    public float StartDelay { get; set; }
 
     public AnimationWrapMode WrapMode { get; set; } = AnimationWrapMode.None;
 
@@ -63,7 +49,7 @@ public sealed class SceneObjectAnimationPMGUI : Behaviour, ITrackPlayerHost
     public bool StartValuesInitialized { get; private set; }
 
     /// <summary>The component holds at least one entry, used or not.</summary>
-    public bool IsDefined => AnimationData.Length > 0;
+    public override bool IsDefined => AnimationData.Length > 0;
 
     /// <summary>A play without wrap reached its end.</summary>
     public event Action<SceneObjectAnimationPMGUI>? AnimationFinished;
@@ -76,8 +62,6 @@ public sealed class SceneObjectAnimationPMGUI : Behaviour, ITrackPlayerHost
     /// <summary>Raised by every <see cref="Stop"/>, also when nothing was playing.</summary>
     public event Action<SceneObjectAnimationPMGUI>? AnimationStopped;
 
-    private float GameTime => TimeMode == TimeMode.GameTime ? Time.GameTime : Time.RealTime;
-
     public void Play() => Play(0f);
 
     /// <summary>Starts a play from <paramref name="startTime"/>; its first step runs inside this call. Nothing on an inactive object.</summary>
@@ -87,7 +71,7 @@ public sealed class SceneObjectAnimationPMGUI : Behaviour, ITrackPlayerHost
             return;
         IsPlaying = true;
         InitAnimations();
-        StartRoutine(TrackPlayer.Play(this, startTime, Speed, showStartDuringDelay: false));
+        StartRoutine(Player(startTime, showStartDuringDelay: false));
     }
 
     public void PlayReverse() => PlayReverse(0f);
@@ -101,18 +85,6 @@ public sealed class SceneObjectAnimationPMGUI : Behaviour, ITrackPlayerHost
         Play(startTime);
         isReversed = false;
     }
-
-    /// <summary>Shows the first frame without playing.</summary>
-    public void Rewind() => ShowFrame(false, 0f);
-
-    /// <summary>Shows the first frame of the reversed entries: the forward end values.</summary>
-    public void RewindReversed() => ShowFrame(true, 0f);
-
-    /// <summary>Shows the last frame without playing.</summary>
-    public void SetLastFrame() => ShowFrame(false, AnimationTime);
-
-    /// <summary>Shows the last frame of the reversed entries: the forward start values.</summary>
-    public void SetLastFrameReversed() => ShowFrame(true, AnimationTime);
 
     /// <summary>Ends every play where it stands and raises <see cref="AnimationStopped"/>.</summary>
     public void Stop()
@@ -135,8 +107,7 @@ public sealed class SceneObjectAnimationPMGUI : Behaviour, ITrackPlayerHost
         StartValuesInitialized = true;
     }
 
-    /// <summary>Applies <paramref name="targetTime"/> to every container; true when none is inside its window (an empty list included).</summary>
-    public bool SetAnimationTime(float targetTime)
+    public override bool SetAnimationTime(float targetTime)
     {
         var over = true;
         foreach (var animation in animations)
@@ -150,11 +121,7 @@ public sealed class SceneObjectAnimationPMGUI : Behaviour, ITrackPlayerHost
     public AnimationDataPMGUI? GetDataOfType(AnimationType animationType) =>
         IsTypeDefined(animationType) ? AnimationData[(int)animationType] : null;
 
-    public bool IsTypeDefined(AnimationType animationType)
-    {
-        var i = (int)animationType;
-        return i >= 0 && i < AnimationData.Length && AnimationData[i] is { IsUsed: true };
-    }
+    public bool IsTypeDefined(AnimationType animationType) => IsRecordUsed(AnimationData, (int)animationType);
 
     protected override void OnCreated()
     {
@@ -175,24 +142,13 @@ public sealed class SceneObjectAnimationPMGUI : Behaviour, ITrackPlayerHost
         }
     }
 
-    float ITrackPlayerHost.Clock => GameTime;
+    protected override float Clock => TimeMode == TimeMode.GameTime ? Time.GameTime : Time.RealTime;
 
-    TrackWrap ITrackPlayerHost.Wrap => (TrackWrap)(int)WrapMode;
+    protected override TrackWrap Wrap => (TrackWrap)(int)WrapMode;
 
-    float ITrackPlayerHost.CurrentTime
-    {
-        get => CurrentTime;
-        set => CurrentTime = value;
-    }
+    protected override void OnPlayFinished() => AnimationFinished?.Invoke(this);
 
-    void ITrackPlayerHost.Finished(float cycleTime)
-    {
-        IsPlaying = false;
-        CurrentTime = cycleTime;
-        AnimationFinished?.Invoke(this);
-    }
-
-    private void ShowFrame(bool reversed, float time)
+    protected override void ShowFrame(bool reversed, float time)
     {
         isReversed = reversed;
         InitAnimations();
@@ -212,7 +168,7 @@ public sealed class SceneObjectAnimationPMGUI : Behaviour, ITrackPlayerHost
         }
         if (GetDataOfType(AnimationType.Scale) is { } scale)
         {
-            var (from, to) = Ends(TrackEnds.Scale((int)scale.ScaleFromType, scale.ScaleFrom, (int)scale.ScaleToType, scale.ScaleTo, startLocalScale));
+            var (from, to) = Ends(scale.ScaleEnds(startLocalScale));
             animations.Add(new ScaleAnimation(Transform, from, to, AnimationTime, scale.Ease));
         }
         if (GetDataOfType(AnimationType.Move) is { } move)
@@ -234,9 +190,7 @@ public sealed class SceneObjectAnimationPMGUI : Behaviour, ITrackPlayerHost
     };
 
     private (Vector3 From, Vector3 To) InitMovement(AnimationDataPMGUI move) =>
-        TrackEnds.Move(new PositionEnd((int)move.PositionFromType, move.PositionFrom, (int)move.PositionFromEdge, move.EdgeMarginFrom),
-            new PositionEnd((int)move.PositionToType, move.PositionTo, (int)move.PositionToEdge, move.EdgeMarginTo),
-            move.CompensateLocalPosition, Transform, startLocalPosition, startPosition, EdgeBounds, PlacementManagerPMGUI.Instance);
+        TrackEnds.Move(move.PositionEnds(), move.CompensateLocalPosition, Transform, startLocalPosition, startPosition, EdgeBounds, PlacementManagerPMGUI.Instance);
 
     private Bounds EdgeBounds() => BoundsObject.IsAlive() ? BoundsObject.Bounds : new Bounds(Transform.Position, Vector3.Zero);
 }

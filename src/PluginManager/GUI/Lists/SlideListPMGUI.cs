@@ -72,20 +72,7 @@ public sealed partial class SlideListPMGUI : Behaviour, IFrameUpdate
     public Vector2 VisibleArea
     {
         get => visibleArea;
-        set
-        {
-            if (Vector2.DistanceSquared(value, visibleArea) < 1e-10f)
-                return;
-            visibleArea = value;
-            // Set up with the list before it joins its object: the collider is sized when it does.
-            if (SceneObject is null)
-                return;
-            if (MatchColliderToVisibleArea)
-                SetBoxCollider();
-            if (CreateBlockingColliders)
-                SetBlockers();
-            ListVisibleAreaChanged?.Invoke(value);
-        }
+        set => ResizeWindow(value);
     }
 
     /// <summary>The list object's box collider, looked up once.</summary>
@@ -178,6 +165,25 @@ public sealed partial class SlideListPMGUI : Behaviour, IFrameUpdate
             SetBlockers();
         }
         OnFocusChange();
+    }
+
+    private void ResizeWindow(Vector2 area)
+    {
+        if (SlideMotion.SameWindow(area, visibleArea))
+            return;
+        visibleArea = area;
+        // Set up with the list before it joins its object: the collider is sized when it does.
+        if (SceneObject is not null)
+            FitToWindow();
+    }
+
+    private void FitToWindow()
+    {
+        if (MatchColliderToVisibleArea)
+            SetBoxCollider();
+        if (CreateBlockingColliders)
+            SetBlockers();
+        ListVisibleAreaChanged?.Invoke(visibleArea);
     }
 
     private void SetBoxCollider()

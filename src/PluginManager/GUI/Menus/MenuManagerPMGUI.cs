@@ -91,10 +91,7 @@ public sealed class MenuManagerPMGUI
             CurrentMenu = menu;
             menuCycle.MoveToTop(menu);
         }
-        if (animate)
-            menu.Open();
-        else
-            menu.OpenImmediate();
+        Open(menu, animate);
     }
 
     public void CloseMenu(string name) => CloseMenu(name, true);
@@ -135,10 +132,7 @@ public sealed class MenuManagerPMGUI
             CurrentMenu = null;
             return;
         }
-        if (animate)
-            previous.Open();
-        else
-            previous.OpenImmediate();
+        Open(previous, animate);
         CurrentMenu = previous;
         ReverseAnimationEdge(previous.SceneObjectAnimation);
     }
@@ -166,6 +160,14 @@ public sealed class MenuManagerPMGUI
         ReverseAnimationEdge(current.SceneObjectAnimation);
         Close(current, animate);
         CurrentMenu = null;
+    }
+
+    private static void Open(MenuWindowPMGUI menu, bool animate)
+    {
+        if (animate)
+            menu.Open();
+        else
+            menu.OpenImmediate();
     }
 
     private static void Close(MenuWindowPMGUI menu, bool animate)

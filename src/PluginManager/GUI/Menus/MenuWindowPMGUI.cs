@@ -109,7 +109,7 @@ public sealed partial class MenuWindowPMGUI : MenuElementPMGUI, ISceneLoadedList
 
     private void SetUp()
     {
-        Init();
+        InitReferences();
         var cam = PlacementManagerPMGUI.Instance.Cam;
         var p = Transform.Position;
         Transform.Position = new Vector3(p.X, p.Y, GuiZPosition);
@@ -143,7 +143,7 @@ public sealed partial class MenuWindowPMGUI : MenuElementPMGUI, ISceneLoadedList
         {
             if (ReferenceEquals(element, this))
                 continue;
-            element.Init();
+            element.InitReferences();
             childElements.Add(element);
         }
         canAnimateChildren = childElements.Any(static c => c.IsAnimationPlayable);
