@@ -150,13 +150,7 @@ public sealed partial class MenuWindowPMGUI : MenuElementPMGUI, ISceneLoadedList
     }
 
     /// <summary>The camera's x and y, the window's z.</summary>
-    private void ResetPlacementEnabled()
-    {
-        if (PlacementManagerPMGUI.Instance.Cam is not { } cam)
-            return;
-        var c = cam.Transform.Position;
-        Transform.Position = new Vector3(c.X, c.Y, Transform.Position.Z);
-    }
+    private void ResetPlacementEnabled() => ScreenEdgePlacement.CentreInView(Transform, PlacementManagerPMGUI.Instance.Cam);
 
     private void SetDisabledPlacement()
     {
