@@ -54,6 +54,9 @@ internal static class MarkerTestScene
                 Fail("level01 did not load with a finish marker and a camera");
                 yield break;
             }
+            // The level may still fly its intro or settle the chase camera, slower on a loaded
+            // machine: targets placed by the camera are only meaningful once it holds still.
+            yield return StillCamera(camera, giveUp: Time.RealTime + StepTimeout);
             var expected = camera.WorldToScreenPoint(finish.Position + marker.targetOffset);
             var shown = gui.WorldToScreenPoint(marker.Transform.Position);
             var onScreen = expected.X > 0 && expected.X < Screen.Width && expected.Y > 0 && expected.Y < Screen.Height;
@@ -86,6 +89,23 @@ internal static class MarkerTestScene
             GameManager.Instance?.PauseLevel(true);
             Passed = true;
             Log.Info($"Marker test passed: over the finish at {expected.X:0},{expected.Y:0}; behind on the right at {border.X:0},{border.Y:0} turned {angle:0}.");
+        }
+
+        // Ends once the camera has not moved or turned for ten frames in a row, or at `giveUp`.
+        private static IEnumerator StillCamera(Camera camera, float giveUp)
+        {
+            var position = camera.Transform.Position;
+            var forward = camera.Transform.Forward;
+            var still = 0;
+            while (still < 10 && Time.RealTime < giveUp)
+            {
+                yield return null;
+                var p = camera.Transform.Position;
+                var f = camera.Transform.Forward;
+                still = Vector3.DistanceSquared(p, position) < 1e-6f && Vector3.Dot(f, forward) > 0.999999f ? still + 1 : 0;
+                position = p;
+                forward = f;
+            }
         }
 
         private void Fail(string error)

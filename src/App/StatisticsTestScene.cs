@@ -116,7 +116,7 @@ internal static class StatisticsTestScene
                 yield break;
             }
             Passed = true;
-            Log.Info("Statistics test passed: " + shown);
+            Log.Info($"Statistics test passed: {shown.Played} played, {shown.Finished} finished, {shown.Metres} m, {shown.Crashes} crashes, best drift {shown.BestDrift}, {shown.Cars.Count} cars, {shown.BestTimes.Count} best times.");
         }
 
         private static bool IsOpen(string menu) =>

@@ -20,6 +20,7 @@ internal sealed unsafe class GpuTextureCache : IDisposable
     public Raylib_cs.Texture2D Get(Texture? texture) => texture switch
     {
         null => White,
+        { IsDestroyed: true } => White,
         RenderTexture r => Target(r).Texture,
         _ => Upload(texture),
     };
@@ -79,6 +80,24 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         ApplySampler(gpu.Texture, target);
         targets[target] = (gpu, target.SamplerVersion);
         return gpu;
+    }
+
+    /// <summary>Frees the GPU copies of textures their owners destroyed; once a frame.</summary>
+    public void DropDestroyed()
+    {
+        List<Texture>? gone = null;
+        foreach (var texture in textures.Keys)
+        {
+            if (texture.IsDestroyed)
+                (gone ??= []).Add(texture);
+        }
+        if (gone is null)
+            return;
+        foreach (var texture in gone)
+        {
+            Raylib.UnloadTexture(textures[texture].Gpu);
+            textures.Remove(texture);
+        }
     }
 
     public void Dispose()

@@ -73,6 +73,7 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IGui2DR
         }
         LastFrameDrawCalls = 0;
         frameStamp++;
+        textures.DropDestroyed();
         currentFrame = frame;
         ApplyAntiAliasing(frame.World);
         var shadows = DrawShadowMap(frame);

@@ -138,6 +138,24 @@ public class Texture
     /// <summary>Marks pixel edits done so the next draw uploads them.</summary>
     public void Apply() => Version++;
 
+    /// <summary>True once <see cref="Destroy"/> was called: the texture draws as plain white and its GPU copy is gone.</summary>
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>
+    /// Gives the texture up: its owner (a cache that made it from a file or a download) is done
+    /// with it, and the back-end frees its GPU copy at the next frame. A second call does nothing.
+    /// </summary>
+    public void Destroy()
+    {
+        if (IsDestroyed || this is RenderTexture)
+            return;
+        IsDestroyed = true;
+        // The pixels go with it; one white pixel keeps readers that still hold it safe.
+        (Width, Height) = (1, 1);
+        Pixels = [new Color32(255, 255, 255, 255)];
+        Apply();
+    }
+
     /// <summary>The picture as PNG bytes; empty (logged) when encoding failed.</summary>
     public byte[] EncodeToPNG() => ImageCodec.EncodePng(Width, Height, Pixels, Name);
 
