@@ -16,11 +16,8 @@ public sealed partial class MenuWindowPMGUI
     {
         childAnimationCounter = 0;
         childAnimationsAwaited = 0;
-        foreach (var child in childElements)
+        foreach (var animation in ChildAnimations())
         {
-            if (!child.IsAlive() || !child.IsAnimationPlayable)
-                continue;
-            var animation = child.SceneObjectAnimation!;
             isAnimatingChildren = true;
             if (ReportsItsEnd(animation))
             {
@@ -52,12 +49,10 @@ public sealed partial class MenuWindowPMGUI
 
     private void StopChildrenAnimation()
     {
-        foreach (var child in childElements)
+        foreach (var animation in ChildAnimations())
         {
-            if (!child.IsAlive() || !child.IsAnimationPlayable)
-                continue;
-            child.SceneObjectAnimation!.AnimationFinished -= HandleChildAnimation;
-            child.SceneObjectAnimation.Stop();
+            animation.AnimationFinished -= HandleChildAnimation;
+            animation.Stop();
         }
         childAnimationCounter = 0;
         isAnimatingChildren = false;
@@ -65,14 +60,16 @@ public sealed partial class MenuWindowPMGUI
 
     private void RewindChildrenAnimation(bool isReversed)
     {
-        foreach (var child in childElements)
+        foreach (var animation in ChildAnimations())
         {
-            if (!child.IsAlive() || !child.IsAnimationPlayable)
-                continue;
             if (isReversed)
-                child.SceneObjectAnimation!.RewindReversed();
+                animation.RewindReversed();
             else
-                child.SceneObjectAnimation!.Rewind();
+                animation.Rewind();
         }
     }
+
+    /// <summary>The playable animations of the children still alive, in hierarchy order.</summary>
+    private IEnumerable<SceneObjectAnimationPMGUI> ChildAnimations() =>
+        childElements.Where(static c => c.IsAlive() && c.IsAnimationPlayable).Select(static c => c.SceneObjectAnimation!);
 }

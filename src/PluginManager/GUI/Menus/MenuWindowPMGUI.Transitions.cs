@@ -14,7 +14,7 @@ public sealed partial class MenuWindowPMGUI
     /// <summary>Opens with the window's and the children's animations; a window with nothing to animate opens at once.</summary>
     public void Open()
     {
-        if (!canAnimateChildren && !IsAnimationPlayable)
+        if (NothingToAnimate)
         {
             OpenImmediate();
             return;
@@ -65,7 +65,7 @@ public sealed partial class MenuWindowPMGUI
     /// <summary>Closes with the children's and the window's animations; a window with nothing to animate closes at once.</summary>
     public void Close()
     {
-        if (!canAnimateChildren && !IsAnimationPlayable)
+        if (NothingToAnimate)
         {
             CloseImmediate();
             return;
@@ -132,6 +132,8 @@ public sealed partial class MenuWindowPMGUI
         else if (CurrentMenuState == MenuState.Opening)
             OnFinishedOpening();
     }
+
+    private bool NothingToAnimate => !canAnimateChildren && !IsAnimationPlayable;
 
     private bool IsSimultaneous => AnimationMode is MenuAnimationMode.ChildrenSimultaneous or MenuAnimationMode.ChildrenSimultaneousOnlyEnable;
 
