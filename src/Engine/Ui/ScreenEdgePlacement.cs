@@ -109,4 +109,13 @@ public static class ScreenEdgePlacement
         var k = margin + size / 2f;
         return basePosition + (insideScreen ? half - k : half + k) * direction;
     }
+
+    /// <summary>Puts <paramref name="transform"/> in front of <paramref name="cam"/>: the camera's world x and y, its own z. Nothing without a camera.</summary>
+    public static void CentreInView(Transform transform, Camera? cam)
+    {
+        if (cam is null)
+            return;
+        var c = cam.Transform.Position;
+        transform.Position = new Vector3(c.X, c.Y, transform.Position.Z);
+    }
 }

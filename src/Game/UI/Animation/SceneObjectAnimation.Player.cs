@@ -1,12 +1,17 @@
 using System.Collections;
 using Curbside.Engine;
+using Curbside.Engine.Animation;
 
 namespace Curbside.Game.UI;
 
-// The player routine.
+// The player routine, the engine's track player over this component's tracks.
 public sealed partial class SceneObjectAnimation
 {
-    private float Clock => TweenClock.Now(TimeMode);
+    protected override float Clock => TweenClock.Now(TimeMode);
+
+    protected override TrackWrap Wrap => (TrackWrap)(int)WrapMode;
+
+    protected override void OnPlayFinished() => AnimationFinished?.Invoke(this);
 
     private void StartAnimationRoutine(float startTime)
     {
@@ -25,45 +30,6 @@ public sealed partial class SceneObjectAnimation
     }
 
     // The end is found one frame after the frame whose time left the window; that frame already
-    // shows the exact end values. Time that runs past an end is dropped at every wrap.
-    private IEnumerator AnimationPlayer(float startTime)
-    {
-        var speed = Speed;
-        var origin = Clock;
-        SetAnimationTime(startTime);
-        if (StartDelay > 0f)
-        {
-            while (Clock - origin < StartDelay)
-                yield return null;
-            origin += StartDelay;
-        }
-        while (true)
-        {
-            if (speed > 0f)
-                CurrentTime = (startTime + Clock - origin) * speed;
-            else if (speed < 0f)
-                CurrentTime = AnimationTime + (startTime + Clock - origin) * speed;
-            var isOver = SetAnimationTime(CurrentTime);
-            yield return null;
-            if (!isOver)
-                continue;
-            startTime = 0f;
-            switch (WrapMode)
-            {
-                case AnimationWrapMode.PingPong:
-                    origin = Clock;
-                    speed = -speed;
-                    break;
-                case AnimationWrapMode.Loop:
-                    origin = Clock;
-                    Rewind();
-                    break;
-                default:
-                    IsPlaying = false;
-                    CurrentTime = Clock - origin;
-                    AnimationFinished?.Invoke(this);
-                    yield break;
-            }
-        }
-    }
+    // shows the exact end values.
+    private IEnumerator AnimationPlayer(float startTime) => Player(startTime, showStartDuringDelay: true);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Engine;
+using Curbside.Engine.Animation;
 using Curbside.Engine.Rendering.Sprites;
 using static Curbside.Game.UI.AnimationData;
 
@@ -58,68 +59,10 @@ public sealed partial class SceneObjectAnimation
 
     private (T From, T To) Ends<T>(T from, T to) => isReversed ? (to, from) : (from, to);
 
-    private (Vector3 From, Vector3 To) ResolveScale(AnimationData data)
-    {
-        Vector3 Resolve(ScaleType kind, Vector3 value, Vector3 relativeBase) => kind switch
-        {
-            ScaleType.LocalScale => value,
-            ScaleType.CurrentScale => startLocalScale,
-            ScaleType.RelativeScale => value * relativeBase,
-            _ => Vector3.One,
-        };
-        if (data.ScaleFromType == ScaleType.RelativeScale)
-        {
-            var to = Resolve(data.ScaleToType, data.ScaleTo, Vector3.One);
-            return (Resolve(data.ScaleFromType, data.ScaleFrom, to), to);
-        }
-        var from = Resolve(data.ScaleFromType, data.ScaleFrom, Vector3.One);
-        return (from, Resolve(data.ScaleToType, data.ScaleTo, from));
-    }
+    private (Vector3 From, Vector3 To) ResolveScale(AnimationData data) => data.ScaleEnds(startLocalScale);
 
-    private (Vector3 From, Vector3 To) ResolveMove(AnimationData data)
-    {
-        var recorded = data.CompensateLocalPosition ? startPosition : startLocalPosition;
-        var bothEdges = IsEdge(data.PositionFromType) && IsEdge(data.PositionToType);
-        if (data.PositionFromType == PositionType.RelativeVector)
-        {
-            var to = ResolvePosition(data, data.PositionToType, data.PositionTo, data.PositionToEdge, data.EdgeMarginTo, recorded, Vector3.Zero);
-            return (ResolvePosition(data, data.PositionFromType, data.PositionFrom, data.PositionFromEdge, data.EdgeMarginFrom, recorded, to), to);
-        }
-        var from = ResolvePosition(data, data.PositionFromType, data.PositionFrom, data.PositionFromEdge, data.EdgeMarginFrom, recorded, Vector3.Zero);
-        // Between two edges the second end keeps the coordinate the first end did not fix.
-        var toOrigin = bothEdges ? FromLocalToWorld(data, from) : recorded;
-        return (from, ResolvePosition(data, data.PositionToType, data.PositionTo, data.PositionToEdge, data.EdgeMarginTo, toOrigin, from));
-    }
-
-    private Vector3 ResolvePosition(AnimationData data, PositionType kind, Vector3 value, ScreenEdgePosition edge, Vector2 margin, Vector3 origin, Vector3 relativeBase)
-    {
-        var parent = Transform.Parent;
-        switch (kind)
-        {
-            case PositionType.LocalPosition:
-                if (data.CompensateLocalPosition && parent is not null)
-                    return parent.InverseTransformPoint(PlacementManager.Instance.TransformPoint(value));
-                return value;
-            case PositionType.CurrentPosition:
-                return startLocalPosition;
-            case PositionType.ScreenEdgeInside:
-            case PositionType.ScreenEdgeOutside:
-            {
-                var placed = PlacementManager.Instance.GetScreenEdgePosition(edge, Transform, origin, EdgeBounds(), margin,
-                    !data.CompensateLocalPosition, kind == PositionType.ScreenEdgeInside);
-                return data.CompensateLocalPosition && parent is not null ? parent.InverseTransformPoint(placed) : placed;
-            }
-            case PositionType.RelativeVector:
-                return value + relativeBase;
-            default:
-                return Vector3.Zero;
-        }
-    }
-
-    private Vector3 FromLocalToWorld(AnimationData data, Vector3 local) =>
-        data.CompensateLocalPosition && Transform.Parent is { } parent ? parent.TransformPoint(local) : local;
-
-    private static bool IsEdge(PositionType kind) => kind is PositionType.ScreenEdgeInside or PositionType.ScreenEdgeOutside;
+    private (Vector3 From, Vector3 To) ResolveMove(AnimationData data) =>
+        TrackEnds.Move(data.PositionEnds(), data.CompensateLocalPosition, Transform, startLocalPosition, startPosition, EdgeBounds, PlacementManager.Instance);
 
     private bool warnedNoBounds;
 

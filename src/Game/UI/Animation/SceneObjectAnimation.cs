@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Engine;
+using Curbside.Engine.Animation;
 using Curbside.Engine.Rendering.Sprites;
 
 namespace Curbside.Game.UI;
@@ -17,7 +18,7 @@ namespace Curbside.Game.UI;
 /// <see cref="Stop"/> and <see cref="Pause"/> end players, and they end all of them.
 /// Deactivating the object ends them silently. Main thread only.
 /// </remarks>
-public sealed partial class SceneObjectAnimation : Behaviour
+public sealed partial class SceneObjectAnimation : TrackTween
 {
     private readonly List<Routine> players = new();
     private readonly List<AnimationContainer> animations = new();
@@ -31,14 +32,8 @@ public sealed partial class SceneObjectAnimation : Behaviour
     private bool isReversed;
     private Action<SceneObjectAnimation>? animationCycleFinished;
 
-    /// <summary>Length of every track in seconds (default 0.5).</summary>
-    public float AnimationTime { get; set; } = 0.5f;
-
     /// <summary>Where <see cref="Play()"/> and the first-frame Play action start, seconds (default 0).</summary>
     public float AnimationStartTime { get; set; }
-
-    /// <summary>Seconds between the start of a player and the moment its time begins to run (default 0).</summary>
-    public float StartDelay { get; set; }
 
     public AnimationWrapMode WrapMode { get; set; } = AnimationWrapMode.None;
 
@@ -59,21 +54,13 @@ public sealed partial class SceneObjectAnimation : Behaviour
     /// <summary>The track records; element i describes slot i and the array may be shorter than seven.</summary>
     public AnimationData[] AnimationData { get; set; } = [];
 
-    /// <summary>The time a player last applied, seconds.</summary>
-    public float CurrentTime { get; private set; }
-
-    public bool IsPlaying { get; private set; }
-
     public bool IsPaused { get; private set; }
-
-    /// <summary>Factor on the running time (1 at creation); a player copies it when it starts.</summary>
-    public float Speed { get; set; }
 
     /// <summary>The rest pose and colours have been recorded.</summary>
     public bool StartValuesInitialized { get; private set; }
 
     /// <summary>The component has at least one record, used or not.</summary>
-    public bool IsDefined => AnimationData.Length > 0;
+    public override bool IsDefined => AnimationData.Length > 0;
 
     /// <summary>A play without wrap reached its end (not raised by <see cref="Stop"/>).</summary>
     public event Action<SceneObjectAnimation>? AnimationFinished;
@@ -106,18 +93,6 @@ public sealed partial class SceneObjectAnimation : Behaviour
         StartAnimationRoutine(startTime);
     }
 
-    /// <summary>Shows the from ends (time 0) without playing.</summary>
-    public void Rewind() => ShowTime(false, 0f);
-
-    /// <summary>Shows the to ends (time 0 of the reversed tracks) without playing.</summary>
-    public void RewindReversed() => ShowTime(true, 0f);
-
-    /// <summary>Shows the to ends (the end time) without playing.</summary>
-    public void SetLastFrame() => ShowTime(false, AnimationTime);
-
-    /// <summary>Shows the from ends (the end time of the reversed tracks) without playing.</summary>
-    public void SetLastFrameReversed() => ShowTime(true, AnimationTime);
-
     /// <summary>Ends every player where it stands and raises <see cref="AnimationStopped"/>.</summary>
     public void Stop()
     {
@@ -145,11 +120,7 @@ public sealed partial class SceneObjectAnimation : Behaviour
         StartAnimationRoutine(CurrentTime);
     }
 
-    /// <summary>
-    /// Applies <paramref name="targetTime"/> to every track of the last rebuild; true when no
-    /// track is inside its time window (an empty track list included).
-    /// </summary>
-    public bool SetAnimationTime(float targetTime)
+    public override bool SetAnimationTime(float targetTime)
     {
         var anyInside = false;
         foreach (var track in animations)
@@ -161,11 +132,7 @@ public sealed partial class SceneObjectAnimation : Behaviour
     public AnimationData? GetDataOfType(AnimationData.AnimationType animationType) =>
         IsTypeDefined(animationType) ? AnimationData[(int)animationType] : null;
 
-    public bool IsTypeDefined(AnimationData.AnimationType animationType)
-    {
-        var i = (int)animationType;
-        return i >= 0 && i < AnimationData.Length && AnimationData[i] is { IsUsed: true };
-    }
+    public bool IsTypeDefined(AnimationData.AnimationType animationType) => IsRecordUsed(AnimationData, (int)animationType);
 
     protected override void OnCreated()
     {
@@ -182,7 +149,7 @@ public sealed partial class SceneObjectAnimation : Behaviour
             Rewind();
     }
 
-    private void ShowTime(bool reversed, float time)
+    protected override void ShowFrame(bool reversed, float time)
     {
         isReversed = reversed;
         Rebuild();

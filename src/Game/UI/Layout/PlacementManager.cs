@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Engine;
+using Curbside.Engine.Animation;
 using Curbside.Engine.Rendering;
 
 namespace Curbside.Game.UI;
@@ -10,7 +11,7 @@ namespace Curbside.Game.UI;
 /// one of the eight screen edges and corners, inside the screen or just beyond it.
 /// </summary>
 /// <remarks>One instance per run, created on first use; main thread only.</remarks>
-public sealed class PlacementManager
+public sealed class PlacementManager : ITrackEndPlacement
 {
     private static readonly PerRun<PlacementManager> Run = new(static () => new PlacementManager());
     private Vector2 screenWorldSize;
@@ -83,4 +84,9 @@ public sealed class PlacementManager
         ScreenEdgePlacement.Axis(originPosition[axis], margin[axis], size[axis], half, direction[axis], basePosition[axis], insideScreen);
 
     private void HandleInstanceLoaded() => OnCameraLoaded();
+
+    Vector3 ITrackEndPlacement.EdgePosition(int edge, Transform transform, Vector3 origin, Bounds bounds, Vector2 margin, bool localPosition, bool insideScreen) =>
+        GetScreenEdgePosition((ScreenEdgePosition)edge, transform, origin, bounds, margin, localPosition, insideScreen);
+
+    Vector3 ITrackEndPlacement.CameraPoint(Vector3 localPosition) => TransformPoint(localPosition);
 }

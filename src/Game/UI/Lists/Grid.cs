@@ -7,13 +7,9 @@ namespace Curbside.Game.UI.Lists;
 /// Lays objects out in a table of equal cells inside a rectangle (world units): cells fill row
 /// by row, left to right, top row first; spare space is spread over the cells.
 /// </summary>
-public class Grid : Behaviour, IFrameUpdate
+public class Grid : GridArea
 {
     private readonly List<SceneObject> boundElements = [];
-    private Vector3[,]? gridSlots;
-    private Bounds gridMaxBounds;
-    private Bounds gridCellSize;
-    private Vector3 lastPosition;
 
     /// <summary>Extra space added to the cell size in x and y; default zero.</summary>
     public Vector2 elementMargin { get; set; }
@@ -32,36 +28,8 @@ public class Grid : Behaviour, IFrameUpdate
         }
     }
 
-    /// <summary>The rectangle's x and y size; writing centres it on the grid object.</summary>
-    public Vector2 Size
-    {
-        get => new(gridMaxBounds.Size.X, gridMaxBounds.Size.Y);
-        set
-        {
-            gridMaxBounds = new Bounds(Transform.Position, new Vector3(value.X, value.Y, 0f));
-            CalculateGridSlots();
-        }
-    }
-
-    /// <summary>The bounds of one element; only its size counts. Writing recalculates the cells.</summary>
-    public Bounds GridCellSize
-    {
-        get => gridCellSize;
-        set
-        {
-            gridCellSize = value;
-            CalculateGridSlots();
-        }
-    }
-
-    /// <summary>The number of cells; 0 while there are none.</summary>
-    public int GridCapacity => gridSlots?.Length ?? 0;
-
     /// <summary>The placed objects in placement order.</summary>
     public IReadOnlyList<SceneObject> Elements => boundElements;
-
-    /// <summary>The world position of a cell centre.</summary>
-    public Vector3 Slot(int column, int row) => gridSlots is null ? Transform.Position : gridSlots[column, row];
 
     /// <summary>Places the object in the next cell; a full grid logs and places nothing. Always true.</summary>
     public bool AddElement(SceneObject element)
@@ -75,25 +43,15 @@ public class Grid : Behaviour, IFrameUpdate
         boundElements.Add(element);
         element.Transform.SetParent(Transform, keepWorldPose: true);
         var offset = element.GetComponent<BoundsObject>()?.TransformOffset ?? Vector3.Zero;
-        element.Transform.Position = gridSlots![column, row] + offset;
+        element.Transform.Position = Slot(column, row) + offset;
         return true;
-    }
-
-    /// <summary>The (column, row) of the n-th cell.</summary>
-    public (int Column, int Row) GetGridCoordinates(int n)
-    {
-        var columns = gridSlots?.GetLength(0) ?? 0;
-        if (columns == 0)
-            return (0, 0);
-        var row = n / columns;
-        return (n - row * columns, row);
     }
 
     /// <summary>Forgets the placed objects; they stay where they are.</summary>
     public void Clear() => boundElements.Clear();
 
     /// <summary>The cell size plus the margin.</summary>
-    public Vector2 CalculateCellSize(Vector2 margin) => new(gridCellSize.Size.X + margin.X, gridCellSize.Size.Y + margin.Y);
+    public Vector2 CalculateCellSize(Vector2 margin) => new(GridCellSize.Size.X + margin.X, GridCellSize.Size.Y + margin.Y);
 
     /// <summary>How many cells of the element size plus margin fit into the grid size.</summary>
     public static int CalculateGridCapacity(Vector2 gridSize, Vector2 margin, Vector2 elementSize)
@@ -102,40 +60,7 @@ public class Grid : Behaviour, IFrameUpdate
         return w <= 0f || h <= 0f ? 0 : (int)(gridSize.X / w) * (int)(gridSize.Y / h);
     }
 
-    public void Update()
-    {
-        var position = Transform.Position;
-        if (position == lastPosition)
-            return;
-        lastPosition = position;
-        gridMaxBounds = new Bounds(position, new Vector3(gridMaxBounds.Size.X, gridMaxBounds.Size.Y, 0f));
-        CalculateGridSlots();
-    }
+    protected override Vector2 CellMargin => elementMargin;
 
-    private void CalculateGridSlots()
-    {
-        if (gridCellSize == default)
-            return;
-        lastPosition = Transform.Position;
-        var size = gridMaxBounds.Size;
-        var c1 = CalculateCellSize(elementMargin);
-        // A zero-sized cell would give endless columns: such a grid has no cells.
-        var columns = c1.X > 0f ? (int)(size.X / c1.X) : 0;
-        var rows = c1.Y > 0f ? (int)(size.Y / c1.Y) : 0;
-        if (columns <= 0 || rows <= 0)
-        {
-            gridSlots = null;
-            return;
-        }
-        var c2 = CalculateCellSize(new Vector2((size.X - c1.X * columns) / columns + elementMargin.X, (size.Y - c1.Y * rows) / rows + elementMargin.Y));
-        var x0 = gridMaxBounds.Min.X + c2.X / 2f;
-        var y0 = gridMaxBounds.Max.Y - c2.Y / 2f;
-        var z = gridMaxBounds.Center.Z + depthElementOffset;
-        gridSlots = new Vector3[columns, rows];
-        for (var column = 0; column < columns; column++)
-        {
-            for (var row = 0; row < rows; row++)
-                gridSlots[column, row] = new Vector3(x0 + c2.X * column, y0 - c2.Y * row, z);
-        }
-    }
+    protected override float SlotDepthOffset => depthElementOffset;
 }

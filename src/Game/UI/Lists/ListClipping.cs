@@ -20,7 +20,9 @@ public class ListClipping : Behaviour, IFrameUpdate
 
     public string shaderPropertyName { get; set; } = "_ClipRect";
 
-    public Vector4 lastVector { get; private set; }
+    private Vector4 sentVector;
+
+    public Vector4 lastVector => sentVector;
 
     public Vector4 currentVector { get; private set; }
 
@@ -31,11 +33,7 @@ public class ListClipping : Behaviour, IFrameUpdate
         if (list is null)
             return;
         currentVector = CalculateRect();
-        if (Vector4.DistanceSquared(currentVector, lastVector) < 1e-10f)
-            return;
-        lastVector = currentVector;
-        foreach (var material in elementMaterials)
-            material?.SetVector(shaderPropertyName, currentVector);
+        ClipRect.Send(currentVector, ref sentVector, elementMaterials, shaderPropertyName);
     }
 
     /// <summary>(the list's world x, world y, visible width, visible height); zero without a list.</summary>
@@ -43,7 +41,6 @@ public class ListClipping : Behaviour, IFrameUpdate
     {
         if (list is null)
             return Vector4.Zero;
-        var p = list.Transform.Position;
-        return new Vector4(p.X, p.Y, list.VisibleArea.X, list.VisibleArea.Y);
+        return ClipRect.Of(list.Transform.Position, list.VisibleArea);
     }
 }

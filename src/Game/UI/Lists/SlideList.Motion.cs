@@ -63,8 +63,7 @@ public partial class SlideList
     {
         if (movementBounds == ElementMovementBounds.ListBounds)
         {
-            var v = visibleArea[intAlignment];
-            return v == 0f ? 0 : (int)MathF.Round(desiredPosition[intAlignment] / v, MidpointRounding.ToEven);
+            return SlideMotion.PageAt(desiredPosition[intAlignment], visibleArea[intAlignment]);
         }
         var best = 0;
         for (var i = 1; i < elementData.Count; i++)
@@ -172,14 +171,10 @@ public partial class SlideList
         var target = CalculateCurrentElement();
         if (MathF.Abs(fingerVelocity) > changeFingerVelocity)
         {
-            var s = fingerVelocity >= 0f ? 1 : -1;
             if (movementBounds == ElementMovementBounds.Rotation)
-                target = startingFocusedElement - s * d;
+                target = startingFocusedElement - (fingerVelocity >= 0f ? 1 : -1) * d;
             else
-            {
-                var g = -d;
-                target = g * Math.Clamp(g * (startingFocusedElement + s), 0, Math.Max(0, elements.Count - 1));
-            }
+                target = SlideMotion.FlingPage(startingFocusedElement, fingerVelocity, d, elements.Count);
         }
         desiredPosition = WithAxis(desiredPosition, a, CalculateDesiredPositionForElement(target));
         if (softBoundsLimit > 0f)
@@ -195,8 +190,7 @@ public partial class SlideList
         if (desiredDistance > 0.05f)
         {
             IsAnimating = true;
-            var t = Math.Clamp((now - realTime) * slideSpeedBase, 0f, 1f);
-            currentPosition += (desiredPosition - currentPosition) * t;
+            currentPosition = SlideMotion.Approach(currentPosition, desiredPosition, now - realTime, slideSpeedBase);
             if (isMoving)
             {
                 realTime = now;
@@ -241,23 +235,9 @@ public partial class SlideList
         var a = intAlignment;
         var d = intDirection;
         var v = visibleArea[a];
-        if (snapMode == SnapMode.CurrentPage)
-        {
-            (sliderPositionMin, sliderPositionMax) = d < 0 ? (0f, -last) : (-last, 0f);
-            return;
-        }
-        var first = elements[0].Size[a];
-        var end = elements[^1].Size[a];
-        if (d < 0)
-        {
-            sliderPositionMin = first * d / 2f + v / 2f;
-            sliderPositionMax = -last - v / 2f - end * d / 2f;
-        }
-        else
-        {
-            sliderPositionMax = first * d / 2f - v / 2f;
-            sliderPositionMin = v / 2f - last - end * d / 2f;
-        }
+        (sliderPositionMin, sliderPositionMax) = snapMode == SnapMode.CurrentPage
+            ? SlideMotion.PagedBounds(d, last)
+            : SlideMotion.EndBounds(d, v, elements[0].Size[a], elements[^1].Size[a], last);
     }
 
     private void ComputeMovementBlock()
@@ -270,7 +250,7 @@ public partial class SlideList
         }
         var a = intAlignment;
         hasEnoughElementsForMovement = n >= 1 && movementBounds == ElementMovementBounds.Rotation
-            && MathF.Abs(elements[0].Transform.LocalPosition[a] - elements[^1].Transform.LocalPosition[a]) + elements[0].Size[a] + elements[^1].Size[a] > visibleArea[a];
+            && SlideMotion.OverfillsWindow(elements[0].Transform.LocalPosition[a], elements[^1].Transform.LocalPosition[a], elements[0].Size[a], elements[^1].Size[a], visibleArea[a]);
     }
 
     private void MoveElements()

@@ -128,7 +128,7 @@ public partial class SlideList : StoringSceneScript, IFrameUpdate
         get => visibleArea;
         set
         {
-            if (Vector2.DistanceSquared(value, visibleArea) < 1e-10f)
+            if (SlideMotion.SameWindow(value, visibleArea))
                 return;
             visibleArea = value;
             if (matchColliderToVisibleArea)

@@ -89,10 +89,7 @@ public class SlideListElementHider : Behaviour
         {
             if (hideOutsideAreaOnly)
             {
-                var p = element.Transform.Position[a];
-                var s = element.Size[a];
-                var inside = p + s / 2f >= minAreaPosition && p - s / 2f <= maxAreaPosition;
-                HideOrShow(element, inside);
+                HideOrShow(element, SlideMotion.Overlaps(element.Transform.Position[a], element.Size[a], minAreaPosition, maxAreaPosition));
             }
             else if (element != item)
                 HideListElement(element);

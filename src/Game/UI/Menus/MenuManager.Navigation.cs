@@ -49,9 +49,9 @@ public sealed partial class MenuManager
         else
             window.OpenImmediate();
         if (window.WindowType == MenuWindowType.PopupWindow)
-            MoveToTop(openPopups, window);
+            openPopups.MoveToTop(window);
         else if (window.WindowType == MenuWindowType.NormalWindow)
-            MoveToTop(menuCycle, window);
+            menuCycle.MoveToTop(window);
     }
 
     /// <summary>Closes the window of that name, animated; the current normal window goes back instead.</summary>
@@ -81,7 +81,7 @@ public sealed partial class MenuManager
         if (window.WindowType == MenuWindowType.PopupWindow)
         {
             openPopups.Remove(window);
-            CurrentPopupMenu = openPopups.Count > 0 ? openPopups[^1] : null;
+            CurrentPopupMenu = openPopups.Last;
         }
         if (animate)
             window.Close();
@@ -108,7 +108,7 @@ public sealed partial class MenuManager
         var current = CurrentMenu.IsAlive() ? CurrentMenu : null;
         if (menuCycle.Count >= 2)
         {
-            var previous = menuCycle[^2];
+            var previous = menuCycle.Windows[^2];
             if (current is not null)
             {
                 menuCycle.Remove(current);
@@ -142,11 +142,5 @@ public sealed partial class MenuManager
             return;
         if (animation.GetDataOfType(AnimationData.AnimationType.Move) is { PositionFromType: AnimationData.PositionType.ScreenEdgeOutside } move)
             move.PositionFromEdge = PlacementManager.GetOppositeEdge(move.PositionFromEdge);
-    }
-
-    private static void MoveToTop(List<MenuWindow> stack, MenuWindow window)
-    {
-        stack.Remove(window);
-        stack.Add(window);
     }
 }

@@ -19,8 +19,8 @@ public sealed partial class MenuManager
     private static readonly PerRun<MenuManager> Run = new(static () => new MenuManager());
 
     private readonly Dictionary<string, MenuWindow> menus = new(StringComparer.Ordinal);
-    private readonly List<MenuWindow> menuCycle = new();
-    private readonly List<MenuWindow> openPopups = new();
+    private readonly WindowBackStack<MenuWindow> menuCycle = new();
+    private readonly WindowBackStack<MenuWindow> openPopups = new();
     private MenuWindow? currentPopupMenu;
 
     private MenuManager() => VantorSceneManager.LoadSceneStarted += HandleLoadSceneStarted;
@@ -73,7 +73,7 @@ public sealed partial class MenuManager
     public int WindowsInCycle => menuCycle.Count;
 
     /// <summary>The back stack, oldest first; its last entry is the current window after an open or back step.</summary>
-    public IReadOnlyList<MenuWindow> WindowsCycle => menuCycle;
+    public IReadOnlyList<MenuWindow> WindowsCycle => menuCycle.Windows;
 
     /// <summary>Entries on the pop-up stack.</summary>
     public int OpenPopups => openPopups.Count;

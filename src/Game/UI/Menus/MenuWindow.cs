@@ -138,13 +138,7 @@ public sealed partial class MenuWindow : MenuElement, ISceneLoadedListener
     }
 
     /// <summary>x and y of the GUI camera, z kept.</summary>
-    private void PlaceInView()
-    {
-        if (PlacementManager.Instance.Cam is not { } cam)
-            return;
-        var c = cam.Transform.Position;
-        Transform.Position = new Vector3(c.X, c.Y, Transform.Position.Z);
-    }
+    private void PlaceInView() => ScreenEdgePlacement.CentreInView(Transform, PlacementManager.Instance.Cam);
 
     // The collider's box in world space; without one the bounds object, else a point.
     private Bounds ColliderBounds()

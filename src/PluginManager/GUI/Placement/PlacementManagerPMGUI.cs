@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Engine;
+using Curbside.Engine.Animation;
 using Curbside.Engine.Rendering;
 
 namespace Curbside.PluginManager.GUI;
@@ -11,7 +12,7 @@ namespace Curbside.PluginManager.GUI;
 /// the game's own placement uses too; this class supplies the toolkit's camera and screen.
 /// </summary>
 /// <remarks>A plain shared object, one per run, made on first use; main thread only.</remarks>
-public sealed class PlacementManagerPMGUI
+public sealed class PlacementManagerPMGUI : ITrackEndPlacement
 {
     /// <summary>The screen edges and corners by stored code; any code outside 0..7 places nothing.</summary>
     public enum ScreenEdgePosition
@@ -68,4 +69,9 @@ public sealed class PlacementManagerPMGUI
 
     /// <summary>A point of <see cref="Cam"/>'s local space in world space; the point itself without a camera.</summary>
     public Vector3 TransformPoint(Vector3 localPosition) => Cam is { } cam ? cam.Transform.TransformPoint(localPosition) : localPosition;
+
+    Vector3 ITrackEndPlacement.EdgePosition(int edge, Transform transform, Vector3 origin, Bounds bounds, Vector2 margin, bool localPosition, bool insideScreen) =>
+        GetScreenEdgePosition((ScreenEdgePosition)edge, transform, origin, bounds, margin, localPosition, insideScreen);
+
+    Vector3 ITrackEndPlacement.CameraPoint(Vector3 localPosition) => TransformPoint(localPosition);
 }
