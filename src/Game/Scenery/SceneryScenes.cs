@@ -26,6 +26,7 @@ public static class SceneryScenes
         PropTemplates.Register();
         TrafficTemplates.Register();
         Gps.GpsTemplates.Register();
+        LevelObjects.Birds.BirdsTemplates.Register();
         Cameras.Zones.CameraZones.Register();
         Scenes.Register(ScenePrefix + CityScenery.SceneryName, CityScenery.Build);
         Scenes.Register(ScenePrefix + HarbourScenery.SceneryName, HarbourScenery.Build);
