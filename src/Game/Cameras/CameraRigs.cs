@@ -66,8 +66,8 @@ public static class CameraRigs
         var cabin = rig.AddComponent<CabinCamera>();
         cabin.CabCam = cabObject.Transform;
         var mirrors = cabin.Mirrors;
-        (mirrors.LeftMirror, mirrors.LeftDisplay) = CreateMirror(rig.Transform, cabObject.Transform, "LeftMirror", mirrorWidth, mirrorHeight, new Vector3(-0.55f, -0.12f, 1f), new Vector2(0.28f, 0.14f), framed: true);
-        (mirrors.RightMirror, mirrors.RightDisplay) = CreateMirror(rig.Transform, cabObject.Transform, "RightMirror", mirrorWidth, mirrorHeight, new Vector3(0.55f, -0.12f, 1f), new Vector2(0.28f, 0.14f), framed: true);
+        (mirrors.LeftMirror, mirrors.LeftDisplay) = CreateMirror(rig.Transform, cabObject.Transform, "LeftMirror", mirrorWidth, mirrorHeight, new Vector3(-0.55f, -0.12f, 1f), new Vector2(0.28f, 0.14f), sideMirror: true);
+        (mirrors.RightMirror, mirrors.RightDisplay) = CreateMirror(rig.Transform, cabObject.Transform, "RightMirror", mirrorWidth, mirrorHeight, new Vector3(0.55f, -0.12f, 1f), new Vector2(0.28f, 0.14f), sideMirror: true);
         (mirrors.MiddleMirror, mirrors.MiddleDisplay) = CreateMirror(rig.Transform, cabObject.Transform, "MiddleMirror", mirrorWidth, mirrorHeight, new Vector3(0f, 0.3f, 1f), new Vector2(0.36f, 0.1f));
         rig.SetActive(true);
         return cabin;
@@ -100,7 +100,7 @@ public static class CameraRigs
         mirror.ProjectionMatrix = CameraMatrices.MirrorX(CameraMatrices.Perspective(mirror.FieldOfView, aspect, mirror.NearClip, mirror.FarClip));
     }
 
-    private static (Camera Camera, Renderer Display) CreateMirror(Transform rig, Transform eye, string name, int width, int height, Vector3 displayPosition, Vector2 displaySize, bool framed = false)
+    private static (Camera Camera, Renderer Display) CreateMirror(Transform rig, Transform eye, string name, int width, int height, Vector3 displayPosition, Vector2 displaySize, bool sideMirror = false)
     {
         var camera = CreateMirrorCamera(rig, name, width, height);
         var display = new SceneObject(name + "Display");
@@ -116,27 +116,10 @@ public static class CameraRigs
         var show = display.AddComponent<ShowElementWithCameraType>();
         show.CameraType = CameraType.Cabin;
         display.SetActive(true);
-        if (framed)
-            Frame(eye, name, displayPosition, displaySize);
+        // A side mirror is a part of the vehicle's cabin: none on a vehicle without mirrors.
+        if (sideMirror)
+            display.AddComponent<EnableInCabView>();
         return (camera, renderer);
-    }
-
-    /// <summary>Width of the dark rim round a side mirror's picture, metres.</summary>
-    public const float MirrorRim = 0.012f;
-
-    // A dark housing just behind a side mirror's picture, there while the vehicle has mirrors.
-    private static void Frame(Transform eye, string name, Vector3 displayPosition, Vector2 displaySize)
-    {
-        var frame = new SceneObject(name + "Frame");
-        frame.Transform.SetParent(eye, keepWorldPose: false);
-        frame.Transform.LocalPosition = displayPosition + new Vector3(0f, 0f, 0.002f);
-        var renderer = frame.AddComponent<MeshRenderer>();
-        renderer.Mesh = Quad(displaySize + new Vector2(2f * MirrorRim));
-        renderer.SharedMaterial = new Material(Shader.Unlit, name + " frame") { Color = new Color(0.07f, 0.07f, 0.08f, 1f) };
-        renderer.CastShadows = false;
-        renderer.ReceiveShadows = false;
-        // Hidden by the first vehicle load unless the view is the cabin's.
-        frame.AddComponent<EnableInCabView>();
     }
 
     /// <summary>A quad in the XY plane facing −Z (towards the eye that looks along +Z), texture upright.</summary>

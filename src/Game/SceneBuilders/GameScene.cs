@@ -195,20 +195,22 @@ public static class GameScene
         KeyCard(kit, hud);
     }
 
-    // The desktop keys beside the driving ones, under the HUD's top bar for the first attempt; a
-    // restart shows the player knows the way round, and the card goes.
+    // The desktop keys beside the driving ones, under the coin count for the first attempt (clear
+    // of the controls on either hand); a restart shows the player knows the way round, and the card goes.
     private static void KeyCard(HudKit kit, SceneObject hud)
     {
         (string Key, string Action)[] keys = [("C", "CAMERA"), ("O", "OPTIONS"), ("ESC", "PAUSE")];
+        var size = new Vector2(340f, 40f);
         var card = kit.Node(KeyCardName, hud, default);
-        card.AddComponent(new HudAnchor { Edge = ScreenEdgePosition.Bottom, Size = new Vector2(380f, 40f), Margin = new Vector2(0f, 24f) });
-        kit.Panel(card, "Back", new Vector2(380f, 40f), HudPalette.Panel);
+        card.AddComponent(new HudAnchor { Edge = ScreenEdgePosition.TopRight, Size = size, Margin = new Vector2(24f, 166f) });
+        kit.Panel(card, "Back", size, HudPalette.Panel);
         for (var i = 0; i < keys.Length; i++)
         {
-            var x = -126f + i * 126f;
-            kit.Panel(card, keys[i].Key + "Cap", new Vector2(keys[i].Key.Length > 1 ? 44f : 28f, 26f), HudPalette.AccentFace, order: 1, position: new Vector2(x - 30f, 0f));
-            kit.Text(card, keys[i].Key + "Key", keys[i].Key, 14f, HudPalette.Text, position: new Vector2(x - 30f, 0f));
-            kit.Text(card, keys[i].Key + "Action", keys[i].Action, 14f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(x - 2f + (keys[i].Key.Length > 1 ? 8f : 0f), 0f));
+            var wide = keys[i].Key.Length > 1;
+            var x = -112f + i * 112f;
+            kit.Panel(card, keys[i].Key + "Cap", new Vector2(wide ? 40f : 26f, 24f), HudPalette.AccentFace, order: 1, position: new Vector2(x - 30f, 0f));
+            kit.Text(card, keys[i].Key + "Key", keys[i].Key, 13f, HudPalette.Text, position: new Vector2(x - 30f, 0f));
+            kit.Text(card, keys[i].Key + "Action", keys[i].Action, 13f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(x - 12f + (wide ? 8f : 0f), 0f));
         }
         card.AddComponent<DestroyAfterGame>();
     }

@@ -4,13 +4,13 @@ using Curbside.Game.Tests.Controls;
 
 namespace Curbside.Game.Tests.Cameras;
 
-public sealed class MirrorFrameTests : IDisposable
+public sealed class SideMirrorTests : IDisposable
 {
     private readonly InputHost host = new();
     private readonly FakeSession session;
     private readonly CabinCamera cabin;
 
-    public MirrorFrameTests()
+    public SideMirrorTests()
     {
         session = FakeSession.Start(out _);
         cabin = CameraRigs.CreateCabinCamera();
@@ -18,7 +18,7 @@ public sealed class MirrorFrameTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    private EnableInCabView Frame(string mirror) => cabin.CabCam!.Find(mirror + "Frame")!.SceneObject.GetComponent<EnableInCabView>()!;
+    private EnableInCabView Frame(string mirror) => cabin.CabCam!.Find(mirror + "Display")!.SceneObject.GetComponent<EnableInCabView>()!;
 
     private void Load(bool useMirrors)
     {
@@ -28,10 +28,10 @@ public sealed class MirrorFrameTests : IDisposable
     }
 
     [Fact]
-    public void SideMirrorFrames_ShowInTheCabinViewOfAVehicleWithMirrorsOnly()
+    public void SideMirrors_ShowInTheCabinViewOfAVehicleWithMirrorsOnly()
     {
         var left = Frame("LeftMirror");
-        Assert.Null(cabin.CabCam!.Find("MiddleMirrorFrame"));
+        Assert.Null(cabin.CabCam!.Find("MiddleMirrorDisplay")!.SceneObject.GetComponent<EnableInCabView>());
         Load(useMirrors: true);
         Assert.False(left.SceneObject.ActiveSelf);
         CameraSettingsManager.Instance.ChangeCameraType(CameraType.Cabin);
@@ -40,14 +40,14 @@ public sealed class MirrorFrameTests : IDisposable
         CameraSettingsManager.Instance.ChangeCameraType(CameraType.Outside);
         Assert.False(left.SceneObject.ActiveSelf);
 
-        // A vehicle without mirrors keeps them hidden in every view.
-        Load(useMirrors: false);
+        // A vehicle without mirrors has none, also when it is loaded in the cabin view.
         CameraSettingsManager.Instance.ChangeCameraType(CameraType.Cabin);
+        Load(useMirrors: false);
         Assert.False(left.SceneObject.ActiveSelf);
     }
 
     [Fact]
-    public void ForcingTheMirrorsOff_KeepsTheFrameHidden_AndLettingThemOnShowsItAtOnceInTheCabin()
+    public void ForcingTheMirrorsOff_KeepsTheMirrorHidden_AndLettingThemOnShowsItAtOnceInTheCabin()
     {
         var left = Frame("LeftMirror");
         Load(useMirrors: true);
