@@ -26,16 +26,5 @@ public sealed class ShowElementWithGameplayType : Behaviour
             hooked.GameplayTypeChanged -= HandleGameplayTypeChanged;
     }
 
-    public void HandleGameplayTypeChanged(GameplayType type)
-    {
-        if (type == gameplayTypeEnabled)
-        {
-            if (!SceneObject.ActiveInHierarchy)
-                SceneObject.SetActive(true);
-        }
-        else if (SceneObject.ActiveInHierarchy)
-        {
-            SceneObject.SetActive(false);
-        }
-    }
+    public void HandleGameplayTypeChanged(GameplayType type) => HierarchyVisibility.Apply(SceneObject, type == gameplayTypeEnabled);
 }
