@@ -1,14 +1,11 @@
-using Curbside.Engine;
-using Curbside.Game.Session.Startup;
+using Curbside.Game.UI;
 using Variant = Curbside.Game.Agents.VideoAdRequest.VideoAdVariant;
 
 namespace Curbside.Game.Agents;
 
 /// <summary>Shows its object exactly while the availability of its placement equals <see cref="stateWithVideoAdSupport"/>.</summary>
-public class ShowElementWithVideoAdAvailable : Behaviour
+public class ShowElementWithVideoAdAvailable : StartupStateElement
 {
-    private bool waitingForInit;
-
     public Variant videoAdVariant { get; set; } = Variant.CRASH;
 
     /// <summary>Whether the object shows while a video is available; default false.</summary>
@@ -17,40 +14,16 @@ public class ShowElementWithVideoAdAvailable : Behaviour
     protected override void OnCreated()
     {
         VideoAdRequest.VideoAdAvailabilityChange += HandleVideoAdAvailabilityChange;
-        if (ApplicationInitialization.IsInitialized)
-            Init();
-        else
-        {
-            waitingForInit = true;
-            ApplicationInitialization.InitializedEvent += Init;
-        }
-    }
-
-    protected override void OnEnabled()
-    {
-        if (ApplicationInitialization.IsInitialized)
-            SetState();
+        base.OnCreated();
     }
 
     protected override void OnDestroyed()
     {
         VideoAdRequest.VideoAdAvailabilityChange -= HandleVideoAdAvailabilityChange;
-        if (waitingForInit)
-            ApplicationInitialization.InitializedEvent -= Init;
+        base.OnDestroyed();
     }
 
-    public void Init()
-    {
-        if (waitingForInit)
-        {
-            waitingForInit = false;
-            ApplicationInitialization.InitializedEvent -= Init;
-        }
-        SetState();
-    }
-
-    /// <summary>Checks the placement and applies the answer.</summary>
-    public void SetState() => SetState(DetermineState());
+    protected override bool IsShown() => DetermineState() == stateWithVideoAdSupport;
 
     public void SetState(bool videoAdsAvailable) => SceneObject.SetActive(videoAdsAvailable == stateWithVideoAdSupport);
 

@@ -66,8 +66,8 @@ public static class CameraRigs
         var cabin = rig.AddComponent<CabinCamera>();
         cabin.CabCam = cabObject.Transform;
         var mirrors = cabin.Mirrors;
-        (mirrors.LeftMirror, mirrors.LeftDisplay) = CreateMirror(rig.Transform, cabObject.Transform, "LeftMirror", mirrorWidth, mirrorHeight, new Vector3(-0.55f, -0.12f, 1f), new Vector2(0.28f, 0.14f));
-        (mirrors.RightMirror, mirrors.RightDisplay) = CreateMirror(rig.Transform, cabObject.Transform, "RightMirror", mirrorWidth, mirrorHeight, new Vector3(0.55f, -0.12f, 1f), new Vector2(0.28f, 0.14f));
+        (mirrors.LeftMirror, mirrors.LeftDisplay) = CreateMirror(rig.Transform, cabObject.Transform, "LeftMirror", mirrorWidth, mirrorHeight, new Vector3(-0.55f, -0.12f, 1f), new Vector2(0.28f, 0.14f), sideMirror: true);
+        (mirrors.RightMirror, mirrors.RightDisplay) = CreateMirror(rig.Transform, cabObject.Transform, "RightMirror", mirrorWidth, mirrorHeight, new Vector3(0.55f, -0.12f, 1f), new Vector2(0.28f, 0.14f), sideMirror: true);
         (mirrors.MiddleMirror, mirrors.MiddleDisplay) = CreateMirror(rig.Transform, cabObject.Transform, "MiddleMirror", mirrorWidth, mirrorHeight, new Vector3(0f, 0.3f, 1f), new Vector2(0.36f, 0.1f));
         rig.SetActive(true);
         return cabin;
@@ -100,7 +100,7 @@ public static class CameraRigs
         mirror.ProjectionMatrix = CameraMatrices.MirrorX(CameraMatrices.Perspective(mirror.FieldOfView, aspect, mirror.NearClip, mirror.FarClip));
     }
 
-    private static (Camera Camera, Renderer Display) CreateMirror(Transform rig, Transform eye, string name, int width, int height, Vector3 displayPosition, Vector2 displaySize)
+    private static (Camera Camera, Renderer Display) CreateMirror(Transform rig, Transform eye, string name, int width, int height, Vector3 displayPosition, Vector2 displaySize, bool sideMirror = false)
     {
         var camera = CreateMirrorCamera(rig, name, width, height);
         var display = new SceneObject(name + "Display");
@@ -116,6 +116,9 @@ public static class CameraRigs
         var show = display.AddComponent<ShowElementWithCameraType>();
         show.CameraType = CameraType.Cabin;
         display.SetActive(true);
+        // A side mirror is a part of the vehicle's cabin: none on a vehicle without mirrors.
+        if (sideMirror)
+            display.AddComponent<EnableInCabView>();
         return (camera, renderer);
     }
 

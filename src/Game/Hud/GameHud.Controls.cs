@@ -134,6 +134,9 @@ public static partial class GameHud
             ControlName = PlayerInput.SteerName,
             SteerButtons = new ButtonSteer.Buttons { ButtonLeft = left, ButtonRight = right },
         });
+        // One finger slides from one arrow to the other without lifting.
+        var arrows = kit.Touch(block, new Vector2(300f, 140f), driving: true);
+        block.AddComponent(new SeamlessButtonGroup { ObserverCollider = arrows, controlls = [left, right] });
     }
 
     // Steering by tilting the device sideways (on a keyboard the keypad's 4 and 6 tilt it); a
@@ -260,8 +263,12 @@ public static partial class GameHud
         var blockSize = PedalsSize;
         Anchor(block, edge, blockSize, BottomMargin);
         var bottom = -blockSize.Y / 2f;
-        Pedal(kit, block, GasName, PlayerInput.ThrottleName, new Vector2(outward * 155f, bottom), new Vector2(120f, 190f), HudIcons.Gas);
-        Pedal(kit, block, BrakeName, PlayerInput.BrakesName, new Vector2(outward * 4f, bottom), new Vector2(150f, 140f), HudIcons.Brake);
+        var gas = Pedal(kit, block, GasName, PlayerInput.ThrottleName, new Vector2(outward * 155f, bottom), new Vector2(120f, 190f), HudIcons.Gas);
+        var brake = Pedal(kit, block, BrakeName, PlayerInput.BrakesName, new Vector2(outward * 4f, bottom), new Vector2(150f, 140f), HudIcons.Brake);
+        // A finger slides from brake to gas and back without lifting; the hand brake stays apart.
+        var group = kit.Node("PedalGroup", block, new Vector2(outward * 72f, 0f));
+        var pedals = kit.Touch(group, new Vector2(286f, blockSize.Y), driving: true);
+        group.AddComponent(new SeamlessControllGroup { ObserverCollider = pedals, controlls = [brake, gas] });
         HandBrakeLever(kit, block, new Vector2(-outward * 142f, bottom + 60f));
         return block;
     }
@@ -323,7 +330,7 @@ public static partial class GameHud
     }
 
     // A pedal presses down towards its bottom edge: its model (face and plate) stands on it.
-    private static void Pedal(HudKit kit, SceneObject block, string name, string controlName, Vector2 bottomCentre, Vector2 size, string icon)
+    private static Pedal Pedal(HudKit kit, SceneObject block, string name, string controlName, Vector2 bottomCentre, Vector2 size, string icon)
     {
         var pedal = kit.Node(name, block, bottomCentre + new Vector2(0f, size.Y / 2f));
         kit.Touch(pedal, size, driving: true);
@@ -331,7 +338,7 @@ public static partial class GameHud
         var face = kit.AddPanel(model, size, HudPalette.Panel, pivot: new Vector2(0.5f, 0f));
         kit.Icon(model, "Plate", icon, MathF.Min(size.Y * 0.78f, size.X * 1.3f), HudPalette.Text, position: new Vector2(0f, size.Y * 0.1f));
         pedal.AddComponent(new PressHighlight { Face = face });
-        pedal.AddComponent(new Pedal { ControlName = controlName });
+        return (Pedal)pedal.AddComponent(new Pedal { ControlName = controlName });
     }
 
     // The aeroplane's wheel brake: the control hides itself at its first frame until the plane needs it.

@@ -107,6 +107,8 @@ public static class PauseMenuWindow
         resume.SceneObject.AddComponent(new CloseMenuCommand { MenuName = PauseManager.PauseMenuName });
         var restart = kit.Button(card, RestartName, "RESTART", new Vector2(0f, y - 72f), HudIcons.Restart);
         restart.SceneObject.AddComponent<Levels.RetryLevelCommand>();
+        // A run against recorded runs is played once.
+        restart.SceneObject.AddComponent<ShowElementWithGameplayType>();
         var giveUp = kit.Button(card, GiveUpName, "GIVE UP", new Vector2(0f, y - 144f), HudIcons.Close);
         giveUp.SceneObject.AddComponent(new CloseMenuCommand { MenuName = PauseManager.PauseMenuName });
         giveUp.SceneObject.AddComponent(new Levels.FinishGameCommand { GameResult = Session.Play.GameResult.Failed });

@@ -79,6 +79,9 @@ public static class CommonScene
         k.Text(window.SceneObject, "Caption", "LOADING", 40f, HudPalette.Text, position: new Vector2(0f, 10f));
         k.Panel(window.SceneObject, "Rule", new Vector2(56f, 6f), HudPalette.Accent, order: 1, position: new Vector2(0f, -30f));
         BuildIndicator(k, window.SceneObject);
+        // Loading into a level names the keys beside the driving ones.
+        var tip = k.Text(window.SceneObject, "KeysTip", "C  CAMERA   ·   O  OPTIONS   ·   ESC  PAUSE", 18f, HudPalette.TextDim, position: new Vector2(0f, -200f));
+        tip.SceneObject.AddComponent(new ShowElementOnScene { sceneName = GameScene.Name, stateOnScene = true });
     }
 
     // A wheel of dots under the caption that turns while a level is added; it grows in and shrinks away.
@@ -111,8 +114,11 @@ public static class CommonScene
     {
         var window = kit.Window(LevelLoader.NoInternetConnectionMenuName, MenuWindowType.PopupWindow, WindowBands.SharedDepth, DimmLayer.Everything);
         var card = kit.Card(window, new Vector2(520f, 360f), "NO CONNECTION");
-        var message = kit.Kit.Text(card, "Message", "This level needs an internet connection.", 20f, HudPalette.TextDim, position: new Vector2(0f, 40f));
+        var message = kit.Kit.Text(card, "Message", "This level needs an internet connection.", 20f, HudPalette.TextDim, position: new Vector2(0f, 52f));
         message.SceneObject.AddComponent(new ShowWithInternetReady { showWithInternetReady = true });
+        // The rule exists for the ads, so the reason is given only while ads are shown.
+        var reason = kit.Kit.Text(card, "Reason", "It keeps the ads running that pay for the game.", 16f, HudPalette.TextDim, position: new Vector2(0f, 22f));
+        reason.SceneObject.AddComponent(new ShowElementWithAds { stateWithAds = true });
         var retry = kit.Button(card, "RetryButton", "RETRY", default, HudIcons.Restart, accent: true);
         retry.SceneObject.AddComponent(new RetryConnectionButton { menuName = LevelLoader.NoInternetConnectionMenuName, closeMenuOnInternetReady = true });
         var back = kit.Button(card, "BackButton", "BACK", default, HudIcons.Home);

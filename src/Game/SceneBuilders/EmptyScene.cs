@@ -1,4 +1,7 @@
 using Curbside.Engine;
+using Curbside.Engine.Rendering;
+using Curbside.Game.Hud;
+using Curbside.Game.UI;
 
 namespace Curbside.Game.SceneBuilders;
 
@@ -9,5 +12,13 @@ public static class EmptyScene
 
     public static void Build(Scene scene)
     {
+        // The passage draws one frame of the loading cover's colour and keeps no camera of its own.
+        var o = new SceneObject("TransitionCamera");
+        var camera = o.AddComponent<Camera>();
+        camera.Clear = CameraClear.Color;
+        camera.BackgroundColor = HudPalette.Cover;
+        camera.CullingMask = 0;
+        camera.Depth = -10f;
+        o.AddComponent<DestroyOnLoad>();
     }
 }

@@ -7,12 +7,14 @@ namespace Curbside.Game.SceneBuilders;
 
 /// <summary>
 /// The game scene's desktop keys beside the driving axes: C switches between the chase and the
-/// cabin camera through the HUD's camera switch, so the HUD shows the camera in use.
+/// cabin camera through the HUD's camera switch, so the HUD shows the camera in use; O opens the
+/// options over the running level, which pauses it until they close.
 /// </summary>
 /// <remarks>The back key (the pause menu among others) is the <see cref="BackButtonHandler"/>'s.</remarks>
 public sealed class GameKeys : Behaviour, IFrameUpdate
 {
     public const Key CameraKey = Key.C;
+    public const Key OptionsKey = Key.O;
 
     // The object names of the HUD's camera switches.
     private const string ChaseSwitchName = "ChaseCamera";
@@ -22,6 +24,18 @@ public sealed class GameKeys : Behaviour, IFrameUpdate
     {
         if (Input.GetKeyDown(CameraKey))
             SwitchCamera();
+        if (Input.GetKeyDown(OptionsKey))
+            OpenOptions();
+    }
+
+    /// <summary>Opens the options while a level is being played with no window in front; false otherwise.</summary>
+    public static bool OpenOptions()
+    {
+        var menus = MenuManager.Instance;
+        if (GameManager.Instance is not { IsPaused: false, GameState: GameState.Playing } || menus.CurrentMenu is not null || menus.CurrentPopupMenu is not null)
+            return false;
+        menus.OpenMenu(OptionsWindow.MenuName);
+        return true;
     }
 
     /// <summary>Turns on whichever HUD camera switch is off; false when the HUD has none or the game is paused.</summary>

@@ -46,6 +46,7 @@ public static class GameScene
 
     public const string Name = "game";
     public const string CoinsName = "CollectedCoins";
+    public const string KeyCardName = "KeyCard";
 
     public static void Build(Scene scene)
     {
@@ -86,8 +87,9 @@ public static class GameScene
         // The end screen sizes itself to the screen while it is built.
         new SceneObject("EndScreenBuilder").AddComponent(new BuildWhenGuiCameraExists { Build = () => EndScreenWindow.Create(kit) });
         var popups = kit.InBand(WindowBands.Popups);
-        // The options over the pause menu: a steering choice shows on the HUD at once.
-        OptionsWindow.Create(popups);
+        // The options over the pause menu: a steering choice shows on the HUD at once. Opened by
+        // their key straight over the running level, they pause it themselves.
+        OptionsWindow.Create(popups).SceneObject.AddComponent<GameplayPausingMenu>();
         ContinueOfferWindows.Build(popups);
         CongratulationsWindow.Build(popups);
         VideoOfferWindows.BuildUnlockLevel(popups);
@@ -196,6 +198,27 @@ public static class GameScene
         // The count ticks up with a beat as coins come in.
         count.SceneObject.AddComponent(new DisplayItemCount { Label = count });
         coins.AddComponent(new CollectedCoinsDisplay { DisplayCount = count.SpriteFont });
+        KeyCard(kit, hud);
+    }
+
+    // The desktop keys beside the driving ones, under the coin count for the first attempt (clear
+    // of the controls on either hand); a restart shows the player knows the way round, and the card goes.
+    private static void KeyCard(HudKit kit, SceneObject hud)
+    {
+        (string Key, string Action)[] keys = [("C", "CAMERA"), ("O", "OPTIONS"), ("ESC", "PAUSE")];
+        var size = new Vector2(340f, 40f);
+        var card = kit.Node(KeyCardName, hud, default);
+        card.AddComponent(new HudAnchor { Edge = ScreenEdgePosition.TopRight, Size = size, Margin = new Vector2(24f, 166f) });
+        kit.Panel(card, "Back", size, HudPalette.Panel);
+        for (var i = 0; i < keys.Length; i++)
+        {
+            var wide = keys[i].Key.Length > 1;
+            var x = -112f + i * 112f;
+            kit.Panel(card, keys[i].Key + "Cap", new Vector2(wide ? 40f : 26f, 24f), HudPalette.AccentFace, order: 1, position: new Vector2(x - 30f, 0f));
+            kit.Text(card, keys[i].Key + "Key", keys[i].Key, 13f, HudPalette.Text, position: new Vector2(x - 30f, 0f));
+            kit.Text(card, keys[i].Key + "Action", keys[i].Action, 13f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(x - 12f + (wide ? 8f : 0f), 0f));
+        }
+        card.AddComponent<DestroyAfterGame>();
     }
 
     // A "P" over the finish as the camera in use sees it; off screen it waits on the border, where

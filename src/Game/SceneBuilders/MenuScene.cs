@@ -47,6 +47,7 @@ public static class MenuScene
         var menu = BuildBackgroundMenu(kit);
         LevelSelection.Create(kit);
         MenuRecords.Build(kit, menu);
+        MenuCorner.Build(kit);
         var popups = kit.InBand(WindowBands.Popups);
         OptionsWindow.Create(popups);
         VideoOfferWindows.BuildUnlockLevel(popups);

@@ -27,6 +27,7 @@ public static class SceneryScenes
         TrafficTemplates.Register();
         Gps.GpsTemplates.Register();
         Radar.RadarTemplates.Register();
+        LevelObjects.Birds.BirdsTemplates.Register();
         Cameras.Zones.CameraZones.Register();
         Scenes.Register(ScenePrefix + CityScenery.SceneryName, CityScenery.Build);
         Scenes.Register(ScenePrefix + HarbourScenery.SceneryName, HarbourScenery.Build);

@@ -1,5 +1,6 @@
 using Curbside.Engine;
 using Curbside.Game.Session;
+using Curbside.Game.UI;
 
 namespace Curbside.Game.Progression.Modes;
 
@@ -10,18 +11,7 @@ public sealed class ShowElementWithMode : Behaviour
 
     public GameMode gameModeActive { get; set; }
 
-    public void HandleGameModeChanged(GameMode mode)
-    {
-        if (mode == gameModeActive)
-        {
-            if (!SceneObject.ActiveInHierarchy)
-                SceneObject.SetActive(true);
-        }
-        else if (SceneObject.ActiveInHierarchy)
-        {
-            SceneObject.SetActive(false);
-        }
-    }
+    public void HandleGameModeChanged(GameMode mode) => HierarchyVisibility.Apply(SceneObject, mode == gameModeActive);
 
     protected override void OnStart()
     {
