@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Engine;
 using Curbside.Game.Cameras.Commands;
+using Curbside.Game.Controls;
 using Curbside.Game.UI;
 
 namespace Curbside.Game.Hud;
@@ -17,16 +18,20 @@ public static partial class GameHud
 
     private static readonly Vector2 ToolButtonSize = new(56f, 48f);
 
-    /// <summary>The look-point mover's buttons: name, axis, caption and place in the panel's 3 × 3 grid (column, row from the top).</summary>
-    public static IReadOnlyList<(string Name, CameraDirectionAxis Axis, string Caption, int Column, int Row)> LookPointMovers { get; } =
+    /// <summary>
+    /// The look-point mover's buttons: name, axis, what the face shows (an arrow turned by the
+    /// given degrees from pointing left, or a caption) and place in the panel's 3 × 3 grid
+    /// (column, row from the top).
+    /// </summary>
+    public static IReadOnlyList<(string Name, CameraDirectionAxis Axis, float? ArrowTurn, string? Caption, int Column, int Row)> LookPointMovers { get; } =
     [
-        ("LookDown", CameraDirectionAxis.Minus_Z_Axis, "Z-", 0, 0),
-        ("LookUp", CameraDirectionAxis.Plus_Y_Axis, "Y+", 1, 0),
-        ("LookAhead", CameraDirectionAxis.Plus_Z_Axis, "Z+", 2, 0),
-        ("LookLeft", CameraDirectionAxis.Minus_X_Axis, "X-", 0, 1),
-        ("LookAtCar", CameraDirectionAxis.none, "CAR", 1, 1),
-        ("LookRight", CameraDirectionAxis.Plus_X_Axis, "X+", 2, 1),
-        ("LookLower", CameraDirectionAxis.Minus_Y_Axis, "Y-", 1, 2),
+        ("LookBack", CameraDirectionAxis.Minus_Z_Axis, null, "BACK", 0, 0),
+        ("LookUp", CameraDirectionAxis.Plus_Y_Axis, -90f, null, 1, 0),
+        ("LookAhead", CameraDirectionAxis.Plus_Z_Axis, null, "FWD", 2, 0),
+        ("LookLeft", CameraDirectionAxis.Minus_X_Axis, 0f, null, 0, 1),
+        ("LookAtCar", CameraDirectionAxis.none, null, "CAR", 1, 1),
+        ("LookRight", CameraDirectionAxis.Plus_X_Axis, 180f, null, 2, 1),
+        ("LookDown", CameraDirectionAxis.Minus_Y_Axis, 90f, null, 1, 2),
     ];
 
     // Right under the camera column, the same width as its switches.
@@ -36,7 +41,8 @@ public static partial class GameHud
         var block = kit.Node(MirrorButtonName + "Block", root);
         var size = ViewButtonSize + new Vector2(16f, 8f);
         Anchor(block, ScreenEdgePosition.TopLeft, size, EdgeMargin + new Vector2(0f, 88f + columnHeight + 8f));
-        var mirror = kit.PushButton(block, MirrorButtonName, Vector2.Zero, size, HudIcons.Mirror);
+        // A switch, lit while the view is mirrored; a view mirrored in an earlier scene starts lit.
+        var mirror = kit.Switch(block, MirrorButtonName, Vector2.Zero, size, HudIcons.Mirror, defaultState: PlayerInput.Instance.ReverseSteering);
         mirror.SceneObject.AddComponent<InverseCameraCommand>();
     }
 
@@ -48,9 +54,13 @@ public static partial class GameHud
         Anchor(panel, ScreenEdgePosition.Left, size, new Vector2(EdgeMargin.X + CameraColumnWidth, 0f));
         kit.Panel(panel, "Back", size, HudPalette.Panel, order: -1);
         Vector2 At(int column, int row) => new((column - 1) * step.X, (1 - row) * step.Y);
-        foreach (var (name, axis, caption, column, row) in LookPointMovers)
+        foreach (var (name, axis, turn, caption, column, row) in LookPointMovers)
         {
-            var button = kit.PushButton(panel, name, At(column, row), ToolButtonSize, null, caption);
+            var button = kit.PushButton(panel, name, At(column, row), ToolButtonSize, null);
+            if (turn is { } degrees)
+                kit.Icon(button.SceneObject, "Arrow", HudIcons.Arrow, 24f, HudPalette.Text).Transform.LocalEulerAngles = new Vector3(0f, 0f, degrees);
+            else if (caption is not null)
+                kit.Text(button.SceneObject, "Caption", caption, 17f, HudPalette.Text);
             button.SceneObject.AddComponent(new MoveCameraTargetCommand { ButtonAxis = axis });
         }
         var freeze = kit.PushButton(panel, FreezeLookName, At(0, 2), ToolButtonSize, HudIcons.Lock);
