@@ -67,5 +67,7 @@ public static partial class GameHud
         freeze.SceneObject.AddComponent<DisconnectCameraTargetCommand>();
         var hide = kit.PushButton(panel, HideHudName, At(2, 2), ToolButtonSize, HudIcons.Eye);
         hide.SceneObject.AddComponent<DisableGuiCameraButton>();
+        // The panel's plate goes with its tools.
+        StagingToolGate.Apply(panel);
     }
 }

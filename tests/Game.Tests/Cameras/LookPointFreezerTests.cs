@@ -3,6 +3,7 @@ using Curbside.Engine;
 using Curbside.Game.Cameras;
 using Curbside.Game.Cameras.Commands;
 using Curbside.Game.Controls;
+using Curbside.Game.Hud;
 using Curbside.Game.Session.Startup;
 using Curbside.Game.Tests.Controls;
 using Curbside.Game.Tests.Crash;
@@ -44,8 +45,13 @@ public sealed class LookPointFreezerTests : IDisposable
         CrashRun.Remote((StagingToolGate.RemoteParameter, canDisableGui));
         run.SetOnline(online);
         var tools = new[] { Tool<DisconnectCameraTargetCommand>("Freeze"), Tool<MoveCameraTargetCommand>("Mover"), Tool<DisableGuiCameraButton>("HideHud") };
+        GameLayers.DefineAll();
+        var hud = GameHud.Create(Layers.NameToLayer(GameLayers.Gui));
         run.Host.Step();
         Assert.All(tools, t => Assert.Equal(shown, t.SceneObject.ActiveSelf));
+        // On the HUD the whole panel, plate and all, shows or hides.
+        var panel = hud.GetComponentsInChildren<HudAnchor>(includeInactive: true).Single(a => a.SceneObject.Name == GameHud.StagingToolsName);
+        Assert.Equal(shown, panel.SceneObject.ActiveSelf);
     }
 
     [Fact]
