@@ -58,6 +58,7 @@ public static partial class GameHud
         var root = kit.Node(RootName, null);
         BuildTopLeft(kit, root);
         BuildCameraColumn(kit, root);
+        BuildMirrorButton(kit, root);
         BuildStarBar(kit, root);
         BuildStartLights(kit, root);
         BuildCrashProtection(kit, root);
@@ -67,6 +68,7 @@ public static partial class GameHud
         BuildSteering(kit, controls);
         BuildWheelBrake(kit, root);
         HudSpeedometer.Build(kit, root);
+        BuildStagingTools(kit, root);
         BuildFreeLook(kit, root);
         return root;
     }

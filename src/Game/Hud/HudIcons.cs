@@ -38,6 +38,8 @@ public static class HudIcons
     public const string ViewTop = "icon-view-top";
     public const string Shield = "icon-shield";
     public const string Rewind = "icon-rewind";
+    public const string Mirror = "icon-mirror";
+    public const string Eye = "icon-eye";
 
     /// <summary>Every icon by frame name, in atlas order.</summary>
     public static IReadOnlyList<(string Name, Func<Vector2, float> Shape)> All { get; } =
@@ -70,6 +72,8 @@ public static class HudIcons
         (ViewTop, ViewTopShape),
         (Shield, ShieldShape),
         (Rewind, RewindShape),
+        (Mirror, MirrorShape),
+        (Eye, EyeShape),
     ];
 
     private static float PauseShape(Vector2 p) => Sdf.Union(
@@ -293,4 +297,23 @@ public static class HudIcons
     private static float RewindShape(Vector2 p) => Sdf.Union(
         Sdf.Triangle(p, new Vector2(-40, 0), new Vector2(0, 30), new Vector2(0, -30), 4),
         Sdf.Triangle(p, new Vector2(0, 0), new Vector2(40, 30), new Vector2(40, -30), 4));
+
+    // A shape and its mirror image across a dashed axis: the mirrored view.
+    private static float MirrorShape(Vector2 p)
+    {
+        var axis = float.MaxValue;
+        for (var i = -2; i <= 2; i++)
+            axis = Sdf.Union(axis, Sdf.RoundedBox(p, new Vector2(0, i * 20), new Vector2(3, 6), 2));
+        var left = Sdf.Triangle(p, new Vector2(-12, 30), new Vector2(-12, -30), new Vector2(-48, 0), 3);
+        var right = MathF.Abs(Sdf.Triangle(p, new Vector2(12, 30), new Vector2(12, -30), new Vector2(48, 0), 3)) - 3f;
+        return Sdf.Union(Sdf.Union(axis, left), right);
+    }
+
+    // An open eye: a lens with its iris cut out round the pupil; the HUD hider.
+    private static float EyeShape(Vector2 p)
+    {
+        var lens = Sdf.Intersect(Sdf.Circle(p, new Vector2(0, -30), 54), Sdf.Circle(p, new Vector2(0, 30), 54));
+        var iris = Sdf.Circle(p, Vector2.Zero, 19);
+        return Sdf.Union(Sdf.Subtract(lens, iris), Sdf.Circle(p, Vector2.Zero, 11));
+    }
 }

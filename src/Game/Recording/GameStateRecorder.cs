@@ -1,6 +1,7 @@
 using Curbside.Engine;
 using Curbside.Engine.Net;
 using Curbside.Game.Agents;
+using Curbside.Game.Cameras.Commands;
 using Curbside.Game.Performance;
 using Curbside.Game.Session.Play;
 using Curbside.Game.Session.Startup;
@@ -199,7 +200,7 @@ public sealed partial class GameStateRecorder : Behaviour, IAfterFrame
         if (ApplicationInitialization.IsInitialized)
         {
             // Once start-up is done the remote configuration decides, whatever the device.
-            var seconds = Reachability.IsReachable && PluginManagerUtil.GetRemoteParamBool("CAN_DISABLE_GUI", false)
+            var seconds = StagingToolGate.Allowed
                 ? LongBufferLengthSeconds
                 : DefaultBufferLengthSeconds;
             bufferLengthSeconds = seconds;

@@ -4,6 +4,7 @@ using Curbside.Engine.Net;
 using Curbside.Engine.Rendering;
 using Curbside.Game.Agents;
 using Curbside.Game.Cameras;
+using Curbside.Game.Cameras.Commands;
 using Curbside.Game.Session.Play;
 using Curbside.Game.Session.Startup;
 using Curbside.Game.UI;
@@ -90,7 +91,7 @@ public sealed class MoveRecordingCommand : Behaviour
     public void HandlePluginManagerIsReady()
     {
         if (PlayWithDisableGUI)
-            ButtonObject.SetActive(Reachability.IsReachable && PluginManagerUtil.GetRemoteParamBool("CAN_DISABLE_GUI", false));
+            ButtonObject.SetActive(StagingToolGate.Allowed);
     }
 
     private SceneObject ButtonObject => button.IsAlive() ? button.SceneObject : SceneObject;

@@ -5,6 +5,7 @@ using Curbside.Engine.Rendering;
 using Curbside.Engine.Rendering.Sprites;
 using Curbside.Game.Cameras;
 using Curbside.Game.Cameras.ActionCamera;
+using Curbside.Game.Cameras.Commands;
 using Curbside.Game.Cameras.Intro;
 using Curbside.Game.Cameras.Zones;
 using Curbside.Game.Hud;
@@ -126,7 +127,11 @@ public static class GameScene
         GamePerformance.FollowFrameRate(chase.Camera);
         GamePerformance.AdaptMirrors(cabin);
         // Levels with action-camera boxes cut to it beside the course.
-        GamePerformance.AdaptSceneryCamera(ActionCameraTemplates.CreateCamera(world).GetComponent<Camera>()!);
+        var action = ActionCameraTemplates.CreateCamera(world).GetComponent<Camera>()!;
+        GamePerformance.AdaptSceneryCamera(action);
+        // The HUD's mirror button flips every view the player drives by, not the rear-view mirrors.
+        foreach (var view in new[] { chase.Camera, cabin.CabCam!.SceneObject.GetComponent<Camera>()!, action })
+            view.SceneObject.AddComponent<InvertCamera>();
         return chase;
     }
 
