@@ -26,6 +26,7 @@ public static class MenuRecords
     public const string CreditsButtonName = "CreditsButton";
     public const string StoreButtonName = "StoreButton";
     public const string MotorbikeButtonName = "MotorbikeButton";
+    public const string FlightButtonName = "FlightButton";
 
     /// <summary>Size of the side buttons, GUI units.</summary>
     public static readonly Vector2 ButtonSize = new(230f, 60f);
@@ -45,6 +46,9 @@ public static class MenuRecords
         var achievements = VariantButton(k, root, AchievementsButtonName, "ACHIEVEMENTS_BUTTON", ["ACHIEVEMENTS", "AWARDS"], new Vector2(-ColumnX, -66f));
         achievements.SceneObject.AddComponent<OpenAchievementsCommand>();
         menu.SceneObject.AddComponent(new VariantsManager { Type = SceneType.Menu, ExperimentsTable = [statistics, achievements] });
+        var planes = kit.Button(root, FlightButtonName, "AEROPLANES", new Vector2(-ColumnX, -142f), width: ButtonSize.X);
+        planes.SceneObject.AddComponent(new SetGameModeCommand { gameMode = GameMode.Flight });
+        planes.SceneObject.AddComponent(new OpenMenuCommand { MenuName = LevelSelection.MenuName });
 
         var drift = kit.Button(root, DriftButtonName, "DRIFT LOT", new Vector2(ColumnX, 10f), width: ButtonSize.X);
         drift.SceneObject.AddComponent(new SetGameModeCommand { gameMode = GameMode.Drift });

@@ -17,7 +17,7 @@ public static class AirfieldScenery
     public const string SceneryName = "Airfield";
 
     /// <summary>Side of the square grass plain, metres.</summary>
-    public const float FieldSize = 3200f;
+    public const float FieldSize = 5000f;
 
     public const float RunwayWidth = 30f;
 
@@ -34,12 +34,12 @@ public static class AirfieldScenery
 
     public static readonly Vector2 ApronMax = new(150f, 300f);
 
-    /// <summary>The hills: centre (XZ), base radius and height, metres; all at least 600 m from the runway's middle.</summary>
+    /// <summary>The hills round the field: centre (XZ), base radius and height, metres; the courses and approaches keep clear of them.</summary>
     public static readonly (Vector2 Centre, float Radius, float Height)[] Hills =
     [
-        (new(-700f, 200f), 260f, 140f), (new(-620f, 900f), 300f, 190f), (new(0f, 1500f), 380f, 230f),
-        (new(700f, 1100f), 280f, 160f), (new(760f, 250f), 240f, 120f), (new(600f, -600f), 300f, 170f),
-        (new(-200f, -800f), 320f, 150f), (new(-900f, -350f), 260f, 200f),
+        (new(-1300f, 300f), 350f, 220f), (new(-1100f, 1300f), 350f, 250f), (new(0f, 2000f), 450f, 280f),
+        (new(1100f, 1400f), 350f, 200f), (new(1300f, 300f), 350f, 180f), (new(1000f, -800f), 380f, 200f),
+        (new(0f, -1500f), 420f, 220f), (new(-1100f, -800f), 350f, 240f),
     ];
 
     internal static readonly SceneryStage.Look Look = new(

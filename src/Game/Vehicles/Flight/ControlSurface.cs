@@ -7,8 +7,8 @@ namespace Curbside.Game.Vehicles.Flight;
 /// <summary>
 /// A moving control surface of the aeroplane's model (aileron, rudder or elevator): after each
 /// frame it turns about its hinge axis by up to <see cref="MaxDeflectionDegrees"/>, following the
-/// flight manager's axes (or the input hub's cyclic) at <see cref="sensitivity"/> while the stick
-/// is in use, and going back to neutral at the same rate once it is let go.
+/// flight manager's axes (or the input hub's cyclic) at <see cref="sensitivity"/> while the stick,
+/// the keys or the pad steer, and going back to neutral at the same rate once they are let go.
 /// </summary>
 public sealed class ControlSurface : Behaviour, IAfterFrame
 {
@@ -38,7 +38,7 @@ public sealed class ControlSurface : Behaviour, IAfterFrame
     {
         var manager = FlightManager.Instance;
         var target = 0f;
-        if (manager is { joystickIsInUse: true })
+        if (manager is { joystickIsInUse: true } or { AxesHeld: true })
         {
             if (useFlightManager)
             {

@@ -112,6 +112,9 @@ public partial class FlightManager : LevelElement
         }
     }
 
+    /// <summary>Either control axis is held off its middle (keys and pads as much as the stick).</summary>
+    public bool AxesHeld => MathF.Abs(axisHorizontal) >= 0.03f || MathF.Abs(axisVertical) >= 0.03f;
+
     /// <summary>The simulator's thrust figure (0..1); 0 without a simulator.</summary>
     public float airplane_speedRelativeToMax => flightSim.IsAlive() ? flightSim!.speedRelativeToMax : 0f;
 
@@ -214,6 +217,7 @@ public partial class FlightManager : LevelElement
     {
         base.OnCreated();
         landingPlaceMarker ??= SceneObject;
+        flightSimulatorType = SteeringModeSwitch.StoredMode();
         GameLayers.DefineAll();
         if (wheelsLayer == 0)
             wheelsLayer = Layers.GetMask(GameLayers.Wheel);

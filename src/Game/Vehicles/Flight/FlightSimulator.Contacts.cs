@@ -49,6 +49,7 @@ public partial class FlightSimulator
         }
         if (!crash)
             return;
+        Log.Info($"The aeroplane crashed into {collision.SceneObject.Name} at {BodyPosition} ({speedRelativeToMax:0.00} of full thrust)");
         ManageAirplaneVisual(false);
         base.CollisionEnter(collision);
         // Every crash of the aeroplane goes to the crash handling, however soft the contact: a

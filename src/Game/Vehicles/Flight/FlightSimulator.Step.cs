@@ -100,6 +100,13 @@ public partial class FlightSimulator
 
     private void TurnNeedles(float dt)
     {
+        // The HUD shows the needles of its current layout: take them afresh.
+        if (FlightManager.Instance is { } manager)
+        {
+            arrowNorth = manager.arrow_north;
+            arrowCompass = manager.arrow_compass_rot_bone;
+            arrowSpeedMeter = manager.arrow_speedMeter;
+        }
         var from = airplaneCamera.IsAlive() ? airplaneCamera!.Transform.Position : BodyPosition;
         var target = targetWaypoint - from;
         rot_arrow_north.Z = Rotation.ToEuler(Rotation.FromToRotation(Rotation.Forward, Forward)).Y;
@@ -182,7 +189,8 @@ public partial class FlightSimulator
         if (model == FlightSimulatorTypes.casual2)
             useJoy = MathF.Abs(axisHorizontal) >= 0.03f || MathF.Abs(axisVertical) >= 0.03f;
         else if (model == FlightSimulatorTypes.pro)
-            useJoy = steeringType == SteeringType.tilt || (FlightManager.Instance?.joystickIsInUse ?? false);
+            // The keys and the pad steer it too, not only the on-screen stick.
+            useJoy = steeringType == SteeringType.tilt || FlightManager.Instance is { joystickIsInUse: true } or { AxesHeld: true };
         else if (steeringType == SteeringType.buttons)
             // casual1 on buttons has no stick flag of its own: held input counts, as in casual2.
             useJoy = MathF.Abs(axisHorizontal) >= 0.03f || MathF.Abs(axisVertical) >= 0.03f;
