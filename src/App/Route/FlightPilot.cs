@@ -34,6 +34,8 @@ internal sealed class FlightPilot(FlightSimulator plane)
         Final,
     }
 
+    private Waypoint? missed;
+
     public Phase Current { get; private set; } = Phase.TakeOff;
 
     /// <summary>Where the pilot flies to now (world).</summary>
@@ -78,7 +80,7 @@ internal sealed class FlightPilot(FlightSimulator plane)
                 return;
             case Phase.Course:
                 input.Throttle = 1f;
-                Aim = course?.ActiveWaypoint?.Center ?? position + forward * 100f;
+                Aim = course?.ActiveWaypoint is { } ring ? ThroughRing(ring, position) : position + forward * 100f;
                 FlyTowards(input, position, forward, Aim);
                 return;
             case Phase.Approach:
@@ -95,6 +97,26 @@ internal sealed class FlightPilot(FlightSimulator plane)
                 FlyTowards(input, position, forward, Aim, final: true);
                 return;
         }
+    }
+
+    // Lines up with the ring's axis on the way in (aiming at a point before it that closes in);
+    // a ring missed is left behind far enough to come round again from its approach side.
+    private Vector3 ThroughRing(Waypoint ring, Vector3 position)
+    {
+        var centre = ring.Center;
+        var axis = Vector3.Transform(Rotation.Forward, ring.Transform.Rotation) with { Y = 0f };
+        axis = axis.LengthSquared() > 1e-6f ? Vector3.Normalize(axis) : Rotation.Forward;
+        var along = Vector3.Dot(position - centre, axis);
+        if (!ReferenceEquals(ring, missed) && along > 15f)
+            missed = ring;
+        if (ReferenceEquals(ring, missed))
+        {
+            var back = centre - axis * 450f;
+            if (((position - back) with { Y = 0f }).Length() > 120f)
+                return back with { Y = centre.Y };
+            missed = null;
+        }
+        return along < -40f ? centre + axis * MathF.Max(along * 0.35f, -140f) : centre + axis * 40f;
     }
 
     /// <summary>Gives the stick back: nothing held.</summary>

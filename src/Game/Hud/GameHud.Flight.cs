@@ -17,7 +17,7 @@ public static partial class GameHud
     public const string InvertPitchName = "InvertPitch";
 
     private static readonly Vector2 FlightStickSize = new(300f, 240f);
-    private static readonly Vector2 ThrottleSize = new(120f, 300f);
+    private static readonly Vector2 ThrottleSize = new(120f, 250f);
     private static readonly Vector2 FlightRowSize = new(470f, 60f);
 
     /// <summary>The aeroplane's layout types by index, as the car's (index 3 is the keys and pad).</summary>
@@ -48,7 +48,7 @@ public static partial class GameHud
     {
         var layout = kit.Node(name, parent);
         var stickEdge = hand == SteeringHand.Right ? ScreenEdgePosition.BottomLeft : ScreenEdgePosition.BottomRight;
-        var leverEdge = hand == SteeringHand.Right ? ScreenEdgePosition.Right : ScreenEdgePosition.Left;
+        var leverEdge = hand == SteeringHand.Right ? ScreenEdgePosition.BottomRight : ScreenEdgePosition.BottomLeft;
         switch (type)
         {
             case (int)SteeringType.tilt:
@@ -61,7 +61,8 @@ public static partial class GameHud
                 BuildFlightStick(kit, layout, stickEdge, locked: type == 2);
                 break;
         }
-        BuildThrottleLever(kit, layout, leverEdge);
+        // On the left, the lever keeps clear of the camera column.
+        BuildThrottleLever(kit, layout, leverEdge, new Vector2(hand == SteeringHand.Right ? 28f : 28f + CameraColumnWidth, 22f));
         BuildFlightInstruments(kit, layout);
         BuildFlightRow(kit, layout);
         layout.SetActive(false);
@@ -99,10 +100,10 @@ public static partial class GameHud
     }
 
     // The lever's track with the thrust fill beside it; the knob slides over the track.
-    private static void BuildThrottleLever(HudKit kit, SceneObject root, ScreenEdgePosition edge)
+    private static void BuildThrottleLever(HudKit kit, SceneObject root, ScreenEdgePosition edge, Vector2 margin)
     {
         var block = kit.Node(ThrottleLeverName, root);
-        Anchor(block, edge, ThrottleSize, new Vector2(28f, 0f));
+        Anchor(block, edge, ThrottleSize, margin);
         kit.Touch(block, ThrottleSize, driving: true);
         kit.AddPanel(kit.Node("Plate", block), ThrottleSize, HudPalette.Panel);
         var travel = ThrottleSize.Y - 80f;

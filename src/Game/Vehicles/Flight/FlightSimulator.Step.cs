@@ -13,6 +13,7 @@ public partial class FlightSimulator
     public override void FixedStep()
     {
         base.FixedStep();
+        stepped = true;
         var body = Rigidbody;
         if (freezeAirplane || (GameManager.Instance?.IsPaused ?? false))
         {
@@ -51,7 +52,8 @@ public partial class FlightSimulator
             HoldForRespawn(body);
             return;
         }
-        UpdateGroundState();
+        if (UpdateGroundState())
+            return;
         if (!isGameStarted)
         {
             if (!levelStartInAir && input.Throttle > 0.1f)
@@ -70,7 +72,8 @@ public partial class FlightSimulator
             StepInAir(body, dt);
         StepThrust(body, dt);
         AimVelocityAlongNose(body);
-        if (planeIsOnLand && waypointsVisitedAll && FlightManager.Instance?.finishMonitor is { } finish)
+        // Landed once it rolls on the landing area: a touch-down too hard has crashed by then.
+        if (planeIsOnLand && stepsOnLandingArea >= RollingSteps && waypointsVisitedAll && FlightManager.Instance?.finishMonitor is { } finish)
             finish.endGame = true;
     }
 
@@ -167,9 +170,17 @@ public partial class FlightSimulator
         }
     }
 
-    private void UpdateGroundState()
+    // True when a wheel has just crashed the aeroplane.
+    private bool UpdateGroundState()
     {
-        numOfWheelsOnLand = altitude > 1f ? 0 : CountWheelsOnLandingArea();
+        var (onLandingArea, crash) = ProbeWheels();
+        numOfWheelsOnLand = altitude > 1f ? 0 : onLandingArea;
+        stepsOnLandingArea = numOfWheelsOnLand > 0 ? stepsOnLandingArea + 1 : 0;
+        if (crash is not null && isGameStarted)
+        {
+            Crash(crash, null);
+            return true;
+        }
         if (numOfWheelsOnLand >= 3)
         {
             planeIsOnLand = true;
@@ -194,6 +205,7 @@ public partial class FlightSimulator
         else if (steeringType == SteeringType.buttons)
             // casual1 on buttons has no stick flag of its own: held input counts, as in casual2.
             useJoy = MathF.Abs(axisHorizontal) >= 0.03f || MathF.Abs(axisVertical) >= 0.03f;
+        return false;
     }
 
     private void TailWheelTorque(Rigidbody body)

@@ -17,7 +17,7 @@ namespace Curbside.Game.Vehicles.Flight;
 /// area slow enough is a landing, any other contact a crash, after which it stays hidden and
 /// still until the flight manager respawns it. It also turns the HUD's three needles.
 /// </summary>
-public partial class FlightSimulator : Vehicle
+public partial class FlightSimulator : Vehicle, ICollisionListener
 {
     /// <summary>Full thrust per unit of <see cref="speedMultiplier"/>, newtons.</summary>
     public const float ThrustPerMultiplier = 500000f;
@@ -91,6 +91,7 @@ public partial class FlightSimulator : Vehicle
     public Vector3 rot_speedMeter;
 
     private readonly AirplaneData getAirplaneData = new();
+    private bool stepped;
     private float _steeringSensitivity = 1f;
     private bool _wheelsCheck;
     private bool _roadCheck;
@@ -170,6 +171,8 @@ public partial class FlightSimulator : Vehicle
         freezeAirplane = !enable;
         if (enable)
         {
+            // Shown again (a respawn): every contact from here is judged afresh.
+            judged.Clear();
             propellerSound.sound?.Play();
             return;
         }
@@ -342,10 +345,11 @@ public partial class FlightSimulator : Vehicle
     }
 
     // The pose as simulated: the body's, read and written directly in the physics step (the
-    // transform may lag behind an interpolating body).
+    // transform may lag behind an interpolating body); the transform's until the first step, when
+    // the body may not have taken the level's placement yet.
     private Vector3 BodyPosition
     {
-        get => Rigidbody?.Position ?? Transform.Position;
+        get => stepped && Rigidbody is { } body ? body.Position : Transform.Position;
         set
         {
             if (Rigidbody is { } body)
@@ -357,7 +361,7 @@ public partial class FlightSimulator : Vehicle
 
     private Quaternion BodyRotation
     {
-        get => Rigidbody?.Rotation ?? Transform.Rotation;
+        get => stepped && Rigidbody is { } body ? body.Rotation : Transform.Rotation;
         set
         {
             if (Rigidbody is { } body)

@@ -27,12 +27,6 @@ internal sealed class FlightRig : IDisposable
         Host = new HeadlessHost(contentRoot: Path.Join(repository, ContentBuild.ContentFolder));
         Time.FixedDeltaTime = Step;
         GameLayers.DefineAll();
-        Grass = new SceneObject("grass");
-        Grass.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        Grass.AddComponent<BoxCollider>().Size = new Vector3(4000f, 1f, 4000f);
-        Runway = new SceneObject("runway") { Layer = Layers.NameToLayer(GameLayers.Runway) };
-        Runway.Transform.Position = new Vector3(0f, -0.45f, 300f);
-        Runway.AddComponent<BoxCollider>().Size = new Vector3(30f, 1f, 1000f);
         Manager = new SceneObject("FlightManager").AddComponent<FlightManager>();
         setUp?.Invoke(Manager);
         AirplaneTemplates.Register();
@@ -40,6 +34,13 @@ internal sealed class FlightRig : IDisposable
         Plane = SceneObject.Instantiate(template, start ?? new Vector3(0f, 0.06f, -100f), Quaternion.Identity);
         Body = Plane.GetComponent<Rigidbody>()!;
         Simulator = Plane.GetComponent<FlightSimulator>()!;
+        Grass = new SceneObject("grass");
+        Grass.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        Grass.AddComponent<BoxCollider>().Size = new Vector3(1200f, 1f, 3000f);
+        Runway = new SceneObject("runway") { Layer = Layers.NameToLayer(GameLayers.Runway) };
+        Runway.Transform.Position = new Vector3(0f, -0.45f, 300f);
+        Runway.AddComponent<BoxCollider>().Size = new Vector3(30f, 1f, 1000f);
+
         Input.UseRemote = true;
         Fly(0f);
         Host.Step(Step);
