@@ -123,13 +123,13 @@ public static partial class GameHud
         var block = kit.Node("FlightInstruments", root);
         Anchor(block, ScreenEdgePosition.Bottom, new Vector2(260f, 120f), new Vector2(0f, 96f));
         var compass = kit.Node("Compass", block, new Vector2(-65f, 0f));
-        FlightDisc(kit, compass, "Face", 110f, HudPalette.Panel, 1).SetActive(true);
+        FlightDisc(kit, compass, "Face", 110f, HudPalette.Panel, 1);
         var north = kit.Node("North", compass);
         kit.Text(north, "N", "N", 16f, HudPalette.TextDim, position: new Vector2(0f, 42f));
         var bone = kit.Node("Target", compass);
         kit.Icon(bone, "Arrow", HudIcons.Arrow, 44f, HudPalette.Gold, order: 3).Transform.LocalRotation = Rotation.Euler(0f, 0f, -90f);
         var dial = kit.Node("Thrust", block, new Vector2(65f, 0f));
-        FlightDisc(kit, dial, "Face", 110f, HudPalette.Panel, 1).SetActive(true);
+        FlightDisc(kit, dial, "Face", 110f, HudPalette.Panel, 1);
         kit.Text(dial, "Caption", "THRUST", 12f, HudPalette.TextDim, position: new Vector2(0f, -30f));
         var needle = kit.Node("Needle", dial);
         kit.Panel(needle, "Bar", new Vector2(4f, 44f), HudPalette.Warning, order: 3, pivot: new Vector2(0.5f, 0f));
@@ -174,15 +174,11 @@ public static partial class GameHud
         invert.AddComponent(new InvertJoystickButton { visON = invertOn, visOFF = invertOff });
     }
 
+    // A disc of the HUD, shown.
     private static SceneObject FlightDisc(HudKit kit, SceneObject parent, string name, float size, Color colour, int order)
     {
-        var o = kit.Node(name, parent, default, -1f);
-        var disc = o.AddComponent<Sprite>();
-        disc.Atlas = kit.Atlas;
-        disc.FrameName = HudArt.Disc;
-        disc.Scale = new Vector2(size / (HudIcons.CellSize / HudArt.PixelsPerUnit));
-        disc.Color = colour;
-        disc.SortingOrder = kit.SortingBase + order;
-        return o;
+        var disc = Disc(kit, parent, name, size, colour, order);
+        disc.SetActive(true);
+        return disc;
     }
 }
