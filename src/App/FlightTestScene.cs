@@ -10,8 +10,8 @@ using Curbside.Game.Vehicles.Flight;
 namespace Curbside.App;
 
 /// <summary>
-/// The aeroplane in the real game, in the window: boots into flight02, which starts in the air,
-/// and lets the scripted pilot fly it after "GO!" through its first rings over the airfield. Passes
+/// The aeroplane in the real game, in the window: boots into flight01 on the runway,
+/// and lets the scripted pilot take off and fly it through its first rings north of the field. Passes
 /// once two rings are passed with the aeroplane in the air, its propeller turning and no crash;
 /// the run then ends while it banks towards the next ring, so the picture shows it in flight over
 /// the runway with the stick, the throttle lever and the instruments.
@@ -20,7 +20,7 @@ internal static class FlightTestScene
 {
     public const string Name = "flight-test";
 
-    public const string Level = "flight02";
+    public const string Level = "flight01";
 
     /// <summary>Seconds of real time any one step may take.</summary>
     public const float StepTimeout = 120f;
@@ -61,8 +61,8 @@ internal static class FlightTestScene
             var crashed = false;
             while (passed < 2 && Time.RealTime < giveUp && session.GameResult != GameResult.Failed)
             {
-                if (session.IsGameStarted)
-                    pilot.Steer();
+                // The throttle starts the level on the runway.
+                pilot.Steer();
                 crashed |= plane.freezeAirplane;
                 yield return null;
             }
