@@ -38,6 +38,9 @@ public static class GameLayers
     /// <summary>Walkers on the pavements: their trigger capsules and ragdoll limbs.</summary>
     public const string Pedestrian = "Pedestrian";
 
+    /// <summary>The aeroplane levels' landing areas: the runways a wheel may touch down on.</summary>
+    public const string Runway = "Runway";
+
     private static readonly (int Index, string Name)[] All =
     [
         (5, Gui),
@@ -53,6 +56,7 @@ public static class GameLayers
         (17, GpsRoute),
         (18, Pedestrian),
         (19, MapPointer),
+        (20, Runway),
     ];
 
     /// <summary>

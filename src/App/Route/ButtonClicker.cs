@@ -42,6 +42,32 @@ internal sealed class ButtonClicker
     /// </summary>
     public IEnumerator Hold(string name, float seconds, Func<bool>? until = null) => Press(name, seconds, until);
 
+    /// <summary>The active touch target named <paramref name="name"/> (a stick, a lever, a switch that is no button); null when none shows.</summary>
+    public static ObserverCollider? FindTarget(string name) =>
+        SceneObject.FindAll<ObserverCollider>().FirstOrDefault(o => o.SceneObject.Name == name && o.SceneObject.ActiveInHierarchy && o.Enabled);
+
+    /// <summary>A routine that puts a finger on the touch target named <paramref name="name"/> for <paramref name="seconds"/> of real time; afterwards <see cref="Error"/> tells whether it felt the touch.</summary>
+    public IEnumerator Touch(string name, float seconds = 0f)
+    {
+        Error = null;
+        var target = FindTarget(name);
+        if (target is null || DragObserver.Instance is not { } observer)
+        {
+            Error = target is null ? $"there is no active touch target \"{name}\"" : "the scenes have no touch dispatcher";
+            yield break;
+        }
+        if (!TryAim(observer, target, name, out var at))
+            yield break;
+        var touched = false;
+        void HandleTouchDown(ObserverTouch _) => touched = true;
+        target.TouchDown += HandleTouchDown;
+        yield return Feed(observer, at, seconds, null);
+        if (target.IsAlive())
+            target.TouchDown -= HandleTouchDown;
+        if (!touched)
+            Error = $"\"{name}\" did not feel the touch at {at}";
+    }
+
     private IEnumerator Press(string name, float seconds, Func<bool>? until = null)
     {
         Error = null;
@@ -52,21 +78,44 @@ internal sealed class ButtonClicker
             Error = button is null ? $"there is no active button \"{name}\"" : "the scenes have no touch dispatcher";
             yield break;
         }
-        if (ScreenPoint(button) is not { } at)
+        if (button.ObserverCollider is not ObserverCollider target || !TryAim(observer, target, name, out var at))
         {
-            Error = "the touch dispatcher has no GUI camera";
-            yield break;
-        }
-        // The tap lands on whatever is on top there, as a finger's would.
-        var target = observer.HitTest(new Vector3(at, 0f));
-        if (!ReferenceEquals(target, button.ObserverCollider))
-        {
-            Error = $"\"{name}\" at {at} is covered by {(target is null ? "nothing that takes touches" : "\"" + target.SceneObject.Name + "\"")}";
+            Error ??= $"\"{name}\" takes no touches";
             yield break;
         }
         var released = false;
         void HandleButtonUp(Button _) => released = true;
         button.ButtonUp += HandleButtonUp;
+        yield return Feed(observer, at, seconds, until);
+        if (button.IsAlive())
+            button.ButtonUp -= HandleButtonUp;
+        if (!released)
+            Error = $"\"{name}\" did not answer the tap at {at}";
+    }
+
+    // Where the target shows on the screen, checking that a finger there lands on it and not on
+    // whatever covers it.
+    private bool TryAim(DragObserver observer, ObserverCollider target, string name, out Vector2 at)
+    {
+        at = default;
+        var camera = observer.Cam;
+        if (camera is null || camera.IsDestroyed)
+        {
+            Error = "the touch dispatcher has no GUI camera";
+            return false;
+        }
+        var p = camera.WorldToScreenPoint(target.Transform.Position);
+        at = new Vector2(p.X, p.Y);
+        var hit = observer.HitTest(new Vector3(at, 0f));
+        if (ReferenceEquals(hit, target))
+            return true;
+        Error = $"\"{name}\" at {at} is covered by {(hit is null ? "nothing that takes touches" : "\"" + hit.SceneObject.Name + "\"")}";
+        return false;
+    }
+
+    // One finger down at the point, held while asked, then lifted.
+    private IEnumerator Feed(DragObserver observer, Vector2 at, float seconds, Func<bool>? until)
+    {
         observer.TouchSource = () => feed;
         feed = [new Touch(0, at, Vector2.Zero, TouchPhase.Began, 1)];
         yield return null;
@@ -81,9 +130,5 @@ internal sealed class ButtonClicker
         feed = [];
         if (observer.IsAlive())
             observer.TouchSource = null;
-        if (button.IsAlive())
-            button.ButtonUp -= HandleButtonUp;
-        if (!released)
-            Error = $"\"{name}\" did not answer the tap at {at}";
     }
 }

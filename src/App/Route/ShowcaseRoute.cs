@@ -109,14 +109,23 @@ internal sealed class ShowcaseRoute : ScriptedRoute
         if (Passed is not null)
             yield break;
         var session = GameManager.Instance!;
-        if (SceneObject.FindFirst<GameFinishMonitor>() is not { } finish || session.Vehicle!.GetComponent<Rigidbody>() is not { } body)
+        if (session.Vehicle is Curbside.Game.Vehicles.Flight.FlightSimulator && Curbside.Game.Vehicles.Flight.FlightManager.Instance is { } flight)
+        {
+            // The aeroplane levels are flown in their own tests; here the level's landing finish is
+            // given at once, as a scene binding may.
+            flight.FinishLevelWithSuccess();
+        }
+        else if (SceneObject.FindFirst<GameFinishMonitor>() is not { } finish || session.Vehicle!.GetComponent<Rigidbody>() is not { } body)
         {
             Fail($"{last} has no finish or no car body");
             yield break;
         }
-        body.Transform.SetPositionAndRotation(finish.Transform.Position + new Vector3(0f, 0.6f, 0f), finish.Transform.Rotation);
-        body.Velocity = Vector3.Zero;
-        body.AngularVelocity = Vector3.Zero;
+        else
+        {
+            body.Transform.SetPositionAndRotation(finish.Transform.Position + new Vector3(0f, 0.6f, 0f), finish.Transform.Rotation);
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
 
         step = "congratulation";
         yield return Until(() => WindowOpen(EndScreen.CongratulationsMenu), $"finishing {last} did not congratulate");

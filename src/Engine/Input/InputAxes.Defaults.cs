@@ -10,7 +10,8 @@ public sealed partial class InputAxes
     /// Vertical, Throttle and Brake; Space is the handbrake; C clutch; E/Q shift up/down; I starts
     /// the engine; Left Ctrl/left click Fire1; Left Alt/right click Fire2; Enter Submit; Escape
     /// Cancel. Pads: left stick steers, right trigger throttles, left trigger brakes, X handbrake,
-    /// Y engine, bumpers shift, A Submit/Fire1, B Cancel/Fire2. "joystickAxis1".."joystickAxis13"
+    /// Y engine, bumpers shift, A Submit/Fire1, B Cancel/Fire2. The aeroplane: Up/Down and the left
+    /// stick's y pitch ("Pitch"), W/S and the triggers move its throttle lever. "joystickAxis1".."joystickAxis13"
     /// read pad axis n of any pad unchanged.
     /// </summary>
     public static InputAxes CreateDefault()
@@ -20,6 +21,14 @@ public sealed partial class InputAxes
         t.Add(Pad("Horizontal", GamepadMapping.LeftStickX, StickDeadZone));
         t.Add(Keys("Vertical", Key.UpArrow, Key.W, Key.DownArrow, Key.S));
         t.Add(Pad("Vertical", GamepadMapping.LeftStickY, StickDeadZone));
+        // The aeroplane: the arrows and the left stick pitch (Up pushes the nose down), W and S or
+        // the triggers move the throttle lever.
+        t.Add(Keys("Pitch", Key.UpArrow, Key.None, Key.DownArrow, Key.None));
+        t.Add(Pad("Pitch", GamepadMapping.LeftStickY, StickDeadZone));
+        t.Add(Keys("FlightThrottleUp", Key.W, Key.None));
+        t.Add(Pad("FlightThrottleUp", GamepadMapping.RightTrigger, TriggerDeadZone));
+        t.Add(Keys("FlightThrottleDown", Key.S, Key.None));
+        t.Add(Pad("FlightThrottleDown", GamepadMapping.LeftTrigger, TriggerDeadZone));
         t.Add(Keys("Throttle", Key.UpArrow, Key.W));
         t.Add(Pad("Throttle", GamepadMapping.RightTrigger, TriggerDeadZone));
         t.Add(Keys("Brake", Key.DownArrow, Key.S));

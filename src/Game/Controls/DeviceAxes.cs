@@ -4,7 +4,8 @@ namespace Curbside.Game.Controls;
 /// Which entry of the engine's axis table feeds a control of a given name, so that keys and game
 /// pads work the same on-screen controls as touches do: "Throttle" reads "Throttle" (Up, W,
 /// right trigger), "Brakes" reads "Brake" (Down, S, left trigger), "HandBrake" reads
-/// "Handbrake" (Space, pad X) and "Steer" reads "Horizontal" (arrows, A/D, left stick).
+/// "Handbrake" (Space, pad X) and "Steer" reads "Horizontal" (arrows, A/D, left stick); the
+/// cyclic stick reads "Pitch" (Up/Down, left stick y) and "Horizontal".
 /// </summary>
 public static class DeviceAxes
 {
@@ -15,6 +16,8 @@ public static class DeviceAxes
         PlayerInput.BrakesName => "Brake",
         PlayerInput.HandBrakeName => "Handbrake",
         PlayerInput.SteerName => "Horizontal",
+        PlayerInput.CyclicUpDownName => "Pitch",
+        PlayerInput.CyclicLeftRightName => "Horizontal",
         _ => "",
     };
 }

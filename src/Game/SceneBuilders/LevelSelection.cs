@@ -62,6 +62,7 @@ public static class LevelSelection
         new() { gameMode = GameMode.Sandbox, displayName = "FREE DRIVE" },
         new() { gameMode = GameMode.Drift, displayName = "DRIFT LOT" },
         new() { gameMode = GameMode.Motorbike, displayName = "MOTORBIKES" },
+        new() { gameMode = GameMode.Flight, displayName = "AEROPLANES" },
         new() { gameMode = GameMode.LevelLoader, displayName = "CUSTOM" },
     ];
 

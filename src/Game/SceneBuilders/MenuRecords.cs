@@ -27,6 +27,7 @@ public static class MenuRecords
     public const string StoreButtonName = "StoreButton";
     public const string MotorbikeButtonName = "MotorbikeButton";
     public const string GarageButtonName = "GarageButton";
+    public const string FlightButtonName = "FlightButton";
 
     /// <summary>Size of the side buttons, GUI units.</summary>
     public static readonly Vector2 ButtonSize = new(230f, 60f);
@@ -48,6 +49,9 @@ public static class MenuRecords
         var garage = kit.Button(root, GarageButtonName, "GARAGE", new Vector2(-ColumnX, -142f), width: ButtonSize.X);
         garage.SceneObject.AddComponent(new OpenMenuCommand { MenuName = Progression.Garage.GarageManager.MenuName });
         menu.SceneObject.AddComponent(new VariantsManager { Type = SceneType.Menu, ExperimentsTable = [statistics, achievements] });
+        var planes = kit.Button(root, FlightButtonName, "AEROPLANES", new Vector2(-ColumnX, -142f), width: ButtonSize.X);
+        planes.SceneObject.AddComponent(new SetGameModeCommand { gameMode = GameMode.Flight });
+        planes.SceneObject.AddComponent(new OpenMenuCommand { MenuName = LevelSelection.MenuName });
 
         var drift = kit.Button(root, DriftButtonName, "DRIFT LOT", new Vector2(ColumnX, 10f), width: ButtonSize.X);
         drift.SceneObject.AddComponent(new SetGameModeCommand { gameMode = GameMode.Drift });

@@ -15,4 +15,7 @@ public enum GameMode
 
     /// <summary>The motorbike levels: parking, slaloms and checkpoints on two wheels, played like the career (not a sandbox).</summary>
     Motorbike = 4,
+
+    /// <summary>The aeroplane levels: take off, fly through the rings, land on the runway; a crash respawns the aeroplane.</summary>
+    Flight = 5,
 }

@@ -149,8 +149,11 @@ public sealed class LevelSettings
         return Enum.IsDefined((VehicleType)mode.VehicleType) ? (VehicleType)mode.VehicleType : vehicleType;
     }
 
-    /// <summary>True for the sandbox modes: Sandbox and every mode after it but the motorbike levels, which are played like the career.</summary>
-    public bool IsModeSandbox() => gameMode >= GameMode.Sandbox && gameMode != GameMode.Motorbike;
+    /// <summary>True for the sandbox modes: Sandbox and every mode after it but the motorbike and aeroplane levels, which are played like the career.</summary>
+    public bool IsModeSandbox() => gameMode >= GameMode.Sandbox && gameMode is not (GameMode.Motorbike or GameMode.Flight);
+
+    /// <summary>True where a crash never ends the attempt: the aeroplane levels respawn the aeroplane instead.</summary>
+    public bool CrashRespawns() => gameMode == GameMode.Flight;
 
     /// <summary>The first value of <typeparamref name="T"/> ordered by its number read as unsigned; the default when it has none.</summary>
     public static T GetFirstDefinedEnum<T>() where T : struct, Enum

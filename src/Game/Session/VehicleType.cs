@@ -37,4 +37,7 @@ public enum VehicleType
 
     /// <summary>A faired sport bike (a motorbike).</summary>
     SportBike = 24,
+
+    /// <summary>A small propeller trainer (an aeroplane: it runs on the flight simulator).</summary>
+    Trainer = 25,
 }

@@ -5,4 +5,5 @@ public enum VantorVehicleType
 {
     CAR = 0,
     BIKE = 1,
+    PLANE = 2,
 }

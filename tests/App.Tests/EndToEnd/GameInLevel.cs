@@ -14,7 +14,9 @@ internal sealed class GameInLevel : IDisposable
 {
     private readonly string data = Directory.CreateTempSubdirectory("curbside-level-").FullName;
 
-    public GameInLevel(string level)
+    /// <param name="level">The level to enter.</param>
+    /// <param name="waitForStart">Wait until the player may drive and the clock runs; off for levels that start on the player's first input.</param>
+    public GameInLevel(string level, bool waitForStart = true)
     {
         Host = new HeadlessHost(dataDir: data);
         ReturningPlayer.Mark();
@@ -23,7 +25,7 @@ internal sealed class GameInLevel : IDisposable
             throw new InvalidOperationException($"{level} did not load");
         Session = GameManager.Instance!;
         // The player drives once the start lights turn green.
-        if (!Host.RunUntil(() => Session is { IsGameStarted: true, Vehicle.CanDrive: true }, 60 * 10))
+        if (waitForStart && !Host.RunUntil(() => Session is { IsGameStarted: true, Vehicle.CanDrive: true }, 60 * 10))
             throw new InvalidOperationException($"{level}'s start lights did not turn green");
     }
 

@@ -60,8 +60,8 @@ public sealed class GameWiringTests(ITestOutputHelper output)
             "the end screen's medal look, the alternative to the star row it shows"),
         (["Curbside.Game.LevelObjects.Waypoints.FrameVisualSquare"],
             "a part whose only user is not built yet: the boat levels' buoy marker"),
-        (["Curbside.Game.Controls.JoystickController", "Curbside.Game.Controls.FlightJoystick"],
-            "the flying sticks, whose only users are not built yet: the helicopter's and the aeroplane's cyclic; the cars read no cyclic"),
+        (["Curbside.Game.Controls.JoystickController"],
+            "the helicopter's cyclic stick, whose only user is not built yet; the aeroplane flies with its own stick"),
         (["Curbside.PluginManager.GUI.DragObserverPMGUI", "Curbside.PluginManager.GUI.ObserverColliderPMGUI", "Curbside.PluginManager.GUI.ExtendedObserverColliderPMGUI", "Curbside.PluginManager.GUI.AnimMaster",
           "Curbside.PluginManager.GUI.BoundsObjectPMGUI"],
             "the plug-in manager's GUI toolkit, whose only users are not built yet: its interactive icons, cross-promotion and more-games screens create the dispatcher and their targets, run their press feedback on the tween engine and measure their panels"),
@@ -186,8 +186,8 @@ public sealed class GameWiringTests(ITestOutputHelper output)
             tour.WaitForStartLights();
             tour.SetDownThroughTheCourseToTheFinish();
         }
-        // Then the drift lots, and the motorbike levels last: NEXT after a mode's last level leads
-        // on to the next mode, and finishing the last motorbike level congratulates.
+        // Then the drift lots and the motorbike levels: NEXT after a mode's last level leads on to
+        // the next mode.
         foreach (var mode in new[] { GameMode.Drift, GameMode.Motorbike })
         {
             tour.Frames(240);
@@ -202,6 +202,22 @@ public sealed class GameWiringTests(ITestOutputHelper output)
                 tour.SetDownThroughTheCourseToTheFinish();
             }
         }
+        // The aeroplane levels last: the pilot flies the first and the last through their rings
+        // onto the runway, working the flight controls on the way; finishing the last congratulates.
+        tour.Frames(240);
+        tour.Tap(EndScreenWindow.NextButtonName);
+        var flights = LevelDataManager.Instance.GetLevelList(GameMode.Flight);
+        tour.WaitForLevel(flights[0]);
+        tour.WorkTheFlightControls();
+        tour.FlyTheCourseAndLand();
+        foreach (var level in flights.Skip(1).SkipLast(1))
+        {
+            tour.EnterLevel(GameMode.Flight, level);
+            tour.Frames(30);
+        }
+        tour.EnterLevel(GameMode.Flight, flights[^1]);
+        tour.WaitForLevel(flights[^1]);
+        tour.FlyTheCourseAndLand();
         tour.WaitForMenu(EndScreen.CongratulationsMenu);
         tour.Tap(CongratulationsWindow.MenuButtonName);
         tour.Until("the main menu", () => GameBoot.MenuShown && WiringTour.MenuIdle);

@@ -18,6 +18,8 @@ using Curbside.Game.SceneBuilders;
 using Curbside.Game.UI;
 using Curbside.Game.Vehicles.Crash;
 using Curbside.Game.Vehicles.Damage;
+using Curbside.Game.Vehicles.Flight;
+using Curbside.Game.Controls;
 using System.Numerics;
 
 namespace Curbside.App.Tests.Wiring;
@@ -97,6 +99,16 @@ internal sealed class WiringTour(HeadlessHost host, ComponentCensus census)
         Assert.Equal(VehicleType.Car1, Curbside.Game.Progression.Garage.GarageConfigDataManager.Instance.LoadData<Curbside.Game.Progression.Garage.GarageConfig>(Curbside.Game.Progression.Garage.GarageConfigDataManager.FilePath)?.CurrentVehicleType);
     }
 
+    /// <summary>Puts a finger on the touch target named <paramref name="name"/> (no button) for a few frames once it shows.</summary>
+    public void TouchTarget(string name)
+    {
+        Until($"a touch target \"{name}\"", () => ButtonClicker.FindTarget(name) is not null && MenuIdle);
+        var done = false;
+        GlobalRoutines.Start(Run(clicker.Touch(name, 0.1f), () => done = true));
+        Until($"the touch on \"{name}\"", () => done);
+        Assert.True(clicker.Error is null, clicker.Error);
+    }
+
     public void WaitForMenu(string menuName) =>
         Until($"the window \"{menuName}\" open", () => MenuManager.Instance.GetMenu(menuName) is { CurrentMenuState: MenuState.Open } && MenuIdle);
 
@@ -141,6 +153,37 @@ internal sealed class WiringTour(HeadlessHost host, ComponentCensus census)
         SetDown(body, target.Position + CarHeight, target.Rotation);
         Until($"{GameSettingsLevel} finished", () => session.GameState == GameState.EndGameScreen, 60 * 30);
         Assert.True(session.GameResult == GameResult.Finished, $"{GameSettingsLevel} ended {session.GameResult} instead of finished");
+    }
+
+    /// <summary>Lets the scripted pilot fly the aeroplane level through its rings onto the runway until it is finished.</summary>
+    public void FlyTheCourseAndLand()
+    {
+        var session = GameManager.Instance!;
+        var pilot = new FlightPilot((FlightSimulator)session.Vehicle!);
+        PlayerInput.Instance.UseRemote = true;
+        try
+        {
+            Until($"{GameSettingsLevel} flown and landed", () =>
+            {
+                pilot.Steer();
+                return session.GameState == GameState.EndGameScreen;
+            }, 60 * 300);
+        }
+        finally
+        {
+            FlightPilot.Release();
+            PlayerInput.Instance.UseRemote = false;
+        }
+        Assert.True(session.GameResult == GameResult.Finished, $"{GameSettingsLevel} ended {session.GameResult} instead of finished");
+    }
+
+    /// <summary>Taps each control model and the pitch inversion on and off, and holds the stick and the throttle lever a moment.</summary>
+    public void WorkTheFlightControls()
+    {
+        foreach (var name in new[] { "PRO", "EASY", "CASUAL", GameHud.InvertPitchName, GameHud.InvertPitchName, GameHud.ThrottleLeverName, GameHud.FlightStickName })
+            TouchTarget(name);
+        Assert.Equal(FlightSimulatorTypes.casual2, FlightManager.Instance!.flightSimulatorType);
+        Assert.False(FlightManager.Instance.isInputModeInvert);
     }
 
     /// <summary>Enters <paramref name="level"/> of <paramref name="mode"/> as the level list would.</summary>

@@ -93,8 +93,11 @@ public sealed class GameConfigTests : IDisposable
         Assert.Equal(("City", VehicleType.Scooter), (bikes["moto01"].SceneryName, bikes["moto01"].VehicleType));
         Assert.Equal(VehicleType.SportBike, bikes["moto06"].VehicleType);
         Assert.Equal(3, config.GetModeConfig(GameMode.Sandbox)!.LevelsConfig!.Count);
-        // Free drive follows the career, then the drift lots and the motorbike levels.
-        Assert.Equal([GameMode.Template, GameMode.Sandbox, GameMode.Drift, GameMode.Motorbike], config.GameModeOrder);
+        var flights = config.GetModeConfig(GameMode.Flight)!.LevelsConfig!;
+        Assert.Equal(4, flights.Count);
+        Assert.All(flights.Values, l => Assert.Equal(("Airfield", VehicleType.Trainer), (l.SceneryName, l.VehicleType)));
+        // Free drive follows the career, then the drift lots, the motorbike and the aeroplane levels.
+        Assert.Equal([GameMode.Template, GameMode.Sandbox, GameMode.Drift, GameMode.Motorbike, GameMode.Flight], config.GameModeOrder);
         Assert.True(config.TryGetSceneryName(GameMode.Drift, "drift01", out var scenery));
         Assert.True(config.TryGetVehicleType(GameMode.Drift, "drift01", out var vehicle));
         Assert.Equal(("Lot", VehicleType.Car1), (scenery, vehicle));

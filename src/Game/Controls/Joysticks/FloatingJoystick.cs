@@ -17,6 +17,8 @@ namespace Curbside.Game.Controls;
 /// </remarks>
 public abstract class FloatingJoystick : TouchSurface, IFrameUpdate
 {
+    private bool useJoy;
+
     private Vector2 lastScreenPosition;
 
     /// <summary>The output: x roll, y pitch, each -1..1.</summary>
@@ -55,7 +57,17 @@ public abstract class FloatingJoystick : TouchSurface, IFrameUpdate
     public int CurrentTouchFingerId { get; private set; } = -1;
 
     /// <summary>A finger holds the stick.</summary>
-    public bool UseJoy { get; set; }
+    public bool UseJoy
+    {
+        get => useJoy;
+        set
+        {
+            useJoy = value;
+            // The aeroplane's model and surfaces ask whether the stick is held.
+            if (Vehicles.Flight.FlightManager.Instance is { } manager)
+                manager.joystickIsInUse = value;
+        }
+    }
 
     /// <summary>Share of the way the pad moves towards the finger per second.</summary>
     protected abstract float FollowSpeed { get; }

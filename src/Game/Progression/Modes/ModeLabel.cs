@@ -6,7 +6,7 @@ using Curbside.Game.UI;
 
 namespace Curbside.Game.Progression.Modes;
 
-/// <summary>Describes the loaded level's task by its level type once it has loaded.</summary>
+/// <summary>Describes the loaded level's task by its level type (an aeroplane level by its mode) once it has loaded.</summary>
 public sealed class ModeLabel : Behaviour
 {
     private GameManager? hookedSession;
@@ -23,6 +23,9 @@ public sealed class ModeLabel : Behaviour
 
     public string nightRaceText { get; set; } = "Speed to finish line!";
 
+    /// <summary>The task of every aeroplane level, whatever its type.</summary>
+    public string flightText { get; set; } = "Fly the rings, then land";
+
     /// <summary>The text of a level type; empty for a value outside the four known ones.</summary>
     public string TextFor(LevelType type) => type switch
     {
@@ -37,7 +40,7 @@ public sealed class ModeLabel : Behaviour
     {
         currentLevelType = (LevelType)(LevelDataManager.Instance.LastLoadedLevelData?.Settings?.LevelType ?? 0);
         Log.Error("Loaded: " + currentLevelType);
-        SetText(TextFor(currentLevelType));
+        SetText(GameSettings.Instance.LoadedLevelSettings.GameMode == GameMode.Flight ? flightText : TextFor(currentLevelType));
     }
 
     public void SetText(string text)

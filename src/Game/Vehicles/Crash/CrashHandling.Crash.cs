@@ -20,7 +20,7 @@ public sealed partial class CrashHandling
             Answer(CrashHandlingResult.CrashHandlingCanceled);
             return;
         }
-        if (context != CrashContext.CruelCrash && !GameConfigDataManager.Instance.Config.EndGameAtCrash)
+        if (context != CrashContext.CruelCrash && (!GameConfigDataManager.Instance.Config.EndGameAtCrash || GameSettings.Instance.LevelSettings.CrashRespawns()))
         {
             Answer(CrashHandlingResult.ContinueGame);
             return;

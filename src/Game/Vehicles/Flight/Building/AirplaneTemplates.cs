@@ -1,0 +1,149 @@
+using System.Numerics;
+using Curbside.Engine;
+using Curbside.Engine.Audio;
+using Curbside.Engine.Physics;
+using Curbside.Engine.Rendering;
+using Curbside.Game.Levels;
+using Curbside.Game.Progression.Stats;
+using Curbside.Game.Session;
+using Curbside.Game.Vehicles.Building;
+
+
+namespace Curbside.Game.Vehicles.Flight.Building;
+
+/// <summary>
+/// The aeroplane template at the level elements' vehicle path of <see cref="VehicleType.Trainer"/>
+/// for every difficulty: a rigid body with the airframe's box colliders and three wheel spheres
+/// on the wheel layer (frictionless: the flight model steers the aeroplane on the ground), the
+/// <see cref="FlightSimulator"/> with its altitude ray and engine sound, and the visible model
+/// with moving ailerons, elevator, rudder, propeller and landing gear.
+/// </summary>
+public static class AirplaneTemplates
+{
+    public const float Mass = 5000f;
+
+    /// <summary>Linear damping per second: full thrust settles near 60 m/s in level flight.</summary>
+    public const float Drag = 1.6f;
+
+    public const string EngineSoundPath = "Audio/Sound/Plane/propeller";
+
+    public const string ModelName = "Model";
+
+    private static readonly PhysicMaterial WheelMaterial = new("Aeroplane wheel")
+    {
+        DynamicFriction = 0f,
+        StaticFriction = 0f,
+        FrictionCombine = PhysicMaterialCombine.Minimum,
+    };
+
+    private static readonly Color Paint = new(0.93f, 0.93f, 0.9f);
+    private static readonly Color Stripe = new(0.85f, 0.22f, 0.16f);
+
+    /// <summary>Registers the aeroplane at every difficulty and the aeroplane levels' elements.</summary>
+    public static void Register()
+    {
+        FlightTemplates.Register();
+        foreach (var difficulty in Enum.GetValues<GameDifficulty>())
+        {
+            var path = VehicleTemplates.PathOf(VehicleType.Trainer, difficulty);
+            if (!Templates.Exists(path))
+                Templates.Register(path, Build);
+        }
+    }
+
+    /// <summary>Builds the aeroplane (outside every scene).</summary>
+    public static SceneObject Build()
+    {
+        GameLayers.DefineAll();
+        var vehicleLayer = Layers.NameToLayer(GameLayers.Vehicle);
+        var wheelLayer = Layers.NameToLayer(GameLayers.Wheel);
+        var plane = SceneObject.CreateTemplate("Aeroplane");
+        plane.Layer = vehicleLayer;
+        var body = plane.AddComponent<Rigidbody>();
+        body.Mass = Mass;
+        body.Drag = Drag;
+        body.AngularDrag = 3f;
+        body.Interpolation = RigidbodyInterpolation.Interpolate;
+        body.CollisionDetectionMode = CollisionDetectionMode.Continuous;
+
+        Box(plane, "Fuselage", new Vector3(0f, AirplaneMeshes.FuselageY, -0.5f), new Vector3(1.05f, 1.0f, 7.2f), vehicleLayer);
+        Box(plane, "Wings", new Vector3(0f, AirplaneMeshes.WingY, AirplaneMeshes.WingZ), new Vector3(AirplaneMeshes.WingSpan, 0.2f, AirplaneMeshes.WingChord), vehicleLayer);
+        Box(plane, "Tail", new Vector3(0f, 2.2f, -3.6f), new Vector3(3.4f, 1.2f, 0.9f), vehicleLayer);
+        foreach (var hub in new[] { AirplaneMeshes.NoseWheel, AirplaneMeshes.MainWheelRight, AirplaneMeshes.MainWheelRight with { X = -AirplaneMeshes.MainWheelRight.X } })
+        {
+            var wheel = VantorCar.Child(plane, "WheelCollider", hub);
+            wheel.Layer = wheelLayer;
+            var sphere = wheel.AddComponent<SphereCollider>();
+            sphere.Radius = AirplaneMeshes.WheelRadius;
+            sphere.SharedMaterial = WheelMaterial;
+            wheel.AddComponent<AirPlaneDestroyCollider>().colliderType = AirPlaneDestroyCollider.ColliderTypes.wheels;
+        }
+        body.CenterOfMass = new Vector3(0f, 1.3f, 0.35f);
+
+        var ray = VantorCar.Child(plane, "AltitudeRay", new Vector3(0f, 1f, 0f));
+        var model = VantorCar.Child(plane, ModelName, Vector3.Zero);
+        model.Layer = vehicleLayer;
+        BuildModel(model, vehicleLayer);
+
+        var sound = plane.AddComponent<AudioSource>();
+        sound.Clip = CarSoundClips.Load(EngineSoundPath);
+        sound.Volume = 0.35f;
+        var simulator = plane.AddComponent<FlightSimulator>();
+        simulator.vehicleType = VantorVehicleType.PLANE;
+        simulator.rayPoint = ray;
+        simulator.airplaneVisualModel = model;
+        simulator.altitudeCheckLayers = GameLayers.CameraBlockingMask();
+        simulator.propellerSound.sound = sound;
+        plane.AddComponent<VehicleSlot>();
+        plane.AddComponent<VehicleStatsMeter>();
+        return plane;
+    }
+
+    private static void BuildModel(SceneObject model, int layer)
+    {
+        Draw(model, "Airframe", AirplaneMeshes.Airframe(Paint, Stripe), layer);
+        Draw(model, "Gear", AirplaneMeshes.Gear(), layer);
+        foreach (var (name, side, pivot) in new[] { ("LeftAileron", -1f, ControlSurface.ModelPivotType.PivotLAileron), ("RightAileron", 1f, ControlSurface.ModelPivotType.PivotRAileron) })
+        {
+            var hinge = AirplaneMeshes.AileronHinge with { X = side * AirplaneMeshes.AileronHinge.X };
+            var aileron = Draw(model, name, AirplaneMeshes.Surface(name, new Vector3(2.4f, 0.08f, 0.4f), Stripe), layer, hinge);
+            aileron.AddComponent<ControlSurface>().modelPivot = pivot;
+        }
+        var elevator = Draw(model, "Elevator", AirplaneMeshes.Surface("Elevator", new Vector3(3.2f, 0.07f, 0.35f), Paint), layer, AirplaneMeshes.ElevatorHinge);
+        elevator.AddComponent<ControlSurface>().modelPivot = ControlSurface.ModelPivotType.PivotStabilator;
+        var rudder = Draw(model, "Rudder", AirplaneMeshes.Surface("Rudder", new Vector3(0.07f, 1.0f, 0.35f), Stripe, upright: true), layer, AirplaneMeshes.RudderHinge);
+        var rudderSurface = rudder.AddComponent<ControlSurface>();
+        rudderSurface.modelPivot = ControlSurface.ModelPivotType.PivotRudder;
+        rudderSurface.ModelRotationAxis = Rotation.Up;
+
+        var hub = VantorCar.Child(model, "Propeller", AirplaneMeshes.PropellerHub);
+        hub.Layer = layer;
+        var blades = Draw(hub, "Blades", AirplaneMeshes.Propeller(), layer);
+        var disc = Draw(hub, "Disc", AirplaneMeshes.PropellerDisc(), layer, material: PropellerDiscMaterial);
+        disc.SetActive(false);
+        var propeller = hub.AddComponent<Propeller>();
+        propeller.SlowPropeller = blades;
+        propeller.FastPropeller1 = disc;
+    }
+
+    private static readonly Material PropellerDiscMaterial = LevelObjects.ElementTemplates.TemplateParts.Translucent(new Color(0.2f, 0.2f, 0.22f, 0.45f), "Propeller blur");
+
+    private static void Box(SceneObject plane, string name, Vector3 centre, Vector3 size, int layer)
+    {
+        var part = VantorCar.Child(plane, name, centre);
+        part.Layer = layer;
+        part.AddComponent<BoxCollider>().Size = size;
+        part.AddComponent<AirPlaneDestroyCollider>().colliderType = AirPlaneDestroyCollider.ColliderTypes.airPlane;
+    }
+
+    private static SceneObject Draw(SceneObject parent, string name, Mesh mesh, int layer, Vector3 at = default, Material? material = null)
+    {
+        var part = VantorCar.Child(parent, name, at);
+        part.Layer = layer;
+        var renderer = part.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = material ?? CarLook.Painted;
+        renderer.CastShadows = material is null;
+        return part;
+    }
+}
