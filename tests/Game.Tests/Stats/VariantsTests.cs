@@ -30,8 +30,9 @@ public sealed class VariantsTests : IDisposable
         Curbside.Game.SceneBuilders.PrivacyPolicyWindow.RecordAccepted();
         Curbside.Game.Session.Startup.FrameworkStart.Run();
         PluginManager.StartPluginManager();
-        // The consent service may finish its start a few frames later; until then nothing is kept.
-        Assert.True(host.RunUntil(() => Curbside.Framework.Core.GetService<Curbside.Framework.Services.IConsentService>()?.GetConsentStatus(Curbside.Framework.Privacy.ConsentType.Analytics) == Curbside.Framework.Privacy.ConsentStatus.Granted, 600),
+        // The consent service finishes its start off the main thread, later than any count of
+        // headless frames can promise while other test runs share the machine: wait on the clock.
+        Assert.True(host.RunUntil(() => Curbside.Framework.Core.GetService<Curbside.Framework.Services.IConsentService>()?.GetConsentStatus(Curbside.Framework.Privacy.ConsentType.Analytics) == Curbside.Framework.Privacy.ConsentStatus.Granted, TimeSpan.FromSeconds(30)),
             "the recorded analytics consent was not granted");
         var sink = ((EditorPluginManager)PluginManager.Instance!.PlatformPluginManager!).Analytics;
         var o = new SceneObject("PlayButton");
