@@ -91,5 +91,6 @@ internal sealed class FlightRig : IDisposable
         Input.UseRemote = false;
         Fly(0f);
         Host.Dispose();
+        Log.Dispose();
     }
 }
