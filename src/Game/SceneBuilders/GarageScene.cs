@@ -31,6 +31,9 @@ public static class GarageScene
     public const string BackButtonName = "GarageBack";
     public const string FreeRoamButtonName = "GarageFreeRoam";
 
+    /// <summary>The mark under the chip of the car the player drives.</summary>
+    public const string InUseName = "InUse";
+
     /// <summary>The studio's place, far outside every scenery, so its camera sees nothing else.</summary>
     public static readonly Vector3 StageOrigin = new(2400f, 0f, 2400f);
 
@@ -106,7 +109,8 @@ public static class GarageScene
         return new WindowParts(next, previous);
     }
 
-    // A chip per car in its paint: a press brings that car onto the turntable.
+    // A chip per car in its paint: a press brings that car onto the turntable. A bar under the chip
+    // of the car last selected marks the one the player drives.
     private static void BuildChips(HudKit k, SceneObject root, Vector2 position)
     {
         var row = k.Node("Chips", root, position);
@@ -118,6 +122,9 @@ public static class GarageScene
             var chip = k.PushButton(row, ChipName(type), new Vector2((i - (types.Length - 1) / 2f) * pitch, 0f), new Vector2(38f, 38f), null);
             k.Panel(chip.SceneObject, "Paint", new Vector2(22f, 22f), (VehicleStyle.For(type)?.BodyColor ?? HudPalette.Text) with { A = 1f }, order: 2);
             chip.SceneObject.AddComponent(new SetGarageVehicleType { vehicleType = type });
+            var inUse = k.Node(InUseName, chip.SceneObject, new Vector2(0f, -26f));
+            k.AddPanel(inUse, new Vector2(26f, 4f), HudPalette.Gold, order: 3);
+            inUse.AddComponent(new ShowElementWithVehicle { gameModeActive = type });
         }
     }
 
@@ -128,6 +135,7 @@ public static class GarageScene
         var holder = k.Node("Selection", root, position);
         var select = kit.Button(holder, SelectButtonName, "SELECT", Vector2.Zero, HudIcons.Play, accent: true, width: 300f);
         var setMode = (SetGameModeCommand)select.SceneObject.AddComponent(new SetGameModeCommand { gameMode = GameMode.Template });
+        var setVehicle = (SetVehicleTypeCommand)select.SceneObject.AddComponent(new SetVehicleTypeCommand());
         select.SceneObject.AddComponent<MenuBackCommand>();
 
         var buyGroup = k.Node("BuyGroup", holder);
@@ -144,6 +152,7 @@ public static class GarageScene
             openCurrencyCommonMenu = offer,
             displayIAPCurrencyCost = cost,
             setGameModeCommand = setMode,
+            setVehicleTypeCommand = setVehicle,
         });
     }
 
