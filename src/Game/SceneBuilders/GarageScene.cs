@@ -90,7 +90,12 @@ public static class GarageScene
         k.Text(root, "Heading", "GARAGE", 18f, HudPalette.Accent, position: new Vector2(0f, 318f));
         var name = k.Text(root, "CarName", "", 44f, HudPalette.Text, position: new Vector2(0f, 278f));
         var kind = k.Text(root, "CarKind", "", 18f, HudPalette.TextDim, position: new Vector2(0f, 240f));
-        root.AddComponent(new GarageVehicleCaption { nameLabel = name, kindLabel = kind });
+        // How many of the car's levels in the mode chosen are passed, "3/7".
+        var missions = k.Node("Missions", root, new Vector2(0f, 212f));
+        var count = k.Text(missions, "Count", "", 18f, HudPalette.Gold, TextAnchor.MiddleRight, new Vector2(-8f, 0f));
+        k.Text(missions, "Caption", "LEVELS PASSED", 14f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(8f, 0f));
+        var counter = (MissionCountForSpecifiedVehicle)missions.AddComponent(new MissionCountForSpecifiedVehicle { spriteText = count.SpriteFont });
+        root.AddComponent(new GarageVehicleCaption { nameLabel = name, kindLabel = kind, missionCount = counter });
 
         var next = k.PushButton(root, NextButtonName, new Vector2(420f, 20f), new Vector2(84f, 84f), HudIcons.Next);
         var previous = k.PushButton(root, PreviousButtonName, new Vector2(-420f, 20f), new Vector2(84f, 84f), HudIcons.Next);
@@ -312,6 +317,7 @@ public static class GarageScene
         var x = (style.BodySize.X - style.WheelWidth) / 2f;
         foreach (var (side, axle) in new[] { (-1f, 1f), (1f, 1f), (-1f, -1f), (1f, -1f) })
             Part("Wheel", model.Transform, look.Wheel, CarLook.Painted, new Vector3(side * x, r, axle * style.AxleOffset));
+        model.AddComponent(new GarageVehicleTypeID { vehicleType = type });
         model.AddComponent(new GarageVehicle { vehicleType = type, cameraZPos = -(style.BodySize.Z * 1.2f + 3.2f) });
         model.SetActive(false);
     }
