@@ -31,6 +31,9 @@ public static class GarageScene
     public const string BackButtonName = "GarageBack";
     public const string FreeRoamButtonName = "GarageFreeRoam";
 
+    /// <summary>The mark under the chip of the car the player drives.</summary>
+    public const string InUseName = "InUse";
+
     /// <summary>The studio's place, far outside every scenery, so its camera sees nothing else.</summary>
     public static readonly Vector3 StageOrigin = new(2400f, 0f, 2400f);
 
@@ -87,7 +90,12 @@ public static class GarageScene
         k.Text(root, "Heading", "GARAGE", 18f, HudPalette.Accent, position: new Vector2(0f, 318f));
         var name = k.Text(root, "CarName", "", 44f, HudPalette.Text, position: new Vector2(0f, 278f));
         var kind = k.Text(root, "CarKind", "", 18f, HudPalette.TextDim, position: new Vector2(0f, 240f));
-        root.AddComponent(new GarageVehicleCaption { nameLabel = name, kindLabel = kind });
+        // How many of the car's levels in the mode chosen are passed, "3/7".
+        var missions = k.Node("Missions", root, new Vector2(0f, 212f));
+        var count = k.Text(missions, "Count", "", 18f, HudPalette.Gold, TextAnchor.MiddleRight, new Vector2(-8f, 0f));
+        k.Text(missions, "Caption", "LEVELS PASSED", 14f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(8f, 0f));
+        var counter = (MissionCountForSpecifiedVehicle)missions.AddComponent(new MissionCountForSpecifiedVehicle { spriteText = count.SpriteFont });
+        root.AddComponent(new GarageVehicleCaption { nameLabel = name, kindLabel = kind, missionCount = counter });
 
         var next = k.PushButton(root, NextButtonName, new Vector2(420f, 20f), new Vector2(84f, 84f), HudIcons.Next);
         var previous = k.PushButton(root, PreviousButtonName, new Vector2(-420f, 20f), new Vector2(84f, 84f), HudIcons.Next);
@@ -106,7 +114,8 @@ public static class GarageScene
         return new WindowParts(next, previous);
     }
 
-    // A chip per car in its paint: a press brings that car onto the turntable.
+    // A chip per car in its paint: a press brings that car onto the turntable. A bar under the chip
+    // of the car last selected marks the one the player drives.
     private static void BuildChips(HudKit k, SceneObject root, Vector2 position)
     {
         var row = k.Node("Chips", root, position);
@@ -118,6 +127,9 @@ public static class GarageScene
             var chip = k.PushButton(row, ChipName(type), new Vector2((i - (types.Length - 1) / 2f) * pitch, 0f), new Vector2(38f, 38f), null);
             k.Panel(chip.SceneObject, "Paint", new Vector2(22f, 22f), (VehicleStyle.For(type)?.BodyColor ?? HudPalette.Text) with { A = 1f }, order: 2);
             chip.SceneObject.AddComponent(new SetGarageVehicleType { vehicleType = type });
+            var inUse = k.Node(InUseName, chip.SceneObject, new Vector2(0f, -26f));
+            k.AddPanel(inUse, new Vector2(26f, 4f), HudPalette.Gold, order: 3);
+            inUse.AddComponent(new ShowElementWithVehicle { gameModeActive = type });
         }
     }
 
@@ -128,6 +140,7 @@ public static class GarageScene
         var holder = k.Node("Selection", root, position);
         var select = kit.Button(holder, SelectButtonName, "SELECT", Vector2.Zero, HudIcons.Play, accent: true, width: 300f);
         var setMode = (SetGameModeCommand)select.SceneObject.AddComponent(new SetGameModeCommand { gameMode = GameMode.Template });
+        var setVehicle = (SetVehicleTypeCommand)select.SceneObject.AddComponent(new SetVehicleTypeCommand());
         select.SceneObject.AddComponent<MenuBackCommand>();
 
         var buyGroup = k.Node("BuyGroup", holder);
@@ -144,6 +157,7 @@ public static class GarageScene
             openCurrencyCommonMenu = offer,
             displayIAPCurrencyCost = cost,
             setGameModeCommand = setMode,
+            setVehicleTypeCommand = setVehicle,
         });
     }
 
@@ -303,6 +317,7 @@ public static class GarageScene
         var x = (style.BodySize.X - style.WheelWidth) / 2f;
         foreach (var (side, axle) in new[] { (-1f, 1f), (1f, 1f), (-1f, -1f), (1f, -1f) })
             Part("Wheel", model.Transform, look.Wheel, CarLook.Painted, new Vector3(side * x, r, axle * style.AxleOffset));
+        model.AddComponent(new GarageVehicleTypeID { vehicleType = type });
         model.AddComponent(new GarageVehicle { vehicleType = type, cameraZPos = -(style.BodySize.Z * 1.2f + 3.2f) });
         model.SetActive(false);
     }

@@ -3,6 +3,7 @@ using Curbside.Engine;
 using Curbside.Engine.Rendering;
 using Curbside.Game.Agents;
 using Curbside.Game.Hud;
+using Curbside.Game.Progression.Garage;
 using Curbside.Game.Progression.Store;
 using Curbside.Game.Session;
 using Curbside.Game.UI;
@@ -84,7 +85,8 @@ public static class StoreWindow
         k.AddPanel(tile, TileSize, HudPalette.Panel, order: 1);
         var colour = VehicleStyle.For(type)?.BodyColor ?? HudPalette.Text;
         k.Icon(tile, "Body", HudIcons.ViewSide, 60f, colour, order: 4, position: new Vector2(-TileSize.X / 2f + 44f, 14f));
-        k.Text(tile, "Name", VehicleDisplayName.For(type), 17f, HudPalette.Text, TextAnchor.MiddleLeft, new Vector2(-TileSize.X / 2f + 86f, 30f), order: 4);
+        var name = k.Text(tile, "Name", "", 17f, HudPalette.Text, TextAnchor.MiddleLeft, new Vector2(-TileSize.X / 2f + 86f, 30f), order: 4);
+        name.SceneObject.AddComponent(new SetCarRealName { vehicle = type });
         k.Text(tile, "Kind", VehicleStyle.KindOf(type), 13f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(-TileSize.X / 2f + 86f, 8f), order: 4);
         var price = k.Text(tile, "Price", "", 20f, HudPalette.Gold, TextAnchor.MiddleLeft, new Vector2(-TileSize.X / 2f + 20f, -32f), order: 4);
         price.SceneObject.AddComponent(new DisplayIAPCurrencyCost { Label = price, ItemID = item });

@@ -106,6 +106,43 @@ public sealed class GarageStageTests
         Assert.False(buy.ActiveSelf);
     }
 
+    [Fact]
+    public void SelectMakesTheCarOnShowTheSelectionsVehicle_AndOnlyItsMarkShows()
+    {
+        using var prefs = new PreferencesSandbox();
+        using var host = new HeadlessHost();
+        var (_, next, _) = Stage(true, VehicleType.Car0, VehicleType.Car1, VehicleType.Car2);
+        var window = new SceneObject("Window");
+        var marks = new[] { VehicleType.Car0, VehicleType.Car1, VehicleType.Car2 }.ToDictionary(type => type, type =>
+        {
+            var mark = new SceneObject("InUse " + type);
+            mark.Transform.SetParent(window.Transform, false);
+            mark.AddComponent(new ShowElementWithVehicle { gameModeActive = type });
+            return mark;
+        });
+        var selectButton = (Button)new SceneObject("Select").AddComponent(new Button { ButtonAnimationType = ButtonAnimationType.None });
+        var command = (SetVehicleTypeCommand)selectButton.SceneObject.AddComponent(new SetVehicleTypeCommand());
+        new SceneObject("Selection").AddComponent(new GarageVehicleSelectionButton { selectButtonSceneObject = selectButton.SceneObject, setVehicleTypeCommand = command });
+        var selection = GameSettings.Instance.LevelSettings;
+        selection.VehicleType = VehicleType.Car2;
+        host.Step(0.02f);
+        VehicleType[] Shown() => [.. marks.Where(m => m.Value.ActiveSelf).Select(m => m.Key)];
+        Assert.Equal([VehicleType.Car2], Shown());
+
+        // The arrows alone choose nothing; SELECT makes the car on show the selection's vehicle.
+        next.OnButtonUp();
+        Assert.Equal(VehicleType.Car2, selection.VehicleType);
+        selectButton.OnButtonUp();
+        Assert.Equal(VehicleType.Car1, selection.VehicleType);
+        Assert.Equal([VehicleType.Car1], Shown());
+
+        // A vehicle chosen while the window is closed still moves the mark for its next opening.
+        window.SetActive(false);
+        selection.VehicleType = VehicleType.Car0;
+        window.SetActive(true);
+        Assert.Equal([VehicleType.Car0], Shown());
+    }
+
     private static (GarageVehiclesList List, Button Next, Button Previous) Stage(bool cyclic, params VehicleType[] types)
     {
         var next = (Button)new SceneObject("Next").AddComponent(new Button { ButtonAnimationType = ButtonAnimationType.None });

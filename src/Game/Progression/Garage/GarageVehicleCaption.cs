@@ -5,12 +5,14 @@ using Curbside.Game.Vehicles.Building;
 
 namespace Curbside.Game.Progression.Garage;
 
-/// <summary>The name and the kind of the garage's car on show.</summary>
+/// <summary>The name and the kind of the garage's car on show, and how many of its levels are passed.</summary>
 public sealed class GarageVehicleCaption : Behaviour
 {
     public Label? nameLabel;
 
     public Label? kindLabel;
+
+    public MissionCountForSpecifiedVehicle? missionCount;
 
     private GarageManager? manager;
 
@@ -35,5 +37,6 @@ public sealed class GarageVehicleCaption : Behaviour
             nameLabel.Text = VehicleDisplayName.For(vehicle.vehicleType);
         if (kindLabel is not null)
             kindLabel.Text = VehicleStyle.KindOf(vehicle.vehicleType);
+        missionCount?.SetGarageVehicle(vehicle.vehicleType);
     }
 }

@@ -28,6 +28,9 @@ public sealed class GarageVehicleSelectionButton : Behaviour
 
     public SetGameModeCommand? setGameModeCommand;
 
+    /// <summary>Kept on the vehicle shown, so that choosing it makes it the selection's vehicle.</summary>
+    public SetVehicleTypeCommand? setVehicleTypeCommand;
+
     private StoreManager? store;
     private GarageConfig? config;
     private GarageManager? garage;
@@ -81,6 +84,8 @@ public sealed class GarageVehicleSelectionButton : Behaviour
         {
             Show(select: true);
         }
+        if (setVehicleTypeCommand is not null)
+            setVehicleTypeCommand.vehicleType = type;
         if (setGameModeCommand is not null && GameConfigDataManager.Instance.Config.TryGetGameModeWithDefaultVehicle(type, out var mode))
             setGameModeCommand.gameMode = mode;
     }
