@@ -49,7 +49,7 @@ public static class MenuRecords
         var garage = kit.Button(root, GarageButtonName, "GARAGE", new Vector2(-ColumnX, -142f), width: ButtonSize.X);
         garage.SceneObject.AddComponent(new OpenMenuCommand { MenuName = Progression.Garage.GarageManager.MenuName });
         menu.SceneObject.AddComponent(new VariantsManager { Type = SceneType.Menu, ExperimentsTable = [statistics, achievements] });
-        var planes = kit.Button(root, FlightButtonName, "AEROPLANES", new Vector2(-ColumnX, -142f), width: ButtonSize.X);
+        var planes = kit.Button(root, FlightButtonName, "AEROPLANES", new Vector2(-ColumnX, -218f), width: ButtonSize.X);
         planes.SceneObject.AddComponent(new SetGameModeCommand { gameMode = GameMode.Flight });
         planes.SceneObject.AddComponent(new OpenMenuCommand { MenuName = LevelSelection.MenuName });
 
