@@ -33,7 +33,7 @@ public sealed class VariantsTests : IDisposable
         // The consent service finishes its start off the main thread, later than any count of
         // headless frames can promise while other test runs share the machine: wait on the clock.
         Assert.True(host.RunUntil(() => Curbside.Framework.Core.GetService<Curbside.Framework.Services.IConsentService>()?.GetConsentStatus(Curbside.Framework.Privacy.ConsentType.Analytics) == Curbside.Framework.Privacy.ConsentStatus.Granted, TimeSpan.FromSeconds(30)),
-            "the recorded analytics consent was not granted");
+            $"the recorded analytics consent was not granted (framework started {Curbside.Framework.Core.IsInitialized}, starting {Curbside.Framework.Core.IsInitializing})");
         var sink = ((EditorPluginManager)PluginManager.Instance!.PlatformPluginManager!).Analytics;
         var o = new SceneObject("PlayButton");
         var looks = Enumerable.Range(0, 3).Select(i => new SceneObject("Look" + i)).ToArray();
