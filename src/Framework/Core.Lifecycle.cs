@@ -29,12 +29,6 @@ public static partial class Core
         }
     }
 
-    /// <summary>The engine run the last start began in; null before any start.</summary>
-    public static EngineRuntime? StartedRun { get; private set; }
-
-    /// <summary>True while the framework runs from a start made in an engine run that has ended (only tests run several).</summary>
-    public static bool IsFromEarlierRun => IsInitialized && StartedRun is { } run && !ReferenceEquals(run, EngineRuntime.Current);
-
     public static void Initialize() => Initialize(null);
 
     /// <summary>
@@ -47,7 +41,6 @@ public static partial class Core
     {
         if (CoreInitializer.IsInitialized || CoreInitializer.IsInitializing)
             return;
-        StartedRun = EngineRuntime.Current;
         WillInitialize?.Invoke();
         try
         {

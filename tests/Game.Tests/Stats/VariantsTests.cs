@@ -27,8 +27,19 @@ public sealed class VariantsTests : IDisposable
         using var log = new LogCapture();
         // Analytics are kept once the player has allowed them in the privacy window; the service
         // framework of this run reads that answer.
+        // An earlier test's engine run may have left the framework running with its player's
+        // answers: it starts again on this run's.
+        var leftRunning = Curbside.Framework.Core.IsInitialized;
+        if (leftRunning)
+            Curbside.Framework.Core.ShutDown(clearServiceInstances: true);
         Curbside.Game.SceneBuilders.PrivacyPolicyWindow.RecordAccepted();
         Curbside.Game.Session.Startup.FrameworkStart.Run();
+        if (leftRunning)
+        {
+            Curbside.Framework.Configuration.ConfigTools.ResetConfigCache();
+            Curbside.Framework.Core.CoreInitializer.InitializeLocalConfig();
+            Curbside.Framework.Core.Initialize();
+        }
         PluginManager.StartPluginManager();
         // The consent service finishes its start off the main thread, later than any count of
         // headless frames can promise while other test runs share the machine: wait on the clock.

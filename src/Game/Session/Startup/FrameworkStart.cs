@@ -23,9 +23,7 @@ public static class FrameworkStart
     {
         if (ReferenceEquals(startedRun, EngineRuntime.Current))
             return;
-        // A framework another part started in an ended run (the plug-in manager, in tests that run
-        // several) holds that run's services and answers: it is restarted like one started here.
-        var earlierRun = startedRun ?? (Framework.Core.IsFromEarlierRun ? Framework.Core.StartedRun : null);
+        var earlierRun = startedRun;
         startedRun = EngineRuntime.Current;
         ThreadUtility.SetMainThreadId();
         Framework.Utility.Application.CacheRuntimeValues();
