@@ -2,6 +2,7 @@ using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.Rendering.Sprites;
+using Curbside.Game.Cameras.Facing;
 using Curbside.Game.LevelObjects.Waypoints;
 
 namespace Curbside.Game.LevelObjects.ElementTemplates;
@@ -17,7 +18,7 @@ public static class WaypointTemplates
 
     public static SceneObject Waypoint() => Gate<Waypoint>("Waypoint");
 
-    /// <summary>A gate with a floating label 1 m above its top.</summary>
+    /// <summary>A gate with a floating label 1 m above its top, turned to the player's camera.</summary>
     public static SceneObject LabeledWaypoint()
     {
         var root = SceneObject.CreateTemplate("LabeledWaypoint");
@@ -30,6 +31,8 @@ public static class WaypointTemplates
         font.BottomColor = new Color(1f, 0.8f, 0.3f);
         font.Outline = true;
         font.OutlineColor = new Color(0, 0, 0, 0.8f);
+        // The label lies parallel to the screen, so it reads the right way round from either side of the gate.
+        label.AddComponent<RotateAsCamera>();
         root.AddComponent(new LabeledWaypoint { Font = font });
         TemplateParts.TriggerBox(root, GateSize, new Vector3(0, GateSize.Y / 2, 0));
         return root;
