@@ -81,7 +81,8 @@ public static class CameraRigs
     /// <summary>
     /// The dashboard's parking screen: a square camera of its own in the scene (not on the rig, so it
     /// trails the car instead of sitting on it) following the vehicle from above and behind, and a
-    /// framed display low in the driver's view that shows its picture in the cabin view only.
+    /// framed display on top of the dashboard, right of the wheel, that shows its picture in the
+    /// cabin view only.
     /// </summary>
     public static CameraSmoothFollow CreateParkingView(Transform eye)
     {
@@ -92,8 +93,8 @@ public static class CameraRigs
         camera.FarClip = 120f;
         o.AddComponent(new SetCameraViewPort { Cam = camera });
         var follow = (CameraSmoothFollow)o.AddComponent(new CameraSmoothFollow { Distance = 5f, Height = 7f, Damping = 4f });
-        var size = new Vector2(0.22f, 0.22f);
-        var display = CreateDisplay(eye, "ParkingDisplay", camera.TargetTexture, new Vector3(0.2f, -0.3f, 1f), size);
+        var size = new Vector2(0.2f, 0.2f);
+        var display = CreateDisplay(eye, "ParkingDisplay", camera.TargetTexture, new Vector3(0.52f, 0.06f, 1f), size);
         var bezel = new SceneObject("Bezel");
         bezel.Transform.SetParent(display.Transform, keepWorldPose: false);
         bezel.Transform.LocalPosition = new Vector3(0f, 0f, 0.004f);
