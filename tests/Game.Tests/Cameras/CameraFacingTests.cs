@@ -62,6 +62,70 @@ public sealed class CameraFacingTests : IDisposable
         Assert.Equal(kept, (watcher.Rotation, label.Rotation));
     }
 
+    // The chase rig turns by the given yaw from the sign's own heading: up to 20 degrees the sign
+    // ignores it, beyond that it follows, in real time also while the game is stopped, and settles
+    // within 3 degrees.
+    [Theory]
+    [InlineData(15f, 1f, false)]
+    [InlineData(25f, 1f, true)]
+    [InlineData(90f, 1f, true)]
+    [InlineData(25f, 0f, true)]
+    public void ALazySignFollowsOnlyATurnBeyondItsStartAngleAndSettlesWithinThreeDegrees(float yaw, float timeScale, bool turns)
+    {
+        var chase = ChaseAt(Vector3.Zero, Vector3.Zero);
+        var sign = Placed<SmartRotateToCamera>("Sign", new Vector3(0, 3, 10), Vector3.Zero);
+        var smart = sign.SceneObject.GetComponent<SmartRotateToCamera>()!;
+        host.Step();
+        chase.Transform.Rotation = Rotation.Euler(0, yaw, 0);
+        Time.TimeScale = timeScale;
+
+        var settledAt = -1;
+        for (var frame = 0; frame < 240 && settledAt < 0; frame++)
+        {
+            host.Step();
+            if (frame > 1 && !smart.IsRotating)
+                settledAt = frame;
+        }
+
+        var off = Angles.Between(chase.Transform.Rotation, sign.Rotation);
+        Time.TimeScale = 1f;
+        if (!turns)
+        {
+            Assert.Equal(Quaternion.Identity, sign.Rotation);
+            return;
+        }
+        Assert.True(settledAt > 0, "the sign never settled");
+        Assert.InRange(off, 0f, SmartRotateToCamera.SettleAngle);
+        // Settled means it stays put while the camera holds still.
+        var kept = sign.Rotation;
+        host.Frames(30);
+        Assert.Equal(kept, sign.Rotation);
+    }
+
+    [Fact]
+    public void ALazySignSnapsToANewCameraPositionAndFollowsTheCabinCameraInTheCabinView()
+    {
+        var chase = ChaseAt(Vector3.Zero, new Vector3(10, 40, 0));
+        var cabin = CameraRigs.CreateCabinCamera();
+        // The cabin rig eases its camera to its pan angles: hold it there.
+        cabin.AngleY = -70f;
+        cabin.CabCam!.Rotation = Rotation.Euler(0, -70, 0);
+        var sign = Placed<SmartRotateToCamera>("Sign", new Vector3(0, 3, 10), Vector3.Zero);
+        host.Step();
+        Assert.Equal(Quaternion.Identity, sign.Rotation);
+
+        // Choosing a view snaps it to that view's camera at once, without a turn.
+        CameraSettingsManager.Instance.ChangeCameraType(CameraType.Outside);
+        Assert.True(Angles.Between(chase.Transform.Rotation, sign.Rotation) < 0.01f);
+        CameraSettingsManager.Instance.ChangeCameraType(CameraType.Cabin);
+        Assert.True(Angles.Between(cabin.CabCam.Rotation, sign.Rotation) < 0.01f);
+
+        // In the cabin view the chase rig's turns mean nothing to it.
+        chase.Transform.Rotation = Rotation.Euler(0, 170, 0);
+        host.Frames(60);
+        Assert.True(Angles.Between(cabin.CabCam.Rotation, sign.Rotation) < 0.01f);
+    }
+
     // Height 6 and distance 6 in the target's own axes: behind is −forward, in front +forward.
     [Theory]
     [InlineData(true, 0f, 0f)]
