@@ -8,6 +8,7 @@ using Curbside.Game.Cameras.ActionCamera;
 using Curbside.Game.Cameras.Commands;
 using Curbside.Game.Cameras.Intro;
 using Curbside.Game.Cameras.Zones;
+using Curbside.Game.DevTools;
 using Curbside.Game.Hud;
 using Curbside.Game.LevelObjects.Hud;
 using Curbside.Game.LevelObjects.Obstacles;
@@ -118,11 +119,13 @@ public static class GameScene
         CameraRigs.AddObstaclesCheck(chase, GameLayers.CameraBlockingMask());
         CameraZones.AddCameraCollider(chase);
         var cabin = CameraRigs.CreateCabinCamera();
-        foreach (var camera in cabin.SceneObject.GetComponentsInChildren<Camera>(includeInactive: true))
+        foreach (var camera in cabin.SceneObject.GetComponentsInChildren<Camera>(includeInactive: true).Append(cabin.ParkingView!.GetComponent<Camera>()!))
         {
             camera.CullingMask = world;
             camera.Clear = CameraClear.Skybox;
         }
+        if (DeveloperMode.IsOn)
+            chase.Camera.SceneObject.AddComponent(new GUICameraFarClipPlane { Position = DeveloperMode.FarClipFieldPosition });
         GamePerformance.AdaptSceneryCamera(chase.Camera);
         GamePerformance.FollowFrameRate(chase.Camera);
         GamePerformance.AdaptMirrors(cabin);
