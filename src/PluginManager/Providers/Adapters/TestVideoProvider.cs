@@ -17,7 +17,7 @@ using Curbside.PluginManager.Core;
 /// PM_TEST_VIDEO_LOAD_SECONDS (the pre-load time of LATE). Every answer comes after the call,
 /// never inside it. Made by the platform back-end (scene object "TestVideoProvider").
 /// </summary>
-public sealed class TestVideoProvider : Behaviour, IProvider, IVideoAds
+public sealed class TestVideoProvider : Behaviour, IProvider, IVideoAds, ITestAdSource
 {
     public const string ObjectName = "TestVideoProvider";
 
