@@ -247,4 +247,32 @@ public sealed class MediationAdapterTests : MediationTestBase
         Assert.True(Adapter.HasUserId());
         Assert.NotEqual("player-42", Adapter.UserId);
     }
+
+    [Fact]
+    public void TheDesktopNetworkModesAnswerByThemselvesLaterThanTheCall()
+    {
+        StartAdapter(mode: "NO_FILL", extra: [("PM_TEST_MEDIATION_LOAD_SECONDS", "0.5")]);
+        Run.Step();
+        Assert.True(Network.IsInitialized);
+        Run.Step(0.6f);
+        Assert.Contains("interstitial cache failed AL", Events);
+        Assert.Contains("video cache failed rewarded-unit", Events);
+        Assert.False(Adapter.IsInterstitialCached());
+        Run.Step(1.5f);
+        Assert.Equal(2, Network.Calls.Count(c => c == "loadInterstitial inter-unit"));
+    }
+
+    [Fact]
+    public void InDisplayFailModeAShowFailsOneFrameLater()
+    {
+        StartAdapter(mode: "DISPLAY_FAIL", extra: [("PM_TEST_MEDIATION_LOAD_SECONDS", "0.2")]);
+        Run.Step();
+        Run.Step(0.3f);
+        Assert.True(Adapter.ShowAd("FINISH"));
+        Events.Clear();
+        Run.Step();
+
+        Assert.Equal(["ad fail", "interstitial request AL 'inter-unit'"], Events);
+        Assert.False(Adapter.IsAdShowed);
+    }
 }
