@@ -1,4 +1,3 @@
-using System.Collections;
 using Curbside.Engine;
 using Curbside.PluginManager.Config;
 
@@ -253,11 +252,5 @@ public sealed class AndroidLeadboltProvider : Behaviour, IProvider, IAdsProvider
 
     private void Reporting(string name, string providerTag) => HLLogger.Info("-----> Reporting " + name + " for: " + providerTag, this);
 
-    private void AtEndOfFrame(Action outcome) => StartRoutine(EndOfFrame(outcome));
-
-    private static IEnumerator EndOfFrame(Action outcome)
-    {
-        yield return Wait.EndOfFrame;
-        outcome();
-    }
+    private void AtEndOfFrame(Action outcome) => StartRoutine(Deferred.AtEndOfFrame(outcome));
 }

@@ -1,5 +1,3 @@
-using System.Collections;
-using Curbside.Engine;
 
 namespace Curbside.PluginManager.Providers;
 
@@ -73,13 +71,7 @@ public sealed partial class AppLovinProvider
     {
         InterstitialCachedFailEvent?.Invoke(InterstitialTag);
         retryInterstitialAttempt++;
-        StartRoutine(RetryInterstitial(RetryDelaySeconds(retryInterstitialAttempt)));
-    }
-
-    private IEnumerator RetryInterstitial(float seconds)
-    {
-        yield return Wait.RealSeconds(seconds);
-        CacheInterstitial("");
+        StartRoutine(Deferred.AfterRealSeconds(RetryDelaySeconds(retryInterstitialAttempt), () => CacheInterstitial("")));
     }
 
     private void OnInterstitialDisplayedEvent(string adUnitId) => InterstitialDisplayEvent?.Invoke(lastInterstitialPlacement);

@@ -1,5 +1,3 @@
-using System.Collections;
-using Curbside.Engine;
 
 namespace Curbside.PluginManager.Providers;
 
@@ -32,18 +30,12 @@ public sealed partial class AppLovinProvider
         WarnWithoutConsent();
         if (!SdkReady || !Sdk.IsRewardedAdReady(videoId))
         {
-            StartRoutine(FailAtEndOfFrame());
+            StartRoutine(Deferred.AtEndOfFrame(() => FailWhileWathchingVideoEvent?.Invoke()));
             return;
         }
         lastVideoPlacement = placement;
         isVideoShowed = true;
         Sdk.ShowRewardedAd(videoId, placement);
-    }
-
-    private IEnumerator FailAtEndOfFrame()
-    {
-        yield return Wait.EndOfFrame;
-        FailWhileWathchingVideoEvent?.Invoke();
     }
 
     private void InitializeRewardedAds()
@@ -75,13 +67,7 @@ public sealed partial class AppLovinProvider
     {
         OnVideoCachedFailEvent(adUnitId);
         retryAttempt++;
-        StartRoutine(RetryRewarded(RetryDelaySeconds(retryAttempt)));
-    }
-
-    private IEnumerator RetryRewarded(float seconds)
-    {
-        yield return Wait.RealSeconds(seconds);
-        LoadRewardedAd("");
+        StartRoutine(Deferred.AfterRealSeconds(RetryDelaySeconds(retryAttempt), () => LoadRewardedAd("")));
     }
 
     private void OnRewardedAdDisplayedEvent(string adUnitId) => OnVideoDisplayEvent(adUnitId);
@@ -92,14 +78,13 @@ public sealed partial class AppLovinProvider
 
     private void OnRewardedAdDismissedEvent(string adUnitId)
     {
-        StartRoutine(DecideReward());
+        StartRoutine(Deferred.AfterRealSeconds(RewardDecisionSeconds, DecideReward));
         isVideoShowed = false;
         LoadRewardedAd("");
     }
 
-    private IEnumerator DecideReward()
+    private void DecideReward()
     {
-        yield return Wait.RealSeconds(RewardDecisionSeconds);
         // Cleared before raising, so a handler that shows the next video starts it unrewarded.
         var rewarded = wasRewarded;
         wasRewarded = false;

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Curbside.Engine;
 
@@ -159,7 +158,7 @@ public sealed partial class SimulatedMediationNetwork : Behaviour, IMediationSdk
         if (Mode == SimulatedNetworkMode.SCRIPTED)
             return;
         var filled = Mode != SimulatedNetworkMode.NO_FILL;
-        StartRoutine(After(Math.Max(0f, Number("PM_TEST_MEDIATION_LOAD_SECONDS", DefaultLoadSeconds)), () => AnswerLoad(kind, filled)));
+        StartRoutine(Deferred.AfterRealSeconds(Math.Max(0f, Number("PM_TEST_MEDIATION_LOAD_SECONDS", DefaultLoadSeconds)), () => AnswerLoad(kind, filled)));
     }
 
     // A show takes the loaded ad off the shelf, whether it then displays or not.
@@ -204,16 +203,7 @@ public sealed partial class SimulatedMediationNetwork : Behaviour, IMediationSdk
     private void Answer(Action answer)
     {
         if (Mode != SimulatedNetworkMode.SCRIPTED)
-            StartRoutine(After(0f, answer));
-    }
-
-    private static IEnumerator After(float realSeconds, Action answer)
-    {
-        if (realSeconds > 0f)
-            yield return Wait.RealSeconds(realSeconds);
-        else
-            yield return Wait.EndOfFrame;
-        answer();
+            StartRoutine(Deferred.AtEndOfFrame(answer));
     }
 
     private static string Local(string key) => PluginManager.GetLocalParameter(key).Trim();

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Curbside.Engine;
 using Curbside.PluginManager.Platform.Android;
@@ -144,14 +143,9 @@ public sealed class TaplighProvider : Component, IProvider, IAdsProvider, IInter
         // A show nothing will answer (no network, or the editor binding, which never answers)
         // fails one frame later, so the core does not wait for ever.
         if (unavailable || binding is null or TaplighEditorBinding || !Guard("ShowVideoForCoin", binding.ShowRewardedVideo))
-            GlobalRoutines.Start(FailLater());
+            GlobalRoutines.Start(Deferred.AtEndOfFrame(() => FailWhileWathchingVideoEvent?.Invoke()));
     }
 
-    private IEnumerator FailLater()
-    {
-        yield return Wait.EndOfFrame;
-        FailWhileWathchingVideoEvent?.Invoke();
-    }
 
     public void OnInterstitialLoadSucceeded() => Handle(nameof(OnInterstitialLoadSucceeded), () =>
     {
