@@ -38,6 +38,7 @@ internal static class TestScreens
         (PrivacyTestScene.Name, PrivacyTestScene.Build, () => PrivacyTestScene.Passed),
         (HouseAdTestScene.Name, HouseAdTestScene.Build, () => HouseAdTestScene.Passed),
         (AdsRoadTestScene.Name, AdsRoadTestScene.Build, () => AdsRoadTestScene.Passed),
+        (MediationAdsTestScene.Name, MediationAdsTestScene.Build, () => MediationAdsTestScene.Passed),
         (SteeringTestScene.Name, SteeringTestScene.Build, () => SteeringTestScene.Passed),
         (LayoutTestScene.Name, LayoutTestScene.Build, () => LayoutTestScene.Passed),
         (MarkerTestScene.Name, MarkerTestScene.Build, () => MarkerTestScene.Passed),
@@ -51,7 +52,7 @@ internal static class TestScreens
     ];
 
     // Screens whose script ends the run (and takes the screenshot) as soon as it has passed.
-    private static readonly string[] EndWhenPassed = [TownDriveTestScene.Name, TownTrafficTestScene.Name, TownLightsTestScene.Name, TownWalkersTestScene.Name, TownGpsTestScene.Name, TownGpsTestScene.MapName, PrivacyTestScene.Name, HouseAdTestScene.Name, AdsRoadTestScene.Name, SteeringTestScene.Name, LayoutTestScene.Name, MarkerTestScene.Name, RewardsTestScene.Name, StoreTestScene.Name, IntroTestScene.Name, GarageTestScene.Name, MirrorTestScene.Name, DriftTestScene.Name, FlightTestScene.Name, FacingTestScene.Name];
+    private static readonly string[] EndWhenPassed = [TownDriveTestScene.Name, TownTrafficTestScene.Name, TownLightsTestScene.Name, TownWalkersTestScene.Name, TownGpsTestScene.Name, TownGpsTestScene.MapName, PrivacyTestScene.Name, HouseAdTestScene.Name, AdsRoadTestScene.Name, MediationAdsTestScene.Name, SteeringTestScene.Name, LayoutTestScene.Name, MarkerTestScene.Name, RewardsTestScene.Name, StoreTestScene.Name, IntroTestScene.Name, GarageTestScene.Name, MirrorTestScene.Name, DriftTestScene.Name, FlightTestScene.Name, FacingTestScene.Name];
 
     private static readonly string[] HudScreens = [HudTestScene.Name, HudTestScene.PausedName];
 

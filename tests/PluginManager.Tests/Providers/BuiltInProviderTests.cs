@@ -27,14 +27,15 @@ public sealed class BuiltInProviderTests : ProviderTestBase
     public void ThePackagedRecordsAreKeptAndTheStartUpLogSaysWhyEachProviderTheDesktopCannotRunIsLeftOut()
     {
         Consent.SetConsentStatus(Curbside.Framework.Privacy.ConsentType.Analytics, Curbside.Framework.Privacy.ConsentStatus.Granted);
-        StartOffline(("GA_GAME_KEY", "game"), ("GA_SECRET_KEY", "secret"), ("AF_APP_ID", "app"), ("AF_DEV_KEY", "dev"));
+        StartOffline(("GA_GAME_KEY", "game"), ("GA_SECRET_KEY", "secret"), ("AF_APP_ID", "app"), ("AF_DEV_KEY", "dev"),
+            ("AL_SDK_KEY", "al"), ("AL_REWARDED_UNIT_ID", "r"), ("AL_INTERSTITIAL_UNIT_ID", "i"), ("AL_BANNER_UNIT_ID", "b"));
         Run.RunFrames(10);
 
         var records = Registry.GetProvidersData();
         Assert.True(records.Count >= 4, "the packaged records were not read");
         Assert.All(records.Values, r => Assert.True(r.HaveAllFields(), r.ToString()));
-        // The analytics and attribution providers run on the desktop; every other record at start names a class it has not.
-        string[] desktop = ["AF", "EX", "GA"];
+        // The analytics, attribution and mediation providers run on the desktop; every other record at start names a class it has not.
+        string[] desktop = ["AF", "AL", "EX", "GA"];
         foreach (var record in records.Values.Where(r => r.Priority is PMProviderPriority.on_start or PMProviderPriority.on_idle))
         {
             var line = desktop.Contains(record.Tag)
@@ -43,7 +44,7 @@ public sealed class BuiltInProviderTests : ProviderTestBase
             Assert.Contains(Log.Messages, m => m.Contains(line, StringComparison.Ordinal));
         }
         Assert.Empty(Registry.StartList);
-        Assert.Equal(["AF", "CM", "EMPTY", "EX", "Empty", "GA", "TV", "empty"], Registry.GetProviders().Keys.Order(StringComparer.Ordinal));
+        Assert.Equal(["AF", "AL", "CM", "EMPTY", "EX", "Empty", "GA", "TV", "empty"], Registry.GetProviders().Keys.Order(StringComparer.Ordinal));
     }
 
     [Fact]

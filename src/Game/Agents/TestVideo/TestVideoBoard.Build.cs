@@ -10,7 +10,7 @@ using Curbside.PluginManager.Providers;
 namespace Curbside.Game.Agents.TestVideo;
 
 // The look: the game's card over a darker veil, in the house ads' band, saying plainly that it
-// is a test video.
+// is a test ad.
 public sealed partial class TestVideoBoard
 {
     private const float ProgressWidth = 520f;
@@ -27,7 +27,7 @@ public sealed partial class TestVideoBoard
         return template;
     }
 
-    private SceneObject BuildCard(string variant)
+    private SceneObject BuildCard(string variant, TestAdLook look)
     {
         GameLayers.DefineAll();
         var kit = new WindowKit(Layers.NameToLayer(GameLayers.Gui), sortingBase: HouseAdBoard.SortingBase);
@@ -37,14 +37,14 @@ public sealed partial class TestVideoBoard
         kit.Veil(root, new Color(0f, 0f, 0f, 0.82f));
         var body = kit.Card(root, CardSize, null);
         var top = CardSize.Y / 2f;
-        kit.Caption(body, "Badge", "TEST VIDEO · NO ADVERT", new Vector2(0f, top - 38f), 18f, HudPalette.Accent);
-        k.Text(body, "Headline", "REWARDED VIDEO", 44f, HudPalette.Text, position: new Vector2(0f, top - 90f));
+        kit.Caption(body, "Badge", look.Badge, new Vector2(0f, top - 38f), 18f, HudPalette.Accent);
+        k.Text(body, "Headline", look.Headline, 44f, HudPalette.Text, position: new Vector2(0f, top - 90f));
         kit.Caption(body, "Placement", "FOR: " + variant.Replace('_', ' '), new Vector2(0f, top - 130f), 20f, HudPalette.TextDim);
         countdown = k.Text(body, "Countdown", "", 96f, HudPalette.Text, position: new Vector2(0f, 14f));
         k.Panel(body, "Track", new Vector2(ProgressWidth, 12f), HudPalette.TextDim * new Color(1f, 1f, 1f, 0.35f), order: 1, position: new Vector2(0f, -62f));
         progress = k.Panel(body, "Progress", new Vector2(0f, 12f), HudPalette.Accent, order: 2, position: new Vector2(-ProgressWidth / 2f, -62f), pivot: new Vector2(0f, 0.5f));
-        kit.Caption(body, "Hint", "Watch to the end for the reward. Skipping pays nothing.", new Vector2(0f, -98f), 20f, HudPalette.TextDim);
-        var skip = kit.Button(body, SkipButtonName, "SKIP", new Vector2(0f, -top + 58f), HudIcons.Close, width: 300f);
+        kit.Caption(body, "Hint", look.Hint, new Vector2(0f, -98f), 20f, HudPalette.TextDim);
+        var skip = kit.Button(body, SkipButtonName, look.EndButton, new Vector2(0f, -top + 58f), HudIcons.Close, width: 300f);
         skip.ButtonUp += _ => Skip();
         return root;
     }

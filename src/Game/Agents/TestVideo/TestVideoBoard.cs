@@ -7,10 +7,11 @@ using Curbside.PluginManager.Providers;
 namespace Curbside.Game.Agents.TestVideo;
 
 /// <summary>
-/// The test-video template's board: it sits under the desktop's test-video provider and plays
-/// each rewarded video it is asked for as a countdown over a dimmed screen, plainly labelled as
-/// a test video. Running out pays the reward (<see cref="TestVideoProvider.Watched"/>); the skip
-/// button, the back key or a pad's B skip it without one (<see cref="TestVideoProvider.Skipped"/>).
+/// The test-ad template's board: it sits under the desktop's test-video provider or simulated ad
+/// network (an <see cref="ITestAdSource"/>) and plays each ad it is asked for as a countdown over a
+/// dimmed screen, plainly labelled as a test ad. Running out pays a video's reward
+/// (<see cref="ITestAdSource.Watched"/>); the skip button, the back key or a pad's B end it
+/// without one (<see cref="ITestAdSource.Skipped"/>).
 /// The game clock is held while it plays; the countdown runs on real time. Main thread only.
 /// </summary>
 public sealed partial class TestVideoBoard : Behaviour, ICancelHandler
@@ -20,7 +21,7 @@ public sealed partial class TestVideoBoard : Behaviour, ICancelHandler
 
     public const string SkipButtonName = "TestVideoSkipButton";
 
-    private TestVideoProvider? provider;
+    private ITestAdSource? provider;
     private SceneObject? card;
     private Label? countdown;
     private SlicedSprite? progress;
@@ -40,10 +41,10 @@ public sealed partial class TestVideoBoard : Behaviour, ICancelHandler
 
     protected override void OnEnabled()
     {
-        provider = GetComponentInParent<TestVideoProvider>();
+        provider = GetComponentInParent<ITestAdSource>();
         if (provider is null)
         {
-            Log.Warning("The test-video board is not under a test-video provider; it plays nothing", this);
+            Log.Warning("The test-video board is not under a test-ad source; it plays nothing", this);
             return;
         }
         provider.VideoRequested += Play;
@@ -61,7 +62,7 @@ public sealed partial class TestVideoBoard : Behaviour, ICancelHandler
     {
         if (card.IsAlive())
             return;
-        card = BuildCard(variant);
+        card = BuildCard(variant, provider?.Look ?? TestAdLook.Video);
         hold.Take(SceneObject);
         Log.Info($"Test video playing ({variant}, {seconds:0.#} s)", this);
         playing = StartRoutine(Countdown(seconds));

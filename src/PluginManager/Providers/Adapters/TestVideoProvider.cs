@@ -17,7 +17,7 @@ using Curbside.PluginManager.Core;
 /// PM_TEST_VIDEO_LOAD_SECONDS (the pre-load time of LATE). Every answer comes after the call,
 /// never inside it. Made by the platform back-end (scene object "TestVideoProvider").
 /// </summary>
-public sealed class TestVideoProvider : Behaviour, IProvider, IVideoAds
+public sealed class TestVideoProvider : Behaviour, IProvider, IVideoAds, ITestAdSource
 {
     public const string ObjectName = "TestVideoProvider";
 
@@ -105,7 +105,7 @@ public sealed class TestVideoProvider : Behaviour, IProvider, IVideoAds
         if (showing || Mode == TestVideoMode.FAIL || VideoRequested is not { } play)
         {
             Log.Info("Test video of " + variant + " failed (" + (showing ? "one is playing" : Mode == TestVideoMode.FAIL ? "mode FAIL" : "no board") + ")", this);
-            StartRoutine(Answer(() => FailWhileWathchingVideoEvent?.Invoke()));
+            StartRoutine(Deferred.AtEndOfFrame(() => FailWhileWathchingVideoEvent?.Invoke()));
             return;
         }
         showing = true;
@@ -127,13 +127,7 @@ public sealed class TestVideoProvider : Behaviour, IProvider, IVideoAds
         if (!showing)
             return;
         showing = false;
-        StartRoutine(Answer(answer));
-    }
-
-    private static IEnumerator Answer(Action answer)
-    {
-        yield return Wait.EndOfFrame;
-        answer();
+        StartRoutine(Deferred.AtEndOfFrame(answer));
     }
 
     private static string Local(string key) => PluginManager.GetLocalParameter(key).Trim();

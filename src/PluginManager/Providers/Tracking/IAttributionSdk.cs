@@ -23,6 +23,9 @@ public interface IAttributionSdk
     /// <summary>Starts the SDK's ad-revenue module.</summary>
     void StartAdRevenue();
 
+    /// <summary>Reports one paid ad impression to the ad-revenue module.</summary>
+    void LogAdRevenue(AdRevenueReport report);
+
     /// <summary>Reports one event with its parameters.</summary>
     void SendEvent(string eventName, IReadOnlyDictionary<string, string> values);
 }

@@ -55,6 +55,17 @@ public sealed class SimulatedAttributionSdk : IAttributionSdk
 
     public void StartAdRevenue() => Calls.Add("startAdRevenue");
 
+    /// <summary>The ad revenues reported, in order.</summary>
+    public List<AdRevenueReport> AdRevenues { get; } = [];
+
+    public void LogAdRevenue(AdRevenueReport report)
+    {
+        Calls.Add("logAdRevenue " + report.MonetizationNetwork + " " + report.Revenue.ToString("R", System.Globalization.CultureInfo.InvariantCulture));
+        AdRevenues.Add(report);
+        (sink ??= sinkSource())?.Write("ad_revenue", ("network", report.MonetizationNetwork), ("mediation", report.MediationNetwork),
+            ("revenue", report.Revenue), ("currency", report.Currency), ("parameters", new Dictionary<string, string>(report.AdditionalParameters, StringComparer.Ordinal)));
+    }
+
     public void SendEvent(string eventName, IReadOnlyDictionary<string, string> values)
     {
         var copy = new Dictionary<string, string>(values, StringComparer.Ordinal);

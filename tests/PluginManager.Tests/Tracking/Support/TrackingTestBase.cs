@@ -56,6 +56,13 @@ public abstract class TrackingTestBase : ProviderTestBase
             ("GA_itemTypes", "car"),
             ("AF_APP_ID", "af-app"),
             ("AF_DEV_KEY", "af-dev"),
+            // The packaged records start the mediation adapter too: its network stays silent here,
+            // so it asks for no ads and sends no hits.
+            ("AL_SDK_KEY", "al-key"),
+            ("AL_REWARDED_UNIT_ID", "al-rewarded"),
+            ("AL_INTERSTITIAL_UNIT_ID", "al-interstitial"),
+            ("AL_BANNER_UNIT_ID", "al-banner"),
+            ("PM_TEST_MEDIATION_MODE", "SCRIPTED"),
         ];
         // A key the test gives replaces the default one.
         return [.. defaults.Where(d => extra.All(e => e.Item1 != d.Item1)), .. extra];
