@@ -45,14 +45,7 @@ public static class CurrencyMenuWindows
         var k = kit.Kit;
         var (enough, card) = kit.Popup(enoughName, PopupSize, "NEW CAR");
         // One picture per car for sale; the menus show the offered one.
-        var pictures = k.Node("Pictures", card, new Vector2(0f, 84f));
-        foreach (var type in StoreWindow.Cars)
-        {
-            var picture = k.Node(type.ToString(), pictures);
-            k.Icon(picture, "Body", HudIcons.ViewSide, 110f, VehicleStyle.For(type)?.BodyColor ?? HudPalette.Text, order: 4);
-            k.Text(picture, "Kind", VehicleStyle.KindOf(type), 15f, HudPalette.TextDim, position: new Vector2(0f, -46f), order: 4);
-            picture.SetActive(false);
-        }
+        var pictures = Pictures(k, card, new Vector2(0f, 84f));
         var name = k.Text(card, "VehicleName", "", 30f, HudPalette.Text, position: new Vector2(0f, 0f));
         var price = Price(k, card, new Vector2(0f, -42f));
         var buy = new ConditionalButton { ConditionFullfiledAction = ConditionFullfiledAction.Immediate };
@@ -80,15 +73,29 @@ public static class CurrencyMenuWindows
         });
     }
 
+    /// <summary>A hidden picture per car for sale, each named after its vehicle type; the windows show the one they are about.</summary>
+    internal static SceneObject Pictures(HudKit k, SceneObject parent, Vector2 position)
+    {
+        var pictures = k.Node("Pictures", parent, position);
+        foreach (var type in StoreWindow.Cars)
+        {
+            var picture = k.Node(type.ToString(), pictures);
+            k.Icon(picture, "Body", HudIcons.ViewSide, 110f, VehicleStyle.For(type)?.BodyColor ?? HudPalette.Text, order: 4);
+            k.Text(picture, "Kind", VehicleStyle.KindOf(type), 15f, HudPalette.TextDim, position: new Vector2(0f, -46f), order: 4);
+            picture.SetActive(false);
+        }
+        return pictures;
+    }
+
     // A short message set line by line, so it keeps inside its card.
-    private static void Lines(WindowKit kit, SceneObject parent, Vector2 top, params string[] lines)
+    internal static void Lines(WindowKit kit, SceneObject parent, Vector2 top, params string[] lines)
     {
         for (var i = 0; i < lines.Length; i++)
             kit.Caption(parent, "Message " + (i + 1), lines[i], top - new Vector2(0f, 30f * i), 21f);
     }
 
     // "500 COINS": the price in gold beside its unit.
-    private static DisplayIAPCurrencyCost Price(HudKit k, SceneObject parent, Vector2 position)
+    internal static DisplayIAPCurrencyCost Price(HudKit k, SceneObject parent, Vector2 position)
     {
         var row = k.Node("Price", parent, position);
         var amount = k.Text(row, "Amount", "", 26f, HudPalette.Gold, TextAnchor.MiddleRight, new Vector2(-6f, 0f), order: 4);

@@ -54,6 +54,7 @@ public static class MenuScene
         VideoOfferWindows.BuildNotices(popups);
         CurrencyMenuWindows.BuildCommon(popups);
         CurrencyMenuWindows.BuildCloudInfo(popups);
+        StoreItemWindow.Build(popups);
     }
 
     private static void BuildCamera(int gui)

@@ -51,8 +51,15 @@ public static class StoreWindow
             BuildCar(k, card, Cars[i], new Vector2(-CardSize.X / 2f + 40f + TileSize.X / 2f + (TileSize.X + 12f) * (i % 3), 150f - TileSize.Y / 2f - (TileSize.Y + 14f) * (i / 3)));
         // Under the cars: the other way to a car.
         var rows = (Cars.Count + 2) / 3;
-        k.Text(card, "CarsNote", "Opening a car's first mission also makes it yours.", 15f, HudPalette.TextDim, TextAnchor.MiddleLeft,
-            new Vector2(-CardSize.X / 2f + 40f, 150f - (TileSize.Y + 14f) * rows - 10f));
+        var notePosition = new Vector2(-CardSize.X / 2f + 40f, 150f - (TileSize.Y + 14f) * rows - 10f);
+        var allCars = Cars.Select(c => IAPStoreData.vehiclesToIAPsMap[c]).ToList();
+        var noneOwned = k.Node("CarsNote", card);
+        noneOwned.AddComponent(new ShowElementWithIAPList { ItemIDList = allCars, StateWithIAP = false });
+        k.Text(noneOwned, "Text", "Opening a car's first mission also makes it yours.", 15f, HudPalette.TextDim, TextAnchor.MiddleLeft, notePosition);
+        // Once one is the player's, the note says where it waits.
+        var someOwned = k.Node("CarsOwnedNote", card);
+        someOwned.AddComponent(new ShowElementWithIAPList { ItemIDList = allCars, StateWithIAP = true });
+        k.Text(someOwned, "Text", "Your cars wait in the garage: the arrow on a tile takes you there.", 15f, HudPalette.TextDim, TextAnchor.MiddleLeft, notePosition);
 
         k.Text(card, "ItemsHeading", "EXTRAS", 18f, HudPalette.Accent, TextAnchor.MiddleLeft, new Vector2(CardSize.X / 2f - 40f - SideSize.X, 166f));
         var side = CardSize.X / 2f - 40f - SideSize.X / 2f;
@@ -94,14 +101,33 @@ public static class StoreWindow
 
         var buySlot = k.Node("Buy", tile, new Vector2(TileSize.X / 2f - 66f, -30f));
         buySlot.AddComponent(new ShowElementWithIAP { ItemID = item, StateWithIAP = false });
-        // Buying goes through the car's offer: its confirmation, or what is missing.
-        var buy = k.PushButton(buySlot, BuyButtonName(type), Vector2.Zero, new Vector2(112f, 42f), null, "BUY", accent: true);
-        buy.SceneObject.AddComponent(new OpenCurrencyCommonMenu { VehicleType = type });
+        // Buying goes through the store's confirmation of the car.
+        var buy = k.PushButton(buySlot, BuyButtonName(type), Vector2.Zero, new Vector2(112f, 42f), null, "BUY", accent: true, component: new ConditionalButton());
+        buy.SceneObject.AddComponent(new IAPCondition { ItemID = item });
 
         var owned = k.Node("Owned", tile, new Vector2(TileSize.X / 2f - 66f, -30f));
-        owned.AddComponent(new ShowElementWithIAP { ItemID = item, StateWithIAP = true });
+        owned.AddComponent(new ShowElementWithIAPAndStars { ItemID = item, StateWithIAP = true });
         k.Panel(owned, "Badge", new Vector2(112f, 42f), HudPalette.Good with { A = 0.22f }, order: 2);
         k.Text(owned, "Label", "OWNED", 17f, HudPalette.Good, order: 4);
+        BuildShowInGarage(k, tile, type, item, new Vector2(TileSize.X / 2f - 28f, TileSize.Y / 2f - 28f));
+    }
+
+    /// <summary>The name of a car tile's arrow into the garage: "StoreShow" and the vehicle type.</summary>
+    public static string ShowButtonName(VehicleType type) => "StoreShow" + type;
+
+    // The tile's corner arrow puts the car on the garage's turntable. It is dim and untouchable until
+    // the car is the player's, bought or earned by finishing the career.
+    private static void BuildShowInGarage(HudKit k, SceneObject tile, VehicleType type, IAPItemID item, Vector2 position)
+    {
+        var show = new ConditionalButton { LogicMerger = ConditionLogicMerger.OR };
+        var button = k.PushButton(tile, ShowButtonName(type), position, new Vector2(40f, 40f), null, component: show);
+        var arrow = k.IconMesh(button.SceneObject, "Arrow", HudIcons.Next, 24f, k.TintedAtlas(HudPalette.Text, "Store arrow"), order: 5);
+        var o = button.SceneObject;
+        o.AddComponent(new StarOrIAPCondition { ItemID = item, MenuPopupName = StoreItemWindow.MenuName });
+        o.AddComponent(new CarrerOrIAPCondition { ItemID = item, GameMode = IAPStoreData.LevelsGameMode });
+        o.AddComponent(new ShopButtonStateChangeWithIAP { ItemID = item, StateWithIAP = true, MaterialDisabled = k.TintedAtlas(HudPalette.Muted with { A = 0.5f }, "Store arrow off"), Renderers = [arrow] });
+        o.AddComponent(new SetGarageVehicleType { vehicleType = type });
+        o.AddComponent(new OpenMenuCommand { MenuName = GarageManager.MenuName });
     }
 
     // The continue items held, one bought for its price, and one for a rewarded video while one can be played.
