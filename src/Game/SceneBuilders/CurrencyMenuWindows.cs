@@ -18,6 +18,7 @@ namespace Curbside.Game.SceneBuilders;
 public static class CurrencyMenuWindows
 {
     public const string CloudInfoMenuName = "CloudInfo";
+    public const string CloudSaveNowButtonName = CloudInfoMenuName + "SaveNow";
 
     private static readonly Vector2 PopupSize = new(580f, 480f);
 
@@ -34,8 +35,19 @@ public static class CurrencyMenuWindows
     public static MenuWindow BuildCloudInfo(WindowKit kit)
     {
         var (window, card) = kit.Popup(CloudInfoMenuName, new Vector2(580f, 380f), "KEPT SAFE");
-        Lines(kit, card, new Vector2(0f, 44f), "Your coins and cars are kept with your progress.", "Turn on cloud saving in the options", "to take them to your other computers.");
-        kit.CloseButton(card, CloudInfoMenuName, new Vector2(0f, -122f), "OK", 260f);
+        Lines(kit, card, new Vector2(0f, 74f), "Your coins and cars are kept with your progress.");
+        // Without cloud saving: where to turn it on; with it: a way to save right now.
+        var off = kit.Kit.Node("CloudOff", card);
+        off.AddComponent(new ShowElementWithCloudAvailable { stateWithCloudAvailable = false });
+        Lines(kit, off, new Vector2(0f, 24f), "Turn on cloud saving in the options", "to take them to your other computers.");
+        kit.CloseButton(off, CloudInfoMenuName, new Vector2(0f, -122f), "OK", 260f);
+        var on = kit.Kit.Node("CloudOn", card);
+        on.AddComponent(new ShowElementWithCloudAvailable { stateWithCloudAvailable = true });
+        Lines(kit, on, new Vector2(0f, 24f), "Cloud saving is on: they reach", "your other computers with the next save.");
+        kit.Button(on, CloudSaveNowButtonName, "SAVE NOW", new Vector2(-135f, -122f), HudIcons.Next, accent: true, width: 250f)
+            .SceneObject.AddComponent<SaveToCloudCommand>();
+        kit.Button(on, CloudInfoMenuName + "OkButton", "OK", new Vector2(135f, -122f), HudIcons.Home, width: 250f)
+            .SceneObject.AddComponent(new CloseMenuCommand { MenuName = CloudInfoMenuName });
         window.SceneObject.AddComponent(new OpenCloudPopupAfterFirstPurchase { InfoMenuName = CloudInfoMenuName });
         return window;
     }

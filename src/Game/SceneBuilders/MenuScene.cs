@@ -48,6 +48,7 @@ public static class MenuScene
         LevelSelection.Create(kit);
         MenuRecords.Build(kit, menu);
         MenuCorner.Build(kit);
+        MenuSocial.Build(kit);
         var popups = kit.InBand(WindowBands.Popups);
         OptionsWindow.Create(popups);
         VideoOfferWindows.BuildUnlockLevel(popups);
