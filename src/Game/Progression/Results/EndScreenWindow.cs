@@ -87,10 +87,7 @@ public static class EndScreenWindow
         screen.StarObjects = new EndScreen.Stars { Star1 = stars[0], Star2 = stars[1], Star3 = stars[2] };
         k.Text(group, "Points caption", "POINTS", 24f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(-250f, -78f));
         screen.TimeScoreFont = k.Text(group, "Points", "", 40f, HudPalette.Gold, TextAnchor.MiddleRight, new Vector2(250f, -78f)).SpriteFont;
-        // The rank comes from the games service's leaderboards: without them there is no row.
-        var ranks = k.Node("Ranks", group);
-        ranks.AddComponent(new ShowElementWithGameCenterAvailable { stateWithGameCenter = true });
-        var rank = k.Node("Rank row", ranks);
+        var rank = k.Node("Rank row", group);
         k.Text(rank, "Rank caption", "WORLD RANK", 20f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(-250f, -122f));
         screen.WorldRank = k.Text(rank, "World rank", "", 22f, HudPalette.Text, TextAnchor.MiddleRight, new Vector2(250f, -122f)).SpriteFont;
         screen.WorldRankRow = rank;
