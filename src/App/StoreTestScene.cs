@@ -55,13 +55,13 @@ internal static class StoreTestScene
             var item = IAPStoreData.vehiclesToIAPsMap[car];
             yield return clicker.Click(MenuRecords.StoreButtonName);
             yield return Until(() => IsOpen(StoreWindow.MenuName) && ButtonClicker.Find(StoreWindow.BuyButtonName(car)) is not null, "the store did not open");
-            // The tile's buy button offers the car; the offer's own button buys it. That one acts a
-            // frame after the purchase, when its window is already closing; what it bought is checked instead.
+            // The tile's buy button opens the store's confirmation of the car; its own button buys it
+            // and then closes the window.
             yield return clicker.Click(StoreWindow.BuyButtonName(car));
-            var confirm = CurrencyMenuWindows.BuyButtonName(CurrencyMenus.CommonEnoughCurrencyMenuName);
-            yield return Until(() => IsOpen(CurrencyMenus.CommonEnoughCurrencyMenuName) && ButtonClicker.Find(confirm) is not null, "the car's offer did not open");
-            yield return new ButtonClicker().Click(confirm);
+            yield return Until(() => IsOpen(StoreItemWindow.MenuName) && ButtonClicker.Find(StoreItemWindow.BuyButtonName) is not null, "the car's confirmation did not open");
+            yield return clicker.Click(StoreItemWindow.BuyButtonName);
             yield return Until(() => StoreManager.Instance.ItemOrDependenciesPurchaseCheck(item), "the car was not bought");
+            yield return Until(() => MenuManager.Instance.GetMenu(StoreItemWindow.MenuName) is { CurrentMenuState: MenuState.Closed }, "the confirmation did not close after the purchase");
             // The first coins spent in a build under review bring on the note on where they are kept: read and closed.
             if (MenuManager.Instance.GetMenu(CurrencyMenuWindows.CloudInfoMenuName) is { CurrentMenuState: not MenuState.Closed } note)
             {

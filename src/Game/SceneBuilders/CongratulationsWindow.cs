@@ -4,6 +4,8 @@ using Curbside.Game.Levels;
 using Curbside.Game.Progression.Results;
 using Curbside.Game.UI;
 using Curbside.Engine;
+using Curbside.Game.Progression.Garage;
+using Curbside.Game.Progression.Store;
 
 namespace Curbside.Game.SceneBuilders;
 
@@ -14,6 +16,9 @@ namespace Curbside.Game.SceneBuilders;
 public static class CongratulationsWindow
 {
     public const string MenuButtonName = "CongratulationsMenuButton";
+    public const string CurrencyPurchaseMenuName = "CongratulationsCurrencyPurchase";
+    public const string SelectBoughtButtonName = CurrencyPurchaseMenuName + "Select";
+    public const string ContinueButtonName = CurrencyPurchaseMenuName + "Continue";
 
     private static readonly Vector2 CardSize = new(600f, 420f);
 
@@ -34,5 +39,35 @@ public static class CongratulationsWindow
         var menu = kit.Button(card, MenuButtonName, "MAIN MENU", new Vector2(-130f, -140f), HudIcons.Home, width: 240f);
         menu.SceneObject.AddComponent(new LoadLevelCommand { LevelName = VantorSceneManager.MenuSceneName });
         kit.CloseButton(card, EndScreen.CongratulationsMenu, new Vector2(130f, -140f), "CLOSE", 240f);
+    }
+
+    /// <summary>
+    /// "CongratulationsCurrencyPurchase", over the end screen after the offered car was bought
+    /// there: the car's picture and name, SELECT IT to make it the garage's car, CONTINUE to keep
+    /// the car of the level played.
+    /// </summary>
+    public static ShowCurrencyPopupAtEndScreen BuildCurrencyPurchase(WindowKit kit)
+    {
+        var (window, card) = kit.Popup(CurrencyPurchaseMenuName, new Vector2(580f, 440f), "NEW CAR!");
+        var pictures = CurrencyMenuWindows.Pictures(kit.Kit, card, new Vector2(0f, 54f));
+        // Each picture carries its car's name under its kind.
+        foreach (var picture in pictures.Transform.Children)
+        {
+            var type = Enum.Parse<Session.VehicleType>(picture.SceneObject.Name);
+            kit.Kit.Text(picture.SceneObject, "Name", VehicleDisplayName.For(type), 26f, HudPalette.Gold, position: new Vector2(0f, -80f), order: 4);
+        }
+        kit.Caption(card, "Message", "It is yours: drive it in every mission it belongs to.", new Vector2(0f, -70f), 19f);
+        var select = kit.Button(card, SelectBoughtButtonName, "SELECT IT", new Vector2(-135f, -160f), HudIcons.Play, accent: true, width: 250f);
+        var setGarage = (SetGarageVehicleType)select.SceneObject.AddComponent(new SetGarageVehicleType());
+        select.SceneObject.AddComponent(new CloseMenuCommand { MenuName = CurrencyPurchaseMenuName });
+        var resume = kit.Button(card, ContinueButtonName, "CONTINUE", new Vector2(135f, -160f), HudIcons.Next, width: 250f);
+        resume.SceneObject.AddComponent(new CloseMenuCommand { MenuName = CurrencyPurchaseMenuName });
+        return (ShowCurrencyPopupAtEndScreen)window.SceneObject.AddComponent(new ShowCurrencyPopupAtEndScreen
+        {
+            CongratulationsCurrencyPurchase = window,
+            CongratulationsCurrencyPurchaseImagesParent = pictures,
+            CongratulationsCurrencyPurchaseSetGarageVehicleType = setGarage,
+            CongratulationsCurrencyPurchaseContinueButton = resume,
+        });
     }
 }

@@ -48,12 +48,14 @@ public static class MenuScene
         LevelSelection.Create(kit);
         MenuRecords.Build(kit, menu);
         MenuCorner.Build(kit);
+        MenuSocial.Build(kit);
         var popups = kit.InBand(WindowBands.Popups);
         OptionsWindow.Create(popups);
         VideoOfferWindows.BuildUnlockLevel(popups);
         VideoOfferWindows.BuildNotices(popups);
         CurrencyMenuWindows.BuildCommon(popups);
         CurrencyMenuWindows.BuildCloudInfo(popups);
+        StoreItemWindow.Build(popups);
     }
 
     private static void BuildCamera(int gui)

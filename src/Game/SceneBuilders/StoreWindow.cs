@@ -51,8 +51,15 @@ public static class StoreWindow
             BuildCar(k, card, Cars[i], new Vector2(-CardSize.X / 2f + 40f + TileSize.X / 2f + (TileSize.X + 12f) * (i % 3), 150f - TileSize.Y / 2f - (TileSize.Y + 14f) * (i / 3)));
         // Under the cars: the other way to a car.
         var rows = (Cars.Count + 2) / 3;
-        k.Text(card, "CarsNote", "Opening a car's first mission also makes it yours.", 15f, HudPalette.TextDim, TextAnchor.MiddleLeft,
-            new Vector2(-CardSize.X / 2f + 40f, 150f - (TileSize.Y + 14f) * rows - 10f));
+        var notePosition = new Vector2(-CardSize.X / 2f + 40f, 150f - (TileSize.Y + 14f) * rows - 10f);
+        var allCars = Cars.Select(c => IAPStoreData.vehiclesToIAPsMap[c]).ToList();
+        var noneOwned = k.Node("CarsNote", card);
+        noneOwned.AddComponent(new ShowElementWithIAPList { ItemIDList = allCars, StateWithIAP = false });
+        k.Text(noneOwned, "Text", "Opening a car's first mission also makes it yours.", 15f, HudPalette.TextDim, TextAnchor.MiddleLeft, notePosition);
+        // Once one is the player's, the note says where it waits.
+        var someOwned = k.Node("CarsOwnedNote", card);
+        someOwned.AddComponent(new ShowElementWithIAPList { ItemIDList = allCars, StateWithIAP = true });
+        k.Text(someOwned, "Text", "Tap a car you own to see it in the garage.", 15f, HudPalette.TextDim, TextAnchor.MiddleLeft, notePosition);
 
         k.Text(card, "ItemsHeading", "EXTRAS", 18f, HudPalette.Accent, TextAnchor.MiddleLeft, new Vector2(CardSize.X / 2f - 40f - SideSize.X, 166f));
         var side = CardSize.X / 2f - 40f - SideSize.X / 2f;
@@ -83,8 +90,7 @@ public static class StoreWindow
         var item = IAPStoreData.vehiclesToIAPsMap[type];
         var tile = k.Node("Car " + type, card, position);
         k.AddPanel(tile, TileSize, HudPalette.Panel, order: 1);
-        var colour = VehicleStyle.For(type)?.BodyColor ?? HudPalette.Text;
-        k.Icon(tile, "Body", HudIcons.ViewSide, 60f, colour, order: 4, position: new Vector2(-TileSize.X / 2f + 44f, 14f));
+        BuildShowInGarage(k, tile, type, item, new Vector2(-TileSize.X / 2f + 44f, 14f));
         var name = k.Text(tile, "Name", "", 17f, HudPalette.Text, TextAnchor.MiddleLeft, new Vector2(-TileSize.X / 2f + 86f, 30f), order: 4);
         name.SceneObject.AddComponent(new SetCarRealName { vehicle = type });
         k.Text(tile, "Kind", VehicleStyle.KindOf(type), 13f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(-TileSize.X / 2f + 86f, 8f), order: 4);
@@ -94,14 +100,34 @@ public static class StoreWindow
 
         var buySlot = k.Node("Buy", tile, new Vector2(TileSize.X / 2f - 66f, -30f));
         buySlot.AddComponent(new ShowElementWithIAP { ItemID = item, StateWithIAP = false });
-        // Buying goes through the car's offer: its confirmation, or what is missing.
-        var buy = k.PushButton(buySlot, BuyButtonName(type), Vector2.Zero, new Vector2(112f, 42f), null, "BUY", accent: true);
-        buy.SceneObject.AddComponent(new OpenCurrencyCommonMenu { VehicleType = type });
+        // Buying goes through the store's confirmation of the car.
+        var buy = k.PushButton(buySlot, BuyButtonName(type), Vector2.Zero, new Vector2(112f, 42f), null, "BUY", accent: true, component: new ConditionalButton());
+        buy.SceneObject.AddComponent(new IAPCondition { ItemID = item });
 
         var owned = k.Node("Owned", tile, new Vector2(TileSize.X / 2f - 66f, -30f));
-        owned.AddComponent(new ShowElementWithIAP { ItemID = item, StateWithIAP = true });
+        owned.AddComponent(new ShowElementWithIAPAndStars { ItemID = item, StateWithIAP = true });
         k.Panel(owned, "Badge", new Vector2(112f, 42f), HudPalette.Good with { A = 0.22f }, order: 2);
         k.Text(owned, "Label", "OWNED", 17f, HudPalette.Good, order: 4);
+    }
+
+    /// <summary>The name of a car tile's picture, a button into the garage: "StoreShow" and the vehicle type.</summary>
+    public static string ShowButtonName(VehicleType type) => "StoreShow" + type;
+
+    // The car's picture in its paint; once the car is the player's (bought, or earned by finishing
+    // the career) a tap puts it on the garage's turntable. Until then it is a dim, untouchable silhouette.
+    private static void BuildShowInGarage(HudKit k, SceneObject tile, VehicleType type, IAPItemID item, Vector2 position)
+    {
+        var colour = VehicleStyle.For(type)?.BodyColor ?? HudPalette.Text;
+        var show = new ConditionalButton { LogicMerger = ConditionLogicMerger.OR };
+        var button = k.PushButton(tile, ShowButtonName(type), position, new Vector2(76f, 60f), null, component: show);
+        var body = k.IconMesh(button.SceneObject, "Body", HudIcons.ViewSide, 60f, k.TintedAtlas(colour, "Store car " + type), order: 5);
+        var o = button.SceneObject;
+        o.AddComponent(new StarOrIAPCondition { ItemID = item, MenuPopupName = StoreItemWindow.MenuName });
+        o.AddComponent(new CarrerOrIAPCondition { ItemID = item, GameMode = IAPStoreData.LevelsGameMode });
+        var dim = colour with { R = colour.R * 0.4f + 0.1f, G = colour.G * 0.4f + 0.1f, B = colour.B * 0.4f + 0.1f };
+        o.AddComponent(new ShopButtonStateChangeWithIAP { ItemID = item, StateWithIAP = true, MaterialDisabled = k.TintedAtlas(dim, "Store car " + type + " locked"), Renderers = [body] });
+        o.AddComponent(new SetGarageVehicleType { vehicleType = type });
+        o.AddComponent(new OpenMenuCommand { MenuName = GarageManager.MenuName });
     }
 
     // The continue items held, one bought for its price, and one for a rewarded video while one can be played.

@@ -57,6 +57,8 @@ public sealed class GameWiringTests(ITestOutputHelper output)
             "car kit parts the game's cars go without: the raw-axis input (they drive from the input hub) and the fuel tank (a body of its own jointed under the car, whose sway upsets the tuned parking pace; the fuel's mass rides in the body)"),
         (["Curbside.Game.UI.ShowElementInReview", "Curbside.Game.UI.ShowElementWithAdIconsAvailable"],
             "elements that follow the store review and the promotion icons: the links to other apps and the more-games buttons they show or hide; the desktop game has none (see the store page and web links above)"),
+        (["Curbside.Game.UI.ShowElementWithGameCenterAvailable"],
+            "shows the menu's leaderboard buttons while the games service has leaderboards; the commands that open the leaderboards are not built yet"),
         (["Curbside.Game.UI.AnchorToOtherObject"],
             "nothing reads its anchor: how an anchor is used is left open"),
         (["Curbside.Game.Levels.LoadLevelAdditiveTrigger", "Curbside.Game.Levels.ScenerySegmentConnectorElement", "Curbside.Game.UI.LoadMenuAdditive"],

@@ -13,6 +13,9 @@ public sealed class RoutineHost : SceneSingleton<RoutineHost>, IApplicationListe
     /// <summary>Raised with true when the application is paused and false when it resumes.</summary>
     public static event Action<bool>? ApplicationPause;
 
+    /// <summary>Raised with false when the game's window loses the focus (another program is in front) and true when it gets it back.</summary>
+    public static event Action<bool>? ApplicationFocus;
+
     /// <summary>Starts <paramref name="routine"/> on the host; null when the host has been destroyed.</summary>
     public static Routine? HostRoutine(IEnumerator routine)
     {
@@ -37,4 +40,6 @@ public sealed class RoutineHost : SceneSingleton<RoutineHost>, IApplicationListe
     }
 
     void IApplicationListener.ApplicationPaused(bool paused) => ApplicationPause?.Invoke(paused);
+
+    void IApplicationListener.ApplicationFocused(bool focused) => ApplicationFocus?.Invoke(focused);
 }

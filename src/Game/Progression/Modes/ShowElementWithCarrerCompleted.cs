@@ -32,8 +32,11 @@ public sealed class ShowElementWithCarrerCompleted : Behaviour
     public bool IsOpen()
     {
         CurrentModeScoreData = LevelScoreDataManager.Instance.LoadModeScores(gameMode, GameDifficulty.Normal, GameSettings.Instance.LevelSettings.VehicleType);
-        return CurrentModeScoreData.All(static s => s.LevelState != LevelState.Locked);
+        return NoneLocked(CurrentModeScoreData);
     }
+
+    /// <summary>True when no record of <paramref name="scores"/> is locked (an empty list counts).</summary>
+    public static bool NoneLocked(IEnumerable<LevelScoreData> scores) => scores.All(static s => s.LevelState != LevelState.Locked);
 
     /// <summary>Applies the look of the current test.</summary>
     public void Evaluate() => ApplyLook(IsOpen());

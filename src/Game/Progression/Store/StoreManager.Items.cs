@@ -76,7 +76,8 @@ public sealed partial class StoreManager
         ProcessInappSuccess(name);
     }
 
-    public string GetItemDisplayName(IAPItemID item) => item.ToString();
+    /// <summary>What the player is shown for an item: a car unlock goes by its car's name, anything else by its own.</summary>
+    public string GetItemDisplayName(IAPItemID item) => IAPStoreData.TryGetVehicle(item, out var vehicle) ? VehicleDisplayName.For(vehicle) : item.ToString();
 
     /// <summary>Reads the star total "StarCount" into <see cref="CurrentStarCount"/>.</summary>
     public int GetCurencyStarCount()

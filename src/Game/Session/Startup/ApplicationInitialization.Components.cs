@@ -31,6 +31,7 @@ public sealed partial class ApplicationInitialization
         StatsTrackingController.Instance.Init();
         InstalledAppsBase.Instance.InitIDList();
         AdManager.Init();
+        SocialAgent.Init();
         VideoAdRequest.InitVideoAds();
         GameStateAgent.Init();
         DevGUITools.Instance.Init();
