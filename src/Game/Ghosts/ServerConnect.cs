@@ -73,6 +73,12 @@ public sealed class ServerConnect : Behaviour
 
     private IEnumerator SendFile(string filePath, string fileName, string fileExtension, string mimeType)
     {
+        var url = URL;
+        if (!WebAddress.IsWeb(url))
+        {
+            Fail("No ghost upload address is configured (" + UrlParameter + "); nothing is sent", "");
+            yield break;
+        }
         filePath = filePath.Replace('\\', '/');
         var read = WebRequest.Get("file://" + filePath + fileName + fileExtension);
         read.MaxBodyBytes = GhostFile.MaxBytes;
@@ -84,8 +90,7 @@ public sealed class ServerConnect : Behaviour
             Fail("Error during upload: " + read.Error, read.Text);
             yield break;
         }
-        var url = URL;
-        var post = WebRequest.PostMultipart(WebAddress.IsWeb(url) ? url : null, [new("action", "level upload")],
+        var post = WebRequest.PostMultipart(url, [new("action", "level upload")],
             new MultipartFile("file", UploadName(Time.Now, fileName, fileExtension), read.Bytes, mimeType));
         post.Send();
         yield return post;
