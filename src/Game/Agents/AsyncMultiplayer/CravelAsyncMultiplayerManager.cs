@@ -38,6 +38,9 @@ public sealed class CravelAsyncMultiplayerManager
     /// <summary>The match being played, until the next challenge replaces it.</summary>
     public MultiplayerData? lastMatchData { get; private set; }
 
+    /// <summary>Sets the match being played without the loading flow (a binding that starts the scene itself, tests).</summary>
+    public void SetMatch(MultiplayerData? match) => lastMatchData = match;
+
     /// <summary>Touch blocks the service asked for.</summary>
     public int touchCounter { get; private set; }
 
