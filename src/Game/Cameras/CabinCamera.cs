@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Rendering;
+using Curbside.Game.Cameras.Facing;
 using Curbside.Game.Controls;
 
 namespace Curbside.Game.Cameras;
@@ -8,8 +9,8 @@ namespace Curbside.Game.Cameras;
 /// <summary>
 /// The driver's view: a rig attached to each loaded vehicle that puts its camera at the cabin
 /// sensor offset and its rear-view mirror cameras at the mirror placements of the vehicle's
-/// camera settings, and eases the view towards the pan angles the free camera writes. It is
-/// detached at the end of a level, on a restart and before a new level, so it outlives the vehicle.
+/// camera settings, points the dashboard's parking screen at the vehicle, and eases the view
+/// towards the pan angles the free camera writes. It is detached at the end of a level, on a restart and before a new level, so it outlives the vehicle.
 /// </summary>
 public class CabinCamera : Behaviour, IFrameUpdate
 {
@@ -38,6 +39,9 @@ public class CabinCamera : Behaviour, IFrameUpdate
     public Transform? CabCam { get; set; }
 
     public MirrorCameras Mirrors { get; set; } = new();
+
+    /// <summary>The dashboard's parking screen camera, set on the loaded vehicle with the mirrors; may be absent.</summary>
+    public CameraSmoothFollow? ParkingView { get; set; }
 
     /// <summary>Wanted pitch of the view, degrees.</summary>
     public float AngleX { get; set; }
@@ -74,6 +78,12 @@ public class CabinCamera : Behaviour, IFrameUpdate
         Place(Mirrors.MiddleMirror, Mirrors.MiddleDisplay, mirrors && cameraPlacement.UseMiddleMirror, middle.Position, middle.Rotation);
         if (Mirrors.MiddleMirror is { Enabled: true } inside)
             StartPastTheBody(inside, vehicle.SceneObject);
+        if (ParkingView.IsAlive())
+        {
+            // A new car starts its parking picture in place rather than gliding in from the last one.
+            ParkingView.Target = vehicle.Transform;
+            ParkingView.Snap();
+        }
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Rendering;
+using Curbside.Game.Cameras.Facing;
 
 namespace Curbside.Game.Cameras;
 
@@ -8,7 +9,7 @@ namespace Curbside.Game.Cameras;
 /// Builds the vehicle camera rigs a game scene needs: the chase camera, and the cabin camera with
 /// its three rear-view mirrors, each mirror camera drawing through a mirrored projection into its
 /// own render texture that a display in the driver's view shows (only while the cabin camera is
-/// in use, so the mirrors draw nothing in the chase view).
+/// in use, so the mirrors draw nothing in the chase view), and the dashboard's parking screen.
 /// </summary>
 public static class CameraRigs
 {
@@ -69,8 +70,40 @@ public static class CameraRigs
         (mirrors.LeftMirror, mirrors.LeftDisplay) = CreateMirror(rig.Transform, cabObject.Transform, "LeftMirror", mirrorWidth, mirrorHeight, new Vector3(-0.55f, -0.12f, 1f), new Vector2(0.28f, 0.14f), sideMirror: true);
         (mirrors.RightMirror, mirrors.RightDisplay) = CreateMirror(rig.Transform, cabObject.Transform, "RightMirror", mirrorWidth, mirrorHeight, new Vector3(0.55f, -0.12f, 1f), new Vector2(0.28f, 0.14f), sideMirror: true);
         (mirrors.MiddleMirror, mirrors.MiddleDisplay) = CreateMirror(rig.Transform, cabObject.Transform, "MiddleMirror", mirrorWidth, mirrorHeight, new Vector3(0f, 0.3f, 1f), new Vector2(0.36f, 0.1f));
+        cabin.ParkingView = CreateParkingView(cabObject.Transform);
         rig.SetActive(true);
         return cabin;
+    }
+
+    /// <summary>Side of the dashboard's parking picture, pixels.</summary>
+    public const int ParkingViewSize = 256;
+
+    /// <summary>
+    /// The dashboard's parking screen: a square camera of its own in the scene (not on the rig, so it
+    /// trails the car instead of sitting on it) following the vehicle from above and behind, and a
+    /// framed display on top of the dashboard, right of the wheel, that shows its picture in the
+    /// cabin view only.
+    /// </summary>
+    public static CameraSmoothFollow CreateParkingView(Transform eye)
+    {
+        var o = new SceneObject("ParkingCamera");
+        var camera = o.AddComponent<Camera>();
+        camera.TargetTexture = new RenderTexture(ParkingViewSize, ParkingViewSize) { Name = "ParkingView" };
+        camera.FieldOfView = 50f;
+        camera.FarClip = 120f;
+        o.AddComponent(new SetCameraViewPort { Cam = camera });
+        var follow = (CameraSmoothFollow)o.AddComponent(new CameraSmoothFollow { Distance = 5f, Height = 7f, Damping = 4f });
+        var size = new Vector2(0.2f, 0.2f);
+        var display = CreateDisplay(eye, "ParkingDisplay", camera.TargetTexture, new Vector3(0.52f, 0.06f, 1f), size);
+        var bezel = new SceneObject("Bezel");
+        bezel.Transform.SetParent(display.Transform, keepWorldPose: false);
+        bezel.Transform.LocalPosition = new Vector3(0f, 0f, 0.004f);
+        var frame = bezel.AddComponent<MeshRenderer>();
+        frame.Mesh = Quad(size + new Vector2(0.024f, 0.024f));
+        frame.SharedMaterial = new Material(new Color(0.06f, 0.07f, 0.08f), "ParkingBezel") { Unlit = true };
+        frame.CastShadows = false;
+        frame.ReceiveShadows = false;
+        return follow;
     }
 
     /// <summary>A camera at <paramref name="parent"/> drawing a left-right mirrored picture into a new render texture.</summary>
@@ -103,23 +136,29 @@ public static class CameraRigs
     private static (Camera Camera, Renderer Display) CreateMirror(Transform rig, Transform eye, string name, int width, int height, Vector3 displayPosition, Vector2 displaySize, bool sideMirror = false)
     {
         var camera = CreateMirrorCamera(rig, name, width, height);
-        var display = new SceneObject(name + "Display");
+        var renderer = CreateDisplay(eye, name + "Display", camera.TargetTexture!, displayPosition, displaySize);
+        // A side mirror is a part of the vehicle's cabin: none on a vehicle without mirrors.
+        if (sideMirror)
+            renderer.SceneObject.AddComponent<EnableInCabView>();
+        return (camera, renderer);
+    }
+
+    // A picture floating in front of the driver, seen in the cabin view only.
+    private static MeshRenderer CreateDisplay(Transform eye, string name, RenderTexture picture, Vector3 position, Vector2 size)
+    {
+        var display = new SceneObject(name);
         display.Transform.SetParent(eye, keepWorldPose: false);
-        display.Transform.LocalPosition = displayPosition;
+        display.Transform.LocalPosition = position;
         var renderer = display.AddComponent<MeshRenderer>();
-        renderer.Mesh = Quad(displaySize);
-        renderer.SharedMaterial = new Material(Shader.Unlit, name) { MainTexture = camera.TargetTexture };
+        renderer.Mesh = Quad(size);
+        renderer.SharedMaterial = new Material(Shader.Unlit, picture.Name) { MainTexture = picture };
         renderer.CastShadows = false;
         renderer.ReceiveShadows = false;
-        // The display floats in front of the driver: seen in the cabin view only.
         display.SetActive(false);
         var show = display.AddComponent<ShowElementWithCameraType>();
         show.CameraType = CameraType.Cabin;
         display.SetActive(true);
-        // A side mirror is a part of the vehicle's cabin: none on a vehicle without mirrors.
-        if (sideMirror)
-            display.AddComponent<EnableInCabView>();
-        return (camera, renderer);
+        return renderer;
     }
 
     /// <summary>A quad in the XY plane facing −Z (towards the eye that looks along +Z), texture upright.</summary>

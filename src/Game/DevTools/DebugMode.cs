@@ -126,6 +126,8 @@ public sealed class DebugMode : Behaviour, IFrameUpdate, IGuiPass
         var height = qualityListOpen ? PanelHeight + 44f * QualitySettings.Levels.Count : PanelHeight;
         Gui.Window(WindowId, new Rect(left, Top + 30f, 320f, height), panel ??= DrawPanel, "DEBUG");
         Gui.Label(new Rect(left, Top + 34f + PanelHeight, 120f, 22f), "time scale", GUIStyles.Instance.NormalText);
+        if (CarCamera is not null)
+            Gui.Label(new Rect(left, DeveloperMode.FarClipFieldPosition.Y - 24f, 120f, 22f), "far clip", GUIStyles.Instance.NormalText);
     }
 
     protected override void OnStart()

@@ -7,7 +7,8 @@ namespace Curbside.Game.DevTools;
 /// <summary>
 /// A developer run (the app's --dev switch): the game also carries the developer tools, kept
 /// across scenes on one object: the debug panel (shadows, vertical sync, view distance, quality
-/// level), the time-scale field, the unlock-all button, and the car set-up window on the
+/// level), the time-scale field, the unlock-all button (and, in each game scene, a far-plane field
+/// on the chase camera), and the car set-up window on the
 /// player's car, and the game-pad reader with its read-out of every pad. F10 shows and hides the
 /// panel and the small tools, F7 the pad read-out; the set-up window has its own keys. Nothing of
 /// this exists in an ordinary run.
@@ -27,6 +28,12 @@ public static class DeveloperMode
     /// <summary>True in a developer run, once <see cref="Start"/> has made the tools.</summary>
     public static bool IsOn => Started.Done;
 
+    /// <summary>Top of the small tools under the debug panel, pixels from the top.</summary>
+    public static float ToolsTop => DebugMode.Top + 60f + DebugMode.PanelHeight;
+
+    /// <summary>Where a game scene's far-plane field for the chase camera stands: under the time-scale field.</summary>
+    public static Rect FarClipFieldPosition => new(Screen.Width - 340f, ToolsTop + 58f, 120f, 28f);
+
     /// <summary>Makes the developer tools for this run (once) and answers their object.</summary>
     public static SceneObject Start()
     {
@@ -36,7 +43,7 @@ public static class DeveloperMode
         var tools = new SceneObject(ObjectName);
         tools.AddComponent<DeveloperOverlay>();
         tools.AddComponent<DebugMode>();
-        var below = DebugMode.Top + 60f + DebugMode.PanelHeight;
+        var below = ToolsTop;
         tools.AddComponent(new GUITimeScale { Position = new Rect(Screen.Width - 340f, below, 120f, 28f) });
         tools.AddComponent(new GUIUnlockAll { Position = new System.Numerics.Vector2(Screen.Width - 20f - Screen.Width / 8f, below - 26f) });
         tools.AddComponent(new SettingsMenu { FollowPlayerCar = true });

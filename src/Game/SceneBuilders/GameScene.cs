@@ -8,6 +8,7 @@ using Curbside.Game.Cameras.ActionCamera;
 using Curbside.Game.Cameras.Commands;
 using Curbside.Game.Cameras.Intro;
 using Curbside.Game.Cameras.Zones;
+using Curbside.Game.DevTools;
 using Curbside.Game.Hud;
 using Curbside.Game.LevelObjects.Hud;
 using Curbside.Game.LevelObjects.Obstacles;
@@ -119,11 +120,13 @@ public static class GameScene
         CameraRigs.AddObstaclesCheck(chase, GameLayers.CameraBlockingMask());
         CameraZones.AddCameraCollider(chase);
         var cabin = CameraRigs.CreateCabinCamera();
-        foreach (var camera in cabin.SceneObject.GetComponentsInChildren<Camera>(includeInactive: true))
+        foreach (var camera in cabin.SceneObject.GetComponentsInChildren<Camera>(includeInactive: true).Append(cabin.ParkingView!.GetComponent<Camera>()!))
         {
             camera.CullingMask = world;
             camera.Clear = CameraClear.Skybox;
         }
+        if (DeveloperMode.IsOn)
+            chase.Camera.SceneObject.AddComponent(new GUICameraFarClipPlane { Position = DeveloperMode.FarClipFieldPosition });
         GamePerformance.AdaptSceneryCamera(chase.Camera);
         GamePerformance.FollowFrameRate(chase.Camera);
         GamePerformance.AdaptMirrors(cabin);
@@ -217,15 +220,16 @@ public static class GameScene
         KeyCard(kit, hud);
     }
 
-    // The desktop keys beside the driving ones, under the level's title for the first attempt
-    // (clear of the controls on either hand and of the panels the modes add on the right: drift
-    // points, the minimap); a restart shows the player knows the way round, and the card goes.
+    // The desktop keys beside the driving ones, below the level's title and the briefing bubble
+    // that opens under it, for the first attempt (clear of the controls on either hand and of the
+    // panels the modes add on the right: drift points, the minimap); a restart shows the player
+    // knows the way round, and the card goes.
     private static void KeyCard(HudKit kit, SceneObject hud)
     {
         (string Key, string Action)[] keys = [("C", "CAMERA"), ("O", "OPTIONS"), ("ESC", "PAUSE")];
         var size = new Vector2(340f, 40f);
         var card = kit.Node(KeyCardName, hud, default);
-        card.AddComponent(new HudAnchor { Edge = ScreenEdgePosition.TopLeft, Size = size, Margin = new Vector2(112f, 104f) });
+        card.AddComponent(new HudAnchor { Edge = ScreenEdgePosition.TopLeft, Size = size, Margin = new Vector2(112f, 204f) });
         kit.Panel(card, "Back", size, HudPalette.Panel);
         for (var i = 0; i < keys.Length; i++)
         {

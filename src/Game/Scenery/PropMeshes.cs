@@ -26,6 +26,9 @@ internal sealed class PropMeshes
 
     public const float LampHeight = 6f;
 
+    /// <summary>Height of the security camera's pivot, where its head turns.</summary>
+    public const float SecurityCameraHeight = 4.2f;
+
     private static readonly PerRun<PropMeshes> Single = new(() => new PropMeshes());
 
     private PropMeshes()
@@ -39,6 +42,8 @@ internal sealed class PropMeshes
         Kerb = BuildKerb();
         Container = BuildContainer();
         Crane = BuildCrane();
+        SecurityCameraPost = BuildSecurityCameraPost();
+        SecurityCameraHead = BuildSecurityCameraHead();
     }
 
     public static PropMeshes Instance => Single.Value;
@@ -68,6 +73,12 @@ internal sealed class PropMeshes
 
     /// <summary>Sub-meshes: steel frame, machinery house. Legs at x ±7, z ±6; the boom reaches out along +X.</summary>
     public Mesh Crane { get; }
+
+    /// <summary>Sub-meshes: metal. A post with a cap plate, ending under the head's pivot.</summary>
+    public Mesh SecurityCameraPost { get; }
+
+    /// <summary>Sub-meshes: housing, dark lens and mount, red lamp. Pivot at the mount, lens along +Z.</summary>
+    public Mesh SecurityCameraHead { get; }
 
     /// <summary>The crane's four leg footprints (centres, metres) for colliders.</summary>
     public static Vector3[] CraneLegs { get; } = [new(-7, 0, -6), new(7, 0, -6), new(-7, 0, 6), new(7, 0, 6)];
@@ -142,6 +153,28 @@ internal sealed class PropMeshes
         m.AddBox(0, new Vector3(0, LampHeight - 0.08f, 1.25f), new Vector3(0.34f, 0.14f, 0.62f));
         m.AddBox(1, new Vector3(0, LampHeight - 0.16f, 1.25f), new Vector3(0.26f, 0.02f, 0.5f));
         return m.Build("Lamp post");
+    }
+
+    private static Mesh BuildSecurityCameraPost()
+    {
+        var m = new MeshComposer();
+        m.AddFrustum(0, Vector3.Zero, 0.14f, 0.12f, 0.4f, 8);
+        m.AddFrustum(0, new Vector3(0, 0.4f, 0), 0.07f, 0.05f, SecurityCameraHeight - 0.52f, 8);
+        m.AddBox(0, new Vector3(0, SecurityCameraHeight - 0.1f, 0), new Vector3(0.16f, 0.04f, 0.16f));
+        return m.Build("SecurityCameraPost");
+    }
+
+    // The head turns about its mount: a short neck, the housing reaching forward with a sun hood
+    // over it, the lens at the front and a small lamp beside it.
+    private static Mesh BuildSecurityCameraHead()
+    {
+        var m = new MeshComposer();
+        m.AddFrustum(1, new Vector3(0, -0.1f, 0), 0.035f, 0.035f, 0.14f, 8);
+        m.AddBox(0, new Vector3(0, 0.08f, 0.12f), new Vector3(0.17f, 0.15f, 0.44f));
+        m.AddBox(0, new Vector3(0, 0.17f, 0.16f), new Vector3(0.23f, 0.02f, 0.54f));
+        m.AddBox(1, new Vector3(0, 0.08f, 0.35f), new Vector3(0.12f, 0.11f, 0.03f));
+        m.AddBox(2, new Vector3(0.055f, 0.005f, 0.34f), new Vector3(0.025f, 0.02f, 0.02f));
+        return m.Build("SecurityCameraHead");
     }
 
     private static Mesh BuildBollard()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
+using Curbside.Game.Cameras.Facing;
 using Curbside.Game.Levels;
 
 namespace Curbside.Game.Scenery;
@@ -19,7 +20,7 @@ public static class PropTemplates
     public static IReadOnlyList<string> SceneryPaths { get; } =
     [
         "Props/Barrier", "Props/Bollard", "Props/Building", "Props/Cone", "Props/Container", "Props/Crane",
-        "Props/Kerb", "Props/LampPost", "Props/ParkedCar", "Props/Tree", "Props/Warehouse",
+        "Props/Kerb", "Props/LampPost", "Props/ParkedCar", "Props/SecurityCamera", "Props/Tree", "Props/Warehouse",
         EndZonePath, EndZoneWarningPath,
     ];
 
@@ -116,6 +117,16 @@ public static class PropTemplates
                 Draw(o, meshes.Container, p.ContainerPaints[0], p.Metal);
                 Variants(o, p.ContainerPaints);
                 Box(o, PropMeshes.ContainerSize);
+                break;
+            case "SecurityCamera":
+                Draw(o, meshes.SecurityCameraPost, p.Metal);
+                Box(o, new Vector3(0.28f, PropMeshes.SecurityCameraHeight, 0.28f));
+                // The head watches the player's camera wherever it goes.
+                var head = SceneObject.CreateTemplate("Head");
+                head.Transform.SetParent(o.Transform, false);
+                head.Transform.LocalPosition = new Vector3(0, PropMeshes.SecurityCameraHeight, 0);
+                Draw(head, meshes.SecurityCameraHead, p.WhitePaint, p.Rubber, p.TailLight);
+                head.AddComponent<LookAtCamera>();
                 break;
             case "Crane":
                 Draw(o, meshes.Crane, p.CraneSteel, p.CraneHouse);

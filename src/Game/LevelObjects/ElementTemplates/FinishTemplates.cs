@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Rendering;
+using Curbside.Game.Cameras.Facing;
 using Curbside.Game.LevelObjects.Finishes;
 using Curbside.Game.LevelObjects.Waypoints;
 
@@ -13,7 +14,7 @@ public static class FinishTemplates
     public static readonly Vector3 FlagGateSize = new(6f, 3f, 1f);
     public static readonly Vector3 DeliverySize = new(6f, 2f, 8f);
 
-    /// <summary>A square zone whose yellow marking appears once the course is done.</summary>
+    /// <summary>A square zone whose yellow marking and "FINISH" sign appear once the course is done.</summary>
     public static SceneObject EnterZoneFinish()
     {
         var root = SceneObject.CreateTemplate("EnterZoneFinish");
@@ -22,6 +23,8 @@ public static class FinishTemplates
         var area = TemplateParts.Translucent(new Color(1f, 0.85f, 0.1f, 0.25f), "Zone area");
         TemplateParts.Part(zone, "Area", MeshBuilder.Plane(ZoneSize.X, ZoneSize.Z), area, new Vector3(0, TemplateParts.AreaLift, 0), castShadows: false);
         TemplateParts.PaintedOutline(zone, "Line", new Vector2(ZoneSize.X, ZoneSize.Z), 0.2f, TemplateParts.Paint(new Color(1f, 0.8f, 0.05f), "Zone paint"));
+        // The sign over the zone turns after the view only when it swings well round, then settles.
+        TemplateParts.FloatingLabel(zone, "Sign", new Vector3(0, ZoneSize.Y, 0), "FINISH").SceneObject.AddComponent<SmartRotateToCamera>();
         root.AddComponent(new EnterZoneFinish { ZoneVisuals = zone });
         return root;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
+using Curbside.Engine.Rendering.Sprites;
 
 namespace Curbside.Game.LevelObjects.ElementTemplates;
 
@@ -56,6 +57,24 @@ public static class TemplateParts
     }
 
     /// <summary>A trigger box on <paramref name="owner"/>.</summary>
+    /// <summary>
+    /// A floating text on a new child: warm letters over half a metre high with a dark outline,
+    /// centred on the child's origin.
+    /// </summary>
+    public static SpriteFont FloatingLabel(SceneObject parent, string name, Vector3 localPosition, string text = "")
+    {
+        var font = Child(parent, name, localPosition).AddComponent<SpriteFont>();
+        // The 2D kit draws one unit per font pixel; this gives letters over half a metre high.
+        font.Scale = new Vector2(0.012f);
+        font.Anchor = TextAnchor.MiddleCenter;
+        font.TopColor = new Color(1f, 0.95f, 0.6f);
+        font.BottomColor = new Color(1f, 0.8f, 0.3f);
+        font.Outline = true;
+        font.OutlineColor = new Color(0, 0, 0, 0.8f);
+        font.Text = text;
+        return font;
+    }
+
     public static BoxCollider TriggerBox(SceneObject owner, Vector3 size, Vector3 center)
     {
         var box = owner.AddComponent<BoxCollider>();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.Rendering.Sprites;
+using Curbside.Game.Cameras.Facing;
 using Curbside.Game.LevelObjects.Waypoints;
 
 namespace Curbside.Game.LevelObjects.ElementTemplates;
@@ -17,19 +18,13 @@ public static class WaypointTemplates
 
     public static SceneObject Waypoint() => Gate<Waypoint>("Waypoint");
 
-    /// <summary>A gate with a floating label 1 m above its top.</summary>
+    /// <summary>A gate with a floating label 1 m above its top, turned to the player's camera.</summary>
     public static SceneObject LabeledWaypoint()
     {
         var root = SceneObject.CreateTemplate("LabeledWaypoint");
-        var label = TemplateParts.Child(root, "Label", new Vector3(0, GateSize.Y + 1f, 0));
-        var font = label.AddComponent<SpriteFont>();
-        // The 2D kit draws one unit per font pixel; this gives letters over half a metre high.
-        font.Scale = new Vector2(0.012f);
-        font.Anchor = TextAnchor.MiddleCenter;
-        font.TopColor = new Color(1f, 0.95f, 0.6f);
-        font.BottomColor = new Color(1f, 0.8f, 0.3f);
-        font.Outline = true;
-        font.OutlineColor = new Color(0, 0, 0, 0.8f);
+        var font = TemplateParts.FloatingLabel(root, "Label", new Vector3(0, GateSize.Y + 1f, 0));
+        // The label lies parallel to the screen, so it reads the right way round from either side of the gate.
+        font.SceneObject.AddComponent<RotateAsCamera>();
         root.AddComponent(new LabeledWaypoint { Font = font });
         TemplateParts.TriggerBox(root, GateSize, new Vector3(0, GateSize.Y / 2, 0));
         return root;
