@@ -19,6 +19,16 @@ public static class Rand
             Shared.Reseed(seed);
     }
 
+    /// <summary>The seed of the shared sequence: the last one given to <see cref="Seed"/>, else the start-up one.</summary>
+    public static int CurrentSeed
+    {
+        get
+        {
+            lock (Gate)
+                return Shared.Seed;
+        }
+    }
+
     /// <inheritdoc cref="RandomSource.Value"/>
     public static float Value
     {

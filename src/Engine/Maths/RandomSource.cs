@@ -20,9 +20,13 @@ public sealed class RandomSource
 
     public RandomSource(int seed) => Reseed(seed);
 
+    /// <summary>The seed of the running sequence.</summary>
+    public int Seed { get; private set; }
+
     /// <summary>Restarts the sequence that <paramref name="seed"/> produces.</summary>
     public void Reseed(int seed)
     {
+        Seed = seed;
         // SplitMix64 spreads the seed over the state so that neighbouring seeds give unrelated
         // sequences and the state is never all zero.
         var x = (ulong)(uint)seed;

@@ -44,4 +44,7 @@ public enum PrefNamesInt
 
     /// <summary>The on-screen driving controls show (1) or are put away for keys and pads (0).</summary>
     ShowTouchControls = 36,
+
+    /// <summary>Saved ghosts of the player's best runs show in the levels (1, the default) or not (0).</summary>
+    ShowGhosts = 37,
 }

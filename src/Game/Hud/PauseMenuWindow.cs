@@ -34,6 +34,7 @@ public static class PauseMenuWindow
     public const string MusicName = "MusicSwitch";
     public const string OptionsName = "PauseOptionsButton";
     public const string SteeringChoiceName = "SteeringChoiceButton";
+    public const string GhostsName = "GhostsSwitch";
 
     /// <summary>The menu opened by the skip button.</summary>
     public const string SkipLevelMenuName = "SkipLevel";
@@ -124,15 +125,26 @@ public static class PauseMenuWindow
             .SceneObject.AddComponent(new OpenMenuCommand { MenuName = SkipLevelMenuName });
 
         var row = -CardSize.Y / 2f + 70f;
-        AudioSwitch(kit.Kit, card, SoundName, "SOUND", new Vector2(-140f, row), HudIcons.Sound, PrefNames.Sound);
-        AudioSwitch(kit.Kit, card, MusicName, "MUSIC", new Vector2(0f, row), HudIcons.Music, PrefNames.Music);
-        TouchControlsSwitch(kit.Kit, card, new Vector2(140f, row), touchControls);
+        AudioSwitch(kit.Kit, card, SoundName, "SOUND", new Vector2(-165f, row), HudIcons.Sound, PrefNames.Sound);
+        AudioSwitch(kit.Kit, card, MusicName, "MUSIC", new Vector2(-55f, row), HudIcons.Music, PrefNames.Music);
+        TouchControlsSwitch(kit.Kit, card, new Vector2(55f, row), touchControls);
+        GhostsSwitch(kit.Kit, card, new Vector2(165f, row));
+    }
+
+    private static readonly Vector2 SwitchSize = new(100f, 64f);
+
+    // The translucent car of the player's best run in each level; the choice holds.
+    private static void GhostsSwitch(HudKit kit, SceneObject card, Vector2 position)
+    {
+        var button = kit.Switch(card, GhostsName, position, SwitchSize, HudIcons.Eye, defaultState: true, slashWhenOff: true);
+        button.SceneObject.AddComponent(new Ghosts.GhostsSwitchCommand { Pref = PrefNamesInt.ShowGhosts });
+        kit.Text(card, GhostsName + "Caption", "GHOST", 16f, HudPalette.TextDim, position: position + new Vector2(0f, -48f));
     }
 
     // Keyboard and pad players can put the on-screen pedals and steering away; the choice holds.
     private static void TouchControlsSwitch(HudKit kit, SceneObject card, Vector2 position, SceneObject? touchControls)
     {
-        var button = kit.Switch(card, TouchControlsName, position, new Vector2(120f, 64f), HudIcons.Gas, defaultState: true, slashWhenOff: true);
+        var button = kit.Switch(card, TouchControlsName, position, SwitchSize, HudIcons.Gas, defaultState: true, slashWhenOff: true);
         button.SceneObject.AddComponent(new PrefSwitchButtonCommand { Pref = PrefNamesInt.ShowTouchControls });
         if (touchControls is not null)
             button.SceneObject.AddComponent(new SwitchObjectCommand { StateOn = touchControls });
@@ -145,7 +157,7 @@ public static class PauseMenuWindow
     /// </summary>
     public static HudSwitchButton AudioSwitch(HudKit kit, SceneObject parent, string name, string caption, Vector2 position, string icon, PrefNames pref)
     {
-        var button = kit.Switch(parent, name, position, new Vector2(120f, 64f), icon, defaultState: true, slashWhenOff: true);
+        var button = kit.Switch(parent, name, position, SwitchSize, icon, defaultState: true, slashWhenOff: true);
         button.SceneObject.AddComponent(new AudioSwitchButtonCommand { Pref = pref });
         var on = kit.Text(parent, name + "Caption", caption, 16f, HudPalette.TextDim, position: position + new Vector2(0f, -48f));
         var off = kit.Text(parent, name + "MutedCaption", "MUTED", 16f, HudPalette.Warning, position: position + new Vector2(0f, -48f));

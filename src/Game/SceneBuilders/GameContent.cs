@@ -30,6 +30,7 @@ public static class GameContent
         GameLayers.DefineAll();
         VehicleTemplates.Register();
         BikeTemplates.Register();
+        Ghosts.GhostCarTemplates.Register();
         Vehicles.Flight.Building.AirplaneTemplates.Register();
         LevelObjectTemplates.RegisterAll();
         SceneryScenes.Register();

@@ -63,6 +63,7 @@ public static class GameScene
         new SceneObject("CrashHandling").AddComponent<CrashHandling>();
         new SceneObject("SettingsLoader").AddComponent<SettingsLoader>();
         new SceneObject("GameStateRecorder").AddComponent<GameStateRecorder>();
+        BuildGhosts();
         var managers = new SceneObject("LevelObjectManagers");
         managers.AddComponent<WaypointManager>();
         managers.AddComponent<MineManager>();
@@ -137,6 +138,16 @@ public static class GameScene
         foreach (var view in new[] { chase.Camera, cabin.CabCam!.SceneObject.GetComponent<Camera>()!, action })
             view.SceneObject.AddComponent<InvertCamera>();
         return chase;
+    }
+
+    // Every run is recorded; the best of a level is saved and replayed as a ghost on the next
+    // attempt while the player's ghost option is on. Ghost levels play their packaged ghost.
+    private static void BuildGhosts()
+    {
+        var ghosts = new SceneObject("GhostManager");
+        ghosts.AddComponent(new Ghosts.GhostManager { recordOnStart = true, playOnStart = true, saveOnGameFinish = true, showSavedGhost = true });
+        // Uploads go nowhere unless an address is configured; the level flow saves without uploading.
+        ghosts.AddComponent<Ghosts.ServerConnect>();
     }
 
     // A screen-wide catcher of the tap that skips the animation; the animation switches it on only while it plays.

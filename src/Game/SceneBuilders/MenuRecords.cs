@@ -28,6 +28,7 @@ public static class MenuRecords
     public const string MotorbikeButtonName = "MotorbikeButton";
     public const string GarageButtonName = "GarageButton";
     public const string FlightButtonName = "FlightButton";
+    public const string ChallengesButtonName = "ChallengesButton";
 
     /// <summary>Size of the side buttons, GUI units.</summary>
     public static readonly Vector2 ButtonSize = new(230f, 60f);
@@ -63,6 +64,10 @@ public static class MenuRecords
 
         var credits = kit.Button(root, CreditsButtonName, "CREDITS", new Vector2(ColumnX, -218f), width: ButtonSize.X);
         credits.SceneObject.AddComponent(new OpenMenuCommand { MenuName = CreditsWindow.MenuName });
+        // Races against other players' ghosts, shown only while a challenge service is there (none is).
+        var challenges = kit.Button(root, ChallengesButtonName, "CHALLENGES", new Vector2(ColumnX, -294f), width: ButtonSize.X);
+        challenges.SceneObject.AddComponent<Agents.AsyncMultiplayer.StartCravelAsyncMultiplayerGameCommand>();
+        challenges.SceneObject.AddComponent<Agents.AsyncMultiplayer.ShowElementWithCravelAsyncMultiplayerAvailable>();
 
         StatisticsWindow.Create(kit);
         StoreWindow.Create(kit);

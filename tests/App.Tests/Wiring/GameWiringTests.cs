@@ -67,6 +67,8 @@ public sealed class GameWiringTests(ITestOutputHelper output)
             "the end screen's medal look, the alternative to the star row it shows"),
         (["Curbside.Game.LevelObjects.Waypoints.FrameVisualSquare"],
             "a part whose only user is not built yet: the boat levels' buoy marker"),
+        (["Curbside.Game.Ghosts.GhostLevelElement", "Curbside.Game.Ghosts.GhostTrigger"],
+            "the ghost level's marker and its start zone, whose only users are not built yet: the follow levels, in which the player tails a packaged ghost"),
         (["Curbside.Game.Controls.JoystickController"],
             "the helicopter's cyclic stick, whose only user is not built yet; the aeroplane flies with its own stick"),
         (["Curbside.PluginManager.GUI.DragObserverPMGUI", "Curbside.PluginManager.GUI.ObserverColliderPMGUI", "Curbside.PluginManager.GUI.ExtendedObserverColliderPMGUI", "Curbside.PluginManager.GUI.AnimMaster",

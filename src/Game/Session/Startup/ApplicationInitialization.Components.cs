@@ -14,7 +14,7 @@ public sealed partial class ApplicationInitialization
 
     /// <summary>
     /// Starts the game components in order: the first scene set, the device performance class,
-    /// the game-flow analytics, the installed-apps question, the ad manager, the rewarded videos, the game-state agent, the developer prompt, the store, the statistics, the achievements and the reward codes. A second call
+    /// the game-flow analytics, the installed-apps question, the ad manager, the rewarded videos, the game-state agent, the developer prompt, the store, the statistics, the achievements, the reward codes and the asynchronous-multiplayer agent. A second call
     /// in the same run does nothing, so no component hooks its handlers twice
     /// (the first launch starts them before the initialiser exists, which then asks again).
     /// </summary>
@@ -41,6 +41,7 @@ public sealed partial class ApplicationInitialization
         StatisticsManager.Instance.Init();
         AchievementManager.Instance.InitAchievements();
         RewardCodeAgent.Init();
+        Agents.AsyncMultiplayer.CravelAsyncMultiplayerManager.Init();
     }
 
     /// <summary>True once <see cref="InitializeComponents"/> has run in this engine run.</summary>
