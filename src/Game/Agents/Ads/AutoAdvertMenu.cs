@@ -133,8 +133,9 @@ public sealed class AutoAdvertMenu : Behaviour
         var start = Time.RealTime;
         while (true)
         {
-            var now = Time.RealTime;
-            if (now - start >= autoAdvertPopupDelay)
+            // Counted as time gone by: start + delay - now rounds in float and can read a second more.
+            var elapsed = Time.RealTime - start;
+            if (elapsed >= autoAdvertPopupDelay)
             {
                 delayRoutine = null;
                 ShowVideoAd();
@@ -142,7 +143,7 @@ public sealed class AutoAdvertMenu : Behaviour
             }
             if (timeUntilAdLabel is not null)
             {
-                var left = Math.Ceiling(start + autoAdvertPopupDelay - now);
+                var left = Math.Ceiling(autoAdvertPopupDelay - elapsed);
                 timeUntilAdLabel.Text = string.Format(CultureInfo.CurrentCulture, delayCountdownFormat, left.ToString("0", CultureInfo.CurrentCulture));
             }
             yield return null;
