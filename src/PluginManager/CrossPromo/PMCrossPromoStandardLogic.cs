@@ -21,6 +21,9 @@ public sealed class PMCrossPromoStandardLogic : IPMCrossPromoLogic
 
     public PMCrossPromoStandardLogic(RandomSource random) => this.random = random;
 
+    /// <summary>The applications in the order they were added.</summary>
+    public IEnumerable<PMCrossPromoApplication> Applications => applications.Values.OrderBy(a => a.Id);
+
     /// <summary>The clock of the eligibility test; tests move it.</summary>
     public Func<DateTime> Now { get; set; } = () => DateTime.Now;
 
