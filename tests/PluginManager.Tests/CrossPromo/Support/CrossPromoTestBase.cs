@@ -55,14 +55,23 @@ public abstract class CrossPromoTestBase : PluginManagerTestBase
     protected void ServePicture(string name, int width, int height, bool held = false) =>
         answers["/img/" + name] = (200, new Texture(width, height).EncodeToPNG(), held);
 
-    protected void FailPath(string path) => answers[path] = (404, "missing"u8.ToArray(), false);
+    protected void FailPath(string path, bool held = false) => answers[path] = (404, "missing"u8.ToArray(), held);
 
     protected void Release() => server.Gate.Release();
 
-    /// <summary>Starts the plug-in manager offline with the engine pointed at <paramref name="documentUrl"/> and waits until ready.</summary>
-    protected void StartWith(string documentUrl)
+    /// <summary>
+    /// Starts the plug-in manager with the engine pointed at <paramref name="documentUrl"/> and
+    /// waits until ready: offline, or with a main configuration of <paramref name="main"/> when given.
+    /// </summary>
+    protected void StartWith(string documentUrl, params (string Key, string Value)[] main)
     {
-        UseEditorConfig("", extra: ("PM_CP_CONF", documentUrl));
+        var xmlUrl = "";
+        if (main.Length > 0)
+        {
+            Server.Serve("/configs/main", Curbside.PluginManager.Tests.Config.Support.ConfigServer.Config(main));
+            xmlUrl = Server.Url("/configs/main");
+        }
+        UseEditorConfig(xmlUrl, extra: ("PM_CP_CONF", documentUrl));
         StartAndWaitUntilReady();
         RecordEngine();
     }
