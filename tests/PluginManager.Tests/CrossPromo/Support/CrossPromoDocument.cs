@@ -16,7 +16,7 @@ public static class CrossPromoDocument
             creatives.Add($$"""[100, [[0, 300, 144, "{{appId}}-sa.png"]], 4, 50, 10, 20, 1]""");
         var segments = video is null
             ? ""
-            : $$$""", "", null, null, {"videoAds": {"all": [{"chance": "100", "videoURL": "{{{video}}}", "videoDuration": 30, "videoExitTime": 5, "loop": "false"}]}}""";
+            : $$$""", null, null, {"videoAds": {"all": [{"chance": "100", "videoURL": "{{{video}}}", "videoDuration": 30, "videoExitTime": 5, "loop": "false"}]}}""";
         return $$"""["{{appId}}", [{{string.Join(", ", creatives)}}], 0, {{priority}}, "2020-01-01T00:00:00", {{frequency}}, "/t/{{appId}}"{{segments}}]""";
     }
 
