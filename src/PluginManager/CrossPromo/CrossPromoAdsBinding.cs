@@ -1,5 +1,4 @@
 using System.Globalization;
-using Curbside.Engine;
 using Curbside.PluginManager.Platform.Android;
 
 namespace Curbside.PluginManager.CrossPromo;
@@ -7,9 +6,10 @@ namespace Curbside.PluginManager.CrossPromo;
 /// <summary>
 /// The two calls into the app's Java video player. The player plays the stream of the latest
 /// load whatever its kind and reports by messages to the scene objects "CrossPromoAdsManager" and
-/// "CrossPromoInterstitialVideoAdsManager". Off a device the calls go nowhere.
+/// "CrossPromoInterstitialVideoAdsManager". Off a device the calls go nowhere. It holds no state,
+/// so it is a plain class of static calls rather than a component.
 /// </summary>
-public sealed class CrossPromoAdsBinding : Component
+public static class CrossPromoAdsBinding
 {
     /// <summary>The Java class of the video player.</summary>
     public const string PlayerClass = "com.cravel.cpads.CPVideoPlayerPlugin";
