@@ -133,9 +133,7 @@ public sealed partial class PMCrossPromoMechanism
     {
         var query = url + "?lang=" + PluginManager.GetDeviceLocalization();
         LogInfo("Start PM Cross Promo Downloading Config " + WebAddress.ForLog(query));
-        var request = WebRequest.GetRemote(query);
-        request.MaxBodyBytes = DownloadLimits.BodyBytes;
-        request.Send();
+        var request = SendGet(query);
         yield return request;
         lastRefreshTime = DateTime.Now;
         if (!request.Succeeded)
@@ -284,9 +282,7 @@ public sealed partial class PMCrossPromoMechanism
 
     private IEnumerator DownloadCloseCross(string url)
     {
-        var request = WebRequest.GetRemote(url);
-        request.MaxBodyBytes = DownloadLimits.BodyBytes;
-        request.Send();
+        var request = SendGet(url);
         yield return request;
         var texture = request.Succeeded ? Texture.FromBytes(request.Bytes, "CrossPromoCloseCross") : null;
         if (texture is null)

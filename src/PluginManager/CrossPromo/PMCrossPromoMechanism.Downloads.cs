@@ -20,9 +20,7 @@ public sealed partial class PMCrossPromoMechanism
             PMCrossPromoCreativeType.screen_ad => PMImpressionType.screen_ad,
             _ => PMImpressionType.cross_promo_interstitial,
         });
-        var request = WebRequest.GetRemote(creative.Link);
-        request.MaxBodyBytes = DownloadLimits.BodyBytes;
-        request.Send();
+        var request = SendGet(creative.Link);
         LogInfo("PMCrossPromoMechanism START DOWNLOAD interstitial for " + appId + " and URL=" + WebAddress.ForLog(creative.Link) + " type?=" + type);
         yield return request;
         var texture = request.Succeeded ? Texture.FromBytes(request.Bytes, "CrossPromo_" + appId) : null;
@@ -44,6 +42,15 @@ public sealed partial class PMCrossPromoMechanism
             ShowScreenAdWhenReady(creative, location, texture);
         else
             InterstitialDownloaded(creative, location, texture, cacheOnly);
+    }
+
+    // Every address the engine fetches came from outside (a setting, a downloaded document), so
+    // only http and https are fetched, with the picture cache's size limit.
+    private static WebRequest SendGet(string url)
+    {
+        var request = WebRequest.GetRemote(url);
+        request.MaxBodyBytes = DownloadLimits.BodyBytes;
+        return request.Send();
     }
 
     // The last success of a key replaces the earlier entry, whose picture is let go.

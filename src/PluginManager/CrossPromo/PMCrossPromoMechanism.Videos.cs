@@ -6,73 +6,72 @@ using Curbside.PluginManager.Core;
 // player answers nothing for a load); the watching results go from the player to the providers.
 public sealed partial class PMCrossPromoMechanism
 {
-    /// <summary>Prepares a rewarded video of the campaign; a failure carries the variant, not the location.</summary>
-    public void CacheVideo(string location, string variant)
-    {
-        if (campaigns.TryGetValue(location, out var campaign)
-            && campaign.GetNextCrossPromoWithVideo() is { } app && app.GetVideo() is { } data)
-        {
-            currentVideoApp = app;
-            videoAdData = data;
-            CrossPromoAdsBinding.LoadStream(data.VideoURL, data.VideoDuration, data.VideoExitTime, data.Loop, CPVideoType.video);
-            VideoCacheSucces?.Invoke(app.AppId);
-            return;
-        }
-        VideoCacheFailEvent?.Invoke(variant);
-    }
-
-    /// <summary>Plays the prepared rewarded video; nothing without one.</summary>
-    public void ShowVideoForCoin(string variant)
-    {
-        if (currentVideoApp is null)
-            return;
-        currentVideoApp.WasDisplayed();
-        CrossPromoAdsBinding.ShowVideo(CPVideoType.video);
-    }
-
-    public void CacheInterstitialVideo(string location, string variant)
-    {
-        if (campaigns.TryGetValue(location, out var campaign)
-            && campaign.GetNextCrossPromoWithInterstitialVideo() is { } app && app.GetInterstitialVideo() is { } data)
-        {
-            currentInterstitialVideoApp = app;
-            interstitialVideoAdData = data;
-            CrossPromoAdsBinding.LoadStream(data.VideoURL, data.VideoDuration, data.VideoExitTime, data.Loop, CPVideoType.interstitial);
-            interstitialVideoCacheSucces?.Invoke(app.AppId);
-            return;
-        }
-        interstitialVideoCacheFailEvent?.Invoke(variant);
-    }
-
-    public void ShowInterstitialVideo(string variant)
-    {
-        if (currentInterstitialVideoApp is null)
-            return;
-        currentInterstitialVideoApp.WasDisplayed();
-        CrossPromoAdsBinding.ShowVideo(CPVideoType.interstitial);
-    }
-
-    /// <summary>The start-up video: load and play in one step; without an app it ends silently.</summary>
-    public void ShowVideoOnStart(string location)
-    {
-        if (campaigns.TryGetValue(location, out var campaign)
-            && campaign.GetNextCrossPromoWithVideo() is { } app && app.GetVideo() is { } data)
-        {
-            currentVideoApp = app;
-            Shared.Value.FirstVideoAppId = app.AppId;
-            videoAdData = data;
-            CrossPromoAdsBinding.LoadStream(data.VideoURL, data.VideoDuration, data.VideoExitTime, data.Loop, CPVideoType.video);
-            PluginManager.TriggerBackFromBackground();
-            app.WasDisplayed();
-            CrossPromoAdsBinding.ShowVideo(CPVideoType.video);
-            return;
-        }
-        Shared.Value.FirstInterstitialOn = false;
-    }
-
     /// <summary>The video data prepared by the last rewarded-video caching.</summary>
     public PMCrossPromoVideoData? VideoAdData => videoAdData;
 
     /// <summary>The video data prepared by the last interstitial-video caching.</summary>
     public PMCrossPromoVideoData? InterstitialVideoAdData => interstitialVideoAdData;
+
+    /// <summary>Prepares a rewarded video of the campaign; a failure carries the variant, not the location.</summary>
+    public void CacheVideo(string location, string variant)
+    {
+        if (LoadStream(location, CPVideoType.video) is not var (app, data))
+        {
+            VideoCacheFailEvent?.Invoke(variant);
+            return;
+        }
+        (currentVideoApp, videoAdData) = (app, data);
+        VideoCacheSucces?.Invoke(app.AppId);
+    }
+
+    /// <summary>Plays the prepared rewarded video; nothing without one.</summary>
+    public void ShowVideoForCoin(string variant) => Play(currentVideoApp, CPVideoType.video);
+
+    public void CacheInterstitialVideo(string location, string variant)
+    {
+        if (LoadStream(location, CPVideoType.interstitial) is not var (app, data))
+        {
+            interstitialVideoCacheFailEvent?.Invoke(variant);
+            return;
+        }
+        (currentInterstitialVideoApp, interstitialVideoAdData) = (app, data);
+        interstitialVideoCacheSucces?.Invoke(app.AppId);
+    }
+
+    public void ShowInterstitialVideo(string variant) => Play(currentInterstitialVideoApp, CPVideoType.interstitial);
+
+    /// <summary>The start-up video: load and play in one step; without an app it ends silently.</summary>
+    public void ShowVideoOnStart(string location)
+    {
+        if (LoadStream(location, CPVideoType.video) is not var (app, data))
+        {
+            Shared.Value.FirstInterstitialOn = false;
+            return;
+        }
+        (currentVideoApp, videoAdData) = (app, data);
+        Shared.Value.FirstVideoAppId = app.AppId;
+        PluginManager.TriggerBackFromBackground();
+        Play(app, CPVideoType.video);
+    }
+
+    // The next app of the campaign with a video of the kind, its video drawn and loaded.
+    private (PMCrossPromoApplication App, PMCrossPromoVideoData Data)? LoadStream(string location, CPVideoType type)
+    {
+        if (!campaigns.TryGetValue(location, out var campaign))
+            return null;
+        var app = type == CPVideoType.video ? campaign.GetNextCrossPromoWithVideo() : campaign.GetNextCrossPromoWithInterstitialVideo();
+        var data = type == CPVideoType.video ? app?.GetVideo() : app?.GetInterstitialVideo();
+        if (app is null || data is null)
+            return null;
+        CrossPromoAdsBinding.LoadStream(data.VideoURL, data.VideoDuration, data.VideoExitTime, data.Loop, type);
+        return (app, data);
+    }
+
+    private static void Play(PMCrossPromoApplication? app, CPVideoType type)
+    {
+        if (app is null)
+            return;
+        app.WasDisplayed();
+        CrossPromoAdsBinding.ShowVideo(type);
+    }
 }
