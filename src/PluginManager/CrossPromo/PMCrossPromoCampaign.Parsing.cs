@@ -29,7 +29,7 @@ public sealed partial class PMCrossPromoCampaign
                     logicModule.AddApplication(app);
             }
         }
-        catch (Exception e) when (e is FormatException or InvalidOperationException)
+        catch (Exception e) when (e is FormatException or InvalidOperationException or ArgumentException)
         {
             if (HLLogger.DEBUG)
                 HLLogger.Info("Exception while parsing campaign: " + e.Message, this);

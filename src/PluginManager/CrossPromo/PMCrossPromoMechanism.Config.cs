@@ -173,7 +173,7 @@ public sealed partial class PMCrossPromoMechanism
                 Shared.Value.ConfigUpdate?.Invoke(overrides is JsonObject values ? Flatten(values) : null);
             AfterParse(initialConfig);
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or ArgumentException)
         {
             HLLogger.Warning("WARNING EXCEPTION while parsing Cross Promo " + e.Message, this);
         }

@@ -86,6 +86,7 @@ public sealed class CampaignParsingTests : PMTestBase
     [InlineData("""["broken", [], 0, 0, "", 1, "", null, null, {"videoAds": {"a": "not a list"}}]""")]
     [InlineData("""["broken", [], 0, 0, "", 1, "", null, null, {"playableAds_inter": [1]}]""")]
     [InlineData("""7""")]
+    [InlineData("""["broken", [], 0, 0, "", 1, "", null, null, {"videoAds": null, "videoAds": null}]""")]
     public void AStrictReadingThatFailsEndsTheCampaignKeepingEarlierApps(string broken)
     {
         var campaign = Parse($$"""[["kept", [{{Rect}}], 0, 0, "", 1], {{broken}}, ["after", [{{Rect}}], 0, 0, "", 1]]""");

@@ -89,6 +89,7 @@ public sealed class ConfigurationTests : CrossPromoTestBase
     [InlineData("{\"radioTracks\": [{\"title\": \"x\", \"artist\": \"\", \"trackUrl\": \"u\", \"album\": \"\", \"additionalLinks\": {}}], \"campaigns\": []}")]
     [InlineData("{\"domain\": null}")]
     [InlineData("not json")]
+    [InlineData("{\"campaigns\": [], \"campaigns\": []}")]
     public void ABrokenDocumentEndsTheParseButTheEngineStillBecomesIdle(string document)
     {
         ServeDocument("good", With(ImageBase, App("kept")));
