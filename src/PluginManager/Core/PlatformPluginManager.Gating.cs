@@ -114,11 +114,8 @@ public abstract partial class PlatformPluginManager
 
     public virtual void UnlockAllAds() => AllAdsBlocked = false;
 
-    /// <summary>
-    /// The start-up cross-promotion interstitial is on screen. This build runs no cross-promotion
-    /// engine, so it never is.
-    /// </summary>
-    protected internal bool CrossPromotionInterstitialOn => false;
+    /// <summary>The start-up cross-promotion interstitial is under way.</summary>
+    protected internal bool CrossPromotionInterstitialOn => CrossPromo.PMCrossPromoMechanism.FirstInterstitialOn;
 
     /// <summary>Foreground seconds of the whole installation, the current period included.</summary>
     protected float PlayTime(float now) => SessionTime + (now - SessionStartTime);

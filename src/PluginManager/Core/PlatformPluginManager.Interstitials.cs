@@ -267,6 +267,13 @@ public abstract partial class PlatformPluginManager
             AdFailEvent?.Invoke();
             return;
         }
+        // A failed start-up cross-promotion interstitial is not replaced.
+        if (CrossPromo.PMCrossPromoMechanism.CancelFail)
+        {
+            BannersMechanism?.BannerCanBeShowed();
+            AdFailEvent?.Invoke();
+            return;
+        }
         var failed = LastAdEntry;
         Logged("TRY SHOW SAVE AD with actual ad with fail =" + failed.Name);
         if (!SaveCrossPromotionOff)

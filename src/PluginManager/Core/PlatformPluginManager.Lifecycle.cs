@@ -131,13 +131,10 @@ public abstract partial class PlatformPluginManager
     }
 
     /// <summary>
-    /// Refreshes the cross-promotion configuration and the interactive-icons list when due. This
-    /// build runs neither a cross-promotion engine nor an interactive-icons manager, so there is
-    /// nothing to refresh.
+    /// Refreshes the cross-promotion configuration when due. The interactive-icons list joins
+    /// with its manager.
     /// </summary>
-    public void RefreshCrossPromoAndIconsIfPossible()
-    {
-    }
+    public void RefreshCrossPromoAndIconsIfPossible() => RefreshCrossPromoIfDue();
 
     void IApplicationListener.ApplicationPaused(bool paused) => ApplicationPaused(paused);
 

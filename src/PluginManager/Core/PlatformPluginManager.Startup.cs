@@ -46,6 +46,7 @@ public abstract partial class PlatformPluginManager
         CreateRewardForCode();
         ClearLocalNotifications();
         AdShowed = new PMSemafor("default");
+        InitCrossPromoMechanism();
         StartReadingConfiguration();
         if (HLLogger.DEBUG)
             EnsureConsole();
@@ -106,9 +107,6 @@ public abstract partial class PlatformPluginManager
         PluginManagerIsReadyEvent?.Invoke();
         IsPMReady = true;
     }
-
-    // No cross-promotion engine exists to wait for yet, so the ready step follows at once.
-    private void BecomeReadyWhenCrossPromotionAllows() => OnPluginManagerIsReady();
 
     /// <summary>The device's country in two letters; the country table's fallback when the locale names none.</summary>
     private static string DeviceCountry()
@@ -176,10 +174,12 @@ public abstract partial class PlatformPluginManager
         remoteConfig.LoadSequencesEvent += LoadSequences;
         remoteConfig.AllConfigXmlsInterpretationEvent += AllConfigXmlsInterpretation;
         remoteConfig.InitDefaultXmlParamsEvent += LoadDefaultNotification;
+        AttachCrossPromoToRemoteConfig(remoteConfig);
     }
 
     private void DetachFromRemoteConfig()
     {
+        DetachCrossPromo(remoteConfig);
         if (remoteConfig is null)
             return;
         remoteConfig.GotNewConfigEvent -= GotNewRemoteConfig;

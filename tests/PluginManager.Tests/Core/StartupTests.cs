@@ -44,7 +44,9 @@ public sealed class StartupTests : PluginManagerTestBase
         StartAndWaitUntilReady();
 
         // Applied and in force, but not a configuration from the server: no success is reported.
-        Assert.Equal(["ready", "refresh failed", "changed"], Raised);
+        // Readiness waits for the cross-promotion engine, which without a document address
+        // becomes idle at the end of the start-up frame, after the packaged configuration applied.
+        Assert.Equal(["refresh failed", "changed", "ready"], Raised);
         Assert.Equal(0, Preferences.GetInt("HAVE_XML_FROM_SERVER", -1));
         Assert.Empty(Server.Requests);
         Assert.False(PluginManager.IsConfigDownloaded);

@@ -1,0 +1,101 @@
+using Curbside.Engine;
+using Curbside.PluginManager.CrossPromo;
+using Curbside.PluginManager.Platform.Android;
+using Curbside.PluginManager.Tests.CrossPromo.Support;
+using static Curbside.PluginManager.Tests.CrossPromo.Support.CrossPromoDocument;
+
+namespace Curbside.PluginManager.Tests.CrossPromo;
+
+public sealed class VideoTests : CrossPromoTestBase
+{
+    private readonly SimulatedJavaBridge bridge = new();
+    private readonly SimulatedVideoPlayer player;
+
+    public VideoTests() => player = SimulatedVideoPlayer.Install(bridge);
+
+    public override void Dispose()
+    {
+        JavaBridge.Current = null;
+        base.Dispose();
+    }
+
+    // The player is reached once the plug-in manager runs; its back-end stays the desktop one.
+    private void StartWithVideos(params string[] apps)
+    {
+        ServeDocument("main", With(ImageBase, apps));
+        StartWith(DocumentUrl("main"));
+        JavaBridge.Current = bridge;
+    }
+
+    [Fact]
+    public void ARewardedVideoIsLoadedWhenCachedAndThePlayersReportsBecomeEvents()
+    {
+        StartWithVideos(App("pictures"), App("clip", priority: 1, video: "https://v.test/clip.mp4"));
+        var manager = new SceneObject(CrossPromoAdsManager.ObjectName).AddComponent<CrossPromoAdsManager>();
+        var heard = new List<string>();
+        manager.CrossPromoAdsManagerVideoSuccessEvent += () => heard.Add("success");
+        manager.CrossPromoAdsManagerVideoCloseEvent += () => heard.Add("close");
+
+        Engine.CacheVideo("DEFAULT", "coins");
+        Assert.Equal(["video cached clip"], Events);
+        Assert.Equal(["https://v.test/clip.mp4", "30", "5", "false"], player.LoadedStream!);
+
+        Engine.ShowVideoForCoin("coins");
+        Assert.Equal(1, player.Started);
+        Assert.True(Preferences.HasKey("PMCP_clip_1"));
+        bridge.Pump();
+        Assert.Equal(["success", "close"], heard);
+    }
+
+    [Fact]
+    public void WithoutAVideoAppCachingFailsWithTheVariantAndTheStartUpVideoEndsSilently()
+    {
+        StartWithVideos(App("pictures"));
+        PMCrossPromoMechanism.FirstVideoWatched();
+
+        Engine.CacheVideo("DEFAULT", "coins");
+        Engine.CacheInterstitialVideo("DEFAULT", "level end");
+        Engine.ShowVideoForCoin("coins");
+        Engine.ShowVideoOnStart("DEFAULT");
+
+        Assert.Equal(["video cache failed coins", "interstitial video cache failed level end"], Events);
+        Assert.Empty(bridge.CallsOf("StartVideo"));
+        Assert.False(PMCrossPromoMechanism.FirstInterstitialOn);
+    }
+
+    [Fact]
+    public void TheStartUpVideoLoadsAndPlaysAtOnce()
+    {
+        StartWithVideos(App("clip", video: "https://v.test/start.mp4"));
+
+        Engine.ShowVideoOnStart("DEFAULT");
+
+        Assert.Equal("clip", PMCrossPromoMechanism.FirstVideoAppId);
+        Assert.Equal(["LoadStream", "currentActivity", "StartVideo"], bridge.Calls.Select(c => c.Method));
+        Assert.Equal("https://v.test/start.mp4", player.LoadedStream![0]);
+    }
+
+    [Fact]
+    public void MessagesWithoutListenersAreOnlyLogged()
+    {
+        StartWithVideos(App("pictures"));
+        new SceneObject(CrossPromoAdsManager.ObjectName).AddComponent<CrossPromoAdsManager>();
+        var interstitial = new SceneObject(CrossPromoInterstitialVideoAdsManager.ObjectName).AddComponent<CrossPromoInterstitialVideoAdsManager>();
+        var closed = 0;
+        interstitial.CrossPromoAdsManagerInterstitialVideoCloseEvent += () => closed++;
+        player.Outcome.Clear();
+        player.Outcome.AddRange([
+            (CrossPromoAdsManager.ObjectName, "InterstitialVideoClicked"),
+            (CrossPromoAdsManager.ObjectName, "VideoSuccess"),
+            (CrossPromoInterstitialVideoAdsManager.ObjectName, "InterstitialVideoClose"),
+        ]);
+
+        CrossPromoAdsBinding.LoadStream("https://v.test/i.mp4", 15, 0, "true", CPVideoType.interstitial);
+        CrossPromoAdsBinding.ShowVideo(CPVideoType.interstitial);
+        bridge.Pump();
+
+        Assert.Equal(1, closed);
+        Assert.DoesNotContain(Log.Of(LogType.Error), _ => true);
+        Assert.DoesNotContain(Log.Of(LogType.Exception), _ => true);
+    }
+}
