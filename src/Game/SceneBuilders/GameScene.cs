@@ -12,6 +12,7 @@ using Curbside.Game.Hud;
 using Curbside.Game.LevelObjects.Hud;
 using Curbside.Game.LevelObjects.Obstacles;
 using Curbside.Game.LevelObjects.Pickups;
+using Curbside.Game.LevelObjects.PointsOfInterest;
 using Curbside.Game.LevelObjects.Waypoints;
 using Curbside.Game.Levels;
 using Curbside.Game.Performance;
@@ -48,6 +49,7 @@ public static class GameScene
     public const string Name = "game";
     public const string CoinsName = "CollectedCoins";
     public const string KeyCardName = "KeyCard";
+    public const string PointsFoundName = "PointsFound";
 
     public static void Build(Scene scene)
     {
@@ -66,6 +68,8 @@ public static class GameScene
         managers.AddComponent<WaypointManager>();
         managers.AddComponent<MineManager>();
         managers.AddComponent<PickupManager>();
+        managers.AddComponent<PointsOfInterestManager>();
+        GuideArrowModel.CreatePointsGuide();
         BuildSkidmarks();
         BuildMessages(gui);
 
@@ -203,7 +207,22 @@ public static class GameScene
         // The count ticks up with a beat as coins come in.
         count.SceneObject.AddComponent(new DisplayItemCount { Label = count });
         coins.AddComponent(new CollectedCoinsDisplay { DisplayCount = count.SpriteFont });
+        PointsFound(kit, hud);
         KeyCard(kit, hud);
+    }
+
+    // Search levels: the points of interest found of all, under the coins; hidden in levels without points.
+    private static void PointsFound(HudKit kit, SceneObject hud)
+    {
+        var size = new Vector2(150f, 52f);
+        var node = kit.Node(PointsFoundName, hud, default);
+        node.AddComponent(new HudAnchor { Edge = ScreenEdgePosition.TopRight, Size = size, Margin = new Vector2(24f, 160f) });
+        var content = kit.Node("Content", node, default);
+        kit.Panel(content, "Back", size, HudPalette.Panel);
+        kit.Text(content, "Caption", "FOUND", 16f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(-60f, 0f));
+        var count = kit.Text(content, "Count", "0 / 0", 26f, HudPalette.Text, TextAnchor.MiddleRight, new Vector2(58f, 0f));
+        node.AddComponent(new PointsOfInterestDisplay { Count = count.SpriteFont, Content = content });
+        node.AddComponent<DisableOnPointOfInterestZero>();
     }
 
     // The desktop keys beside the driving ones, under the level's title for the first attempt
