@@ -10,6 +10,7 @@ using Curbside.Game.Cameras.Intro;
 using Curbside.Game.Cameras.Zones;
 using Curbside.Game.Hud;
 using Curbside.Game.LevelObjects.Hud;
+using Curbside.Game.LevelObjects.ModeSwitches;
 using Curbside.Game.LevelObjects.Obstacles;
 using Curbside.Game.LevelObjects.Pickups;
 using Curbside.Game.LevelObjects.PointsOfInterest;
@@ -153,6 +154,7 @@ public static class GameScene
     private static void BuildSkidmarks()
     {
         var o = new SceneObject("Skidmarks");
+        o.AddComponent<ResetTransformAtStart>();
         o.AddComponent(new MeshRenderer { SharedMaterial = new Material(Shader.VertexColor, "Skid marks") { Color = new Color(0.06f, 0.06f, 0.07f, 0.75f) }, CastShadows = false, ReceiveShadows = false });
         o.AddComponent<Skidmarks>();
     }
@@ -196,6 +198,8 @@ public static class GameScene
         // The arrow to the finish stands in front of the windscreen in the cabin view: hidden there.
         var arrow = TargetDirectionHud.Create(hud.Transform, new Vector3(0f, 120f, 0f), gui, null, null);
         arrow.SceneObject.AddComponent<HideElementInCabin>();
+        // Free drive and the drift lot are found by their gates, not pointed at.
+        arrow.SceneObject.AddComponent(new ToggleObjectInSandboxMode { ActiveInSandbox = false });
         var kit = new HudKit(atlas, gui);
         new SceneObject("FinishTargetLink").AddComponent(new FinishTargetLink { Arrow = arrow, Markers = FinishMarker(kit, hud) });
 
@@ -251,6 +255,8 @@ public static class GameScene
     private static TranslatePosition[] FinishMarker(HudKit kit, SceneObject hud)
     {
         var marker = kit.Node(FinishMarkerName, hud);
+        // The "P" means a parking bay: the zones and gates of free drive and the drift lot are not one.
+        marker.AddComponent(new DisableObjectInMode { GameMode = [GameMode.Sandbox, GameMode.Drift] });
         // Drawn under the HUD's panels: the world lies behind them.
         kit.Panel(marker, "Badge", new Vector2(46f, 46f), HudPalette.Accent, order: -4);
         kit.Text(marker, "Letter", "P", 32f, HudPalette.Text, order: -3);
