@@ -27,6 +27,7 @@ public static class LevelObjectTemplates
     public const string PersistentCoin = "Pickups/PersistentCoin";
     public const string DriftPoints = "Drift/PointsManager";
     public const string PointOfInterest = "Points/PointOfInterest";
+    public const string FireworksTrigger = "Triggers/FireworksTrigger";
 
     public const string ColumnMarkerPath = "Prefabs/Particles/WayPointColumn";
     public const string LetterMarkerPath = "Prefabs/Particles/WayPointLetter";
@@ -50,6 +51,7 @@ public static class LevelObjectTemplates
         [PersistentCoin] = PickupTemplates.PersistentCoin,
         [DriftPoints] = DriftTemplates.PointsManager,
         [PointOfInterest] = PointOfInterestTemplates.PointOfInterest,
+        [FireworksTrigger] = TriggerTemplates.FireworksTrigger,
         [Cameras.ActionCamera.ActionCameraTemplates.InTriggerPath] = Cameras.ActionCamera.ActionCameraTemplates.InTrigger,
         [Cameras.ActionCamera.ActionCameraTemplates.OutTriggerPath] = Cameras.ActionCamera.ActionCameraTemplates.OutTrigger,
     };

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Curbside.Engine;
+using Curbside.Engine.Audio;
+using Curbside.Engine.Rendering;
+using Curbside.Game.LevelObjects.Triggers;
+
+namespace Curbside.Game.LevelObjects.ElementTemplates;
+
+/// <summary>The level triggers: zones that react to the vehicle driving in, standing on their origin.</summary>
+public static class TriggerTemplates
+{
+    public const string FireworksSoundPath = "Audio/Sound/Fireworks/burst";
+
+    public static readonly Vector3 FireworksZoneSize = new(8f, 3f, 8f);
+
+    /// <summary>Two bursts of sparks, gold and red, 12 m over an 8 m zone, with a bang.</summary>
+    public static SceneObject FireworksTrigger()
+    {
+        var root = SceneObject.CreateTemplate("FireworksTrigger");
+        TemplateParts.TriggerBox(root, FireworksZoneSize, new Vector3(0, FireworksZoneSize.Y / 2, 0));
+        var group = TemplateParts.Child(root, "Fireworks", new Vector3(0f, 12f, 0f));
+        var gold = Burst(group, "BurstGold", new Vector3(-2.5f, 0f, 0f), new Color(1f, 0.85f, 0.3f), new Color(1f, 0.4f, 0.1f, 0f));
+        var red = Burst(group, "BurstRed", new Vector3(2.5f, 2f, 1.5f), new Color(1f, 0.3f, 0.35f), new Color(0.6f, 0.2f, 1f, 0f));
+        var source = root.AddComponent<AudioSource>();
+        source.SpatialBlend = 0f;
+        var sounds = Resources.TryLoad<AudioClip>(FireworksSoundPath, out var clip) ? new[] { clip } : [];
+        root.AddComponent(new FireworksTrigger { RootAnim = group.Transform, FireworksAnim1 = gold, FireworksAnim2 = red, FireworksSounds = sounds });
+        return root;
+    }
+
+    // A sphere of sparks that spreads, sags and fades; a second's worth, not repeated.
+    private static ParticleSystem Burst(SceneObject parent, string name, Vector3 position, Color start, Color end)
+    {
+        var o = TemplateParts.Child(parent, name, position);
+        var burst = o.AddComponent<ParticleSystem>();
+        burst.PlayOnAwake = false;
+        burst.Loop = false;
+        burst.Duration = 0.9f;
+        burst.EmissionRate = 260f;
+        burst.StartLifetime = 1.8f;
+        burst.StartSpeed = 7f;
+        burst.StartSize = 0.45f;
+        burst.EndSize = 0.15f;
+        burst.StartColor = start;
+        burst.EndColor = end;
+        burst.ConeAngle = 180f;
+        burst.GravityModifier = 0.2f;
+        burst.MaxParticles = 400;
+        burst.CastShadows = false;
+        return burst;
+    }
+}
