@@ -98,6 +98,7 @@ public static class GameScene
         OptionsWindow.Create(popups).SceneObject.AddComponent<GameplayPausingMenu>();
         ContinueOfferWindows.Build(popups);
         CongratulationsWindow.Build(popups);
+        TutorialWindows.Build(popups);
         VideoOfferWindows.BuildUnlockLevel(popups);
         VideoOfferWindows.BuildSkipLevel(popups);
         VideoOfferWindows.BuildNotices(popups);

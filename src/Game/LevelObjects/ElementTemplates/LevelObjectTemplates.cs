@@ -28,6 +28,8 @@ public static class LevelObjectTemplates
     public const string DriftPoints = "Drift/PointsManager";
     public const string PointOfInterest = "Points/PointOfInterest";
     public const string FireworksTrigger = "Triggers/FireworksTrigger";
+    public const string TextTrigger = "Triggers/TextTrigger";
+    public const string TutorialTrigger = "Triggers/TutorialTrigger";
 
     public const string ColumnMarkerPath = "Prefabs/Particles/WayPointColumn";
     public const string LetterMarkerPath = "Prefabs/Particles/WayPointLetter";
@@ -52,6 +54,8 @@ public static class LevelObjectTemplates
         [DriftPoints] = DriftTemplates.PointsManager,
         [PointOfInterest] = PointOfInterestTemplates.PointOfInterest,
         [FireworksTrigger] = TriggerTemplates.FireworksTrigger,
+        [TextTrigger] = TriggerTemplates.TextTrigger,
+        [TutorialTrigger] = TriggerTemplates.TutorialTrigger,
         [Cameras.ActionCamera.ActionCameraTemplates.InTriggerPath] = Cameras.ActionCamera.ActionCameraTemplates.InTrigger,
         [Cameras.ActionCamera.ActionCameraTemplates.OutTriggerPath] = Cameras.ActionCamera.ActionCameraTemplates.OutTrigger,
     };

@@ -2,6 +2,8 @@ using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Audio;
 using Curbside.Engine.Rendering;
+using Curbside.Engine.Rendering.Sprites;
+using Curbside.Game.UI;
 using Curbside.Game.LevelObjects.Triggers;
 
 namespace Curbside.Game.LevelObjects.ElementTemplates;
@@ -25,6 +27,43 @@ public static class TriggerTemplates
         source.SpatialBlend = 0f;
         var sounds = Resources.TryLoad<AudioClip>(FireworksSoundPath, out var clip) ? new[] { clip } : [];
         root.AddComponent(new FireworksTrigger { RootAnim = group.Transform, FireworksAnim1 = gold, FireworksAnim2 = red, FireworksSounds = sounds });
+        return root;
+    }
+
+    /// <summary>
+    /// A floating text 2.5 m over the road and a 6 × 3 × 4 m zone in front of it; the text swells
+    /// in while the vehicle is in the zone. The level places both and writes the text.
+    /// </summary>
+    public static SceneObject TextTrigger()
+    {
+        var root = SceneObject.CreateTemplate("TextTrigger");
+        var label = TemplateParts.Child(root, "Text", new Vector3(0f, 2.5f, 0f));
+        var font = label.AddComponent<SpriteFont>();
+        font.Scale = new Vector2(0.014f);
+        font.Anchor = TextAnchor.MiddleCenter;
+        font.Alignment = TextAlignment.Center;
+        font.TopColor = new Color(1f, 1f, 1f);
+        font.BottomColor = new Color(0.75f, 0.9f, 1f);
+        font.Outline = true;
+        font.OutlineColor = new Color(0f, 0f, 0f, 0.85f);
+        label.AddComponent(new SceneObjectAnimation
+        {
+            AnimationTime = 0.35f,
+            AnimationData = [new AnimationData(), new AnimationData { IsUsed = true, Ease = Ease.EaseOutBack, ScaleFrom = new Vector3(0.01f), ScaleTo = Vector3.One }],
+        });
+        var zone = TemplateParts.Child(root, "Zone", Vector3.Zero);
+        TemplateParts.TriggerBox(zone, new Vector3(6f, 3f, 4f), new Vector3(0f, 1.5f, 0f));
+        var trigger = zone.AddComponent<TriggerObject>();
+        root.AddComponent(new TextTrigger { Font = font, Trigger = trigger });
+        return root;
+    }
+
+    /// <summary>An 8 × 3 × 3 m zone across the road that opens a tutorial page; nothing to see (a text trigger says what comes).</summary>
+    public static SceneObject TutorialTrigger()
+    {
+        var root = SceneObject.CreateTemplate("TutorialTrigger");
+        TemplateParts.TriggerBox(root, new Vector3(8f, 3f, 3f), new Vector3(0f, 1.5f, 0f));
+        root.AddComponent<TutorialTrigger>();
         return root;
     }
 
