@@ -20,6 +20,7 @@ using Curbside.Game.Performance;
 using Curbside.Game.Progression.Modes;
 using Curbside.Game.Progression.Results;
 using Curbside.Game.Recording;
+using Curbside.Game.Scenery;
 using Curbside.Game.Session;
 using Curbside.Game.Session.EndAnimation;
 using Curbside.Game.Session.Play;
@@ -65,6 +66,8 @@ public static class GameScene
         new SceneObject("CrashHandling").AddComponent<CrashHandling>();
         new SceneObject("SettingsLoader").AddComponent<SettingsLoader>();
         new SceneObject("GameStateRecorder").AddComponent<GameStateRecorder>();
+        // Night races are driven under the street lamps.
+        new SceneObject("NightLighting").AddComponent<NightLighting>();
         var managers = new SceneObject("LevelObjectManagers");
         managers.AddComponent<WaypointManager>();
         managers.AddComponent<MineManager>();
