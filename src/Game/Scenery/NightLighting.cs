@@ -2,6 +2,7 @@ using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Rendering;
 using Curbside.Game.Levels;
+using Curbside.Game.Performance;
 using Curbside.Game.Session;
 using Curbside.Game.Session.Play;
 
@@ -13,7 +14,7 @@ namespace Curbside.Game.Scenery;
 /// and the player's car throws a pool of light ahead of it; a level of another type gets the
 /// scenery's day back. One per game scene.
 /// </summary>
-public sealed class NightLighting : Behaviour
+public sealed class NightLighting : Behaviour, IFrameUpdate
 {
     public const string HeadlightName = "NightHeadlights";
 
@@ -24,6 +25,7 @@ public sealed class NightLighting : Behaviour
     private Light? dimmedSun;
     private float sunDayIntensity;
     private Color sunDayColour;
+    private readonly Dictionary<Camera, Color> dayBackgrounds = [];
 
     /// <summary>The game scene's night lighting; null outside it.</summary>
     public static NightLighting? Instance => Current.Value.Lighting.IsAlive() ? Current.Value.Lighting : null;
@@ -101,8 +103,26 @@ public sealed class NightLighting : Behaviour
         }
         foreach (var lamp in SceneObject.FindAll<StreetLamp>())
             lamp.SetLit(true);
+        Update();
         if (GameManager.Instance?.Vehicle is { } car && car.Transform.Find(HeadlightName) is null)
             AddHeadlights(car.Transform);
+    }
+
+    /// <summary>
+    /// Slower devices clear to a colour instead of drawing the sky, and a camera may switch
+    /// between the two at any time (or be made later): at night each clears to the night's.
+    /// </summary>
+    public void Update()
+    {
+        if (!IsNight)
+            return;
+        foreach (var camera in SceneObject.FindAll<Camera>())
+        {
+            if (camera.GetComponent<DisableSkyboxOnDevices>() is null || camera.BackgroundColor == Night.SkyHorizon)
+                continue;
+            dayBackgrounds.TryAdd(camera, camera.BackgroundColor);
+            camera.BackgroundColor = Night.SkyHorizon;
+        }
     }
 
     private void ApplyDay()
@@ -120,6 +140,12 @@ public sealed class NightLighting : Behaviour
         dimmedSun = null;
         foreach (var lamp in SceneObject.FindAll<StreetLamp>())
             lamp.SetLit(false);
+        foreach (var (camera, colour) in dayBackgrounds)
+        {
+            if (camera.IsAlive())
+                camera.BackgroundColor = colour;
+        }
+        dayBackgrounds.Clear();
     }
 
     // A warm pool of light on the road a few metres ahead of the bumper, and a little on the bonnet.
@@ -127,8 +153,8 @@ public sealed class NightLighting : Behaviour
     {
         var o = new SceneObject(HeadlightName);
         o.Transform.SetParent(car, false);
-        o.Transform.LocalPosition = new Vector3(0f, 1.4f, 7f);
-        o.AddComponent(new Light { Type = LightType.Point, Color = new Color(1f, 0.95f, 0.82f), Intensity = 2.2f, Range = 15f, Shadows = false });
+        o.Transform.LocalPosition = new Vector3(0f, 1.2f, 6f);
+        o.AddComponent(new Light { Type = LightType.Point, Color = new Color(1f, 0.95f, 0.82f), Intensity = 3f, Range = 16f, Shadows = false });
     }
 
     private sealed record DayLook(Color SkyTop, Color SkyHorizon, Color SkyGround, Color AmbientSky, Color AmbientEquator, Color AmbientGround, Color Fog)

@@ -20,14 +20,7 @@ public sealed class DisableOnPointOfInterestZero : Behaviour
     {
         if (PointsOfInterestManager.Instance is not { } manager)
             return;
-        var name = manager.PointsCount == 0 ? InvisibleLayer : VisibleLayer;
-        var layer = Layers.NameToLayer(name);
-        if (layer < 0)
-        {
-            Log.Warning("There is no layer named \"" + name + "\"; " + SceneObject.Name + " keeps its layer", this);
-            return;
-        }
-        Util.MoveToLayer(Transform, layer);
+        Util.MoveToLayer(Transform, manager.PointsCount == 0 ? InvisibleLayer : VisibleLayer);
     }
 
     protected override void OnStart()

@@ -5,6 +5,7 @@ using Curbside.Engine;
 using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
 using Curbside.Game.Gps;
+using Curbside.Game.LevelObjects.Finishes;
 using Curbside.Game.LevelObjects.Session;
 using Curbside.Game.Levels;
 
@@ -100,19 +101,9 @@ public class PointOfInterest : LevelElement, ITriggerListener, IPointOfInterest
     {
         base.ElementParametersLoaded();
         var map = ElementParameters!;
-        if (box is not null)
-        {
-            if (ElementParameterReader.GetVector(map, BoxCenterKey, this) is { } center)
-                box.Center = center;
-            else
-                Log.Warning($"{Name}: level file lacks \"{BoxCenterKey}\"; the template's zone stays", this);
-            if (ElementParameterReader.GetVector(map, BoxSizeKey, this) is { } size)
-                box.Size = size;
-            else
-                Log.Warning($"{Name}: level file lacks \"{BoxSizeKey}\"; the template's zone stays", this);
-            // The marker shows the zone the level asked for, not the template's.
+        // The marker shows the zone the level asked for, not the template's.
+        if (TriggerBox.Load(this, map, BoxSizeKey, BoxCenterKey) is not null)
             FitVisual();
-        }
         TimeBonus = ElementParameterReader.Get(map, TimeBonusKey, TimeBonus, this);
     }
 
