@@ -155,6 +155,10 @@ public sealed class NightLighting : Behaviour, IFrameUpdate
         o.Transform.SetParent(car, false);
         o.Transform.LocalPosition = new Vector3(0f, 1.2f, 6f);
         o.AddComponent(new Light { Type = LightType.Point, Color = new Color(1f, 0.95f, 0.82f), Intensity = 3f, Range = 16f, Shadows = false });
+        // The beam on the road, from the bumper out to about 11 m.
+        var pool = LightPool.Create(o.Transform, "HeadlightPool", new Vector2(5.5f, 9f), new Color(1f, 0.95f, 0.8f, 0.5f), new Vector3(0f, 0f, 0f), template: false);
+        // On the road, whatever height the car's root stands at.
+        pool.Transform.Position = new Vector3(pool.Transform.Position.X, 0.04f, pool.Transform.Position.Z);
     }
 
     private sealed record DayLook(Color SkyTop, Color SkyHorizon, Color SkyGround, Color AmbientSky, Color AmbientEquator, Color AmbientGround, Color Fog)

@@ -9,6 +9,9 @@ public sealed class StreetLamp : Behaviour
     /// <summary>The lamp's light; its intensity is 0 while it is off.</summary>
     public Light? Lamp { get; set; }
 
+    /// <summary>The glow on the ground under the head, shown while lit; may be null.</summary>
+    public SceneObject? Pool { get; set; }
+
     /// <summary>The intensity when lit.</summary>
     public float NightIntensity { get; set; } = 1.6f;
 
@@ -18,6 +21,8 @@ public sealed class StreetLamp : Behaviour
     {
         if (Lamp.IsAlive())
             Lamp!.Intensity = lit ? NightIntensity : 0f;
+        if (Pool.IsAlive())
+            Pool!.SetActive(lit);
     }
 
     // A lamp placed into a night level that is already running lights up with the others.
