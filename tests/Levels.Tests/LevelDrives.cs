@@ -2,6 +2,7 @@ using System.Numerics;
 using Curbside.App.Route;
 using Curbside.Engine;
 using Curbside.Game.LevelObjects.Finishes;
+using Curbside.Game.LevelObjects.Triggers;
 using Curbside.Game.Progression.Scoring;
 using Curbside.Game.Session;
 using Curbside.Game.Traffic;
@@ -48,10 +49,27 @@ internal static class LevelDrives
         ["level01"] = [Forward(-16, 0, -16, 12, -13, 22, -6, 27, 4, 28, 14, 27, 21, 22, 24, 14, 24, 4, 24, -9)],
         ["level02"] = [Forward(-16, 0, -16, 12, -14, 22, -10, 30, -2, 34, 8, 34, 18, 33, 25, 28, 26, 18, 26, 10, 26, 6)],
         ["level03"] = [Forward(0, -2, 20, 10, 36, 22, 44, 32, 46.8f, 42, 46.8f, 55, 46.8f, 66)],
+        // Search: round the yard through every point of interest; the last one ends the level.
+        ["level04"] = [Forward(-16, 0, -16, 12, -13, 22, -6, 27, 4, 28, 14, 27, 21, 22, 24, 14, 24, 4, 24, -9)],
+        ["level05"] = [Forward(24, 0, 24, 14, 21, 22, 14, 27, 4, 28, -6, 27, -13, 22, -16, 12, -16, 0, -15, -6, -14, -12)],
+        ["level06"] = [Forward(-16, 0, -16, 6, -15, 16, -8, 26, 4, 28, 14, 27, 21, 22, 24, 14, 24, 4, 24, -9)],
+        ["level07"] = [Forward(24, 0, 24, 10, 22, 19, 18, 25, 10, 28, 0, 28, -8, 26, -14, 20, -16, 10, -16, 0, -16, -9)],
+        // The driving school: round the yard, through the gate, then back into the square (its pages are read on the way).
+        ["level08"] = [Forward(-16, 0, -16, 12, -13, 22, -6, 27, 4, 28, 14, 27, 21, 22, 24, 14, 24, 4, 24, -4, 24, -10), Back(24, -5, 24, 2, 24, 9)],
     };
 
     /// <summary>Starts the driver of <paramref name="mode"/>'s <paramref name="level"/> on <paramref name="car"/>; the status tells a report how far it got.</summary>
     public static Func<string> Start(GameMode mode, string level, Transform car)
+    {
+        // A level that teaches opens its pages on the way; the driver reads each and drives on.
+        if (SceneObject.FindFirst<TutorialTrigger>() is null)
+            return StartDriver(mode, level, car);
+        var reader = new SceneObject("TutorialReader").AddComponent<TutorialReader>();
+        var status = StartDriver(mode, level, car);
+        return () => status() + "; pages read: " + string.Join(", ", reader.Read);
+    }
+
+    private static Func<string> StartDriver(GameMode mode, string level, Transform car)
     {
         var routes = mode switch { GameMode.Template => Routes, GameMode.Sandbox => FreeDrives, _ => [] };
         if (routes.TryGetValue(level, out var legs))

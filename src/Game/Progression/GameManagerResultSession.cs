@@ -1,4 +1,5 @@
 using Curbside.Game.LevelObjects;
+using Curbside.Game.LevelObjects.PointsOfInterest;
 using Curbside.Game.Progression.Scoring;
 using Curbside.Game.Session;
 using Curbside.Game.Session.Play;
@@ -52,10 +53,9 @@ internal sealed class GameManagerResultSession : IResultSession
 
     public bool IsFinished => Manager?.GameResult == GameResult.Finished;
 
-    // The game's levels place no points of interest, so a search level counts none.
-    public int VisitedPoints => 0;
+    public int VisitedPoints => PointsOfInterestManager.Instance?.VisitedPoints ?? 0;
 
-    public int PointsCount => 0;
+    public int PointsCount => PointsOfInterestManager.Instance?.PointsCount ?? 0;
 
     public bool IsLevelLoaded => Manager?.IsLevelLoaded ?? false;
 

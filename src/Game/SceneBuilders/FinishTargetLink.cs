@@ -4,6 +4,8 @@ using Curbside.Game.LevelObjects.Hud;
 using Curbside.Game.Session.Play;
 using Curbside.Game.UI;
 
+using Curbside.Game.LevelObjects.ModeSwitches;
+
 namespace Curbside.Game.SceneBuilders;
 
 /// <summary>
@@ -41,11 +43,17 @@ public sealed class FinishTargetLink : Behaviour, IFrameUpdate
         foreach (var marker in Markers)
             marker.worldTarget = target;
         if (Markers.Length > 0)
+        {
             Markers[0].SceneObject.SetActive(target is not null);
+            // The scene outlives a change of mode (free drive after the career): its switches check again.
+            Markers[0].SceneObject.GetComponent<DisableObjectInMode>()?.SetObjectState();
+        }
         if (!Arrow.IsAlive())
             return;
         Arrow.Target = finish.IsAlive() ? finish!.Transform : null;
         Arrow.SceneObject.SetActive(Arrow.Target is not null);
+        if (Arrow.Target is not null)
+            Arrow.SceneObject.GetComponent<ToggleObjectInSandboxMode>()?.SetObjectState();
     }
 
     // The camera in use changes with the C key and the HUD switch; the arrow follows it.

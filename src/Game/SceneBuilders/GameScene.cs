@@ -11,14 +11,17 @@ using Curbside.Game.Cameras.Zones;
 using Curbside.Game.DevTools;
 using Curbside.Game.Hud;
 using Curbside.Game.LevelObjects.Hud;
+using Curbside.Game.LevelObjects.ModeSwitches;
 using Curbside.Game.LevelObjects.Obstacles;
 using Curbside.Game.LevelObjects.Pickups;
+using Curbside.Game.LevelObjects.PointsOfInterest;
 using Curbside.Game.LevelObjects.Waypoints;
 using Curbside.Game.Levels;
 using Curbside.Game.Performance;
 using Curbside.Game.Progression.Modes;
 using Curbside.Game.Progression.Results;
 using Curbside.Game.Recording;
+using Curbside.Game.Scenery;
 using Curbside.Game.Session;
 using Curbside.Game.Session.EndAnimation;
 using Curbside.Game.Session.Play;
@@ -49,6 +52,7 @@ public static class GameScene
     public const string Name = "game";
     public const string CoinsName = "CollectedCoins";
     public const string KeyCardName = "KeyCard";
+    public const string PointsFoundName = "PointsFound";
 
     public static void Build(Scene scene)
     {
@@ -64,10 +68,14 @@ public static class GameScene
         new SceneObject("SettingsLoader").AddComponent<SettingsLoader>();
         new SceneObject("GameStateRecorder").AddComponent<GameStateRecorder>();
         BuildGhosts();
+        // Night races are driven under the street lamps.
+        new SceneObject("NightLighting").AddComponent<NightLighting>();
         var managers = new SceneObject("LevelObjectManagers");
         managers.AddComponent<WaypointManager>();
         managers.AddComponent<MineManager>();
         managers.AddComponent<PickupManager>();
+        managers.AddComponent<PointsOfInterestManager>();
+        GuideArrowModel.CreatePointsGuide();
         BuildSkidmarks();
         BuildMessages(gui);
 
@@ -95,6 +103,7 @@ public static class GameScene
         OptionsWindow.Create(popups).SceneObject.AddComponent<GameplayPausingMenu>();
         ContinueOfferWindows.Build(popups);
         CongratulationsWindow.Build(popups);
+        TutorialWindows.Build(popups);
         VideoOfferWindows.BuildUnlockLevel(popups);
         VideoOfferWindows.BuildSkipLevel(popups);
         VideoOfferWindows.BuildNotices(popups);
@@ -164,6 +173,7 @@ public static class GameScene
     private static void BuildSkidmarks()
     {
         var o = new SceneObject("Skidmarks");
+        o.AddComponent<ResetTransformAtStart>();
         o.AddComponent(new MeshRenderer { SharedMaterial = new Material(Shader.VertexColor, "Skid marks") { Color = new Color(0.06f, 0.06f, 0.07f, 0.75f) }, CastShadows = false, ReceiveShadows = false });
         o.AddComponent<Skidmarks>();
     }
@@ -207,6 +217,8 @@ public static class GameScene
         // The arrow to the finish stands in front of the windscreen in the cabin view: hidden there.
         var arrow = TargetDirectionHud.Create(hud.Transform, new Vector3(0f, 120f, 0f), gui, null, null);
         arrow.SceneObject.AddComponent<HideElementInCabin>();
+        // Free drive and the drift lot are found by their gates, not pointed at.
+        arrow.SceneObject.AddComponent(new ToggleObjectInSandboxMode { ActiveInSandbox = false });
         var kit = new HudKit(atlas, gui);
         new SceneObject("FinishTargetLink").AddComponent(new FinishTargetLink { Arrow = arrow, Markers = FinishMarker(kit, hud) });
 
@@ -218,7 +230,22 @@ public static class GameScene
         // The count ticks up with a beat as coins come in.
         count.SceneObject.AddComponent(new DisplayItemCount { Label = count });
         coins.AddComponent(new CollectedCoinsDisplay { DisplayCount = count.SpriteFont });
+        PointsFound(kit, hud);
         KeyCard(kit, hud);
+    }
+
+    // Search levels: the points of interest found of all, under the coins; hidden in levels without points.
+    private static void PointsFound(HudKit kit, SceneObject hud)
+    {
+        var size = new Vector2(150f, 52f);
+        var node = kit.Node(PointsFoundName, hud, default);
+        node.AddComponent(new HudAnchor { Edge = ScreenEdgePosition.TopRight, Size = size, Margin = new Vector2(24f, 160f) });
+        var content = kit.Node("Content", node, default);
+        kit.Panel(content, "Back", size, HudPalette.Panel);
+        kit.Text(content, "Caption", "FOUND", 16f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(-60f, 0f));
+        var count = kit.Text(content, "Count", "0 / 0", 26f, HudPalette.Text, TextAnchor.MiddleRight, new Vector2(58f, 0f));
+        node.AddComponent(new PointsOfInterestDisplay { Count = count.SpriteFont, Content = content });
+        node.AddComponent<DisableOnPointOfInterestZero>();
     }
 
     // The desktop keys beside the driving ones, below the level's title and the briefing bubble
@@ -248,6 +275,8 @@ public static class GameScene
     private static TranslatePosition[] FinishMarker(HudKit kit, SceneObject hud)
     {
         var marker = kit.Node(FinishMarkerName, hud);
+        // The "P" means a parking bay: the zones and gates of free drive and the drift lot are not one.
+        marker.AddComponent(new DisableObjectInMode { GameMode = [GameMode.Sandbox, GameMode.Drift] });
         // Drawn under the HUD's panels: the world lies behind them.
         kit.Panel(marker, "Badge", new Vector2(46f, 46f), HudPalette.Accent, order: -4);
         kit.Text(marker, "Letter", "P", 32f, HudPalette.Text, order: -3);

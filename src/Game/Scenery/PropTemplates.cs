@@ -104,6 +104,15 @@ public static class PropTemplates
             case "LampPost":
                 Draw(o, meshes.LampPost, p.Metal, p.LampGlow);
                 Box(o, new Vector3(0.32f, PropMeshes.LampHeight, 0.32f));
+                // Under the head, off by day; night levels light it.
+                var bulb = SceneObject.CreateTemplate("Lamp");
+                bulb.Transform.SetParent(o.Transform, false);
+                bulb.Transform.LocalPosition = new Vector3(0f, PropMeshes.LampHeight - 0.5f, 1.25f);
+                var light = bulb.AddComponent<Light>();
+                (light.Type, light.Color, light.Intensity, light.Range, light.Shadows) = (LightType.Point, new Color(1f, 0.86f, 0.6f), 0f, 17f, false);
+                var pool = LightPool.Create(o.Transform, "LampPool", new Vector2(9f, 9f), new Color(1f, 0.82f, 0.5f, 0.55f), new Vector3(0f, 0.03f, 1.25f), template: true);
+                pool.SetActive(false);
+                o.AddComponent(new StreetLamp { Lamp = light, Pool = pool });
                 break;
             case "Bollard":
                 Draw(o, meshes.Bollard, p.Rubber, p.YellowPaint);

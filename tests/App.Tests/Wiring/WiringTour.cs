@@ -1,6 +1,8 @@
 using System.Collections;
 using Curbside.App.Route;
 using Curbside.Engine;
+using Curbside.Game.LevelObjects.PointsOfInterest;
+using Curbside.Game.LevelObjects.Triggers;
 using Curbside.Game;
 using Curbside.Engine.Physics;
 using Curbside.Game.LevelObjects.Finishes;
@@ -137,6 +139,26 @@ internal sealed class WiringTour(HeadlessHost host, ComponentCensus census)
         var session = GameManager.Instance!;
         var body = session.Vehicle!.GetComponent<Rigidbody>()!;
         var (startPosition, startRotation) = (body.Transform.Position, body.Transform.Rotation);
+        // A driving school's first page: read it, and drive on.
+        if (SceneObject.FindAll<TutorialTrigger>().OrderBy(t => t.TutorialIndex).FirstOrDefault() is { } lesson)
+        {
+            SetDown(body, lesson.Transform.Position + CarHeight, lesson.Transform.Rotation);
+            WaitForMenu(lesson.MenuName);
+            Tap(TutorialWindows.ContinueButtonName);
+            Until($"{GameSettingsLevel} counted back in after its page", () => !session.IsPaused, 60 * 10);
+        }
+        // A search level: each point of interest found in turn; the last one ends it.
+        if (PointsOfInterestManager.Instance is { PointsCount: > 0 } points)
+        {
+            foreach (var point in points.GetAllPoints())
+            {
+                SetDown(body, point.Position + CarHeight, body.Transform.Rotation);
+                Until($"{GameSettingsLevel}'s point of interest at {point.Position} found", () => point.IsVisited, 60 * 10);
+            }
+            Until($"{GameSettingsLevel} finished", () => session.GameState == GameState.EndGameScreen, 60 * 30);
+            Assert.True(session.GameResult == GameResult.Finished, $"{GameSettingsLevel} ended {session.GameResult} instead of finished");
+            return;
+        }
         var course = WaypointManager.Instance;
         while (course is { VisitedAll: false, ActiveWaypoint: { } next })
         {

@@ -78,7 +78,7 @@ public sealed class FreeRoamTests : IDisposable
     public void TheFreeRoamAreaIsNoLevelOfFreeDrivesList()
     {
         using var host = new HeadlessHost(contentRoot: Path.Join(Curbside.Game.Levels.Authoring.ContentBuild.FindRepositoryRoot(AppContext.BaseDirectory)!, "content"));
-        Assert.Equal(["level01", "level02", "level03"], LevelDataManager.Instance.GetLevelList(GameMode.Sandbox));
+        Assert.Equal(Curbside.Game.Tests.Content.Levels.FreeDriveLevelTests.FreeDriveList, LevelDataManager.Instance.GetLevelList(GameMode.Sandbox));
         Assert.True(Resources.Exists(LevelDataManager.LevelResourcePath(LevelDataManager.FreeRoamLevelName, GameMode.Sandbox)));
     }
 

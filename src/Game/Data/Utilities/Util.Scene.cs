@@ -19,4 +19,16 @@ public abstract partial class Util
     /// </summary>
     public static List<T> GetComponentsInChildrenRecursively<T>(Transform transform) where T : class =>
         ComponentsInChildrenRecursively<T>(transform, includeInactive: true);
+
+    /// <summary>Moves <paramref name="root"/> and its descendants to the layer named <paramref name="layerName"/>; an unknown name is logged and changes nothing.</summary>
+    public static void MoveToLayer(Transform root, string layerName)
+    {
+        var layer = Layers.NameToLayer(layerName);
+        if (layer < 0)
+        {
+            Log.Warning("There is no layer named \"" + layerName + "\"; " + root.SceneObject.Name + " keeps its layer");
+            return;
+        }
+        MoveToLayer(root, layer);
+    }
 }

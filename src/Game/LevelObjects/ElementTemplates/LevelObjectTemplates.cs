@@ -26,6 +26,10 @@ public static class LevelObjectTemplates
     public const string Mine = "Mines/Mine";
     public const string PersistentCoin = "Pickups/PersistentCoin";
     public const string DriftPoints = "Drift/PointsManager";
+    public const string PointOfInterest = "Points/PointOfInterest";
+    public const string FireworksTrigger = "Triggers/FireworksTrigger";
+    public const string TextTrigger = "Triggers/TextTrigger";
+    public const string TutorialTrigger = "Triggers/TutorialTrigger";
 
     public const string ColumnMarkerPath = "Prefabs/Particles/WayPointColumn";
     public const string LetterMarkerPath = "Prefabs/Particles/WayPointLetter";
@@ -48,6 +52,10 @@ public static class LevelObjectTemplates
         [Mine] = ObstacleTemplates.Mine,
         [PersistentCoin] = PickupTemplates.PersistentCoin,
         [DriftPoints] = DriftTemplates.PointsManager,
+        [PointOfInterest] = PointOfInterestTemplates.PointOfInterest,
+        [FireworksTrigger] = TriggerTemplates.FireworksTrigger,
+        [TextTrigger] = TriggerTemplates.TextTrigger,
+        [TutorialTrigger] = TriggerTemplates.TutorialTrigger,
         [Cameras.ActionCamera.ActionCameraTemplates.InTriggerPath] = Cameras.ActionCamera.ActionCameraTemplates.InTrigger,
         [Cameras.ActionCamera.ActionCameraTemplates.OutTriggerPath] = Cameras.ActionCamera.ActionCameraTemplates.OutTrigger,
     };

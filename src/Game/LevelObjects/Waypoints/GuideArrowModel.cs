@@ -37,6 +37,19 @@ public static class GuideArrowModel
         return arrow;
     }
 
+    /// <summary>
+    /// The game scene's arrows to the points of interest of a search level: the guide above with
+    /// its waypoint and finish arrows switched off for every car, so a level without points shows
+    /// nothing and a scenery's own guide keeps the course.
+    /// </summary>
+    public static WaypointArrow CreatePointsGuide()
+    {
+        var arrow = CreateGuide("PointsOfInterestArrows");
+        arrow.FadeDistance = 4f;
+        arrow.ArrowOffsets = [.. arrow.ArrowOffsets.Select(o => o with { DisableWaypointArrow = true, DisableFinishArrow = true })];
+        return arrow;
+    }
+
     internal static SceneObject CreateTemplate()
     {
         var template = SceneObject.CreateTemplate("GuideArrow");

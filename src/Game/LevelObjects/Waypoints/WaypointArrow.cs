@@ -2,14 +2,15 @@ using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Rendering;
 using Curbside.Game.Cameras;
+using Curbside.Game.LevelObjects.PointsOfInterest;
 using Curbside.Game.Session;
 using Curbside.Game.Session.Play;
 
 namespace Curbside.Game.LevelObjects.Waypoints;
 
 /// <summary>
-/// The guide arrow over the player's vehicle: it points to the active waypoint and, once the
-/// course is done, to the finish; it turns towards its target with a smoothed yaw, tilts towards
+/// The guide arrows over the player's vehicle: one points to the active waypoint and, once the
+/// course is done, to the finish, and one to each point of interest of the level; each turns towards its target with a smoothed yaw, tilts towards
 /// the camera, grows as the target nears, takes its colour from a distance gradient and fades out
 /// close to the target. Which arrows show, and where over the car, depends on the vehicle type
 /// (<see cref="ArrowOffsets"/>). Hidden from the end-of-level animation until the next level load.
@@ -23,6 +24,7 @@ public sealed partial class WaypointArrow : Behaviour, IAfterFrame
     private readonly List<ArrowTarget> arrows = [];
     private GameManager? session;
     private WaypointManager? course;
+    private PointsOfInterestManager? pointsManager;
     private Transform? vehicle;
     private int arrowsCount;
     private int waypointArrowIndex = -1;
@@ -90,6 +92,9 @@ public sealed partial class WaypointArrow : Behaviour, IAfterFrame
         course = WaypointManager.Instance;
         if (course is not null)
             course.WaypointVisited += HandleWaypointVisited;
+        pointsManager = PointsOfInterestManager.Instance;
+        if (pointsManager is not null)
+            pointsManager.PointOfInterestVisited += HandlePOIVisited;
         if (CarCameraTransform is null && CameraSettingsManager.Instance.CarCamera is { } chase)
             CarCameraTransform = chase.Transform;
     }
@@ -103,13 +108,16 @@ public sealed partial class WaypointArrow : Behaviour, IAfterFrame
         }
         if (course.IsAlive())
             course.WaypointVisited -= HandleWaypointVisited;
+        if (pointsManager.IsAlive())
+            pointsManager.PointOfInterestVisited -= HandlePOIVisited;
     }
 
     /// <summary>After every level load and restart: picks the vehicle's settings, assigns the arrows and sets them on the vehicle.</summary>
     public void HandleLevelLoaded()
     {
         GetOffsetData();
-        hideFinishArrow = SelectedArrowOffset.DisableFinishArrow;
+        // A level with points of interest never shows a finish arrow.
+        hideFinishArrow = SelectedArrowOffset.DisableFinishArrow || PointsOfInterestManager.Instance?.POIAvalable == true;
         Init();
         vehicle = GameManager.Instance?.Vehicle?.Transform;
         if (vehicle is null)
@@ -135,7 +143,7 @@ public sealed partial class WaypointArrow : Behaviour, IAfterFrame
         arrowsHidden = SelectedArrowOffset.DisableArrows;
     }
 
-    /// <summary>Assigns the arrows: the waypoint arrow (or the finish arrow when the level has no waypoints), reusing kept arrows first.</summary>
+    /// <summary>Assigns the arrows: the waypoint arrow (or the finish arrow when the level has no waypoints), then one per point of interest, reusing kept arrows first.</summary>
     public void Init()
     {
         arrowsCount = arrows.Count;
@@ -154,7 +162,11 @@ public sealed partial class WaypointArrow : Behaviour, IAfterFrame
                 waypointArrowIndex = arrows.Count - arrowsCount - 1;
             }
         }
-        // Points of interest would follow here; this game has none.
+        if (!arrowsHidden && !SelectedArrowOffset.DisablePOIArrows && PointsOfInterestManager.Instance is { } points)
+        {
+            foreach (var point in points.GetAllPoints())
+                TryReuseArrow(point.Position, PoiArrowColor);
+        }
         while (arrowsCount > 0)
         {
             var surplus = arrows[^1];
@@ -236,6 +248,15 @@ public sealed partial class WaypointArrow : Behaviour, IAfterFrame
             arrow.TargetPosition = active.Transform.Position;
         arrow.ArrowColor = WaypointArrowColor;
         arrow.IsVisited = false;
+    }
+
+    /// <summary>A point of interest reached (or its visit undone): its arrow turns transparent (or shows again).</summary>
+    public void HandlePOIVisited(PointOfInterest point)
+    {
+        var position = point.Position;
+        var arrow = arrows.FirstOrDefault(a => Vector3.DistanceSquared(a.TargetPosition, position) < 1e-10f);
+        if (arrow is not null)
+            arrow.IsVisited = point.IsVisited;
     }
 
     /// <summary>The yaw that looks from <paramref name="to"/> towards <paramref name="from"/> with the world up, its pitch dropped.</summary>

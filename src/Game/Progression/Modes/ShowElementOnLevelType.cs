@@ -26,14 +26,7 @@ public sealed class ShowElementOnLevelType : Behaviour
     public void HandleEndGameAnimationStarted()
     {
         var loaded = (LevelType)(LevelDataManager.Instance.LastLoadedLevelData?.Settings?.LevelType ?? 0);
-        var name = (loaded == levelType) == stateWithType ? visibleLayer : invisibleLayer;
-        var layer = Layers.NameToLayer(name);
-        if (layer < 0)
-        {
-            Log.Warning("There is no layer named \"" + name + "\"; " + SceneObject.Name + " keeps its layer");
-            return;
-        }
-        Util.MoveToLayer(Transform, layer);
+        Util.MoveToLayer(Transform, (loaded == levelType) == stateWithType ? visibleLayer : invisibleLayer);
     }
 
     protected override void OnCreated()

@@ -2,6 +2,7 @@ using System.Collections;
 using Curbside.Engine;
 using Curbside.Game.Agents;
 using Curbside.Game.LevelObjects;
+using Curbside.Game.LevelObjects.PointsOfInterest;
 using Curbside.Game.Levels;
 using Curbside.Game.Progression;
 using Curbside.Game.Progression.GameConfiguration;
@@ -99,6 +100,15 @@ public sealed partial class GameManager
         return source;
     }
 
+    // A search level is judged by the points found, not failed outright.
+    private void EndGameAfterHandOff()
+    {
+        if (scoringMode == ScoringMode.Search && PointsOfInterestManager.Instance is { } points)
+            points.HandleShouldGameEnd();
+        else
+            PlayEndGameAnimation(GameResult.Failed);
+    }
+
     private void UnhookAnswer()
     {
         if (answerSource is not null && answerHandler is not null)
@@ -113,7 +123,7 @@ public sealed partial class GameManager
         switch (result)
         {
             case Result.EndGame:
-                PlayEndGameAnimation(GameResult.Failed);
+                EndGameAfterHandOff();
                 break;
             case Result.ContinueGame:
                 if (timeFlow == TimeFlow.Decrease)
@@ -134,7 +144,7 @@ public sealed partial class GameManager
         switch (result)
         {
             case Result.EndGame:
-                PlayEndGameAnimation(GameResult.Failed);
+                EndGameAfterHandOff();
                 break;
             case Result.ContinueGame:
                 GameState = GameState.Playing;
@@ -148,7 +158,7 @@ public sealed partial class GameManager
         switch (result)
         {
             case Result.EndGame:
-                PlayEndGameAnimation(GameResult.Failed);
+                EndGameAfterHandOff();
                 break;
             case Result.ContinueGame:
                 Log.Info("SHOULD GAME END TIME " + result);
