@@ -43,6 +43,7 @@ public partial class FlightManager : LevelElement
     private Routine? respawnDelayRoutine;
     private Routine? respawnRoutine;
     private Routine? explosionRoutine;
+    private FlightCamera? flightCamera;
 
     public FlightManager() => crashOutcome = new CrashOutcomeListener(HandleShouldGameEnd);
 
@@ -233,6 +234,8 @@ public partial class FlightManager : LevelElement
             waypoints.WaypointVisited += HandleWaypointVisited;
         crashOutcome.Follow(session?.CrashHandler);
         ReadCalibration();
+        // Before the aeroplane loads, so the camera presets applied on its load reach the flight camera.
+        flightCamera = FlightCamera.TakeOver(this);
     }
 
     protected override void OnStart()
@@ -248,6 +251,8 @@ public partial class FlightManager : LevelElement
         if (waypoints.IsAlive())
             waypoints!.WaypointVisited -= HandleWaypointVisited;
         crashOutcome.Follow(null);
+        if (flightCamera.IsAlive())
+            flightCamera!.HandBack(this);
         if (ReferenceEquals(instance, this))
             instance = null;
         base.OnDestroyed();
