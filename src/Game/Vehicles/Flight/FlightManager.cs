@@ -188,6 +188,11 @@ public partial class FlightManager : LevelElement
     {
         numberOfVisitedWaypoints++;
         var course = WaypointManager.Instance;
+        // The gear goes up past the first ring and comes down for the landing past the last.
+        if (waypoint.Index == 0)
+            LandingGearAnimation.ShowHideLandingGear(LandingGearState.isHide);
+        if (course is not null && waypoint.Index + 1 == course.Count)
+            LandingGearAnimation.ShowHideLandingGear(LandingGearState.isShow);
         if (course is { VisitedAll: false } && flightSim.IsAlive())
             SaveAirplaneData(flightSim!.GetAirplaneData);
     }
