@@ -117,6 +117,14 @@ internal static class AirplaneMeshes
         return m.Build(side > 0f ? "Right main gear" : "Left main gear");
     }
 
+    /// <summary>A landing lamp's lens, set into a leading edge at the origin.</summary>
+    public static Mesh Lamp()
+    {
+        var m = new MeshComposer();
+        BikeParts.Disc(m, Vector3.Zero, Vector3.UnitZ, 0.09f, 0.04f, Color.White);
+        return m.Build("Landing lamp");
+    }
+
     public static Vector3 MainLegTop(float side) => MainLegTopRight with { X = side * MainLegTopRight.X };
 
     private static void Wheel(MeshComposer m, Vector3 hub, float width)

@@ -104,6 +104,7 @@ public static class AirplaneTemplates
     {
         Draw(model, "Airframe", AirplaneMeshes.Airframe(Paint, Stripe), layer);
         BuildGear(model, layer);
+        BuildLandingLights(plane: model, layer);
         foreach (var (name, side, pivot) in new[] { ("LeftAileron", -1f, ControlSurface.ModelPivotType.PivotLAileron), ("RightAileron", 1f, ControlSurface.ModelPivotType.PivotRAileron) })
         {
             var hinge = AirplaneMeshes.AileronHinge with { X = side * AirplaneMeshes.AileronHinge.X };
@@ -125,6 +126,26 @@ public static class AirplaneTemplates
         var propeller = hub.AddComponent<Propeller>();
         propeller.SlowPropeller = blades;
         propeller.FastPropeller1 = disc;
+    }
+
+    private static readonly Color LampColor = new(1f, 0.95f, 0.8f);
+
+    // A lamp in each wing's leading edge whose glare shows when the aeroplane is seen nose on.
+    private static void BuildLandingLights(SceneObject plane, int layer)
+    {
+        var lamp = new Material(Shader.Unlit, "Landing lamp") { Color = LampColor };
+        var flares = new List<LensFlare>();
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var at = new Vector3(side * 2.2f, AirplaneMeshes.WingY, AirplaneMeshes.WingZ + AirplaneMeshes.WingChord / 2f);
+            Draw(plane, side < 0f ? "LeftLandingLamp" : "RightLandingLamp", AirplaneMeshes.Lamp(), layer, at, lamp);
+            var glare = VantorCar.Child(plane, side < 0f ? "LeftLandingFlare" : "RightLandingFlare", at + new Vector3(0f, 0f, 0.12f));
+            glare.Layer = layer;
+            flares.Add((LensFlare)glare.AddComponent(new LensFlare { Color = LampColor, Size = 2.4f }));
+        }
+        var angle = plane.AddComponent<FlaresAngleIntensity>();
+        angle.carTransform = plane.Transform;
+        angle.flares = flares.ToArray();
     }
 
     /// <summary>Seconds the landing gear takes to fold up or down.</summary>
