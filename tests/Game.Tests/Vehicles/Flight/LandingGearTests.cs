@@ -21,9 +21,6 @@ public sealed class LandingGearTests
         return () => model.InverseTransformPoint(part.TransformPoint(hubFromTop));
     }
 
-    // On the runway: in a level, wheels on the grass are a crash, which hides the model.
-    private static FlightRig InALevel() => new(new Vector3(0f, 0.06f, 0f), _ => new SceneObject("GameManager").AddComponent<GameManager>());
-
     [Fact]
     public void TheAeroplanesOwnGearFoldsUpButOutsideALevelNothingLowersIt()
     {
@@ -57,7 +54,6 @@ public sealed class LandingGearTests
     public void InALevelTheGearComesDownAgainAndAskingTwicePlaysTheClipOnce()
     {
         using var host = new InputHost();
-        new SceneObject("GameManager").AddComponent<GameManager>();
         var gear = new SceneObject("Gear");
         var leg = new SceneObject("Leg").Transform;
         leg.SetParent(gear.Transform, keepWorldPose: false);
@@ -76,7 +72,12 @@ public sealed class LandingGearTests
         Assert.Null(player.Playing);
         Assert.True(Rotation.Angle(folded, leg.LocalRotation) < 0.01f);
 
+        // The session only has to exist when the gear is asked down; one that ran frames would
+        // start loading a level of its own.
+        var session = new SceneObject("GameManager");
+        session.AddComponent<GameManager>();
         LandingGearAnimation.ShowHideLandingGear(LandingGearState.isShow);
+        SceneObject.DestroyNow(session);
         Assert.True(player.IsPlaying(LandingGearAnimation.ShowClip));
         host.Host.RunFor(0.5f, 0.02f);
         // Eased: half-way through the clip the leg is half-way down.
@@ -88,7 +89,7 @@ public sealed class LandingGearTests
     [Fact]
     public void TheFlightManagerRaisesTheGearPastTheFirstRingAndLowersItPastTheLast()
     {
-        using var rig = InALevel();
+        using var rig = new FlightRig();
         var course = new SceneObject("Course").AddComponent<WaypointManager>();
         var rings = Enumerable.Range(0, 3).Select(i => SceneObjects(i)).ToArray();
         foreach (var ring in rings)
