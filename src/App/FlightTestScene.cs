@@ -12,7 +12,8 @@ namespace Curbside.App;
 /// <summary>
 /// The aeroplane in the real game, in the window: boots into flight01 on the runway,
 /// and lets the scripted pilot take off and fly it through its first rings north of the field. Passes
-/// once two rings are passed with the aeroplane in the air, its propeller turning and no crash;
+/// once two rings are passed with the aeroplane in the air, its propeller turning, its gear up,
+/// its own flight camera following it and no crash;
 /// the run then ends while it banks towards the next ring, so the picture shows it in flight over
 /// the runway with the stick, the throttle lever and the instruments.
 /// </summary>
@@ -74,8 +75,10 @@ internal static class FlightTestScene
                 crashed |= plane.freezeAirplane;
                 yield return null;
             }
-            var report = $"{passed} rings passed, {plane.altitude:0} m up at {plane.speedRelativeToMax:0.00} of full thrust, propeller at {propeller?.rotSpeed:0}, crashed {crashed}";
-            Passed = passed >= 2 && plane.altitude > 20f && propeller is { rotSpeed: > 20f } && !crashed;
+            var flightCamera = Game.Cameras.CameraSettingsManager.Instance.CarCamera is FlightCamera;
+            var gearUp = LandingGearAnimation.landingGearState == LandingGearState.isHide;
+            var report = $"{passed} rings passed, {plane.altitude:0} m up at {plane.speedRelativeToMax:0.00} of full thrust, propeller at {propeller?.rotSpeed:0}, crashed {crashed}, flight camera {flightCamera}, gear up {gearUp}";
+            Passed = passed >= 2 && plane.altitude > 20f && propeller is { rotSpeed: > 20f } && !crashed && flightCamera && gearUp;
             if (Passed == true)
                 Log.Info($"Flight test passed: {report}.");
             else

@@ -108,7 +108,7 @@ public partial class CarCameras : Behaviour, IAfterFrame
     public void SetDistance(float value) => CurrentDistance = Distance = value;
 
     /// <summary>Puts the rig at its resting pose behind the target at once; needs a target.</summary>
-    public void SetInPlaceImmediately()
+    public virtual void SetInPlaceImmediately()
     {
         CurrentDistance = Distance;
         TargetPosition = lastTargetPosition = GoalLookPoint();
@@ -122,7 +122,7 @@ public partial class CarCameras : Behaviour, IAfterFrame
     void IAfterFrame.AfterFrame() => OnAfterFrame();
 
     /// <summary>The rotation the rig eases towards, from the mode, the angles and the target.</summary>
-    public Quaternion GetTargetRotation()
+    public virtual Quaternion GetTargetRotation()
     {
         if (Target is null)
             return Quaternion.Identity;

@@ -10,7 +10,8 @@ namespace Curbside.Game.DevTools;
 /// level), the time-scale field, the unlock-all button (and, in each game scene, a far-plane field
 /// on the chase camera), and the car set-up window on the
 /// player's car, and the game-pad reader with its read-out of every pad. F10 shows and hides the
-/// panel and the small tools, F7 the pad read-out; the set-up window has its own keys. Nothing of
+/// panel and the small tools, F7 the pad read-out, F8 flies the view freely (mouse to look, the
+/// movement keys to fly); the set-up window has its own keys. Nothing of
 /// this exists in an ordinary run.
 /// </summary>
 public static class DeveloperMode
@@ -22,6 +23,9 @@ public static class DeveloperMode
 
     /// <summary>The key that shows and hides the game-pad read-out.</summary>
     public const Key PadReadoutKey = Key.F7;
+
+    /// <summary>The key that takes the view into a free-flying camera and back.</summary>
+    public const Key FlyThroughKey = Key.F8;
 
     private static readonly RunOnce Started = new();
 
@@ -49,7 +53,7 @@ public static class DeveloperMode
         tools.AddComponent(new SettingsMenu { FollowPlayerCar = true });
         tools.AddComponent<PadController>();
         tools.KeepAcrossScenes();
-        Log.Info("Developer tools on: F10 shows the panel, B the car set-up window, F7 the game-pad read-out");
+        Log.Info("Developer tools on: F10 shows the panel, B the car set-up window, F7 the game-pad read-out, F8 a free-flying view");
         return tools;
     }
 }

@@ -1,4 +1,6 @@
 using Curbside.Engine;
+using Curbside.Engine.Rendering;
+using Curbside.Game.Cameras;
 using Curbside.PluginManager.Platform;
 
 namespace Curbside.Game.DevTools;
@@ -7,11 +9,14 @@ namespace Curbside.Game.DevTools;
 /// Shows and hides the developer panel of a developer run with <see cref="DeveloperMode.OverlayKey"/>:
 /// the debug panel follows <see cref="WasShown"/>, and the small tools on the same object are
 /// enabled only while it is shown. Shown from the start. <see cref="DeveloperMode.PadReadoutKey"/>
-/// shows and hides the game-pad read-out.
+/// shows and hides the game-pad read-out, <see cref="DeveloperMode.FlyThroughKey"/> takes the view
+/// into a <see cref="FlyThrough"/> camera and back.
 /// </summary>
 public sealed class DeveloperOverlay : Behaviour, IFrameUpdate
 {
     private bool shown = true;
+    private FlyThrough? flyThrough;
+    private Camera? parkedCamera;
 
     /// <summary>Raised after <see cref="WasShown"/> changed.</summary>
     public event Action? WasShownEvent;
@@ -35,6 +40,42 @@ public sealed class DeveloperOverlay : Behaviour, IFrameUpdate
             WasShown = !WasShown;
         if (Input.GetKeyDown(DeveloperMode.PadReadoutKey) && SceneObject.GetComponent<PadController>() is { } pads)
             pads.ShowReadout = !pads.ShowReadout;
+        if (Input.GetKeyDown(DeveloperMode.FlyThroughKey))
+            ToggleFlyThrough();
+    }
+
+    /// <summary>The free-flying view while it is in use; it belongs to the scene it started in.</summary>
+    public FlyThrough? FlyThroughView => flyThrough.IsAlive() ? flyThrough : null;
+
+    // The free view starts where the main camera is and draws in its place; the main camera
+    // draws again when the view is left.
+    private void ToggleFlyThrough()
+    {
+        if (flyThrough.IsAlive())
+        {
+            SceneObject.Destroy(flyThrough!.SceneObject);
+            flyThrough = null;
+            if (parkedCamera.IsAlive())
+                parkedCamera!.Enabled = true;
+            parkedCamera = null;
+            return;
+        }
+        if (Camera.Main is not { } view)
+            return;
+        var o = new SceneObject("FlyThrough");
+        o.Transform.SetPositionAndRotation(view.Transform.Position, view.Transform.Rotation);
+        var eye = o.AddComponent<Camera>();
+        eye.FieldOfView = view.FieldOfView;
+        eye.NearClip = view.NearClip;
+        eye.FarClip = view.FarClip;
+        eye.CullingMask = view.CullingMask;
+        eye.Clear = view.Clear;
+        eye.BackgroundColor = view.BackgroundColor;
+        eye.Depth = view.Depth;
+        var euler = view.Transform.EulerAngles;
+        flyThrough = (FlyThrough)o.AddComponent(new FlyThrough { rotationX = euler.Y, rotationY = euler.X > 180f ? 360f - euler.X : -euler.X });
+        view.Enabled = false;
+        parkedCamera = view;
     }
 
     protected override void OnStart() => Apply();

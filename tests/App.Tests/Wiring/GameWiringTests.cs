@@ -90,8 +90,8 @@ public sealed class GameWiringTests(ITestOutputHelper output)
             "the older strip-outline builder of the parking target; the bays use its successor, VehicleVisualPlacement"),
         (["Curbside.Game.DevTools.DeveloperOverlay", "Curbside.Game.DevTools.DebugMode", "Curbside.Game.DevTools.GUITimeScale",
           "Curbside.Game.DevTools.GUIUnlockAll", "Curbside.Game.Vehicles.CarPhysics.SettingsMenu", "Curbside.PluginManager.Platform.PadController",
-          "Curbside.Game.DevTools.GUICameraFarClipPlane"],
-            "developer tools reached by their own switch: the app's --dev run carries them (the debug panel and its F10 overlay, the time-scale field, the unlock-all button, the car set-up window, the game-pad reader with its F7 read-out, the chase camera's far-plane field)"),
+          "Curbside.Game.DevTools.GUICameraFarClipPlane", "Curbside.Game.Cameras.FlyThrough"],
+            "developer tools reached by their own switch: the app's --dev run carries them (the debug panel and its F10 overlay, the time-scale field, the unlock-all button, the car set-up window, the game-pad reader with its F7 read-out, the chase camera's far-plane field, the free-flying view of F8)"),
     ];
 
     [Fact]

@@ -24,7 +24,8 @@ public sealed partial class IntroCameraAnimations
     private void HandleVehicleLoaded()
     {
         crashOutcome.Follow(session?.CrashHandler);
-        Cam ??= cameraManager?.CarCamera;
+        // A level may put its own chase camera in place (the aeroplane's): fly the one registered now.
+        Cam = cameraManager?.CarCamera ?? Cam;
         if (Cam is not null)
         {
             Cam.DistanceMin = 0f;

@@ -43,6 +43,7 @@ public partial class FlightManager : LevelElement
     private Routine? respawnDelayRoutine;
     private Routine? respawnRoutine;
     private Routine? explosionRoutine;
+    private FlightCamera? flightCamera;
 
     public FlightManager() => crashOutcome = new CrashOutcomeListener(HandleShouldGameEnd);
 
@@ -187,6 +188,11 @@ public partial class FlightManager : LevelElement
     {
         numberOfVisitedWaypoints++;
         var course = WaypointManager.Instance;
+        // The gear goes up past the first ring and comes down for the landing past the last.
+        if (waypoint.Index == 0)
+            LandingGearAnimation.ShowHideLandingGear(LandingGearState.isHide);
+        if (course is not null && waypoint.Index + 1 == course.Count)
+            LandingGearAnimation.ShowHideLandingGear(LandingGearState.isShow);
         if (course is { VisitedAll: false } && flightSim.IsAlive())
             SaveAirplaneData(flightSim!.GetAirplaneData);
     }
@@ -233,6 +239,8 @@ public partial class FlightManager : LevelElement
             waypoints.WaypointVisited += HandleWaypointVisited;
         crashOutcome.Follow(session?.CrashHandler);
         ReadCalibration();
+        // Before the aeroplane loads, so the camera presets applied on its load reach the flight camera.
+        flightCamera = FlightCamera.TakeOver(this);
     }
 
     protected override void OnStart()
@@ -248,6 +256,8 @@ public partial class FlightManager : LevelElement
         if (waypoints.IsAlive())
             waypoints!.WaypointVisited -= HandleWaypointVisited;
         crashOutcome.Follow(null);
+        if (flightCamera.IsAlive())
+            flightCamera!.HandBack(this);
         if (ReferenceEquals(instance, this))
             instance = null;
         base.OnDestroyed();

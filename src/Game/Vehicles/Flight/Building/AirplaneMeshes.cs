@@ -90,21 +90,42 @@ internal static class AirplaneMeshes
         return m.Build("Propeller disc");
     }
 
-    /// <summary>The tricycle gear: the nose leg and the two main legs with their wheels.</summary>
-    public static Mesh Gear()
+    /// <summary>Top of the nose leg, where it hinges into the cowling.</summary>
+    public static readonly Vector3 NoseLegTop = new(0f, 1.1f, 2.3f);
+
+    /// <summary>Top of the right main leg, where it hinges under the wing (the left one mirrors it).</summary>
+    public static readonly Vector3 MainLegTopRight = new(0.5f, 1.05f, -0.2f);
+
+    /// <summary>The nose leg and its wheel, drawn about the leg's top at the origin.</summary>
+    public static Mesh NoseGear()
     {
         var m = new MeshComposer();
-        Wheel(m, NoseWheel, 0.2f);
-        BikeParts.Tube(m, NoseWheel, new Vector3(0f, 1.1f, 2.3f), 0.05f, Metal);
-        foreach (var side in new[] { -1f, 1f })
-        {
-            var hub = MainWheelRight with { X = side * MainWheelRight.X };
-            Wheel(m, hub, 0.22f);
-            BikeParts.Tube(m, hub, new Vector3(side * 0.5f, 1.05f, -0.2f), 0.06f, Metal);
-            BikeParts.Rounded(m, hub + new Vector3(0f, 0.12f, 0f), new Vector3(0.26f, 0.25f, 0.75f), 0.1f, Dark);
-        }
-        return m.Build("Landing gear");
+        var hub = NoseWheel - NoseLegTop;
+        Wheel(m, hub, 0.2f);
+        BikeParts.Tube(m, hub, Vector3.Zero, 0.05f, Metal);
+        return m.Build("Nose gear");
     }
+
+    /// <summary>A main leg with its wheel and spat, drawn about the leg's top at the origin; <paramref name="side"/> 1 right, −1 left.</summary>
+    public static Mesh MainGear(float side)
+    {
+        var m = new MeshComposer();
+        var hub = MainWheelRight with { X = side * MainWheelRight.X } - MainLegTop(side);
+        Wheel(m, hub, 0.22f);
+        BikeParts.Tube(m, hub, Vector3.Zero, 0.06f, Metal);
+        BikeParts.Rounded(m, hub + new Vector3(0f, 0.12f, 0f), new Vector3(0.26f, 0.25f, 0.75f), 0.1f, Dark);
+        return m.Build(side > 0f ? "Right main gear" : "Left main gear");
+    }
+
+    /// <summary>A landing lamp's lens, set into a leading edge at the origin.</summary>
+    public static Mesh Lamp()
+    {
+        var m = new MeshComposer();
+        BikeParts.Disc(m, Vector3.Zero, Vector3.UnitZ, 0.09f, 0.04f, Color.White);
+        return m.Build("Landing lamp");
+    }
+
+    public static Vector3 MainLegTop(float side) => MainLegTopRight with { X = side * MainLegTopRight.X };
 
     private static void Wheel(MeshComposer m, Vector3 hub, float width)
     {

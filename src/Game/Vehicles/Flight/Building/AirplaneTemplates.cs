@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Engine;
+using Curbside.Engine.Animation;
 using Curbside.Engine.Audio;
 using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
@@ -102,7 +103,8 @@ public static class AirplaneTemplates
     private static void BuildModel(SceneObject model, int layer)
     {
         Draw(model, "Airframe", AirplaneMeshes.Airframe(Paint, Stripe), layer);
-        Draw(model, "Gear", AirplaneMeshes.Gear(), layer);
+        BuildGear(model, layer);
+        BuildLandingLights(plane: model, layer);
         foreach (var (name, side, pivot) in new[] { ("LeftAileron", -1f, ControlSurface.ModelPivotType.PivotLAileron), ("RightAileron", 1f, ControlSurface.ModelPivotType.PivotRAileron) })
         {
             var hinge = AirplaneMeshes.AileronHinge with { X = side * AirplaneMeshes.AileronHinge.X };
@@ -124,6 +126,53 @@ public static class AirplaneTemplates
         var propeller = hub.AddComponent<Propeller>();
         propeller.SlowPropeller = blades;
         propeller.FastPropeller1 = disc;
+    }
+
+    private static readonly Color LampColor = new(1f, 0.95f, 0.8f);
+
+    // A lamp in each wing's leading edge whose glare shows when the aeroplane is seen nose on.
+    private static void BuildLandingLights(SceneObject plane, int layer)
+    {
+        var lamp = new Material(Shader.Unlit, "Landing lamp") { Color = LampColor };
+        var flares = new List<LensFlare>();
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var at = new Vector3(side * 2.2f, AirplaneMeshes.WingY, AirplaneMeshes.WingZ + AirplaneMeshes.WingChord / 2f);
+            Draw(plane, side < 0f ? "LeftLandingLamp" : "RightLandingLamp", AirplaneMeshes.Lamp(), layer, at, lamp);
+            var glare = VantorCar.Child(plane, side < 0f ? "LeftLandingFlare" : "RightLandingFlare", at + new Vector3(0f, 0f, 0.12f));
+            glare.Layer = layer;
+            flares.Add((LensFlare)glare.AddComponent(new LensFlare { Color = LampColor, Size = 2.4f }));
+        }
+        var angle = plane.AddComponent<FlaresAngleIntensity>();
+        angle.carTransform = plane.Transform;
+        angle.flares = flares.ToArray();
+    }
+
+    /// <summary>Seconds the landing gear takes to fold up or down.</summary>
+    public const float GearTravelTime = 1.6f;
+
+    // Each leg hinges at its top: the nose leg folds back under the cowling, the main legs fold
+    // outwards under the wings.
+    private static void BuildGear(SceneObject model, int layer)
+    {
+        var gear = VantorCar.Child(model, "Gear", Vector3.Zero);
+        gear.Layer = layer;
+        var nose = Draw(gear, "NoseGear", AirplaneMeshes.NoseGear(), layer, AirplaneMeshes.NoseLegTop);
+        var legs = new List<(Transform Leg, Quaternion Folded)>
+        {
+            (nose.Transform, Rotation.FromToRotation(AirplaneMeshes.NoseWheel - AirplaneMeshes.NoseLegTop, new Vector3(0f, -0.05f, -1f))),
+        };
+        foreach (var (side, name) in new[] { (-1f, "LeftGear"), (1f, "RightGear") })
+        {
+            var top = AirplaneMeshes.MainLegTop(side);
+            var leg = Draw(gear, name, AirplaneMeshes.MainGear(side), layer, top);
+            var hub = AirplaneMeshes.MainWheelRight with { X = side * AirplaneMeshes.MainWheelRight.X };
+            legs.Add((leg.Transform, Rotation.FromToRotation(hub - top, new Vector3(side, -0.05f, 0f))));
+        }
+        var player = gear.AddComponent<ClipPlayer>();
+        player.Add(new PoseClip(LandingGearAnimation.HideClip, GearTravelTime, legs.Select(l => new PoseTrack(l.Leg, Quaternion.Identity, l.Folded))));
+        player.Add(new PoseClip(LandingGearAnimation.ShowClip, GearTravelTime, legs.Select(l => new PoseTrack(l.Leg, l.Folded, Quaternion.Identity))));
+        gear.AddComponent<LandingGearAnimation>().LandingGearAnim = player;
     }
 
     private static readonly Material PropellerDiscMaterial = LevelObjects.ElementTemplates.TemplateParts.Translucent(new Color(0.2f, 0.2f, 0.22f, 0.45f), "Propeller blur");

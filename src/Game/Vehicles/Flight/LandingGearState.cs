@@ -1,0 +1,7 @@
+namespace Curbside.Game.Vehicles.Flight;
+
+public enum LandingGearState
+{
+    isShow = 0,
+    isHide = 1,
+}
