@@ -48,10 +48,11 @@ internal static class TestScreens
         (MirrorTestScene.Name, MirrorTestScene.Build, () => MirrorTestScene.Passed),
         (FlightTestScene.Name, FlightTestScene.Build, () => FlightTestScene.Passed),
         (MissionsTestScene.Name, MissionsTestScene.Build, () => MissionsTestScene.Passed),
+        (StoryTestScene.Name, StoryTestScene.Build, () => StoryTestScene.Passed),
     ];
 
     // Screens whose script ends the run (and takes the screenshot) as soon as it has passed.
-    private static readonly string[] EndWhenPassed = [TownDriveTestScene.Name, TownTrafficTestScene.Name, TownLightsTestScene.Name, TownWalkersTestScene.Name, TownGpsTestScene.Name, TownGpsTestScene.MapName, PrivacyTestScene.Name, HouseAdTestScene.Name, AdsRoadTestScene.Name, SteeringTestScene.Name, LayoutTestScene.Name, MarkerTestScene.Name, RewardsTestScene.Name, StoreTestScene.Name, IntroTestScene.Name, GarageTestScene.Name, MirrorTestScene.Name, DriftTestScene.Name, FlightTestScene.Name, MissionsTestScene.Name];
+    private static readonly string[] EndWhenPassed = [TownDriveTestScene.Name, TownTrafficTestScene.Name, TownLightsTestScene.Name, TownWalkersTestScene.Name, TownGpsTestScene.Name, TownGpsTestScene.MapName, PrivacyTestScene.Name, HouseAdTestScene.Name, AdsRoadTestScene.Name, SteeringTestScene.Name, LayoutTestScene.Name, MarkerTestScene.Name, RewardsTestScene.Name, StoreTestScene.Name, IntroTestScene.Name, GarageTestScene.Name, MirrorTestScene.Name, DriftTestScene.Name, FlightTestScene.Name, MissionsTestScene.Name, StoryTestScene.Name];
 
     private static readonly string[] HudScreens = [HudTestScene.Name, HudTestScene.PausedName];
 

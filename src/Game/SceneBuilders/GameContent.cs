@@ -32,6 +32,7 @@ public static class GameContent
         BikeTemplates.Register();
         Vehicles.Flight.Building.AirplaneTemplates.Register();
         LevelObjectTemplates.RegisterAll();
+        Progression.Story.StoryContent.Register();
         SceneryScenes.Register();
         HouseAdBoard.RegisterTemplate();
         TestVideoBoard.RegisterTemplate();

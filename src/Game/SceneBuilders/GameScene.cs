@@ -99,6 +99,7 @@ public static class GameScene
         // Free drive's video break, every few minutes of play when a video is there.
         AutoAdPopupWindow.Build(popups);
         CurrencyMenuWindows.BuildEndScreen(popups);
+        StoryWindows.Create(kit);
     }
 
     /// <summary>Rates (1/s) of the game's chase camera: its rotation and its look point follow the car this fast.</summary>
