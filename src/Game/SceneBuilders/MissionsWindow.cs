@@ -65,6 +65,9 @@ public static class MissionsWindow
         k.Icon(done, "Star", HudIcons.Star, 24f, HudPalette.Gold, position: new Vector2(-74f, 0f));
         var count = k.Text(done, "Count", "", 20f, HudPalette.Text, TextAnchor.MiddleLeft, new Vector2(-54f, 0f));
         done.AddComponent(new MissionCountForCurrentGameMode { title = count.SpriteFont, titleAppendix = " DONE" });
+        // Under it, every mode of the game together.
+        var everything = k.Text(root, "AllModes", "", 14f, HudPalette.TextDim, TextAnchor.MiddleCenter, new Vector2(500f, 258f));
+        everything.SceneObject.AddComponent(new MissionCountForAllGameModes { title = everything.SpriteFont, titleAppendix = " IN ALL MODES" });
 
         var grid = k.Node("MissionGrid", root, new Vector2(0f, 34f));
         var total = Math.Max(1, MissionsManager.MostMissions());

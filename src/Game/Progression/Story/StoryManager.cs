@@ -29,6 +29,7 @@ public sealed class StoryManager : Behaviour
     private DimmManager? hookedDimmer;
     private Routine? failRoutine;
     private int speakers;
+    private bool blackoutBlocksTouches;
 
     /// <summary>Reading speed, words per second.</summary>
     public static float WordsPerSecond { get; set; } = 3.5f;
@@ -160,6 +161,13 @@ public sealed class StoryManager : Behaviour
     {
         StopAllRoutines();
         failRoutine = null;
+        if (hookedDimmer is not null)
+        {
+            // Skipped under the black layer: it goes, the touches come back and the dialog ends.
+            ReleaseBlackout();
+            UnhookDimmer();
+            hookedDimmer = null;
+        }
         CloseWindows();
     }
 
@@ -211,6 +219,7 @@ public sealed class StoryManager : Behaviour
             hookedSession.GameRestart -= HideBackground;
             hookedSession.LevelPreload -= HideBackground;
         }
+        ReleaseBlackout();
         UnhookDimmer();
         if (backgroundMaterial is not null)
             backgroundMaterial.MainTexture = originalBackground;
@@ -325,13 +334,15 @@ public sealed class StoryManager : Behaviour
     private void StartBlackout()
     {
         hookedDimmer = DimmManager.Instance;
-        if (hookedDimmer is null)
+        if (hookedDimmer?.DimmerOf(DimmLayer.TotalBlack) is null)
         {
+            hookedDimmer = null;
             ShowEndDialog();
             OpenWindows();
             return;
         }
         hookedDimmer.DimmerEnabled += HandleBlack;
+        blackoutBlocksTouches = true;
         hookedDimmer.EnableDimm(true, DimmLayer.TotalBlack);
     }
 
@@ -340,7 +351,16 @@ public sealed class StoryManager : Behaviour
         hookedDimmer!.DimmerEnabled -= HandleBlack;
         ShowEndDialog();
         hookedDimmer.DimmerDisabled += HandleCleared;
-        hookedDimmer.DisableDimm(true, DimmLayer.TotalBlack);
+        ReleaseBlackout();
+    }
+
+    // Touches are blocked only while the black layer is up, also when the dialog is skipped meanwhile.
+    private void ReleaseBlackout()
+    {
+        if (!blackoutBlocksTouches || !hookedDimmer.IsAlive())
+            return;
+        blackoutBlocksTouches = false;
+        hookedDimmer!.DisableDimm(true, DimmLayer.TotalBlack);
     }
 
     private void HandleCleared()
