@@ -1,5 +1,7 @@
 using System.Collections;
 using Curbside.Engine;
+using Curbside.Engine.Rendering;
+using Curbside.Game.Progression.Hints;
 using Curbside.Game.Progression.Story;
 using Curbside.Game.Session.Play;
 using Curbside.Game.UI;
@@ -10,7 +12,8 @@ namespace Curbside.App;
 /// A level's story in the real game, in the window: level01 is entered straight away and its
 /// start dialog plays over the loaded level, the instructor and the driver in their speech
 /// windows. The level's clock must stand still and the car wait while the dialog runs; the
-/// screen passes once both speakers have spoken, with the dialog up for the screenshot.
+/// screen passes once both speakers have spoken, with the dialog up for the screenshot. The
+/// loading screen before it, with its hint, is kept as a second picture.
 /// </summary>
 internal static class StoryTestScene
 {
@@ -36,6 +39,13 @@ internal static class StoryTestScene
 
         private IEnumerator Run()
         {
+            // The loading screen before the level, with its hint.
+            yield return Until(() => MenuManager.Instance.GetMenu(GameManager.LoadingMenuName) is { CurrentMenuState: MenuState.Open }
+                && SceneObject.FindFirst<HintsBox>() is { Text.Length: > 0 } box && box.SceneObject.ActiveInHierarchy && box.Text != Hint.ErrorHint.text, "the loading screen showed no hint");
+            // Two frames for the cover to be drawn whole.
+            yield return Wait.Frames(2);
+            if (TestScreens.PictureFolder is { } folder)
+                ScreenCapture.CaptureScreenshot(Path.Combine(folder, "story-loading-hint.png"));
             yield return Until(() => StoryManager.Instance is { IsPlaying: true, currentWindow: not null }, "the start dialog of level01 did not play");
             var story = StoryManager.Instance!;
             var first = story.currentWindow;

@@ -33,6 +33,7 @@ public static class GameContent
         Vehicles.Flight.Building.AirplaneTemplates.Register();
         LevelObjectTemplates.RegisterAll();
         Progression.Story.StoryContent.Register();
+        Progression.Hints.HintsTemplates.Register();
         SceneryScenes.Register();
         HouseAdBoard.RegisterTemplate();
         TestVideoBoard.RegisterTemplate();

@@ -66,6 +66,8 @@ public static class GameScene
         managers.AddComponent<WaypointManager>();
         managers.AddComponent<MineManager>();
         managers.AddComponent<PickupManager>();
+        // The in-level hint box's settings; no hint box shows in a level yet.
+        managers.AddComponent<Progression.Hints.HintsManager>();
         BuildSkidmarks();
         BuildMessages(gui);
 

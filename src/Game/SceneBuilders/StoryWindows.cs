@@ -24,17 +24,19 @@ public static class StoryWindows
 
     private const float AvatarSize = 104f;
 
-    public static StoryManager Create(WindowKit kit)
+    public static StoryManager Create(WindowKit windowKit)
     {
+        // Over the HUD: the story's windows take the pop-up band, and the level dims behind a dialog.
+        var kit = windowKit.InBand(WindowBands.Popups);
         var k = kit.Kit;
-        var background = kit.Window(StoryManager.BackgroundMenuName, MenuWindowType.NormalWindow, WindowBands.WindowDepth);
+        var background = kit.Window(StoryManager.BackgroundMenuName, MenuWindowType.NormalWindow, WindowBands.PopupDepth + 4f);
         var backgroundMaterial = new Material(Shader.Sprite, "Story background");
         // A closed window waits just beyond a screen edge, so the backdrop stays the screen's size:
         // a dark ground with the square picture across its height.
         k.Panel(background.SceneObject, "Ground", new Vector2(1400f, 760f), new Color(0.05f, 0.06f, 0.08f, 1f), order: -6);
         Picture(k, background.SceneObject, "Picture", backgroundMaterial, 720f / 256f, order: -5);
 
-        var menu = kit.Window(StoryManager.StoryMenuName, MenuWindowType.NormalWindow, WindowBands.WindowDepth - 2f);
+        var menu = kit.Window(StoryManager.StoryMenuName, MenuWindowType.NormalWindow, WindowBands.PopupDepth + 2f, DimmLayer.Popup);
         var root = menu.SceneObject;
         // A tap anywhere hurries the current line on.
         var next = k.Node(NextLineButtonName, root, default, 1f);
@@ -56,7 +58,7 @@ public static class StoryWindows
             skipLineButton = nextButton,
             endScreenWaitTime = 2f,
         });
-        BuildDescription(kit.InBand(WindowBands.Popups));
+        BuildDescription(kit);
         return manager;
     }
 
@@ -81,7 +83,7 @@ public static class StoryWindows
         var o = k.Node(name, parent, position);
         var avatarX = side * (WindowSize.X / 2f - AvatarSize / 2f - 8f);
         var plate = k.Node("Plate", o);
-        k.AddPanel(plate, WindowSize, HudPalette.Panel with { A = 0.92f });
+        k.AddPanel(plate, WindowSize, HudPalette.Panel with { A = 0.97f });
         k.Panel(plate, "Edge", new Vector2(6f, WindowSize.Y - 20f), HudPalette.Accent, order: 1, position: new Vector2(-side * (WindowSize.X / 2f - 10f), 0f));
         var avatarMaterial = new Material(Shader.Sprite, name + " avatar");
         var avatar = k.Node("Avatar", o, new Vector2(avatarX, 0f));
