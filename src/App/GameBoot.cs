@@ -25,7 +25,7 @@ internal static class GameBoot
     {
         GameContent.RegisterAll();
         if (passStories)
-            StoryPasser.Start();
+            Game.Progression.Story.StoryPasser.Start();
         (GameMode Mode, string Name)? entry = null;
         if (!string.IsNullOrEmpty(level))
             entry = Find(level) ?? throw new InvalidOperationException($"There is no level '{level}'. The levels are: {string.Join(", ", AllLevels())}.");

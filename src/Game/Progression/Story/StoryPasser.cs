@@ -1,15 +1,15 @@
 using System.Collections;
 using Curbside.Engine;
-using Curbside.Game.Progression.Story;
 using Curbside.Game.UI;
 
-namespace Curbside.App;
+namespace Curbside.Game.Progression.Story;
 
 /// <summary>
-/// What a player in a hurry does with a level's story, for the scripted runs: skips each dialog
-/// as it starts and closes the mission description, so the drive starts straight away.
+/// What a player in a hurry does with a level's story, for the scripted runs (tests, test screens,
+/// routes): skips each dialog as it starts and closes the mission description, so the drive starts
+/// straight away. The player's own run never starts it.
 /// </summary>
-internal static class StoryPasser
+public static class StoryPasser
 {
     /// <summary>Starts passing the stories of this engine run.</summary>
     public static void Start() => GlobalRoutines.Start(Pass());
@@ -23,10 +23,12 @@ internal static class StoryPasser
             story.SkipDialog();
             passed = true;
         }
-        if (MenuManager.Instance.GetMenu(StoryMissionDecription.MenuName) is { CurrentMenuState: MenuState.Open, IsAnimating: false }
-            && SceneObject.FindFirst<CloseMenuMissionDescription>() is { } close)
+        // At once, also while it still slides in: the level is ready for the driver straight away.
+        if (MenuManager.Instance.GetMenu(StoryMissionDecription.MenuName) is { CurrentMenuState: MenuState.Open or MenuState.Opening })
         {
-            close.HandlePressed(close.Button ?? close.GetComponent<Button>()!);
+            StoryMissionDecription.Instance?.OnMissionDescriptionClosed();
+            MenuManager.Instance.CloseMenu(StoryMissionDecription.MenuName, false);
+            Session.Play.GameManager.Instance?.PauseLevel(false);
             passed = true;
         }
         return passed;
