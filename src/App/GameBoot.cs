@@ -18,10 +18,14 @@ internal static class GameBoot
     /// "Mode/name" for a mode's own level such as "Sandbox/level02") the level is entered as soon
     /// as start-up has finished.
     /// </summary>
+    /// <param name="level">The level to enter, or null for the menu.</param>
+    /// <param name="passStories">Scripted runs skip the levels' story dialogs and close their mission descriptions as they come; the player's run shows them.</param>
     /// <exception cref="InvalidOperationException">No mode of the game has <paramref name="level"/>; the message lists the levels there are.</exception>
-    public static void Start(string? level)
+    public static void Start(string? level, bool passStories = true)
     {
         GameContent.RegisterAll();
+        if (passStories)
+            Game.Progression.Story.StoryPasser.Start();
         (GameMode Mode, string Name)? entry = null;
         if (!string.IsNullOrEmpty(level))
             entry = Find(level) ?? throw new InvalidOperationException($"There is no level '{level}'. The levels are: {string.Join(", ", AllLevels())}.");

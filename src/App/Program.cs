@@ -85,7 +85,7 @@ public static class Program
         {
             // The game's initialiser starts the plug-in manager itself.
             PluginManagerStart.Watch();
-            GameBoot.Start(options.Level);
+            GameBoot.Start(options.Level, passStories: false);
             if (options.Dev)
                 Game.DevTools.DeveloperMode.Start();
             return;

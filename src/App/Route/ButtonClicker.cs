@@ -36,6 +36,9 @@ internal sealed class ButtonClicker
     /// <summary>A routine that taps the button named <paramref name="name"/>; afterwards <see cref="Error"/> tells whether the button was released on.</summary>
     public IEnumerator Click(string name) => Press(name, 0f);
 
+    /// <summary>A routine that taps <paramref name="button"/> itself, for buttons that share a name with others.</summary>
+    public IEnumerator Click(Button button) => Press(button, button.SceneObject.Name, 0f, null);
+
     /// <summary>
     /// A routine that holds the button named <paramref name="name"/> down until <paramref name="until"/>
     /// holds, or at most <paramref name="seconds"/> of real time, then lifts the finger.
@@ -68,10 +71,11 @@ internal sealed class ButtonClicker
             Error = $"\"{name}\" did not feel the touch at {at}";
     }
 
-    private IEnumerator Press(string name, float seconds, Func<bool>? until = null)
+    private IEnumerator Press(string name, float seconds, Func<bool>? until = null) => Press(Find(name), name, seconds, until);
+
+    private IEnumerator Press(Button? button, string name, float seconds, Func<bool>? until)
     {
         Error = null;
-        var button = Find(name);
         var observer = DragObserver.Instance;
         if (button is null || observer is null)
         {

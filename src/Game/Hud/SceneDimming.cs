@@ -29,6 +29,8 @@ public sealed class SceneDimming
             Setup(DimmLayer.Background, HudPalette.Veil, WindowBands.Windows - 1),
             Setup(DimmLayer.Popup, HudPalette.Veil, WindowBands.Popups - 1),
             Setup(DimmLayer.Everything, HudPalette.Veil, WindowBands.Shared - 1),
+            // Over everything: the screen goes black before a story's end dialog.
+            Setup(DimmLayer.TotalBlack, new Color(0f, 0f, 0f, 1f), WindowBands.Shared + 20),
         };
         Manager = (DimmManager)new SceneObject("DimmManager") { Layer = guiLayer }.AddComponent(new DimmManager { Dimmers = setups });
     }

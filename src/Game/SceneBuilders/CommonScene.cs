@@ -82,6 +82,17 @@ public static class CommonScene
         // Loading into a level names the keys beside the driving ones.
         var tip = k.Text(window.SceneObject, "KeysTip", "C  CAMERA   ·   O  OPTIONS   ·   ESC  PAUSE", 18f, HudPalette.TextDim, position: new Vector2(0f, -200f));
         tip.SceneObject.AddComponent(new ShowElementOnScene { sceneName = GameScene.Name, stateOnScene = true });
+        BuildHint(k, window.SceneObject);
+    }
+
+    // A speech bubble over the caption with a driving hint, sized to its text.
+    private static void BuildHint(HudKit k, SceneObject window)
+    {
+        var box = k.Node("HintsBox", window, new Vector2(0f, 170f));
+        var border = k.AddPanel(box, new Vector2(400f, 90f), HudPalette.Card);
+        k.Text(box, "Heading", "HINT", 16f, HudPalette.Accent, position: new Vector2(0f, 66f));
+        var hint = k.Text(box, "Hint", "", 24f, HudPalette.Text);
+        box.AddComponent(new Progression.Hints.HintsBox { border = border, hintFont = hint.SpriteFont, bubblePaddingSize = new Vector2(72f, 64f), textToBorderScale = 1f });
     }
 
     // A wheel of dots under the caption that turns while a level is added; it grows in and shrinks away.

@@ -33,6 +33,8 @@ public static class GameContent
         Ghosts.GhostCarTemplates.Register();
         Vehicles.Flight.Building.AirplaneTemplates.Register();
         LevelObjectTemplates.RegisterAll();
+        Progression.Story.StoryContent.Register();
+        Progression.Hints.HintsTemplates.Register();
         SceneryScenes.Register();
         HouseAdBoard.RegisterTemplate();
         TestVideoBoard.RegisterTemplate();

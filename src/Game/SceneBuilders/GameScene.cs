@@ -76,6 +76,8 @@ public static class GameScene
         managers.AddComponent<PickupManager>();
         managers.AddComponent<PointsOfInterestManager>();
         GuideArrowModel.CreatePointsGuide();
+        // The in-level hint box's settings; no hint box shows in a level yet.
+        managers.AddComponent<Progression.Hints.HintsManager>();
         BuildSkidmarks();
         BuildMessages(gui);
 
@@ -111,6 +113,7 @@ public static class GameScene
         AutoAdPopupWindow.Build(popups);
         CurrencyMenuWindows.BuildEndScreen(popups);
         CongratulationsWindow.BuildCurrencyPurchase(popups);
+        StoryWindows.Create(kit);
     }
 
     /// <summary>Rates (1/s) of the game's chase camera: its rotation and its look point follow the car this fast.</summary>

@@ -193,7 +193,8 @@ public static class LevelSelection
         return o;
     }
 
-    private static Sprite Star(SceneObject parent, string name, Vector2 position, float size, string frame, int order)
+    /// <summary>A star sprite of <paramref name="frame"> at <paramref name="position">, <paramref name="size"> units wide.</summary>
+    internal static Sprite Star(SceneObject parent, string name, Vector2 position, float size, string frame, int order)
     {
         var o = new SceneObject(name) { Layer = parent.Layer };
         o.Transform.SetParent(parent.Transform, false);

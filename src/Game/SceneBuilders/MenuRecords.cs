@@ -29,6 +29,7 @@ public static class MenuRecords
     public const string GarageButtonName = "GarageButton";
     public const string FlightButtonName = "FlightButton";
     public const string ChallengesButtonName = "ChallengesButton";
+    public const string MissionsButtonName = "MissionsButton";
 
     /// <summary>Size of the side buttons, GUI units.</summary>
     public static readonly Vector2 ButtonSize = new(230f, 60f);
@@ -54,6 +55,11 @@ public static class MenuRecords
         planes.SceneObject.AddComponent(new SetGameModeCommand { gameMode = GameMode.Flight });
         planes.SceneObject.AddComponent(new OpenMenuCommand { MenuName = LevelSelection.MenuName });
 
+        // The career's missions, car by car, above the left column.
+        var missions = kit.Button(root, MissionsButtonName, "MISSIONS", new Vector2(-ColumnX, 86f), accent: true, width: ButtonSize.X);
+        missions.SceneObject.AddComponent(new SetGameModeCommand { gameMode = GameMode.Template });
+        missions.SceneObject.AddComponent(new OpenMenuCommand { MenuName = MissionsWindow.MenuName });
+
         var drift = kit.Button(root, DriftButtonName, "DRIFT LOT", new Vector2(ColumnX, 10f), width: ButtonSize.X);
         drift.SceneObject.AddComponent(new SetGameModeCommand { gameMode = GameMode.Drift });
         drift.SceneObject.AddComponent(new OpenMenuCommand { MenuName = LevelSelection.MenuName });
@@ -70,6 +76,7 @@ public static class MenuRecords
         challenges.SceneObject.AddComponent<Agents.AsyncMultiplayer.ShowElementWithCravelAsyncMultiplayerAvailable>();
 
         StatisticsWindow.Create(kit);
+        MissionsWindow.Create(kit);
         StoreWindow.Create(kit);
         CreditsWindow.Create(kit);
         AchievementsWindow.Create(kit);

@@ -34,6 +34,8 @@ public sealed class GameBootRun : IDisposable
         if (privacyAnswered)
             PrivacyPolicyWindow.RecordAccepted();
         GameContent.RegisterAll();
+        // As a player in a hurry: the levels' stories are skipped as they come.
+        Game.Progression.Story.StoryPasser.Start();
     }
 
     public HeadlessHost Host { get; }

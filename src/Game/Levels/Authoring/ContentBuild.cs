@@ -91,6 +91,11 @@ public static class ContentBuild
             }
             if (UpgradeTextBuild.Handles(source))
                 return UpgradeTextBuild.Build(source, sourceBytes);
+            if (HintsBuild.Handles(source))
+            {
+                using var hints = Parse(sourceBytes);
+                return HintsBuild.Build(source, hints.RootElement);
+            }
             if (CoreConfigBuild.Handles(source))
             {
                 using var config = Parse(sourceBytes);

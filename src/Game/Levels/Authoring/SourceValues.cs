@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Curbside.Game.Data;
 using Curbside.Game.Performance;
+using Curbside.Game.Progression.Story;
 using Curbside.Game.Session;
 
 namespace Curbside.Game.Levels.Authoring;
@@ -13,7 +14,10 @@ namespace Curbside.Game.Levels.Authoring;
 /// {"string": "x"}, {"int[]": [1, 2]}, {"float[]": [0.5]}, {"float[][]": [[1, 2, 3]]}, {"string[]": ["a"]},
 /// {"list": [values]} (a list of any values), {"enum": "LevelType.POI"} or a placement
 /// {"transform": {"position": [x, y, z], "rotation": [x, y, z], "scale": [x, y, z]}} (each part
-/// optional; rotation in Euler degrees).
+/// optional; rotation in Euler degrees), or a dialog of a level's story
+/// {"story": {"dialog": [{"speaker": "Maya", "lines": ["Hello."]}], "avatars": [{"speaker": "Maya",
+/// "picture": "Story/Avatars/Instructor"}], "background": "Story/Backgrounds/Lot"}} (avatars and
+/// background optional).
 /// </summary>
 internal static class SourceValues
 {
@@ -83,7 +87,8 @@ internal static class SourceValues
             "list" => SourceJson.Array(value, at).Select((e, i) => Value(e, $"{at}[{i}]")).ToList(),
             "enum" => EnumValue(value, at),
             "transform" => Placement(value, at),
-            _ => throw new ContentSourceException(where, $"unknown value type \"{type}\" (int, long, float, double, bool, string, int[], float[], float[][], string[], list, enum, transform)"),
+            "story" => Story(value, at),
+            _ => throw new ContentSourceException(where, $"unknown value type \"{type}\" (int, long, float, double, bool, string, int[], float[], float[][], string[], list, enum, transform, story)"),
         };
     }
 
@@ -98,6 +103,41 @@ internal static class SourceValues
         if (SourceJson.Find(parts, "scale") is { } scale)
             placement.Scale = SourceJson.Vector(scale, where + "/scale");
         return placement;
+    }
+
+    private static StoryData Story(JsonElement element, string where)
+    {
+        var parts = SourceJson.Object(element, where, "dialog", "avatars", "background");
+        var dialog = SourceJson.Find(parts, "dialog") ?? throw new ContentSourceException(where, "a story needs its \"dialog\"");
+        var story = new StoryData
+        {
+            dialogText = SourceJson.Array(dialog, where + "/dialog").Select((entry, i) =>
+            {
+                var at = $"{where}/dialog[{i}]";
+                var fields = SourceJson.Object(entry, at, "speaker", "lines");
+                var speaker = SourceJson.Find(fields, "speaker") ?? throw new ContentSourceException(at, "an entry needs its \"speaker\"");
+                var lines = SourceJson.Find(fields, "lines") ?? throw new ContentSourceException(at, "an entry needs its \"lines\"");
+                return new LineData
+                {
+                    characterName = SourceJson.String(speaker, at + "/speaker"),
+                    lines = SourceJson.Array(lines, at + "/lines").Select((l, j) => SourceJson.String(l, $"{at}/lines[{j}]")).ToArray(),
+                };
+            }).ToArray(),
+        };
+        if (SourceJson.Find(parts, "avatars") is { } avatars)
+        {
+            story.avatars = SourceJson.Array(avatars, where + "/avatars").Select((entry, i) =>
+            {
+                var at = $"{where}/avatars[{i}]";
+                var fields = SourceJson.Object(entry, at, "speaker", "picture");
+                var speaker = SourceJson.Find(fields, "speaker") ?? throw new ContentSourceException(at, "an avatar needs its \"speaker\"");
+                var picture = SourceJson.Find(fields, "picture") ?? throw new ContentSourceException(at, "an avatar needs its \"picture\"");
+                return new AvatarTextures { characterName = SourceJson.String(speaker, at + "/speaker"), avatarTexturePath = SourceJson.String(picture, at + "/picture") };
+            }).ToArray();
+        }
+        if (SourceJson.Find(parts, "background") is { } background)
+            story.backgroundTexturePath = SourceJson.String(background, where + "/background");
+        return story;
     }
 
     private static object EnumValue(JsonElement element, string where)

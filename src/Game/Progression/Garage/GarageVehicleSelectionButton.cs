@@ -70,6 +70,8 @@ public sealed class GarageVehicleSelectionButton : Behaviour
             if (StoreManager.Instance.ItemPurchuaseCheck(item))
             {
                 Show(select: true);
+                // An owned car's first career mission is open to it.
+                Missions.MissionsManager.Instance?.unlockForSpecificVehicle(type);
             }
             else
             {

@@ -47,16 +47,8 @@ public class LevelButton : Button, ILevelButton
         get => state;
         set
         {
-            foreach (var o in stateParent)
-                o?.SetActive(false);
             state = value;
-            if ((int)value >= 0 && (int)value < stateParent.Length)
-                stateParent[(int)value]?.SetActive(true);
-            if (value == LevelState.Locked)
-            {
-                foreach (var star in stars)
-                    star?.SetActive(false);
-            }
+            LevelFaces.ShowState(stateParent, stars, value);
         }
     }
 
@@ -83,10 +75,7 @@ public class LevelButton : Button, ILevelButton
         set
         {
             time = value;
-            if (levelTime is null)
-                return;
-            levelTime.Text = TextUtils.TimeFormater(value);
-            levelTime.SceneObject.SetActive(value != 0f);
+            LevelFaces.ShowTime(levelTime, value);
         }
     }
 
@@ -97,10 +86,7 @@ public class LevelButton : Button, ILevelButton
         set
         {
             score = value;
-            if (levelScore is null)
-                return;
-            levelScore.Text = TextUtils.IntFormater(value);
-            levelScore.SceneObject.SetActive(value != 0);
+            LevelFaces.ShowScore(levelScore, value);
         }
     }
 

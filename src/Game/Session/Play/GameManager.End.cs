@@ -4,6 +4,7 @@ using Curbside.Game.Levels;
 using Curbside.Game.Progression;
 using Curbside.Game.Progression.GameConfiguration;
 using Curbside.Game.Progression.Scoring;
+using Curbside.Game.Progression.Story;
 
 namespace Curbside.Game.Session.Play;
 
@@ -32,8 +33,34 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>The sequence after the end animation: the end screen (the game has no story dialogs).</summary>
-    public void LevelFinished() => ShowEndScreen();
+    /// <summary>
+    /// The sequence after the end animation: a first finish plays the level's end dialog, a failed
+    /// attempt of a level with a story shows the fail picture, then the end screen.
+    /// </summary>
+    public void LevelFinished()
+    {
+        var story = StoryManager.Instance;
+        if (story is not null && GameResult == GameResult.Finished && story.HasEndStory && !wasFinished)
+        {
+            story.DialogFinished += HandleEndDialogFinished;
+            story.PlayDialog(DialogType.End);
+            return;
+        }
+        if (story is not null && GameResult == GameResult.Failed && story.storyLevelElement.IsAlive())
+        {
+            story.DialogFinished += HandleEndDialogFinished;
+            story.PlayLvlFailedAnimation();
+            return;
+        }
+        ShowEndScreen();
+    }
+
+    private void HandleEndDialogFinished()
+    {
+        if (StoryManager.Instance is { } story)
+            story.DialogFinished -= HandleEndDialogFinished;
+        ShowEndScreen();
+    }
 
     /// <summary>Raises <see cref="GameNextLevel"/>; the next-level command calls it before loading.</summary>
     public void NextLevelStarted() => GameNextLevel?.Invoke();

@@ -1,5 +1,6 @@
 using System.Collections;
 using Curbside.Engine;
+using Curbside.Game.Progression.Story;
 using Curbside.Game;
 using Curbside.Game.LevelObjects;
 using Curbside.Game.LevelObjects.Finishes;
@@ -42,6 +43,8 @@ public sealed partial class GameManager
         }
         StopAttemptRoutines();
         isFirstStart = true;
+        // A newly loaded level has not been finished in this session yet.
+        wasFinished = false;
         Time.TimeScale = 1f;
         lastTimeScale = Time.TimeScale;
         ReloadCurrentLevelsData();
@@ -126,7 +129,22 @@ public sealed partial class GameManager
         PauseLevel(false);
         CloseLoadingMenu();
         signalRoutine = null;
+        var firstStart = isFirstStart;
         isFirstStart = false;
+        // The level's start dialog plays first; the player may start once it is over.
+        if (firstStart && StoryManager.Instance is { HasStartStory: true } story)
+        {
+            story.DialogFinished += HandleStartDialogFinished;
+            story.PlayDialog(DialogType.Start);
+            yield break;
+        }
+        SignalLoadingFinished();
+    }
+
+    private void HandleStartDialogFinished()
+    {
+        if (StoryManager.Instance is { } story)
+            story.DialogFinished -= HandleStartDialogFinished;
         SignalLoadingFinished();
     }
 

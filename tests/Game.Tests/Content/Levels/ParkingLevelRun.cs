@@ -46,6 +46,8 @@ public sealed class ParkingLevelRun : IDisposable
         Run = new LevelRun(Packaged);
         SceneryScenes.Register();
         LevelObjectTemplates.RegisterAll();
+        Curbside.Game.Progression.Story.StoryContent.Register();
+        Curbside.Game.Progression.Hints.HintsTemplates.Register();
         VehicleTemplates.Register();
         BikeTemplates.Register();
     }

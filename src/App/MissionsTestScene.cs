@@ -1,0 +1,102 @@
+using System.Collections;
+using Curbside.App.Route;
+using Curbside.Engine;
+using Curbside.Game.Progression.Garage;
+using Curbside.Game.Progression.Missions;
+using Curbside.Game.Progression.Scoring;
+using Curbside.Game.SceneBuilders;
+using Curbside.Game.Session;
+
+namespace Curbside.App;
+
+/// <summary>
+/// The career missions in the real game, in the window: a player with the first mission at two
+/// stars and the next two open opens MISSIONS from the main menu, steps to the next car and back
+/// with the arrows, finds the second mission open by the star rule and selected, the third
+/// blocked with its one video offer, presses the third and leaves its "drive the mission before"
+/// hint up for the screenshot.
+/// </summary>
+internal static class MissionsTestScene
+{
+    public const string Name = "missions-test";
+
+    public const float StepTimeout = 60f;
+
+    public static bool? Passed { get; private set; }
+
+    public static void Build(Scene scene)
+    {
+        Passed = false;
+        GameContent.RegisterAll();
+        ReturningPlayer.Mark();
+        var o = new SceneObject("MissionsTest");
+        o.KeepAcrossScenes();
+        o.AddComponent<Script>();
+        GameBoot.Start(level: null);
+    }
+
+    private sealed class Script : Behaviour
+    {
+        private readonly ButtonClicker clicker = new();
+
+        protected override void OnStart() => StartRoutine(Run());
+
+        private IEnumerator Run()
+        {
+            yield return Until(() => GameBoot.MenuShown && !Game.UI.MenuManager.Instance.IsAnimating && ButtonClicker.Find(MenuRecords.MissionsButtonName) is not null, "the menu did not open");
+            var scores = LevelScoreDataManager.Instance;
+            var records = scores.LoadModeScores(GameMode.Template, GameDifficulty.Normal, VehicleType.Car0);
+            (records[0].LevelState, records[0].StarCount, records[0].ScoreBest) = (LevelState.Unlocked, 2, 8200);
+            records[1].LevelState = LevelState.Unlocked;
+            records[2].LevelState = LevelState.Unlocked;
+            scores.SaveModeScores(records, GameMode.Template, GameDifficulty.Normal, VehicleType.Car0);
+            GarageConfigDataManager.Instance.Config.CurrentVehicleType = VehicleType.Car0;
+
+            yield return clicker.Click(MenuRecords.MissionsButtonName);
+            yield return Until(() => ScriptSteps.IsMenuOpen(MissionsWindow.MenuName), "the missions did not open");
+            yield return clicker.Click(MissionsWindow.NextCarButtonName);
+            yield return Until(() => MissionsManager.Instance?.ShownVehicle == VehicleType.Car1, "the next-car arrow did not show the next car's missions");
+            yield return clicker.Click(MissionsWindow.PreviousCarButtonName);
+            yield return Until(() => MissionsManager.Instance?.ShownVehicle == VehicleType.Car0, "the previous-car arrow did not come back to the first car");
+            var missions = MissionsManager.Instance!;
+            var second = missions.missionButtons[1];
+            var third = missions.missionButtons[2];
+            if (second.LevelName != "level02" || !second.IsStateActive(MissionButtonState.UnlockedSelected) || !second.IsStateActive(MissionButtonState.Unlocked)
+                || GameSettings.Instance.LevelSettings.LevelName != "level02")
+            {
+                Fail("the second mission is not open and selected after a first mission with stars");
+                yield break;
+            }
+            if (!third.IsStateActive(MissionButtonState.BlockedWithVideo) && !third.IsStateActive(MissionButtonState.BlockedWithoutVideo))
+            {
+                Fail("the third mission is not blocked");
+                yield break;
+            }
+            if (clicker.Error is not null)
+            {
+                Fail("clicks: " + clicker.Error);
+                yield break;
+            }
+            // A blocked mission answers with its hint only: the button's own release is not raised.
+            yield return clicker.Click(third);
+            yield return Until(() => third.IsHintShowing, "pressing the blocked mission showed no hint");
+            if (GameSettings.Instance.LevelSettings.LevelName != "level02")
+            {
+                Fail("pressing a blocked mission selected it");
+                yield break;
+            }
+            yield return Wait.RealSeconds(0.5f);
+            Passed = true;
+            Log.Info("Missions test passed: level02 selected, level03 blocked with its hint");
+        }
+
+        private IEnumerator Until(Func<bool> condition, string error) => ScriptSteps.Until(condition, StepTimeout, () => Fail(error));
+
+        private void Fail(string error)
+        {
+            Passed = false;
+            Log.Error("Missions test failed: " + error);
+            StopAllRoutines();
+        }
+    }
+}
