@@ -66,7 +66,9 @@ internal static class StoreTestScene
             if (MenuManager.Instance.GetMenu(CurrencyMenuWindows.CloudInfoMenuName) is { CurrentMenuState: not MenuState.Closed } note)
             {
                 yield return Until(() => IsOpen(CurrencyMenuWindows.CloudInfoMenuName), "the cloud note did not open");
-                yield return clicker.Click(CurrencyMenuWindows.CloudInfoMenuName + "CloseButton");
+                // With cloud saving on (a screen before may have signed in) the note closes by its OK beside SAVE NOW.
+                var ok = ButtonClicker.Find(CurrencyMenuWindows.CloudInfoMenuName + "OkButton") is not null ? "OkButton" : "CloseButton";
+                yield return clicker.Click(CurrencyMenuWindows.CloudInfoMenuName + ok);
                 yield return Until(() => note.CurrentMenuState == MenuState.Closed && !MenuManager.Instance.IsAnimating, "the cloud note did not close");
             }
             // The balance ticks down and the badge swaps in.
