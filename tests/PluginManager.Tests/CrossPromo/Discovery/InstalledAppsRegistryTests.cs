@@ -31,15 +31,6 @@ public sealed class InstalledAppsRegistryTests : ProviderTestBase
         PMIOSApplicationInfo.RegisteredAppsUpdatedEvent += () => updates++;
     }
 
-    private void Settle()
-    {
-        for (var i = 0; i < 20; i++)
-        {
-            Run.Step(0f);
-            Thread.Sleep(5);
-        }
-    }
-
     private string[] RegistryRequests => Server.Requests.Where(r => r.StartsWith("/cpdev/", StringComparison.Ordinal)).ToArray();
 
     [Fact]

@@ -17,15 +17,6 @@ public sealed class SchemeListTests : PluginManagerTestBase
         StartAndWaitUntilReady();
     }
 
-    private void Settle()
-    {
-        for (var i = 0; i < 20; i++)
-        {
-            Run.Step(0f);
-            Thread.Sleep(5);
-        }
-    }
-
     public static TheoryData<string, string[]> Lists => new()
     {
         // The first line of an app id wins; a line without two fields is ignored.
