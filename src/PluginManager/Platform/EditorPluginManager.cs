@@ -33,6 +33,7 @@ public sealed partial class EditorPluginManager : ProviderHostPluginManager
         AttachToDialogs();
         StartDesktopNotifications();
         base.Initialize();
+        StartInstalledApps();
     }
 
     /// <summary>
@@ -107,6 +108,7 @@ public sealed partial class EditorPluginManager : ProviderHostPluginManager
     {
         PluginManager.PluginManagerIsReadyEvent -= SwitchOffDoubleAds;
         DetachFromDialogs();
+        StopInstalledApps();
         base.OnDestroyed();
     }
 

@@ -58,6 +58,7 @@ public sealed partial class AndroidPluginManager : ProviderHostPluginManager
         backgroundPMSemafor = new PMSemafor("background");
         HLLogger.Info("{PM} AndroidPluginManager Initialize 4", this);
         base.Initialize();
+        new SceneObject(CrossPromo.DiscoverApps.ObjectName).AddComponent<CrossPromo.DiscoverApps>();
         PluginManager.PluginManagerIsReadyEvent -= OnXmlIsReady;
         PluginManager.PluginManagerIsReadyEvent += OnXmlIsReady;
         HLLogger.Info("{PM} AndroidPluginManager Initialize 5", this);

@@ -82,6 +82,16 @@ public abstract class PluginManagerTestBase : PMTestBase
         }
     }
 
+    /// <summary>Runs a few more frames and real milliseconds, so a request that should not come would have come.</summary>
+    protected virtual void Settle()
+    {
+        for (var i = 0; i < 20; i++)
+        {
+            Run.Step(0f);
+            Thread.Sleep(5);
+        }
+    }
+
     /// <summary>
     /// Ends this run and begins the next one on the same data folder (its preferences and cached
     /// files kept) or on <paramref name="dataDir"/>, its clock starting at <paramref name="startUtc"/> when given.

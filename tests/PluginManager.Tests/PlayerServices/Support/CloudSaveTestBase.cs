@@ -81,7 +81,7 @@ public abstract class CloudSaveTestBase : PluginManagerTestBase
     protected void PumpUntilState(State state) => Pump(() => StoreState == state && Settled());
 
     /// <summary>Runs frames until the games service has answered everything and the answers reached the main thread.</summary>
-    protected void Settle() => Pump(Settled);
+    protected override void Settle() => Pump(Settled);
 
     /// <summary>A typed set in the store followed by its synchronisation, as the game's preference facade writes.</summary>
     protected static void Write(string key, int value)

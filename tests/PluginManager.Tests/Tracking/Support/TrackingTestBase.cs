@@ -85,16 +85,6 @@ public abstract class TrackingTestBase : ProviderTestBase
     /// <summary>Runs frames until the server has <paramref name="count"/> requests.</summary>
     protected void WaitForRequests(int count) => Pump(() => Tracking.Requests.Count >= count);
 
-    /// <summary>Runs a few more frames and real milliseconds, so a request that should not come would have come.</summary>
-    protected void Settle()
-    {
-        for (var i = 0; i < 20; i++)
-        {
-            Run.Step(0f);
-            Thread.Sleep(5);
-        }
-    }
-
     /// <summary>The analytics events the framework's desktop service kept, by name, in order.</summary>
     protected string[] AnalyticsEvents()
     {
