@@ -40,6 +40,7 @@ internal static class FollowTestScene
         indicator.carIndicator.worldCam = world;
         indicator.carIndicator.guiCam = guiCamera;
         indicator.carIndicator.targetOffsetOutsideCam = new Vector3(0f, 2.2f, 0f);
+        indicator.carIndicator.SceneObject.SetActive(true);
         new SceneObject("FollowTest").AddComponent(new Script { Indicator = indicator, Ghost = ghost.Transform, Camera = world.Transform });
     }
 

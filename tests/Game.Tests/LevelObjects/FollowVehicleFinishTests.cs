@@ -100,6 +100,9 @@ public sealed class FollowVehicleFinishTests : IDisposable
         Tail(finish, gap, 3);
 
         Assert.True(Indicator.IsEnabled);
+        // The arrow rides over the followed car.
+        Assert.True(Indicator.carIndicator!.SceneObject.ActiveSelf);
+        Assert.Same(finish.followedVehicle!.Transform, Indicator.carIndicator.worldTarget);
         Assert.Equal(gap, finish.currentDistance, 3);
         Assert.Equal(expected, Indicator.distance);
         Assert.Equal(1f - (gap - min) / (max - min) is var p && p < 0f ? 0f : p > 1f ? 1f : p, Indicator.Progress, 3);
@@ -175,6 +178,7 @@ public sealed class FollowVehicleFinishTests : IDisposable
         Assert.False(Indicator.IsEnabled);
         Assert.False(Indicator.roundProgressDistance!.SceneObject.ActiveSelf);
         Assert.False(Indicator.roundProgressVisibility!.SceneObject.ActiveSelf);
+        Assert.False(Indicator.carIndicator!.SceneObject.ActiveSelf);
     }
 
     [Fact]

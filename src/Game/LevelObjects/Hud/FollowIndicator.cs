@@ -106,7 +106,7 @@ public sealed class FollowIndicator : Behaviour
 
     public void HideDistanceTimer() => HideTimer(roundProgressDistance);
 
-    /// <summary>Hides the car marker; the end of the level calls it so no marker hangs over the finished car.</summary>
+    /// <summary>Hides the car marker: at the end of a follow level and in every other level.</summary>
     public void HandleEndAnimationStarted() => carIndicator?.SceneObject.SetActive(false);
 
     public void OnVisibilityTimePassed() => VisibilityTimePassed?.Invoke();
@@ -186,6 +186,7 @@ public sealed class FollowIndicator : Behaviour
             HideVisibilityTimer();
             HideDistanceTimer();
             HideIndicator();
+            HandleEndAnimationStarted();
             return;
         }
         session.VehicleLoaded += HandleLevelLoaded;
@@ -237,7 +238,12 @@ public sealed class FollowIndicator : Behaviour
         HandleZoneChanged(barProgress.Zone);
     }
 
-    private void HandleEndGameAnimationStarted() => HideIndicator();
+    // The bar goes and so does the arrow: the followed car needs no marker once the level ends.
+    private void HandleEndGameAnimationStarted()
+    {
+        HideIndicator();
+        HandleEndAnimationStarted();
+    }
 
     private static int ZoneOf(DistanceBracket bracket) => bracket switch
     {

@@ -49,6 +49,8 @@ public static class FollowIndicatorHud
         // The arrow's picture points left: turned to point down at the car.
         tip.Transform.LocalRotation = Rotation.Euler(0f, 0f, 90f);
         var marker = (TranslatePosition)arrow.AddComponent(new TranslatePosition { guiCamDepthOffset = 20f, clampToScreen = true, borderInset = 48f });
+        // Shown only once a follow level has a car to point at.
+        arrow.SetActive(false);
         return (FollowIndicator)root.AddComponent(new FollowIndicator
         {
             barProgress = progress,
