@@ -65,7 +65,7 @@ internal static class LevelObjectsTestScene
     }
 
     // The game names its layers at start-up; a layer it does not name takes the first free index.
-    private static int Layer(string name)
+    internal static int Layer(string name)
     {
         var index = Layers.NameToLayer(name);
         if (index >= 0)
@@ -88,7 +88,7 @@ internal static class LevelObjectsTestScene
         return SceneObject.Instantiate(template, position, Rotation.Euler(0, yaw, 0));
     }
 
-    private static void BuildWorld(int gui)
+    internal static void BuildWorld(int gui)
     {
         var camera = new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
         camera.Clear = CameraClear.Skybox;

@@ -50,6 +50,7 @@ internal static class TestScreens
         (FlightTestScene.Name, FlightTestScene.Build, () => FlightTestScene.Passed),
         (FacingTestScene.Name, FacingTestScene.Build, () => FacingTestScene.Passed),
         (GhostTestScene.Name, GhostTestScene.Build, () => GhostTestScene.Passed),
+        (FollowTestScene.Name, FollowTestScene.Build, () => FollowTestScene.Passed),
     ];
 
     // Screens whose script ends the run (and takes the screenshot) as soon as it has passed.

@@ -223,6 +223,8 @@ public static class GameScene
         // Free drive and the drift lot are found by their gates, not pointed at.
         arrow.SceneObject.AddComponent(new ToggleObjectInSandboxMode { ActiveInSandbox = false });
         var kit = new HudKit(atlas, gui);
+        // Follow levels show the distance to the followed car in the same place; others never show it.
+        FollowIndicatorHud.Create(kit, slot ?? hud.Transform, new Vector3(-ParkingIndicatorHud.BarWidth / 2f, -12f, 0f), hud);
         new SceneObject("FinishTargetLink").AddComponent(new FinishTargetLink { Arrow = arrow, Markers = FinishMarker(kit, hud) });
 
         var coins = kit.Node(CoinsName, hud, default);

@@ -14,6 +14,14 @@ public static class FinishTemplates
     public static readonly Vector3 FlagGateSize = new(6f, 3f, 1f);
     public static readonly Vector3 DeliverySize = new(6f, 2f, 8f);
 
+    /// <summary>The tailing levels' rule; it has no body: the followed ghost car and the HUD's distance bar show it.</summary>
+    public static SceneObject FollowVehicleFinish()
+    {
+        var root = SceneObject.CreateTemplate("FollowVehicleFinish");
+        root.AddComponent<FollowVehicleFinish>();
+        return root;
+    }
+
     /// <summary>A square zone whose yellow marking and "FINISH" sign appear once the course is done.</summary>
     public static SceneObject EnterZoneFinish()
     {

@@ -16,6 +16,7 @@ public static class LevelObjectTemplates
     public const string EnterZoneFinish = "Finish/EnterZoneFinish";
     public const string FlagZoneFinish = "Finish/FlagZoneFinish";
     public const string DeliveryPoint = "Finish/DeliveryPoint";
+    public const string FollowVehicleFinish = "Finish/FollowVehicleFinish";
     public const string Waypoint = "Waypoint/Waypoint";
     public const string LabeledWaypoint = "Waypoint/LabeledWaypoint";
     public const string Checkpoint = "Waypoint/Checkpoint";
@@ -42,6 +43,9 @@ public static class LevelObjectTemplates
         [EnterZoneFinish] = FinishTemplates.EnterZoneFinish,
         [FlagZoneFinish] = FinishTemplates.FlagZoneFinish,
         [DeliveryPoint] = FinishTemplates.DeliveryPoint,
+        [FollowVehicleFinish] = FinishTemplates.FollowVehicleFinish,
+        [Ghosts.GhostLevelTemplates.GhostLevelElementPath] = Ghosts.GhostLevelTemplates.GhostLevelElement,
+        [Ghosts.GhostLevelTemplates.GhostTriggerPath] = Ghosts.GhostLevelTemplates.GhostTrigger,
         [Waypoint] = WaypointTemplates.Waypoint,
         [LabeledWaypoint] = WaypointTemplates.LabeledWaypoint,
         [Checkpoint] = ParkingTemplates.Checkpoint,

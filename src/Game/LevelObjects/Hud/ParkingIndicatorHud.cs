@@ -45,7 +45,7 @@ public static class ParkingIndicatorHud
 
     // The shared look: a dark frame, the bar growing rightwards from the left end, a white marker
     // and the caption above.
-    private static (ColorQuad Bar, ColorQuad Marker) Gauge(SceneObject owner, string title, Color barColour, string markerName)
+    internal static (ColorQuad Bar, ColorQuad Marker) Gauge(SceneObject owner, string title, Color barColour, string markerName)
     {
         var frame = Quad(owner, "Frame", new Vector2(BarWidth + 10, BarHeight + 10), new Color(0.05f, 0.06f, 0.08f, 0.7f), new Vector3(-5, 0, 0), 0);
         frame.Pivot = new Vector2(0, 0.5f);
@@ -62,7 +62,7 @@ public static class ParkingIndicatorHud
         return (bar, marker);
     }
 
-    private static SceneObject Node(string name, Transform? parent, Vector3 localPosition, int layer)
+    internal static SceneObject Node(string name, Transform? parent, Vector3 localPosition, int layer)
     {
         var node = new SceneObject(name) { Layer = layer };
         if (parent is not null)
@@ -71,7 +71,7 @@ public static class ParkingIndicatorHud
         return node;
     }
 
-    private static ColorQuad Quad(SceneObject parent, string name, Vector2 size, Color color, Vector3 localPosition, int order)
+    internal static ColorQuad Quad(SceneObject parent, string name, Vector2 size, Color color, Vector3 localPosition, int order)
     {
         var quad = Node(name, parent.Transform, localPosition, parent.Layer).AddComponent<ColorQuad>();
         quad.Width = size.X;

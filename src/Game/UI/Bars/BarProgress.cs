@@ -57,6 +57,9 @@ public sealed partial class BarProgress : Behaviour
             return;
         SetAxis(1f);
         var size = Vector3.Abs(Vector3.Transform(Util.CalculateObjectBounds(Bar.SceneObject).Size, Bar.Rotation));
+        // A HUD bar is a sprite, not a mesh: it is measured in its own units, its scale being 1 here.
+        if (size == Vector3.Zero && BarSprite is not null && ReferenceEquals(BarSprite.Transform, Bar))
+            size = Vector3.Abs(BarSprite.LocalBounds.Size);
         var axis = (int)Alignment;
         foreach (var zone in ColorZones)
         {
