@@ -102,6 +102,27 @@ public sealed class CheckpointSceneryTests : IDisposable
     }
 
     [Fact]
+    public void ARewindEndingBeforeACompletionItsCheckpointStillCountsKeepsTheWayOpen()
+    {
+        var (element, arm) = Place(activate: false, 0);
+        var checkpoint = Checkpoint(0);
+        manager.HandleLevelLoaded();
+        checkpoint.VisitWaypoint();
+        checkpoint.IsVisited = true;
+        element.RecordFrame(6f);
+        var ends = new List<bool>();
+        element.StoppedRewind += ends.Add;
+
+        element.StartRewind(10f);
+        element.SetFrame(4f);
+        Assert.True(arm.ActiveSelf);
+        element.StopRewind(4f);
+        Assert.False(arm.ActiveSelf);
+        Assert.Equal([false], ends);
+        Assert.Equal(4f, element.ActivateTime);
+    }
+
+    [Fact]
     public void PairsAreMatchedByIndexWhateverTheOrderAndOnlyAtTheLevelLoad()
     {
         var checkpoint3 = Checkpoint(3);

@@ -2,6 +2,7 @@ using Curbside.Engine;
 using Curbside.Game.Levels;
 using Curbside.Game.LevelObjects.Waypoints;
 using Curbside.Game.Recording;
+using Curbside.Game.Session.Play;
 
 namespace Curbside.Game.LevelObjects.CheckpointScenery;
 
@@ -66,8 +67,11 @@ public sealed class SetObjectStateAfterCheckpoint : LevelElement, IObjectStateRe
         if (!map.ContainsKey(CheckpointKey))
             Log.Warning($"{Name}: level file lacks \"{CheckpointKey}\"; the object follows no checkpoint", this);
         var index = ElementParameterReader.Get(map, CheckpointKey, -1, this);
+        // A game scene always has a manager (a missing one is logged); a level placed without a
+        // session (the content checks) needs none.
+        var manager = GameManager.Instance is null ? CheckpointObjectsManager.Existing : CheckpointObjectsManager.Instance;
         if (index >= 0)
-            CheckpointObjectsManager.Instance?.Register(this, index);
+            manager?.Register(this, index);
         ShowBeforeCompletion();
     }
 
@@ -121,6 +125,11 @@ public sealed class SetObjectStateAfterCheckpoint : LevelElement, IObjectStateRe
 
     public void StopRewind(float time)
     {
+        // Checkpoints keep their completion through a rewind; scenery put back to before a
+        // completion its checkpoint still counts (a barrier down again) would block the way for
+        // good, so it stays completed, from the rewound moment on.
+        if (ConnectedCheckpoint is { IsVisited: true } && activateTime >= 0f && time < activateTime)
+            activateTime = time;
         SetFrame(time);
         StoppedRewind?.Invoke(ShownAt(time));
     }
