@@ -3,6 +3,7 @@ using System.Numerics;
 using Curbside.App.Route;
 using Curbside.Engine;
 using Curbside.Game;
+using Curbside.Game.LevelObjects.CheckpointScenery;
 using Curbside.Game.LevelObjects.PointsOfInterest;
 using Curbside.Game.Scenery;
 using Curbside.Game.Session.Play;
@@ -15,12 +16,15 @@ namespace Curbside.App;
 /// "search-test", free drive's level05 once two of its four lights are found (the found count,
 /// the bonus message, the guide arrows to the lights still missing, the next light ahead);
 /// "night-test", free drive's night race level01 a few seconds in, under the street lamps with
-/// the car's headlights on the yard.
+/// the car's headlights on the yard; "barrier-test", the harbour checkpoint level once the van
+/// has held in its checkpoint and turns for the quay road, whose barrier has lifted and whose
+/// signal shows green.
 /// </summary>
 internal static class DrivenLevelTestScene
 {
     public const string SearchName = "search-test";
     public const string NightName = "night-test";
+    public const string BarrierName = "barrier-test";
 
     /// <summary>Seconds of real time any one step may take.</summary>
     public const float StepTimeout = 120f;
@@ -28,7 +32,7 @@ internal static class DrivenLevelTestScene
     public static bool? Passed { get; private set; }
 
     public static void BuildSearch(Scene scene) => Start("Sandbox/level05",
-        [24, 0, 24, 14, 21, 22, 14, 27, 4, 28, -6, 27, -13, 22, -16, 12, -16, 0, -15, -6, -14, -12],
+        [Round(24, 0, 24, 14, 21, 22, 14, 27, 4, 28, -6, 27, -13, 22, -16, 12, -16, 0, -15, -6, -14, -12)],
         () => PointsOfInterestManager.Instance is { VisitedPoints: >= 2 },
         () => PointsOfInterestManager.Instance is { } points ? $"{points.VisitedPoints} of {points.PointsCount} points found" : "no points of interest");
 
@@ -36,7 +40,7 @@ internal static class DrivenLevelTestScene
     {
         var drivenFrom = float.MaxValue;
         Start("Sandbox/level01",
-            [-16, 0, -16, 12, -13, 22, -6, 27, 4, 28, 14, 27],
+            [Round(-16, 0, -16, 12, -13, 22, -6, 27, 4, 28, 14, 27)],
             () =>
             {
                 if (GameManager.Instance is { IsGameStarted: true } && drivenFrom == float.MaxValue)
@@ -46,19 +50,32 @@ internal static class DrivenLevelTestScene
             () => NightLighting.Instance?.IsNight == true ? "night, but the drive did not get going" : "the night race is lit by day");
     }
 
-    private static void Start(string level, float[] round, Func<bool> done, Func<string> failure)
+    public static void BuildBarrier(Scene scene)
+    {
+        SetObjectStateAfterCheckpoint? Barrier() => SceneObject.FindAll<SetObjectStateAfterCheckpoint>().Find(s => s.ActionOnCheckpoint == ActivationAction.Disable);
+        Start("level18",
+            [new LegDriver.Leg(false, Path(-14, 0, -14, 12), 3.5f), Round(-14, 18, -11, 22, -5, 25, 4, 25)],
+            () => Barrier() is { ConnectedObject.ActiveSelf: false } && GameManager.Instance?.Vehicle?.Transform.Position.X > -10f,
+            () => Barrier() is null ? "the level has no barrier" : "the barrier did not lift");
+    }
+
+    private static LegDriver.Leg Round(params float[] xz) => new(false, Path(xz));
+
+    private static Vector2[] Path(params float[] xz) => [.. Enumerable.Range(0, xz.Length / 2).Select(i => new Vector2(xz[2 * i], xz[2 * i + 1]))];
+
+    private static void Start(string level, LegDriver.Leg[] legs, Func<bool> done, Func<string> failure)
     {
         Passed = false;
         var o = new SceneObject("DrivenLevelTest");
         o.KeepAcrossScenes();
-        o.AddComponent(new Script { Round = round, Done = done, Failure = failure, Level = level });
+        o.AddComponent(new Script { Legs = legs, Done = done, Failure = failure, Level = level });
         Game.SceneBuilders.PrivacyPolicyWindow.RecordAccepted();
         GameBoot.Start(level);
     }
 
     private sealed class Script : Behaviour
     {
-        public float[] Round { get; init; } = [];
+        public LegDriver.Leg[] Legs { get; init; } = [];
 
         public Func<bool> Done { get; init; } = () => false;
 
@@ -77,8 +94,7 @@ internal static class DrivenLevelTestScene
                 Log.Error($"Driven level test failed: {Level} did not load");
                 yield break;
             }
-            var path = Enumerable.Range(0, Round.Length / 2).Select(i => new Vector2(Round[2 * i], Round[2 * i + 1])).ToArray();
-            LegDriver.Attach(car.Transform, [new LegDriver.Leg(false, path)]);
+            LegDriver.Attach(car.Transform, Legs);
             // Counted in game time: a loaded machine runs fewer game seconds a real one.
             var stopAt = Time.GameTime + StepTimeout;
             yield return Wait.Until(() => Done() || Time.GameTime > stopAt);

@@ -75,6 +75,7 @@ public static class GameScene
         managers.AddComponent<MineManager>();
         managers.AddComponent<PickupManager>();
         managers.AddComponent<PointsOfInterestManager>();
+        managers.AddComponent<LevelObjects.CheckpointScenery.CheckpointObjectsManager>();
         GuideArrowModel.CreatePointsGuide();
         // The in-level hint box's settings; no hint box shows in a level yet.
         managers.AddComponent<Progression.Hints.HintsManager>();

@@ -31,6 +31,8 @@ public static class LevelObjectTemplates
     public const string FireworksTrigger = "Triggers/FireworksTrigger";
     public const string TextTrigger = "Triggers/TextTrigger";
     public const string TutorialTrigger = "Triggers/TutorialTrigger";
+    public const string CheckpointBarrier = "Scenery/CheckpointBarrier";
+    public const string CheckpointSignal = "Scenery/CheckpointSignal";
 
     public const string ColumnMarkerPath = "Prefabs/Particles/WayPointColumn";
     public const string LetterMarkerPath = "Prefabs/Particles/WayPointLetter";
@@ -60,6 +62,8 @@ public static class LevelObjectTemplates
         [FireworksTrigger] = TriggerTemplates.FireworksTrigger,
         [TextTrigger] = TriggerTemplates.TextTrigger,
         [TutorialTrigger] = TriggerTemplates.TutorialTrigger,
+        [CheckpointBarrier] = CheckpointSceneryTemplates.Barrier,
+        [CheckpointSignal] = CheckpointSceneryTemplates.SignalLamp,
         [Cameras.ActionCamera.ActionCameraTemplates.InTriggerPath] = Cameras.ActionCamera.ActionCameraTemplates.InTrigger,
         [Cameras.ActionCamera.ActionCameraTemplates.OutTriggerPath] = Cameras.ActionCamera.ActionCameraTemplates.OutTrigger,
     };

@@ -3,6 +3,7 @@ using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
+using Curbside.Game.LevelObjects.CheckpointScenery;
 using Curbside.Game.LevelObjects.Session;
 
 namespace Curbside.Game.LevelObjects.Waypoints;
@@ -114,6 +115,8 @@ public partial class Checkpoint
         RequiredPrecisionSetting = ElementParameterReader.Get(map, RequiredPrecisionKey, RequiredPrecisionSetting, this);
         if (ElementParameterReader.GetVector(map, TextOffsetKey, this) is { } offset)
             TextOffset = offset;
+        // Scenery that follows this checkpoint finds it by its index once the level is loaded.
+        CheckpointObjectsManager.Existing?.Register(this, Index);
     }
 
     public override void ResetObjectState()
