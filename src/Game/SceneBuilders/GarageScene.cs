@@ -95,8 +95,8 @@ public static class GarageScene
         var count = k.Text(missions, "Count", "", 18f, HudPalette.Gold, TextAnchor.MiddleRight, new Vector2(-8f, 0f));
         k.Text(missions, "Caption", "LEVELS PASSED", 14f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(8f, 0f));
         var counter = (MissionCountForSpecifiedVehicle)missions.AddComponent(new MissionCountForSpecifiedVehicle { spriteText = count.SpriteFont });
-        var specs = GarageSpecs.Build(k, root, new Vector2(0f, 170f));
-        root.AddComponent(new GarageVehicleCaption { nameLabel = name, kindLabel = kind, missionCount = counter, infoPanel = specs });
+        var dataRow = GarageDataRow.Build(k, root, new Vector2(0f, 170f));
+        root.AddComponent(new GarageVehicleCaption { nameLabel = name, kindLabel = kind, missionCount = counter, infoPanel = dataRow });
 
         var next = k.PushButton(root, NextButtonName, new Vector2(420f, 20f), new Vector2(84f, 84f), HudIcons.Next);
         var previous = k.PushButton(root, PreviousButtonName, new Vector2(-420f, 20f), new Vector2(84f, 84f), HudIcons.Next);
@@ -272,7 +272,7 @@ public static class GarageScene
             Part("StripLow", holder.Transform, stripMesh, strip, new Vector3(0f, 0.6f, -0.02f), shadows: false);
             Part("StripHigh", holder.Transform, stripMesh, strip, new Vector3(0f, 5.8f, -0.02f), shadows: false);
         }
-        GarageSpecs.BuildBeacons(stage, wall, strip, Lit(new Color(0.2f, 0.21f, 0.24f), "Beacon off"));
+        GarageDataRow.BuildBeacons(stage, wall, strip, Lit(new Color(0.2f, 0.21f, 0.24f), "Beacon off"));
         Lamp(stage, "KeyLight", new Vector3(-4.5f, 5.5f, -5f), new Color(1f, 0.96f, 0.9f), 1.3f);
         Lamp(stage, "RimLight", new Vector3(5f, 4.5f, 4.5f), new Color(0.6f, 0.85f, 1f), 1.1f);
         Lamp(stage, "FillLight", new Vector3(4.5f, 3f, -5.5f), new Color(0.9f, 0.9f, 1f), 0.6f);

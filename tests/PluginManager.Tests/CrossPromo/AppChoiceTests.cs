@@ -9,10 +9,10 @@ public sealed class AppChoiceTests : PMTestBase
     private static readonly DateTime Now = new(2026, 12, 28, 12, 0, 0);
 
     // One app: name, priority, minutes since its last show (null: never), cap, minutes until it starts.
-    public readonly record struct AppSpec(string Name, int Priority, int? ShownAgo = null,
+    public readonly record struct AppEntry(string Name, int Priority, int? ShownAgo = null,
         PMCrossPromoFrequention Cap = PMCrossPromoFrequention.everytime, int StartsIn = 0);
 
-    public static TheoryData<string, AppSpec[], string[]> Groups => new()
+    public static TheoryData<string, AppEntry[], string[]> Groups => new()
     {
         { "a capped first app leaves its group to the second",
             [new("first", 1, 10, PMCrossPromoFrequention.once_per_hour), new("second", 1), new("third", 2)], ["second"] },
@@ -30,20 +30,20 @@ public sealed class AppChoiceTests : PMTestBase
             [new("capped", 0, 1, PMCrossPromoFrequention.once_per_day)], [] },
     };
 
-    private static (PMCrossPromoStandardLogic Logic, List<PMCrossPromoApplication> Apps) Build(int seed, params AppSpec[] specs)
+    private static (PMCrossPromoStandardLogic Logic, List<PMCrossPromoApplication> Apps) Build(int seed, params AppEntry[] entries)
     {
         var random = new RandomSource(seed);
         var logic = new PMCrossPromoStandardLogic(random) { Now = () => Now };
         var apps = new List<PMCrossPromoApplication>();
-        foreach (var spec in specs)
+        foreach (var entry in entries)
         {
             var app = new PMCrossPromoApplication(random)
             {
-                AppId = spec.Name,
-                Priority = spec.Priority,
-                Frequency = spec.Cap,
-                StartTime = Now.AddMinutes(spec.StartsIn),
-                LastDisplayTime = spec.ShownAgo is { } ago ? Now.AddMinutes(-ago) : DateTime.MinValue,
+                AppId = entry.Name,
+                Priority = entry.Priority,
+                Frequency = entry.Cap,
+                StartTime = Now.AddMinutes(entry.StartsIn),
+                LastDisplayTime = entry.ShownAgo is { } ago ? Now.AddMinutes(-ago) : DateTime.MinValue,
             };
             app.Creatives.Add(new PMCrossPromoCreative(app, 1f, "x", PMCrossPromoCreativeType.rect) { Id = "1" });
             app.Banners.Add(new PMCrossPromoCreative(app, 1f, "b", PMCrossPromoCreativeType.banner) { Id = "2" });
@@ -55,9 +55,9 @@ public sealed class AppChoiceTests : PMTestBase
 
     [Theory]
     [MemberData(nameof(Groups))]
-    public void TheChoiceIsARandomEligibleAppOfTheLowestPriority(string name, AppSpec[] specs, string[] possible)
+    public void TheChoiceIsARandomEligibleAppOfTheLowestPriority(string name, AppEntry[] entries, string[] possible)
     {
-        var (logic, _) = Build(3, specs);
+        var (logic, _) = Build(3, entries);
 
         var chosen = Enumerable.Range(0, 200).Select(_ => logic.GetNextApp()?.AppId).ToHashSet();
 
@@ -70,7 +70,7 @@ public sealed class AppChoiceTests : PMTestBase
     {
         List<string> Draws(int seed)
         {
-            var (logic, _) = Build(seed, new AppSpec("a", 0), new AppSpec("b", 0));
+            var (logic, _) = Build(seed, new AppEntry("a", 0), new AppEntry("b", 0));
             return Enumerable.Range(0, 1000).Select(_ => logic.GetNextApp()!.AppId).ToList();
         }
 
@@ -83,18 +83,18 @@ public sealed class AppChoiceTests : PMTestBase
     [Fact]
     public void ABannerReloadNeverGivesTheSameApp()
     {
-        var (single, singleApps) = Build(1, new AppSpec("only", 0));
+        var (single, singleApps) = Build(1, new AppEntry("only", 0));
         Assert.Null(single.GetNextAppWithBanner(singleApps[0]));
         Assert.Same(singleApps[0], single.GetNextAppWithBanner(null));
 
-        var (pair, apps) = Build(1, new AppSpec("a", 0), new AppSpec("b", 0));
+        var (pair, apps) = Build(1, new AppEntry("a", 0), new AppEntry("b", 0));
         Assert.All(Enumerable.Range(0, 50), _ => Assert.Same(apps[1], pair.GetNextAppWithBanner(apps[0])));
     }
 
     [Fact]
     public void AppsWithoutTheWantedKindAreSkipped()
     {
-        var (logic, apps) = Build(1, new AppSpec("pictures", 0), new AppSpec("videos", 1));
+        var (logic, apps) = Build(1, new AppEntry("pictures", 0), new AppEntry("videos", 1));
         apps[1].VideoAds = [new PMCrossPromoVideoData { Chance = 1, VideoURL = "v" }];
 
         Assert.Same(apps[1], logic.GetNextAppWithVideoAd());
@@ -106,8 +106,8 @@ public sealed class AppChoiceTests : PMTestBase
     [Fact]
     public void ARecordOfAnOlderParseIsAcceptedOnlyWithTheSameNumberAndAppId()
     {
-        var (old, oldApps) = Build(1, new AppSpec("a", 0), new AppSpec("b", 0));
-        var (renewed, _) = Build(1, new AppSpec("a", 0), new AppSpec("c", 0));
+        var (old, oldApps) = Build(1, new AppEntry("a", 0), new AppEntry("b", 0));
+        var (renewed, _) = Build(1, new AppEntry("a", 0), new AppEntry("c", 0));
         // Caps are not looked at: a cached creative accepted this way is shown.
         oldApps[0].Frequency = PMCrossPromoFrequention.once_per_day;
         oldApps[0].LastDisplayTime = Now;
@@ -122,7 +122,7 @@ public sealed class AppChoiceTests : PMTestBase
     {
         PMCrossPromoMechanism.StartCrossPromoMechanism(null);
         PMCrossPromoMechanism.Instance!.ParseCrossPromoConfig("""{"bannerKeywordsSequence": "racing"}""", true);
-        var (logic, apps) = Build(5, new AppSpec("racing", 0), new AppSpec("puzzle", 0), new AppSpec("any", 0));
+        var (logic, apps) = Build(5, new AppEntry("racing", 0), new AppEntry("puzzle", 0), new AppEntry("any", 0));
         apps[0].Keywords = ["racing"];
         apps[1].Keywords = ["puzzle"];
 

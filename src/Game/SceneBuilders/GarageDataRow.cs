@@ -15,7 +15,7 @@ namespace Curbside.Game.SceneBuilders;
 /// Weight comes from each car's set-up text and length from its body; the top speeds are the
 /// cars' rated ones. On the easier difficulty the steering is assisted.
 /// </summary>
-public static class GarageSpecs
+public static class GarageDataRow
 {
     private static readonly Dictionary<VehicleType, float> TopSpeeds = new()
     {
@@ -36,7 +36,7 @@ public static class GarageSpecs
     /// <summary>Builds the row on <paramref name="parent"/> at <paramref name="position"/>; the caption updates it as cars are shown.</summary>
     public static InfoPanel Build(HudKit k, SceneObject parent, Vector2 position)
     {
-        var row = k.Node("Specs", parent, position);
+        var row = k.Node("DataRow", parent, position);
         var captions = new[] { "TOP SPEED", "STEERING", "AXLES", "WEIGHT", "LENGTH" };
         var labels = new UI.Label[captions.Length];
         for (var i = 0; i < captions.Length; i++)
