@@ -46,6 +46,17 @@ public sealed class GarageStageTests
         // A vehicle chosen elsewhere comes on show; one the garage does not hold leaves it as it is.
         GarageConfigDataManager.Instance.Config.CurrentVehicleType = VehicleType.Car1;
         Assert.Equal(VehicleType.Car1, list.CurrentGarageVehicle.vehicleType);
+
+        // The arrows step off the chosen car without choosing; its chip brings it back all the same.
+        next.OnButtonUp();
+        Assert.Equal(VehicleType.Car2, list.CurrentGarageVehicle.vehicleType);
+        var chip = new SceneObject("Chip");
+        var chipButton = (Button)chip.AddComponent(new Button { ButtonAnimationType = ButtonAnimationType.None });
+        chip.AddComponent(new SetGarageVehicleType { vehicleType = VehicleType.Car1 });
+        host.Step(0.02f);
+        chipButton.HandleColliderTouchUp(null);
+        Assert.Equal(VehicleType.Car1, list.CurrentGarageVehicle.vehicleType);
+
         using var log = new LogCapture();
         GarageConfigDataManager.Instance.Config.CurrentVehicleType = VehicleType.Car7;
         Assert.Equal(VehicleType.Car1, list.CurrentGarageVehicle.vehicleType);

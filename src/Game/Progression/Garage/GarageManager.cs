@@ -152,6 +152,12 @@ public sealed class GarageManager : Behaviour
             WarnMissing(type);
     }
 
+    /// <summary>
+    /// Brings <paramref name="type"/> onto the turntable although it is the chosen vehicle already:
+    /// the arrows step through the models without choosing, so the chosen car may be off show.
+    /// </summary>
+    public void ShowChosenVehicle(VehicleType type) => HandleCurrentGarageVehicleTypeChanged(type);
+
     private void HandleCurrentGarageVehicleTypeChanged(VehicleType type)
     {
         if (List is not { } list)

@@ -3,7 +3,7 @@ using Curbside.Game.UI;
 
 namespace Curbside.Game.Progression.Garage;
 
-/// <summary>Chooses <see cref="vehicleType"/> in the garage on every release of its button (not saved by itself).</summary>
+/// <summary>Chooses <see cref="vehicleType"/> in the garage and brings it on show on every release of its button (not saved by itself).</summary>
 public sealed class SetGarageVehicleType : ButtonCommand
 {
     public VehicleType vehicleType;
@@ -11,6 +11,11 @@ public sealed class SetGarageVehicleType : ButtonCommand
     public override void HandleButtonUp(Button button)
     {
         base.HandleButtonUp(button);
-        GarageConfigDataManager.Instance.Config.CurrentVehicleType = vehicleType;
+        var config = GarageConfigDataManager.Instance.Config;
+        // Choosing the car chosen already announces nothing, but the arrows may have stepped off it.
+        if (config.CurrentVehicleType == vehicleType)
+            GarageManager.Instance?.ShowChosenVehicle(vehicleType);
+        else
+            config.CurrentVehicleType = vehicleType;
     }
 }
