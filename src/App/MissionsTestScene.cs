@@ -44,12 +44,16 @@ internal static class MissionsTestScene
         private IEnumerator Run()
         {
             yield return Until(() => GameBoot.MenuShown && !Game.UI.MenuManager.Instance.IsAnimating && ButtonClicker.Find(MenuRecords.MissionsButtonName) is not null, "the menu did not open");
+            // The player is set up whole: screens before may have driven career levels in this data
+            // folder, leaving stars, opened missions or another difficulty behind.
+            GameSettings.Instance.LevelSettings.GameDifficulty = GameDifficulty.Normal;
             var scores = LevelScoreDataManager.Instance;
             var records = scores.LoadModeScores(GameMode.Template, GameDifficulty.Normal, VehicleType.Car0);
-            (records[0].LevelState, records[0].StarCount, records[0].ScoreBest) = (LevelState.Unlocked, 2, 8200);
-            records[1].LevelState = LevelState.Unlocked;
-            records[2].LevelState = LevelState.Unlocked;
+            for (var i = 0; i < records.Count; i++)
+                (records[i].LevelState, records[i].StarCount, records[i].ScoreBest) = (i < 3 ? LevelState.Unlocked : LevelState.Locked, 0, 0);
+            (records[0].StarCount, records[0].ScoreBest) = (2, 8200);
             scores.SaveModeScores(records, GameMode.Template, GameDifficulty.Normal, VehicleType.Car0);
+            MissionBlockers.ResetToFirstOpen([.. Enumerable.Range(1, 26).Select(n => $"level{n:00}")], GameDifficulty.Normal);
             GarageConfigDataManager.Instance.Config.CurrentVehicleType = VehicleType.Car0;
 
             yield return clicker.Click(MenuRecords.MissionsButtonName);
