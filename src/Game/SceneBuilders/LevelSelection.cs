@@ -208,7 +208,7 @@ public static class LevelSelection
     }
 
     // The page-dot template; copies are made per page.
-    private static SwitchButton PageDot(HudKit k, SceneObject parent)
+    internal static SwitchButton PageDot(HudKit k, SceneObject parent)
     {
         var o = k.Node("Dot", parent);
         k.Touch(o, new Vector2(22f, 22f));
