@@ -42,14 +42,8 @@ public static class MissionListWindow
 
     public static MenuWindow Create(WindowKit kit)
     {
-        var window = kit.Window(MenuName, MenuWindowType.NormalWindow, WindowBands.WindowDepth, modal: true);
-        kit.Dimming?.Tint(MenuName, HudPalette.Veil with { A = 0.55f }, kit.Kit.SortingBase - 1);
+        var (window, root) = MissionsWindow.Frame(kit, MenuName, BackButtonName, "ALL MISSIONS", 0.55f);
         var k = kit.Kit;
-        var root = k.Node("Layout", window.SceneObject);
-        root.AddComponent(new SetScaleOnAspect { Scale = 0.8f });
-        var back = kit.Button(root, BackButtonName, "BACK", new Vector2(-520f, 300f), HudIcons.Home, width: 170f);
-        back.SceneObject.AddComponent<MenuBackCommand>();
-        k.Text(root, "Heading", "ALL MISSIONS", 18f, HudPalette.Accent, position: new Vector2(0f, 318f));
         k.Text(root, "Subheading", "EVERY CAREER MISSION, CAR BY CAR", 30f, HudPalette.Text, position: new Vector2(0f, 276f));
 
         var listObject = k.Node(ListName, root, ListPosition, -1f);
@@ -67,13 +61,7 @@ public static class MissionListWindow
         var cards = MissionVehiclePicker.VehiclesWithMissions().Select(car => CarCard(k, root, car)).ToArray();
         managerObject.AddComponent(new MissionListManager { list = list, listElement = template.GetComponent<BoundsObject>(), images = cards, window = window });
 
-        var pages = k.Node("Pages", root, new Vector2(ListPosition.X, -224f), -2f);
-        var dot = LevelSelection.PageDot(k, pages);
-        var next = k.PushButton(pages, NextPageButtonName, default, new Vector2(64f, 52f), null, null);
-        k.Text(next.SceneObject, "Caption", ">", 30f, HudPalette.Text);
-        var previous = k.PushButton(pages, PreviousPageButtonName, default, new Vector2(64f, 52f), null, null);
-        k.Text(previous.SceneObject, "Caption", "<", 30f, HudPalette.Text);
-        pages.AddComponent(new ElementIndicator { slideList = list, indicatorModel = dot, buttonNext = next, buttonPrevius = previous, separation = 16f, buttonsSeparation = 28f });
+        LevelSelection.PageControls(k, k.Node("Pages", root, new Vector2(ListPosition.X, -224f), -2f), list, NextPageButtonName, PreviousPageButtonName);
         return window;
     }
 

@@ -40,15 +40,8 @@ public static class MissionsWindow
 
     public static MenuWindow Create(WindowKit kit)
     {
-        var window = kit.Window(MenuName, MenuWindowType.NormalWindow, WindowBands.WindowDepth, modal: true);
-        kit.Dimming?.Tint(MenuName, HudPalette.Veil with { A = 0.45f }, kit.Kit.SortingBase - 1);
+        var (window, root) = Frame(kit, MenuName, BackButtonName, "CAREER MISSIONS", 0.45f);
         var k = kit.Kit;
-        var root = k.Node("Layout", window.SceneObject);
-        root.AddComponent(new SetScaleOnAspect { Scale = 0.8f });
-        var back = kit.Button(root, BackButtonName, "BACK", new Vector2(-520f, 300f), HudIcons.Home, width: 170f);
-        back.SceneObject.AddComponent<MenuBackCommand>();
-
-        k.Text(root, "Heading", "CAREER MISSIONS", 18f, HudPalette.Accent, position: new Vector2(0f, 318f));
         var next = k.PushButton(root, NextCarButtonName, new Vector2(300f, 266f), new Vector2(64f, 64f), HudIcons.Next);
         var previous = k.PushButton(root, PreviousCarButtonName, new Vector2(-300f, 266f), new Vector2(64f, 64f), HudIcons.Next);
         foreach (var child in previous.SceneObject.Transform.Children)
@@ -100,6 +93,23 @@ public static class MissionsWindow
 
     // One mission: its number and stars, what it asks for, the coins left and the car it needs,
     // under the faces of its eight states and the hint a blocked press shows.
+    /// <summary>
+    /// A modal menu window of the missions over the dimmed menu, with its layout root (shrunk on
+    /// narrow screens), BACK top left and the small heading above the middle.
+    /// </summary>
+    internal static (MenuWindow Window, SceneObject Root) Frame(WindowKit kit, string menuName, string backButtonName, string heading, float veil)
+    {
+        var window = kit.Window(menuName, MenuWindowType.NormalWindow, WindowBands.WindowDepth, modal: true);
+        kit.Dimming?.Tint(menuName, HudPalette.Veil with { A = veil }, kit.Kit.SortingBase - 1);
+        var k = kit.Kit;
+        var root = k.Node("Layout", window.SceneObject);
+        root.AddComponent(new SetScaleOnAspect { Scale = 0.8f });
+        var back = kit.Button(root, backButtonName, "BACK", new Vector2(-520f, 300f), HudIcons.Home, width: 170f);
+        back.SceneObject.AddComponent<MenuBackCommand>();
+        k.Text(root, "Heading", heading, 18f, HudPalette.Accent, position: new Vector2(0f, 318f));
+        return (window, root);
+    }
+
     // A face for the list of every mission (forList) passes drags on to its list, takes a cell of
     // the list's page grid and has no video offer: that belongs to the car's own missions here.
     internal static MissionButton MissionButtonFace(HudKit k, SceneObject parent, int index, Vector2 position, bool forList = false)
