@@ -80,9 +80,10 @@ public static partial class GameHud
         Anchor(kit.Node(PrecisionSlotName, root), ScreenEdgePosition.TopRight, PrecisionSlotSize, EdgeMargin);
         var controls = kit.Node(TouchControlsName, root);
         BuildSteering(kit, controls);
-        // The driving controls drop off the bottom and stay off on the end screen; their seamless
-        // groups measure their members once the controls stand where they start.
-        SlideOffScreen(controls, new Vector3(0f, -SlideDistance, 0f), placeOnScreenAtEndGame: false, [.. controls.GetComponentsInChildren<SeamlessGroup>(includeInactive: true)]);
+        // The driving controls drop off the bottom; their seamless groups measure their members
+        // once the controls stand where they start. A restart plays the level again in this
+        // scene, so both blocks are back on the screen by the end screen.
+        SlideOffScreen(controls, new Vector3(0f, -SlideDistance, 0f), placeOnScreenAtEndGame: true, [.. controls.GetComponentsInChildren<SeamlessGroup>(includeInactive: true)]);
         BuildWheelBrake(kit, root);
         HudSpeedometer.Build(kit, root);
         BuildStagingTools(kit, root);

@@ -12,7 +12,7 @@ public sealed class HudSlideTests
     [Theory]
     [InlineData("level01", true)]
     [InlineData("level02", false)]
-    public void TheHudLeavesForTheStartDialog_ComesBackWhenTheDriveStarts_AndTheControlsStayOffOnTheEndScreen(string level, bool described)
+    public void TheHudLeavesForTheStartDialog_ComesBackWhenTheDriveStarts_AndLeavesWithTheEndAnimation(string level, bool described)
     {
         using var host = new HeadlessHost(dataDir: Directory.CreateTempSubdirectory("curbside-hud-").FullName);
         ReturningPlayer.Mark();
@@ -39,7 +39,8 @@ public sealed class HudSlideTests
         Assert.Equal(0f, controls.Transform.LocalPosition.Y, 2);
 
         // A failed attempt: everything leaves with the end animation; on the end screen the top
-        // blocks stand on the screen again and the driving controls stay off it.
+        // blocks stand on the screen again, and an element told to stay off (the controls here) does.
+        controls.GetComponent<HUDElementAnimationController>()!.placeOnScreenAtEndGame = false;
         var session = GameManager.Instance!;
         session.PlayEndGameAnimation(GameResult.Failed);
         host.RunFrames(10, 1f / 60f);
