@@ -29,6 +29,15 @@ public static partial class GameHud
     public const string CameraSwitchName = "CameraSwitch";
     public const string FreeLookName = "FreeLook";
 
+    /// <summary>The node of the top blocks (pause, camera views, star bar), which leave the screen together.</summary>
+    public const string TopBarName = "TopBar";
+
+    /// <summary>How far, GUI units, the HUD's blocks move to leave the screen: the 720-unit screen's height, so the camera column clears it too.</summary>
+    public const float SlideDistance = 720f;
+
+    /// <summary>Seconds a HUD block takes to leave or come back.</summary>
+    public const float SlideTime = 0.35f;
+
     /// <summary>The on-screen driving controls' node, which the pause menu's switch shows or hides.</summary>
     public const string TouchControlsName = "TouchControls";
 
@@ -56,16 +65,25 @@ public static partial class GameHud
     {
         var kit = new HudKit(atlas ?? HudArt.Create(), guiLayer);
         var root = kit.Node(RootName, null);
-        BuildTopLeft(kit, root);
-        BuildCameraColumn(kit, root);
-        BuildMirrorButton(kit, root);
-        BuildStarBar(kit, root);
+        root.AddComponent<GUITestController>();
+        root.AddComponent<ScreenChangeHandler>();
+        // The top blocks leave the screen upwards together for dialogs and the end of the level.
+        var top = kit.Node(TopBarName, root);
+        BuildTopLeft(kit, top);
+        BuildCameraColumn(kit, top);
+        BuildMirrorButton(kit, top);
+        BuildStarBar(kit, top);
+        SlideOffScreen(top, new Vector3(0f, SlideDistance, 0f), placeOnScreenAtEndGame: true);
         BuildStartLights(kit, root);
         BuildCrashProtection(kit, root);
         BuildBriefing(kit, root);
         Anchor(kit.Node(PrecisionSlotName, root), ScreenEdgePosition.TopRight, PrecisionSlotSize, EdgeMargin);
         var controls = kit.Node(TouchControlsName, root);
         BuildSteering(kit, controls);
+        // The driving controls drop off the bottom; their seamless groups measure their members
+        // once the controls stand where they start. A restart plays the level again in this
+        // scene, so both blocks are back on the screen by the end screen.
+        SlideOffScreen(controls, new Vector3(0f, -SlideDistance, 0f), placeOnScreenAtEndGame: true, [.. controls.GetComponentsInChildren<SeamlessGroup>(includeInactive: true)]);
         BuildWheelBrake(kit, root);
         HudSpeedometer.Build(kit, root);
         BuildStagingTools(kit, root);
@@ -90,6 +108,27 @@ public static partial class GameHud
         camera.Transform.Position = new Vector3(0f, 0f, -100f);
         camera.SceneObject.AddComponent(new DragObserver { Cam = camera, LayerMask = 1 << guiLayer });
         return camera;
+    }
+
+    // The element's animation runs from where it stands to <paramref name="offset"/> beyond it.
+    private static void SlideOffScreen(SceneObject element, Vector3 offset, bool placeOnScreenAtEndGame, GUIMember[]? members = null)
+    {
+        var slide = (SceneObjectAnimation)element.AddComponent(new SceneObjectAnimation
+        {
+            AnimationTime = SlideTime,
+            AnimationData =
+            [
+                new AnimationData
+                {
+                    IsUsed = true,
+                    Ease = Ease.EaseInOutQuad,
+                    PositionFromType = AnimationData.PositionType.CurrentPosition,
+                    PositionToType = AnimationData.PositionType.RelativeVector,
+                    PositionTo = offset,
+                },
+            ],
+        });
+        element.AddComponent(new HUDElementAnimationController { sceneObjectAnimation = slide, placeOnScreenAtEndGame = placeOnScreenAtEndGame, guiMembers = members ?? [] });
     }
 
     private static HudAnchor Anchor(SceneObject block, ScreenEdgePosition edge, Vector2 size, Vector2 margin) =>

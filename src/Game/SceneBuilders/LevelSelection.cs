@@ -144,10 +144,16 @@ public static class LevelSelection
         var pages = k.Node("Pages", root, new Vector2(0f, -250f), -2f);
         // A small screen shows the dots small: they move up to the list, further from the screen's edge.
         pages.AddComponent(new MoveObjectOnDevice { positionChangeVector = new Vector3(0f, 14f, 0f) });
+        PageControls(k, pages, list);
+    }
+
+    /// <summary>A paged list's dots, one per page, between the arrows to the previous and the next page, on <paramref name="pages"/>.</summary>
+    internal static void PageControls(HudKit k, SceneObject pages, SlideList list, string nextName = "Next", string previousName = "Previous")
+    {
         var dot = PageDot(k, pages);
-        var next = k.PushButton(pages, "Next", default, new Vector2(64f, 52f), null, null);
+        var next = k.PushButton(pages, nextName, default, new Vector2(64f, 52f), null, null);
         k.Text(next.SceneObject, "Caption", ">", 30f, HudPalette.Text);
-        var previous = k.PushButton(pages, "Previous", default, new Vector2(64f, 52f), null, null);
+        var previous = k.PushButton(pages, previousName, default, new Vector2(64f, 52f), null, null);
         k.Text(previous.SceneObject, "Caption", "<", 30f, HudPalette.Text);
         pages.AddComponent(new ElementIndicator { slideList = list, indicatorModel = dot, buttonNext = next, buttonPrevius = previous, separation = 16f, buttonsSeparation = 28f });
     }

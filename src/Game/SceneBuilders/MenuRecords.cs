@@ -78,6 +78,7 @@ public static class MenuRecords
 
         StatisticsWindow.Create(kit);
         MissionsWindow.Create(kit);
+        MissionListWindow.Create(kit);
         StoreWindow.Create(kit);
         CreditsWindow.Create(kit);
         AchievementsWindow.Create(kit);

@@ -15,7 +15,7 @@ namespace Curbside.Game.SceneBuilders;
 /// The menu's career missions, the window "Missions": the car whose missions show (stepped with
 /// two arrows through the cars that have missions), its missions with their states (blocked, a
 /// video offer, open, stars, selected), what each asks for and pays, how many career missions are
-/// done, DRIVE for the selected mission and a way to every mode's level list.
+/// done, DRIVE for the selected mission, a way to every career mission on pages per car and a way to every mode's level list.
 /// </summary>
 public static class MissionsWindow
 {
@@ -23,6 +23,7 @@ public static class MissionsWindow
     public const string BackButtonName = "MissionsBackButton";
     public const string DriveButtonName = "MissionsDriveButton";
     public const string AllLevelsButtonName = "MissionsAllLevelsButton";
+    public const string AllMissionsButtonName = "MissionsAllMissionsButton";
     public const string NextCarButtonName = "MissionsNextCar";
     public const string PreviousCarButtonName = "MissionsPreviousCar";
 
@@ -39,15 +40,8 @@ public static class MissionsWindow
 
     public static MenuWindow Create(WindowKit kit)
     {
-        var window = kit.Window(MenuName, MenuWindowType.NormalWindow, WindowBands.WindowDepth, modal: true);
-        kit.Dimming?.Tint(MenuName, HudPalette.Veil with { A = 0.45f }, kit.Kit.SortingBase - 1);
+        var (window, root) = Frame(kit, MenuName, BackButtonName, "CAREER MISSIONS", 0.45f);
         var k = kit.Kit;
-        var root = k.Node("Layout", window.SceneObject);
-        root.AddComponent(new SetScaleOnAspect { Scale = 0.8f });
-        var back = kit.Button(root, BackButtonName, "BACK", new Vector2(-520f, 300f), HudIcons.Home, width: 170f);
-        back.SceneObject.AddComponent<MenuBackCommand>();
-
-        k.Text(root, "Heading", "CAREER MISSIONS", 18f, HudPalette.Accent, position: new Vector2(0f, 318f));
         var next = k.PushButton(root, NextCarButtonName, new Vector2(300f, 266f), new Vector2(64f, 64f), HudIcons.Next);
         var previous = k.PushButton(root, PreviousCarButtonName, new Vector2(-300f, 266f), new Vector2(64f, 64f), HudIcons.Next);
         foreach (var child in previous.SceneObject.Transform.Children)
@@ -92,15 +86,43 @@ public static class MissionsWindow
         drive.SceneObject.AddComponent<EnterSelectedLevelCommand>();
         var all = kit.Button(root, AllLevelsButtonName, "ALL LEVELS", new Vector2(-420f, -296f), HudIcons.Options, width: 250f);
         all.SceneObject.AddComponent(new OpenMenuCommand { MenuName = LevelSelection.MenuName });
+        var every = kit.Button(root, AllMissionsButtonName, "ALL MISSIONS", new Vector2(420f, -296f), HudIcons.Star, width: 270f);
+        every.SceneObject.AddComponent(new OpenMenuCommand { MenuName = MissionListWindow.MenuName });
         return window;
     }
 
     // One mission: its number and stars, what it asks for, the coins left and the car it needs,
     // under the faces of its eight states and the hint a blocked press shows.
-    private static MissionButton MissionButtonFace(HudKit k, SceneObject parent, int index, Vector2 position)
+    /// <summary>
+    /// A modal menu window of the missions over the dimmed menu, with its layout root (shrunk on
+    /// narrow screens), BACK top left and the small heading above the middle.
+    /// </summary>
+    internal static (MenuWindow Window, SceneObject Root) Frame(WindowKit kit, string menuName, string backButtonName, string heading, float veil)
+    {
+        var window = kit.Window(menuName, MenuWindowType.NormalWindow, WindowBands.WindowDepth, modal: true);
+        kit.Dimming?.Tint(menuName, HudPalette.Veil with { A = veil }, kit.Kit.SortingBase - 1);
+        var k = kit.Kit;
+        var root = k.Node("Layout", window.SceneObject);
+        root.AddComponent(new SetScaleOnAspect { Scale = 0.8f });
+        var back = kit.Button(root, backButtonName, "BACK", new Vector2(-520f, 300f), HudIcons.Home, width: 170f);
+        back.SceneObject.AddComponent<MenuBackCommand>();
+        k.Text(root, "Heading", heading, 18f, HudPalette.Accent, position: new Vector2(0f, 318f));
+        return (window, root);
+    }
+
+    // A face for the list of every mission (forList) passes drags on to its list, takes a cell of
+    // the list's page grid and has no video offer: that belongs to the car's own missions here.
+    internal static MissionButton MissionButtonFace(HudKit k, SceneObject parent, int index, Vector2 position, bool forList = false)
     {
         var o = k.Node(ButtonName(index), parent, position);
-        k.Touch(o, ButtonSize);
+        if (forList)
+        {
+            o.AddComponent<GuiBoxCollider>().Size = new Vector3(ButtonSize, 1f);
+            o.AddComponent<ExtendedObserverCollider>();
+            o.AddComponent(new BoundsObject { BoundsMode = BoundsCalculation.BoundsRelative, RelativeBounds = new Bounds(Vector3.Zero, new Vector3(ButtonSize.X + 14f, ButtonSize.Y + 16f, 0f)) });
+        }
+        else
+            k.Touch(o, ButtonSize);
         var background = k.AddPanel(o, ButtonSize, HudPalette.Card);
         var half = ButtonSize / 2f;
         k.Text(o, "Caption", "MISSION", 12f, HudPalette.TextDim, position: new Vector2(0f, half.Y - 18f));
@@ -142,8 +164,11 @@ public static class MissionsWindow
         states[(int)MissionButtonState.BlockedWithoutVideo] = Veil(k, o, "Blocked", HudIcons.Lock);
         var withVideo = Veil(k, o, "BlockedWithVideo", null);
         states[(int)MissionButtonState.BlockedWithVideo] = withVideo;
-        var watch = k.PushButton(withVideo, "WatchVideo", new Vector2(0f, -10f), new Vector2(170f, 52f), HudIcons.Video, "OPEN", accent: true);
-        withVideo.AddComponent(new UnlockLevelBlocker { unlockButton = watch, offerName = "MissionBlocker" + (index + 1) });
+        if (!forList)
+        {
+            var watch = k.PushButton(withVideo, "WatchVideo", new Vector2(0f, -10f), new Vector2(170f, 52f), HudIcons.Video, "OPEN", accent: true);
+            withVideo.AddComponent(new UnlockLevelBlocker { unlockButton = watch, offerName = "MissionBlocker" + (index + 1) });
+        }
         states[(int)MissionButtonState.Unlocked] = k.Node("Open", o);
         states[(int)MissionButtonState.Highlighted] = k.Node("Highlighted", o);
         states[(int)MissionButtonState.UnlockedDrivenBronze] = Band(k, o, "Bronze", new Color(0.80f, 0.52f, 0.30f, 1f));
@@ -190,7 +215,8 @@ public static class MissionsWindow
             DrivePreviousLevelsFirst = hint,
             drivePreviousLevelsAnimation = hintAnimation,
         });
-        withVideo.GetComponent<UnlockLevelBlocker>()!.mission = button;
+        if (withVideo.GetComponent<UnlockLevelBlocker>() is { } blocker)
+            blocker.mission = button;
         o.AddComponent(new ButtonSound { Sound = Sound.Button });
         return button;
     }

@@ -63,12 +63,15 @@ public abstract class BaseLevelListManager<T> : GridListManager where T : Button
     public override void Init()
     {
         var selection = GameSettings.Instance.LevelSettings;
-        gameMode = selection.GameMode;
+        gameMode = ShownMode(selection);
         gameDifficulty = selection.GameDifficulty;
         vehicleType = selection.VehicleType;
         base.Init();
         SetActiveElement();
     }
+
+    /// <summary>The mode whose levels the list shows: the selection's.</summary>
+    protected virtual GameMode ShownMode(Session.LevelSettings selection) => selection.GameMode;
 
     /// <summary>Jumps, without animation, to the page of the level before the first locked one.</summary>
     public virtual void SetActiveElement()

@@ -17,7 +17,7 @@ public sealed class MissionCountForAllGameModes : MissionCounter
         {
             gameMode = mode;
             vehicleType = config.VehicleType;
-            foreach (var record in LevelScoreDataManager.Instance.LoadModeScores(mode, gameDifficulty, config.VehicleType))
+            foreach (var record in OwnLevels(mode, LevelScoreDataManager.Instance.LoadModeScores(mode, gameDifficulty, config.VehicleType)))
             {
                 total++;
                 if (IsCompleted(record))

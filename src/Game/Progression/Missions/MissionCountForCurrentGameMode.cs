@@ -27,7 +27,7 @@ public sealed class MissionCountForCurrentGameMode : MissionCounter
         gameMode = selection.GameMode;
         gameDifficulty = selection.GameDifficulty;
         vehicleType = selection.VehicleType;
-        modeScores = LevelScoreDataManager.Instance.LoadModeScores(gameMode, gameDifficulty, vehicleType);
+        modeScores = OwnLevels(gameMode, LevelScoreDataManager.Instance.LoadModeScores(gameMode, gameDifficulty, vehicleType));
         var completed = modeScores.Count(IsCompleted);
         if (imagesParent is not null && vehicleType != currentVehicleType)
         {

@@ -30,6 +30,17 @@ public abstract class MissionCounter : Behaviour
     /// <summary>Whether a record counts as a completed mission.</summary>
     public static bool IsCompleted(LevelScoreData record) => record.LevelState != LevelState.Locked && record.StarCount > 0;
 
+    /// <summary>
+    /// The records of the levels <paramref name="mode"/> ships, in list order. A stored document
+    /// never shrinks, so one written when the mode had more levels keeps records past the list's
+    /// end; those belong to no level of the mode and are not counted.
+    /// </summary>
+    public static List<LevelScoreData> OwnLevels(GameMode mode, List<LevelScoreData> records)
+    {
+        var shipped = Game.Levels.LevelDataManager.Instance.GetLevelList(mode).Length;
+        return records.Count > shipped ? records.GetRange(0, shipped) : records;
+    }
+
     /// <summary>Recounts and shows the count.</summary>
     public abstract void Refresh();
 

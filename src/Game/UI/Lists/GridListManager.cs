@@ -23,38 +23,45 @@ public class GridListManager : ListManager
     public override void CreateListElements()
     {
         listElementsTmp = CreateElementsForList();
-        var count = listElementsTmp.Length;
-        if (count == 0)
-            return;
-        var cell = GetBounds();
-        var page = 1;
         var consumed = 0;
-        while (consumed < count)
+        for (var page = 0; consumed < listElementsTmp.Length; page++)
         {
-            var grid = CreateGrid(GetGridSize(), cell, "grid" + page, page - 1);
-            if (grid.GridCapacity == 0)
-            {
-                Log.Warning("List size too small, set it bigger");
+            var placed = AddPage(page, listElementsTmp, consumed);
+            if (placed == 0)
                 return;
-            }
-            page++;
-            var collected = new List<BoundsObject>();
-            var i = 0;
-            for (; i < grid.GridCapacity && consumed + i < count; i++)
-            {
-                var item = listElementsTmp[consumed + i];
-                grid.AddElement(item);
-                if (item.GetComponentInChildren<BoundsObject>(includeInactive: true) is { } bounds)
-                    collected.Add(bounds);
-            }
-            var pageBounds = grid.GetComponent<BoundsObject>() ?? grid.AddComponent<BoundsObject>();
-            pageBounds.BoundsMode = BoundsCalculation.BoundsObjects;
-            pageBounds.BoundsObjects = [.. collected];
-            var element = grid.GetComponent<ListElement>() ?? grid.AddComponent<ListElement>();
-            element.boundsObject = pageBounds;
-            elements.Add(element);
-            consumed += i;
+            consumed += placed;
         }
+    }
+
+    /// <summary>
+    /// Makes (or reuses) page grid <paramref name="pageIndex"/>, fills it with <paramref name="items"/> from <paramref name="start"/>
+    /// as far as it holds, and adds it to the list as one entry. Returns how many items it took:
+    /// 0 (with a warning) when the list's window cannot hold a single cell.
+    /// </summary>
+    protected int AddPage(int pageIndex, IReadOnlyList<SceneObject> items, int start)
+    {
+        var grid = CreateGrid(GetGridSize(), GetBounds(), "grid" + (pageIndex + 1), pageIndex);
+        if (grid.GridCapacity == 0)
+        {
+            Log.Warning("List size too small, set it bigger");
+            return 0;
+        }
+        var collected = new List<BoundsObject>();
+        var i = 0;
+        for (; i < grid.GridCapacity && start + i < items.Count; i++)
+        {
+            var item = items[start + i];
+            grid.AddElement(item);
+            if (item.GetComponentInChildren<BoundsObject>(includeInactive: true) is { } bounds)
+                collected.Add(bounds);
+        }
+        var pageBounds = grid.GetComponent<BoundsObject>() ?? grid.AddComponent<BoundsObject>();
+        pageBounds.BoundsMode = BoundsCalculation.BoundsObjects;
+        pageBounds.BoundsObjects = [.. collected];
+        var element = grid.GetComponent<ListElement>() ?? grid.AddComponent<ListElement>();
+        element.boundsObject = pageBounds;
+        elements.Add(element);
+        return i;
     }
 
     /// <summary>Clears and hides every page grid, then empties the list.</summary>
