@@ -1,6 +1,5 @@
 using System.Numerics;
 using Curbside.Engine;
-using Curbside.Engine.Rendering;
 using Curbside.PluginManager.Config;
 using Curbside.PluginManager.Platform;
 
@@ -22,7 +21,6 @@ public sealed partial class ProvidersGUI
     private int guiHeight;
     private int fieldHeight;
     private int labelWidth;
-    private Texture? backgroundTexture;
     private GuiStyle? guiStyleBox;
     private GuiStyle? guiStyleButton;
     private GuiStyle? guiStyleHeader;
@@ -71,10 +69,9 @@ public sealed partial class ProvidersGUI
         guiHeight = PMUtils.GetPixelHeight(0.7f);
         fieldHeight = PMUtils.GetPixelHeight(0.08f);
         labelWidth = PMUtils.GetPixelWidth(0.11f);
-        backgroundTexture ??= PMUtils.CreateColorTexture(BackgroundColor, backgroundOpacity);
         var skin = Gui.Skin;
         guiStyleBox = PMUtils.CreateStyle(skin.Box);
-        guiStyleBox.Normal.Background = backgroundTexture;
+        guiStyleBox.Normal.BackgroundColor = new Color(BackgroundColor.R, BackgroundColor.G, BackgroundColor.B, backgroundOpacity);
         guiStyleButton = PMUtils.CreateStyle(skin.Button);
         guiStyleHeader = Centred(skin.Label, null);
         guiStyleFieldProvider = Centred(skin.Label, null);
@@ -88,14 +85,14 @@ public sealed partial class ProvidersGUI
         stylesInitialized = true;
     }
 
-    // A label style with black centred text, on a one-pixel background of the colour when one is given.
+    // A label style with black centred text, on a background of the colour when one is given.
     private static GuiStyle Centred(GuiStyle label, Color? background)
     {
         var style = PMUtils.CreateStyle(label);
         style.Alignment = GuiAlignment.MiddleCenter;
         style.Normal.TextColor = Color.Black;
         if (background is { } colour)
-            style.Normal.Background = PMUtils.CreateColorTexture(colour);
+            style.Normal.BackgroundColor = colour;
         return style;
     }
 
@@ -123,7 +120,8 @@ public sealed partial class ProvidersGUI
         Gui.Label(new Rect(3 * labelWidth, 0f, guiWidth - 3 * labelWidth, fieldHeight), TestShowColumnTitle, guiStyleHeader);
         var rows = providers.Count + (providersData?.Count ?? 0);
         var view = new Rect(0f, fieldHeight, guiWidth, guiHeight - fieldHeight);
-        scrollPosition = Gui.BeginScrollView(view, scrollPosition, new Rect(0f, 0f, guiWidth - guiStyleVerticalScrollBar!.FixedWidth, rows * fieldHeight), false, false, null, guiStyleVerticalScrollBar);
+        var contentWidth = guiWidth - 2f * guiStyleVerticalScrollBar!.FixedWidth;
+        scrollPosition = Gui.BeginScrollView(view, scrollPosition, new Rect(0f, 0f, contentWidth, rows * fieldHeight), false, false, null, guiStyleVerticalScrollBar);
         var y = 0f;
         // The rows are read from a copy: a test button can change what the next pass lists.
         foreach (var (tag, provider) in providers.ToArray())

@@ -98,14 +98,21 @@ public sealed partial class TesterGUI
         return ScreenCorner.None;
     }
 
+    /// <summary>The pointer as the stroke reads it: pressed in this frame, held, and where (y up from the bottom edge).</summary>
+    public readonly record struct PointerState(bool Pressed, bool Held, Vector2 Position);
+
+    /// <summary>Where the stroke reads the pointer; null reads the mouse. A scripted screen feeds its own drag here.</summary>
+    public Func<PointerState>? PointerSource;
+
     // The desktop has no fingers: the held primary mouse button draws the stroke, and a new
     // press starts it over.
     private void TrackGesture()
     {
-        if (Input.GetMouseButtonDown(0))
+        var pointer = PointerSource?.Invoke() ?? new PointerState(Input.GetMouseButtonDown(0), Input.GetMouseButton(0), Input.MousePosition);
+        if (pointer.Pressed)
             ResetTracking();
-        else if (Input.GetMouseButton(0))
-            TrackTouch(Input.MousePosition);
+        else if (pointer.Held)
+            TrackTouch(pointer.Position);
     }
 
     private void TrackTouch(Vector2 position)

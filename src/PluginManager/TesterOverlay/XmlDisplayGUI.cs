@@ -110,6 +110,23 @@ public sealed class XmlDisplayGUI : Behaviour, IGuiPass
 
     public void ShowPreviousPage() => dictShowStartIndex = Math.Max(0, dictShowStartIndex - dictRowsToDisplay);
 
+    /// <summary>
+    /// The value as the table shows it: secrets (keys naming a secret, a private key, a password
+    /// or a token) are never put on screen, as the viewer is read over testers' shoulders and in
+    /// screenshots.
+    /// </summary>
+    public string ShownValue(string key)
+    {
+        var value = sortedDictionary.GetValueOrDefault(key, "");
+        return IsSecretKey(key) && value.Length > 0 ? HiddenValue : value;
+    }
+
+    public const string HiddenValue = "*** (hidden)";
+
+    private static readonly string[] SecretMarks = ["SECRET", "PRIVKEY", "PRIVATE_KEY", "PASSWORD", "TOKEN"];
+
+    public static bool IsSecretKey(string key) => SecretMarks.Any(mark => key.Contains(mark, StringComparison.OrdinalIgnoreCase));
+
     /// <summary>A row's height: one field, or two when the key names a url.</summary>
     public int RowHeight(string key) => key.ToLowerInvariant().Contains("url", StringComparison.Ordinal) ? 2 * fieldHeight : fieldHeight;
 
@@ -147,7 +164,7 @@ public sealed class XmlDisplayGUI : Behaviour, IGuiPass
         {
             var height = RowHeight(key);
             Gui.TextField(new Rect(0f, y, keyColumnWidth, height), key, -1, fieldStyle);
-            Gui.TextField(new Rect(keyColumnWidth, y, valueColumnWidth, height), sortedDictionary[key], -1, fieldStyle);
+            Gui.TextField(new Rect(keyColumnWidth, y, valueColumnWidth, height), ShownValue(key), -1, fieldStyle);
             y += height;
         }
         Gui.EndScrollView();

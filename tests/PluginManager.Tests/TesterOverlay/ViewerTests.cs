@@ -45,6 +45,17 @@ public sealed class ViewerTests : PluginManagerTestBase
         Assert.True(viewer.RowHeight("PM_TIMEOUT") > 0);
     }
 
+    [Fact]
+    public void SecretValuesAreNeverShownInTheTable()
+    {
+        var viewer = new SceneObject("Viewer").AddComponent<XmlDisplayGUI>();
+        viewer.Show(new Dictionary<string, string> { ["GA_SECRET_KEY"] = "s3", ["PM_REWARD_PRIVKEY"] = "k", ["GA_GAME_KEY"] = "game", ["fb_token"] = "" });
+
+        Assert.Equal(
+            [("GA_GAME_KEY", "game"), ("GA_SECRET_KEY", XmlDisplayGUI.HiddenValue), ("PM_REWARD_PRIVKEY", XmlDisplayGUI.HiddenValue), ("fb_token", "")],
+            viewer.PageKeys.Select(k => (k, viewer.ShownValue(k))).OrderBy(r => r.k, StringComparer.Ordinal));
+    }
+
     [Theory]
     [InlineData(20000, new[] { 8192, 8192, 3616 })]
     [InlineData(8192, new[] { 8192, 0 })]
