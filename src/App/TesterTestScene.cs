@@ -43,7 +43,7 @@ internal static class TesterTestScene
 
     private sealed class Script : Behaviour
     {
-        private readonly ScriptedGuiInput pointer = new();
+        private readonly ScriptedGuiClicks clicks = new();
         private TesterGUI.PointerState drag;
         private HttpListener? server;
         private string serverUrl = "";
@@ -80,20 +80,20 @@ internal static class TesterTestScene
             editor.CustomConfigUrlText = serverUrl + "configs/curbside.xml";
             editor.SwitchConfig(ConfigEditorGUI.ConfigType.Custom);
             yield return Wait.Until(() => editor.Entries.Count > 0 || TimedOut());
-            yield return Picture("tester-editor.png");
+            yield return Settled("tester-editor.png");
             // The bar's second row: "Show Providers" under the editor, then "Show Plist" under the providers.
-            yield return Click(BarPlace(6));
+            yield return clicks.Click(BarPlace(6));
             var providers = overlay.CurrentScreen == DisplayScreen.ProvidersList;
-            yield return Picture("tester-providers.png");
-            yield return Click(BarPlace(7));
+            yield return Settled("tester-providers.png");
+            yield return clicks.Click(BarPlace(7));
             var plist = overlay.CurrentScreen == DisplayScreen.Plist && overlay.XmlDisplay!.IsShown;
-            yield return Picture("tester-plist.png");
+            yield return Settled("tester-plist.png");
             editor.ShowCampaign("PM_ADS_CAMPAIGN", editor.Entries.GetValueOrDefault("PM_ADS_CAMPAIGN", ""));
             yield return Wait.Until(() => overlay.CurrentScreen == DisplayScreen.Campaign || TimedOut());
-            yield return Picture("tester-campaign.png");
+            yield return Settled("tester-campaign.png");
             editor.ShowCrossPromoConfig(editor.Entries.GetValueOrDefault("PM_CROSS_PROMO_CONFIG", ""));
             yield return Wait.Until(() => overlay.CurrentScreen == DisplayScreen.CrossPromoConfig || TimedOut());
-            yield return Picture("tester-crosspromo.png");
+            yield return Settled("tester-crosspromo.png");
             var viewers = overlay.CurrentScreen == DisplayScreen.CrossPromoConfig && overlay.TextDisplay!.IsShown;
             yield return Stroke();
             yield return Wait.Frames(5);
@@ -121,36 +121,15 @@ internal static class TesterTestScene
             yield return null;
         }
 
-        private static Vector2 BarPlace(int index) =>
-            new(Screen.Width * ((index % 6) + 0.5f) / 6f, Screen.Height * 0.075f * ((index / 6) + 0.5f));
-
-        private static IEnumerator Picture(string name)
+        // A few frames for the screen to draw its first passes, then its picture.
+        private static IEnumerator Settled(string name)
         {
             yield return Wait.Frames(3);
-            if (TestScreens.PictureFolder is null)
-                yield break;
-            yield return Wait.EndOfFrame;
-            ScreenCapture.CaptureScreenshot(Path.Combine(TestScreens.PictureFolder, name));
+            yield return TestScreen.Picture(name);
         }
 
-        private IEnumerator Click(Vector2 at)
-        {
-            var gui = GuiModule.Current;
-            var previous = gui?.Input;
-            if (gui is not null)
-                gui.Input = pointer;
-            pointer.MoveTo(at);
-            yield return null;
-            pointer.NextFrame();
-            pointer.Press();
-            yield return null;
-            pointer.NextFrame();
-            pointer.Release();
-            yield return null;
-            pointer.NextFrame();
-            if (gui is not null)
-                gui.Input = previous;
-        }
+        private static Vector2 BarPlace(int index) =>
+            new(Screen.Width * ((index % 6) + 0.5f) / 6f, Screen.Height * 0.075f * ((index / 6) + 0.5f));
 
         // The documents a tester's configuration points at, served on loopback for this screen.
         private void StartServer()

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Curbside.Engine;
 using Curbside.PluginManager.Config;
@@ -14,7 +13,7 @@ using Curbside.PluginManager.Core;
 /// field cannot hold any length; "Copy config" puts the whole text on the clipboard and "Open in
 /// Json Editor" opens its source in the online editor page.
 /// </summary>
-public sealed class TextDisplayGUI : Behaviour, IGuiPass
+public sealed class TextDisplayGUI : OverlayViewer
 {
     public const string version = "1.2.0";
     public const int PieceLength = 8192;
@@ -42,18 +41,12 @@ public sealed class TextDisplayGUI : Behaviour, IGuiPass
     private int textAreaWidth;
     private int verticalScrollbarThumbHeight;
     private float probableScrollViewHeight;
-    private bool show;
-    private bool stylesReady;
-    private bool recalculating;
-    private ScreenOrientation screenOrientation;
     private Vector2 scrollPosition;
     private Rect backgroundRect;
     private GuiStyle? textAreaStyle;
     private GuiStyle? buttonStyle;
     private GuiStyle? backgroundStyle;
     private GuiStyle? verticalScrollbarStyle;
-
-    public bool IsShown => show;
 
     public string Header => headerValue;
 
@@ -71,8 +64,7 @@ public sealed class TextDisplayGUI : Behaviour, IGuiPass
         sourceUrl = url;
         headerValue = title + ": " + url;
         textToDisplay = Cut(text);
-        RecalculateSizeNow();
-        show = true;
+        ShowLaidOut();
     }
 
     /// <summary>
@@ -96,18 +88,6 @@ public sealed class TextDisplayGUI : Behaviour, IGuiPass
     /// <summary>The editor page with the source address, escaped, as its query key url.</summary>
     public string JsonEditorAddress() => JsonEditorUrl + "?url=" + Uri.EscapeDataString(sourceUrl);
 
-    public void Hide()
-    {
-        if (HLLogger.DEBUG)
-            HLLogger.Info("Hide", LogPriority.Low);
-        show = false;
-        stylesReady = false;
-    }
-
-    public void Enable() => Enabled = true;
-
-    public void Disable() => Enabled = false;
-
     /// <summary>Puts the whole text on the clipboard.</summary>
     public void CopyConfig()
     {
@@ -116,21 +96,7 @@ public sealed class TextDisplayGUI : Behaviour, IGuiPass
             HLLogger.Info("Cross Promo Config copied to clipboard");
     }
 
-    public void GuiPass()
-    {
-        if (!show || GuiModule.Current is null)
-            return;
-        var depth = Gui.Depth;
-        Gui.Depth = 1;
-        if (!recalculating && Screen.Orientation != screenOrientation)
-            StartRoutine(Relayout());
-        if (!stylesReady && !recalculating)
-            PrepareStyles();
-        DrawPanel();
-        Gui.Depth = depth;
-    }
-
-    private void DrawPanel()
+    protected override void Draw()
     {
         Gui.BeginGroup(backgroundRect, "", backgroundStyle);
         Gui.Label(new Rect(0f, 0f, textAreaWidth, headerHeight), headerValue, textAreaStyle);
@@ -159,9 +125,8 @@ public sealed class TextDisplayGUI : Behaviour, IGuiPass
         Gui.EndGroup();
     }
 
-    private void RecalculateSizeNow()
+    protected override void RecalculateSizeNow()
     {
-        screenOrientation = Screen.Orientation;
         var guiStartHeight = PMUtils.GetPixelHeight(guiStartHeightRatio);
         headerHeight = PMUtils.GetPixelHeight(headerHeightRatio);
         textAreaHeight = PMUtils.GetPixelHeight(textAreaHeightRatio);
@@ -170,7 +135,7 @@ public sealed class TextDisplayGUI : Behaviour, IGuiPass
         verticalScrollbarThumbHeight = PMUtils.GetVerticalScrollbarThumbOptimalHeight();
     }
 
-    private void PrepareStyles()
+    protected override void PrepareStyles()
     {
         textAreaStyle = new GuiStyle(PMUtils.CreateStyle(Gui.Skin.Label)) { Alignment = GuiAlignment.MiddleLeft };
         textAreaStyle.Normal.TextColor = Color.White;
@@ -178,16 +143,6 @@ public sealed class TextDisplayGUI : Behaviour, IGuiPass
         buttonStyle = PMUtils.CreateStyle(Gui.Skin.Button);
         verticalScrollbarStyle = new GuiStyle(Gui.Skin.VerticalScrollbar) { FixedWidth = PMUtils.GetPixelWidth(scrollBarWidthRatio) };
         probableScrollViewHeight = textToDisplay.Sum(p => Gui.Skin.ScrollView.CalcHeight(p, textAreaWidth));
-        stylesReady = true;
     }
 
-    private IEnumerator Relayout()
-    {
-        recalculating = true;
-        for (var i = 0; i < 3; i++)
-            yield return Wait.EndOfFrame;
-        RecalculateSizeNow();
-        recalculating = false;
-        stylesReady = false;
-    }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Curbside.Engine;
 using Curbside.PluginManager.Config;
@@ -13,7 +12,7 @@ using Curbside.PluginManager.Core;
 /// and paged in blocks of <see cref="dictRowsToDisplay"/> rows; rows whose key names a url are
 /// twice as high. Edits in its fields are not kept.
 /// </summary>
-public sealed class XmlDisplayGUI : Behaviour, IGuiPass
+public sealed class XmlDisplayGUI : OverlayViewer
 {
     public const string version = "1.8.0";
     public const string buttonShowNextText = "SHOW NEXT";
@@ -43,10 +42,6 @@ public sealed class XmlDisplayGUI : Behaviour, IGuiPass
     private int keyColumnWidth;
     private int valueColumnWidth;
     private int dictShowStartIndex;
-    private bool show;
-    private bool stylesReady;
-    private bool recalculating;
-    private ScreenOrientation screenOrientation;
     private Vector2 scrollPosition;
     private Rect backgroundRect;
     private GuiStyle? fieldStyle;
@@ -55,8 +50,6 @@ public sealed class XmlDisplayGUI : Behaviour, IGuiPass
     private GuiStyle? buttonStyle;
     private SortedDictionary<string, string> sortedDictionary = new(StringComparer.CurrentCulture);
     private string[] dictKeys = [];
-
-    public bool IsShown => show;
 
     public string HeaderKey => headerKey;
 
@@ -86,21 +79,8 @@ public sealed class XmlDisplayGUI : Behaviour, IGuiPass
         this.headerValue = headerValue;
         sortedDictionary = new SortedDictionary<string, string>(dict, StringComparer.CurrentCulture);
         dictKeys = [.. sortedDictionary.Keys];
-        RecalculateSizeNow();
-        show = true;
+        ShowLaidOut();
     }
-
-    public void Hide()
-    {
-        if (HLLogger.DEBUG)
-            HLLogger.Info("Hide", LogPriority.Low);
-        show = false;
-        stylesReady = false;
-    }
-
-    public void Enable() => Enabled = true;
-
-    public void Disable() => Enabled = false;
 
     public void ShowNextPage()
     {
@@ -130,21 +110,7 @@ public sealed class XmlDisplayGUI : Behaviour, IGuiPass
     /// <summary>A row's height: one field, or two when the key names a url.</summary>
     public int RowHeight(string key) => key.ToLowerInvariant().Contains("url", StringComparison.Ordinal) ? 2 * fieldHeight : fieldHeight;
 
-    public void GuiPass()
-    {
-        if (!show || GuiModule.Current is null)
-            return;
-        var depth = Gui.Depth;
-        Gui.Depth = 1;
-        if (!recalculating && Screen.Orientation != screenOrientation)
-            StartRoutine(Relayout());
-        if (!stylesReady && !recalculating)
-            PrepareStyles();
-        DrawTable();
-        Gui.Depth = depth;
-    }
-
-    private void DrawTable()
+    protected override void Draw()
     {
         Gui.BeginGroup(backgroundRect, "", backgroundStyle);
         Gui.Label(new Rect(0f, 0f, keyColumnWidth, headerHeight), headerKey, fieldStyle);
@@ -171,9 +137,8 @@ public sealed class XmlDisplayGUI : Behaviour, IGuiPass
         Gui.EndGroup();
     }
 
-    private void RecalculateSizeNow()
+    protected override void RecalculateSizeNow()
     {
-        screenOrientation = Screen.Orientation;
         var guiStartHeight = PMUtils.GetPixelHeight(guiStartHeightRatio);
         scrollbarWidth = PMUtils.GetPixelWidth(scrollBarWidthRatio);
         headerHeight = PMUtils.GetPixelHeight(headerHeightRatio);
@@ -185,23 +150,13 @@ public sealed class XmlDisplayGUI : Behaviour, IGuiPass
         valueColumnWidth = (int)MathF.Round(listWidth * valueColumnWidthRatio);
     }
 
-    private void PrepareStyles()
+    protected override void PrepareStyles()
     {
         fieldStyle = new GuiStyle(PMUtils.CreateStyle(Gui.Skin.Label)) { Alignment = GuiAlignment.MiddleLeft };
         fieldStyle.Normal.TextColor = Color.White;
         backgroundStyle = PMUtils.CreateBackgroundBoxStyle(BackgroundColor, backgroundOpacity);
         verticalScrollbarStyle = new GuiStyle(Gui.Skin.VerticalScrollbar) { FixedWidth = scrollbarWidth };
         buttonStyle = PMUtils.CreateStyle(Gui.Skin.Button);
-        stylesReady = true;
     }
 
-    private IEnumerator Relayout()
-    {
-        recalculating = true;
-        for (var i = 0; i < 3; i++)
-            yield return Wait.EndOfFrame;
-        RecalculateSizeNow();
-        recalculating = false;
-        stylesReady = false;
-    }
 }
