@@ -51,7 +51,9 @@ internal sealed record AppOptions
                              congratulation) and save its pictures in DIR
           --cloud-folder DIR sign in to the cloud-save folder DIR for this run (installs sharing one folder share progress)
           --window WxH       open the window at W by H pixels (e.g. 1024x768) instead of 1280x720
-          --dev              developer run: debug panel (F10) and the car set-up window (B) over the game
+          --dev              developer run: debug panel (F10) and the car set-up window (B) over the game, and the
+                             tester overlay (drag with the left button held through the corners: top left, top right,
+                             bottom right, bottom left, top left; the same stroke closes it)
           --help             show this text
         """;
 

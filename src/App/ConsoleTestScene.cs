@@ -41,7 +41,7 @@ internal static class ConsoleTestScene
 
     private sealed class Script : Behaviour
     {
-        private readonly ScriptedGuiInput pointer = new();
+        private readonly ScriptedGuiClicks clicks = new();
 
         protected override void OnStart() => StartRoutine(Drive());
 
@@ -66,7 +66,7 @@ internal static class ConsoleTestScene
             ShowDueNotification(backend);
             yield return Wait.RealSeconds(1f);
             yield return Picture("console-closed.png");
-            yield return Click(console.DebugButtonRect.Center);
+            yield return clicks.Click(console.DebugButtonRect.Center);
             console.SearchText = "level01";
             var found = console.FindNext(console.SearchText);
             console.Collapse = true;
@@ -97,26 +97,6 @@ internal static class ConsoleTestScene
             // After this frame's drawing, so the picture shows the state just reached.
             yield return Wait.EndOfFrame;
             ScreenCapture.CaptureScreenshot(Path.Combine(TestScreens.PictureFolder, name));
-        }
-
-        // A press and release where a player would click, through the GUI's own input.
-        private IEnumerator Click(Vector2 at)
-        {
-            var gui = GuiModule.Current;
-            var previous = gui?.Input;
-            if (gui is not null)
-                gui.Input = pointer;
-            pointer.MoveTo(at);
-            yield return null;
-            pointer.NextFrame();
-            pointer.Press();
-            yield return null;
-            pointer.NextFrame();
-            pointer.Release();
-            yield return null;
-            pointer.NextFrame();
-            if (gui is not null)
-                gui.Input = previous;
         }
 
         private static void Fail(string why) => Log.Error("Console test failed: " + why);

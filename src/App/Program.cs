@@ -85,6 +85,7 @@ public static class Program
         {
             // The game's initialiser starts the plug-in manager itself.
             PluginManagerStart.Watch();
+            PluginManager.Platform.EditorPluginManager.DeveloperRun = options.Dev;
             GameBoot.Start(options.Level, passStories: false);
             if (options.Dev)
                 Game.DevTools.DeveloperMode.Start();

@@ -23,6 +23,7 @@ internal static class TestScreens
         (BikeTestScene.Name, BikeTestScene.Build, () => BikeTestScene.Passed),
         (RewindTestScene.Name, RewindTestScene.Build, () => RewindTestScene.Passed),
         (ConsoleTestScene.Name, ConsoleTestScene.Build, () => ConsoleTestScene.Passed),
+        (TesterTestScene.Name, TesterTestScene.Build, () => TesterTestScene.Passed),
         (StatisticsTestScene.Name, StatisticsTestScene.Build, () => StatisticsTestScene.Passed),
         (DriftTestScene.Name, DriftTestScene.Build, () => DriftTestScene.Passed),
         (TownLanesTestScene.Name, TownLanesTestScene.Build, () => TownLanesTestScene.Passed),

@@ -119,5 +119,5 @@ public sealed class ChangeCameraDistanceRealtime : Behaviour, IFrameUpdate
 
     // The counter's present window reads 0 in the instant it starts (the settling time ends on
     // such an instant): the window just closed then stands for the present rate.
-    private static float Measured(FPSCounter counter) => counter.Fps > 0f ? counter.Fps : counter.averageFPS;
+    private static float Measured(FPSCounter counter) => counter.Fps > 0f ? counter.Fps : counter.AverageFPS;
 }

@@ -3,6 +3,7 @@ using Curbside.PluginManager.Config;
 using Curbside.PluginManager.Platform;
 using Curbside.PluginManager.Platform.Overlay;
 using Curbside.PluginManager.Providers;
+using Curbside.PluginManager.TesterOverlay;
 using Console = Curbside.PluginManager.Config.Console;
 
 namespace Curbside.PluginManager.Core;
@@ -19,7 +20,7 @@ public abstract partial class PlatformPluginManager
 
     /// <summary>
     /// The shared start-up: counts the start, creates the provider registry and the native pop-up
-    /// manager, the banner and free-points mechanisms, sets the start-up switches, lets the back-end register its utility providers, creates the reward-code redeemer, cancels the notifications still
+    /// manager, the banner and free-points mechanisms, sets the start-up switches, lets the back-end register its utility providers, creates the reward-code redeemer and the tester overlay, cancels the notifications still
     /// scheduled, starts reading the remote configuration and, with the debug switch on, creates the
     /// log console, and makes the ad and impression trackers. Interactive icons and cross-promotion join
     /// this sequence with their subsystems; the ready event does not wait for any of them.
@@ -44,6 +45,7 @@ public abstract partial class PlatformPluginManager
         SetStartSwitches();
         InitUtilityProviders();
         CreateRewardForCode();
+        TesterGUI.FindOrCreate(Transform);
         ClearLocalNotifications();
         AdShowed = new PMSemafor("default");
         InitCrossPromoMechanism();

@@ -1,5 +1,6 @@
 using Curbside.Engine;
 using Curbside.PluginManager.Config;
+using Curbside.PluginManager.TesterOverlay;
 
 namespace Curbside.PluginManager.Platform;
 
@@ -37,6 +38,12 @@ public sealed partial class EditorPluginManager : ProviderHostPluginManager
     }
 
     /// <summary>
+    /// A developer run (the app's --dev): the desktop configuration then switches the tester
+    /// overlay on. Set before the plug-in manager starts.
+    /// </summary>
+    public static bool DeveloperRun { get; set; }
+
+    /// <summary>
     /// The local parameters become the editor configuration's (checked as a property list); a
     /// missing or empty configuration leaves them unset with a warning, and the plug-in manager
     /// runs on without them.
@@ -52,6 +59,8 @@ public sealed partial class EditorPluginManager : ProviderHostPluginManager
             return;
         }
         localParameters = plistLocalConfig.LoadAndParsePlist(asset.Text);
+        if (DeveloperRun && localParameters is not null)
+            localParameters[TesterGUI.SwitchParameter] = ParameterValues.TRUE;
     }
 
     /// <summary>

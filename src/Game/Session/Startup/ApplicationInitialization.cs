@@ -71,6 +71,7 @@ public sealed partial class ApplicationInitialization : Behaviour
         SceneObject.KeepAcrossScenes();
         // The ad manager hears the plug-in manager's video outcomes and touch blocks from its start.
         AdManager.InitStatic();
+        TesterOverlayPause.Attach();
         EtceteraWrapper.ShowActivityView();
         PluginManager.RefreshConfigSuccessEvent += HandleRefreshConfigSuccessEvent;
         if (PluginManager.IsPluginManagerReady)

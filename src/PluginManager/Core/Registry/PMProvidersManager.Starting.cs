@@ -83,7 +83,7 @@ public sealed partial class PMProvidersManager
     {
         if (PluginManager.GetGameState() == PMGameState.gameplay || FPSCounter.Instance is not { } counter)
             return false;
-        return FrameRateAllows(threshold, counter.Fps, counter.averageFPS, counter.minFPS);
+        return FrameRateAllows(threshold, counter.Fps, counter.AverageFPS, counter.MinFPS);
     }
 
     // Every record of the same provider leaves the list and the first comes back at its end, so

@@ -64,9 +64,14 @@ public sealed partial class PMProvidersManager : Behaviour, IEnumerable<KeyValue
         providerToInit = [];
         providerToInitOnStart = [];
         ppm = platformPluginManager;
-        // The tester overlay's memory counter joins the frame-rate counter here once the overlay exists.
         var counter = new SceneObject(FPSCounter.ObjectName);
         counter.AddComponent<FPSCounter>().Initialize(Transform);
+        if (PluginManager.GetLocalParameter("MEM_COUNTER_OFF").ToUpperInvariant() != ParameterValues.TRUE)
+        {
+            var memory = new SceneObject(MemoryCounter.ObjectName);
+            memory.Transform.SetParent(Transform, keepWorldPose: false);
+            memory.AddComponent<MemoryCounter>();
+        }
         LoadProvidersData();
         StartListenForConsentsChange();
     }
