@@ -94,12 +94,14 @@ public sealed partial class PMCrossPromoMechanism
         dispatcher.LayerMask = 1 << Platform.Overlay.CravelCameraScript.OverlayLayer;
     }
 
-    private static Camera? CravelOverlayCamera() =>
-        Platform.Overlay.CravelCameraScript.Instance?.OverlayCamera is { } camera && camera.IsActiveAndEnabled ? camera : null;
+    // The overlay camera stays off until content is shown on it, so its being off does not mean
+    // there is none: the dispatcher only needs it for its rays.
+    private static Camera? CravelOverlayCamera() => Platform.Overlay.CravelCameraScript.Instance?.OverlayCamera;
 
     private void CreateDisplayObject()
     {
         crossPromoObj = null;
+        CrossPromoTemplate.Register();
         if (!Templates.TryGet(TemplatePath, out var template))
         {
             LogInfo("PMCrossPromoMechanism :: no display template " + TemplatePath);
