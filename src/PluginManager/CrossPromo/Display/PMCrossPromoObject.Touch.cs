@@ -12,6 +12,9 @@ using Curbside.PluginManager.Core;
 // and the dimmed background close an interstitial.
 public sealed partial class PMCrossPromoObject
 {
+    /// <summary>The local parameter naming the app's own link scheme: such links open in the game, not in the system.</summary>
+    public const string AppLinkSchemeParameter = "PM_APP_LINK_SCHEME";
+
     /// <summary>The attribution source of every store page opened from a creative.</summary>
     public const string AttributionSource = "af_cross_promotion";
 
@@ -102,7 +105,14 @@ public sealed partial class PMCrossPromoObject
         _ => "screen_ad",
     };
 
-    // An app with a link opens it through the checked URL opener; one without opens its store page.
+    private static bool IsAppLink(string link)
+    {
+        var scheme = PluginManager.GetLocalParameter(AppLinkSchemeParameter);
+        return scheme.Length > 0 && Uri.TryCreate(link.Trim(), UriKind.Absolute, out var uri) && string.Equals(uri.Scheme, scheme, StringComparison.OrdinalIgnoreCase);
+    }
+
+    // An app with a link opens it (the game's own links in the game, others through the checked
+    // URL opener); one without opens its store page.
     private void DisplayStoreOrLink(PMCrossPromoApplication app)
     {
         LogInfo("PMCrossPromoObject :: DisplayStoreOrLink :: " + app.AppId);
@@ -114,6 +124,9 @@ public sealed partial class PMCrossPromoObject
             return;
         }
         LogInfo("PMCrossPromoObject :: DisplayStoreOrLink :: display link :: " + app.Link);
-        Application.OpenUrl(app.Link);
+        if (IsAppLink(app.Link))
+            PlatformPluginManager.Instance?.OpenAppLink(app.Link);
+        else
+            Application.OpenUrl(app.Link);
     }
 }
