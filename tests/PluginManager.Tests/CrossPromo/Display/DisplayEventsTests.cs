@@ -29,6 +29,28 @@ public sealed class DisplayEventsTests : OverlayDisplayTestBase
         Assert.Single(Heard);
     }
 
+    [Fact]
+    public void ALinkOfTheGamesOwnSchemeOpensInTheGameNotInTheSystem()
+    {
+        Start(extra: (PMCrossPromoObject.AppLinkSchemeParameter, "curbside"));
+        var opened = new List<string>();
+        void OpenedInGame(string link) => opened.Add(link);
+        PluginManager.Core.PluginManager.OpenUrlEvent += OpenedInGame;
+        try
+        {
+            Display.ShowInterstitial(Creative("promo", PMCrossPromoCreativeType.rect, link: "curbside://play/Sandbox/level01"), "DEFAULT", new Texture(800, 600));
+            Tap(960, 540);
+        }
+        finally
+        {
+            PluginManager.Core.PluginManager.OpenUrlEvent -= OpenedInGame;
+        }
+
+        Assert.Equal(["curbside://play/Sandbox/level01"], opened);
+        Assert.Empty(Opened.Urls);
+        Assert.Equal(["interstitial clicked promo"], Heard);
+    }
+
     [Theory]
     [InlineData("close cross", 1824, 984)]
     [InlineData("dimmed background", 100, 100)]
