@@ -29,15 +29,11 @@ internal static class CrossPromoTestScene
     public static void Build(Scene scene)
     {
         Passed = false;
-        ReturningPlayer.Mark();
-        Preferences.SetInt("PM_FIRST_FIRST", 1);
-        Preferences.SetInt("PM_FIRST_SESSION", 1);
+        ReturningPlayer.MarkSeeingAds();
         // The finishes before this one were free: this one asks for an interstitial.
         Preferences.SetInt(AdManager.FinishSuccessKey, 10);
         // The address of a document an earlier run was given would replace the packaged campaign.
         Preferences.DeleteKey(PMCrossPromoMechanism.ConfigKey);
-        Reachability.Provider = new FixedReachabilityProvider(NetworkReachability.ViaLocalArea);
-        Game.SceneBuilders.PrivacyPolicyWindow.RecordAccepted();
         var o = new SceneObject("CrossPromoTest");
         o.KeepAcrossScenes();
         o.AddComponent<Script>();

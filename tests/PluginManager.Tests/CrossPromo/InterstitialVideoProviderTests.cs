@@ -6,28 +6,16 @@ using static Curbside.PluginManager.Tests.CrossPromo.Support.CrossPromoDocument;
 
 namespace Curbside.PluginManager.Tests.CrossPromo;
 
-/// <summary>The cross-promotion interstitial-video provider ("AAV") over the engine and the simulated video player.</summary>
-public sealed class InterstitialVideoProviderTests : CrossPromoTestBase
+/// <summary>The cross-promotion interstitial-video provider ("AAV") over the engine and the simulated video Player.</summary>
+public sealed class InterstitialVideoProviderTests : VideoPlayerTestBase
 {
     private const string Receiver = CrossPromoInterstitialVideoAdsManager.ObjectName;
-    private readonly SimulatedJavaBridge bridge = new();
-    private readonly SimulatedVideoPlayer player;
     private readonly List<string> heard = [];
     private PMCrossPromoIVProvider provider = null!;
 
-    public InterstitialVideoProviderTests() => player = SimulatedVideoPlayer.Install(bridge);
-
-    public override void Dispose()
-    {
-        JavaBridge.Current = null;
-        base.Dispose();
-    }
-
     private void Start(params string[] apps)
     {
-        ServeDocument("main", With(ImageBase, apps));
-        StartWith(DocumentUrl("main"));
-        JavaBridge.Current = bridge;
+        StartWithVideos(apps);
         provider = new SceneObject(nameof(PMCrossPromoIVProvider)).AddComponent<PMCrossPromoIVProvider>();
         provider.Initialize(null, null);
         provider.InterstitialCachedSuccessfulEvent += tag => heard.Add($"cached {tag} {provider.IsInterstitialCached()}");
@@ -42,14 +30,14 @@ public sealed class InterstitialVideoProviderTests : CrossPromoTestBase
 
     private void PlayWith(params string[] messages)
     {
-        player.Outcome.Clear();
+        Player.Outcome.Clear();
         foreach (var message in messages)
-            player.Outcome.Add((Receiver, message));
+            Player.Outcome.Add((Receiver, message));
         provider.CacheInterstitial("level end");
         Assert.True(provider.IsInterstitialCached());
         Assert.True(provider.ShowAd("level end"));
         Assert.False(provider.IsInterstitialCached());
-        bridge.Pump();
+        Bridge.Pump();
     }
 
     [Fact]
@@ -60,7 +48,7 @@ public sealed class InterstitialVideoProviderTests : CrossPromoTestBase
 
         PlayWith("InterstitialVideoClose");
         Assert.Equal(["cached AAV False", "shown AAV", "touches off", "end of ad", "touches on"], heard);
-        Assert.Equal("https://v.test/a.mp4", player.LoadedStream![0]);
+        Assert.Equal("https://v.test/a.mp4", Player.LoadedStream![0]);
 
         heard.Clear();
         PlayWith("InterstitialVideoClicked", "InterstitialVideoClose");
@@ -93,6 +81,6 @@ public sealed class InterstitialVideoProviderTests : CrossPromoTestBase
 
         Assert.Equal(["cache failed AAV"], heard);
         Assert.False(provider.IsInterstitialCached());
-        Assert.Null(player.LoadedStream);
+        Assert.Null(Player.LoadedStream);
     }
 }

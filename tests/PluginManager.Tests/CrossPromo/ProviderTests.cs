@@ -10,34 +10,22 @@ namespace Curbside.PluginManager.Tests.CrossPromo;
 using Curbside.PluginManager.Core;
 
 /// <summary>The cross-promotion provider ("AA") over the engine: interstitials, the banner, rewarded videos and the touch count.</summary>
-public sealed class ProviderTests : CrossPromoTestBase
+public sealed class ProviderTests : VideoPlayerTestBase
 {
-    private readonly SimulatedJavaBridge bridge = new();
-    private readonly SimulatedVideoPlayer player;
     private readonly List<string> heard = [];
 
-    public ProviderTests() => player = SimulatedVideoPlayer.Install(bridge);
-
     protected override bool KeepsProvider => true;
-
-    public override void Dispose()
-    {
-        JavaBridge.Current = null;
-        base.Dispose();
-    }
 
     private PMCrossPromoProvider Provider => (PMCrossPromoProvider)PlatformPluginManager.Instance!.Providers!.GetProviders()["AA"];
 
     private void Start(params string[] apps)
     {
-        ServeDocument("main", With(ImageBase, apps));
         foreach (var app in new[] { "a", "b" })
         {
             ServePicture(app + ".png", 64, 36);
             ServePicture(app + "-b.png", 640, 36);
         }
-        StartWith(DocumentUrl("main"));
-        JavaBridge.Current = bridge;
+        StartWithVideos(apps);
         var provider = Provider;
         provider.EndOfAdEvent += () => heard.Add("end of ad");
         provider.AdFailEvent += () => heard.Add("ad failed");
@@ -130,8 +118,8 @@ public sealed class ProviderTests : CrossPromoTestBase
         Assert.True(Provider.IsVideoAvailable());
         Provider.ShowVideoForCoin("coins");
         Assert.False(Provider.IsVideoAvailable());
-        Assert.Equal(1, player.Started);
-        bridge.Pump();
+        Assert.Equal(1, Player.Started);
+        Bridge.Pump();
 
         Assert.Equal(["video cached AA", "video shown AA", "touches off", "video watched 1", "touches on"], heard);
     }
@@ -140,13 +128,13 @@ public sealed class ProviderTests : CrossPromoTestBase
     public void AClickOnAVideoCountsAsWatchedAndALaterCloseAddsNothing()
     {
         Start(App("a", video: "https://v.test/a.mp4"));
-        player.Outcome.Clear();
-        player.Outcome.Add((CrossPromoAdsManager.ObjectName, "VideoClicked"));
-        player.Outcome.Add((CrossPromoAdsManager.ObjectName, "VideoClose"));
+        Player.Outcome.Clear();
+        Player.Outcome.Add((CrossPromoAdsManager.ObjectName, "VideoClicked"));
+        Player.Outcome.Add((CrossPromoAdsManager.ObjectName, "VideoClose"));
 
         Provider.CacheVideo("coins");
         Provider.ShowVideoForCoin("coins");
-        bridge.Pump();
+        Bridge.Pump();
 
         Assert.Equal(["video cached AA", "video shown AA", "touches off", "video clicked AA", "video watched 1", "touches on"], heard);
     }
@@ -157,12 +145,12 @@ public sealed class ProviderTests : CrossPromoTestBase
     public void ACancelledOrFailedVideoIsToldAndTouchesComeBack(string message, string told)
     {
         Start(App("a", video: "https://v.test/a.mp4"));
-        player.Outcome.Clear();
-        player.Outcome.Add((CrossPromoAdsManager.ObjectName, message));
+        Player.Outcome.Clear();
+        Player.Outcome.Add((CrossPromoAdsManager.ObjectName, message));
 
         Provider.CacheVideo("coins");
         Provider.ShowVideoForCoin("coins");
-        bridge.Pump();
+        Bridge.Pump();
 
         Assert.Equal(["video cached AA", "video shown AA", "touches off", told, "touches on"], heard);
     }
@@ -178,11 +166,11 @@ public sealed class ProviderTests : CrossPromoTestBase
 
         Apply((PMCrossPromoProvider.VideosParameter, ""));
         heard.Clear();
-        player.Outcome.Clear();
+        Player.Outcome.Clear();
         Provider.CacheVideo("coins");
         Provider.ShowVideoForCoin("coins");
         Provider.ShowVideoForCoin("coins");
         Assert.Equal(["video cached AA", "video shown AA", "touches off", "video cache failed AA"], heard);
-        Assert.Equal(1, player.Started);
+        Assert.Equal(1, Player.Started);
     }
 }
