@@ -81,6 +81,8 @@ public sealed class GameWiringTests(ITestOutputHelper output)
             "the plug-in manager's GUI toolkit's animations and windows, whose only users are not built yet: the interactive icons show and hide with the object animation, the cross-promotion and more-games screens are its windows and page through their games in its slide lists, grids and clipped lists"),
         (["Curbside.PluginManager.Platform.ResourceCache.PMNewResourceManager"],
             "the plug-in manager's cache of downloaded pictures, whose only users are not built yet: the cross-promotion creatives, the interactive icons and the more-games icons and banners register, load and release their pictures through it"),
+        (["Curbside.PluginManager.CrossPromo.EditorPopupWithIcon"],
+            "the desktop's pop-up with an app icon: no part of the plug-in manager or the game asks for such a pop-up, so the interface and this implementation are the whole of it"),
         (["Curbside.PluginManager.Platform.ResourceCache.PMResourcesManager"],
             "the plug-in manager's simpler in-memory texture store beside that cache; no part of the plug-in manager or the game asks it for a texture"),
         (["Curbside.Game.Vehicles.Motorbike.AxisBikeController", "Curbside.Game.Vehicles.Motorbike.MobileBikeController"],
