@@ -34,11 +34,7 @@ internal static class AdsRoadTestScene
     public static void Build(Scene scene)
     {
         Passed = false;
-        ReturningPlayer.Mark();
-        // Not the installation's first run, whose session shows no interstitials.
-        Preferences.SetInt("PM_FIRST_FIRST", 1);
-        Preferences.SetInt("PM_FIRST_SESSION", 1);
-        Reachability.Provider = new FixedReachabilityProvider(NetworkReachability.ViaLocalArea);
+        ReturningPlayer.MarkSeeingAds();
         var o = new SceneObject("AdsRoadTest");
         o.KeepAcrossScenes();
         o.AddComponent<Script>();

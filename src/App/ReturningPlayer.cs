@@ -1,3 +1,5 @@
+using Curbside.Engine;
+using Curbside.Engine.Net;
 using Curbside.Game.Agents;
 using Curbside.Game.SceneBuilders;
 using Curbside.Game.Session.Startup;
@@ -17,5 +19,18 @@ internal static class ReturningPlayer
         RemotePrefsAgent.SetString(LoadSceneAfterInit.FirstTimePreference, "False");
         CustomPluginAgent.WasDirectLaunchExecuted = true;
         PrivacyPolicyWindow.RecordAccepted();
+    }
+
+    /// <summary>
+    /// As <see cref="Mark"/>, in a later session of the installation (whose first session shows
+    /// no interstitials) on a network that counts as reachable: the plug-in manager's gate lets
+    /// full-screen ads through.
+    /// </summary>
+    public static void MarkSeeingAds()
+    {
+        Mark();
+        Preferences.SetInt("PM_FIRST_FIRST", 1);
+        Preferences.SetInt("PM_FIRST_SESSION", 1);
+        Reachability.Provider = new FixedReachabilityProvider(NetworkReachability.ViaLocalArea);
     }
 }

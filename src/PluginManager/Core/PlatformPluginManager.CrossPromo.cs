@@ -11,9 +11,20 @@ public abstract partial class PlatformPluginManager
 {
     private bool waitingForCrossPromotion;
 
-    /// <summary>Starts the engine under this object and hears its configuration overrides and start-up interstitial.</summary>
+    /// <summary>
+    /// Makes the cross-promotion provider unless one is registered under "AA" (it starts the
+    /// engine), hears the engine's configuration overrides and start-up interstitial, and
+    /// registers the provider under "AA", "PWF" and "CP".
+    /// </summary>
     protected void InitCrossPromoMechanism()
     {
+        if (!(Providers?.GetProviders().ContainsKey(PMCrossPromoProvider.ProviderTag) ?? false))
+        {
+            var provider = new SceneObject(PMCrossPromoProvider.ObjectName).AddComponent<PMCrossPromoProvider>();
+            provider.InitializeOnStart(Transform);
+            WireProvider(provider);
+            Register(provider, PMCrossPromoProvider.ProviderTag, PMCrossPromoProvider.Tags[1..]);
+        }
         PMCrossPromoMechanism.StartCrossPromoMechanism(Transform);
         PMCrossPromoMechanism.ConfigUpdateEvent += MergeCrossPromoConfig;
         PMCrossPromoMechanism.InterstitialWillShowEvent += OnInterstitialWillShow;

@@ -30,6 +30,9 @@ public abstract partial class PlatformPluginManager
 
     protected void OnOpenUrl(string url) => OpenUrlEvent?.Invoke(url);
 
+    /// <summary>A link of the app's own scheme opened from inside the app: it reaches the game as a link that opened the app would.</summary>
+    public void OpenAppLink(string link) => OnOpenUrl(link);
+
     protected void OnPluginManagerMakePause() => PluginManagerMakePauseEvent?.Invoke();
 
     protected void OnCheckAppsInstalled(string[] appIds) => CheckAppsInstalledEvent?.Invoke(appIds);

@@ -27,6 +27,16 @@ public sealed partial class PMCrossPromoMechanism
     private string domainBase = "";
     private string trackerBase = "";
     private int pendingRefetches;
+    private bool documentIsPackaged;
+
+    /// <summary>The local parameter naming the packaged campaign (a content path) read when no address names a configuration.</summary>
+    public const string PackagedDocumentParameter = "PM_CP_PACKAGED";
+
+    /// <summary>The address prefix of pictures in the packaged content, honoured only for the packaged campaign.</summary>
+    public const string PackagedPrefix = "packaged:";
+
+    /// <summary>The campaigns now held came from the packaged document.</summary>
+    public bool IsPackagedCampaign => documentIsPackaged;
 
     /// <summary>Reads the configuration's address (preference, else local parameter) and starts the first fetch.</summary>
     public void Initialize(Transform? parent, bool isOnStart)
@@ -56,7 +66,9 @@ public sealed partial class PMCrossPromoMechanism
         cachedTexture = [];
         CreateDisplayObject();
         LogInfo("CrossPromoConfig=" + WebAddress.ForLog(crossPromoConfig ?? ""));
-        if (string.IsNullOrEmpty(crossPromoConfig))
+        if (string.IsNullOrEmpty(crossPromoConfig) && PackagedDocument() is { } packaged)
+            StartRoutine(ReadPackaged(packaged.Text));
+        else if (string.IsNullOrEmpty(crossPromoConfig))
             StartRoutine(IdleNextFrame());
         else
             StartRoutine(Fetch(crossPromoConfig, true));
@@ -94,12 +106,14 @@ public sealed partial class PMCrossPromoMechanism
         dispatcher.LayerMask = 1 << Platform.Overlay.CravelCameraScript.OverlayLayer;
     }
 
-    private static Camera? CravelOverlayCamera() =>
-        Platform.Overlay.CravelCameraScript.Instance?.OverlayCamera is { } camera && camera.IsActiveAndEnabled ? camera : null;
+    // The overlay camera stays off until content is shown on it, so its being off does not mean
+    // there is none: the dispatcher only needs it for its rays.
+    private static Camera? CravelOverlayCamera() => Platform.Overlay.CravelCameraScript.Instance?.OverlayCamera;
 
     private void CreateDisplayObject()
     {
         crossPromoObj = null;
+        CrossPromoTemplate.Register();
         if (!Templates.TryGet(TemplatePath, out var template))
         {
             LogInfo("PMCrossPromoMechanism :: no display template " + TemplatePath);
@@ -121,6 +135,25 @@ public sealed partial class PMCrossPromoMechanism
         crossPromoObj.ScreenAdClickEvent += OnScreenAdClicked;
         crossPromoObj.ScreenAdFailEvent += OnScreenAdFailed;
         crossPromoObj.ScreenAdHideEvent += OnScreenAdHidden;
+    }
+
+    private static TextAsset? PackagedDocument()
+    {
+        var path = PluginManager.GetLocalParameter(PackagedDocumentParameter);
+        if (path.Length == 0)
+            return null;
+        if (Resources.TryLoad<TextAsset>(path, out var document))
+            return document;
+        HLLogger.Warning("PMCrossPromoMechanism :: the packaged campaign " + path + " is missing");
+        return null;
+    }
+
+    // The packaged campaign is read a frame later, as a fetched document would arrive.
+    private IEnumerator ReadPackaged(string document)
+    {
+        yield return Wait.EndOfFrame;
+        LogInfo("PMCrossPromoMechanism :: no configuration address: reading the packaged campaign");
+        ParseCrossPromoConfig(document, true, packaged: true);
     }
 
     private IEnumerator IdleNextFrame()
@@ -152,10 +185,14 @@ public sealed partial class PMCrossPromoMechanism
     }
 
     /// <summary>Reads a configuration document into campaigns, keyword sequences and tracks; what was read before an error stays.</summary>
-    public void ParseCrossPromoConfig(string config, bool initialConfig)
+    public void ParseCrossPromoConfig(string config, bool initialConfig) => ParseCrossPromoConfig(config, initialConfig, packaged: false);
+
+    // Only the packaged document may name packaged pictures: a downloaded one is held to web addresses.
+    private void ParseCrossPromoConfig(string config, bool initialConfig, bool packaged)
     {
         campaigns = [];
         domainBase = "";
+        documentIsPackaged = packaged;
         try
         {
             var document = JsonNode.Parse(config) as JsonObject ?? throw new FormatException("the document is not a JSON object");

@@ -1,4 +1,5 @@
 using System.Collections;
+using Curbside.Engine;
 using Curbside.Engine.Net;
 using Curbside.Engine.Rendering;
 using Curbside.PluginManager.Platform;
@@ -20,10 +21,20 @@ public sealed partial class PMCrossPromoMechanism
             PMCrossPromoCreativeType.screen_ad => PMImpressionType.screen_ad,
             _ => PMImpressionType.cross_promo_interstitial,
         });
-        var request = SendGet(creative.Link);
-        LogInfo("PMCrossPromoMechanism START DOWNLOAD interstitial for " + appId + " and URL=" + WebAddress.ForLog(creative.Link) + " type?=" + type);
-        yield return request;
-        var texture = request.Succeeded ? Texture.FromBytes(request.Bytes, "CrossPromo_" + appId) : null;
+        Texture? texture;
+        if (documentIsPackaged && creative.Link.StartsWith(PackagedPrefix, StringComparison.Ordinal))
+        {
+            // A packaged picture answers a frame later, as a download would.
+            yield return Wait.EndOfFrame;
+            texture = Resources.TryLoad<byte[]>(creative.Link[PackagedPrefix.Length..], out var bytes) ? Texture.FromBytes(bytes, "CrossPromo_" + appId) : null;
+        }
+        else
+        {
+            var request = SendGet(creative.Link);
+            LogInfo("PMCrossPromoMechanism START DOWNLOAD interstitial for " + appId + " and URL=" + WebAddress.ForLog(creative.Link) + " type?=" + type);
+            yield return request;
+            texture = request.Succeeded ? Texture.FromBytes(request.Bytes, "CrossPromo_" + appId) : null;
+        }
         if (texture is null)
         {
             LogInfo("PMCrossPromoMechanism WARNING DOWNLOAD RESOURCE " + appId);

@@ -13,7 +13,7 @@ public sealed class ConfigurationTests : CrossPromoTestBase
     public void WithoutAnAddressTheEngineIsIdleAtOnceAndEveryShowFails()
     {
         UseEditorConfig("");
-        StartAndWaitUntilReady();
+        StartAndWaitUntilReady(EngineAlone);
 
         Assert.True(PMCrossPromoMechanism.IsAfterInitialization);
         Assert.Empty(Engine.Campaigns);
@@ -32,6 +32,7 @@ public sealed class ConfigurationTests : CrossPromoTestBase
         ServeDocument("main", With(ImageBase, App("com.curbside.a")));
         UseEditorConfig("", extra: ("PM_CP_CONF", DocumentUrl("main") + "?v=2"));
         PluginManager.StartPluginManager();
+        EngineAlone();
         var started = PMCrossPromoMechanism.lastRefreshTime;
 
         Pump(() => PMCrossPromoMechanism.lastRefreshTime != started);

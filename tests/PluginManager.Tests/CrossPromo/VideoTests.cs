@@ -6,27 +6,8 @@ using static Curbside.PluginManager.Tests.CrossPromo.Support.CrossPromoDocument;
 
 namespace Curbside.PluginManager.Tests.CrossPromo;
 
-public sealed class VideoTests : CrossPromoTestBase
+public sealed class VideoTests : VideoPlayerTestBase
 {
-    private readonly SimulatedJavaBridge bridge = new();
-    private readonly SimulatedVideoPlayer player;
-
-    public VideoTests() => player = SimulatedVideoPlayer.Install(bridge);
-
-    public override void Dispose()
-    {
-        JavaBridge.Current = null;
-        base.Dispose();
-    }
-
-    // The player is reached once the plug-in manager runs; its back-end stays the desktop one.
-    private void StartWithVideos(params string[] apps)
-    {
-        ServeDocument("main", With(ImageBase, apps));
-        StartWith(DocumentUrl("main"));
-        JavaBridge.Current = bridge;
-    }
-
     [Fact]
     public void ARewardedVideoIsLoadedWhenCachedAndThePlayersReportsBecomeEvents()
     {
@@ -38,12 +19,12 @@ public sealed class VideoTests : CrossPromoTestBase
 
         Engine.CacheVideo("DEFAULT", "coins");
         Assert.Equal(["video cached clip"], Events);
-        Assert.Equal(["https://v.test/clip.mp4", "30", "5", "false"], player.LoadedStream!);
+        Assert.Equal(["https://v.test/clip.mp4", "30", "5", "false"], Player.LoadedStream!);
 
         Engine.ShowVideoForCoin("coins");
-        Assert.Equal(1, player.Started);
+        Assert.Equal(1, Player.Started);
         Assert.True(Preferences.HasKey("PMCP_clip_1"));
-        bridge.Pump();
+        Bridge.Pump();
         Assert.Equal(["success", "close"], heard);
     }
 
@@ -59,7 +40,7 @@ public sealed class VideoTests : CrossPromoTestBase
         Engine.ShowVideoOnStart("DEFAULT");
 
         Assert.Equal(["video cache failed coins", "interstitial video cache failed level end"], Events);
-        Assert.Empty(bridge.CallsOf("StartVideo"));
+        Assert.Empty(Bridge.CallsOf("StartVideo"));
         Assert.False(PMCrossPromoMechanism.FirstInterstitialOn);
     }
 
@@ -71,8 +52,8 @@ public sealed class VideoTests : CrossPromoTestBase
         Engine.ShowVideoOnStart("DEFAULT");
 
         Assert.Equal("clip", PMCrossPromoMechanism.FirstVideoAppId);
-        Assert.Equal(["LoadStream", "currentActivity", "StartVideo"], bridge.Calls.Select(c => c.Method));
-        Assert.Equal("https://v.test/start.mp4", player.LoadedStream![0]);
+        Assert.Equal(["LoadStream", "currentActivity", "StartVideo"], Bridge.Calls.Select(c => c.Method));
+        Assert.Equal("https://v.test/start.mp4", Player.LoadedStream![0]);
     }
 
     [Fact]
@@ -83,8 +64,8 @@ public sealed class VideoTests : CrossPromoTestBase
         var interstitial = new SceneObject(CrossPromoInterstitialVideoAdsManager.ObjectName).AddComponent<CrossPromoInterstitialVideoAdsManager>();
         var closed = 0;
         interstitial.CrossPromoAdsManagerInterstitialVideoCloseEvent += () => closed++;
-        player.Outcome.Clear();
-        player.Outcome.AddRange([
+        Player.Outcome.Clear();
+        Player.Outcome.AddRange([
             (CrossPromoAdsManager.ObjectName, "InterstitialVideoClicked"),
             (CrossPromoAdsManager.ObjectName, "VideoSuccess"),
             (CrossPromoInterstitialVideoAdsManager.ObjectName, "InterstitialVideoClose"),
@@ -92,7 +73,7 @@ public sealed class VideoTests : CrossPromoTestBase
 
         CrossPromoAdsBinding.LoadStream("https://v.test/i.mp4", 15, 0, "true", CPVideoType.interstitial);
         CrossPromoAdsBinding.ShowVideo(CPVideoType.interstitial);
-        bridge.Pump();
+        Bridge.Pump();
 
         Assert.Equal(1, closed);
         Assert.DoesNotContain(Log.Of(LogType.Error), _ => true);

@@ -34,8 +34,8 @@ public sealed class BuiltInProviderTests : ProviderTestBase
         var records = Registry.GetProvidersData();
         Assert.True(records.Count >= 4, "the packaged records were not read");
         Assert.All(records.Values, r => Assert.True(r.HaveAllFields(), r.ToString()));
-        // The analytics, attribution and mediation providers run on the desktop; every other record at start names a class it has not.
-        string[] desktop = ["AF", "AL", "EX", "GA"];
+        // The cross-promotion videos, the analytics, attribution and mediation providers run on the desktop; every other record at start names a class it has not.
+        string[] desktop = ["AAV", "AF", "AL", "EX", "GA"];
         foreach (var record in records.Values.Where(r => r.Priority is PMProviderPriority.on_start or PMProviderPriority.on_idle))
         {
             var line = desktop.Contains(record.Tag)
@@ -44,7 +44,7 @@ public sealed class BuiltInProviderTests : ProviderTestBase
             Assert.Contains(Log.Messages, m => m.Contains(line, StringComparison.Ordinal));
         }
         Assert.Empty(Registry.StartList);
-        Assert.Equal(["AF", "AL", "CM", "EMPTY", "EX", "Empty", "GA", "TV", "empty"], Registry.GetProviders().Keys.Order(StringComparer.Ordinal));
+        Assert.Equal(["AA", "AAV", "AF", "AL", "CM", "CP", "EMPTY", "EX", "Empty", "GA", "PWF", "TV", "empty"], Registry.GetProviders().Keys.Order(StringComparer.Ordinal));
     }
 
     [Fact]

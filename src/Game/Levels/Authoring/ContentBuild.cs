@@ -43,6 +43,7 @@ public static class ContentBuild
         (SoundBuild.Folder, SoundBuild.OutputExtension),
         (CoreConfigBuild.Folder, SourceExtension),
         (UpgradeTextBuild.Folder, UpgradeTextBuild.Extension),
+        (CrossPromo.PosterBuild.OutputFolder, CrossPromo.PosterBuild.OutputExtension),
     ];
 
     /// <summary>Builds every source below <paramref name="sourceRoot"/> in memory; faults are collected, never thrown.</summary>
@@ -95,6 +96,16 @@ public static class ContentBuild
             {
                 using var hints = Parse(sourceBytes);
                 return HintsBuild.Build(source, hints.RootElement);
+            }
+            if (CrossPromo.PosterBuild.Handles(source))
+            {
+                using var recipe = Parse(sourceBytes);
+                return CrossPromo.PosterBuild.Build(source, recipe.RootElement);
+            }
+            if (CrossPromo.CrossPromoCampaignBuild.Handles(source))
+            {
+                using var campaign = Parse(sourceBytes);
+                return CrossPromo.CrossPromoCampaignBuild.Build(source, campaign.RootElement);
             }
             if (CoreConfigBuild.Handles(source))
             {

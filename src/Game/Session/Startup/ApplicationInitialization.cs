@@ -74,6 +74,8 @@ public sealed partial class ApplicationInitialization : Behaviour
         TesterOverlayPause.Attach();
         EtceteraWrapper.ShowActivityView();
         PluginManager.RefreshConfigSuccessEvent += HandleRefreshConfigSuccessEvent;
+        // The game's own links (a tapped cross-promotion of a free-drive level) open in the game.
+        PluginManager.OpenUrlEvent += Agents.CrossPromo.PromotedLevelLink.Open;
         if (PluginManager.IsPluginManagerReady)
         {
             HandlePluginManagerIsReadyEvent();
@@ -89,6 +91,7 @@ public sealed partial class ApplicationInitialization : Behaviour
     {
         // The events are static: a destroyed initialiser (the end of a run) must not be called again.
         PluginManager.RefreshConfigSuccessEvent -= HandleRefreshConfigSuccessEvent;
+        PluginManager.OpenUrlEvent -= Agents.CrossPromo.PromotedLevelLink.Open;
         if (hookedReady)
             PluginManager.PluginManagerIsReadyEvent -= HandlePluginManagerIsReadyEvent;
         if (Initialiser.Holds(this))

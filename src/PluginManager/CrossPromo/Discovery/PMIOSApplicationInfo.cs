@@ -148,6 +148,9 @@ public sealed class PMIOSApplicationInfo : Behaviour, IInstalledAppsRegistry
             {
                 HLLogger.Info("PMIOSApplicationInfo :: Initialize :: RegisterAppInstallation", this);
                 RegisterAppInstallation();
+                // Without a server no read will ever come: the kept list is all there is.
+                if (ServerAddress.Length == 0)
+                    NothingToRead(state);
             }
             state.IsInitialized = true;
         });
@@ -192,7 +195,7 @@ public sealed class PMIOSApplicationInfo : Behaviour, IInstalledAppsRegistry
         if (ServerAddress.Length == 0)
         {
             LogNoServer();
-            state.RegisteredAppsUpdated = true;
+            NothingToRead(state);
             return;
         }
         var signature = CreateMD5(Secret + DeviceUID + "_");
@@ -274,6 +277,14 @@ public sealed class PMIOSApplicationInfo : Behaviour, IInstalledAppsRegistry
     private static string Secret => PluginManager.GetLocalParameter(SecretKey);
 
     private static string Escape(string text) => Uri.EscapeDataString(text);
+
+    // The read is over at once, and said so: whoever waits for it (a refreshed cross-promotion
+    // document's start-up ad) would otherwise wait for the rest of the run.
+    private static void NothingToRead(SharedState state)
+    {
+        state.RegisteredAppsUpdated = true;
+        state.Updated?.Invoke();
+    }
 
     private void LogNoServer() =>
         HLLogger.Info("Set '" + serverKeyName + "' in plist to be able to detect installed apps", this);

@@ -62,11 +62,12 @@ public abstract class PluginManagerTestBase : PMTestBase
         UseEditorConfig(Server.Url("/configs/main"));
     }
 
-    /// <summary>Starts the plug-in manager and runs frames until its ready event.</summary>
-    protected void StartAndWaitUntilReady()
+    /// <summary>Starts the plug-in manager, runs <paramref name="afterStart"/> and then frames until its ready event.</summary>
+    protected void StartAndWaitUntilReady(Action? afterStart = null)
     {
         var before = Raised.Count(r => r == "ready");
         PluginManager.StartPluginManager();
+        afterStart?.Invoke();
         Pump(() => Raised.Count(r => r == "ready") > before);
     }
 

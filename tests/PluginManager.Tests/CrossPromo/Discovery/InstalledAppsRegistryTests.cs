@@ -110,20 +110,27 @@ public sealed class InstalledAppsRegistryTests : ProviderTestBase
         Assert.Equal(PMIOSApplicationInfo.NoConsentDeviceId, PMIOSApplicationInfo.Instance!.DeviceUID);
     }
 
-    [Fact]
-    public void WithoutAServerAReadEndsAtOnceWithoutTheEvent()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void WithoutAServerAReadEndsAtOnceAndSaysSoWhetherOrNotTheAppWasRegistered(bool registered)
     {
-        Preferences.SetInt(PMIOSApplicationInfo.wasRegisteredPref, 1);
+        Preferences.SetInt(PMIOSApplicationInfo.wasRegisteredPref, registered ? 1 : 0);
         Preferences.SetString(PMIOSApplicationInfo.lastAppInfoPref, """{"Ss": true, "Data": {"As": ["com.maker.racer"]}}""");
         Consent.SetConsentStatus(ConsentType.Analytics, ConsentStatus.Granted);
-        StartOffline((PMIOSApplicationInfo.SecretKey, Secret));
         PMIOSApplicationInfo.RegisteredAppsUpdatedEvent += () => updates++;
+        StartOffline((PMIOSApplicationInfo.SecretKey, Secret));
+        Settle();
+        Assert.True(PMIOSApplicationInfo.RegisteredAppsUpdated);
+        Assert.Equal(1, updates);
+
         PMIOSApplicationInfo.UpdateRegisteredApps();
         Settle();
 
         Assert.True(PMIOSApplicationInfo.RegisteredAppsUpdated);
-        Assert.Equal(0, updates);
+        Assert.Equal(2, updates);
         Assert.Equal(["com.maker.racer", AppId], PMIOSApplicationInfo.InstalledApps);
+        Assert.DoesNotContain(Server.Requests, r => r.StartsWith("/cpdev/", StringComparison.Ordinal));
     }
 
     public static TheoryData<string, string[]?> ReadAnswers => new()

@@ -5,7 +5,7 @@ public static class CrossPromoDocument
 {
     /// <summary>An application entry with an interstitial picture "APP.png" and a banner "APP-b.png" (by default), everytime.</summary>
     public static string App(string appId, int priority = 0, bool interstitial = true, bool banner = true, bool screenAd = false,
-        string? video = null, int frequency = 1)
+        string? video = null, int frequency = 1, string? interstitialVideo = null)
     {
         var creatives = new List<string>();
         if (interstitial)
@@ -14,9 +14,14 @@ public static class CrossPromoDocument
             creatives.Add($$"""[100, [[0.05625, 1280, 72, "{{appId}}-b.png"]], 3]""");
         if (screenAd)
             creatives.Add($$"""[100, [[0, 300, 144, "{{appId}}-sa.png"]], 4, 50, 10, 20, 1]""");
-        var segments = video is null
-            ? ""
-            : $$$""", null, null, {"videoAds": {"all": [{"chance": "100", "videoURL": "{{{video}}}", "videoDuration": 30, "videoExitTime": 5, "loop": "false"}]}}""";
+        static string Videos(string key, string url) =>
+            "\"" + key + "\": " + $$"""{"all": [{"chance": "100", "videoURL": "{{url}}", "videoDuration": 30, "videoExitTime": 5, "loop": "false"}]}""";
+        var lists = new List<string>();
+        if (video is not null)
+            lists.Add(Videos("videoAds", video));
+        if (interstitialVideo is not null)
+            lists.Add(Videos("interstitialVideoAds", interstitialVideo));
+        var segments = lists.Count == 0 ? "" : ", null, null, {" + string.Join(", ", lists) + "}";
         return $$"""["{{appId}}", [{{string.Join(", ", creatives)}}], 0, {{priority}}, "2020-01-01T00:00:00", {{frequency}}, "/t/{{appId}}"{{segments}}]""";
     }
 

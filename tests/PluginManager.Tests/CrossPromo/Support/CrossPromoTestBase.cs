@@ -33,6 +33,9 @@ public abstract class CrossPromoTestBase : PluginManagerTestBase
 
     protected List<string> Events { get; } = [];
 
+    /// <summary>Whether the cross-promotion provider stays on the engine (see <see cref="EngineAlone"/>).</summary>
+    protected virtual bool KeepsProvider => false;
+
     protected static PMCrossPromoMechanism Engine => PMCrossPromoMechanism.Instance!;
 
     protected static RecordingDisplay Display => (RecordingDisplay)Engine.CrossPromoObject!;
@@ -72,7 +75,7 @@ public abstract class CrossPromoTestBase : PluginManagerTestBase
             xmlUrl = Server.Url("/configs/main");
         }
         UseEditorConfig(xmlUrl, extra: ("PM_CP_CONF", documentUrl));
-        StartAndWaitUntilReady();
+        StartAndWaitUntilReady(KeepsProvider ? null : EngineAlone);
         RecordEngine();
     }
 
@@ -98,6 +101,16 @@ public abstract class CrossPromoTestBase : PluginManagerTestBase
             template.AddComponent<RecordingDisplay>();
             return template;
         });
+
+    /// <summary>
+    /// Takes the cross-promotion provider off the engine: its own answers (pre-caching after the
+    /// first document and after every interstitial) are its tests' business.
+    /// </summary>
+    protected static void EngineAlone()
+    {
+        if (Engine.Transform.Parent?.SceneObject.GetComponent<PMCrossPromoProvider>() is { } provider)
+            SceneObject.DestroyNow(provider);
+    }
 
     protected void RecordEngine()
     {
