@@ -103,7 +103,14 @@ public abstract partial class PlatformPluginManager
         return false;
     }
 
-    private static bool IconsKilled() =>
+    /// <summary>
+    /// True on a back-end whose packaged configuration is its standing one (the desktop ships it
+    /// and runs offline by default): while that configuration is applied, the missing server copy
+    /// does not keep the icons away.
+    /// </summary>
+    protected virtual bool PackagedConfigurationShowsIcons => false;
+
+    private bool IconsKilled() =>
         PluginManager.GetRemoteParameter("PM_INTERACTIVE_ICON_KILL").ToUpperInvariant() == ParameterValues.TRUE
-        || Preferences.GetInt("HAVE_XML_FROM_SERVER", 1) == 0;
+        || (Preferences.GetInt("HAVE_XML_FROM_SERVER", 1) == 0 && !(PackagedConfigurationShowsIcons && (remoteConfig?.UsesPackagedConfig ?? false)));
 }

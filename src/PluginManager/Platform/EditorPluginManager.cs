@@ -82,6 +82,9 @@ public sealed partial class EditorPluginManager : ProviderHostPluginManager
     /// <summary>Counts nothing: the desktop has no native screens to come back from.</summary>
     public override void BlockBackFromBackground() => Log.Info("BlockBackFromBackground IS NOT IMPLEMENTED FOR EDITOR", this);
 
+    /// <summary>The desktop's packaged configuration is the one it plays with offline, icons included.</summary>
+    protected override bool PackagedConfigurationShowsIcons => true;
+
     // The desktop's own ad providers: the interactive-icons row "II" unless the provider list
     // made one.
     protected override void InitAdProviders()

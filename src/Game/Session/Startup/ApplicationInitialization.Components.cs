@@ -33,6 +33,7 @@ public sealed partial class ApplicationInitialization
         AdManager.Init();
         SocialAgent.Init();
         VideoAdRequest.InitVideoAds();
+        AdvertIconManager.Instance.InitIcons();
         GameStateAgent.Init();
         DevGUITools.Instance.Init();
         // The store is the wallet the coins and reward codes pay into, and keeps the star total.
