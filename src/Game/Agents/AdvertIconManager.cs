@@ -16,9 +16,6 @@ public sealed partial class AdvertIconManager
     /// <summary>Width over height from which a screen counts as wide (16:9) rather than 4:3.</summary>
     public const float WideAspect = 1.7277778f;
 
-    /// <summary>Longer over shorter side from which a wide screen counts as 21:9.</summary>
-    public const float UltraWideAspect = 2.2f;
-
     // The spots and menus belong to one run of the engine.
     private static readonly PerRun<AdvertIconManager> Run = new(static () => new AdvertIconManager());
 
@@ -42,8 +39,8 @@ public sealed partial class AdvertIconManager
 
     /// <summary>
     /// True for <see cref="AdIconScreenVariant.Aspect_Any"/>, else when the screen's shape is the
-    /// one asked for: the longer side over the shorter below 1.7277778 is 4:3, from there 16:9,
-    /// and from 2.2 on 21:9.
+    /// one asked for: the longer side over the shorter below 1.7277778 is 4:3, from there 16:9
+    /// (every wide screen, so spots laid out for 21:9 are not used).
     /// </summary>
     public bool ScreenVariantMatch(AdIconScreenVariant iconScreenVariant)
     {
@@ -52,9 +49,7 @@ public sealed partial class AdvertIconManager
         var longer = Math.Max(Screen.Width, Screen.Height);
         var shorter = Math.Max(1, Math.Min(Screen.Width, Screen.Height));
         var aspect = longer / (float)shorter;
-        var screen = aspect < WideAspect ? AdIconScreenVariant.Aspect_4x3
-            : aspect < UltraWideAspect ? AdIconScreenVariant.Aspect_16x9
-            : AdIconScreenVariant.Aspect_21x9;
+        var screen = aspect < WideAspect ? AdIconScreenVariant.Aspect_4x3 : AdIconScreenVariant.Aspect_16x9;
         return screen == iconScreenVariant;
     }
 
