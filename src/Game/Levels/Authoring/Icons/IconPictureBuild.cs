@@ -97,15 +97,7 @@ public static class IconPictureBuild
     // Every line must be one the icons list reads (an app, an alternative picture or a banner).
     private static byte[] CheckList(byte[] bytes)
     {
-        string text;
-        try
-        {
-            text = new UTF8Encoding(false, true).GetString(bytes);
-        }
-        catch (DecoderFallbackException)
-        {
-            throw new ContentSourceException("", "not valid UTF-8");
-        }
+        var text = ContentText.Decode(bytes);
         var number = 0;
         foreach (var line in text.Split('\n'))
         {
