@@ -44,7 +44,7 @@ public sealed class BuiltInProviderTests : ProviderTestBase
             Assert.Contains(Log.Messages, m => m.Contains(line, StringComparison.Ordinal));
         }
         Assert.Empty(Registry.StartList);
-        Assert.Equal(["AF", "AL", "CM", "EMPTY", "EX", "Empty", "GA", "TV", "empty"], Registry.GetProviders().Keys.Order(StringComparer.Ordinal));
+        Assert.Equal(["AF", "AL", "CM", "EMPTY", "EX", "Empty", "GA", "II", "TV", "empty"], Registry.GetProviders().Keys.Order(StringComparer.Ordinal));
     }
 
     [Fact]

@@ -92,7 +92,7 @@ public sealed class ProviderStartTests : ProviderTestBase
             .ToList();
 
         Assert.All(answers, Assert.Null);
-        Assert.Equal(["CM", "EMPTY", "Empty", "MIX", "TV", "empty"], Registry.GetProviders().Keys.Order(StringComparer.Ordinal));
+        Assert.Equal(["CM", "EMPTY", "Empty", "II", "MIX", "TV", "empty"], Registry.GetProviders().Keys.Order(StringComparer.Ordinal));
         Assert.Equal(["InitializeTracking"], Provider<FakeTrackingProvider>("MIX").Calls.Where(c => c.StartsWith("Init", StringComparison.Ordinal)));
         foreach (var why in new[]
         {
