@@ -52,6 +52,7 @@ public static class LevelSelection
         back.SceneObject.AddComponent(new CorneredElement { screenEdgePosition = ScreenEdgePosition.TopLeft, margin = new Vector2(24f, 24f), placeByCollider = true, setLocalPosition = true });
         BuildModes(k, root, new Vector2(0f, 206f));
         BuildList(k, root);
+        MoreGamesStrip.Build(k, root, new Vector2(0f, -270f));
         return window;
     }
 

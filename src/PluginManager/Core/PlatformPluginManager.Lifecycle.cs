@@ -130,11 +130,12 @@ public abstract partial class PlatformPluginManager
         PluginManager.ShowAdWithVariant(param);
     }
 
-    /// <summary>
-    /// Refreshes the cross-promotion configuration when due. The interactive-icons list joins
-    /// with its manager.
-    /// </summary>
-    public void RefreshCrossPromoAndIconsIfPossible() => RefreshCrossPromoIfDue();
+    /// <summary>Refreshes the cross-promotion configuration when due, and reads the interactive-icons list again.</summary>
+    public void RefreshCrossPromoAndIconsIfPossible()
+    {
+        RefreshCrossPromoIfDue();
+        RefreshInteractiveIcons();
+    }
 
     void IApplicationListener.ApplicationPaused(bool paused) => ApplicationPaused(paused);
 

@@ -22,8 +22,8 @@ public abstract partial class PlatformPluginManager
     /// The shared start-up: counts the start, creates the provider registry and the native pop-up
     /// manager, the banner and free-points mechanisms, sets the start-up switches, lets the back-end register its utility providers, creates the reward-code redeemer and the tester overlay, cancels the notifications still
     /// scheduled, starts reading the remote configuration and, with the debug switch on, creates the
-    /// log console, and makes the ad and impression trackers. Interactive icons and cross-promotion join
-    /// this sequence with their subsystems; the ready event does not wait for any of them.
+    /// log console, and makes the ad and impression trackers, the cross-promotion engine and the
+    /// interactive-icons engine; the ready event does not wait for either.
     /// </summary>
     public virtual void Initialize()
     {
@@ -49,6 +49,7 @@ public abstract partial class PlatformPluginManager
         ClearLocalNotifications();
         AdShowed = new PMSemafor("default");
         InitCrossPromoMechanism();
+        InitInteractiveIcons();
         StartReadingConfiguration();
         if (HLLogger.DEBUG)
             EnsureConsole();
@@ -101,6 +102,7 @@ public abstract partial class PlatformPluginManager
         ExcludePlugins();
         // The built-in ad providers have run since start-up; the first-ad switch is read now that the configuration is.
         TryShowFirstAd();
+        RefreshInteractiveIcons();
         PMCameraControler.UpdateCamera();
         if (HLLogger.DEBUG)
             HLLogger.Info("OnPluginManagerIsReady : real TIME since startup = " + Time.RealTime, this);

@@ -97,13 +97,8 @@ public sealed partial class PMCrossPromoMechanism
     // when the overlay exists and no dispatcher does.
     private void EnsureTouchDispatcher(Transform? parent)
     {
-        if (CravelOverlayCamera() is not { } camera || DragObserverPMGUI.Instance is not null)
-            return;
-        var dispatcher = new SceneObject("DragObserverPMGUI").AddComponent<DragObserverPMGUI>();
-        if (parent is not null)
-            dispatcher.Transform.SetParent(parent, false);
-        dispatcher.Cam = camera;
-        dispatcher.LayerMask = 1 << Platform.Overlay.CravelCameraScript.OverlayLayer;
+        if (CravelOverlayCamera() is { } camera)
+            Platform.Overlay.OverlayTouches.EnsureDispatcher(parent, camera);
     }
 
     // The overlay camera stays off until content is shown on it, so its being off does not mean

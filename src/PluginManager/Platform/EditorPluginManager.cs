@@ -6,6 +6,7 @@ namespace Curbside.PluginManager.Platform;
 
 // The facade's name is also a namespace one level up; importing here keeps the type in front.
 using Curbside.PluginManager.Core;
+using Curbside.PluginManager.Providers;
 
 /// <summary>
 /// The platform back-end of the desktop game: local parameters from the packaged editor
@@ -90,10 +91,18 @@ public sealed partial class EditorPluginManager : ProviderHostPluginManager
     /// <summary>Counts nothing: the desktop has no native screens to come back from.</summary>
     public override void BlockBackFromBackground() => Log.Info("BlockBackFromBackground IS NOT IMPLEMENTED FOR EDITOR", this);
 
-    // The desktop's cross-promotion, more-games and interactive-icons providers are registered
-    // here once their subsystems exist; until then there is nothing to register.
+    /// <summary>The desktop's packaged configuration is the one it plays with offline, icons included.</summary>
+    protected override bool PackagedConfigurationShowsIcons => true;
+
+    // The desktop's own ad providers: the interactive-icons row "II" unless the provider list
+    // made one.
     protected override void InitAdProviders()
     {
+        if (Providers?.ContainsKey(InteractiveIconsProvider.ProviderTag) ?? true)
+            return;
+        var icons = new SceneObject(InteractiveIconsProvider.ObjectName).AddComponent<InteractiveIconsProvider>();
+        RegisterBuiltInProvider(icons, InteractiveIconsProvider.ProviderTag);
+        icons.Initialize(Transform, null);
     }
 
     /// <summary>

@@ -56,8 +56,8 @@ public sealed class GameWiringTests(ITestOutputHelper output)
             "the build label of development builds, switched on by the build type or the display-build-info parameter; a release build shows none"),
         (["Curbside.Game.Vehicles.Controllers.AxisCarController", "Curbside.Game.Vehicles.CarPhysics.FuelTank"],
             "car kit parts the game's cars go without: the raw-axis input (they drive from the input hub) and the fuel tank (a body of its own jointed under the car, whose sway upsets the tuned parking pace; the fuel's mass rides in the body)"),
-        (["Curbside.Game.UI.ShowElementInReview", "Curbside.Game.UI.ShowElementWithAdIconsAvailable"],
-            "elements that follow the store review and the promotion icons: the links to other apps and the more-games buttons they show or hide; the desktop game has none (see the store page and web links above)"),
+        (["Curbside.Game.UI.ShowElementInReview"],
+            "elements that follow the store review: the links to other apps they show or hide; the desktop game has none (see the store page and web links above)"),
         (["Curbside.Game.UI.ShowElementWithGameCenterAvailable"],
             "shows the menu's leaderboard buttons while the games service has leaderboards; the commands that open the leaderboards are not built yet"),
         (["Curbside.Game.UI.AnchorToOtherObject"],
@@ -72,19 +72,16 @@ public sealed class GameWiringTests(ITestOutputHelper output)
             "the ghost level's marker, its start zone and the tailing rule, whose only users are not built yet: the follow levels, in which the player tails a packaged ghost"),
         (["Curbside.Game.Controls.JoystickController"],
             "the helicopter's cyclic stick, whose only user is not built yet; the aeroplane flies with its own stick"),
-        (["Curbside.PluginManager.GUI.ExtendedObserverColliderPMGUI", "Curbside.PluginManager.GUI.AnimMaster",
-          "Curbside.PluginManager.GUI.BoundsObjectPMGUI"],
-            "the plug-in manager's GUI toolkit, whose only users are not built yet: its interactive icons and more-games screens create their extended targets, run their press feedback on the tween engine and measure their panels"),
-        (["Curbside.PluginManager.GUI.SceneObjectAnimationPMGUI", "Curbside.PluginManager.GUI.MenuElementPMGUI", "Curbside.PluginManager.GUI.MenuWindowPMGUI",
+        (["Curbside.PluginManager.GUI.ExtendedObserverColliderPMGUI", "Curbside.PluginManager.GUI.BoundsObjectPMGUI"],
+            "the plug-in manager's GUI toolkit, whose only users are not built yet: the more-games screens use the precise-tap targets and measure their panels"),
+        (["Curbside.PluginManager.GUI.MenuElementPMGUI", "Curbside.PluginManager.GUI.MenuWindowPMGUI",
           "Curbside.PluginManager.GUI.SlideListPMGUI", "Curbside.PluginManager.GUI.ListElementPMGUI", "Curbside.PluginManager.GUI.SlideListElementHiderPMGUI",
           "Curbside.PluginManager.GUI.ListManagerPMGUI", "Curbside.PluginManager.GUI.GridListManagerPMGUI", "Curbside.PluginManager.GUI.GridPMGUI", "Curbside.PluginManager.GUI.ListClippingPMGUI"],
-            "the plug-in manager's GUI toolkit's animations and windows, whose only users are not built yet: the interactive icons show and hide with the object animation, the cross-promotion and more-games screens are its windows and page through their games in its slide lists, grids and clipped lists"),
-        (["Curbside.PluginManager.Platform.ResourceCache.PMNewResourceManager"],
-            "the plug-in manager's cache of downloaded pictures, whose only users are not built yet: the cross-promotion creatives, the interactive icons and the more-games icons and banners register, load and release their pictures through it"),
+            "the plug-in manager's GUI toolkit's windows, whose only users are not built yet: the more-games screens are its windows and page through their games in its slide lists, grids and clipped lists"),
         (["Curbside.PluginManager.CrossPromo.EditorPopupWithIcon"],
             "the desktop's pop-up with an app icon: no part of the plug-in manager or the game asks for such a pop-up, so the interface and this implementation are the whole of it"),
         (["Curbside.PluginManager.Platform.ResourceCache.PMResourcesManager"],
-            "the plug-in manager's simpler in-memory texture store beside that cache; no part of the plug-in manager or the game asks it for a texture"),
+            "the plug-in manager's simpler in-memory texture store beside the cache of downloaded pictures; no part of the plug-in manager or the game asks it for a texture"),
         (["Curbside.Game.Vehicles.Motorbike.AxisBikeController", "Curbside.Game.Vehicles.Motorbike.MobileBikeController"],
             "the motorbike's other input kits: the raw-axis input and the touch buttons of a phone build; the game's motorbikes ride from the input hub"),
         (["Curbside.Game.Vehicles.Placement.VehiclePlacement"],
@@ -171,6 +168,7 @@ public sealed class GameWiringTests(ITestOutputHelper output)
         tour.Tap("Difficulty" + GameDifficulty.Kids);
         tour.Tap(MenuScene.PlayButtonName);
         tour.WaitForMenu(LevelSelection.MenuName);
+        tour.PressAndCancelAPromotionIcon();
         tour.TapFirstLockedLevel();
         tour.WaitForMenu(VideoOfferWindows.UnlockLevelMenuName);
         tour.Tap(VideoOfferWindows.UnlockLevelMenuName + "CloseButton");

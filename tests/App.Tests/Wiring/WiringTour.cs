@@ -370,6 +370,21 @@ internal sealed class WiringTour(HeadlessHost host, ComponentCensus census)
         Until("the reward code prompt closed", () => NativeDialogs.Instance.Current is null);
     }
 
+    /// <summary>Presses a promotion icon of the level selection's strip, once one shows, and lets go off it.</summary>
+    public void PressAndCancelAPromotionIcon()
+    {
+        Until("a promotion icon shown", () => ShownIcon() is not null);
+        var touch = ShownIcon()!.colliderPMGUI!;
+        touch.OnTouchDown(null!);
+        Frames(5);
+        touch.OnTouchCancel(null!);
+        Until("the promotion icon back at its size", () => ShownIcon() is { } c && Math.Abs(c.Transform.LocalScale.X - 1f) < 0.01f);
+    }
+
+    private static Curbside.PluginManager.InteractiveIcons.PMInteractiveIconController? ShownIcon() =>
+        SceneObject.FindAll<Curbside.PluginManager.InteractiveIcons.PMInteractiveIconController>()
+            .FirstOrDefault(c => c.InteractiveIcon is { IconShowed: true } && c.colliderPMGUI is not null && !(c.InteractiveIcon.IconObject?.IsPlaying ?? true));
+
     /// <summary>Taps the first locked level of the level list, turning its pages until one shows.</summary>
     public void TapFirstLockedLevel()
     {

@@ -169,7 +169,9 @@ public sealed class PlatformOperationsTests : PluginManagerTestBase
         Apply(("ENABLE_INTERACTIVE_ICONS", "TRUE"));
         Preferences.SetInt("HAVE_XML_FROM_SERVER", 0);
         Assert.False(Backend.IconRegistrationAllowed());
-        Assert.Equal(0, PluginManager.GetAvailableIconsCount());
+        // The count is the engine's queue, gates or not: the seven apps of the packaged list the
+        // desktop's configuration names.
+        Assert.Equal(7, PluginManager.GetAvailableIconsCount());
     }
 
     [Theory]

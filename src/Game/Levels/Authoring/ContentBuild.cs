@@ -18,6 +18,7 @@ namespace Curbside.Game.Levels.Authoring;
 /// <item>Audio/&lt;path&gt;.json (a sound recipe) → Audio/&lt;path&gt;.wav (<see cref="SoundBuild"/>)</item>
 /// <item>Core/config.json → Core/config.json, the service framework's configuration (<see cref="CoreConfigBuild"/>)</item>
 /// <item>VantorCarSettingsUpgrades/&lt;VehicleType&gt;/upgradeLevelNN.txt → the same path, the garage upgrade set-up texts (<see cref="UpgradeTextBuild"/>)</item>
+/// <item>InteractiveIcons/&lt;app&gt;.json → InteractiveIcons/&lt;app&gt;.png, the promotion icons, and InteractiveIcons/&lt;list&gt;.csv as it stands (<see cref="Icons.IconPictureBuild"/>)</item>
 /// </list>
 /// Markdown files in the sources are notes and are skipped. The ".bytes" files in the built
 /// folders (Levels, Sceneries, IntroCameraAnimations, Configuration, GameConfig), the ".wav" files under Audio and the
@@ -44,6 +45,8 @@ public static class ContentBuild
         (CoreConfigBuild.Folder, SourceExtension),
         (UpgradeTextBuild.Folder, UpgradeTextBuild.Extension),
         (CrossPromo.PosterBuild.OutputFolder, CrossPromo.PosterBuild.OutputExtension),
+        (Icons.IconPictureBuild.Folder, Icons.IconPictureBuild.PictureExtension),
+        (Icons.IconPictureBuild.Folder, Icons.IconPictureBuild.ListExtension),
     ];
 
     /// <summary>Builds every source below <paramref name="sourceRoot"/> in memory; faults are collected, never thrown.</summary>
@@ -92,6 +95,8 @@ public static class ContentBuild
             }
             if (UpgradeTextBuild.Handles(source))
                 return UpgradeTextBuild.Build(source, sourceBytes);
+            if (Icons.IconPictureBuild.Handles(source))
+                return Icons.IconPictureBuild.Build(source, sourceBytes);
             if (HintsBuild.Handles(source))
             {
                 using var hints = Parse(sourceBytes);

@@ -30,15 +30,7 @@ public static partial class UpgradeTextBuild
             throw new ContentSourceException("", $"upgrade texts live at {Folder}/<VehicleType>/upgradeLevelNN{Extension}");
         if (!LevelName().IsMatch(parts[2]))
             throw new ContentSourceException("", $"\"{parts[2]}\" is not an upgrade text name (upgradeLevel01{Extension}, upgradeLevel01{Vehicles.Upgrades.SettingsLoader.trailerAppendix}{Extension})");
-        string text;
-        try
-        {
-            text = new UTF8Encoding(false, true).GetString(bytes);
-        }
-        catch (DecoderFallbackException)
-        {
-            throw new ContentSourceException("", "not valid UTF-8");
-        }
+        var text = ContentText.Decode(bytes);
         var lineNumber = 0;
         foreach (var raw in text.Split('\n'))
         {

@@ -33,6 +33,7 @@ public sealed partial class ApplicationInitialization
         AdManager.Init();
         SocialAgent.Init();
         VideoAdRequest.InitVideoAds();
+        AdvertIconManager.Instance.InitIcons();
         CustomPluginAgent.Init();
         GameStateAgent.Init();
         DevGUITools.Instance.Init();
