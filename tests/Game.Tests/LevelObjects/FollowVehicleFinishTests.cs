@@ -27,7 +27,7 @@ public sealed class FollowVehicleFinishTests : IDisposable
 
     public void Dispose() => run?.Dispose();
 
-    private FollowVehicleFinish Level(GhostRecordsTable ghost, Action<FollowVehicleFinish>? configure = null, bool follow = true)
+    private FollowVehicleFinish Level(GhostRecordsTable ghost, Action<FollowVehicleFinish>? configure = null, bool follow = true, string ghostCar = "")
     {
         run = new SessionRun(timeFlow: Curbside.Game.Levels.TimeFlow.Increase, start: false);
         GhostCarTemplates.Register();
@@ -40,7 +40,9 @@ public sealed class FollowVehicleFinishTests : IDisposable
 
         var data = new LevelData { Settings = new Curbside.Game.Levels.LevelSettings { LevelName = SessionRun.LevelName, TargetTime = 60f } };
         data.Elements["Vehicles/Car"] = [new LevelElementSerializable { TransformValue = new TransformValue { Position = new Vector3(3f, 0f, 5f) } }];
-        data.Elements[GhostLevelTemplates.GhostLevelElementPath] = [new LevelElementSerializable { TransformValue = new TransformValue { Position = GhostStart } }];
+        var element = new GhostLevelElement { ghostAssetToLoad = ghostCar };
+        element.ElementParametersSaving();
+        data.Elements[GhostLevelTemplates.GhostLevelElementPath] = [new LevelElementSerializable { TransformValue = new TransformValue { Position = GhostStart }, ElementParameters = element.ElementParameters }];
         if (follow)
         {
             var settings = new FollowVehicleFinish();
@@ -106,6 +108,28 @@ public sealed class FollowVehicleFinishTests : IDisposable
         Assert.Equal(gap, finish.currentDistance, 3);
         Assert.Equal(expected, Indicator.distance);
         Assert.Equal(1f - (gap - min) / (max - min) is var p && p < 0f ? 0f : p > 1f ? 1f : p, Indicator.Progress, 3);
+    }
+
+    public static TheoryData<string, VehicleType?> GhostCars => new()
+    {
+        { "Car2", VehicleType.Car2 },
+        { "", null },           // none named: the player's own car
+        { "Lorry", null },      // no car type: the player's, with a warning
+        { "7", null },          // a number is no name
+    };
+
+    [Theory]
+    [MemberData(nameof(GhostCars))]
+    public void TheGhostLevelNamesTheCarItsGhostDrives_ElseThePlayersOwnDrivesIt(string named, VehicleType? expected)
+    {
+        var finish = Level(Drive(0f, 5f), ghostCar: named);
+        var own = GameSettings.Instance.LevelSettings.VehicleType;
+
+        var ghost = finish.followedVehicle;
+        Assert.NotNull(ghost);
+        Assert.StartsWith(GhostCarTemplates.PathPrefix.Split('/')[^1] + (expected ?? own), ghost.SceneObject.Name);
+        var warned = run!.Log.Entries.Any(e => e.Type == LogType.Warning && e.Message.Contains("names no car type", StringComparison.Ordinal));
+        Assert.Equal(named.Length > 0 && expected is null, warned);
     }
 
     [Fact]
