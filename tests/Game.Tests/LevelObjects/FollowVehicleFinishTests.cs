@@ -35,10 +35,21 @@ public sealed class FollowVehicleFinishTests : IDisposable
         new SceneObject("GhostManager").AddComponent(new GhostManager { recordOnStart = true, playOnStart = true, saveOnGameFinish = true });
         var hud = new SceneObject("Hud");
         FollowIndicatorHud.Create(new HudKit(HudArt.Create(), 0), hud.Transform, Vector3.Zero, hud);
-        Resources.Register(GhostManager.PackagedGhostsFolder + GhostManager.FileNameFor(GameSettings.Instance.LevelSettings, true),
-            new TextAsset("ghost", GhostFile.Write(ghost)!));
+        Register(SessionRun.LevelName, ghost, configure, follow, ghostCar);
+        run.WaitForLevelLoaded();
+        return SceneObject.FindFirst<FollowVehicleFinish>()!;
+    }
 
-        var data = new LevelData { Settings = new Curbside.Game.Levels.LevelSettings { LevelName = SessionRun.LevelName, TargetTime = 60f } };
+    // A level of the test's session named `name`: the car, the ghost element playing `ghost` as the level's packaged ghost and, with `follow`, the follow finish.
+    private static void Register(string name, GhostRecordsTable ghost, Action<FollowVehicleFinish>? configure = null, bool follow = true, string ghostCar = "")
+    {
+        var selection = GameSettings.Instance.LevelSettings;
+        var named = selection.LevelName;
+        selection.LevelName = name;
+        Resources.Register(GhostManager.PackagedGhostsFolder + GhostManager.FileNameFor(selection, true), new TextAsset("ghost", GhostFile.Write(ghost)!));
+        selection.LevelName = named;
+
+        var data = new LevelData { Settings = new Curbside.Game.Levels.LevelSettings { LevelName = name, TargetTime = 60f } };
         data.Elements["Vehicles/Car"] = [new LevelElementSerializable { TransformValue = new TransformValue { Position = new Vector3(3f, 0f, 5f) } }];
         var element = new GhostLevelElement { ghostAssetToLoad = ghostCar };
         element.ElementParametersSaving();
@@ -50,9 +61,7 @@ public sealed class FollowVehicleFinishTests : IDisposable
             settings.ElementParametersSaving();
             data.Elements[LevelObjectTemplates.FollowVehicleFinish] = [new LevelElementSerializable { ElementParameters = settings.ElementParameters }];
         }
-        Resources.Register(LevelDataManager.LevelResourcePath(SessionRun.LevelName, GameMode.Template), new BinaryDataObject { Data = Serializer.Serialize(data) });
-        run.WaitForLevelLoaded();
-        return SceneObject.FindFirst<FollowVehicleFinish>()!;
+        Resources.Register(LevelDataManager.LevelResourcePath(name, GameMode.Template), new BinaryDataObject { Data = Serializer.Serialize(data) });
     }
 
     private static FollowIndicator Indicator => FollowIndicator.Instance!;
@@ -203,6 +212,38 @@ public sealed class FollowVehicleFinishTests : IDisposable
         Assert.False(Indicator.roundProgressDistance!.SceneObject.ActiveSelf);
         Assert.False(Indicator.roundProgressVisibility!.SceneObject.ActiveSelf);
         Assert.False(Indicator.carIndicator!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void AFollowLevelLoadedInPlaceAfterALevelOfAnotherKindShowsTheIndicatorAndCanBeWon()
+    {
+        Level(Drive(8f, 3f), follow: false);
+        Assert.Null(SceneObject.FindFirst<Curbside.Game.Radar.FollowLevelRadar>());
+        var task = Curbside.Game.Tests.Startup.StartupRun.Label("Task");
+        task.SceneObject.AddComponent(new Curbside.Game.Progression.Modes.ModeLabel { fontLabel = task });
+        run!.Host.Step();
+        Register("level02", Drive(8f, 3f));
+        GameSettings.Instance.LevelSettings.LevelName = "level02";
+
+        var selection = GameSettings.Instance.LevelSettings;
+        run.Session.LoadLevel("level02", "", selection.GameMode, selection.GameDifficulty, selection.VehicleType);
+        run.WaitForLevelLoaded();
+        var finish = SceneObject.FindFirst<FollowVehicleFinish>()!;
+        run.StartPlaying();
+        Tail(finish, 20f, 3);
+
+        Assert.True(Indicator.IsEnabled);
+        Assert.True(Indicator.carIndicator!.SceneObject.ActiveSelf);
+        Assert.Equal(Bracket.JustRight, Indicator.distance);
+        Assert.Equal("Tail the car ahead", task.Text);
+        // The follow finish brought its radar and map: the followed car on both, the map's camera over the player's car.
+        var views = SceneObject.FindFirst<Curbside.Game.Radar.FollowLevelRadar>()!;
+        Assert.Same(finish.followedVehicle!.SceneObject, Assert.Single(views.Map!.OnMapPointers).ObjectPointed!.SceneObject);
+        Assert.Single(views.Radar!.RadarDots);
+        Assert.Same(run.Session.Vehicle!.Transform, views.MapCamera!.Target);
+        Assert.DoesNotContain(run.Log.Entries, e => e.Message.Contains("Can't find", StringComparison.Ordinal));
+        Tail(finish, 20f, 400, () => run.Session.GameState != GameState.Playing);
+        Assert.Equal(GameResult.Finished, run.Session.GameResult);
     }
 
     [Fact]
