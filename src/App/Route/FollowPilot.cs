@@ -92,7 +92,7 @@ internal sealed class FollowPilot : Behaviour, IFrameUpdate
             Stand(input);
             return;
         }
-        var turn = Math.Clamp(SignedDegrees(Ground(Car.Forward), aim - position) / 25f, -1f, 1f);
+        var turn = Math.Clamp(LegDriver.SignedDegrees(Ground(Car.Forward), aim - position) / 25f, -1f, 1f);
         var error = wanted - speed;
         input.Throttle = Math.Clamp(error * 0.6f, 0f, 1f);
         // A held brake at a standstill would select reverse: brake only while rolling.
@@ -111,11 +111,4 @@ internal sealed class FollowPilot : Behaviour, IFrameUpdate
     private static void Stand(PlayerInput input) => (input.Throttle, input.Brakes, input.Steer, input.HandBrake) = (0f, 0f, 0f, 1f);
 
     private static Vector2 Ground(Vector3 v) => new(v.X, v.Z);
-
-    // Positive when the target lies clockwise from the direction seen from above (yaw grows that way).
-    private static float SignedDegrees(Vector2 direction, Vector2 towards)
-    {
-        var delta = MathF.Atan2(towards.X, towards.Y) - MathF.Atan2(direction.X, direction.Y);
-        return MathF.IEEERemainder(delta, 2f * MathF.PI) * 180f / MathF.PI;
-    }
 }
