@@ -4,7 +4,10 @@ using Curbside.App.Route;
 using Curbside.Engine;
 using Curbside.Game;
 using Curbside.Game.LevelObjects.CheckpointScenery;
+using Curbside.Game.LevelObjects.Finishes;
+using Curbside.Game.LevelObjects.Hud;
 using Curbside.Game.LevelObjects.PointsOfInterest;
+using Curbside.Game.Radar;
 using Curbside.Game.Scenery;
 using Curbside.Game.Session.Play;
 
@@ -18,13 +21,16 @@ namespace Curbside.App;
 /// "night-test", free drive's night race level01 a few seconds in, under the street lamps with
 /// the car's headlights on the yard; "barrier-test", the harbour checkpoint level once the van
 /// has held in its checkpoint and turns for the quay road, whose barrier has lifted and whose
-/// signal shows green.
+/// signal shows green; "follow-level-test", free drive's follow level09 driven by the follow
+/// pilot ten seconds in, the van ahead on the yard's north side, the distance bar in range and
+/// the map and radar showing where the van is.
 /// </summary>
 internal static class DrivenLevelTestScene
 {
     public const string SearchName = "search-test";
     public const string NightName = "night-test";
     public const string BarrierName = "barrier-test";
+    public const string FollowName = "follow-level-test";
 
     /// <summary>Seconds of real time any one step may take.</summary>
     public const float StepTimeout = 120f;
@@ -59,29 +65,35 @@ internal static class DrivenLevelTestScene
             () => Barrier() is null ? "the level has no barrier" : "the barrier did not lift");
     }
 
+    public static void BuildFollow(Scene scene) => Start("Sandbox/level09", [],
+        () => GameManager.Instance is { ElapsedTime: > 10f } && FollowIndicator.Instance is { IsEnabled: true, distance: FollowIndicator.DistanceBracket.JustRight }
+            && SceneObject.FindFirst<FollowLevelRadar>() is { Map.OnMapPointers.Count: 1, MapCamera.CanFollow: true },
+        () => FollowIndicator.Instance is { } indicator ? $"the van was {indicator.distance}, the indicator shown {indicator.IsEnabled}" : "no follow indicator",
+        car => FollowPilot.Attach(car, SceneObject.FindFirst<FollowVehicleFinish>()!));
+
     private static LegDriver.Leg Round(params float[] xz) => new(false, Path(xz));
 
     private static Vector2[] Path(params float[] xz) => [.. Enumerable.Range(0, xz.Length / 2).Select(i => new Vector2(xz[2 * i], xz[2 * i + 1]))];
 
-    private static void Start(string level, LegDriver.Leg[] legs, Func<bool> done, Func<string> failure)
+    private static void Start(string level, LegDriver.Leg[] legs, Func<bool> done, Func<string> failure, Action<Transform>? drive = null)
     {
         Passed = false;
         var o = new SceneObject("DrivenLevelTest");
         o.KeepAcrossScenes();
-        o.AddComponent(new Script { Legs = legs, Done = done, Failure = failure, Level = level });
+        o.AddComponent(new Script { Done = done, Failure = failure, Level = level, Drive = drive ?? (car => LegDriver.Attach(car, legs)) });
         Game.SceneBuilders.PrivacyPolicyWindow.RecordAccepted();
         GameBoot.Start(level);
     }
 
     private sealed class Script : Behaviour
     {
-        public LegDriver.Leg[] Legs { get; init; } = [];
-
         public Func<bool> Done { get; init; } = () => false;
 
         public Func<string> Failure { get; init; } = () => "";
 
         public string Level { get; init; } = "";
+
+        public Action<Transform> Drive { get; init; } = _ => { };
 
         protected override void OnStart() => StartRoutine(Run());
 
@@ -94,7 +106,7 @@ internal static class DrivenLevelTestScene
                 Log.Error($"Driven level test failed: {Level} did not load");
                 yield break;
             }
-            LegDriver.Attach(car.Transform, Legs);
+            Drive(car.Transform);
             // Counted in game time: a loaded machine runs fewer game seconds a real one.
             var stopAt = Time.GameTime + StepTimeout;
             yield return Wait.Until(() => Done() || Time.GameTime > stopAt);

@@ -12,7 +12,8 @@ namespace Curbside.Levels.Tests;
 
 /// <summary>
 /// How each level is driven: a route of legs written for it (car parks with obstacles, gates and
-/// checkpoints, parallel parking), else by the kind of level: the street autopilot where the
+/// checkpoints, parallel parking), else by the kind of level: the follow pilot behind the car a
+/// follow level has the player tail, the street autopilot where the
 /// scenery has lanes, the drift pilot on a drift lot, the parking autopilot straight into the bay
 /// on open ground. A new level needs an entry here only when none of these finds its way.
 /// </summary>
@@ -71,6 +72,12 @@ internal static class LevelDrives
 
     private static Func<string> StartDriver(GameMode mode, string level, Transform car)
     {
+        // A follow level is driven behind the car it has the player tail.
+        if (SceneObject.FindFirst<FollowVehicleFinish>() is { } follow)
+        {
+            var pilot = FollowPilot.Attach(car, follow);
+            return () => $"follow pilot {pilot.Distance:0.0} m behind (kept {pilot.GapRange.Min:0.0} to {pilot.GapRange.Max:0.0} m, aiming at {pilot.Gap:0} m), car at {car.Position}";
+        }
         var routes = mode switch { GameMode.Template => Routes, GameMode.Sandbox => FreeDrives, _ => [] };
         if (routes.TryGetValue(level, out var legs))
         {

@@ -166,8 +166,8 @@ internal sealed class LegDriver : Behaviour, IFrameUpdate
 
     private static Vector2 Ground(Vector3 v) => new(v.X, v.Z);
 
-    // Positive when the target lies clockwise from the direction seen from above (yaw grows that way).
-    private static float SignedDegrees(Vector2 direction, Vector2 towards)
+    /// <summary>Degrees from <paramref name="direction"/> to <paramref name="towards"/> on the ground: positive when the target lies clockwise seen from above (yaw grows that way).</summary>
+    internal static float SignedDegrees(Vector2 direction, Vector2 towards)
     {
         var delta = MathF.Atan2(towards.X, towards.Y) - MathF.Atan2(direction.X, direction.Y);
         return MathF.IEEERemainder(delta, 2f * MathF.PI) * 180f / MathF.PI;

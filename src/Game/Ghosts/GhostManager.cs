@@ -205,16 +205,34 @@ public sealed partial class GhostManager : Behaviour
     }
 
     private bool WantsSavedGhost() =>
-        showSavedGhost && GhostsShown && Templates.Exists(TemplatePath()) && SavedGhostExists();
+        showSavedGhost && GhostsShown && Templates.Exists(TemplatePath(null)) && SavedGhostExists();
 
-    private string TemplatePath() => GhostCarTemplates.PathPrefix + GameSettings.Instance.LevelSettings.VehicleType;
+    /// <summary>
+    /// The car a ghost drives: the player's own, or in a ghost level the vehicle type its element
+    /// names in <see cref="GhostLevelElement.ghostAssetToLoad"/> (the car its packaged drive was
+    /// drawn for), so the player can tail another car than their own.
+    /// </summary>
+    public VehicleType GhostCarType(GhostLevelElement? element)
+    {
+        var own = GameSettings.Instance.LevelSettings.VehicleType;
+        var named = element?.ghostAssetToLoad ?? "";
+        if (named.Length == 0)
+            return own;
+        if (Enum.TryParse<VehicleType>(named, ignoreCase: false, out var type) && Enum.IsDefined(type) && !int.TryParse(named, out _))
+            return type;
+        Log.Warning($"The ghost level names no car type \"{named}\"; the ghost drives the player's {own}", this);
+        return own;
+    }
+
+    private string TemplatePath(GhostLevelElement? element) => GhostCarTemplates.PathPrefix + GhostCarType(element);
 
     private SceneObject? MakeGhostCar(GhostLevelElement? element, Transform? vehicle)
     {
         try
         {
-            if (!Templates.TryGet(TemplatePath(), out var template))
-                throw new InvalidOperationException("no template " + TemplatePath());
+            var path = TemplatePath(element);
+            if (!Templates.TryGet(path, out var template))
+                throw new InvalidOperationException("no template " + path);
             if (element is not null)
                 return SceneObject.Instantiate(template, element.Transform.Position, element.Transform.Rotation);
             return vehicle is not null && vehicle.SceneObject.IsAlive()

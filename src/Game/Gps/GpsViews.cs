@@ -185,8 +185,8 @@ public static class GpsViews
         return withRoute ? (mask | ribbon) & ~pointers : (mask & ~ribbon) | pointers;
     }
 
-    // An orthographic camera looking straight down, north up, drawing into a new texture.
-    private static Camera TopDownCamera(string name, int width, int height, float halfHeight, int mask)
+    /// <summary>An orthographic camera 1050 m up looking straight down, north up, drawing into a new texture.</summary>
+    internal static Camera TopDownCamera(string name, int width, int height, float halfHeight, int mask)
     {
         var camera = new SceneObject(name).AddComponent<Camera>();
         camera.Orthographic = true;
@@ -203,8 +203,8 @@ public static class GpsViews
         return camera;
     }
 
-    // A quad on the GUI showing a camera's picture.
-    private static MeshRenderer Picture(SceneObject parent, string name, RenderTexture texture, Vector2 size, int order)
+    /// <summary>A quad on the GUI showing a camera's picture.</summary>
+    internal static MeshRenderer Picture(SceneObject parent, string name, RenderTexture texture, Vector2 size, int order)
     {
         var o = new SceneObject(name) { Layer = parent.Layer };
         o.Transform.SetParent(parent.Transform, false);

@@ -56,8 +56,8 @@ public static class RadarViews
         });
     }
 
-    /// <summary>The map's plane high above the world, drawn by the full map's camera only.</summary>
-    public static MRMap BuildMapLayer(Transform mapCamera)
+    /// <summary>The map's plane high above the world, drawn by the map cameras only; its pointers are <paramref name="pointerRadius"/> metres across.</summary>
+    public static MRMap BuildMapLayer(Transform mapCamera, float pointerRadius = PointerRadius)
     {
         var plane = new SceneObject("Map pointers") { Layer = Layers.NameToLayer(GameLayers.MapPointer) };
         plane.Transform.Position = new Vector3(0f, MapPlaneHeight, 0f);
@@ -67,8 +67,8 @@ public static class RadarViews
             CameraTransform = mapCamera,
             PointersTemplates =
             [
-                new MRMap.MapHelperClass { ObjectType = Radar3DObjectType.TARGET, PointerTemplate = MapPointer("MapTargetPointer", TargetColour) },
-                new MRMap.MapHelperClass { ObjectType = Radar3DObjectType.ENEMY, PointerTemplate = MapPointer("MapEnemyPointer", EnemyColour) },
+                new MRMap.MapHelperClass { ObjectType = Radar3DObjectType.TARGET, PointerTemplate = MapPointer("MapTargetPointer", TargetColour, pointerRadius) },
+                new MRMap.MapHelperClass { ObjectType = Radar3DObjectType.ENEMY, PointerTemplate = MapPointer("MapEnemyPointer", EnemyColour, pointerRadius) },
             ],
         });
     }
@@ -86,15 +86,15 @@ public static class RadarViews
     }
 
     // A dark disc with a border in the type's colour, lying on the map's plane.
-    private static SceneObject MapPointer(string name, Color colour)
+    private static SceneObject MapPointer(string name, Color colour, float radius)
     {
         var layer = Layers.NameToLayer(GameLayers.MapPointer);
         var template = SceneObject.CreateTemplate(name);
         template.Layer = layer;
-        var border = Disc(template, PointerRadius, colour, 0f);
+        var border = Disc(template, radius, colour, 0f);
         var fill = new SceneObject("Fill") { Layer = layer };
         fill.Transform.SetParent(template.Transform, false);
-        var inner = Disc(fill, PointerRadius * 0.8f, new Color(0.1f, 0.13f, 0.2f), 0.1f);
+        var inner = Disc(fill, radius * 0.8f, new Color(0.1f, 0.13f, 0.2f), 0.1f);
         template.AddComponent(new MRRadarPointer { PointerRenderers = [border, inner] });
         return template;
     }

@@ -132,13 +132,22 @@ internal sealed class WiringTour(HeadlessHost host, ComponentCensus census)
     /// Finishes a level the quick way: the car is set down on each waypoint in turn until the
     /// course is done, then back at its start (leaving the last checkpoint is a zone exit too)
     /// and then on the level's finish, a bay, zone, flag line or drop-off; the level's own
-    /// triggers and finish rule judge it.
+    /// triggers and finish rule judge it. A follow level is driven behind its followed car.
     /// </summary>
     public void SetDownThroughTheCourseToTheFinish()
     {
         var session = GameManager.Instance!;
         var body = session.Vehicle!.GetComponent<Rigidbody>()!;
         var (startPosition, startRotation) = (body.Transform.Position, body.Transform.Rotation);
+        // A follow level: the pilot tails the followed car until its drive ends.
+        if (SceneObject.FindFirst<FollowVehicleFinish>() is { } follow)
+        {
+            var pilot = Curbside.App.Route.FollowPilot.Attach(body.Transform, follow);
+            Until($"{GameSettingsLevel}'s followed car tailed to its stop", () => session.GameState == GameState.EndGameScreen, 60 * 120);
+            SceneObject.Destroy(pilot.SceneObject);
+            Assert.True(session.GameResult == GameResult.Finished, $"{GameSettingsLevel} ended {session.GameResult} instead of finished");
+            return;
+        }
         // A driving school's first page: read it, and drive on.
         if (SceneObject.FindAll<TutorialTrigger>().OrderBy(t => t.TutorialIndex).FirstOrDefault() is { } lesson)
         {

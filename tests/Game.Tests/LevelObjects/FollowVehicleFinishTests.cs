@@ -27,7 +27,7 @@ public sealed class FollowVehicleFinishTests : IDisposable
 
     public void Dispose() => run?.Dispose();
 
-    private FollowVehicleFinish Level(GhostRecordsTable ghost, Action<FollowVehicleFinish>? configure = null, bool follow = true)
+    private FollowVehicleFinish Level(GhostRecordsTable ghost, Action<FollowVehicleFinish>? configure = null, bool follow = true, string ghostCar = "")
     {
         run = new SessionRun(timeFlow: Curbside.Game.Levels.TimeFlow.Increase, start: false);
         GhostCarTemplates.Register();
@@ -35,12 +35,25 @@ public sealed class FollowVehicleFinishTests : IDisposable
         new SceneObject("GhostManager").AddComponent(new GhostManager { recordOnStart = true, playOnStart = true, saveOnGameFinish = true });
         var hud = new SceneObject("Hud");
         FollowIndicatorHud.Create(new HudKit(HudArt.Create(), 0), hud.Transform, Vector3.Zero, hud);
-        Resources.Register(GhostManager.PackagedGhostsFolder + GhostManager.FileNameFor(GameSettings.Instance.LevelSettings, true),
-            new TextAsset("ghost", GhostFile.Write(ghost)!));
+        Register(SessionRun.LevelName, ghost, configure, follow, ghostCar);
+        run.WaitForLevelLoaded();
+        return SceneObject.FindFirst<FollowVehicleFinish>()!;
+    }
 
-        var data = new LevelData { Settings = new Curbside.Game.Levels.LevelSettings { LevelName = SessionRun.LevelName, TargetTime = 60f } };
+    // A level of the test's session named `name`: the car, the ghost element playing `ghost` as the level's packaged ghost and, with `follow`, the follow finish.
+    private static void Register(string name, GhostRecordsTable ghost, Action<FollowVehicleFinish>? configure = null, bool follow = true, string ghostCar = "")
+    {
+        var selection = GameSettings.Instance.LevelSettings;
+        var named = selection.LevelName;
+        selection.LevelName = name;
+        Resources.Register(GhostManager.PackagedGhostsFolder + GhostManager.FileNameFor(selection, true), new TextAsset("ghost", GhostFile.Write(ghost)!));
+        selection.LevelName = named;
+
+        var data = new LevelData { Settings = new Curbside.Game.Levels.LevelSettings { LevelName = name, TargetTime = 60f } };
         data.Elements["Vehicles/Car"] = [new LevelElementSerializable { TransformValue = new TransformValue { Position = new Vector3(3f, 0f, 5f) } }];
-        data.Elements[GhostLevelTemplates.GhostLevelElementPath] = [new LevelElementSerializable { TransformValue = new TransformValue { Position = GhostStart } }];
+        var element = new GhostLevelElement { ghostAssetToLoad = ghostCar };
+        element.ElementParametersSaving();
+        data.Elements[GhostLevelTemplates.GhostLevelElementPath] = [new LevelElementSerializable { TransformValue = new TransformValue { Position = GhostStart }, ElementParameters = element.ElementParameters }];
         if (follow)
         {
             var settings = new FollowVehicleFinish();
@@ -48,9 +61,7 @@ public sealed class FollowVehicleFinishTests : IDisposable
             settings.ElementParametersSaving();
             data.Elements[LevelObjectTemplates.FollowVehicleFinish] = [new LevelElementSerializable { ElementParameters = settings.ElementParameters }];
         }
-        Resources.Register(LevelDataManager.LevelResourcePath(SessionRun.LevelName, GameMode.Template), new BinaryDataObject { Data = Serializer.Serialize(data) });
-        run.WaitForLevelLoaded();
-        return SceneObject.FindFirst<FollowVehicleFinish>()!;
+        Resources.Register(LevelDataManager.LevelResourcePath(name, GameMode.Template), new BinaryDataObject { Data = Serializer.Serialize(data) });
     }
 
     private static FollowIndicator Indicator => FollowIndicator.Instance!;
@@ -106,6 +117,28 @@ public sealed class FollowVehicleFinishTests : IDisposable
         Assert.Equal(gap, finish.currentDistance, 3);
         Assert.Equal(expected, Indicator.distance);
         Assert.Equal(1f - (gap - min) / (max - min) is var p && p < 0f ? 0f : p > 1f ? 1f : p, Indicator.Progress, 3);
+    }
+
+    public static TheoryData<string, VehicleType?> GhostCars => new()
+    {
+        { "Car2", VehicleType.Car2 },
+        { "", null },           // none named: the player's own car
+        { "Lorry", null },      // no car type: the player's, with a warning
+        { "7", null },          // a number is no name
+    };
+
+    [Theory]
+    [MemberData(nameof(GhostCars))]
+    public void TheGhostLevelNamesTheCarItsGhostDrives_ElseThePlayersOwnDrivesIt(string named, VehicleType? expected)
+    {
+        var finish = Level(Drive(0f, 5f), ghostCar: named);
+        var own = GameSettings.Instance.LevelSettings.VehicleType;
+
+        var ghost = finish.followedVehicle;
+        Assert.NotNull(ghost);
+        Assert.StartsWith(GhostCarTemplates.PathPrefix.Split('/')[^1] + (expected ?? own), ghost.SceneObject.Name);
+        var warned = run!.Log.Entries.Any(e => e.Type == LogType.Warning && e.Message.Contains("names no car type", StringComparison.Ordinal));
+        Assert.Equal(named.Length > 0 && expected is null, warned);
     }
 
     [Fact]
@@ -179,6 +212,38 @@ public sealed class FollowVehicleFinishTests : IDisposable
         Assert.False(Indicator.roundProgressDistance!.SceneObject.ActiveSelf);
         Assert.False(Indicator.roundProgressVisibility!.SceneObject.ActiveSelf);
         Assert.False(Indicator.carIndicator!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void AFollowLevelLoadedInPlaceAfterALevelOfAnotherKindShowsTheIndicatorAndCanBeWon()
+    {
+        Level(Drive(8f, 3f), follow: false);
+        Assert.Null(SceneObject.FindFirst<Curbside.Game.Radar.FollowLevelRadar>());
+        var task = Curbside.Game.Tests.Startup.StartupRun.Label("Task");
+        task.SceneObject.AddComponent(new Curbside.Game.Progression.Modes.ModeLabel { fontLabel = task });
+        run!.Host.Step();
+        Register("level02", Drive(8f, 3f));
+        GameSettings.Instance.LevelSettings.LevelName = "level02";
+
+        var selection = GameSettings.Instance.LevelSettings;
+        run.Session.LoadLevel("level02", "", selection.GameMode, selection.GameDifficulty, selection.VehicleType);
+        run.WaitForLevelLoaded();
+        var finish = SceneObject.FindFirst<FollowVehicleFinish>()!;
+        run.StartPlaying();
+        Tail(finish, 20f, 3);
+
+        Assert.True(Indicator.IsEnabled);
+        Assert.True(Indicator.carIndicator!.SceneObject.ActiveSelf);
+        Assert.Equal(Bracket.JustRight, Indicator.distance);
+        Assert.Equal("Tail the car ahead", task.Text);
+        // The follow finish brought its radar and map: the followed car on both, the map's camera over the player's car.
+        var views = SceneObject.FindFirst<Curbside.Game.Radar.FollowLevelRadar>()!;
+        Assert.Same(finish.followedVehicle!.SceneObject, Assert.Single(views.Map!.OnMapPointers).ObjectPointed!.SceneObject);
+        Assert.Single(views.Radar!.RadarDots);
+        Assert.Same(run.Session.Vehicle!.Transform, views.MapCamera!.Target);
+        Assert.DoesNotContain(run.Log.Entries, e => e.Message.Contains("Can't find", StringComparison.Ordinal));
+        Tail(finish, 20f, 400, () => run.Session.GameState != GameState.Playing);
+        Assert.Equal(GameResult.Finished, run.Session.GameResult);
     }
 
     [Fact]

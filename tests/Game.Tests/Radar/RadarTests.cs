@@ -155,6 +155,41 @@ public sealed class RadarTests : IDisposable
         Assert.Equal(Rim, radar.RadarDots[0].Transform.LocalPosition.X, 3);
     }
 
+    /// <summary>
+    /// The map's camera over the car: it takes the car at its start (the level's vehicle may be
+    /// loaded already), follows it across the ground at its own height after each frame, stops at
+    /// a restart and follows again from the next vehicle load.
+    /// </summary>
+    [Fact]
+    public void TheMapCameraFollowsTheCarAtItsHeightFromEachVehicleLoadUntilARestart()
+    {
+        var car = fixture.Vehicle.Transform;
+        car.Position = new Vector3(4f, 0.5f, -3f);
+        var cameraObject = new SceneObject("Map camera");
+        cameraObject.Transform.Position = new Vector3(0f, 1050f, 0f);
+        var follower = cameraObject.AddComponent<MRCameraFollowAfterTarget>();
+        fixture.Run.Host.Step();
+        Assert.Equal(new Vector3(4f, 1050f, -3f), cameraObject.Transform.Position);
+
+        car.Position = new Vector3(30f, 2f, 12f);
+        fixture.Run.Host.Step();
+        Assert.Equal(new Vector3(30f, 1050f, 12f), cameraObject.Transform.Position);
+
+        fixture.Session.RaiseGameRestart();
+        car.Position = new Vector3(-8f, 0.5f, 0f);
+        fixture.Run.Host.RunFrames(2);
+        Assert.False(follower.CanFollow);
+        Assert.Equal(new Vector3(30f, 1050f, 12f), cameraObject.Transform.Position);
+
+        // The next load takes the height the camera has then.
+        cameraObject.Transform.Position = new Vector3(0f, 900f, 0f);
+        fixture.Session.RaiseVehicleLoaded();
+        Assert.Equal(new Vector3(-8f, 900f, 0f), cameraObject.Transform.Position);
+        car.Position = new Vector3(-9f, 0.5f, 5f);
+        fixture.Run.Host.Step();
+        Assert.Equal(new Vector3(-9f, 900f, 5f), cameraObject.Transform.Position);
+    }
+
     [Fact]
     public void WithoutARadarOrAMapAMarkedObjectIsLoggedAndSkipped()
     {

@@ -18,6 +18,7 @@ public sealed class ContentSourceFuzzTests
         { "Sceneries/Harbour.json", 400 },
         { "Configuration/LevelTypeSettings.json", 1000 },
         { "GameConfig/GameConfig.json", 600 },
+        { "Ghosts/GhostsFiles/ghost_Normal_Sandbox_Car0_level09.json", 600 },
     };
 
     [Theory]

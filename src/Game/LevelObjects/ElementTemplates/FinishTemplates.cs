@@ -14,11 +14,13 @@ public static class FinishTemplates
     public static readonly Vector3 FlagGateSize = new(6f, 3f, 1f);
     public static readonly Vector3 DeliverySize = new(6f, 2f, 8f);
 
-    /// <summary>The tailing levels' rule; it has no body: the followed ghost car and the HUD's distance bar show it.</summary>
+    /// <summary>The tailing levels' rule; it has no body: the followed ghost car, the HUD's distance bar and the radar and map it brings show it.</summary>
     public static SceneObject FollowVehicleFinish()
     {
         var root = SceneObject.CreateTemplate("FollowVehicleFinish");
         root.AddComponent<FollowVehicleFinish>();
+        // The followed car's marker needs a radar and a map to show on.
+        root.AddComponent<Radar.FollowLevelRadar>();
         return root;
     }
 

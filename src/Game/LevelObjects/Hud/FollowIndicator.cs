@@ -14,8 +14,8 @@ namespace Curbside.Game.LevelObjects.Hud;
 /// and expired countdowns. In levels whose finish is no follow finish it stays hidden.
 /// </summary>
 /// <remarks>
-/// It decides at the first vehicle load after it was made whether the level is a follow level,
-/// and never again: the game scene holds one level at a time.
+/// It decides at every vehicle load whether the level is a follow level: a level on the same
+/// scenery is loaded in place, in the game scene of the level before it.
 /// </remarks>
 public sealed class FollowIndicator : Behaviour
 {
@@ -27,6 +27,7 @@ public sealed class FollowIndicator : Behaviour
     private RoundProgress? hookedVisibility;
     private RoundProgress? hookedDistance;
     private bool announced;
+    private bool following;
 
     /// <summary>The bar's zones as brackets: zone 0 (low progress, far) is <see cref="TooFar"/>, zone 2 <see cref="TooClose"/>.</summary>
     public enum DistanceBracket
@@ -175,20 +176,25 @@ public sealed class FollowIndicator : Behaviour
         session.VehicleLoaded += Init;
     }
 
+    // Every vehicle load: a level reloaded in place in the same game scene may be a follow level
+    // after one that was not, or the other way round.
     private void Init()
     {
         var session = hookedSession!;
-        session.VehicleLoaded -= Init;
         if (session.FinishMonitor is not FollowVehicleFinish || barProgress is null || roundProgressDistance is null || roundProgressVisibility is null)
         {
             if (session.FinishMonitor is FollowVehicleFinish)
                 Log.Warning("The follow indicator lacks its bar or countdowns; the follow level runs without it", this);
+            Unfollow();
             HideVisibilityTimer();
             HideDistanceTimer();
             HideIndicator();
             HandleEndAnimationStarted();
             return;
         }
+        if (following)
+            return;
+        following = true;
         session.VehicleLoaded += HandleLevelLoaded;
         hookedBar = barProgress;
         barProgress.ZoneChanged += HandleBarZoneChanged;
@@ -205,6 +211,26 @@ public sealed class FollowIndicator : Behaviour
         HandleLevelLoaded();
         if (hookedGhosts is { IsLoaded: true })
             HandleGhostLoaded();
+    }
+
+    // Back from a follow level to one of another kind: nothing of the follow level's is listened to.
+    private void Unfollow()
+    {
+        if (!following)
+            return;
+        following = false;
+        announced = false;
+        hookedSession!.VehicleLoaded -= HandleLevelLoaded;
+        hookedSession.EndGameAnimationStarted -= HandleEndGameAnimationStarted;
+        if (hookedBar is not null)
+            hookedBar.ZoneChanged -= HandleBarZoneChanged;
+        if (hookedGhosts is not null)
+            hookedGhosts.GhostLoaded -= HandleGhostLoaded;
+        if (hookedVisibility is not null)
+            hookedVisibility.TimePassed -= OnVisibilityTimePassed;
+        if (hookedDistance is not null)
+            hookedDistance.TimePassed -= OnDistanceTimePassed;
+        (hookedBar, hookedGhosts, hookedVisibility, hookedDistance) = (null, null, null, null);
     }
 
     // Reset for a new attempt: the bar in the middle, both countdowns away, hidden until the finish shows it.

@@ -19,9 +19,10 @@ namespace Curbside.Game.Levels.Authoring;
 /// <item>Core/config.json → Core/config.json, the service framework's configuration (<see cref="CoreConfigBuild"/>)</item>
 /// <item>VantorCarSettingsUpgrades/&lt;VehicleType&gt;/upgradeLevelNN.txt → the same path, the garage upgrade set-up texts (<see cref="UpgradeTextBuild"/>)</item>
 /// <item>InteractiveIcons/&lt;app&gt;.json → InteractiveIcons/&lt;app&gt;.png, the promotion icons, and InteractiveIcons/&lt;list&gt;.csv as it stands (<see cref="Icons.IconPictureBuild"/>)</item>
+/// <item>Ghosts/GhostsFiles/&lt;ghost name&gt;.json (a drawn drive) → Ghosts/GhostsFiles/&lt;ghost name&gt;.bytes, a packaged ghost (a <see cref="Ghosts.GhostRecordsTable"/>)</item>
 /// </list>
 /// Markdown files in the sources are notes and are skipped. The ".bytes" files in the built
-/// folders (Levels, Sceneries, IntroCameraAnimations, Configuration, GameConfig), the ".wav" files under Audio and the
+/// folders (Levels, Sceneries, IntroCameraAnimations, Configuration, GameConfig, Ghosts), the ".wav" files under Audio and the
 /// ".json" files under Core belong
 /// to the build: one without a source is stale.
 /// </summary>
@@ -33,6 +34,7 @@ public static class ContentBuild
     public const string OutputExtension = ".bytes";
     public const string RepositoryMarker = "Curbside.sln";
     private const string GameConfigFolder = "GameConfig";
+    private const string GhostsFolder = "Ghosts";
 
     private static readonly (string Folder, string Extension)[] BuiltFolders =
     [
@@ -47,6 +49,7 @@ public static class ContentBuild
         (CrossPromo.PosterBuild.OutputFolder, CrossPromo.PosterBuild.OutputExtension),
         (Icons.IconPictureBuild.Folder, Icons.IconPictureBuild.PictureExtension),
         (Icons.IconPictureBuild.Folder, Icons.IconPictureBuild.ListExtension),
+        (GhostsFolder, OutputExtension),
     ];
 
     /// <summary>Builds every source below <paramref name="sourceRoot"/> in memory; faults are collected, never thrown.</summary>
@@ -210,8 +213,13 @@ public static class ContentBuild
                 return (LevelTypeSettings.ResourcePath + OutputExtension, LevelTypeTableCompiler.Compile(root));
             case [GameConfigFolder, "GameConfig" + SourceExtension]:
                 return (Progression.GameConfiguration.GameConfigDataManager.PathBase + OutputExtension, GameConfigSourceCompiler.Compile(root));
+            case [GhostsFolder, "GhostsFiles", _]:
+                // The game looks a packaged ghost up by the name a level selection gives it.
+                if (!name.StartsWith("ghost_", StringComparison.Ordinal))
+                    throw new ContentSourceException("", $"\"{name}\" is not a ghost name (ghost_Normal_<mode>_<vehicle>_<level>)");
+                return (Ghosts.GhostManager.PackagedGhostsFolder + name + OutputExtension, GhostSourceCompiler.Compile(root));
             default:
-                throw new ContentSourceException("", "no build rule for this path (Levels/<GameMode>/<level>.json, Sceneries/<scenery>.json, IntroCameraAnimations/<flight>.json, Configuration/LevelTypeSettings.json, GameConfig/GameConfig.json, Audio/<path>.json, Core/config.json)");
+                throw new ContentSourceException("", "no build rule for this path (Levels/<GameMode>/<level>.json, Sceneries/<scenery>.json, IntroCameraAnimations/<flight>.json, Configuration/LevelTypeSettings.json, GameConfig/GameConfig.json, Ghosts/GhostsFiles/<ghost>.json, Audio/<path>.json, Core/config.json)");
         }
     }
 

@@ -6,7 +6,7 @@ using Curbside.Game.UI;
 
 namespace Curbside.Game.Progression.Modes;
 
-/// <summary>Describes the loaded level's task by its level type (an aeroplane level by its mode) once it has loaded.</summary>
+/// <summary>Describes the loaded level's task by its level type (an aeroplane level by its mode, a follow level by its finish) once it has loaded.</summary>
 public sealed class ModeLabel : Behaviour
 {
     private GameManager? hookedSession;
@@ -26,6 +26,9 @@ public sealed class ModeLabel : Behaviour
     /// <summary>The task of every aeroplane level, whatever its type.</summary>
     public string flightText { get; set; } = "Fly the rings, then land";
 
+    /// <summary>The task of a level whose finish is tailing a car, whatever its type.</summary>
+    public string followText { get; set; } = "Tail the car ahead";
+
     /// <summary>The text of a level type; empty for a value outside the four known ones.</summary>
     public string TextFor(LevelType type) => type switch
     {
@@ -40,7 +43,9 @@ public sealed class ModeLabel : Behaviour
     {
         currentLevelType = (LevelType)(LevelDataManager.Instance.LastLoadedLevelData?.Settings?.LevelType ?? 0);
         Log.Error("Loaded: " + currentLevelType);
-        SetText(GameSettings.Instance.LoadedLevelSettings.GameMode == GameMode.Flight ? flightText : TextFor(currentLevelType));
+        SetText(GameSettings.Instance.LoadedLevelSettings.GameMode == GameMode.Flight ? flightText
+            : GameManager.Instance?.FinishMonitor is LevelObjects.Finishes.FollowVehicleFinish ? followText
+            : TextFor(currentLevelType));
     }
 
     public void SetText(string text)

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Curbside.Engine;
+using Curbside.Game.Ghosts;
 using Curbside.Game.LevelObjects.Finishes;
 using Curbside.Game.LevelObjects.Waypoints;
 using Curbside.Game.Levels;
@@ -41,8 +43,52 @@ public sealed class FreeDriveLevelTests : IDisposable
         Assert.DoesNotContain(run.Run.Log.Entries, e => e.Type is LogType.Error or LogType.Exception or LogType.Warning);
     }
 
-    /// <summary>The free-drive list in its order: three courses, four search levels, the driving school.</summary>
-    public static readonly string[] FreeDriveList = ["level01", "level02", "level03", "level04", "level05", "level06", "level07", "level08"];
+    /// <summary>The free-drive list in its order: three courses, four search levels, the driving school, the two follow levels.</summary>
+    public static readonly string[] FreeDriveList = ["level01", "level02", "level03", "level04", "level05", "level06", "level07", "level08", "level09", "level10"];
+
+    public static TheoryData<string, VehicleType, string, float[], FollowVehicleFinish.GameFinishType, float[]> FollowLevels => new()
+    {
+        // Level, its car, the followed car, its band (min, min warning, max warning, max), its reaction, the ground the drive keeps to (x, z from and to).
+        { "level09", VehicleType.Car0, "Car2", [5f, 10f, 20f, 30f], FollowVehicleFinish.GameFinishType.WaitWhenOutOfBounds, [-20f, -15f, 30f, 45f] },
+        // The harbour's drive leaves the yard up the quay road, short of its barriers.
+        { "level10", VehicleType.Car1, "Car5", [4f, 8f, 22f, 30f], FollowVehicleFinish.GameFinishType.EndWhenOutOfBounds, [-20f, -15f, 47.5f, 57f] },
+    };
+
+    /// <summary>
+    /// A follow level: its rule with the band it stores, the ghost element naming the followed
+    /// car, and a packaged drive for the level's own car that starts on that element, inside the
+    /// just-right band of the player's start, and keeps to the ground it is drawn on until it stops.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(FollowLevels))]
+    public void EachFollowLevelTailsItsPackagedDrive_WhichStartsInTheBandAndKeepsToItsGround(string level, VehicleType car, string followed, float[] band, FollowVehicleFinish.GameFinishType reaction, float[] ground)
+    {
+        Assert.True(ParkingLevelRun.Config.TryGetVehicleType(GameMode.Sandbox, level, out var vehicle));
+        Assert.Equal(car, vehicle);
+        var selection = GameSettings.Instance.LevelSettings;
+        (selection.GameMode, selection.LevelName, selection.VehicleType) = (GameMode.Sandbox, level, vehicle);
+        LevelDataManager.Instance.LoadLevel(level, GameMode.Sandbox);
+        run.Run.Host.RunFrames(2);
+
+        Assert.Equal(LevelType.Normal, LevelTypeSettings.LoadPackaged()!.GetLevelType(GameMode.Sandbox + "/" + level));
+        var rule = Assert.IsType<FollowVehicleFinish>(Assert.Single(ParkingLevelRun.Placed.OfType<GameFinishMonitor>()));
+        Assert.Equal((band[0], band[1], band[2], band[3], 7.5f, reaction),
+            (rule.minDistance, rule.minDistanceWarning, rule.maxDistanceWarning, rule.maxDistance, rule.warningZoneTimer, rule.gameFinishType));
+        var element = Assert.Single(ParkingLevelRun.Placed.OfType<GhostLevelElement>());
+        Assert.Equal((followed, false), (element.ghostAssetToLoad, element.recordGhostData));
+
+        var name = GhostManager.FileNameFor(selection, levelSpecific: true);
+        Assert.Equal($"ghost_Normal_Sandbox_{car}_{level}", name);
+        var table = GhostFile.Read(Resources.Load<TextAsset>(GhostManager.PackagedGhostsFolder + name)?.Bytes, name);
+        Assert.NotNull(table);
+        var start = table.Data[0].BodyPosition();
+        Assert.True(Vector2.Distance(new Vector2(start.X, start.Z), new Vector2(element.Transform.Position.X, element.Transform.Position.Z)) < 0.01f, $"the drive starts at {start}");
+        // Just right lies between min + max - max warning and max + min - min warning.
+        Assert.InRange(Vector3.Distance(start with { Y = 0f }, ParkingLevelRun.Vehicle.Transform.Position with { Y = 0f }), band[0] + band[3] - band[2], band[3] + band[0] - band[1]);
+        Assert.All(table.Data, r => Assert.True(r.BodyPosition_x > ground[0] && r.BodyPosition_z > ground[1] && r.BodyPosition_x < ground[2] && r.BodyPosition_z < ground[3],
+            $"the drive leaves its ground at ({r.BodyPosition_x}, {r.BodyPosition_z})"));
+        Assert.DoesNotContain(run.Run.Log.Entries, e => e.Type is LogType.Error or LogType.Exception or LogType.Warning);
+    }
 
     [Theory]
     [MemberData(nameof(SearchLevels))]
