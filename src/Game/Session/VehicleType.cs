@@ -40,4 +40,7 @@ public enum VehicleType
 
     /// <summary>A small propeller trainer (an aeroplane: it runs on the flight simulator).</summary>
     Trainer = 25,
+
+    /// <summary>A light helicopter (it runs on the helicopter's flight model).</summary>
+    Helicopter = 26,
 }

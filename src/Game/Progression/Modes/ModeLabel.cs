@@ -26,6 +26,9 @@ public sealed class ModeLabel : Behaviour
     /// <summary>The task of every aeroplane level, whatever its type.</summary>
     public string flightText { get; set; } = "Fly the rings, then land";
 
+    /// <summary>The task of every helicopter level, whatever its type.</summary>
+    public string helicopterText { get; set; } = "Fly to the pad and set down";
+
     /// <summary>The text of a level type; empty for a value outside the four known ones.</summary>
     public string TextFor(LevelType type) => type switch
     {
@@ -40,7 +43,12 @@ public sealed class ModeLabel : Behaviour
     {
         currentLevelType = (LevelType)(LevelDataManager.Instance.LastLoadedLevelData?.Settings?.LevelType ?? 0);
         Log.Error("Loaded: " + currentLevelType);
-        SetText(GameSettings.Instance.LoadedLevelSettings.GameMode == GameMode.Flight ? flightText : TextFor(currentLevelType));
+        SetText(GameSettings.Instance.LoadedLevelSettings.GameMode switch
+        {
+            GameMode.Flight => flightText,
+            GameMode.Helicopter => helicopterText,
+            _ => TextFor(currentLevelType),
+        });
     }
 
     public void SetText(string text)
