@@ -215,8 +215,8 @@ public sealed class GameWiringTests(ITestOutputHelper output)
                 tour.SetDownThroughTheCourseToTheFinish();
             }
         }
-        // The aeroplane levels last: the pilot flies the first and the last through their rings
-        // onto the runway, working the flight controls on the way; finishing the last congratulates.
+        // Then the aeroplane levels: the pilot flies the first and the last through their rings
+        // onto the runway, working the flight controls on the way.
         tour.Frames(240);
         tour.Tap(EndScreenWindow.NextButtonName);
         var flights = LevelDataManager.Instance.GetLevelList(GameMode.Flight);
@@ -231,6 +231,20 @@ public sealed class GameWiringTests(ITestOutputHelper output)
         tour.EnterLevel(GameMode.Flight, flights[^1]);
         tour.WaitForLevel(flights[^1]);
         tour.FlyTheCourseAndLand();
+        // The helicopter levels last, NEXT leading on to them: the pilot flies each to its pad,
+        // working the sticks on the first; finishing the last congratulates.
+        tour.Frames(240);
+        tour.Tap(EndScreenWindow.NextButtonName);
+        var hops = LevelDataManager.Instance.GetLevelList(GameMode.Helicopter);
+        foreach (var level in hops)
+        {
+            if (level != hops[0])
+                tour.EnterLevel(GameMode.Helicopter, level);
+            tour.WaitForLevel(level);
+            if (level == hops[0])
+                tour.WorkTheHelicopterSticks();
+            tour.FlyToThePadAndSetDown();
+        }
         tour.WaitForMenu(EndScreen.CongratulationsMenu);
         tour.Tap(CongratulationsWindow.MenuButtonName);
         tour.Until("the main menu", () => GameBoot.MenuShown && WiringTour.MenuIdle);
