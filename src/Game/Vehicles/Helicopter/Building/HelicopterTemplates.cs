@@ -96,7 +96,15 @@ public static class HelicopterTemplates
         return heli;
     }
 
-    private static readonly Material BlurMaterial = TemplateParts.Translucent(new Color(1f, 1f, 1f, 0f), "Rotor blur");
+    private static readonly Material BlurMaterial = RotorBlur();
+
+    // The rotor sets the blur's alpha from the engine force; the tint keeps even full force a faint haze.
+    private static Material RotorBlur()
+    {
+        var material = TemplateParts.Translucent(new Color(1f, 1f, 1f, 0f), "Rotor blur");
+        material.SetColor("_TintColor", new Color(0.5f, 0.5f, 0.5f, 0.18f));
+        return material;
+    }
 
     // The rotor's object carries the strike trigger; its blades and blur are children, the sparks beside them.
     private static void Rotor(SceneObject heli, string name, HeliPropeller.Type type, Vector3 hub, Quaternion turn, Mesh blades, Mesh blur, Vector3 sweep, int layer)
