@@ -65,7 +65,7 @@ public static class HelicopterTemplates
         VantorCar.Child(heli, HeliController.PivotName, Vector3.Zero);
         var model = VantorCar.Child(heli, ModelName, Vector3.Zero);
         model.Layer = layer;
-        Draw(model, "Airframe", HelicopterMeshes.Airframe(Paint, Stripe), layer, Vector3.Zero);
+        ModelParts.Draw(model, "Airframe", HelicopterMeshes.Airframe(Paint, Stripe), layer, Vector3.Zero);
         Rotor(heli, "MainRotor", HeliPropeller.Type.MainRotor, HelicopterMeshes.MainRotorHub, Quaternion.Identity,
             HelicopterMeshes.MainRotor(), HelicopterMeshes.Blur("Main rotor blur", Vector3.UnitY, HelicopterMeshes.MainRotorRadius),
             new Vector3(HelicopterMeshes.MainRotorRadius * 2f, 0.3f, HelicopterMeshes.MainRotorRadius * 2f), layer);
@@ -113,8 +113,8 @@ public static class HelicopterTemplates
         rotor.Transform.LocalRotation = turn;
         rotor.Layer = layer;
         TemplateParts.TriggerBox(rotor, sweep, Vector3.Zero);
-        var bladesPart = Draw(rotor, "Blades", blades, layer, Vector3.Zero);
-        var blurPart = Draw(rotor, "Blur", blur, layer, Vector3.Zero, BlurMaterial);
+        var bladesPart = ModelParts.Draw(rotor, "Blades", blades, layer, Vector3.Zero);
+        var blurPart = ModelParts.Draw(rotor, "Blur", blur, layer, Vector3.Zero, BlurMaterial);
         var sparks = VantorCar.Child(rotor, "HitSparks", Vector3.Zero);
         var particles = sparks.AddComponent<ParticleSystem>();
         particles.PlayOnAwake = false;
@@ -139,16 +139,5 @@ public static class HelicopterTemplates
         var part = VantorCar.Child(heli, name, centre);
         part.Layer = layer;
         part.AddComponent<BoxCollider>().Size = size;
-    }
-
-    private static SceneObject Draw(SceneObject parent, string name, Mesh mesh, int layer, Vector3 at, Material? material = null)
-    {
-        var part = VantorCar.Child(parent, name, at);
-        part.Layer = layer;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material ?? CarLook.Painted;
-        renderer.CastShadows = material is null;
-        return part;
     }
 }
