@@ -61,12 +61,13 @@ public static partial class GameHud
         return layout;
     }
 
-    // A box the stick starts in wherever the thumb lands; the stick object itself carries no
-    // picture (the helicopter's sticks turn their own object), its base and knob are drawn beside it.
+    // A box the stick starts in wherever the thumb lands, clear of the camera column on the left;
+    // the stick object itself carries no picture (the helicopter's sticks turn their own object),
+    // its base and knob are drawn beside it.
     private static SceneObject BuildHeliStick(HudKit kit, SceneObject root, string name, string caption, bool onLeft, int type, string[] marks)
     {
         var block = kit.Node(name, root);
-        Anchor(block, onLeft ? ScreenEdgePosition.BottomLeft : ScreenEdgePosition.BottomRight, HeliStickSize, new Vector2(onLeft ? 28f : 28f + CameraColumnWidth, 28f));
+        Anchor(block, onLeft ? ScreenEdgePosition.BottomLeft : ScreenEdgePosition.BottomRight, HeliStickSize, new Vector2(onLeft ? 28f + CameraColumnWidth : 28f, 28f));
         kit.Touch(block, HeliStickSize, driving: true);
         kit.AddPanel(kit.Node("Plate", block), HeliStickSize, new Color(1f, 1f, 1f, 0.05f));
         kit.Text(block, "Caption", caption, 16f, HudPalette.TextDim, order: 1, position: new Vector2(0f, HeliStickSize.Y / 2f - 20f));
