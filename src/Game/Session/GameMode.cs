@@ -21,4 +21,7 @@ public enum GameMode
 
     /// <summary>The helicopter levels: lift off, fly to a landing pad across the airfield and set down on it.</summary>
     Helicopter = 6,
+
+    /// <summary>The spaceship levels: through the gates of the low-gravity arena and into its dock.</summary>
+    Spaceship = 7,
 }

@@ -43,4 +43,7 @@ public enum VehicleType
 
     /// <summary>A light helicopter (it runs on the helicopter's flight model).</summary>
     Helicopter = 26,
+
+    /// <summary>A small thruster-driven spaceship (it runs on its thrusters).</summary>
+    Spaceship = 27,
 }
