@@ -99,8 +99,9 @@ public sealed class GameConfigTests : IDisposable
         var hops = config.GetModeConfig(GameMode.Helicopter)!.LevelsConfig!;
         Assert.Equal(3, hops.Count);
         Assert.All(hops.Values, l => Assert.Equal(("Airfield", VehicleType.Helicopter), (l.SceneryName, l.VehicleType)));
-        // Free drive follows the career, then the drift lots, the motorbike, aeroplane and helicopter levels.
-        Assert.Equal([GameMode.Template, GameMode.Sandbox, GameMode.Drift, GameMode.Motorbike, GameMode.Flight, GameMode.Helicopter], config.GameModeOrder);
+        Assert.All(config.GetModeConfig(GameMode.Spaceship)!.LevelsConfig!.Values, l => Assert.Equal(("Arena", VehicleType.Spaceship), (l.SceneryName, l.VehicleType)));
+        // Free drive follows the career, then the drift lots, the motorbike, aeroplane, helicopter and spaceship levels.
+        Assert.Equal([GameMode.Template, GameMode.Sandbox, GameMode.Drift, GameMode.Motorbike, GameMode.Flight, GameMode.Helicopter, GameMode.Spaceship], config.GameModeOrder);
         Assert.True(config.TryGetSceneryName(GameMode.Drift, "drift01", out var scenery));
         Assert.True(config.TryGetVehicleType(GameMode.Drift, "drift01", out var vehicle));
         Assert.Equal(("Lot", VehicleType.Car1), (scenery, vehicle));
