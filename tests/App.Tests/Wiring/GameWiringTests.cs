@@ -231,8 +231,8 @@ public sealed class GameWiringTests(ITestOutputHelper output)
         tour.EnterLevel(GameMode.Flight, flights[^1]);
         tour.WaitForLevel(flights[^1]);
         tour.FlyTheCourseAndLand();
-        // The helicopter levels last, NEXT leading on to them: the pilot flies each to its pad,
-        // working the sticks on the first; finishing the last congratulates.
+        // Then the helicopter levels, NEXT leading on to them: the pilot flies each to its pad,
+        // working the sticks on the first.
         tour.Frames(240);
         tour.Tap(EndScreenWindow.NextButtonName);
         var hops = LevelDataManager.Instance.GetLevelList(GameMode.Helicopter);
@@ -244,6 +244,18 @@ public sealed class GameWiringTests(ITestOutputHelper output)
             if (level == hops[0])
                 tour.WorkTheHelicopterSticks();
             tour.FlyToThePadAndSetDown();
+        }
+        // The spaceship levels last: the pilot flies each through the arena's gates into its
+        // dock; finishing the last congratulates.
+        tour.Frames(240);
+        tour.Tap(EndScreenWindow.NextButtonName);
+        var arena = LevelDataManager.Instance.GetLevelList(GameMode.Spaceship);
+        foreach (var level in arena)
+        {
+            if (level != arena[0])
+                tour.EnterLevel(GameMode.Spaceship, level);
+            tour.WaitForLevel(level);
+            tour.FlyTheGatesAndDock();
         }
         tour.WaitForMenu(EndScreen.CongratulationsMenu);
         tour.Tap(CongratulationsWindow.MenuButtonName);

@@ -22,6 +22,7 @@ using Curbside.Game.Vehicles.Crash;
 using Curbside.Game.Vehicles.Damage;
 using Curbside.Game.Vehicles.Flight;
 using Curbside.Game.Vehicles.Helicopter;
+using Curbside.Game.Vehicles.Spaceship;
 using Curbside.Game.Controls;
 using System.Numerics;
 
@@ -217,6 +218,28 @@ internal sealed class WiringTour(HeadlessHost host, ComponentCensus census)
         finally
         {
             HeliPilot.Release();
+            PlayerInput.Instance.UseRemote = false;
+        }
+        Assert.True(session.GameResult == GameResult.Finished, $"{GameSettingsLevel} ended {session.GameResult} instead of finished");
+    }
+
+    /// <summary>Lets the scripted pilot fly the spaceship level through its gates into the dock until it is finished.</summary>
+    public void FlyTheGatesAndDock()
+    {
+        var session = GameManager.Instance!;
+        var pilot = new SpacePilot((Spaceship)session.Vehicle!);
+        PlayerInput.Instance.UseRemote = true;
+        try
+        {
+            Until($"{GameSettingsLevel} flown into its dock", () =>
+            {
+                pilot.Steer();
+                return session.GameState == GameState.EndGameScreen;
+            }, 60 * 300);
+        }
+        finally
+        {
+            SpacePilot.Release();
             PlayerInput.Instance.UseRemote = false;
         }
         Assert.True(session.GameResult == GameResult.Finished, $"{GameSettingsLevel} ended {session.GameResult} instead of finished");

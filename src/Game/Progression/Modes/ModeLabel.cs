@@ -29,6 +29,9 @@ public sealed class ModeLabel : Behaviour
     /// <summary>The task of every helicopter level, whatever its type.</summary>
     public string helicopterText { get; set; } = "Fly to the pad and set down";
 
+    /// <summary>The task of every spaceship level, whatever its type.</summary>
+    public string spaceshipText { get; set; } = "Fly the gates, then dock";
+
     /// <summary>The text of a level type; empty for a value outside the four known ones.</summary>
     public string TextFor(LevelType type) => type switch
     {
@@ -47,6 +50,7 @@ public sealed class ModeLabel : Behaviour
         {
             GameMode.Flight => flightText,
             GameMode.Helicopter => helicopterText,
+            GameMode.Spaceship => spaceshipText,
             _ => TextFor(currentLevelType),
         });
     }
