@@ -41,29 +41,12 @@ public sealed class HelicopterLevelsTests(ITestOutputHelper output)
         var pilot = new HeliPilot(heli);
         var trace = new List<string>();
         var steps = 0;
-        var wasCrashing = false;
-        var crashes = 0;
-        PlayerInput.Instance.UseRemote = true;
-        try
+        var crashes = game.Fly(Step, pilot.Steer, () =>
         {
-            for (var t = 0f; t < session.TimeLimit + 10f && session.GameState != GameState.EndGameScreen && session.GameResult != GameResult.Failed; t += Step)
-            {
-                pilot.Steer();
-                if (steps++ % 60 == 0)
-                    trace.Add($"{session.ElapsedTime:0} s {pilot} at {heli.Transform.Position} engine {heli.GetEngineForceValue():0.00}");
-                strikes += rotors.Count(r => r.Hit);
-                var crashing = session.GameState == GameState.CheckingContinue;
-                if (crashing && !wasCrashing)
-                    crashes++;
-                wasCrashing = crashing;
-                game.Host.Step(Step);
-            }
-        }
-        finally
-        {
-            HeliPilot.Release();
-            PlayerInput.Instance.UseRemote = false;
-        }
+            if (steps++ % 60 == 0)
+                trace.Add($"{session.ElapsedTime:0} s {pilot} at {heli.Transform.Position} engine {heli.GetEngineForceValue():0.00}");
+            strikes += rotors.Count(r => r.Hit);
+        }, HeliPilot.Release);
         var report = $"{level}: {session.GameState}, {session.GameResult}, pilot {pilot}, at {heli.Transform.Position}, {session.ElapsedTime:0.0} s of {session.TimeLimit:0} s, rings {passed} of {rings}, crashes {crashes}, strikes {strikes}";
         output.WriteLine(report);
         if (session.GameResult != GameResult.Finished)

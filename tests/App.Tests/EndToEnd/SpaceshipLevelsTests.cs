@@ -37,28 +37,11 @@ public sealed class SpaceshipLevelsTests(ITestOutputHelper output)
         var pilot = new SpacePilot(ship);
         var trace = new List<string>();
         var steps = 0;
-        var crashes = 0;
-        var wasCrashing = false;
-        PlayerInput.Instance.UseRemote = true;
-        try
+        var crashes = game.Fly(Step, pilot.Steer, () =>
         {
-            for (var t = 0f; t < session.TimeLimit + 10f && session.GameState != GameState.EndGameScreen && session.GameResult != GameResult.Failed; t += Step)
-            {
-                pilot.Steer();
-                if (steps++ % 60 == 0)
-                    trace.Add($"{session.ElapsedTime:0} s {pilot} at {ship.Transform.Position} speed {ship.Velocity:0.0}");
-                var crashing = session.GameState == GameState.CheckingContinue;
-                if (crashing && !wasCrashing)
-                    crashes++;
-                wasCrashing = crashing;
-                game.Host.Step(Step);
-            }
-        }
-        finally
-        {
-            SpacePilot.Release();
-            PlayerInput.Instance.UseRemote = false;
-        }
+            if (steps++ % 60 == 0)
+                trace.Add($"{session.ElapsedTime:0} s {pilot} at {ship.Transform.Position} speed {ship.Velocity:0.0}");
+        }, SpacePilot.Release);
         var report = $"{level}: {session.GameState}, {session.GameResult}, pilot {pilot}, at {ship.Transform.Position}, {session.ElapsedTime:0.0} s of {session.TimeLimit:0} s, gates {passed} of {gates}, crashes {crashes}";
         output.WriteLine(report);
         if (session.GameResult != GameResult.Finished)

@@ -101,54 +101,46 @@ public sealed class Spaceship : Vehicle, IFrameUpdate
 
     private static bool Pushes(Thruster thruster) => thruster.type is Thruster.ThrusterType.Forward or Thruster.ThrusterType.Brakes;
 
-    private void HandleThrusters(Rigidbody body)
+    // Every thruster with non-zero input this step, with its transform and input; Vertical ones
+    // only store their input.
+    private void ForEachThrusting(Action<Thruster, Transform, float> apply)
     {
         foreach (var thruster in thrusters)
         {
             var input = Take(thruster);
-            if (input == 0f)
-                continue;
-            var t = thruster.Transform;
-            if (Pushes(thruster))
-                body.AddForceAtPosition(-(t.Forward * thruster.maxForce * input), t.Position);
-            else
-                body.AddTorque(t.Up * thruster.maxForce * input);
+            if (input != 0f)
+                apply(thruster, thruster.Transform, input);
         }
     }
 
-    private void HandleThrustersRelative(Rigidbody body)
+    private void HandleThrusters(Rigidbody body) => ForEachThrusting((thruster, t, input) =>
     {
-        foreach (var thruster in thrusters)
-        {
-            var input = Take(thruster);
-            if (input == 0f)
-                continue;
-            var t = thruster.Transform;
-            if (Pushes(thruster))
-                body.AddRelativeForce(-(t.Forward * thruster.maxForce * input));
-            else
-                body.AddRelativeTorque(t.Up * thruster.maxForce * input);
-        }
-    }
+        if (Pushes(thruster))
+            body.AddForceAtPosition(-(t.Forward * thruster.maxForce * input), t.Position);
+        else
+            body.AddTorque(t.Up * thruster.maxForce * input);
+    });
+
+    private void HandleThrustersRelative(Rigidbody body) => ForEachThrusting((thruster, t, input) =>
+    {
+        if (Pushes(thruster))
+            body.AddRelativeForce(-(t.Forward * thruster.maxForce * input));
+        else
+            body.AddRelativeTorque(t.Up * thruster.maxForce * input);
+    });
 
     private void HandleThrustersSimple(Rigidbody body)
     {
         var d = Math.Clamp(Time.DeltaTime, 0f, 1f);
-        foreach (var thruster in thrusters)
+        ForEachThrusting((thruster, t, input) =>
         {
-            var input = Take(thruster);
-            if (input == 0f)
-                continue;
-            var t = thruster.Transform;
             if (Pushes(thruster))
             {
                 body.Velocity -= d * input * t.Forward * thruster.maxForce / 10000f;
+                return;
             }
-            else
-            {
-                var euler = Rotation.ToEuler(body.Rotation) + d * input * new Vector3(0f, thruster.maxForce / 10000f, 0f);
-                body.Rotation = Rotation.Euler(euler);
-            }
-        }
+            var euler = Rotation.ToEuler(body.Rotation) + d * input * new Vector3(0f, thruster.maxForce / 10000f, 0f);
+            body.Rotation = Rotation.Euler(euler);
+        });
     }
 }
