@@ -44,12 +44,7 @@ public static class AirplaneTemplates
     public static void Register()
     {
         FlightTemplates.Register();
-        foreach (var difficulty in Enum.GetValues<GameDifficulty>())
-        {
-            var path = VehicleTemplates.PathOf(VehicleType.Trainer, difficulty);
-            if (!Templates.Exists(path))
-                Templates.Register(path, Build);
-        }
+        VehicleTemplates.RegisterAtEveryDifficulty(VehicleType.Trainer, Build);
     }
 
     /// <summary>Builds the aeroplane (outside every scene).</summary>

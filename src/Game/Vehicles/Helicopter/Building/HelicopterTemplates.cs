@@ -35,12 +35,7 @@ public static class HelicopterTemplates
     public static void Register()
     {
         HelipadTemplates.Register();
-        foreach (var difficulty in Enum.GetValues<GameDifficulty>())
-        {
-            var path = VehicleTemplates.PathOf(VehicleType.Helicopter, difficulty);
-            if (!Templates.Exists(path))
-                Templates.Register(path, Build);
-        }
+        VehicleTemplates.RegisterAtEveryDifficulty(VehicleType.Helicopter, Build);
     }
 
     /// <summary>Builds the helicopter (outside every scene).</summary>

@@ -41,12 +41,7 @@ public static class SpaceshipTemplates
 
     public static void Register()
     {
-        foreach (var difficulty in Enum.GetValues<GameDifficulty>())
-        {
-            var path = VehicleTemplates.PathOf(VehicleType.Spaceship, difficulty);
-            if (!Templates.Exists(path))
-                Templates.Register(path, Build);
-        }
+        VehicleTemplates.RegisterAtEveryDifficulty(VehicleType.Spaceship, Build);
     }
 
     public static SceneObject Build()
