@@ -19,6 +19,7 @@ public static class CongratulationsWindow
     public const string CurrencyPurchaseMenuName = "CongratulationsCurrencyPurchase";
     public const string SelectBoughtButtonName = CurrencyPurchaseMenuName + "Select";
     public const string ContinueButtonName = CurrencyPurchaseMenuName + "Continue";
+    public const string DriveBoughtButtonName = CurrencyPurchaseMenuName + "Drive";
 
     private static readonly Vector2 CardSize = new(600f, 420f);
 
@@ -43,8 +44,8 @@ public static class CongratulationsWindow
 
     /// <summary>
     /// "CongratulationsCurrencyPurchase", over the end screen after the offered car was bought
-    /// there: the car's picture and name, SELECT IT to make it the garage's car, CONTINUE to keep
-    /// the car of the level played.
+    /// there: the car's picture and name, SELECT IT to make it the garage's car, DRIVE IT to go
+    /// into its first level, CONTINUE to keep the car of the level played.
     /// </summary>
     public static ShowCurrencyPopupAtEndScreen BuildCurrencyPurchase(WindowKit kit)
     {
@@ -57,10 +58,13 @@ public static class CongratulationsWindow
             kit.Kit.Text(picture.SceneObject, "Name", VehicleDisplayName.For(type), 26f, HudPalette.Gold, position: new Vector2(0f, -80f), order: 4);
         }
         kit.Caption(card, "Message", "It is yours: drive it in every mission it belongs to.", new Vector2(0f, -70f), 19f);
-        var select = kit.Button(card, SelectBoughtButtonName, "SELECT IT", new Vector2(-135f, -160f), HudIcons.Play, accent: true, width: 250f);
+        var select = kit.Button(card, SelectBoughtButtonName, "SELECT IT", new Vector2(-180f, -160f), HudIcons.Play, accent: true, width: 172f);
         var setGarage = (SetGarageVehicleType)select.SceneObject.AddComponent(new SetGarageVehicleType());
         select.SceneObject.AddComponent(new CloseMenuCommand { MenuName = CurrencyPurchaseMenuName });
-        var resume = kit.Button(card, ContinueButtonName, "CONTINUE", new Vector2(135f, -160f), HudIcons.Next, width: 250f);
+        // Straight into the new car's first level, while the next level is open.
+        var drive = kit.Button(card, DriveBoughtButtonName, "DRIVE IT", new Vector2(0f, -160f), HudIcons.Next, width: 172f);
+        drive.SceneObject.AddComponent<LoadNewCarLevelCommand>();
+        var resume = kit.Button(card, ContinueButtonName, "CONTINUE", new Vector2(180f, -160f), HudIcons.Next, width: 172f);
         resume.SceneObject.AddComponent(new CloseMenuCommand { MenuName = CurrencyPurchaseMenuName });
         return (ShowCurrencyPopupAtEndScreen)window.SceneObject.AddComponent(new ShowCurrencyPopupAtEndScreen
         {

@@ -114,6 +114,7 @@ public static class GameScene
         AutoAdPopupWindow.Build(popups);
         CurrencyMenuWindows.BuildEndScreen(popups);
         CongratulationsWindow.BuildCurrencyPurchase(popups);
+        RatePopupWindow.Build(popups);
         StoryWindows.Create(kit);
     }
 

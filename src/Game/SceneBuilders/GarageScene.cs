@@ -85,6 +85,10 @@ public static class GarageScene
 
         var back = kit.Button(root, BackButtonName, "BACK", new Vector2(-440f, 304f), HudIcons.Home, width: 190f);
         back.SceneObject.AddComponent<MenuBackCommand>();
+        // The car the missions are driven with, whichever car is on show.
+        var chosen = k.Node("ChosenCar", root, new Vector2(-440f, 258f));
+        k.Text(chosen, "Caption", "YOUR CAR", 12f, HudPalette.TextDim, position: new Vector2(0f, 9f));
+        k.Text(chosen, "Name", "", 16f, HudPalette.Gold, position: new Vector2(0f, -9f)).SceneObject.AddComponent<SetGarageVehicleName>();
         StoreWindow.BuildBalance(k, root, new Vector2(440f, 304f), new Vector2(210f, 56f));
 
         k.Text(root, "Heading", "GARAGE", 18f, HudPalette.Accent, position: new Vector2(0f, 318f));

@@ -59,9 +59,10 @@ public static class MenuRecords
         helicopters.SceneObject.AddComponent(new SetGameModeCommand { gameMode = GameMode.Helicopter });
         helicopters.SceneObject.AddComponent(new OpenMenuCommand { MenuName = LevelSelection.MenuName });
 
-        // The career's missions, car by car, above the left column.
+        // The career's missions, car by car, above the left column; a save whose first launch did not
+        // go straight into a level gets that shortcut on its first press here instead.
         var missions = kit.Button(root, MissionsButtonName, "MISSIONS", new Vector2(-ColumnX, 86f), accent: true, width: ButtonSize.X);
-        missions.SceneObject.AddComponent(new SetGameModeCommand { gameMode = GameMode.Template });
+        missions.SceneObject.AddComponent(new SetGameModeAndTryStartGameCommand { gameMode = GameMode.Template });
         missions.SceneObject.AddComponent(new OpenMenuCommand { MenuName = MissionsWindow.MenuName });
 
         var drift = kit.Button(root, DriftButtonName, "DRIFT LOT", new Vector2(ColumnX, 10f), width: ButtonSize.X);

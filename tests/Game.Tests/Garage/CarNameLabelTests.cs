@@ -24,3 +24,36 @@ public sealed class CarNameLabelTests
         Assert.Equal(expected, label.Text);
     }
 }
+
+/// <summary>A label that names the garage's car and follows it, and the new car's way into its first level.</summary>
+public sealed class GarageCarLabelAndNewCarLevelTests
+{
+    [Fact]
+    public void TheGarageCarsNameFollowsEveryChange_StartingFromTheSelectionWhenTheGarageHasNone()
+    {
+        using var run = new Startup.StartupRun();
+        var config = GarageConfigDataManager.Instance.Config;
+        config.CurrentVehicleType = (VehicleType)(-1);
+        GameSettings.Instance.LevelSettings.VehicleType = VehicleType.Car2;
+        var o = new SceneObject("Name");
+        o.AddComponent<Engine.Rendering.Sprites.SpriteFont>();
+        var label = o.AddComponent<Label>();
+        o.AddComponent<SetGarageVehicleName>();
+        run.Host.Step();
+        Assert.Equal("BIG DEAL CAMPER", label.Text);
+
+        config.CurrentVehicleType = VehicleType.Car7;
+        Assert.Equal("CAMPING HERO", label.Text);
+    }
+
+    [Theory]
+    [InlineData(VehicleType.Car0, "level01")]
+    [InlineData(VehicleType.Car1, "level08")]
+    [InlineData(VehicleType.Car2, "level15")]
+    [InlineData(VehicleType.Car5, "level01")]
+    public void ANewCarGoesIntoItsFirstConfiguredLevel_OrLevel01WithoutOne(VehicleType car, string expected)
+    {
+        using var run = new Startup.StartupRun(Content.Levels.ParkingLevelRun.Packaged);
+        Assert.Equal(expected, LoadNewCarLevelCommand.FirstLevelOf(GameMode.Template, car));
+    }
+}

@@ -32,10 +32,11 @@ public sealed class StartupRun : IDisposable
     private readonly PreferencesSandbox preferences;
     private readonly List<string> registered = [];
 
-    public StartupRun()
+    /// <param name="contentRoot">The content the run reads (levels, configuration); none when not given.</param>
+    public StartupRun(string? contentRoot = null)
     {
         Log = new LogCapture();
-        Host = new HeadlessHost(contentRoot: EmptyContent.Value);
+        Host = new HeadlessHost(contentRoot: contentRoot ?? EmptyContent.Value);
         preferences = new PreferencesSandbox();
         Register("PluginManager/Editor/editorConfig", new TextAsset("editorConfig", EditorConfig));
         Reachability.Provider = Network;

@@ -14,7 +14,7 @@ public sealed partial class ApplicationInitialization
 
     /// <summary>
     /// Starts the game components in order: the first scene set, the device performance class,
-    /// the game-flow analytics, the installed-apps question, the ad manager, the rewarded videos, the game-state agent, the developer prompt, the store, the statistics, the achievements, the reward codes and the asynchronous-multiplayer agent. A second call
+    /// the game-flow analytics, the installed-apps question, the ad manager, the rewarded videos, the custom plug-in agent, the game-state agent, the developer prompt, the store, the statistics, the achievements, the reward codes and the asynchronous-multiplayer agent. A second call
     /// in the same run does nothing, so no component hooks its handlers twice
     /// (the first launch starts them before the initialiser exists, which then asks again).
     /// </summary>
@@ -33,6 +33,7 @@ public sealed partial class ApplicationInitialization
         AdManager.Init();
         SocialAgent.Init();
         VideoAdRequest.InitVideoAds();
+        CustomPluginAgent.Init();
         GameStateAgent.Init();
         DevGUITools.Instance.Init();
         // The store is the wallet the coins and reward codes pay into, and keeps the star total.

@@ -80,6 +80,8 @@ public sealed class LoadSceneAfterInit : Behaviour
             RemotePrefsAgent.SetString(FirstTimePreference, "False");
             if (!AnyLevelUnlocked())
             {
+                // This is the save's skip of the menus: a mode button later opens its list as usual.
+                CustomPluginAgent.WasDirectLaunchExecuted = true;
                 ApplicationInitialization.InitializeComponents();
                 var selection = GameSettings.Instance.LevelSettings;
                 selection.LevelName = LevelToLoad;
