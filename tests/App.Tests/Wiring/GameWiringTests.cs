@@ -215,22 +215,6 @@ public sealed class GameWiringTests(ITestOutputHelper output)
                 tour.SetDownThroughTheCourseToTheFinish();
             }
         }
-        // Then the aeroplane levels: the pilot flies the first and the last through their rings
-        // onto the runway, working the flight controls on the way.
-        tour.Frames(240);
-        tour.Tap(EndScreenWindow.NextButtonName);
-        var flights = LevelDataManager.Instance.GetLevelList(GameMode.Flight);
-        tour.WaitForLevel(flights[0]);
-        tour.WorkTheFlightControls();
-        tour.FlyTheCourseAndLand();
-        foreach (var level in flights.Skip(1).SkipLast(1))
-        {
-            tour.EnterLevel(GameMode.Flight, level);
-            tour.Frames(30);
-        }
-        tour.EnterLevel(GameMode.Flight, flights[^1]);
-        tour.WaitForLevel(flights[^1]);
-        tour.FlyTheCourseAndLand();
         // Then the helicopter levels, NEXT leading on to them: the pilot flies each to its pad,
         // working the sticks on the first.
         tour.Frames(240);
@@ -245,8 +229,7 @@ public sealed class GameWiringTests(ITestOutputHelper output)
                 tour.WorkTheHelicopterSticks();
             tour.FlyToThePadAndSetDown();
         }
-        // The spaceship levels last: the pilot flies each through the arena's gates into its
-        // dock; finishing the last congratulates.
+        // Then the spaceship levels: the pilot flies each through the arena's gates into its dock.
         tour.Frames(240);
         tour.Tap(EndScreenWindow.NextButtonName);
         var arena = LevelDataManager.Instance.GetLevelList(GameMode.Spaceship);
@@ -257,6 +240,22 @@ public sealed class GameWiringTests(ITestOutputHelper output)
             tour.WaitForLevel(level);
             tour.FlyTheGatesAndDock();
         }
+        // The aeroplane levels last: the pilot flies the first and the last through their rings
+        // onto the runway, working the flight controls on the way; finishing the last congratulates.
+        tour.Frames(240);
+        tour.Tap(EndScreenWindow.NextButtonName);
+        var flights = LevelDataManager.Instance.GetLevelList(GameMode.Flight);
+        tour.WaitForLevel(flights[0]);
+        tour.WorkTheFlightControls();
+        tour.FlyTheCourseAndLand();
+        foreach (var level in flights.Skip(1).SkipLast(1))
+        {
+            tour.EnterLevel(GameMode.Flight, level);
+            tour.Frames(30);
+        }
+        tour.EnterLevel(GameMode.Flight, flights[^1]);
+        tour.WaitForLevel(flights[^1]);
+        tour.FlyTheCourseAndLand();
         tour.WaitForMenu(EndScreen.CongratulationsMenu);
         tour.Tap(CongratulationsWindow.MenuButtonName);
         tour.Until("the main menu", () => GameBoot.MenuShown && WiringTour.MenuIdle);
