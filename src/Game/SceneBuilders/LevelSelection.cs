@@ -64,6 +64,8 @@ public static class LevelSelection
         new() { gameMode = GameMode.Drift, displayName = "DRIFT LOT" },
         new() { gameMode = GameMode.Motorbike, displayName = "MOTORBIKES" },
         new() { gameMode = GameMode.Flight, displayName = "AEROPLANES" },
+        new() { gameMode = GameMode.Helicopter, displayName = "HELICOPTERS" },
+        new() { gameMode = GameMode.Spaceship, displayName = "SPACESHIPS" },
         new() { gameMode = GameMode.LevelLoader, displayName = "CUSTOM" },
     ];
 

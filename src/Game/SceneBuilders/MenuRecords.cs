@@ -28,6 +28,7 @@ public static class MenuRecords
     public const string MotorbikeButtonName = "MotorbikeButton";
     public const string GarageButtonName = "GarageButton";
     public const string FlightButtonName = "FlightButton";
+    public const string HelicopterButtonName = "HelicopterButton";
     public const string ChallengesButtonName = "ChallengesButton";
     public const string MissionsButtonName = "MissionsButton";
 
@@ -54,6 +55,9 @@ public static class MenuRecords
         var planes = kit.Button(root, FlightButtonName, "AEROPLANES", new Vector2(-ColumnX, -218f), width: ButtonSize.X);
         planes.SceneObject.AddComponent(new SetGameModeCommand { gameMode = GameMode.Flight });
         planes.SceneObject.AddComponent(new OpenMenuCommand { MenuName = LevelSelection.MenuName });
+        var helicopters = kit.Button(root, HelicopterButtonName, "HELICOPTERS", new Vector2(-ColumnX, -294f), width: ButtonSize.X);
+        helicopters.SceneObject.AddComponent(new SetGameModeCommand { gameMode = GameMode.Helicopter });
+        helicopters.SceneObject.AddComponent(new OpenMenuCommand { MenuName = LevelSelection.MenuName });
 
         // The career's missions, car by car, above the left column; a save whose first launch did not
         // go straight into a level gets that shortcut on its first press here instead.

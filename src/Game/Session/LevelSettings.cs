@@ -150,7 +150,7 @@ public sealed class LevelSettings
     }
 
     /// <summary>True for the sandbox modes: Sandbox and every mode after it but the motorbike and aeroplane levels, which are played like the career.</summary>
-    public bool IsModeSandbox() => gameMode >= GameMode.Sandbox && gameMode is not (GameMode.Motorbike or GameMode.Flight);
+    public bool IsModeSandbox() => gameMode >= GameMode.Sandbox && gameMode is not (GameMode.Motorbike or GameMode.Flight or GameMode.Helicopter or GameMode.Spaceship);
 
     /// <summary>True where a crash never ends the attempt: the aeroplane levels respawn the aeroplane instead.</summary>
     public bool CrashRespawns() => gameMode == GameMode.Flight;

@@ -213,6 +213,31 @@ public sealed class GameWiringTests(ITestOutputHelper output)
                 tour.SetDownThroughTheCourseToTheFinish();
             }
         }
+        // Then the helicopter levels, NEXT leading on to them: the pilot flies each to its pad,
+        // working the sticks on the first.
+        tour.Frames(240);
+        tour.Tap(EndScreenWindow.NextButtonName);
+        var hops = LevelDataManager.Instance.GetLevelList(GameMode.Helicopter);
+        foreach (var level in hops)
+        {
+            if (level != hops[0])
+                tour.EnterLevel(GameMode.Helicopter, level);
+            tour.WaitForLevel(level);
+            if (level == hops[0])
+                tour.WorkTheHelicopterSticks();
+            tour.FlyToThePadAndSetDown();
+        }
+        // Then the spaceship levels: the pilot flies each through the arena's gates into its dock.
+        tour.Frames(240);
+        tour.Tap(EndScreenWindow.NextButtonName);
+        var arena = LevelDataManager.Instance.GetLevelList(GameMode.Spaceship);
+        foreach (var level in arena)
+        {
+            if (level != arena[0])
+                tour.EnterLevel(GameMode.Spaceship, level);
+            tour.WaitForLevel(level);
+            tour.FlyTheGatesAndDock();
+        }
         // The aeroplane levels last: the pilot flies the first and the last through their rings
         // onto the runway, working the flight controls on the way; finishing the last congratulates.
         tour.Frames(240);

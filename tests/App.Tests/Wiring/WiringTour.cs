@@ -21,6 +21,8 @@ using Curbside.Game.UI;
 using Curbside.Game.Vehicles.Crash;
 using Curbside.Game.Vehicles.Damage;
 using Curbside.Game.Vehicles.Flight;
+using Curbside.Game.Vehicles.Helicopter;
+using Curbside.Game.Vehicles.Spaceship;
 using Curbside.Game.Controls;
 using System.Numerics;
 
@@ -206,6 +208,57 @@ internal sealed class WiringTour(HeadlessHost host, ComponentCensus census)
             PlayerInput.Instance.UseRemote = false;
         }
         Assert.True(session.GameResult == GameResult.Finished, $"{GameSettingsLevel} ended {session.GameResult} instead of finished");
+    }
+
+    /// <summary>Lets the scripted pilot fly the helicopter level to its pad and set down until it is finished.</summary>
+    public void FlyToThePadAndSetDown()
+    {
+        var session = GameManager.Instance!;
+        var pilot = new HeliPilot(session.Vehicle!.SceneObject.GetComponent<HeliController>()!);
+        PlayerInput.Instance.UseRemote = true;
+        try
+        {
+            Until($"{GameSettingsLevel} flown to its pad", () =>
+            {
+                pilot.Steer();
+                return session.GameState == GameState.EndGameScreen;
+            }, 60 * 300);
+        }
+        finally
+        {
+            HeliPilot.Release();
+            PlayerInput.Instance.UseRemote = false;
+        }
+        Assert.True(session.GameResult == GameResult.Finished, $"{GameSettingsLevel} ended {session.GameResult} instead of finished");
+    }
+
+    /// <summary>Lets the scripted pilot fly the spaceship level through its gates into the dock until it is finished.</summary>
+    public void FlyTheGatesAndDock()
+    {
+        var session = GameManager.Instance!;
+        var pilot = new SpacePilot((Spaceship)session.Vehicle!);
+        PlayerInput.Instance.UseRemote = true;
+        try
+        {
+            Until($"{GameSettingsLevel} flown into its dock", () =>
+            {
+                pilot.Steer();
+                return session.GameState == GameState.EndGameScreen;
+            }, 60 * 300);
+        }
+        finally
+        {
+            SpacePilot.Release();
+            PlayerInput.Instance.UseRemote = false;
+        }
+        Assert.True(session.GameResult == GameResult.Finished, $"{GameSettingsLevel} ended {session.GameResult} instead of finished");
+    }
+
+    /// <summary>Holds each helicopter stick a moment: both are on screen and write their controls.</summary>
+    public void WorkTheHelicopterSticks()
+    {
+        foreach (var name in new[] { GameHud.CyclicStickName, GameHud.CollectiveStickName })
+            TouchTarget(name);
     }
 
     /// <summary>Taps each control model and the pitch inversion on and off, and holds the stick and the throttle lever a moment.</summary>

@@ -51,6 +51,17 @@ public static partial class VehicleTemplates
         }
     }
 
+    /// <summary>Registers <paramref name="build"/> as the template of <paramref name="type"/> at every difficulty not registered yet (one vehicle for all).</summary>
+    public static void RegisterAtEveryDifficulty(VehicleType type, Func<SceneObject> build)
+    {
+        foreach (var difficulty in Enum.GetValues<GameDifficulty>())
+        {
+            var path = PathOf(type, difficulty);
+            if (!Templates.Exists(path))
+                Templates.Register(path, build);
+        }
+    }
+
     /// <summary>Builds the template of <paramref name="type"/> at <paramref name="difficulty"/> (outside every scene).</summary>
     public static SceneObject Build(VehicleType type, GameDifficulty difficulty)
     {
