@@ -68,6 +68,7 @@ public static partial class GameHud
         BuildSteering(kit, controls);
         BuildWheelBrake(kit, root);
         HudSpeedometer.Build(kit, root);
+        BuildComfortControls(kit, root);
         BuildStagingTools(kit, root);
         BuildFreeLook(kit, root);
         return root;

@@ -63,6 +63,7 @@ public static class LevelSelection
         new() { gameMode = GameMode.Drift, displayName = "DRIFT LOT" },
         new() { gameMode = GameMode.Motorbike, displayName = "MOTORBIKES" },
         new() { gameMode = GameMode.Flight, displayName = "AEROPLANES" },
+        new() { gameMode = GameMode.Bus, displayName = "SCHOOL BUS" },
         new() { gameMode = GameMode.LevelLoader, displayName = "CUSTOM" },
     ];
 

@@ -18,4 +18,7 @@ public enum GameMode
 
     /// <summary>The aeroplane levels: take off, fly through the rings, land on the runway; a crash respawns the aeroplane.</summary>
     Flight = 5,
+
+    /// <summary>The school-bus routes: stop by stop, scored by the passengers' comfort, played like the career.</summary>
+    Bus = 6,
 }
