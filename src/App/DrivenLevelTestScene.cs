@@ -3,8 +3,10 @@ using System.Numerics;
 using Curbside.App.Route;
 using Curbside.Engine;
 using Curbside.Game;
+using Curbside.Game.LevelObjects.BusStops;
 using Curbside.Game.LevelObjects.CheckpointScenery;
 using Curbside.Game.LevelObjects.PointsOfInterest;
+using Curbside.Game.LevelObjects.Waypoints;
 using Curbside.Game.Scenery;
 using Curbside.Game.Session.Play;
 
@@ -18,13 +20,15 @@ namespace Curbside.App;
 /// "night-test", free drive's night race level01 a few seconds in, under the street lamps with
 /// the car's headlights on the yard; "barrier-test", the harbour checkpoint level once the van
 /// has held in its checkpoint and turns for the quay road, whose barrier has lifted and whose
-/// signal shows green.
+/// signal shows green; "bus-test", the first school-bus route once the bus stands at its first
+/// stop with the doors open and the children are walking to the door and getting on.
 /// </summary>
 internal static class DrivenLevelTestScene
 {
     public const string SearchName = "search-test";
     public const string NightName = "night-test";
     public const string BarrierName = "barrier-test";
+    public const string BusName = "bus-test";
 
     /// <summary>Seconds of real time any one step may take.</summary>
     public const float StepTimeout = 120f;
@@ -59,16 +63,26 @@ internal static class DrivenLevelTestScene
             () => Barrier() is null ? "the level has no barrier" : "the barrier did not lift");
     }
 
+    public static void BuildBus(Scene scene)
+    {
+        BusStopCharacterBehaviour? FirstStop() => WaypointManager.Instance?.Waypoints.FirstOrDefault()?.GetComponentInChildren<BusStopCharacterBehaviour>();
+        Start("Bus/bus01",
+            [new LegDriver.Leg(false, Path(-16, 0, -16, 14), Until: () => BusStopHand.StopServed(0)), Round(-16, 22, -16, 33)],
+            () => FirstStop() is { Boarded: >= 2, Waiting: >= 2 },
+            () => FirstStop() is { } stop ? $"{stop.Boarded} children boarded, {stop.Waiting} waiting" : "the level has no bus stop",
+            () => BusStopHand.Attach());
+    }
+
     private static LegDriver.Leg Round(params float[] xz) => new(false, Path(xz));
 
     private static Vector2[] Path(params float[] xz) => [.. Enumerable.Range(0, xz.Length / 2).Select(i => new Vector2(xz[2 * i], xz[2 * i + 1]))];
 
-    private static void Start(string level, LegDriver.Leg[] legs, Func<bool> done, Func<string> failure)
+    private static void Start(string level, LegDriver.Leg[] legs, Func<bool> done, Func<string> failure, Action? driving = null)
     {
         Passed = false;
         var o = new SceneObject("DrivenLevelTest");
         o.KeepAcrossScenes();
-        o.AddComponent(new Script { Legs = legs, Done = done, Failure = failure, Level = level });
+        o.AddComponent(new Script { Legs = legs, Done = done, Failure = failure, Level = level, Driving = driving });
         Game.SceneBuilders.PrivacyPolicyWindow.RecordAccepted();
         GameBoot.Start(level);
     }
@@ -83,6 +97,9 @@ internal static class DrivenLevelTestScene
 
         public string Level { get; init; } = "";
 
+        /// <summary>Started beside the driver: a hand on the level's buttons.</summary>
+        public Action? Driving { get; init; }
+
         protected override void OnStart() => StartRoutine(Run());
 
         private IEnumerator Run()
@@ -95,6 +112,7 @@ internal static class DrivenLevelTestScene
                 yield break;
             }
             LegDriver.Attach(car.Transform, Legs);
+            Driving?.Invoke();
             // Counted in game time: a loaded machine runs fewer game seconds a real one.
             var stopAt = Time.GameTime + StepTimeout;
             yield return Wait.Until(() => Done() || Time.GameTime > stopAt);

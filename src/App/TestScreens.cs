@@ -54,12 +54,13 @@ internal static class TestScreens
         (DrivenLevelTestScene.SearchName, DrivenLevelTestScene.BuildSearch, () => DrivenLevelTestScene.Passed),
         (DrivenLevelTestScene.NightName, DrivenLevelTestScene.BuildNight, () => DrivenLevelTestScene.Passed),
         (DrivenLevelTestScene.BarrierName, DrivenLevelTestScene.BuildBarrier, () => DrivenLevelTestScene.Passed),
+        (DrivenLevelTestScene.BusName, DrivenLevelTestScene.BuildBus, () => DrivenLevelTestScene.Passed),
         (MissionsTestScene.Name, MissionsTestScene.Build, () => MissionsTestScene.Passed),
         (StoryTestScene.Name, StoryTestScene.Build, () => StoryTestScene.Passed),
     ];
 
     // Screens whose script ends the run (and takes the screenshot) as soon as it has passed.
-    private static readonly string[] EndWhenPassed = [TownDriveTestScene.Name, TownTrafficTestScene.Name, TownLightsTestScene.Name, TownWalkersTestScene.Name, TownGpsTestScene.Name, TownGpsTestScene.MapName, PrivacyTestScene.Name, HouseAdTestScene.Name, AdsRoadTestScene.Name, MediationAdsTestScene.Name, SteeringTestScene.Name, LayoutTestScene.Name, MarkerTestScene.Name, RewardsTestScene.Name, StoreTestScene.Name, IntroTestScene.Name, GarageTestScene.Name, MirrorTestScene.Name, DriftTestScene.Name, FlightTestScene.Name, FacingTestScene.Name, GhostTestScene.Name, DrivenLevelTestScene.SearchName, DrivenLevelTestScene.NightName, DrivenLevelTestScene.BarrierName, MissionsTestScene.Name, StoryTestScene.Name];
+    private static readonly string[] EndWhenPassed = [TownDriveTestScene.Name, TownTrafficTestScene.Name, TownLightsTestScene.Name, TownWalkersTestScene.Name, TownGpsTestScene.Name, TownGpsTestScene.MapName, PrivacyTestScene.Name, HouseAdTestScene.Name, AdsRoadTestScene.Name, MediationAdsTestScene.Name, SteeringTestScene.Name, LayoutTestScene.Name, MarkerTestScene.Name, RewardsTestScene.Name, StoreTestScene.Name, IntroTestScene.Name, GarageTestScene.Name, MirrorTestScene.Name, DriftTestScene.Name, FlightTestScene.Name, FacingTestScene.Name, GhostTestScene.Name, DrivenLevelTestScene.SearchName, DrivenLevelTestScene.NightName, DrivenLevelTestScene.BarrierName, DrivenLevelTestScene.BusName, MissionsTestScene.Name, StoryTestScene.Name];
 
     private static readonly string[] HudScreens = [HudTestScene.Name, HudTestScene.PausedName];
 

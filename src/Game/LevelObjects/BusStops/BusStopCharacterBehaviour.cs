@@ -140,6 +140,7 @@ public sealed class BusStopCharacterBehaviour : Behaviour, IFrameUpdate
     public bool BoardingOpen(out Vector3 door)
     {
         door = default;
+        stop ??= GetComponentInParent<BusStop>();
         var vehicle = GameManager.Instance?.Vehicle;
         var doors = ComfortPoints.Instance?.ChangeDoorButton;
         if (stop is null || vehicle is null || doors is null)

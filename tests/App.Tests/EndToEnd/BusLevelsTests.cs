@@ -1,0 +1,67 @@
+using System.Numerics;
+using Curbside.App.Route;
+using Curbside.Engine;
+using Curbside.Game.LevelObjects.BusStops;
+using Curbside.Game.LevelObjects.Waypoints;
+using Curbside.Game.Progression.Scoring.Comfort;
+using Curbside.Game.Session.Play;
+using Curbside.Game.Vehicles.Building;
+using Xunit.Abstractions;
+
+namespace Curbside.App.Tests.EndToEnd;
+
+/// <summary>
+/// The first school-bus route in the whole game, headless: the bus driven to each stop, the
+/// door button tapped through the touch dispatcher when it shows, the children boarding, the
+/// comfort score counting the stops and the doors.
+/// </summary>
+public sealed class BusLevelsTests(ITestOutputHelper output)
+{
+    private const float Step = 1f / 60f;
+
+    [Fact]
+    public void EveryChildBoardsAtItsStopAndTheLastStopFinishesTheRoute()
+    {
+        using var game = new GameInLevel("bus01");
+        var session = game.Session;
+        var bus = session.Vehicle!;
+        var doors = Assert.IsType<BusDoors>(bus.GetComponent<BusDoors>());
+        var stops = WaypointManager.Instance!.Waypoints.Select(w => Assert.IsType<BusStop>(w).GetComponentInChildren<BusStopCharacterBehaviour>()!).ToArray();
+        Assert.Equal(2, stops.Length);
+        Assert.All(stops, s => Assert.Equal(5, s.Waiting));
+        // Each stop's children stand at that stop, under its own places.
+        Assert.All(stops, s => Assert.All(s.SpawnPoints, p => Assert.True(p.Point.SceneObject.ActiveInHierarchy && p.Point.ChildCount == 1 && Vector3.Distance(p.Point.Position, s.Transform.Position) < 8f)));
+        var comfort = ComfortPoints.Instance!;
+        var doorButton = comfort.ChangeDoorButton!;
+        Assert.False(doorButton.SceneObject.ActiveSelf);
+
+        var driver = LegDriver.Attach(bus.Transform,
+        [
+            new LegDriver.Leg(false, [new Vector2(-16, 0), new Vector2(-16, 14)], Until: () => BusStopHand.StopServed(0)),
+            new LegDriver.Leg(false, [new Vector2(-16, 22), new Vector2(-16, 33), new Vector2(-13, 39), new Vector2(-6, 41), new Vector2(6, 41)], Until: () => BusStopHand.StopServed(1)),
+        ]);
+        var hand = BusStopHand.Attach();
+        // Nobody gets on while the doors are shut or the bus is rolling.
+        var boardedEarly = false;
+        var boarded = 0;
+        var widest = 0f;
+        game.Host.RunUntil(() =>
+        {
+            var now = stops.Sum(s => s.Boarded);
+            boardedEarly |= now > boarded && (!doorButton.DoorsOpened || bus.Velocity >= BusStop.DoorButtonSpeed);
+            boarded = now;
+            widest = MathF.Max(widest, doors.Opening);
+            return session.GameState == GameState.EndGameScreen;
+        }, 60 * 120);
+
+        var report = $"{session.GameState}, {session.GameResult} after {session.ElapsedTime:0.0} s; driver on leg {driver.LegIndex}, {hand.Taps} taps, comfort {comfort.CurrentPoints}, boarded [{string.Join(", ", stops.Select(s => s.Boarded))}]";
+        output.WriteLine(report);
+        Assert.Equal(GameResult.Finished, session.GameResult);
+        Assert.All(stops, s => Assert.Equal(5, s.Boarded));
+        Assert.False(boardedEarly, report);
+        Assert.Equal(1f, widest);
+        // On time at both stops, the doors shut after the first: 500 + 3 x 40.
+        Assert.Equal(620f, comfort.CurrentPoints);
+        Assert.Equal(2, session.Score!.StarCount);
+    }
+}
