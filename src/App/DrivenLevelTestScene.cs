@@ -68,7 +68,7 @@ internal static class DrivenLevelTestScene
         BusStopCharacterBehaviour? FirstStop() => WaypointManager.Instance?.Waypoints.FirstOrDefault()?.GetComponentInChildren<BusStopCharacterBehaviour>();
         Start("Bus/bus01",
             [new LegDriver.Leg(false, Path(-16, 0, -16, 14), Until: () => BusStopHand.StopServed(0)), Round(-16, 22, -16, 33)],
-            () => FirstStop() is { Boarded: >= 2, Waiting: >= 2 },
+            () => FirstStop() is { Boarded: >= 1, Waiting: >= 3 },
             () => FirstStop() is { } stop ? $"{stop.Boarded} children boarded, {stop.Waiting} waiting" : "the level has no bus stop",
             () => BusStopHand.Attach());
     }

@@ -21,11 +21,11 @@ public static partial class GameHud
     public const string GearUpName = "GearUpButton";
     public const string GearDownName = "GearDownButton";
 
-    private static readonly Vector2 ComfortBlockSize = new(270f, 174f);
+    private static readonly Vector2 ComfortBlockSize = new(300f, 174f);
     private static readonly Vector2 DoorButtonSize = new(190f, 84f);
 
     // Top right, between the coins and the speed read-out: the comfort points, then the blinkers
-    // and horn, then the seat belt, wipers and gear steps. The door button, the bus's main
+    // horn and gear steps, then the seat belt and wipers. The door button, the bus's main
     // action, sits alone at the bottom centre, between the steering and the pedals.
     private static void BuildComfortControls(HudKit kit, SceneObject root)
     {
@@ -42,25 +42,33 @@ public static partial class GameHud
         points.AddComponent(new ComfortPointsLabel { Value = value });
 
         var y = top - row - 12f;
-        var left = kit.PushButton(block, LeftBlinkerName, Cell(0f, 64f, y), new Vector2(64f, row), HudIcons.Arrow);
+        var left = kit.PushButton(block, LeftBlinkerName, Cell(0f, 60f, y), new Vector2(60f, row), HudIcons.Arrow);
         left.SceneObject.AddComponent(new BlinkersCommand { Left = true });
-        var right = kit.PushButton(block, RightBlinkerName, Cell(68f, 64f, y), new Vector2(64f, row), HudIcons.Arrow);
+        var right = kit.PushButton(block, RightBlinkerName, Cell(64f, 60f, y), new Vector2(60f, row), HudIcons.Arrow);
         right.SceneObject.AddComponent(new BlinkersCommand { Left = false });
         Flip(right.SceneObject, HudIcons.Arrow);
-        kit.PushButton(block, HornName, Cell(136f, 134f, y), new Vector2(134f, row), null, "HORN").SceneObject.AddComponent<CarHornCommand>();
+        CaptionButton(kit, block, HornName, Cell(128f, 92f, y), new Vector2(92f, row), "HORN").SceneObject.AddComponent<CarHornCommand>();
+        kit.PushButton(block, GearDownName, Cell(224f, 36f, y), new Vector2(36f, row), HudIcons.Minus).SceneObject.AddComponent(new ChangeGearCommand { Increase = false });
+        kit.PushButton(block, GearUpName, Cell(264f, 36f, y), new Vector2(36f, row), HudIcons.Plus).SceneObject.AddComponent(new ChangeGearCommand { Increase = true });
 
         y -= row + 12f;
-        kit.PushButton(block, SeatbeltName, Cell(0f, 82f, y), new Vector2(82f, row), null, "BELT").SceneObject.AddComponent<SeatbeltCommand>();
-        kit.PushButton(block, WipersName, Cell(86f, 100f, y), new Vector2(100f, row), null, "WIPERS").SceneObject.AddComponent<WipersCommand>();
-        kit.PushButton(block, GearDownName, Cell(190f, 38f, y), new Vector2(38f, row), HudIcons.Minus).SceneObject.AddComponent(new ChangeGearCommand { Increase = false });
-        kit.PushButton(block, GearUpName, Cell(232f, 38f, y), new Vector2(38f, row), HudIcons.Plus).SceneObject.AddComponent(new ChangeGearCommand { Increase = true });
+        CaptionButton(kit, block, SeatbeltName, Cell(0f, 140f, y), new Vector2(140f, row), "BELT").SceneObject.AddComponent<SeatbeltCommand>();
+        CaptionButton(kit, block, WipersName, Cell(144f, 156f, y), new Vector2(156f, row), "WIPERS").SceneObject.AddComponent<WipersCommand>();
 
         var doorSlot = kit.Node("DoorSlot", controls);
         Anchor(doorSlot, ScreenEdgePosition.Bottom, DoorButtonSize, new Vector2(0f, 44f));
-        var door = kit.PushButton(doorSlot, ComfortPoints.DoorButtonName, Vector2.Zero, DoorButtonSize, null, "DOORS", accent: true);
+        var door = CaptionButton(kit, doorSlot, ComfortPoints.DoorButtonName, Vector2.Zero, DoorButtonSize, "DOORS", accent: true);
         door.SceneObject.AddComponent<ChangeDoorCommand>();
 
         root.AddComponent(new ShowWithComfortPoints { Target = controls });
+    }
+
+    // A push button with its caption centred (the kit's captions leave room for an icon).
+    private static Button CaptionButton(HudKit kit, SceneObject parent, string name, Vector2 position, Vector2 size, string caption, bool accent = false)
+    {
+        var button = kit.PushButton(parent, name, position, size, null, accent: accent);
+        kit.Text(button.SceneObject, "Label", caption, MathF.Min(size.Y * 0.42f, 30f), HudPalette.Text);
+        return button;
     }
 
     // The middle of a cell starting x units from the block's left edge.

@@ -22,17 +22,18 @@ public static class BusStopTemplates
 
     private static readonly (Vector3 At, float Yaw, CharacterAction Action)[] Places =
     [
-        (new Vector3(ShelterX - 0.6f, 0f, 0.2f), -80f, CharacterAction.Talking),
-        (new Vector3(ShelterX - 0.9f, 0f, 1.0f), -120f, CharacterAction.Idling),
+        (new Vector3(ShelterX - 1.2f, 0f, 0.4f), -70f, CharacterAction.Talking),
+        (new Vector3(ShelterX - 1.5f, 0f, 1.3f), -130f, CharacterAction.Idling),
         (new Vector3(ShelterX + 0.75f, 0f, -0.9f), -90f, CharacterAction.Sitting),
-        (new Vector3(ShelterX - 1.0f, 0f, -1.6f), -60f, CharacterAction.Phone_Calling),
-        (new Vector3(ShelterX - 0.5f, 0f, 2.0f), -100f, CharacterAction.Spectating),
+        (new Vector3(ShelterX - 1.3f, 0f, -1.7f), -60f, CharacterAction.Phone_Calling),
+        (new Vector3(ShelterX - 1.1f, 0f, 2.4f), -100f, CharacterAction.Spectating),
     ];
 
     public static SceneObject BusStop()
     {
         var root = SceneObject.CreateTemplate("BusStop");
-        root.AddComponent<BusStop>();
+        // The shelter stands on the bus's right, so the camera looks at it from the front right.
+        root.AddComponent(new BusStop { BusOutsideCameraYaw = 145f, BusOutsideCameraPich = 24f, BusOutsideCameraDistance = 15f });
         TemplateParts.TriggerBox(root, ZoneSize, new Vector3(0f, ZoneSize.Y / 2f, 0f));
         BuildShelter(root);
         TemplateParts.Child(root, BusStops.BusStop.CamPosName, new Vector3(ShelterX - 1.5f, 1.2f, 1f));
