@@ -38,8 +38,8 @@ public sealed class SessionScheduleTests
         Assert.All(career.Zip(career.Skip(1)), p => Assert.True(p.Second.Target <= p.First.Target && p.Second.Limit <= p.First.Limit, $"the times rise from {p.First} to {p.Second}"));
         Assert.All(career, p => Assert.Equal(3f * p.Target, p.Limit));
 
-        // The town's drives are longer, free drive, the drift lot, the motorbike courses and the flights have times of their own.
-        var bounds = new Dictionary<GameMode, (float Least, float Most)> { [GameMode.Template] = (15f, 60f), [GameMode.Sandbox] = (35f, 50f), [GameMode.Drift] = (26f, 26f), [GameMode.Motorbike] = (36f, 78f), [GameMode.Flight] = (230f, 345f) };
+        // The town's drives are longer, free drive, the drift lot, the motorbike courses, the flights and the bus routes have times of their own.
+        var bounds = new Dictionary<GameMode, (float Least, float Most)> { [GameMode.Template] = (15f, 60f), [GameMode.Sandbox] = (35f, 50f), [GameMode.Drift] = (26f, 26f), [GameMode.Motorbike] = (36f, 78f), [GameMode.Flight] = (230f, 345f), [GameMode.Bus] = (70f, 180f) };
         foreach (var ((mode, name), (target, limit)) in played)
         {
             var (least, most) = bounds[mode];

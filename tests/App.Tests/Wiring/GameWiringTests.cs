@@ -215,8 +215,8 @@ public sealed class GameWiringTests(ITestOutputHelper output)
                 tour.SetDownThroughTheCourseToTheFinish();
             }
         }
-        // The aeroplane levels last: the pilot flies the first and the last through their rings
-        // onto the runway, working the flight controls on the way; finishing the last congratulates.
+        // The aeroplane levels: the pilot flies the first and the last through their rings onto the
+        // runway, working the flight controls on the way.
         tour.Frames(240);
         tour.Tap(EndScreenWindow.NextButtonName);
         var flights = LevelDataManager.Instance.GetLevelList(GameMode.Flight);
@@ -231,6 +231,24 @@ public sealed class GameWiringTests(ITestOutputHelper output)
         tour.EnterLevel(GameMode.Flight, flights[^1]);
         tour.WaitForLevel(flights[^1]);
         tour.FlyTheCourseAndLand();
+        // The school-bus routes last: the first and the last served stop by stop, the bus's
+        // controls worked on the way; finishing the last congratulates.
+        tour.Frames(240);
+        tour.Tap(EndScreenWindow.NextButtonName);
+        var routes = LevelDataManager.Instance.GetLevelList(GameMode.Bus);
+        tour.WaitForLevel(routes[0]);
+        tour.WaitForStartLights();
+        tour.WorkTheBusControls();
+        tour.ServeEveryBusStop();
+        foreach (var level in routes.Skip(1).SkipLast(1))
+        {
+            tour.EnterLevel(GameMode.Bus, level);
+            tour.Frames(30);
+        }
+        tour.EnterLevel(GameMode.Bus, routes[^1]);
+        tour.WaitForLevel(routes[^1]);
+        tour.WaitForStartLights();
+        tour.ServeEveryBusStop();
         tour.WaitForMenu(EndScreen.CongratulationsMenu);
         tour.Tap(CongratulationsWindow.MenuButtonName);
         tour.Until("the main menu", () => GameBoot.MenuShown && WiringTour.MenuIdle);
