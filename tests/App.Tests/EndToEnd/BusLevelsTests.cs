@@ -64,4 +64,49 @@ public sealed class BusLevelsTests(ITestOutputHelper output)
         Assert.Equal(620f, comfort.CurrentPoints);
         Assert.Equal(2, session.Score!.StarCount);
     }
+
+    [Fact]
+    public void TheDoorButtonShowsOnlyAtAStandstillLatenessCostsAndDrivingOffWithTheDoorsOpenCostsOnce()
+    {
+        using var game = new GameInLevel("bus01");
+        var session = game.Session;
+        var bus = session.Vehicle!;
+        var comfort = ComfortPoints.Instance!;
+        var door = comfort.ChangeDoorButton!;
+        var course = WaypointManager.Instance!;
+        var drivingOn = false;
+        LegDriver.Attach(bus.Transform,
+        [
+            new LegDriver.Leg(false, [new Vector2(-16, 0), new Vector2(-16, 14)], Until: () => drivingOn),
+            new LegDriver.Leg(false, [new Vector2(-16, 22), new Vector2(-16, 33)]),
+        ]);
+
+        var shownRolling = false;
+        game.Host.RunUntil(() =>
+        {
+            shownRolling |= door.SceneObject.ActiveSelf && bus.Velocity >= BusStop.DoorButtonSpeed + 0.05f;
+            return door.SceneObject.ActiveSelf && bus.Velocity < 0.05f;
+        }, 60 * 30);
+        Assert.True(door.SceneObject.ActiveSelf, "the door button did not show at the stop");
+        Assert.False(shownRolling);
+
+        // Three and a half seconds late: 35 points off, and the stop's scene starts.
+        comfort.NextBusStopTime = session.ElapsedTime - 3.5f;
+        var before = comfort.CurrentPoints;
+        door.HandlePressed(door.Button!);
+        Assert.Equal(before - 35f, comfort.CurrentPoints);
+        Assert.True(door is { DoorsOpened: true } && !door.SceneObject.ActiveSelf && comfort.IsCutSceneRunning);
+        game.Host.RunUntil(() => door.SceneObject.ActiveSelf, 60 * 10);
+        Assert.Equal(1, course.ActiveWaypointIndex);
+        // The clock to the next stop runs from the end of the scene, by the served stop's allowance.
+        Assert.Equal(session.ElapsedTime + ((BusStop)course.Waypoints[0]).TimeToGetThere, comfort.NextBusStopTime, 1);
+
+        // Off without shutting the doors: the door penalty once, the button hidden, the doors shut.
+        before = comfort.CurrentPoints;
+        drivingOn = true;
+        game.Host.RunUntil(() => bus.Velocity > 3f, 60 * 10);
+        game.Host.RunFrames(60);
+        Assert.Equal(before - 40f, comfort.CurrentPoints);
+        Assert.True(door is { DoorsOpened: false } && !door.SceneObject.ActiveSelf);
+    }
 }
