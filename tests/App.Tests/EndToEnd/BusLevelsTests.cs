@@ -5,6 +5,9 @@ using Curbside.Game.LevelObjects.BusStops;
 using Curbside.Game.LevelObjects.Waypoints;
 using Curbside.Game.Progression.Scoring.Comfort;
 using Curbside.Game.Session.Play;
+using Curbside.Game.Controls.Comfort;
+using Curbside.Game.UI;
+using Curbside.Game.Vehicles;
 using Curbside.Game.Vehicles.Building;
 using Xunit.Abstractions;
 
@@ -108,5 +111,46 @@ public sealed class BusLevelsTests(ITestOutputHelper output)
         game.Host.RunFrames(60);
         Assert.Equal(before - 40f, comfort.CurrentPoints);
         Assert.True(door is { DoorsOpened: false } && !door.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheBeltFastensOnceTheBlinkersTakeTurnsAndTheWiperIconFlipsOnEveryPress()
+    {
+        using var game = new GameInLevel("bus01");
+        var bus = Assert.IsType<Car>(game.Session.Vehicle);
+        var comfort = ComfortPoints.Instance!;
+        T Command<T>(Func<T, bool>? which = null) where T : ButtonCommand =>
+            SceneObject.FindAll<T>(includeInactive: true).First(c => which?.Invoke(c) ?? true);
+        void Press(ButtonCommand command) => command.HandlePressed(command.GetComponent<Button>()!);
+
+        var before = comfort.CurrentPoints;
+        var belt = Command<SeatbeltCommand>();
+        Press(belt);
+        Press(belt);
+        Assert.True(bus.Seatbelts);
+        Assert.Equal(before + 40f, comfort.CurrentPoints);
+        // After a restart the belt is open again, but the bonus once granted is not paid twice.
+        bus.Seatbelts = false;
+        comfort.SeatbeltBonusGranted = true;
+        Press(belt);
+        Assert.True(bus.Seatbelts);
+        Assert.Equal(before + 40f, comfort.CurrentPoints);
+
+        var left = Command<BlinkersCommand>(c => c.Left);
+        var right = Command<BlinkersCommand>(c => !c.Left);
+        (ButtonCommand Press, bool Left, bool Right)[] presses = [(right, false, true), (left, true, false), (left, false, false), (right, false, true), (right, false, false)];
+        foreach (var (command, l, r) in presses)
+        {
+            Press(command);
+            Assert.Equal((l, r), (bus.LeftBlinkers, bus.RightBlinkers));
+        }
+
+        var wipers = Command<WipersCommand>();
+        foreach (var (on, roll) in new[] { (true, 180f), (false, 0f), (true, 180f) })
+        {
+            Press(wipers);
+            Assert.Equal(on, bus.Wipers);
+            Assert.Equal(roll, MathF.Round(wipers.Transform.LocalEulerAngles.Z) % 360f);
+        }
     }
 }
