@@ -24,4 +24,7 @@ public enum GameMode
 
     /// <summary>The spaceship levels: through the gates of the low-gravity arena and into its dock.</summary>
     Spaceship = 7,
+
+    /// <summary>The school-bus routes: stop by stop, scored by the passengers' comfort, played like the career.</summary>
+    Bus = 8,
 }

@@ -213,6 +213,18 @@ public sealed class GameWiringTests(ITestOutputHelper output)
                 tour.SetDownThroughTheCourseToTheFinish();
             }
         }
+        // Then the school-bus routes: the first and the last served stop by stop, the bus's
+        // controls worked on the way.
+        PlayFirstAndLast(tour, GameMode.Bus, () =>
+        {
+            tour.WaitForStartLights();
+            tour.WorkTheBusControls();
+            tour.ServeEveryBusStop();
+        }, () =>
+        {
+            tour.WaitForStartLights();
+            tour.ServeEveryBusStop();
+        });
         // Then the helicopter levels, NEXT leading on to them: the pilot flies each to its pad,
         // working the sticks on the first.
         tour.Frames(240);
@@ -240,22 +252,32 @@ public sealed class GameWiringTests(ITestOutputHelper output)
         }
         // The aeroplane levels last: the pilot flies the first and the last through their rings
         // onto the runway, working the flight controls on the way; finishing the last congratulates.
-        tour.Frames(240);
-        tour.Tap(EndScreenWindow.NextButtonName);
-        var flights = LevelDataManager.Instance.GetLevelList(GameMode.Flight);
-        tour.WaitForLevel(flights[0]);
-        tour.WorkTheFlightControls();
-        tour.FlyTheCourseAndLand();
-        foreach (var level in flights.Skip(1).SkipLast(1))
+        PlayFirstAndLast(tour, GameMode.Flight, () =>
         {
-            tour.EnterLevel(GameMode.Flight, level);
-            tour.Frames(30);
-        }
-        tour.EnterLevel(GameMode.Flight, flights[^1]);
-        tour.WaitForLevel(flights[^1]);
-        tour.FlyTheCourseAndLand();
+            tour.WorkTheFlightControls();
+            tour.FlyTheCourseAndLand();
+        }, tour.FlyTheCourseAndLand);
         tour.WaitForMenu(EndScreen.CongratulationsMenu);
         tour.Tap(CongratulationsWindow.MenuButtonName);
         tour.Until("the main menu", () => GameBoot.MenuShown && WiringTour.MenuIdle);
+    }
+
+    // NEXT from the end screen into the mode's first level, which is played; the middle ones are
+    // only entered; the last is played too.
+    private static void PlayFirstAndLast(WiringTour tour, GameMode mode, Action playFirst, Action playLast)
+    {
+        tour.Frames(240);
+        tour.Tap(EndScreenWindow.NextButtonName);
+        var levels = LevelDataManager.Instance.GetLevelList(mode);
+        tour.WaitForLevel(levels[0]);
+        playFirst();
+        foreach (var level in levels.Skip(1).SkipLast(1))
+        {
+            tour.EnterLevel(mode, level);
+            tour.Frames(30);
+        }
+        tour.EnterLevel(mode, levels[^1]);
+        tour.WaitForLevel(levels[^1]);
+        playLast();
     }
 }

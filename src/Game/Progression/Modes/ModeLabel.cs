@@ -23,6 +23,8 @@ public sealed class ModeLabel : Behaviour
 
     public string nightRaceText { get; set; } = "Speed to finish line!";
 
+    public string busText { get; set; } = "Pick up the children at every stop";
+
     /// <summary>The task of every aeroplane level, whatever its type.</summary>
     public string flightText { get; set; } = "Fly the rings, then land";
 
@@ -35,13 +37,14 @@ public sealed class ModeLabel : Behaviour
     /// <summary>The task of every spaceship level, whatever its type.</summary>
     public string spaceshipText { get; set; } = "Fly the gates, then dock";
 
-    /// <summary>The text of a level type; empty for a value outside the four known ones.</summary>
+    /// <summary>The text of a level type; empty for a value without one.</summary>
     public string TextFor(LevelType type) => type switch
     {
         LevelType.Normal => normalText,
         LevelType.POI => poiText,
         LevelType.Delivery => deliveryText,
         LevelType.NightRace => nightRaceText,
+        LevelType.Bus => busText,
         _ => "",
     };
 
