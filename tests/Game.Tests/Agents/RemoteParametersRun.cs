@@ -37,6 +37,9 @@ public sealed class RemoteParametersRun : IDisposable
 
     public void Dispose()
     {
+        // A pop-up the run left open (the tester overlay's editor reports a failed download with
+        // one) must not stand in front of a later test's own dialog.
+        NativeDialogs.Instance.Reset();
         CultureInfo.CurrentCulture = culture;
         preferences.Dispose();
         host.Dispose();

@@ -11,6 +11,9 @@ public sealed class CloudSaveOptionTests : IDisposable
 {
     private readonly UiHarness ui = new();
 
+    // Dialogs are the game window's, kept across test runs: start with none open.
+    public CloudSaveOptionTests() => NativeDialogs.Instance.Reset();
+
     public void Dispose()
     {
         NativeDialogs.Instance.Reset();
