@@ -36,6 +36,9 @@ internal static class StatisticsTestScene
         Passed = false;
         GameContent.RegisterAll();
         ReturningPlayer.Mark();
+        // A cloud copy saved by an earlier screen in the same data folder would come back over
+        // the player saved here: this player keeps their progress on this computer only.
+        PluginManager.Platform.DesktopCloudFolder.TurnOff();
         SavePlayer();
         var o = new SceneObject("StatisticsTest");
         o.KeepAcrossScenes();
