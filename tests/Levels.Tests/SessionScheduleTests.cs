@@ -41,7 +41,7 @@ public sealed class SessionScheduleTests
         // The town's drives are longer, free drive, the drift lot, the motorbike courses and the flights have times of their own.
         var bounds = new Dictionary<GameMode, (float Least, float Most)> { [GameMode.Template] = (15f, 60f), [GameMode.Sandbox] = (35f, 50f), [GameMode.Drift] = (26f, 26f), [GameMode.Motorbike] = (36f, 78f), [GameMode.Flight] = (230f, 345f) };
         // The follow levels last as long as the followed car's drive (about 42 s): their target leaves three stars for tailing it to the end.
-        var follow = new Dictionary<(GameMode, string), float> { [(GameMode.Sandbox, "level09")] = 60f, [(GameMode.Sandbox, "level10")] = 60f };
+        var follow = new Dictionary<(GameMode, string), float> { [(GameMode.Sandbox, "level09")] = 60f, [(GameMode.Sandbox, "level10")] = 60f, [(GameMode.Sandbox, "level11")] = 60f };
         foreach (var ((mode, name), (target, limit)) in played)
         {
             var (least, most) = follow.TryGetValue((mode, name), out var drive) ? (drive, drive) : bounds[mode];
