@@ -3,11 +3,13 @@ using System.Numerics;
 using Curbside.App.Route;
 using Curbside.Engine;
 using Curbside.Game;
+using Curbside.Game.LevelObjects.BusStops;
 using Curbside.Game.LevelObjects.CheckpointScenery;
 using Curbside.Game.LevelObjects.Finishes;
 using Curbside.Game.LevelObjects.Hud;
 using Curbside.Game.LevelObjects.PointsOfInterest;
 using Curbside.Game.Radar;
+using Curbside.Game.LevelObjects.Waypoints;
 using Curbside.Game.Scenery;
 using Curbside.Game.Session.Play;
 
@@ -23,7 +25,9 @@ namespace Curbside.App;
 /// has held in its checkpoint and turns for the quay road, whose barrier has lifted and whose
 /// signal shows green; "follow-level-test", free drive's follow level09 driven by the follow
 /// pilot ten seconds in, the van ahead on the yard's north side, the distance bar in range and
-/// the map and radar showing where the van is.
+/// the map and radar showing where the van is; "bus-test", the first school-bus route once the bus
+/// stands at its first stop with the doors open and the children are walking to the door and
+/// getting on.
 /// </summary>
 internal static class DrivenLevelTestScene
 {
@@ -31,6 +35,7 @@ internal static class DrivenLevelTestScene
     public const string NightName = "night-test";
     public const string BarrierName = "barrier-test";
     public const string FollowName = "follow-level-test";
+    public const string BusName = "bus-test";
 
     /// <summary>Seconds of real time any one step may take.</summary>
     public const float StepTimeout = 120f;
@@ -71,16 +76,26 @@ internal static class DrivenLevelTestScene
         () => FollowIndicator.Instance is { } indicator ? $"the van was {indicator.distance}, the indicator shown {indicator.IsEnabled}" : "no follow indicator",
         car => FollowPilot.Attach(car, SceneObject.FindFirst<FollowVehicleFinish>()!));
 
+    public static void BuildBus(Scene scene)
+    {
+        BusStopCharacterBehaviour? FirstStop() => WaypointManager.Instance?.Waypoints.FirstOrDefault()?.GetComponentInChildren<BusStopCharacterBehaviour>();
+        Start("Bus/bus01",
+            [new LegDriver.Leg(false, Path(-16, 0, -16, 14), Until: () => BusStopHand.StopServed(0)), Round(-16, 22, -16, 33)],
+            () => FirstStop() is { Boarded: >= 1, Waiting: >= 3 },
+            () => FirstStop() is { } stop ? $"{stop.Boarded} children boarded, {stop.Waiting} waiting" : "the level has no bus stop",
+            driving: () => BusStopHand.Attach());
+    }
+
     private static LegDriver.Leg Round(params float[] xz) => new(false, Path(xz));
 
     private static Vector2[] Path(params float[] xz) => [.. Enumerable.Range(0, xz.Length / 2).Select(i => new Vector2(xz[2 * i], xz[2 * i + 1]))];
 
-    private static void Start(string level, LegDriver.Leg[] legs, Func<bool> done, Func<string> failure, Action<Transform>? drive = null)
+    private static void Start(string level, LegDriver.Leg[] legs, Func<bool> done, Func<string> failure, Action<Transform>? drive = null, Action? driving = null)
     {
         Passed = false;
         var o = new SceneObject("DrivenLevelTest");
         o.KeepAcrossScenes();
-        o.AddComponent(new Script { Done = done, Failure = failure, Level = level, Drive = drive ?? (car => LegDriver.Attach(car, legs)) });
+        o.AddComponent(new Script { Done = done, Failure = failure, Level = level, Drive = drive ?? (car => LegDriver.Attach(car, legs)), Driving = driving });
         Game.SceneBuilders.PrivacyPolicyWindow.RecordAccepted();
         GameBoot.Start(level);
     }
@@ -95,6 +110,9 @@ internal static class DrivenLevelTestScene
 
         public Action<Transform> Drive { get; init; } = _ => { };
 
+        /// <summary>Started beside the driver: a hand on the level's buttons.</summary>
+        public Action? Driving { get; init; }
+
         protected override void OnStart() => StartRoutine(Run());
 
         private IEnumerator Run()
@@ -107,6 +125,7 @@ internal static class DrivenLevelTestScene
                 yield break;
             }
             Drive(car.Transform);
+            Driving?.Invoke();
             // Counted in game time: a loaded machine runs fewer game seconds a real one.
             var stopAt = Time.GameTime + StepTimeout;
             yield return Wait.Until(() => Done() || Time.GameTime > stopAt);

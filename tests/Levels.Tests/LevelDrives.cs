@@ -4,6 +4,7 @@ using Curbside.Engine;
 using Curbside.Game.LevelObjects.Finishes;
 using Curbside.Game.LevelObjects.Triggers;
 using Curbside.Game.Progression.Scoring;
+using Curbside.Game.Progression.Scoring.Comfort;
 using Curbside.Game.Session;
 using Curbside.Game.Traffic;
 using Leg = Curbside.App.Route.LegDriver.Leg;
@@ -12,7 +13,7 @@ namespace Curbside.Levels.Tests;
 
 /// <summary>
 /// How each level is driven: a route of legs written for it (car parks with obstacles, gates and
-/// checkpoints, parallel parking), else by the kind of level: the follow pilot behind the car a
+/// checkpoints, parallel parking, bus routes stop by stop), else by the kind of level: the follow pilot behind the car a
 /// follow level has the player tail, the street autopilot where the
 /// scenery has lanes, the drift pilot on a drift lot, the parking autopilot straight into the bay
 /// on open ground. A new level needs an entry here only when none of these finds its way.
@@ -59,6 +60,17 @@ internal static class LevelDrives
         ["level08"] = [Forward(-16, 0, -16, 12, -13, 22, -6, 27, 4, 28, 14, 27, 21, 22, 24, 14, 24, 4, 24, -4, 24, -10), Back(24, -5, 24, 2, 24, 9)],
     };
 
+    // School-bus routes: one leg to each stop, where the bus stands until the children are on
+    // board and the doors are shut again (the hand taps the door button whenever it shows).
+    private static readonly Dictionary<string, Leg[]> BusRoutes = new()
+    {
+        ["bus01"] = [Stop(0, -16, 0, -16, 14), Stop(1, -16, 22, -16, 33, -13, 39, -6, 41, 6, 41)],
+        ["bus02"] = [Stop(0, -16, 0, -16, 18), Stop(1, -16, 26, -16, 33, -13, 39, -6, 41, 10, 41), Stop(2, 18, 41, 24, 38, 26, 32, 26, 12)],
+        ["bus03"] = [Stop(0, 26, 28, 26, 14), Stop(1, 26, 6, 26, -3, 23, -9, 16, -11, 2, -11), Stop(2, -6, -11, -13, -9, -16, -3, -16, 18)],
+        ["bus04"] = [Stop(0, 26, 0, 26, 16), Stop(1, 26, 24, 26, 32, 23, 38, 16, 41, 4, 41), Stop(2, -4, 41, -10, 41, -14, 38, -16, 32, -16, 14), Stop(3, -16, 6, -16, -3, -13, -9, -6, -11, 4, -11)],
+        ["bus05"] = [Stop(0, -16, 0, -16, 12), Stop(1, -16, 20, -16, 33, -13, 39, -6, 41, 8, 41), Stop(2, 16, 41, 22, 39, 26, 33, 26, 22), Stop(3, 26, 14, 26, 0), Stop(4, 26, -4, 23, -9, 16, -11, 0, -11)],
+    };
+
     /// <summary>Starts the driver of <paramref name="mode"/>'s <paramref name="level"/> on <paramref name="car"/>; the status tells a report how far it got.</summary>
     public static Func<string> Start(GameMode mode, string level, Transform car)
     {
@@ -78,9 +90,15 @@ internal static class LevelDrives
             var pilot = FollowPilot.Attach(car, follow);
             return () => $"follow pilot {pilot.Distance:0.0} m behind (kept {pilot.GapRange.Min:0.0} to {pilot.GapRange.Max:0.0} m, aiming at {pilot.Gap:0} m), car at {car.Position}";
         }
-        var routes = mode switch { GameMode.Template => Routes, GameMode.Sandbox => FreeDrives, _ => [] };
+        var routes = mode switch { GameMode.Template => Routes, GameMode.Sandbox => FreeDrives, GameMode.Bus => BusRoutes, _ => [] };
         if (routes.TryGetValue(level, out var legs))
         {
+            if (mode == GameMode.Bus)
+            {
+                var bus = LegDriver.Attach(car, legs);
+                var hand = BusStopHand.Attach();
+                return () => $"bus leg {bus.LegIndex + 1} of {legs.Length}, {hand.Taps} door taps, comfort {ComfortPoints.Instance?.CurrentPoints:0}, bus at {bus.Position}, {bus.Speed:0.0} m/s";
+            }
             var driver = LegDriver.Attach(car, legs);
             return () => $"route leg {driver.LegIndex + 1} of {legs.Length}, car at {driver.Position}, {driver.Speed:0.0} m/s";
         }
@@ -106,6 +124,9 @@ internal static class LevelDrives
     private static Leg Back(params float[] xz) => new(true, Points(xz));
 
     private static Leg Hold(float seconds, params float[] xz) => new(false, Points(xz), seconds);
+
+    // A leg to the stop at course position index, standing there until it is served.
+    private static Leg Stop(int index, params float[] xz) => new(false, Points(xz), Until: () => BusStopHand.StopServed(index));
 
     private static Vector2[] Points(float[] xz) => [.. Enumerable.Range(0, xz.Length / 2).Select(i => new Vector2(xz[2 * i], xz[2 * i + 1]))];
 }

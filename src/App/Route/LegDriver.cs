@@ -9,7 +9,8 @@ namespace Curbside.App.Route;
 /// Drives the player's car through the input hub along a route of legs, the way a careful
 /// keyboard player would: each leg is a line of ground points driven forwards or backwards,
 /// steering towards a point a few metres ahead and slowing so that the brakes stop the car on the
-/// leg's last point; a leg may end with the car held still for a while (a checkpoint). After the
+/// leg's last point; a leg may end with the car held still for a while (a checkpoint) or until
+/// something has happened (a bus stop served). After the
 /// last leg the car stands and the driver lets go of the pedals.
 /// </summary>
 /// <remarks>
@@ -32,8 +33,12 @@ internal sealed class LegDriver : Behaviour, IFrameUpdate
     private int next;
     private float held = -1f;
 
-    /// <summary>One stretch of the route: its ground points (x, z) in driving order, driven backwards when <see cref="Reverse"/>, and the seconds the car then stands.</summary>
-    public sealed record Leg(bool Reverse, IReadOnlyList<Vector2> Points, float Hold = 0f);
+    /// <summary>
+    /// One stretch of the route: its ground points (x, z) in driving order, driven backwards when
+    /// <see cref="Reverse"/>, and the seconds the car then stands, or, with <see cref="Until"/>, how
+    /// long it stands: until that holds.
+    /// </summary>
+    public sealed record Leg(bool Reverse, IReadOnlyList<Vector2> Points, float Hold = 0f, Func<bool>? Until = null);
 
     /// <summary>The car's root (its rigid body is on the same object).</summary>
     public Transform? Car { get; set; }
@@ -122,7 +127,7 @@ internal sealed class LegDriver : Behaviour, IFrameUpdate
     private void EndLeg(PlayerInput input, Leg leg)
     {
         Pedals(input, 0f, 0f, 0f);
-        if (leg.Hold > 0f)
+        if (leg.Hold > 0f || leg.Until is not null)
         {
             held = 0f;
             return;
@@ -138,7 +143,7 @@ internal sealed class LegDriver : Behaviour, IFrameUpdate
         input.Steer = 0f;
         input.HandBrake = 1f;
         held += Time.DeltaTime;
-        if (held < leg.Hold)
+        if (leg.Until is { } until ? !until() : held < leg.Hold)
             return;
         held = -1f;
         input.HandBrake = 0f;

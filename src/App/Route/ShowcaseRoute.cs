@@ -5,6 +5,7 @@ using Curbside.Engine.Physics;
 using Curbside.Game;
 using Curbside.Game.Hud;
 using Curbside.Game.LevelObjects.Finishes;
+using Curbside.Game.LevelObjects.Waypoints;
 using Curbside.Game.Progression.Levels;
 using Curbside.Game.Progression.Scoring;
 using Curbside.Game.Progression.Results;
@@ -23,7 +24,8 @@ namespace Curbside.App.Route;
 /// game's last level (the last level of the last mode) is finished, the congratulation ("congratulation.png").
 /// </summary>
 /// <remarks>
-/// The last level is finished the quick way: the vehicle is set down in its finish. Started
+/// The last level is finished the quick way: the vehicle is set down in its finish (a bus in
+/// each of its stops, the doors opened and shut). Started
 /// with <see cref="Begin"/> before the first frame of the boot, on an object kept across scenes.
 /// </remarks>
 internal sealed class ShowcaseRoute : ScriptedRoute
@@ -114,6 +116,26 @@ internal sealed class ShowcaseRoute : ScriptedRoute
             // The aeroplane levels are flown in their own tests; here the level's landing finish is
             // given at once, as a scene binding may.
             flight.FinishLevelWithSuccess();
+        }
+        else if (Curbside.Game.Progression.Scoring.Comfort.ComfortPoints.Instance is not null && WaypointManager.Instance is { } course
+            && session.Vehicle!.GetComponent<Rigidbody>() is { } bus)
+        {
+            // A bus route: the bus is set down in each stop, the doors opened and, once the
+            // children are on board, shut again; the last stop ends the route.
+            const string door = Curbside.Game.Progression.Scoring.Comfort.ComfortPoints.DoorButtonName;
+            while (course is { VisitedAll: false, ActiveWaypoint: Curbside.Game.LevelObjects.BusStops.BusStop stop })
+            {
+                bus.Transform.SetPositionAndRotation(stop.Transform.Position + new Vector3(0f, 0.9f, 0f), stop.Transform.Rotation);
+                bus.Velocity = Vector3.Zero;
+                bus.AngularVelocity = Vector3.Zero;
+                yield return Until(() => ButtonClicker.Find(door) is not null, $"{last}'s door button did not show at a stop");
+                yield return Press(door);
+                yield return Until(() => ButtonClicker.Find(door) is not null || course.VisitedAll, $"{last}'s stop was not served");
+                if (Passed is not null)
+                    yield break;
+                if (!course.VisitedAll)
+                    yield return Press(door);
+            }
         }
         else if (SceneObject.FindFirst<GameFinishMonitor>() is not { } finish || session.Vehicle!.GetComponent<Rigidbody>() is not { } body)
         {

@@ -11,7 +11,8 @@ public sealed partial class InputAxes
     /// the engine; Left Ctrl/left click Fire1; Left Alt/right click Fire2; Enter Submit; Escape
     /// Cancel. Pads: left stick steers, right trigger throttles, left trigger brakes, X handbrake,
     /// Y engine, bumpers shift, A Submit/Fire1, B Cancel/Fire2. The aeroplane: Up/Down and the left
-    /// stick's y pitch ("Pitch"), W/S and the triggers move its throttle lever. "joystickAxis1".."joystickAxis13"
+    /// stick's y pitch ("Pitch"), W/S and the triggers move its throttle lever. The helicopter: the
+    /// right stick tilts it ("CyclicPitch", "CyclicRoll"). "joystickAxis1".."joystickAxis13"
     /// read pad axis n of any pad unchanged.
     /// </summary>
     public static InputAxes CreateDefault()
@@ -29,6 +30,9 @@ public sealed partial class InputAxes
         t.Add(Pad("FlightThrottleUp", GamepadMapping.RightTrigger, TriggerDeadZone));
         t.Add(Keys("FlightThrottleDown", Key.S, Key.None));
         t.Add(Pad("FlightThrottleDown", GamepadMapping.LeftTrigger, TriggerDeadZone));
+        // The helicopter's cyclic on a pad: the right stick (the left one lifts and turns it).
+        t.Add(Pad("CyclicPitch", GamepadMapping.RightStickY, StickDeadZone));
+        t.Add(Pad("CyclicRoll", GamepadMapping.RightStickX, StickDeadZone));
         t.Add(Keys("Throttle", Key.UpArrow, Key.W));
         t.Add(Pad("Throttle", GamepadMapping.RightTrigger, TriggerDeadZone));
         t.Add(Keys("Brake", Key.DownArrow, Key.S));

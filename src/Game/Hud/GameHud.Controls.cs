@@ -70,7 +70,7 @@ public static partial class GameHud
         }
         layouts.AddComponent(new SteeringOptionsManager
         {
-            SteeringSetups = [new SteeringOptionsManager.SteeringSetup { SetupName = SteeringSetupName.Car, DefaultHand = SteeringHand.Right, DefaultType = 0, SteeringTypes = types }, BuildFlightSteering(kit, layouts)],
+            SteeringSetups = [new SteeringOptionsManager.SteeringSetup { SetupName = SteeringSetupName.Car, DefaultHand = SteeringHand.Right, DefaultType = 0, SteeringTypes = types }, BuildFlightSteering(kit, layouts), BuildHelicopterSteering(kit, layouts)],
             InitialSetup = SteeringSetupName.Car,
         });
         layouts.AddComponent<SteeringButtonsControll>();

@@ -32,6 +32,8 @@ public static class GameContent
         BikeTemplates.Register();
         Ghosts.GhostCarTemplates.Register();
         Vehicles.Flight.Building.AirplaneTemplates.Register();
+        Vehicles.Helicopter.Building.HelicopterTemplates.Register();
+        Vehicles.Spaceship.Building.SpaceshipTemplates.Register();
         LevelObjectTemplates.RegisterAll();
         Progression.Story.StoryContent.Register();
         Progression.Hints.HintsTemplates.Register();

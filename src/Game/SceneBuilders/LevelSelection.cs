@@ -64,11 +64,20 @@ public static class LevelSelection
         new() { gameMode = GameMode.Drift, displayName = "DRIFT LOT" },
         new() { gameMode = GameMode.Motorbike, displayName = "MOTORBIKES" },
         new() { gameMode = GameMode.Flight, displayName = "AEROPLANES" },
+        new() { gameMode = GameMode.Bus, displayName = "SCHOOL BUS" },
+        new() { gameMode = GameMode.Helicopter, displayName = "HELICOPTERS" },
+        new() { gameMode = GameMode.Spaceship, displayName = "SPACESHIPS" },
         new() { gameMode = GameMode.LevelLoader, displayName = "CUSTOM" },
     ];
 
-    /// <summary>Room a mode tab takes in its row, GUI units.</summary>
+    /// <summary>Room a mode tab takes in its row, GUI units, while the row fits <see cref="ModeRowWidth"/>.</summary>
     public static readonly Vector2 ModeCell = new(182f, 60f);
+
+    /// <summary>The widest the row of mode tabs gets: with more modes than fit, every tab narrows.</summary>
+    public const float ModeRowWidth = 1240f;
+
+    /// <summary>The room each of <paramref name="count"/> mode tabs takes.</summary>
+    public static Vector2 ModeCellFor(int count) => ModeCell with { X = MathF.Min(ModeCell.X, ModeRowWidth / Math.Max(count, 1)) };
 
     // One tab per mode of the configured order in a centred row (a remote order may rearrange
     // them), lit while selected, and the selected mode's name in the top-right corner with the
@@ -79,21 +88,23 @@ public static class LevelSelection
         var modes = order.Length > 0 ? order : [GameMode.Template];
         var tabs = k.Node("Modes", root, centre);
         tabs.AddComponent<Grid>().depthElementOffset = 0f;
-        tabs.AddComponent(new BoundsObject { BoundsMode = BoundsCalculation.BoundsRelative, RelativeBounds = new Bounds(Vector3.Zero, new Vector3(ModeCell.X * modes.Length, ModeCell.Y, 0f)) });
+        var cellSize = ModeCellFor(modes.Length);
+        tabs.AddComponent(new BoundsObject { BoundsMode = BoundsCalculation.BoundsRelative, RelativeBounds = new Bounds(Vector3.Zero, new Vector3(cellSize.X * modes.Length, cellSize.Y, 0f)) });
         tabs.AddComponent<PlaceChildrenReorderedOnGrid>();
-        var size = new Vector2(170f, 52f);
+        var size = new Vector2(cellSize.X - 12f, 52f);
+        var captionHeight = cellSize.X < ModeCell.X ? 17f : 20f;
         for (var i = 0; i < modes.Length; i++)
         {
             var mode = modes[i];
             var caption = Array.Find(ModeNames, n => n.gameMode == mode)?.displayName ?? mode.ToString().ToUpperInvariant();
             // The cells are named in the configured order, the grid's name order.
             var cell = k.Node("Tab" + i, tabs);
-            cell.AddComponent(new BoundsObject { BoundsMode = BoundsCalculation.BoundsRelative, RelativeBounds = new Bounds(Vector3.Zero, new Vector3(ModeCell, 0f)) });
+            cell.AddComponent(new BoundsObject { BoundsMode = BoundsCalculation.BoundsRelative, RelativeBounds = new Bounds(Vector3.Zero, new Vector3(cellSize, 0f)) });
             var tab = k.PushButton(cell, "Mode" + mode, Vector2.Zero, size, null, null);
             var lit = k.Node("Selected", tab.SceneObject);
             k.AddPanel(lit, size, HudPalette.AccentFace, order: 1);
             lit.AddComponent(new ShowElementWithMode { gameModeActive = mode });
-            k.Text(tab.SceneObject, "Label", caption, 20f, HudPalette.Text);
+            k.Text(tab.SceneObject, "Label", caption, captionHeight, HudPalette.Text);
             tab.SceneObject.AddComponent(new SetGameModeCommand { gameMode = mode });
         }
 

@@ -12,7 +12,8 @@ using Curbside.Game.UI;
 namespace Curbside.Game.SceneBuilders;
 
 /// <summary>
-/// The main menu's ways to the records, the drift lots and the motorbike levels, beside its card:
+/// The main menu's ways to the records, the drift lots, the motorbike levels, the aeroplanes and the
+/// school-bus routes, beside its card:
 /// the statistics and achievements buttons on the left (variant buttons of the menu's experiments,
 /// each showing its first look) and the level lists of the drift lots and of the motorbike levels,
 /// the garage under them, the store (showing the wallet's balance) and the credits on the right; the windows they open;
@@ -28,6 +29,8 @@ public static class MenuRecords
     public const string MotorbikeButtonName = "MotorbikeButton";
     public const string GarageButtonName = "GarageButton";
     public const string FlightButtonName = "FlightButton";
+    public const string HelicopterButtonName = "HelicopterButton";
+    public const string BusButtonName = "BusButton";
     public const string ChallengesButtonName = "ChallengesButton";
     public const string MissionsButtonName = "MissionsButton";
 
@@ -54,6 +57,12 @@ public static class MenuRecords
         var planes = kit.Button(root, FlightButtonName, "AEROPLANES", new Vector2(-ColumnX, -218f), width: ButtonSize.X);
         planes.SceneObject.AddComponent(new SetGameModeCommand { gameMode = GameMode.Flight });
         planes.SceneObject.AddComponent(new OpenMenuCommand { MenuName = LevelSelection.MenuName });
+        var helicopters = kit.Button(root, HelicopterButtonName, "HELICOPTERS", new Vector2(-ColumnX, -294f), width: ButtonSize.X);
+        helicopters.SceneObject.AddComponent(new SetGameModeCommand { gameMode = GameMode.Helicopter });
+        helicopters.SceneObject.AddComponent(new OpenMenuCommand { MenuName = LevelSelection.MenuName });
+        var bus = kit.Button(root, BusButtonName, "SCHOOL BUS", new Vector2(ColumnX, 86f), width: ButtonSize.X);
+        bus.SceneObject.AddComponent(new SetGameModeCommand { gameMode = GameMode.Bus });
+        bus.SceneObject.AddComponent(new OpenMenuCommand { MenuName = LevelSelection.MenuName });
 
         // The career's missions, car by car, above the left column; a save whose first launch did not
         // go straight into a level gets that shortcut on its first press here instead.

@@ -18,7 +18,7 @@ public static class SceneryScenes
     public const float GroundSize = 600f;
 
     /// <summary>The sceneries this game ships.</summary>
-    public static IReadOnlyList<string> Names { get; } = [CityScenery.SceneryName, HarbourScenery.SceneryName, TownScenery.SceneryName, LotScenery.SceneryName, AirfieldScenery.SceneryName];
+    public static IReadOnlyList<string> Names { get; } = [CityScenery.SceneryName, HarbourScenery.SceneryName, TownScenery.SceneryName, LotScenery.SceneryName, AirfieldScenery.SceneryName, ArenaScenery.SceneryName];
 
     /// <summary>Registers the prop templates, the road network's templates and the scenery scenes with the running engine; again is harmless.</summary>
     public static void Register()
@@ -34,6 +34,7 @@ public static class SceneryScenes
         Scenes.Register(ScenePrefix + TownScenery.SceneryName, TownScenery.Build);
         Scenes.Register(ScenePrefix + LotScenery.SceneryName, LotScenery.Build);
         Scenes.Register(ScenePrefix + AirfieldScenery.SceneryName, AirfieldScenery.Build);
+        Scenes.Register(ScenePrefix + ArenaScenery.SceneryName, ArenaScenery.Build);
     }
 
     /// <summary>

@@ -18,4 +18,13 @@ public enum GameMode
 
     /// <summary>The aeroplane levels: take off, fly through the rings, land on the runway; a crash respawns the aeroplane.</summary>
     Flight = 5,
+
+    /// <summary>The helicopter levels: lift off, fly to a landing pad across the airfield and set down on it.</summary>
+    Helicopter = 6,
+
+    /// <summary>The spaceship levels: through the gates of the low-gravity arena and into its dock.</summary>
+    Spaceship = 7,
+
+    /// <summary>The school-bus routes: stop by stop, scored by the passengers' comfort, played like the career.</summary>
+    Bus = 8,
 }

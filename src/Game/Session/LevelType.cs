@@ -13,4 +13,7 @@ public enum LevelType
 
     /// <summary>Scored by drift points (the level places a drift points element).</summary>
     Drift = 4,
+
+    /// <summary>A bus route scored by comfort points (the level places the comfort score and its stops).</summary>
+    Bus = 5,
 }

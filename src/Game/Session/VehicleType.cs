@@ -40,4 +40,10 @@ public enum VehicleType
 
     /// <summary>A small propeller trainer (an aeroplane: it runs on the flight simulator).</summary>
     Trainer = 25,
+
+    /// <summary>A light helicopter (it runs on the helicopter's flight model).</summary>
+    Helicopter = 26,
+
+    /// <summary>A small thruster-driven spaceship (it runs on its thrusters).</summary>
+    Spaceship = 27,
 }

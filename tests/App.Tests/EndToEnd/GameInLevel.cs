@@ -38,6 +38,38 @@ internal sealed class GameInLevel : IDisposable
     /// <summary>Plays <paramref name="script"/> (see <see cref="KeyScript"/>) on the keyboard.</summary>
     public void Play(string script, Action? frame = null) => KeyScript.Parse(script).Play(Host, Keys, frame);
 
+    /// <summary>
+    /// Flies the level under remote control until its end screen, a failure or its time limit
+    /// (and 10 s more) has passed: <paramref name="steer"/> sets the hub's values before each
+    /// step, <paramref name="each"/> looks on. Answers how many crash checks began on the way;
+    /// the controls are released whatever happens.
+    /// </summary>
+    public int Fly(float step, Action steer, Action? each = null, Action? release = null)
+    {
+        var crashes = 0;
+        var wasCrashing = false;
+        Game.Controls.PlayerInput.Instance.UseRemote = true;
+        try
+        {
+            for (var t = 0f; t < Session.TimeLimit + 10f && Session.GameState != GameState.EndGameScreen && Session.GameResult != GameResult.Failed; t += step)
+            {
+                steer();
+                each?.Invoke();
+                var crashing = Session.GameState == GameState.CheckingContinue;
+                if (crashing && !wasCrashing)
+                    crashes++;
+                wasCrashing = crashing;
+                Host.Step(step);
+            }
+        }
+        finally
+        {
+            release?.Invoke();
+            Game.Controls.PlayerInput.Instance.UseRemote = false;
+        }
+        return crashes;
+    }
+
     public void Dispose()
     {
         Host.Dispose();

@@ -213,24 +213,71 @@ public sealed class GameWiringTests(ITestOutputHelper output)
                 tour.SetDownThroughTheCourseToTheFinish();
             }
         }
-        // The aeroplane levels last: the pilot flies the first and the last through their rings
-        // onto the runway, working the flight controls on the way; finishing the last congratulates.
+        // Then the school-bus routes: the first and the last served stop by stop, the bus's
+        // controls worked on the way.
+        PlayFirstAndLast(tour, GameMode.Bus, () =>
+        {
+            tour.WaitForStartLights();
+            tour.WorkTheBusControls();
+            tour.ServeEveryBusStop();
+        }, () =>
+        {
+            tour.WaitForStartLights();
+            tour.ServeEveryBusStop();
+        });
+        // Then the helicopter levels, NEXT leading on to them: the pilot flies each to its pad,
+        // working the sticks on the first.
         tour.Frames(240);
         tour.Tap(EndScreenWindow.NextButtonName);
-        var flights = LevelDataManager.Instance.GetLevelList(GameMode.Flight);
-        tour.WaitForLevel(flights[0]);
-        tour.WorkTheFlightControls();
-        tour.FlyTheCourseAndLand();
-        foreach (var level in flights.Skip(1).SkipLast(1))
+        var hops = LevelDataManager.Instance.GetLevelList(GameMode.Helicopter);
+        foreach (var level in hops)
         {
-            tour.EnterLevel(GameMode.Flight, level);
-            tour.Frames(30);
+            if (level != hops[0])
+                tour.EnterLevel(GameMode.Helicopter, level);
+            tour.WaitForLevel(level);
+            if (level == hops[0])
+                tour.WorkTheHelicopterSticks();
+            tour.FlyToThePadAndSetDown();
         }
-        tour.EnterLevel(GameMode.Flight, flights[^1]);
-        tour.WaitForLevel(flights[^1]);
-        tour.FlyTheCourseAndLand();
+        // Then the spaceship levels: the pilot flies each through the arena's gates into its dock.
+        tour.Frames(240);
+        tour.Tap(EndScreenWindow.NextButtonName);
+        var arena = LevelDataManager.Instance.GetLevelList(GameMode.Spaceship);
+        foreach (var level in arena)
+        {
+            if (level != arena[0])
+                tour.EnterLevel(GameMode.Spaceship, level);
+            tour.WaitForLevel(level);
+            tour.FlyTheGatesAndDock();
+        }
+        // The aeroplane levels last: the pilot flies the first and the last through their rings
+        // onto the runway, working the flight controls on the way; finishing the last congratulates.
+        PlayFirstAndLast(tour, GameMode.Flight, () =>
+        {
+            tour.WorkTheFlightControls();
+            tour.FlyTheCourseAndLand();
+        }, tour.FlyTheCourseAndLand);
         tour.WaitForMenu(EndScreen.CongratulationsMenu);
         tour.Tap(CongratulationsWindow.MenuButtonName);
         tour.Until("the main menu", () => GameBoot.MenuShown && WiringTour.MenuIdle);
+    }
+
+    // NEXT from the end screen into the mode's first level, which is played; the middle ones are
+    // only entered; the last is played too.
+    private static void PlayFirstAndLast(WiringTour tour, GameMode mode, Action playFirst, Action playLast)
+    {
+        tour.Frames(240);
+        tour.Tap(EndScreenWindow.NextButtonName);
+        var levels = LevelDataManager.Instance.GetLevelList(mode);
+        tour.WaitForLevel(levels[0]);
+        playFirst();
+        foreach (var level in levels.Skip(1).SkipLast(1))
+        {
+            tour.EnterLevel(mode, level);
+            tour.Frames(30);
+        }
+        tour.EnterLevel(mode, levels[^1]);
+        tour.WaitForLevel(levels[^1]);
+        playLast();
     }
 }

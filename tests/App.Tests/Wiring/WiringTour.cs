@@ -1,6 +1,7 @@
 using System.Collections;
 using Curbside.App.Route;
 using Curbside.Engine;
+using Curbside.Game.LevelObjects.BusStops;
 using Curbside.Game.LevelObjects.PointsOfInterest;
 using Curbside.Game.LevelObjects.Triggers;
 using Curbside.Game;
@@ -16,11 +17,15 @@ using Curbside.Game.Hud;
 using Curbside.Game.Progression.Levels;
 using Curbside.Game.Progression.Results;
 using Curbside.Game.Progression.Scoring;
+using Curbside.Game.Progression.Scoring.Comfort;
 using Curbside.Game.SceneBuilders;
 using Curbside.Game.UI;
+using Curbside.Game.Vehicles;
 using Curbside.Game.Vehicles.Crash;
 using Curbside.Game.Vehicles.Damage;
 using Curbside.Game.Vehicles.Flight;
+using Curbside.Game.Vehicles.Helicopter;
+using Curbside.Game.Vehicles.Spaceship;
 using Curbside.Game.Controls;
 using System.Numerics;
 
@@ -186,6 +191,42 @@ internal sealed class WiringTour(HeadlessHost host, ComponentCensus census)
         Assert.True(session.GameResult == GameResult.Finished, $"{GameSettingsLevel} ended {session.GameResult} instead of finished");
     }
 
+    /// <summary>
+    /// Serves a school-bus route the quick way: the bus is set down in each stop in turn, the door
+    /// button tapped when it shows, and tapped again to shut the doors once the children are on
+    /// board; the last stop ends the route.
+    /// </summary>
+    public void ServeEveryBusStop()
+    {
+        var session = GameManager.Instance!;
+        var body = session.Vehicle!.GetComponent<Rigidbody>()!;
+        var course = WaypointManager.Instance!;
+        while (course is { VisitedAll: false, ActiveWaypoint: BusStop stop })
+        {
+            var index = course.ActiveWaypointIndex;
+            SetDown(body, stop.Transform.Position + BusHeight, stop.Transform.Rotation);
+            Until($"{GameSettingsLevel}'s door button at stop {index}", () => ButtonClicker.Find(ComfortPoints.DoorButtonName) is not null, 60 * 10);
+            Tap(ComfortPoints.DoorButtonName);
+            Until($"{GameSettingsLevel}'s stop {index} served", () => ButtonClicker.Find(ComfortPoints.DoorButtonName) is not null || session.GameState == GameState.EndGameScreen, 60 * 15);
+            if (session.GameState != GameState.EndGameScreen)
+                Tap(ComfortPoints.DoorButtonName);
+        }
+        Until($"{GameSettingsLevel} finished", () => session.GameState == GameState.EndGameScreen, 60 * 30);
+        Assert.True(session.GameResult == GameResult.Finished, $"{GameSettingsLevel} ended {session.GameResult} instead of finished");
+    }
+
+    /// <summary>Taps the bus's blinkers, horn, seat belt, wipers and gear steps; the belt earns its bonus and stays fastened.</summary>
+    public void WorkTheBusControls()
+    {
+        var comfort = ComfortPoints.Instance!;
+        var before = comfort.CurrentPoints;
+        foreach (var name in new[] { GameHud.LeftBlinkerName, GameHud.RightBlinkerName, GameHud.HornName, GameHud.SeatbeltName, GameHud.SeatbeltName, GameHud.WipersName, GameHud.GearUpName, GameHud.GearDownName })
+            Tap(name);
+        var bus = (Car)GameManager.Instance!.Vehicle!;
+        Assert.True(bus is { Seatbelts: true, RightBlinkers: true, LeftBlinkers: false, Wipers: true }, "the bus's controls did not answer their taps");
+        Assert.Equal(before + comfort.SeatbeltPoints.Bonus, comfort.CurrentPoints);
+    }
+
     /// <summary>Lets the scripted pilot fly the aeroplane level through its rings onto the runway until it is finished.</summary>
     public void FlyTheCourseAndLand()
     {
@@ -206,6 +247,57 @@ internal sealed class WiringTour(HeadlessHost host, ComponentCensus census)
             PlayerInput.Instance.UseRemote = false;
         }
         Assert.True(session.GameResult == GameResult.Finished, $"{GameSettingsLevel} ended {session.GameResult} instead of finished");
+    }
+
+    /// <summary>Lets the scripted pilot fly the helicopter level to its pad and set down until it is finished.</summary>
+    public void FlyToThePadAndSetDown()
+    {
+        var session = GameManager.Instance!;
+        var pilot = new HeliPilot(session.Vehicle!.SceneObject.GetComponent<HeliController>()!);
+        PlayerInput.Instance.UseRemote = true;
+        try
+        {
+            Until($"{GameSettingsLevel} flown to its pad", () =>
+            {
+                pilot.Steer();
+                return session.GameState == GameState.EndGameScreen;
+            }, 60 * 300);
+        }
+        finally
+        {
+            HeliPilot.Release();
+            PlayerInput.Instance.UseRemote = false;
+        }
+        Assert.True(session.GameResult == GameResult.Finished, $"{GameSettingsLevel} ended {session.GameResult} instead of finished");
+    }
+
+    /// <summary>Lets the scripted pilot fly the spaceship level through its gates into the dock until it is finished.</summary>
+    public void FlyTheGatesAndDock()
+    {
+        var session = GameManager.Instance!;
+        var pilot = new SpacePilot((Spaceship)session.Vehicle!);
+        PlayerInput.Instance.UseRemote = true;
+        try
+        {
+            Until($"{GameSettingsLevel} flown into its dock", () =>
+            {
+                pilot.Steer();
+                return session.GameState == GameState.EndGameScreen;
+            }, 60 * 300);
+        }
+        finally
+        {
+            SpacePilot.Release();
+            PlayerInput.Instance.UseRemote = false;
+        }
+        Assert.True(session.GameResult == GameResult.Finished, $"{GameSettingsLevel} ended {session.GameResult} instead of finished");
+    }
+
+    /// <summary>Holds each helicopter stick a moment: both are on screen and write their controls.</summary>
+    public void WorkTheHelicopterSticks()
+    {
+        foreach (var name in new[] { GameHud.CyclicStickName, GameHud.CollectiveStickName })
+            TouchTarget(name);
     }
 
     /// <summary>Taps each control model and the pitch inversion on and off, and holds the stick and the throttle lever a moment.</summary>
@@ -229,6 +321,7 @@ internal sealed class WiringTour(HeadlessHost host, ComponentCensus census)
     }
 
     private static readonly Vector3 CarHeight = new(0, 0.6f, 0);
+    private static readonly Vector3 BusHeight = new(0, 0.9f, 0);
 
     private static void SetDown(Rigidbody body, Vector3 position, Quaternion rotation)
     {

@@ -96,8 +96,15 @@ public sealed class GameConfigTests : IDisposable
         var flights = config.GetModeConfig(GameMode.Flight)!.LevelsConfig!;
         Assert.Equal(4, flights.Count);
         Assert.All(flights.Values, l => Assert.Equal(("Airfield", VehicleType.Trainer), (l.SceneryName, l.VehicleType)));
-        // Free drive follows the career, then the drift lots, the motorbike and the aeroplane levels.
-        Assert.Equal([GameMode.Template, GameMode.Sandbox, GameMode.Drift, GameMode.Motorbike, GameMode.Flight], config.GameModeOrder);
+        var hops = config.GetModeConfig(GameMode.Helicopter)!.LevelsConfig!;
+        Assert.Equal(3, hops.Count);
+        Assert.All(hops.Values, l => Assert.Equal(("Airfield", VehicleType.Helicopter), (l.SceneryName, l.VehicleType)));
+        Assert.All(config.GetModeConfig(GameMode.Spaceship)!.LevelsConfig!.Values, l => Assert.Equal(("Arena", VehicleType.Spaceship), (l.SceneryName, l.VehicleType)));
+        var buses = config.GetModeConfig(GameMode.Bus)!.LevelsConfig!;
+        Assert.Equal(5, buses.Count);
+        Assert.All(buses.Values, l => Assert.Equal(("City", VehicleType.SchoolBus), (l.SceneryName, l.VehicleType)));
+        // Free drive follows the career, then the drift lots, the motorbike, school-bus, helicopter and spaceship levels, the aeroplanes last.
+        Assert.Equal([GameMode.Template, GameMode.Sandbox, GameMode.Drift, GameMode.Motorbike, GameMode.Bus, GameMode.Helicopter, GameMode.Spaceship, GameMode.Flight], config.GameModeOrder);
         Assert.True(config.TryGetSceneryName(GameMode.Drift, "drift01", out var scenery));
         Assert.True(config.TryGetVehicleType(GameMode.Drift, "drift01", out var vehicle));
         Assert.Equal(("Lot", VehicleType.Car1), (scenery, vehicle));

@@ -33,6 +33,8 @@ public static class LevelObjectTemplates
     public const string TutorialTrigger = "Triggers/TutorialTrigger";
     public const string CheckpointBarrier = "Scenery/CheckpointBarrier";
     public const string CheckpointSignal = "Scenery/CheckpointSignal";
+    public const string BusStop = "Bus/BusStop";
+    public const string ComfortPoints = "Bus/ComfortPoints";
 
     public const string ColumnMarkerPath = "Prefabs/Particles/WayPointColumn";
     public const string LetterMarkerPath = "Prefabs/Particles/WayPointLetter";
@@ -64,6 +66,8 @@ public static class LevelObjectTemplates
         [TutorialTrigger] = TriggerTemplates.TutorialTrigger,
         [CheckpointBarrier] = CheckpointSceneryTemplates.Barrier,
         [CheckpointSignal] = CheckpointSceneryTemplates.SignalLamp,
+        [BusStop] = BusStopTemplates.BusStop,
+        [ComfortPoints] = BusStopTemplates.ComfortScore,
         [Cameras.ActionCamera.ActionCameraTemplates.InTriggerPath] = Cameras.ActionCamera.ActionCameraTemplates.InTrigger,
         [Cameras.ActionCamera.ActionCameraTemplates.OutTriggerPath] = Cameras.ActionCamera.ActionCameraTemplates.OutTrigger,
     };
@@ -80,6 +84,7 @@ public static class LevelObjectTemplates
         RegisterOnce(Waypoints.Waypoint.DefaultVisualPath, WaypointTemplates.Marker);
         RegisterOnce(ColumnMarkerPath, WaypointTemplates.ColumnMarker);
         RegisterOnce(LetterMarkerPath, WaypointTemplates.LetterMarker);
+        PassengerTemplates.Register();
     }
 
     private static void RegisterOnce(string path, Func<SceneObject> build)

@@ -23,19 +23,28 @@ public sealed class ModeLabel : Behaviour
 
     public string nightRaceText { get; set; } = "Speed to finish line!";
 
+    public string busText { get; set; } = "Pick up the children at every stop";
+
     /// <summary>The task of every aeroplane level, whatever its type.</summary>
     public string flightText { get; set; } = "Fly the rings, then land";
 
     /// <summary>The task of a level whose finish is tailing a car, whatever its type.</summary>
     public string followText { get; set; } = "Tail the car ahead";
 
-    /// <summary>The text of a level type; empty for a value outside the four known ones.</summary>
+    /// <summary>The task of every helicopter level, whatever its type.</summary>
+    public string helicopterText { get; set; } = "Fly to the pad and set down";
+
+    /// <summary>The task of every spaceship level, whatever its type.</summary>
+    public string spaceshipText { get; set; } = "Fly the gates, then dock";
+
+    /// <summary>The text of a level type; empty for a value without one.</summary>
     public string TextFor(LevelType type) => type switch
     {
         LevelType.Normal => normalText,
         LevelType.POI => poiText,
         LevelType.Delivery => deliveryText,
         LevelType.NightRace => nightRaceText,
+        LevelType.Bus => busText,
         _ => "",
     };
 
@@ -43,9 +52,14 @@ public sealed class ModeLabel : Behaviour
     {
         currentLevelType = (LevelType)(LevelDataManager.Instance.LastLoadedLevelData?.Settings?.LevelType ?? 0);
         Log.Error("Loaded: " + currentLevelType);
-        SetText(GameSettings.Instance.LoadedLevelSettings.GameMode == GameMode.Flight ? flightText
-            : GameManager.Instance?.FinishMonitor is LevelObjects.Finishes.FollowVehicleFinish ? followText
-            : TextFor(currentLevelType));
+        SetText(GameSettings.Instance.LoadedLevelSettings.GameMode switch
+        {
+            GameMode.Flight => flightText,
+            GameMode.Helicopter => helicopterText,
+            GameMode.Spaceship => spaceshipText,
+            _ when GameManager.Instance?.FinishMonitor is LevelObjects.Finishes.FollowVehicleFinish => followText,
+            _ => TextFor(currentLevelType),
+        });
     }
 
     public void SetText(string text)

@@ -140,9 +140,7 @@ public sealed partial class GameManager
             case ScoringMode.Drift:
                 return new DriftLevelScore();
             case ScoringMode.Comfort:
-                // Comfort points need scoring this game does not have; time scoring stands in.
-                Log.Warning($"Scoring mode {mode} is not available; the level is scored by time.");
-                return new LevelScore();
+                return new Progression.Scoring.Comfort.ComfortScore();
             case ScoringMode.Search:
                 return new SearchScore();
             default:

@@ -72,6 +72,10 @@ public sealed record VehicleStyle(
     public static readonly VehicleStyle OffRoader = new(new Vector3(1.92f, 0.86f, 4.5f), 0.74f, 2.6f, -0.35f, 0.95f,
         new Color(0.78f, 0.68f, 0.48f), 0.4f, 0.26f, 0.34f, 0.2f, 0.55f, 0.1f);
 
+    /// <summary>SchoolBus: a long yellow school bus with a short bonnet, glazed down both sides.</summary>
+    public static readonly VehicleStyle SchoolBus = new(new Vector3(2.45f, 1.1f, 9.6f), 1.35f, 8.0f, -0.7f, 0.99f,
+        new Color(0.98f, 0.72f, 0.06f), 0.5f, 0.3f, 0.3f, 0.25f, 0.18f, 0.02f);
+
     /// <summary>What kind of car <paramref name="type"/> is, as the store names it.</summary>
     public static string KindOf(VehicleType type) => type switch
     {
@@ -85,6 +89,7 @@ public sealed record VehicleStyle(
         VehicleType.Car7 => "MINIBUS",
         VehicleType.Car8 => "SPORTS COUPE",
         VehicleType.Car9 => "OFF-ROADER",
+        VehicleType.SchoolBus => "SCHOOL BUS",
         _ => "CAR",
     };
 
@@ -101,6 +106,7 @@ public sealed record VehicleStyle(
         VehicleType.Car7 => Minibus,
         VehicleType.Car8 => Coupe,
         VehicleType.Car9 => OffRoader,
+        VehicleType.SchoolBus => SchoolBus,
         _ => null,
     };
 }

@@ -33,6 +33,9 @@ public static partial class VehicleTemplates
     public static readonly VehicleType[] Types =
         [VehicleType.Car0, VehicleType.Car1, VehicleType.Car2, VehicleType.Car3, VehicleType.Car4, VehicleType.Car5, VehicleType.Car6, VehicleType.Car7, VehicleType.Car8, VehicleType.Car9];
 
+    /// <summary>Vehicles built like the cars but kept out of the garage: the bus levels bring their own.</summary>
+    public static readonly VehicleType[] LevelOnlyTypes = [VehicleType.SchoolBus];
+
     /// <summary>The element path of a car in a level, "Vehicles/Car0/Kids/Car" and so on.</summary>
     public static string ElementPathOf(VehicleType type, GameDifficulty difficulty) =>
         LevelDataManager.CarFolder + type + "/" + difficulty + LevelDataManager.VehiclePlacementID;
@@ -44,10 +47,21 @@ public static partial class VehicleTemplates
     /// <summary>Registers every template, each built on first use.</summary>
     public static void Register()
     {
-        foreach (var type in Types)
+        foreach (var type in Types.Concat(LevelOnlyTypes))
         {
             foreach (var difficulty in Enum.GetValues<GameDifficulty>())
                 Templates.Register(PathOf(type, difficulty), () => Build(type, difficulty));
+        }
+    }
+
+    /// <summary>Registers <paramref name="build"/> as the template of <paramref name="type"/> at every difficulty not registered yet (one vehicle for all).</summary>
+    public static void RegisterAtEveryDifficulty(VehicleType type, Func<SceneObject> build)
+    {
+        foreach (var difficulty in Enum.GetValues<GameDifficulty>())
+        {
+            var path = PathOf(type, difficulty);
+            if (!Templates.Exists(path))
+                Templates.Register(path, build);
         }
     }
 
@@ -87,6 +101,8 @@ public static partial class VehicleTemplates
         StyleWheels(car, style, wheelLayer);
         AddLights(car, style, controller);
         AddParts(car, type, difficulty, style, vehicleLayer);
+        if (type == VehicleType.SchoolBus)
+            BusParts.Add(car, style, vehicleLayer);
 
         var loader = car.AddComponent<CarLoader>();
         loader.vehicleType = type;

@@ -44,12 +44,7 @@ public static class AirplaneTemplates
     public static void Register()
     {
         FlightTemplates.Register();
-        foreach (var difficulty in Enum.GetValues<GameDifficulty>())
-        {
-            var path = VehicleTemplates.PathOf(VehicleType.Trainer, difficulty);
-            if (!Templates.Exists(path))
-                Templates.Register(path, Build);
-        }
+        VehicleTemplates.RegisterAtEveryDifficulty(VehicleType.Trainer, Build);
     }
 
     /// <summary>Builds the aeroplane (outside every scene).</summary>
@@ -102,26 +97,26 @@ public static class AirplaneTemplates
 
     private static void BuildModel(SceneObject model, int layer)
     {
-        Draw(model, "Airframe", AirplaneMeshes.Airframe(Paint, Stripe), layer);
+        ModelParts.Draw(model, "Airframe", AirplaneMeshes.Airframe(Paint, Stripe), layer);
         BuildGear(model, layer);
         BuildLandingLights(plane: model, layer);
         foreach (var (name, side, pivot) in new[] { ("LeftAileron", -1f, ControlSurface.ModelPivotType.PivotLAileron), ("RightAileron", 1f, ControlSurface.ModelPivotType.PivotRAileron) })
         {
             var hinge = AirplaneMeshes.AileronHinge with { X = side * AirplaneMeshes.AileronHinge.X };
-            var aileron = Draw(model, name, AirplaneMeshes.Surface(name, new Vector3(2.4f, 0.08f, 0.4f), Stripe), layer, hinge);
+            var aileron = ModelParts.Draw(model, name, AirplaneMeshes.Surface(name, new Vector3(2.4f, 0.08f, 0.4f), Stripe), layer, hinge);
             aileron.AddComponent<ControlSurface>().modelPivot = pivot;
         }
-        var elevator = Draw(model, "Elevator", AirplaneMeshes.Surface("Elevator", new Vector3(3.2f, 0.07f, 0.35f), Paint), layer, AirplaneMeshes.ElevatorHinge);
+        var elevator = ModelParts.Draw(model, "Elevator", AirplaneMeshes.Surface("Elevator", new Vector3(3.2f, 0.07f, 0.35f), Paint), layer, AirplaneMeshes.ElevatorHinge);
         elevator.AddComponent<ControlSurface>().modelPivot = ControlSurface.ModelPivotType.PivotStabilator;
-        var rudder = Draw(model, "Rudder", AirplaneMeshes.Surface("Rudder", new Vector3(0.07f, 1.0f, 0.35f), Stripe, upright: true), layer, AirplaneMeshes.RudderHinge);
+        var rudder = ModelParts.Draw(model, "Rudder", AirplaneMeshes.Surface("Rudder", new Vector3(0.07f, 1.0f, 0.35f), Stripe, upright: true), layer, AirplaneMeshes.RudderHinge);
         var rudderSurface = rudder.AddComponent<ControlSurface>();
         rudderSurface.modelPivot = ControlSurface.ModelPivotType.PivotRudder;
         rudderSurface.ModelRotationAxis = Rotation.Up;
 
         var hub = VantorCar.Child(model, "Propeller", AirplaneMeshes.PropellerHub);
         hub.Layer = layer;
-        var blades = Draw(hub, "Blades", AirplaneMeshes.Propeller(), layer);
-        var disc = Draw(hub, "Disc", AirplaneMeshes.PropellerDisc(), layer, material: PropellerDiscMaterial);
+        var blades = ModelParts.Draw(hub, "Blades", AirplaneMeshes.Propeller(), layer);
+        var disc = ModelParts.Draw(hub, "Disc", AirplaneMeshes.PropellerDisc(), layer, material: PropellerDiscMaterial);
         disc.SetActive(false);
         var propeller = hub.AddComponent<Propeller>();
         propeller.SlowPropeller = blades;
@@ -138,7 +133,7 @@ public static class AirplaneTemplates
         foreach (var side in new[] { -1f, 1f })
         {
             var at = new Vector3(side * 2.2f, AirplaneMeshes.WingY, AirplaneMeshes.WingZ + AirplaneMeshes.WingChord / 2f);
-            Draw(plane, side < 0f ? "LeftLandingLamp" : "RightLandingLamp", AirplaneMeshes.Lamp(), layer, at, lamp);
+            ModelParts.Draw(plane, side < 0f ? "LeftLandingLamp" : "RightLandingLamp", AirplaneMeshes.Lamp(), layer, at, lamp);
             var glare = VantorCar.Child(plane, side < 0f ? "LeftLandingFlare" : "RightLandingFlare", at + new Vector3(0f, 0f, 0.12f));
             glare.Layer = layer;
             flares.Add((LensFlare)glare.AddComponent(new LensFlare { Color = LampColor, Size = 2.4f }));
@@ -157,7 +152,7 @@ public static class AirplaneTemplates
     {
         var gear = VantorCar.Child(model, "Gear", Vector3.Zero);
         gear.Layer = layer;
-        var nose = Draw(gear, "NoseGear", AirplaneMeshes.NoseGear(), layer, AirplaneMeshes.NoseLegTop);
+        var nose = ModelParts.Draw(gear, "NoseGear", AirplaneMeshes.NoseGear(), layer, AirplaneMeshes.NoseLegTop);
         var legs = new List<(Transform Leg, Quaternion Folded)>
         {
             (nose.Transform, Rotation.FromToRotation(AirplaneMeshes.NoseWheel - AirplaneMeshes.NoseLegTop, new Vector3(0f, -0.05f, -1f))),
@@ -165,7 +160,7 @@ public static class AirplaneTemplates
         foreach (var (side, name) in new[] { (-1f, "LeftGear"), (1f, "RightGear") })
         {
             var top = AirplaneMeshes.MainLegTop(side);
-            var leg = Draw(gear, name, AirplaneMeshes.MainGear(side), layer, top);
+            var leg = ModelParts.Draw(gear, name, AirplaneMeshes.MainGear(side), layer, top);
             var hub = AirplaneMeshes.MainWheelRight with { X = side * AirplaneMeshes.MainWheelRight.X };
             legs.Add((leg.Transform, Rotation.FromToRotation(hub - top, new Vector3(side, -0.05f, 0f))));
         }
@@ -183,16 +178,5 @@ public static class AirplaneTemplates
         part.Layer = layer;
         part.AddComponent<BoxCollider>().Size = size;
         part.AddComponent<AirPlaneDestroyCollider>().colliderType = AirPlaneDestroyCollider.ColliderTypes.airPlane;
-    }
-
-    private static SceneObject Draw(SceneObject parent, string name, Mesh mesh, int layer, Vector3 at = default, Material? material = null)
-    {
-        var part = VantorCar.Child(parent, name, at);
-        part.Layer = layer;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material ?? CarLook.Painted;
-        renderer.CastShadows = material is null;
-        return part;
     }
 }
