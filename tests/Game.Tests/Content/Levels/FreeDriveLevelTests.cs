@@ -43,8 +43,8 @@ public sealed class FreeDriveLevelTests : IDisposable
         Assert.DoesNotContain(run.Run.Log.Entries, e => e.Type is LogType.Error or LogType.Exception or LogType.Warning);
     }
 
-    /// <summary>The free-drive list in its order: three courses, four search levels, the driving school, the two follow levels.</summary>
-    public static readonly string[] FreeDriveList = ["level01", "level02", "level03", "level04", "level05", "level06", "level07", "level08", "level09", "level10"];
+    /// <summary>The free-drive list in its order: three courses, four search levels, the driving school, the three follow levels.</summary>
+    public static readonly string[] FreeDriveList = ["level01", "level02", "level03", "level04", "level05", "level06", "level07", "level08", "level09", "level10", "level11"];
 
     public static TheoryData<string, VehicleType, string, float[], FollowVehicleFinish.GameFinishType, float[]> FollowLevels => new()
     {
@@ -52,6 +52,8 @@ public sealed class FreeDriveLevelTests : IDisposable
         { "level09", VehicleType.Car0, "Car2", [5f, 10f, 20f, 30f], FollowVehicleFinish.GameFinishType.WaitWhenOutOfBounds, [-20f, -15f, 30f, 45f] },
         // The harbour's drive leaves the yard up the quay road, short of its barriers.
         { "level10", VehicleType.Car1, "Car5", [4f, 8f, 22f, 30f], FollowVehicleFinish.GameFinishType.EndWhenOutOfBounds, [-20f, -15f, 47.5f, 57f] },
+        // The city yard the other way round, in a narrower band.
+        { "level11", VehicleType.Car2, "Car4", [6f, 9f, 16f, 24f], FollowVehicleFinish.GameFinishType.WaitWhenOutOfBounds, [-20f, -15f, 30f, 45f] },
     };
 
     /// <summary>
