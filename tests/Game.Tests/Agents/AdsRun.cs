@@ -51,6 +51,9 @@ public sealed class AdsRun : IDisposable
 
     public void Dispose()
     {
+        // No pop-up of this run (the tester overlay's editor reports a failed download with one)
+        // may stand in front of a later test's own dialog.
+        NativeDialogs.Instance.Reset();
         Reachability.Provider = null!;
         Run.Dispose();
     }
