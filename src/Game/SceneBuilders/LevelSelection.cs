@@ -52,7 +52,10 @@ public static class LevelSelection
         back.SceneObject.AddComponent(new CorneredElement { screenEdgePosition = ScreenEdgePosition.TopLeft, margin = new Vector2(24f, 24f), placeByCollider = true, setLocalPosition = true });
         BuildModes(k, root, new Vector2(0f, 206f));
         BuildList(k, root);
-        MoreGamesStrip.Build(k, root, new Vector2(0f, -270f));
+        // In the bottom-right corner, small, clear of the list's page dots and arrows.
+        var strip = MoreGamesStrip.Build(k, root, new Vector2(420f, -310f));
+        strip.Transform.LocalScale = new Vector3(0.65f, 0.65f, 1f);
+        strip.AddComponent(new CorneredElement { screenEdgePosition = ScreenEdgePosition.BottomRight, margin = new Vector2(24f, 10f), setLocalPosition = true });
         return window;
     }
 
@@ -76,8 +79,15 @@ public static class LevelSelection
     /// <summary>The widest the row of mode tabs gets: with more modes than fit, every tab narrows.</summary>
     public const float ModeRowWidth = 1240f;
 
-    /// <summary>The room each of <paramref name="count"/> mode tabs takes.</summary>
-    public static Vector2 ModeCellFor(int count) => ModeCell with { X = MathF.Min(ModeCell.X, ModeRowWidth / Math.Max(count, 1)) };
+    /// <summary>
+    /// The room each of <paramref name="count"/> mode tabs takes in a view <paramref name="visibleWidth"/>
+    /// GUI units wide: the row keeps <see cref="ListMargin"/> free at each side.
+    /// </summary>
+    public static Vector2 ModeCellFor(int count, float visibleWidth) =>
+        ModeCell with { X = MathF.Min(ModeCell.X, MathF.Min(ModeRowWidth, visibleWidth - 2f * ListMargin) / Math.Max(count, 1)) };
+
+    // The GUI camera shows 720 units from bottom to top whatever the window; its width follows the window.
+    private static float VisibleGuiWidth() => Screen.Height > 0 ? 720f * Screen.Width / Screen.Height : ListArea.X;
 
     // One tab per mode of the configured order in a centred row (a remote order may rearrange
     // them), lit while selected, and the selected mode's name in the top-right corner with the
@@ -88,11 +98,11 @@ public static class LevelSelection
         var modes = order.Length > 0 ? order : [GameMode.Template];
         var tabs = k.Node("Modes", root, centre);
         tabs.AddComponent<Grid>().depthElementOffset = 0f;
-        var cellSize = ModeCellFor(modes.Length);
+        var cellSize = ModeCellFor(modes.Length, VisibleGuiWidth());
         tabs.AddComponent(new BoundsObject { BoundsMode = BoundsCalculation.BoundsRelative, RelativeBounds = new Bounds(Vector3.Zero, new Vector3(cellSize.X * modes.Length, cellSize.Y, 0f)) });
         tabs.AddComponent<PlaceChildrenReorderedOnGrid>();
         var size = new Vector2(cellSize.X - 12f, 52f);
-        var captionHeight = cellSize.X < ModeCell.X ? 17f : 20f;
+        var captionHeight = cellSize.X >= ModeCell.X ? 20f : MathF.Min(17f, size.X * 0.12f);
         for (var i = 0; i < modes.Length; i++)
         {
             var mode = modes[i];
