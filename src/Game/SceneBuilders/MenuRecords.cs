@@ -29,7 +29,6 @@ public static class MenuRecords
     public const string MotorbikeButtonName = "MotorbikeButton";
     public const string GarageButtonName = "GarageButton";
     public const string FlightButtonName = "FlightButton";
-    public const string HelicopterButtonName = "HelicopterButton";
     public const string BusButtonName = "BusButton";
     public const string ChallengesButtonName = "ChallengesButton";
     public const string MissionsButtonName = "MissionsButton";
@@ -57,9 +56,8 @@ public static class MenuRecords
         var planes = kit.Button(root, FlightButtonName, "AEROPLANES", new Vector2(-ColumnX, -218f), width: ButtonSize.X);
         planes.SceneObject.AddComponent(new SetGameModeCommand { gameMode = GameMode.Flight });
         planes.SceneObject.AddComponent(new OpenMenuCommand { MenuName = LevelSelection.MenuName });
-        var helicopters = kit.Button(root, HelicopterButtonName, "HELICOPTERS", new Vector2(-ColumnX, -294f), width: ButtonSize.X);
-        helicopters.SceneObject.AddComponent(new SetGameModeCommand { gameMode = GameMode.Helicopter });
-        helicopters.SceneObject.AddComponent(new OpenMenuCommand { MenuName = LevelSelection.MenuName });
+        // The helicopters and spaceships have no button of their own: the column's last place is the
+        // player badge's corner; their tabs in the level list lead to them.
         var bus = kit.Button(root, BusButtonName, "SCHOOL BUS", new Vector2(ColumnX, 86f), width: ButtonSize.X);
         bus.SceneObject.AddComponent(new SetGameModeCommand { gameMode = GameMode.Bus });
         bus.SceneObject.AddComponent(new OpenMenuCommand { MenuName = LevelSelection.MenuName });
