@@ -201,17 +201,11 @@ public sealed class GameWiringTests(ITestOutputHelper output)
         // the next mode.
         foreach (var mode in new[] { GameMode.Drift, GameMode.Motorbike })
         {
-            tour.Frames(240);
-            tour.Tap(EndScreenWindow.NextButtonName);
-            var list = LevelDataManager.Instance.GetLevelList(mode);
-            foreach (var level in list)
+            PlayEvery(tour, mode, _ =>
             {
-                if (level != list[0])
-                    tour.EnterLevel(mode, level);
-                tour.WaitForLevel(level);
                 tour.WaitForStartLights();
                 tour.SetDownThroughTheCourseToTheFinish();
-            }
+            });
         }
         // Then the school-bus routes: the first and the last served stop by stop, the bus's
         // controls worked on the way.
@@ -227,29 +221,14 @@ public sealed class GameWiringTests(ITestOutputHelper output)
         });
         // Then the helicopter levels, NEXT leading on to them: the pilot flies each to its pad,
         // working the sticks on the first.
-        tour.Frames(240);
-        tour.Tap(EndScreenWindow.NextButtonName);
-        var hops = LevelDataManager.Instance.GetLevelList(GameMode.Helicopter);
-        foreach (var level in hops)
+        PlayEvery(tour, GameMode.Helicopter, first =>
         {
-            if (level != hops[0])
-                tour.EnterLevel(GameMode.Helicopter, level);
-            tour.WaitForLevel(level);
-            if (level == hops[0])
+            if (first)
                 tour.WorkTheHelicopterSticks();
             tour.FlyToThePadAndSetDown();
-        }
+        });
         // Then the spaceship levels: the pilot flies each through the arena's gates into its dock.
-        tour.Frames(240);
-        tour.Tap(EndScreenWindow.NextButtonName);
-        var arena = LevelDataManager.Instance.GetLevelList(GameMode.Spaceship);
-        foreach (var level in arena)
-        {
-            if (level != arena[0])
-                tour.EnterLevel(GameMode.Spaceship, level);
-            tour.WaitForLevel(level);
-            tour.FlyTheGatesAndDock();
-        }
+        PlayEvery(tour, GameMode.Spaceship, _ => tour.FlyTheGatesAndDock());
         // The aeroplane levels last: the pilot flies the first and the last through their rings
         // onto the runway, working the flight controls on the way; finishing the last congratulates.
         PlayFirstAndLast(tour, GameMode.Flight, () =>
@@ -260,6 +239,22 @@ public sealed class GameWiringTests(ITestOutputHelper output)
         tour.WaitForMenu(EndScreen.CongratulationsMenu);
         tour.Tap(CongratulationsWindow.MenuButtonName);
         tour.Until("the main menu", () => GameBoot.MenuShown && WiringTour.MenuIdle);
+    }
+
+    // NEXT from the end screen into the mode's first level; every level is played (told whether it
+    // is the first), the later ones entered from the level list.
+    private static void PlayEvery(WiringTour tour, GameMode mode, Action<bool> play)
+    {
+        tour.Frames(240);
+        tour.Tap(EndScreenWindow.NextButtonName);
+        var levels = LevelDataManager.Instance.GetLevelList(mode);
+        foreach (var level in levels)
+        {
+            if (level != levels[0])
+                tour.EnterLevel(mode, level);
+            tour.WaitForLevel(level);
+            play(level == levels[0]);
+        }
     }
 
     // NEXT from the end screen into the mode's first level, which is played; the middle ones are
