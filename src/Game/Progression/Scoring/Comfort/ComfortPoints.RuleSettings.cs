@@ -41,4 +41,7 @@ public sealed partial class ComfortPoints
 
     /// <summary>The speed limit (km/h) where the road gives none.</summary>
     public float DefaultSpeedLimit { get; set; } = 90f;
+
+    /// <summary>The level's car starts every attempt with its dipped headlights on, as the level asks.</summary>
+    public bool HeadLightsOnAtStart { get; set; }
 }
