@@ -41,8 +41,9 @@ public static class RoadSignModel
             RoadSignKind.NoEntry => ((parts.Disc, parts.White), (parts.InnerDisc, parts.Red)),
             _ => ((parts.Disc, parts.Red), (parts.InnerDisc, parts.White)),
         };
-        Draw(root, "Plate", back.Item1, back.Item2);
-        Draw(root, "Face", front.Item1, front.Item2);
+        // The plate's back is bare metal, as seen by the traffic the sign is not for.
+        Draw(root, "Plate", back.Item1, back.Item2, parts.Metal);
+        Draw(root, "Face", front.Item1, front.Item2, parts.Metal);
         if (kind == RoadSignKind.NoEntry)
             Draw(root, "Bar", parts.Bar, parts.White);
         if (kind == RoadSignKind.SpeedLimit)
@@ -54,8 +55,8 @@ public static class RoadSignModel
     {
         var label = new SceneObject("Limit");
         label.Transform.SetParent(root.Transform, false);
-        label.Transform.LocalPosition = new Vector3(0f, PlateHeight, 0.05f);
-        // The text is drawn towards −Z of its object: turned round to read from the front.
+        label.Transform.LocalPosition = new Vector3(0f, PlateHeight, 0.1f);
+        // Sprites face −Z of their object: turned round to read from the front, just before the face.
         label.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         var font = label.AddComponent<SpriteFont>();
         font.Scale = new Vector2(0.0075f);
@@ -65,13 +66,13 @@ public static class RoadSignModel
         font.Text = MathF.Round(limit).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    private static void Draw(SceneObject parent, string name, Mesh mesh, Material material)
+    private static void Draw(SceneObject parent, string name, Mesh mesh, params Material[] materials)
     {
         var part = new SceneObject(name);
         part.Transform.SetParent(parent.Transform, false);
         var renderer = part.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
-        renderer.SharedMaterials = [material];
+        renderer.SharedMaterials = materials;
     }
 
     private sealed class Parts
@@ -128,7 +129,7 @@ public static class RoadSignModel
                 var pb = centre + new Vector3(MathF.Sin(b), MathF.Cos(b), 0f) * radius;
                 composer.AddTriangle(0, centre, pa, pb, Vector3.UnitZ);
                 // The back, so the plate is solid from behind as well.
-                composer.AddTriangle(0, centre - Vector3.UnitZ * 0.015f, pa - Vector3.UnitZ * 0.015f, pb - Vector3.UnitZ * 0.015f, -Vector3.UnitZ);
+                composer.AddTriangle(1, centre - Vector3.UnitZ * 0.015f, pa - Vector3.UnitZ * 0.015f, pb - Vector3.UnitZ * 0.015f, -Vector3.UnitZ);
             }
             return composer.Build(name);
         }
