@@ -34,9 +34,9 @@ internal static class HarbourBoats
             {
                 var point = new SceneObject($"Route {i} point {j}");
                 point.Transform.SetParent(root.Transform, false);
-                var next = route[Math.Min(j + 1, route.Length - 1)];
-                var from = j + 1 < route.Length ? route[j] : route[j - 1];
-                var heading = next - from;
+                // A boat starts on an end point facing along the route: forwards from the first,
+                // backwards from the last.
+                var heading = j + 1 < route.Length ? route[j + 1] - route[j] : route[j - 1] - route[j];
                 point.Transform.Position = new Vector3(route[j].X, HarbourScenery.WaterLevel + 0.5f, route[j].Y);
                 point.Transform.Rotation = Rotation.LookRotation(new Vector3(heading.X, 0f, heading.Y), Rotation.Up);
                 points[j] = point.Transform;
