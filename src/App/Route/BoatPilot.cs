@@ -22,9 +22,8 @@ internal sealed class BoatPilot(BoatController boat)
     /// <summary>How far out on the berth's axis the approach begins, metres.</summary>
     public const float ApproachDistance = 50f;
 
-    private bool gateLinedUp;
+    private readonly GateApproach gates = new(runUp: 20f, reach: 8f, eitherWay: true);
     private bool onApproach;
-    private Waypoint? gate;
 
     /// <summary>Where the skipper steers for now (world).</summary>
     public Vector3 Aim { get; private set; }
@@ -44,7 +43,7 @@ internal sealed class BoatPilot(BoatController boat)
         var berth = SceneObject.FindFirst<BerthFinish>();
         if (course is { VisitedAll: false, ActiveWaypoint: { } next })
         {
-            Aim = ThroughGate(next, position);
+            Aim = gates.Aim(next, position);
             Wanted = CruiseSpeed;
         }
         else if (berth is not null)
@@ -54,7 +53,7 @@ internal sealed class BoatPilot(BoatController boat)
 
         var forward = Vector3.Normalize(boat.Transform.Forward with { Y = 0f });
         var speed = Vector3.Dot(body.Velocity, forward);
-        var error = Angle(forward, Aim - position);
+        var error = GateApproach.Angle(forward, Aim - position);
         var spin = body.AngularVelocity.Y;
         // Astern the rudder works the other way round.
         var steer = Math.Clamp(error * 3f - spin * 1.5f, -1f, 1f);
@@ -64,13 +63,7 @@ internal sealed class BoatPilot(BoatController boat)
         input.Brakes = push < 0f ? -push : 0f;
     }
 
-    public static void Release()
-    {
-        var input = PlayerInput.Instance;
-        input.Throttle = 0f;
-        input.Brakes = 0f;
-        input.Steer = 0f;
-    }
+    public static void Release() => GateApproach.Release();
 
     // Out to the approach point on the berth's axis, then in along the axis: the aim runs a few
     // metres ahead on the axis line, the speed falls with the distance left and is nil at the slip's middle.
@@ -89,36 +82,5 @@ internal sealed class BoatPilot(BoatController boat)
         var along = Vector3.Dot(position - centre, axis);
         Wanted = along <= 0.3f ? 0f : along > 20f ? 5f : Math.Clamp(0.2f * along, 0.7f, 4f);
         return centre + axis * MathF.Max(along - 10f, -20f);
-    }
-
-    // Before the gate, a point on its axis 20 m out; once there, straight through to 20 m beyond.
-    private Vector3 ThroughGate(Waypoint next, Vector3 position)
-    {
-        if (!ReferenceEquals(next, gate))
-        {
-            gate = next;
-            gateLinedUp = false;
-        }
-        var centre = next.Center with { Y = position.Y };
-        var axis = Vector3.Transform(Rotation.Forward, next.Transform.Rotation) with { Y = 0f };
-        axis = axis.LengthSquared() > 1e-6f ? Vector3.Normalize(axis) : Rotation.Forward;
-        // Through the gate the way the boat is heading.
-        if (Vector3.Dot(centre - position, axis) < 0f)
-            axis = -axis;
-        var before = centre - axis * 20f;
-        if (!gateLinedUp && ((position - before) with { Y = 0f }).Length() < 8f)
-            gateLinedUp = true;
-        return gateLinedUp ? centre + axis * 20f : before;
-    }
-
-    // Signed angle (radians) from a to b about the vertical; positive turns right.
-    private static float Angle(Vector3 a, Vector3 b)
-    {
-        var e = MathF.Atan2(b.X, b.Z) - MathF.Atan2(a.X, a.Z);
-        while (e > MathF.PI)
-            e -= MathF.Tau;
-        while (e < -MathF.PI)
-            e += MathF.Tau;
-        return e;
     }
 }
