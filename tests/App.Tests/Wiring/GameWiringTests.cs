@@ -68,6 +68,8 @@ public sealed class GameWiringTests(ITestOutputHelper output)
             "the end screen's medal look, the alternative to the star row it shows"),
         (["Curbside.Game.LevelObjects.Waypoints.FrameVisualSquare"],
             "a part whose only user is not built yet: the boat levels' buoy marker"),
+        (["Curbside.Game.Samples.SideScrollerController", "Curbside.Game.Samples.SideScrollerCamera"],
+            "the side-scroller sample of the floating stick: a hidden screen of its own, reached only by the app's --scene side-scroller"),
         (["Curbside.Game.Ghosts.GhostTrigger"],
             "a zone that starts a ghost level's ghost; the game's ghosts start with play (which makes the ghost manager ignore triggers and delays), and a ghost replays on the level clock, so a late start would only jump it ahead"),
         (["Curbside.Game.Controls.JoystickController"],
