@@ -3,7 +3,6 @@ using Curbside.Engine;
 using Curbside.Engine.Rendering;
 using Curbside.Game.LevelObjects.ElementTemplates;
 using Curbside.Game.LevelObjects.Finishes;
-using Curbside.Game.Levels;
 using Curbside.Game.Vehicles.Building;
 using Curbside.Game.Vehicles.Motorbike.Building;
 
@@ -35,12 +34,7 @@ public static class BerthTemplates
     private static readonly Color Pile = new(0.25f, 0.2f, 0.16f);
     private static readonly Color Yellow = new(0.98f, 0.8f, 0.18f);
 
-    public static void Register()
-    {
-        var path = LevelDataManager.ElementsResourcePath + BerthPath;
-        if (!Templates.Exists(path))
-            Templates.Register(path, Build);
-    }
+    public static void Register() => LevelObjectTemplates.RegisterElementOnce(BerthPath, Build);
 
     public static SceneObject Build()
     {

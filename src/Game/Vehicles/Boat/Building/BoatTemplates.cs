@@ -2,7 +2,7 @@ using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
-using Curbside.Game.Levels;
+using Curbside.Game.LevelObjects.ElementTemplates;
 using Curbside.Game.Progression.Stats;
 using Curbside.Game.Session;
 using Curbside.Game.Vehicles.Building;
@@ -36,9 +36,7 @@ public static class BoatTemplates
     public static void Register()
     {
         BerthTemplates.Register();
-        var deactivator = LevelDataManager.ElementsResourcePath + BoatDeactivator.TemplatePath;
-        if (!Templates.Exists(deactivator))
-            Templates.Register(deactivator, () => SceneObject.CreateTemplate("BoatDeactivator").AddComponent<BoatDeactivator>().SceneObject);
+        LevelObjectTemplates.RegisterElementOnce(BoatDeactivator.TemplatePath, () => SceneObject.CreateTemplate("BoatDeactivator").AddComponent<BoatDeactivator>().SceneObject);
         VehicleTemplates.RegisterAtEveryDifficulty(VehicleType.MotorBoat, Build);
     }
 
