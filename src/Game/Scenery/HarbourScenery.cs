@@ -83,6 +83,7 @@ public static class HarbourScenery
         var far = SceneryScenes.GroundSize / 2;
         var centre = new Vector2(QuayEdge + far / 2, 0);
         var size = new Vector2(far, far * 2);
+        GameLayers.DefineAll();
         var body = new SceneObject("Harbour water") { Layer = Layers.NameToLayer(GameLayers.WaterSurface) };
         var trigger = body.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
