@@ -44,6 +44,9 @@ public static class GameLayers
     /// <summary>No-passing road markings: a wheel standing on one costs the double-line penalty.</summary>
     public const string LinesPassingNotAllowed = "LinesPassingNotAllowed";
 
+    /// <summary>Water bodies boats float on: their triggers mark the water.</summary>
+    public const string WaterSurface = "WaterSurface";
+
     private static readonly (int Index, string Name)[] All =
     [
         (5, Gui),
@@ -61,6 +64,7 @@ public static class GameLayers
         (19, MapPointer),
         (20, Runway),
         (21, LinesPassingNotAllowed),
+        (22, WaterSurface),
     ];
 
     /// <summary>

@@ -20,8 +20,8 @@ namespace Curbside.Levels.Tests;
 public sealed class EveryLevelDriveTests(ITestOutputHelper output)
 {
     // The motorbike levels are ridden to their finish by the rider of the app's motorbike level
-    // tests, the aeroplane, helicopter and spaceship levels flown by the pilots of its flight, helicopter and spaceship level tests; the drivers here steer cars.
-    public static TheoryData<string> Levels => [.. LevelCatalog.All.Where(l => l.Mode is not (GameMode.Motorbike or GameMode.Flight or GameMode.Helicopter or GameMode.Spaceship)).Select(l => LevelCatalog.Key(l.Mode, l.Name))];
+    // tests, the aeroplane, helicopter and spaceship levels flown by the pilots of its flight, helicopter and spaceship level tests, the boat levels sailed by the skipper of its boat level tests; the drivers here steer cars.
+    public static TheoryData<string> Levels => [.. LevelCatalog.All.Where(l => l.Mode is not (GameMode.Motorbike or GameMode.Flight or GameMode.Helicopter or GameMode.Spaceship or GameMode.Boat)).Select(l => LevelCatalog.Key(l.Mode, l.Name))];
 
     [Fact]
     public void TheCatalogHoldsEveryModeOfTheConfigurationWithItsLevels()

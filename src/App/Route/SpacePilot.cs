@@ -20,8 +20,7 @@ internal sealed class SpacePilot(Spaceship ship)
     /// <summary>Fastest the pilot flies, m/s.</summary>
     public const float CruiseSpeed = 11f;
 
-    private bool gateLinedUp;
-    private Waypoint? gate;
+    private readonly GateApproach gates = new(runUp: 20f, reach: 6f);
 
     /// <summary>Where the pilot flies to now (world).</summary>
     public Vector3 Aim { get; private set; }
@@ -36,7 +35,7 @@ internal sealed class SpacePilot(Spaceship ship)
         var position = body.Position;
         var course = WaypointManager.Instance;
         var dock = SceneObject.FindFirst<EnterZoneFinish>();
-        Aim = course is { VisitedAll: false, ActiveWaypoint: { } next } ? ThroughGate(next, position) : dock?.Transform.Position ?? position;
+        Aim = course is { VisitedAll: false, ActiveWaypoint: { } next } ? gates.Aim(next, position) : dock?.Transform.Position ?? position;
         var toAim = (Aim - position) with { Y = 0f };
         var distance = toAim.Length();
         var velocity = body.Velocity with { Y = 0f };
@@ -46,7 +45,7 @@ internal sealed class SpacePilot(Spaceship ship)
         forward = Vector3.Normalize(forward);
         // Point the nose along the change wanted, or, once that is small, along the way ahead.
         var pointAt = change.Length() > 1.5f ? change : toAim;
-        var error = Angle(forward, pointAt);
+        var error = GateApproach.Angle(forward, pointAt);
         var spin = body.AngularVelocity.Y;
         input.Steer = Math.Clamp(error * 2.5f - spin * 0.8f, -1f, 1f);
         var along = Vector3.Dot(change, forward);
@@ -55,39 +54,5 @@ internal sealed class SpacePilot(Spaceship ship)
         input.Brakes = along < -1f || (velocity.Length() > CruiseSpeed + 2f) ? 1f : 0f;
     }
 
-    public static void Release()
-    {
-        var input = PlayerInput.Instance;
-        input.Throttle = 0f;
-        input.Brakes = 0f;
-        input.Steer = 0f;
-    }
-
-    // Before the gate, a point on its axis 20 m out; once there, straight through to 20 m beyond.
-    private Vector3 ThroughGate(Waypoint next, Vector3 position)
-    {
-        if (!ReferenceEquals(next, gate))
-        {
-            gate = next;
-            gateLinedUp = false;
-        }
-        var centre = next.Center with { Y = position.Y };
-        var axis = Vector3.Transform(Rotation.Forward, next.Transform.Rotation) with { Y = 0f };
-        axis = axis.LengthSquared() > 1e-6f ? Vector3.Normalize(axis) : Rotation.Forward;
-        var before = centre - axis * 20f;
-        if (!gateLinedUp && ((position - before) with { Y = 0f }).Length() < 6f)
-            gateLinedUp = true;
-        return gateLinedUp ? centre + axis * 20f : before;
-    }
-
-    // Signed angle (radians) from a to b about the vertical; positive turns right.
-    private static float Angle(Vector3 a, Vector3 b)
-    {
-        var e = MathF.Atan2(b.X, b.Z) - MathF.Atan2(a.X, a.Z);
-        while (e > MathF.PI)
-            e -= MathF.Tau;
-        while (e < -MathF.PI)
-            e += MathF.Tau;
-        return e;
-    }
+    public static void Release() => GateApproach.Release();
 }

@@ -34,6 +34,7 @@ public static class GameContent
         Vehicles.Flight.Building.AirplaneTemplates.Register();
         Vehicles.Helicopter.Building.HelicopterTemplates.Register();
         Vehicles.Spaceship.Building.SpaceshipTemplates.Register();
+        Vehicles.Boat.Building.BoatTemplates.Register();
         LevelObjectTemplates.RegisterAll();
         Progression.Story.StoryContent.Register();
         Progression.Hints.HintsTemplates.Register();

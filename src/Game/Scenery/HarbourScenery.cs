@@ -1,6 +1,8 @@
 using System.Numerics;
 using Curbside.Engine;
+using Curbside.Engine.Physics;
 using Curbside.Game.UI;
+using Curbside.Game.Vehicles.Boat;
 using Curbside.Engine.Rendering;
 
 namespace Curbside.Game.Scenery;
@@ -69,16 +71,48 @@ public static class HarbourScenery
         SceneryStage.Surface("Quay wall", wall.Build("Quay wall"), [p.QuayWall], root);
     }
 
+    /// <summary>How deep the water body's trigger reaches below the surface, metres.</summary>
+    public const float WaterDepth = 12f;
+
+    // The water lies outside the scenery's root, which merges its meshes when it starts: the
+    // plain and the rich water must stay their own objects to be swapped by device class. The
+    // body's trigger (its top is the water level boats float at) covers the whole water.
     private static void BuildWater(Transform root)
     {
         var p = SceneryPalette.Instance;
-        var m = new MeshComposer { UvMetres = 12f };
         var far = SceneryScenes.GroundSize / 2;
-        m.AddGroundQuad(0, new Vector2(QuayEdge + far / 2, 0), new Vector2(far, far * 2), WaterLevel);
-        var water = SceneryStage.Surface("Water", m.Build("Water"), [p.Water], root);
+        var centre = new Vector2(QuayEdge + far / 2, 0);
+        var size = new Vector2(far, far * 2);
+        GameLayers.DefineAll();
+        var body = new SceneObject("Harbour water") { Layer = Layers.NameToLayer(GameLayers.WaterSurface) };
+        var trigger = body.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Center = new Vector3(centre.X, WaterLevel - WaterDepth / 2, centre.Y);
+        trigger.Size = new Vector3(size.X, WaterDepth, size.Y);
+
+        var m = new MeshComposer { UvMetres = 12f };
+        m.AddGroundQuad(0, centre, size, WaterLevel);
+        var rich = SceneryStage.Surface("Water", m.Build("Water"), [p.Water], body.Transform);
         // The swell drifts the water's texture back and forth along the quay.
-        water.AddComponent<WaterScript>();
+        rich.AddComponent<WaterScript>();
+        var flat = new MeshComposer();
+        flat.AddGroundQuad(0, centre, size, WaterLevel);
+        var plain = SceneryStage.Surface("Plain water", flat.Build("Plain water"), [PlainWater], body.Transform);
+        var surface = body.AddComponent<WaterSurface>();
+        surface.hqWater = rich;
+        surface.lowWater = plain;
+        surface.ApplyQuality();
+
+        // The quay wall is solid down to the harbour floor, so a boat cannot slip under the quay.
+        var wall = root.SceneObject.AddComponent<BoxCollider>();
+        const float top = -0.05f;
+        const float bottom = WaterLevel - WaterDepth;
+        wall.Center = new Vector3(QuayEdge - 1f, (top + bottom) / 2, 0f) - root.Position;
+        wall.Size = new Vector3(2f, top - bottom, far * 2);
+        HarbourBoats.Build();
     }
+
+    private static readonly Material PlainWater = new(new Color(0.2f, 0.36f, 0.44f), "Plain water");
 
     private static void BuildMarkings(Transform root)
     {

@@ -27,4 +27,7 @@ public enum GameMode
 
     /// <summary>The school-bus routes: stop by stop, scored by the passengers' comfort, played like the career.</summary>
     Bus = 8,
+
+    /// <summary>The boat levels: across the harbour's water and into a berth.</summary>
+    Boat = 9,
 }

@@ -150,7 +150,7 @@ public sealed class LevelSettings
     }
 
     /// <summary>True for the sandbox modes: Sandbox and every mode after it but the motorbike, aeroplane, helicopter, spaceship and bus levels, which are played like the career.</summary>
-    public bool IsModeSandbox() => gameMode >= GameMode.Sandbox && gameMode is not (GameMode.Motorbike or GameMode.Flight or GameMode.Helicopter or GameMode.Spaceship or GameMode.Bus);
+    public bool IsModeSandbox() => gameMode >= GameMode.Sandbox && gameMode is not (GameMode.Motorbike or GameMode.Flight or GameMode.Helicopter or GameMode.Spaceship or GameMode.Bus or GameMode.Boat);
 
     /// <summary>True where a crash never ends the attempt: the aeroplane levels respawn the aeroplane instead.</summary>
     public bool CrashRespawns() => gameMode == GameMode.Flight;

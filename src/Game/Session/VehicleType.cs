@@ -46,4 +46,7 @@ public enum VehicleType
 
     /// <summary>A small thruster-driven spaceship (it runs on its thrusters).</summary>
     Spaceship = 27,
+
+    /// <summary>A motor boat with a cabin (it floats on the harbour's water).</summary>
+    MotorBoat = 28,
 }

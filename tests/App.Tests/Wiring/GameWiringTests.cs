@@ -231,6 +231,8 @@ public sealed class GameWiringTests(ITestOutputHelper output)
         });
         // Then the spaceship levels: the pilot flies each through the arena's gates into its dock.
         PlayEvery(tour, GameMode.Spaceship, _ => tour.FlyTheGatesAndDock());
+        // Then the boat levels: the skipper sails each past its buoys and moors in its berth.
+        PlayEvery(tour, GameMode.Boat, _ => tour.SailTheBuoysAndMoor());
         // The aeroplane levels last: the pilot flies the first and the last through their rings
         // onto the runway, working the flight controls on the way; finishing the last congratulates.
         PlayFirstAndLast(tour, GameMode.Flight, () =>

@@ -21,6 +21,7 @@ using Curbside.Game.Progression.Scoring.Comfort;
 using Curbside.Game.SceneBuilders;
 using Curbside.Game.UI;
 using Curbside.Game.Vehicles;
+using Curbside.Game.Vehicles.Boat;
 using Curbside.Game.Vehicles.Crash;
 using Curbside.Game.Vehicles.Damage;
 using Curbside.Game.Vehicles.Flight;
@@ -288,6 +289,28 @@ internal sealed class WiringTour(HeadlessHost host, ComponentCensus census)
         finally
         {
             SpacePilot.Release();
+            PlayerInput.Instance.UseRemote = false;
+        }
+        Assert.True(session.GameResult == GameResult.Finished, $"{GameSettingsLevel} ended {session.GameResult} instead of finished");
+    }
+
+    /// <summary>Lets the scripted skipper sail the boat level past its buoys and moor it in the berth until it is finished.</summary>
+    public void SailTheBuoysAndMoor()
+    {
+        var session = GameManager.Instance!;
+        var pilot = new BoatPilot(((Boat)session.Vehicle!).BoatController!);
+        PlayerInput.Instance.UseRemote = true;
+        try
+        {
+            Until($"{GameSettingsLevel} sailed into its berth", () =>
+            {
+                pilot.Steer();
+                return session.GameState == GameState.EndGameScreen;
+            }, 60 * 300);
+        }
+        finally
+        {
+            BoatPilot.Release();
             PlayerInput.Instance.UseRemote = false;
         }
         Assert.True(session.GameResult == GameResult.Finished, $"{GameSettingsLevel} ended {session.GameResult} instead of finished");

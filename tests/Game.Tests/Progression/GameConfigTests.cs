@@ -100,11 +100,14 @@ public sealed class GameConfigTests : IDisposable
         Assert.Equal(3, hops.Count);
         Assert.All(hops.Values, l => Assert.Equal(("Airfield", VehicleType.Helicopter), (l.SceneryName, l.VehicleType)));
         Assert.All(config.GetModeConfig(GameMode.Spaceship)!.LevelsConfig!.Values, l => Assert.Equal(("Arena", VehicleType.Spaceship), (l.SceneryName, l.VehicleType)));
+        var boats = config.GetModeConfig(GameMode.Boat)!.LevelsConfig!;
+        Assert.Equal(3, boats.Count);
+        Assert.All(boats.Values, l => Assert.Equal(("Harbour", VehicleType.MotorBoat), (l.SceneryName, l.VehicleType)));
         var buses = config.GetModeConfig(GameMode.Bus)!.LevelsConfig!;
         Assert.Equal(5, buses.Count);
         Assert.All(buses.Values, l => Assert.Equal(("City", VehicleType.SchoolBus), (l.SceneryName, l.VehicleType)));
-        // Free drive follows the career, then the drift lots, the motorbike, school-bus, helicopter and spaceship levels, the aeroplanes last.
-        Assert.Equal([GameMode.Template, GameMode.Sandbox, GameMode.Drift, GameMode.Motorbike, GameMode.Bus, GameMode.Helicopter, GameMode.Spaceship, GameMode.Flight], config.GameModeOrder);
+        // Free drive follows the career, then the drift lots, the motorbike, school-bus, helicopter, spaceship and boat levels, the aeroplanes last.
+        Assert.Equal([GameMode.Template, GameMode.Sandbox, GameMode.Drift, GameMode.Motorbike, GameMode.Bus, GameMode.Helicopter, GameMode.Spaceship, GameMode.Boat, GameMode.Flight], config.GameModeOrder);
         Assert.True(config.TryGetSceneryName(GameMode.Drift, "drift01", out var scenery));
         Assert.True(config.TryGetVehicleType(GameMode.Drift, "drift01", out var vehicle));
         Assert.Equal(("Lot", VehicleType.Car1), (scenery, vehicle));

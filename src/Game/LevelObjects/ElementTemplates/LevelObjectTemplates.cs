@@ -87,6 +87,10 @@ public static class LevelObjectTemplates
         PassengerTemplates.Register();
     }
 
+    /// <summary>Registers <paramref name="build"/> as the template of the level element at <paramref name="elementPath"/> ("Finish/Berth") unless one is registered.</summary>
+    public static void RegisterElementOnce(string elementPath, Func<SceneObject> build) =>
+        RegisterOnce(LevelDataManager.ElementsResourcePath + elementPath, build);
+
     private static void RegisterOnce(string path, Func<SceneObject> build)
     {
         if (!Templates.Exists(path))

@@ -37,6 +37,9 @@ public sealed class ModeLabel : Behaviour
     /// <summary>The task of every spaceship level, whatever its type.</summary>
     public string spaceshipText { get; set; } = "Fly the gates, then dock";
 
+    /// <summary>The task of every boat level, whatever its type.</summary>
+    public string boatText { get; set; } = "Sail the buoys, then moor in the berth";
+
     /// <summary>The text of a level type; empty for a value without one.</summary>
     public string TextFor(LevelType type) => type switch
     {
@@ -57,6 +60,7 @@ public sealed class ModeLabel : Behaviour
             GameMode.Flight => flightText,
             GameMode.Helicopter => helicopterText,
             GameMode.Spaceship => spaceshipText,
+            GameMode.Boat => boatText,
             _ when GameManager.Instance?.FinishMonitor is LevelObjects.Finishes.FollowVehicleFinish => followText,
             _ => TextFor(currentLevelType),
         });

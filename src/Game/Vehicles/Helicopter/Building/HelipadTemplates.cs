@@ -3,7 +3,6 @@ using Curbside.Engine;
 using Curbside.Engine.Rendering;
 using Curbside.Game.LevelObjects.ElementTemplates;
 using Curbside.Game.LevelObjects.Finishes;
-using Curbside.Game.Levels;
 using Curbside.Game.Vehicles.Building;
 using Curbside.Game.Vehicles.Motorbike.Building;
 
@@ -25,12 +24,7 @@ public static class HelipadTemplates
     private static readonly Color Yellow = new(0.98f, 0.8f, 0.18f);
     private static readonly Color White = new(0.95f, 0.95f, 0.93f);
 
-    public static void Register()
-    {
-        var path = LevelDataManager.ElementsResourcePath + HelipadPath;
-        if (!Templates.Exists(path))
-            Templates.Register(path, Build);
-    }
+    public static void Register() => LevelObjectTemplates.RegisterElementOnce(HelipadPath, Build);
 
     public static SceneObject Build()
     {
