@@ -99,6 +99,21 @@ public sealed class BoatTests : IDisposable
     }
 
     [Fact]
+    public void TheSternSplashIsMadeAtTheSternAndHandedToTheBoat_AndItsWaterTrailsBehindUnderWay()
+    {
+        var boat = Launch();
+        var spume = boat.engineSpume;
+        Assert.NotNull(spume);
+        Assert.Equal("SternSplash", spume!.Parent?.SceneObject.Name);
+        Assert.True(Vector3.Distance(spume.Position, spume.Parent!.Position) < 1e-4f, "the splash sits on its creator");
+        Assert.True(Vector3.Dot(spume.Position - boat.Transform.Position, boat.Transform.Forward) < -2.5f, "the splash is at the stern");
+
+        Sail(1f, 0f, 0f, 4f);
+        var particles = spume.SceneObject.GetComponent<Engine.Rendering.ParticleSystem>()!;
+        Assert.True(particles.ParticleCount > 0, "no white water under way");
+    }
+
+    [Fact]
     public void ThrottleSettlesAtItsTopSpeedAndTheWaterBrakesItSidewaysFarHarderThanAhead()
     {
         var boat = Launch();

@@ -36,6 +36,7 @@ public static class BoatTemplates
     public static void Register()
     {
         BerthTemplates.Register();
+        WaterSplashCreator.RegisterSplash();
         LevelObjectTemplates.RegisterElementOnce(BoatDeactivator.TemplatePath, () => SceneObject.CreateTemplate("BoatDeactivator").AddComponent<BoatDeactivator>().SceneObject);
         VehicleTemplates.RegisterAtEveryDifficulty(VehicleType.MotorBoat, Build);
     }
@@ -62,6 +63,11 @@ public static class BoatTemplates
         wheel.Transform.LocalRotation = Rotation.Euler(-35f, 0f, 0f);
         var compass = ModelParts.Draw(model, "RudderIndicator", BoatMeshes.Compass(), layer, BoatMeshes.WheelAt + new Vector3(-0.35f, -0.05f, 0.05f));
         compass.AddComponent(new BoatWheelCoursIndicator { wheelTrans = rudder.Transform, lerpSpeed = 2f });
+
+        // The churn behind the propeller, thrown back and up from the waterline at the stern.
+        var spume = VantorCar.Child(boat, "SternSplash", new Vector3(0f, -0.45f, BoatMeshes.SternZ - 0.2f));
+        spume.Transform.LocalRotation = Rotation.Euler(-25f, 180f, 0f);
+        spume.AddComponent<WaterSplashCreator>();
 
         var controller = boat.AddComponent<BoatController>();
         controller.mass = Mass;
