@@ -70,6 +70,7 @@ public static class LevelSelection
         new() { gameMode = GameMode.Bus, displayName = "SCHOOL BUS" },
         new() { gameMode = GameMode.Helicopter, displayName = "HELICOPTERS" },
         new() { gameMode = GameMode.Spaceship, displayName = "SPACESHIPS" },
+        new() { gameMode = GameMode.Trailer, displayName = "TRAILERS" },
         new() { gameMode = GameMode.LevelLoader, displayName = "CUSTOM" },
     ];
 

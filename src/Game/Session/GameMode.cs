@@ -27,4 +27,7 @@ public enum GameMode
 
     /// <summary>The school-bus routes: stop by stop, scored by the passengers' comfort, played like the career.</summary>
     Bus = 8,
+
+    /// <summary>The trailer levels: a pickup or a truck backs its trailer into a bay in the yard, played like the career.</summary>
+    Trailer = 9,
 }
