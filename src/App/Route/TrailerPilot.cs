@@ -12,7 +12,8 @@ namespace Curbside.App.Route;
 /// on the bay's axis (pure pursuit on the axle), by choosing the hitch angle that turns the trailer
 /// towards that line and the wheel angle that holds that hitch angle (see
 /// <see cref="TrailerKinematics"/>). When the trailer folds too far it pulls forward to straighten
-/// and tries again. It stops with the vehicle on the bay's mark.
+/// and tries again; on the bay's mark still bent or off the line it pulls out along the bay's
+/// axis and backs in again. It stops with the vehicle on the mark.
 /// </summary>
 /// <remarks>
 /// Put it on any object with <see cref="Attach"/>; it takes the hub over and gives it back when
@@ -29,11 +30,13 @@ internal sealed class TrailerPilot : Behaviour, IFrameUpdate
     private const float HoldGain = 1.6f;
     private const float HitchLimit = 32f;
     private const float RunOut = 15f;
+    private const int MaxRealignments = 3;
 
     private Rigidbody? body;
     private List<Vector2> path = [];
     private int segment;
     private Vector2 straightenFrom;
+    private bool realigning;
 
     /// <summary>What the pilot is doing.</summary>
     public enum Manoeuvre
@@ -54,6 +57,9 @@ internal sealed class TrailerPilot : Behaviour, IFrameUpdate
 
     /// <summary>Times the trailer folded past the limit and was pulled straight.</summary>
     public int Straightenings { get; private set; }
+
+    /// <summary>Times it pulled out of the bay to back in again straighter.</summary>
+    public int Realignments { get; private set; }
 
     /// <summary>The hitch angle now: vehicle yaw minus trailer yaw, degrees.</summary>
     public float HitchAngle => Car is null || Trailer is null ? 0f : TrailerKinematics.Wrap(Yaw(Car) - Yaw(Trailer));
@@ -104,7 +110,7 @@ internal sealed class TrailerPilot : Behaviour, IFrameUpdate
         // The axle's place behind the vehicle as the rig stands straight, carried to the bay.
         var axleBehind = Vector2.Dot(axle - Ground(car.Position), Ground(car.Forward));
         var target = pilot.Bay.Position + forward * axleBehind;
-        pilot.path = [axle, .. via, target + forward * MathF.Max(8f, 3f * pilot.HitchToAxle), target, target - forward * RunOut];
+        pilot.path = [axle, .. via, target + forward * MathF.Max(6f, 2f * pilot.HitchToAxle), target, target - forward * RunOut];
         return pilot;
     }
 
@@ -148,12 +154,22 @@ internal sealed class TrailerPilot : Behaviour, IFrameUpdate
         if (wanted == 0f)
         {
             if (MathF.Abs(Speed) > StandingSpeed)
-                Pedals(input, 1f, 0f, 0f);
-            else
             {
-                Pedals(input, 0f, 0f, 0f);
-                Phase = Manoeuvre.Parked;
+                Pedals(input, 1f, 0f, 0f);
+                return;
             }
+            Pedals(input, 0f, 0f, 0f);
+            // On the mark but bent or off the line: pull out along the bay's axis and back in again.
+            if ((MathF.Abs(hitch) > 3f || OffLine > 0.35f) && Realignments < MaxRealignments)
+            {
+                Realignments++;
+                realigning = true;
+                Phase = Manoeuvre.Straightening;
+                straightenFrom = Ground(Car.Position);
+                input.GearUp();
+                return;
+            }
+            Phase = Manoeuvre.Parked;
             return;
         }
         var aim = AimPoint();
@@ -183,6 +199,28 @@ internal sealed class TrailerPilot : Behaviour, IFrameUpdate
     {
         var hitch = HitchAngle;
         var travelled = Vector2.Distance(Ground(Car!.Position), straightenFrom);
+        // Pulling out of the bay drives the vehicle up its axis a good way, straight, before it backs again.
+        if (realigning)
+        {
+            if (travelled < 2.5f * HitchToAxle || MathF.Abs(hitch) > 2f)
+            {
+                var onLine = Bay.Position + Bay.Forward * (Vector2.Dot(Ground(Car.Position) - Bay.Position, Bay.Forward) + Lookahead);
+                var turn = Math.Clamp(LegDriver.SignedDegrees(Ground(Car.Forward), onLine - Ground(Car.Position)) / 25f, -1f, 1f);
+                Pedals(input, Speed < 1.2f ? 1f : 0f, 0f, turn);
+                if (travelled < 5f * HitchToAxle)
+                    return;
+            }
+            if (Speed > StandingSpeed)
+            {
+                Pedals(input, 0f, 1f, 0f);
+                return;
+            }
+            Pedals(input, 0f, 0f, 0f);
+            realigning = false;
+            segment = Math.Max(0, path.Count - 3);
+            Phase = Manoeuvre.Reversing;
+            return;
+        }
         if (MathF.Abs(hitch) < StraightEnough || travelled > 3f * HitchToAxle)
         {
             if (Speed > StandingSpeed)
