@@ -16,9 +16,9 @@ namespace Curbside.App.Route;
 /// axis and backs in again. It stops with the vehicle on the mark.
 /// </summary>
 /// <remarks>
-/// Put it on any object with <see cref="Attach"/>; it takes the hub over and gives it back when
-/// destroyed. Reverse is selected by the foot brake held at a standstill, drive again by a gear
-/// step, as the keyboard does. Metres, m/s, degrees, game time.
+/// <see cref="Attach"/> makes it on an object of its own, which owns the input hub until it is
+/// destroyed. Reverse comes from the foot brake held at a standstill and drive from a gear step,
+/// the keyboard's way. Metres, m/s, degrees, game time.
 /// </remarks>
 internal sealed class TrailerPilot : Behaviour, IFrameUpdate
 {
@@ -291,13 +291,7 @@ internal sealed class TrailerPilot : Behaviour, IFrameUpdate
 
     private static float Yaw(Transform t) => TrailerKinematics.Yaw(Ground(t.Forward));
 
-    private static void Pedals(PlayerInput input, float throttle, float brakes, float steer)
-    {
-        input.Throttle = throttle;
-        input.Brakes = brakes;
-        input.Steer = steer;
-        input.HandBrake = 0f;
-    }
+    private static void Pedals(PlayerInput input, float throttle, float brakes, float steer) => LegDriver.Pedals(input, throttle, brakes, steer);
 
-    private static Vector2 Ground(Vector3 v) => new(v.X, v.Z);
+    private static Vector2 Ground(Vector3 v) => LegDriver.Ground(v);
 }
