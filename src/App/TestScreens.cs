@@ -26,6 +26,7 @@ internal static class TestScreens
         (TesterTestScene.Name, TesterTestScene.Build, () => TesterTestScene.Passed),
         (StatisticsTestScene.Name, StatisticsTestScene.Build, () => StatisticsTestScene.Passed),
         (DriftTestScene.Name, DriftTestScene.Build, () => DriftTestScene.Passed),
+        (TrailerTestScene.Name, TrailerTestScene.Build, () => TrailerTestScene.Passed),
         (TownLanesTestScene.Name, TownLanesTestScene.Build, () => TownLanesTestScene.Passed),
         (TownDriveTestScene.Name, TownDriveTestScene.Build, () => TownDriveTestScene.Passed),
         (TownTrafficTestScene.Name, TownTrafficTestScene.Build, () => TownTrafficTestScene.Passed),
@@ -71,7 +72,7 @@ internal static class TestScreens
     ];
 
     // Screens whose script ends the run (and takes the screenshot) as soon as it has passed.
-    private static readonly string[] EndWhenPassed = [TownDriveTestScene.Name, TownTrafficTestScene.Name, TownLightsTestScene.Name, TownWalkersTestScene.Name, TownGpsTestScene.Name, TownGpsTestScene.MapName, PrivacyTestScene.Name, HouseAdTestScene.Name, AdsRoadTestScene.Name, MediationAdsTestScene.Name, SteeringTestScene.Name, LayoutTestScene.Name, MarkerTestScene.Name, RewardsTestScene.Name, StoreTestScene.Name, IntroTestScene.Name, GarageTestScene.Name, MirrorTestScene.Name, DriftTestScene.Name, FlightTestScene.Name, HeliTestScene.Name, SpaceTestScene.Name, FacingTestScene.Name, GhostTestScene.Name, DrivenLevelTestScene.SearchName, DrivenLevelTestScene.NightName, DrivenLevelTestScene.BarrierName, MissionsTestScene.Name, StoryTestScene.Name, RateTestScene.Name, HudSlideTestScene.Name, CrossPromoTestScene.Name, IconsTestScene.Name, DrivenLevelTestScene.FollowName, DrivenLevelTestScene.BusName, SideScrollerTestScene.Name, SignsTestScene.Name, BoatTestScene.Name];
+    private static readonly string[] EndWhenPassed = [TownDriveTestScene.Name, TownTrafficTestScene.Name, TownLightsTestScene.Name, TownWalkersTestScene.Name, TownGpsTestScene.Name, TownGpsTestScene.MapName, PrivacyTestScene.Name, HouseAdTestScene.Name, AdsRoadTestScene.Name, MediationAdsTestScene.Name, SteeringTestScene.Name, LayoutTestScene.Name, MarkerTestScene.Name, RewardsTestScene.Name, StoreTestScene.Name, IntroTestScene.Name, GarageTestScene.Name, MirrorTestScene.Name, DriftTestScene.Name, FlightTestScene.Name, HeliTestScene.Name, SpaceTestScene.Name, FacingTestScene.Name, GhostTestScene.Name, DrivenLevelTestScene.SearchName, DrivenLevelTestScene.NightName, DrivenLevelTestScene.BarrierName, MissionsTestScene.Name, StoryTestScene.Name, RateTestScene.Name, HudSlideTestScene.Name, CrossPromoTestScene.Name, IconsTestScene.Name, DrivenLevelTestScene.FollowName, DrivenLevelTestScene.BusName, SideScrollerTestScene.Name, SignsTestScene.Name, BoatTestScene.Name, TrailerTestScene.Name];
 
     private static readonly string[] HudScreens = [HudTestScene.Name, HudTestScene.PausedName];
 

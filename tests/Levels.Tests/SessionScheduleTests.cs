@@ -38,8 +38,8 @@ public sealed class SessionScheduleTests
         Assert.All(career.Zip(career.Skip(1)), p => Assert.True(p.Second.Target <= p.First.Target && p.Second.Limit <= p.First.Limit, $"the times rise from {p.First} to {p.Second}"));
         Assert.All(career, p => Assert.Equal(3f * p.Target, p.Limit));
 
-        // The town's drives are longer, free drive, the drift lot, the motorbike courses, the flights, the helicopter hops, the arena's gates, the bus routes and the harbour's berths have times of their own.
-        var bounds = new Dictionary<GameMode, (float Least, float Most)> { [GameMode.Template] = (15f, 60f), [GameMode.Sandbox] = (35f, 50f), [GameMode.Drift] = (26f, 26f), [GameMode.Motorbike] = (36f, 78f), [GameMode.Flight] = (230f, 345f), [GameMode.Helicopter] = (131f, 315f), [GameMode.Spaceship] = (105f, 183f), [GameMode.Bus] = (70f, 180f), [GameMode.Boat] = (131f, 210f) };
+        // The town's drives are longer, free drive, the drift lot, the motorbike courses, the flights, the helicopter hops, the arena's gates, the bus routes, the harbour's berths and the trailer bays have times of their own.
+        var bounds = new Dictionary<GameMode, (float Least, float Most)> { [GameMode.Template] = (15f, 60f), [GameMode.Sandbox] = (35f, 50f), [GameMode.Drift] = (26f, 26f), [GameMode.Motorbike] = (36f, 78f), [GameMode.Flight] = (230f, 345f), [GameMode.Helicopter] = (131f, 315f), [GameMode.Spaceship] = (105f, 183f), [GameMode.Bus] = (70f, 180f), [GameMode.Boat] = (131f, 210f), [GameMode.Trailer] = (25f, 55f) };
         // The follow levels last as long as the followed car's drive (about 42 s): their target leaves three stars for tailing it to the end.
         var follow = new Dictionary<(GameMode, string), float> { [(GameMode.Sandbox, "level09")] = 60f, [(GameMode.Sandbox, "level10")] = 60f, [(GameMode.Sandbox, "level11")] = 60f };
         foreach (var ((mode, name), (target, limit)) in played)

@@ -161,7 +161,8 @@ internal sealed class LegDriver : Behaviour, IFrameUpdate
 
     private Vector2 Heading() => Vector2.Normalize(Ground(Car!.Forward));
 
-    private static void Pedals(PlayerInput input, float throttle, float brakes, float steer)
+    /// <summary>Sets the pedals and the wheel, the hand brake off.</summary>
+    internal static void Pedals(PlayerInput input, float throttle, float brakes, float steer)
     {
         input.Throttle = throttle;
         input.Brakes = brakes;
@@ -169,7 +170,8 @@ internal sealed class LegDriver : Behaviour, IFrameUpdate
         input.HandBrake = 0f;
     }
 
-    private static Vector2 Ground(Vector3 v) => new(v.X, v.Z);
+    /// <summary>A world vector on the ground: (x, z).</summary>
+    internal static Vector2 Ground(Vector3 v) => new(v.X, v.Z);
 
     /// <summary>Degrees from <paramref name="direction"/> to <paramref name="towards"/> on the ground: positive when the target lies clockwise seen from above (yaw grows that way).</summary>
     internal static float SignedDegrees(Vector2 direction, Vector2 towards)

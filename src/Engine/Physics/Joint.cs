@@ -119,21 +119,27 @@ public abstract class Joint : Component
         broken = false;
     }
 
-    /// <summary>Makes the constraints once both bodies are in the world.</summary>
-    internal void EnsureConstraints(PhysicsWorld world)
+    /// <summary>
+    /// Makes the constraints once both bodies are in the world; false while it must wait for a
+    /// body the game has just moved, whose simulated pose the next sync brings to its transform
+    /// (the joint's anchors are taken from the transforms and held in the bodies' frames).
+    /// </summary>
+    internal bool EnsureConstraints(PhysicsWorld world)
     {
         if (state is not null || broken || !IsActiveAndEnabled)
-            return;
+            return true;
         var own = GetComponent<Rigidbody>();
         if (own?.Body is not { } ownBody)
-            return;
+            return true;
         PhysicsBody? other = null;
         if (connectedBody is not null)
         {
             if (connectedBody.Body is not { } c || c == ownBody)
-                return;
+                return true;
             other = c;
         }
+        if (ownBody.MoveQueued || other is { MoveQueued: true })
+            return false;
         var j = world.Jitter;
         var b1 = other?.Jitter ?? j.NullBody;
         var worldAnchor = Transform.TransformPoint(anchor);
@@ -156,7 +162,7 @@ public abstract class Joint : Component
         {
             Log.Warning($"{GetType().Name} could not be made ({e.Message}).", this);
             Remove(world, s);
-            return;
+            return true;
         }
         if (!enableCollision && other is not null)
         {
@@ -164,6 +170,7 @@ public abstract class Joint : Component
             s.Joined = true;
         }
         state = s;
+        return true;
     }
 
     /// <summary>Adds the angular constraints of this kind of joint (the point is held already).</summary>

@@ -46,6 +46,9 @@ internal sealed class PhysicsBody
 
     public bool IsRemoved;
 
+    /// <summary>Another body sits on an object above this one's: its pose is written after the others'.</summary>
+    public bool IsNested;
+
     /// <summary>Notices the game moving the frame object (or a parent); set up by the world.</summary>
     public TransformWatch? Watch;
 

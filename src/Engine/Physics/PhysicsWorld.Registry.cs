@@ -58,6 +58,13 @@ public sealed partial class PhysicsWorld
         bodies.Add(body);
         body.Watch = new TransformWatch(_ => OnBodyMoved(body));
         body.Watch.Watch(rb.Transform, null);
+        UpdateNesting(body);
+        // Bodies already registered below this one are nested in it now.
+        foreach (var below in rb.SceneObject.GetComponentsInChildren<Rigidbody>())
+        {
+            if (below != rb && below.Body is { IsRemoved: false } inner)
+                UpdateNesting(inner);
+        }
         body.TeleportToFrame(rb.Transform.Position, rb.Transform.Rotation);
         body.SyncedScale = rb.Transform.LossyScale;
         MarkMassDirty(body);
@@ -84,6 +91,7 @@ public sealed partial class PhysicsWorld
         body.Watch?.Unwatch();
         body.IsRemoved = true;
         bodies.Remove(body);
+        nestedBodies.Remove(body);
         forced.Remove(body.Component!);
         moving.Remove(body.Component!);
         interpolating.Remove(body.Component!);
@@ -150,10 +158,24 @@ public sealed partial class PhysicsWorld
                 body.Component!.ApplyMassProperties(body);
         }
         massDirty.Clear();
+        var deferred = false;
         foreach (var joint in joints)
-            joint.EnsureConstraints(this);
-        // The passes above re-mark what they touch; all of it is done now.
-        pending = false;
+            deferred |= !joint.EnsureConstraints(this);
+        // The passes above re-mark what they touch; all of it is done now but a joint that waits for a move.
+        pending = deferred;
+    }
+
+    // Whether another live body sits on an object above this body's own.
+    private void UpdateNesting(PhysicsBody body)
+    {
+        var nested = false;
+        for (var t = body.Frame.Parent; t is not null && !nested; t = t.Parent)
+            nested = t.SceneObject.GetComponent<Rigidbody>() is { IsLive: true };
+        body.IsNested = nested;
+        if (nested)
+            nestedBodies.Add(body);
+        else
+            nestedBodies.Remove(body);
     }
 
     private PhysicsBody? ResolveBody(ColliderSlot slot)

@@ -25,7 +25,10 @@ public sealed partial class PhysicsWorld
                 continue;
             var t = body.Frame;
             if (!body.Watch!.Covers(t, null))
+            {
                 body.Watch.Watch(t, null);
+                UpdateNesting(body);
+            }
             body.GetFramePose(out var position, out var rotation);
             if (t.Position != position || t.Rotation != rotation)
             {
@@ -107,7 +110,7 @@ public sealed partial class PhysicsWorld
         {
             foreach (var jitter in world.RigidBodies.Active)
             {
-                if (jitter.Tag is PhysicsBody { Component: { Interpolation: RigidbodyInterpolation.None } } body)
+                if (jitter.Tag is PhysicsBody { Component: { Interpolation: RigidbodyInterpolation.None }, IsNested: false } body)
                     WritePose(body);
             }
             foreach (var rb in interpolating)
@@ -116,21 +119,33 @@ public sealed partial class PhysicsWorld
                     continue;
                 var moved = body.Jitter.IsActive || rb.MovedInLastStep;
                 rb.RecordStep();
-                if (!moved)
+                if (!moved || body.IsNested)
                     continue;
-                Vector3 position;
-                Quaternion rotation;
-                if (lastStepOfFrame)
-                    rb.Interpolated(alpha, out position, out rotation);
-                else
-                    body.GetFramePose(out position, out rotation);
-                body.Frame.SetPositionAndRotation(position, rotation);
+                WriteStepPose(rb, body, lastStepOfFrame, alpha);
+            }
+            // A body below another body's object (a trailer under its truck) is written last and
+            // always: writing the parent's pose has just carried it along.
+            foreach (var body in nestedBodies)
+            {
+                if (body.Component is { IsKinematic: false } rb)
+                    WriteStepPose(rb, body, lastStepOfFrame, alpha);
             }
         }
         finally
         {
             writingPoses = false;
         }
+    }
+
+    private static void WriteStepPose(Rigidbody rb, PhysicsBody body, bool lastStepOfFrame, float alpha)
+    {
+        Vector3 position;
+        Quaternion rotation;
+        if (lastStepOfFrame && rb.Interpolation != RigidbodyInterpolation.None)
+            rb.Interpolated(alpha, out position, out rotation);
+        else
+            body.GetFramePose(out position, out rotation);
+        body.Frame.SetPositionAndRotation(position, rotation);
     }
 
     private static void WritePose(PhysicsBody body)
@@ -177,10 +192,24 @@ public sealed partial class PhysicsWorld
             foreach (var rb in interpolating)
             {
                 // A body the game moved since the last step keeps that pose: the next step takes it as a teleport.
-                if (rb.Body is not { } body || !rb.MovedInLastStep || body.MoveQueued)
+                if (rb.Body is not { } body || !rb.MovedInLastStep || body.MoveQueued || body.IsNested)
                     continue;
                 rb.Interpolated(alpha, out var position, out var rotation);
                 body.Frame.SetPositionAndRotation(position, rotation);
+            }
+            foreach (var body in nestedBodies)
+            {
+                if (body.MoveQueued || body.Component is not { IsKinematic: false } rb)
+                    continue;
+                if (rb.Interpolation != RigidbodyInterpolation.None && rb.MovedInLastStep)
+                {
+                    rb.Interpolated(alpha, out var position, out var rotation);
+                    body.Frame.SetPositionAndRotation(position, rotation);
+                }
+                else
+                {
+                    WritePose(body);
+                }
             }
         }
         finally

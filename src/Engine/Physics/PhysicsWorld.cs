@@ -31,6 +31,7 @@ public sealed partial class PhysicsWorld : IEngineModule
     private readonly IndexedSet<Rigidbody> forced = new();
     private readonly IndexedSet<Rigidbody> moving = new();
     private readonly IndexedSet<Rigidbody> interpolating = new();
+    private readonly IndexedSet<PhysicsBody> nestedBodies = new();
     private readonly TriggerTracker triggers;
     private readonly ContactTracker contacts;
     private readonly MaterialMixer materials;

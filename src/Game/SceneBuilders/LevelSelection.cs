@@ -71,6 +71,7 @@ public static class LevelSelection
         new() { gameMode = GameMode.Helicopter, displayName = "HELICOPTERS" },
         new() { gameMode = GameMode.Spaceship, displayName = "SPACESHIPS" },
         new() { gameMode = GameMode.Boat, displayName = "BOATS" },
+        new() { gameMode = GameMode.Trailer, displayName = "TRAILERS" },
         new() { gameMode = GameMode.LevelLoader, displayName = "CUSTOM" },
     ];
 

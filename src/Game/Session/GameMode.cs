@@ -30,4 +30,6 @@ public enum GameMode
 
     /// <summary>The boat levels: across the harbour's water and into a berth.</summary>
     Boat = 9,
+    /// <summary>The trailer levels: a pickup or a truck backs its trailer into a bay in the yard, played like the career.</summary>
+    Trailer = 10,
 }

@@ -149,8 +149,8 @@ public sealed class LevelSettings
         return Enum.IsDefined((VehicleType)mode.VehicleType) ? (VehicleType)mode.VehicleType : vehicleType;
     }
 
-    /// <summary>True for the sandbox modes: Sandbox and every mode after it but the motorbike, aeroplane, helicopter, spaceship and bus levels, which are played like the career.</summary>
-    public bool IsModeSandbox() => gameMode >= GameMode.Sandbox && gameMode is not (GameMode.Motorbike or GameMode.Flight or GameMode.Helicopter or GameMode.Spaceship or GameMode.Bus or GameMode.Boat);
+    /// <summary>True for the sandbox modes: Sandbox and every mode after it but the motorbike, aeroplane, helicopter, spaceship, bus, boat and trailer levels, which are played like the career.</summary>
+    public bool IsModeSandbox() => gameMode >= GameMode.Sandbox && gameMode is not (GameMode.Motorbike or GameMode.Flight or GameMode.Helicopter or GameMode.Spaceship or GameMode.Bus or GameMode.Boat or GameMode.Trailer);
 
     /// <summary>True where a crash never ends the attempt: the aeroplane levels respawn the aeroplane instead.</summary>
     public bool CrashRespawns() => gameMode == GameMode.Flight;

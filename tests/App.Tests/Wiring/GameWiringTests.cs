@@ -233,6 +233,16 @@ public sealed class GameWiringTests(ITestOutputHelper output)
         PlayEvery(tour, GameMode.Spaceship, _ => tour.FlyTheGatesAndDock());
         // Then the boat levels: the skipper sails each past its buoys and moors in its berth.
         PlayEvery(tour, GameMode.Boat, _ => tour.SailTheBuoysAndMoor());
+        // Then the trailer levels: the trailer pilot backs the first and the last rig into its bay.
+        PlayFirstAndLast(tour, GameMode.Trailer, () =>
+        {
+            tour.WaitForStartLights();
+            tour.BackTheTrailerIntoTheBay();
+        }, () =>
+        {
+            tour.WaitForStartLights();
+            tour.BackTheTrailerIntoTheBay();
+        });
         // The aeroplane levels last: the pilot flies the first and the last through their rings
         // onto the runway, working the flight controls on the way; finishing the last congratulates.
         PlayFirstAndLast(tour, GameMode.Flight, () =>

@@ -250,6 +250,25 @@ internal sealed class WiringTour(HeadlessHost host, ComponentCensus census)
         Assert.True(session.GameResult == GameResult.Finished, $"{GameSettingsLevel} ended {session.GameResult} instead of finished");
     }
 
+    /// <summary>Lets the trailer pilot back the level's vehicle and trailer into the bay until the level is finished.</summary>
+    public void BackTheTrailerIntoTheBay()
+    {
+        var session = GameManager.Instance!;
+        var bay = SceneObject.FindFirst<PreciseParkingFinish>()?.GetTruckPlacement();
+        Assert.NotNull(bay);
+        var trailer = Assert.Single(session.Trailers);
+        var pilot = TrailerPilot.Attach(session.Vehicle!.Transform, trailer.Transform, bay.Transform, []);
+        try
+        {
+            Until($"{GameSettingsLevel} backed into its bay", () => session.GameState == GameState.EndGameScreen, 60 * 60 * 3);
+        }
+        finally
+        {
+            SceneObject.Destroy(pilot.SceneObject);
+        }
+        Assert.True(session.GameResult == GameResult.Finished, $"{GameSettingsLevel} ended {session.GameResult} instead of parked ({pilot.Phase}, {pilot.Remaining:0.0} m left)");
+    }
+
     /// <summary>Lets the scripted pilot fly the helicopter level to its pad and set down until it is finished.</summary>
     public void FlyToThePadAndSetDown()
     {

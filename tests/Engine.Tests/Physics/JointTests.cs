@@ -122,6 +122,35 @@ public sealed class JointTests : IDisposable
         Assert.True(trailer.Transform.Position.Y < 1.5f, "the trailer falls once the truck is gone");
     }
 
+    [Fact]
+    public void AHitchMadeJustAfterItsBodiesMovedHoldsWhereTheyStandAndTheBodyBelowFollowsItsOwnPose()
+    {
+        var truck = scene.Box(new Vector3(0, 2, 0), new Vector3(2, 1, 4), mass: 100f, name: "truck");
+        truck.UseGravity = false;
+        var trailer = scene.Box(new Vector3(0, 2, -4), new Vector3(2, 1, 3), mass: 50f, name: "trailer");
+        trailer.UseGravity = false;
+        // The trailer's object sits below the truck's, as a template's trailer does.
+        trailer.Transform.SetParent(truck.Transform, keepWorldPose: true);
+        var hitch = trailer.SceneObject.AddComponent<CharacterJoint>();
+        hitch.ConnectedBody = truck;
+        hitch.Anchor = new Vector3(0, 0, 2);
+        hitch.Axis = Vector3.UnitZ;
+        hitch.SwingAxis = Vector3.UnitX;
+        hitch.Swing1Limit = new SoftJointLimit(80f);
+        // Placed, then asked for its mass properties before any step: the hitch must not take its
+        // anchors from where the bodies were before the move.
+        truck.Transform.Position = new Vector3(30, 2, 0);
+        _ = truck.CenterOfMass;
+        scene.Steps(1);
+        truck.AngularVelocity = new Vector3(0, 1.5f, 0);
+        truck.Velocity = new Vector3(0, 0, 3f);
+        scene.Seconds(1f);
+
+        Assert.True(hitch.IsConnected);
+        Assert.Equal(truck.Transform.TransformPoint(hitch.ConnectedAnchor), trailer.Transform.TransformPoint(hitch.Anchor), new Vector3Comparer(0.05f));
+        Assert.True(MathF.Abs(hitch.SwingAngle) > 5f, "the trailer swung with the truck as one body");
+    }
+
     private sealed class TorquePush : Component, IFixedStep
     {
         public Vector3 Torque;

@@ -106,8 +106,11 @@ public sealed class GameConfigTests : IDisposable
         var buses = config.GetModeConfig(GameMode.Bus)!.LevelsConfig!;
         Assert.Equal(5, buses.Count);
         Assert.All(buses.Values, l => Assert.Equal(("City", VehicleType.SchoolBus), (l.SceneryName, l.VehicleType)));
-        // Free drive follows the career, then the drift lots, the motorbike, school-bus, helicopter, spaceship and boat levels, the aeroplanes last.
-        Assert.Equal([GameMode.Template, GameMode.Sandbox, GameMode.Drift, GameMode.Motorbike, GameMode.Bus, GameMode.Helicopter, GameMode.Spaceship, GameMode.Boat, GameMode.Flight], config.GameModeOrder);
+        var tows = config.GetModeConfig(GameMode.Trailer)!.LevelsConfig!;
+        Assert.Equal(5, tows.Count);
+        Assert.All(tows.Values, l => Assert.Contains((l.SceneryName, l.VehicleType), new[] { ("Lot", VehicleType.DodgeRam), ("Lot", VehicleType.ScaniaTruck) }));
+        // Free drive follows the career, then the drift lots, the motorbike, school-bus, helicopter, spaceship, boat and trailer levels, the aeroplanes last.
+        Assert.Equal([GameMode.Template, GameMode.Sandbox, GameMode.Drift, GameMode.Motorbike, GameMode.Bus, GameMode.Helicopter, GameMode.Spaceship, GameMode.Boat, GameMode.Trailer, GameMode.Flight], config.GameModeOrder);
         Assert.True(config.TryGetSceneryName(GameMode.Drift, "drift01", out var scenery));
         Assert.True(config.TryGetVehicleType(GameMode.Drift, "drift01", out var vehicle));
         Assert.Equal(("Lot", VehicleType.Car1), (scenery, vehicle));

@@ -45,14 +45,15 @@ public static class ParkingTemplates
         BayMarkings(root, size, kerbStop);
         // Once the vehicle is known: a frame of the vehicle's own footprint in the bay (the pose
         // the precision is measured against) and a marker above the bay once the course is
-        // done. Its trigger stays untagged: the bay's own box is the parking zone.
+        // done. The cab's trigger stays untagged: the bay's own box is the vehicle's parking zone;
+        // each trailer's outline behind it is that trailer's zone.
         var outlinePaint = TemplateParts.Translucent(new Color(1f, 1f, 1f, 0.75f), "Vehicle outline");
         root.AddComponent(new VehicleVisualPlacement
         {
             frame = OutlineFrame("VehicleOutline", outlinePaint).GetComponent<FrameVisual>(),
             arrowDown = BayMarker(),
             cabinTag = "",
-            trailerTag = "",
+            trailerTag = Finishes.PreciseParkingFinish.TrailerPlacementTag,
         });
         // The paint never moves once the level is placed: it draws merged from then on.
         root.AddComponent<StaticBatchingAfterLevelLoaded>();
@@ -89,6 +90,8 @@ public static class ParkingTemplates
         var root = Checkpoint<BikeCheckpoint>("BikeCheckpoint");
         var model = SceneObject.CreateTemplate(Waypoints.BikeCheckpoint.BicycleName);
         TemplateParts.Part(model, "Frame", BicycleMesh.For(new Color(0.15f, 0.45f, 0.75f)), Vehicles.Building.CarLook.Painted, Vector3.Zero);
+        // Each bicycle boards the towed bicycle trailer itself when its checkpoint is visited.
+        model.AddComponent<Vehicles.Trailers.BicycleVehcileFollow>();
         root.GetComponent<BikeCheckpoint>()!.bikeModel = model;
         return root;
     }

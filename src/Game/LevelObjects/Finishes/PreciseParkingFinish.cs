@@ -98,10 +98,16 @@ public class PreciseParkingFinish : GameFinishMonitor, IParkingPoint
         return truckPlacement;
     }
 
-    /// <summary>The objects tagged "TrailerPlacement" in name order, looked up once.</summary>
+    /// <summary>
+    /// The objects tagged "TrailerPlacement" in name order. Kept once found, and looked up again
+    /// while fewer are kept than the vehicle has trailers or one of them is gone: the outlines are
+    /// laid out only once the vehicle has loaded, after the finish may first have asked.
+    /// </summary>
     public IReadOnlyList<SceneObject> GetTrailerPlacement()
     {
-        trailerPlacement ??= [.. SceneObject.FindAllWithTag(TrailerPlacementTag).OrderBy(o => o.Name, StringComparer.Ordinal)];
+        var trailers = LevelObjectsSession.Current?.Trailers.Count ?? 0;
+        if (trailerPlacement is null || trailerPlacement.Length < trailers || Array.Exists(trailerPlacement, o => !o.IsAlive()))
+            trailerPlacement = [.. SceneObject.FindAllWithTag(TrailerPlacementTag).OrderBy(o => o.Name, StringComparer.Ordinal)];
         return trailerPlacement;
     }
 

@@ -27,6 +27,9 @@ public interface ILevelObjectsSession
     /// <summary>The vehicle's trailers in their sorted order; empty when none.</summary>
     IReadOnlyList<ILevelTrailer> Trailers { get; }
 
+    /// <summary>The trailer that carries bicycles; by default the first of <see cref="Trailers"/> that does, null when none.</summary>
+    Waypoints.IBicycleTrailer? BicycleTrailer => Trailers.OfType<Waypoints.IBicycleTrailer>().FirstOrDefault();
+
     /// <summary>World-space bounds of the whole loaded vehicle.</summary>
     Bounds VehicleTotalBounds { get; }
 

@@ -157,5 +157,5 @@ public class BikeCheckpoint : Checkpoint
     }
 
     private static IBicycleTrailer? Trailer() =>
-        LevelObjectsSession.Current?.Trailers.OfType<IBicycleTrailer>().FirstOrDefault();
+        LevelObjectsSession.Current?.BicycleTrailer;
 }

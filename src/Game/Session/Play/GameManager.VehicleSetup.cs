@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Physics;
+using Curbside.Engine.Rendering;
 using Curbside.Game.Data;
 using Curbside.Game.Levels;
 using Curbside.Game.Progression;
@@ -8,6 +9,7 @@ using Curbside.Game.Progression.GameConfiguration;
 using Curbside.Game.Progression.Garage;
 using Curbside.Game.Progression.Scoring;
 using Curbside.Game.Vehicles;
+using Curbside.Game.Vehicles.Trailers;
 
 namespace Curbside.Game.Session.Play;
 
@@ -19,6 +21,11 @@ public sealed partial class GameManager
 
     private Vehicle? hookedVehicle;
     private Bounds vehicleWorldBounds;
+    private Trailer[] trailers = [];
+    private Transform[] trailerTransforms = [];
+
+    /// <summary>The loaded vehicle's trailers in the order of their index; empty when it tows none.</summary>
+    public IReadOnlyList<Trailer> Trailers => Vehicle.IsAlive() ? trailers : [];
 
     /// <summary><paramref name="bounds"/> with the same centre, each size component raised to at least <paramref name="minSize"/>.</summary>
     public static Bounds ClampBounds(Bounds bounds, float minSize) =>
@@ -38,6 +45,8 @@ public sealed partial class GameManager
     private void OnVehicleLoaded()
     {
         Vehicle = SceneObject.FindFirst<Vehicle>();
+        trailers = Vehicle is null ? [] : [.. Vehicle.SceneObject.GetComponentsInChildren<Trailer>().OrderBy(t => t.index)];
+        trailerTransforms = [.. trailers.Select(t => t.Transform)];
         if (Vehicle is null)
         {
             Log.Warning("Level loaded without a player vehicle");
@@ -51,6 +60,7 @@ public sealed partial class GameManager
             Vehicle.VehicleCollision += HandleVehicleCollision;
             Vehicle.EndGameTriggerEntered += HandleVehicleEnteredEndZone;
             hookedVehicle = Vehicle;
+            HookTrailers();
             SetupVehicleSize();
         }
         VehicleLoaded?.Invoke();
@@ -75,6 +85,7 @@ public sealed partial class GameManager
             hookedVehicle.EndGameTriggerEntered -= HandleVehicleEnteredEndZone;
         }
         hookedVehicle = null;
+        UnhookTrailers();
     }
 
     private void SetupVehicleSize()
@@ -93,8 +104,15 @@ public sealed partial class GameManager
             root.Position = Vector3.Zero;
             root.Rotation = Quaternion.Identity;
         }
-        size.cabBounds = ClampBounds(Util.CalculateObjectBounds(vehicleObject), MinimumVehicleSize);
-        size.totalBounds = size.cabBounds;
+        // The cab is the vehicle without its trailers; each trailer is measured on its own.
+        var trailerRenderers = trailers.SelectMany(t => t.SceneObject.GetComponentsInChildren<MeshRenderer>()).ToHashSet();
+        var cabRenderers = vehicleObject.GetComponentsInChildren<MeshRenderer>().Where(r => !trailerRenderers.Contains(r)).ToArray();
+        size.cabBounds = ClampBounds(Util.CalculateObjectBounds(cabRenderers), MinimumVehicleSize);
+        size.trailersBounds = [.. trailers.Select(t => ClampBounds(Util.CalculateObjectBounds(t.SceneObject), MinimumVehicleSize))];
+        var total = size.cabBounds;
+        foreach (var box in size.trailersBounds)
+            total.Encapsulate(box);
+        size.totalBounds = total;
         if (root is not null)
         {
             root.Position = position;

@@ -165,10 +165,11 @@ public sealed partial class GameManager : Behaviour, IFrameUpdate, IApplicationL
 
     IPlayerVehicle? IPlaySession.Vehicle => Vehicle.IsAlive() ? Vehicle as IPlayerVehicle : null;
 
-    // The game's vehicles tow nothing.
-    IReadOnlyList<Transform> IPlaySession.Trailers => [];
+    IReadOnlyList<Transform> IPlaySession.Trailers => Vehicle.IsAlive() ? trailerTransforms : [];
 
-    IReadOnlyList<ILevelTrailer> ILevelObjectsSession.Trailers => [];
+    IReadOnlyList<ILevelTrailer> ILevelObjectsSession.Trailers => Vehicle.IsAlive() ? trailers : [];
+
+    LevelObjects.Waypoints.IBicycleTrailer? ILevelObjectsSession.BicycleTrailer => Vehicles.Trailers.BicycleTrailer.Instance;
 
     ILevelVehicle? ILevelObjectsSession.Vehicle => Vehicle;
 

@@ -76,6 +76,10 @@ public sealed record VehicleStyle(
     public static readonly VehicleStyle SchoolBus = new(new Vector3(2.45f, 1.1f, 9.6f), 1.35f, 8.0f, -0.7f, 0.99f,
         new Color(0.98f, 0.72f, 0.06f), 0.5f, 0.3f, 0.3f, 0.25f, 0.18f, 0.02f);
 
+    /// <summary>ScaniaTruck: a tall blue tractor unit with a flat cab front and a fifth wheel behind it.</summary>
+    public static readonly VehicleStyle Truck = new(new Vector3(2.5f, 1.15f, 6.2f), 1.5f, 2.3f, 1.85f, 0.98f,
+        new Color(0.12f, 0.3f, 0.62f), 0.52f, 0.36f, 0.3f, 0.25f, 0.12f, 0.05f, 0.45f);
+
     /// <summary>What kind of car <paramref name="type"/> is, as the store names it.</summary>
     public static string KindOf(VehicleType type) => type switch
     {
@@ -90,6 +94,8 @@ public sealed record VehicleStyle(
         VehicleType.Car8 => "SPORTS COUPE",
         VehicleType.Car9 => "OFF-ROADER",
         VehicleType.SchoolBus => "SCHOOL BUS",
+        VehicleType.ScaniaTruck => "TRUCK",
+        VehicleType.DodgeRam => "PICKUP",
         _ => "CAR",
     };
 
@@ -107,6 +113,8 @@ public sealed record VehicleStyle(
         VehicleType.Car8 => Coupe,
         VehicleType.Car9 => OffRoader,
         VehicleType.SchoolBus => SchoolBus,
+        VehicleType.ScaniaTruck => Truck,
+        VehicleType.DodgeRam => Pickup,
         _ => null,
     };
 }

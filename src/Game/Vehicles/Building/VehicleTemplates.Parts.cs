@@ -24,7 +24,8 @@ public static partial class VehicleTemplates
         VehicleType.Car1 or VehicleType.Car4 or VehicleType.Car5 => new Vector3(-0.4f, 0.38f, 0.65f),
         VehicleType.Car2 or VehicleType.Car7 => new Vector3(-0.45f, 0.8f, 1.05f),
         VehicleType.SchoolBus => new Vector3(-0.7f, 0.95f, 3.0f),
-        VehicleType.Car6 or VehicleType.Car9 => new Vector3(-0.42f, 0.62f, 0.85f),
+        VehicleType.ScaniaTruck => new Vector3(-0.65f, 1.0f, 2.3f),
+        VehicleType.Car6 or VehicleType.Car9 or VehicleType.DodgeRam => new Vector3(-0.42f, 0.62f, 0.85f),
         VehicleType.Car8 => new Vector3(-0.4f, 0.3f, 0.1f),
         _ => new Vector3(-0.38f, 0.38f, 0.2f),
     };
@@ -47,7 +48,7 @@ public static partial class VehicleTemplates
         car.AddComponent<ForceFeedback>();
         car.AddComponent<ExposeRigidbodyVelocity>();
         AddSteeringWheel(car, SteeringWheelAt(type), vehicleLayer);
-        if (type is VehicleType.Car2 or VehicleType.Car7 or VehicleType.SchoolBus)
+        if (type is VehicleType.Car2 or VehicleType.Car7 or VehicleType.SchoolBus or VehicleType.ScaniaTruck)
             car.AddComponent<CarDamage>();
         else
             AddPartDamage(car, style, vehicleLayer);
