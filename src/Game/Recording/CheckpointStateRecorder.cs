@@ -52,6 +52,10 @@ public sealed class CheckpointStateRecorder : VisitTimeRecorder<CheckpointState>
             return;
         lastEnabledValue = checkpoint!.Enabled;
         State.scriptEnabledChanges.RemoveToTime(time);
+        // A checkpoint never visited keeps its live flag through the rewind, which may differ
+        // from the log's at the resume moment; the log takes the flag play resumes with.
+        if (State.scriptEnabledChanges.GetValue(time) != lastEnabledValue)
+            State.scriptEnabledChanges.AddChange(time, lastEnabledValue);
     }
 
     public override void Reset()
