@@ -18,7 +18,7 @@ namespace Curbside.Game.Recording;
 /// The car's stop-sign wait is not restored. The traffic manager clears and seeds every recorder
 /// of its spawned cars at the level's traffic spawn, and clears them all at a restart.
 /// </remarks>
-public sealed partial class NewTrafficCarStateRecorder : IntervalFrameRecorder<NewTrafficCarStateRecord>
+public sealed partial class NewTrafficCarStateRecorder : PooledObjectRecorder<NewTrafficCarStateRecord>
 {
     /// <summary>Wheels per traffic car, for the size of a sample.</summary>
     public const int CarWheelsCount = 4;
@@ -50,20 +50,16 @@ public sealed partial class NewTrafficCarStateRecorder : IntervalFrameRecorder<N
     /// <summary>The car this slot holds; null when its first child has none.</summary>
     public TrafficCarBehaviour? Car => _carBehaviour;
 
-    /// <summary>A pooled car enabled again with the same buffer keeps its ring and logs.</summary>
-    public override void InitObject(float bufferLengthSeconds)
-    {
-        if (_trafficCarState is not null && BufferLengthSeconds == bufferLengthSeconds)
-            return;
-        base.InitObject(bufferLengthSeconds);
-        _trafficCarState = new NewTrafficCarState(RecordsBufferSize, CarWheelsCount);
-    }
+    protected override bool HasState => _trafficCarState is not null;
 
-    /// <summary>Records from the beginning with empty logs.</summary>
-    public void RestartClear()
+    protected override void CreateState(int recordsBufferSize) => _trafficCarState = new NewTrafficCarState(recordsBufferSize, CarWheelsCount);
+
+    protected override void ClearState() => _trafficCarState!.Clear();
+
+    protected override void TakeComponents(SceneObject? pooledObject)
     {
-        Reset();
-        _trafficCarState?.Clear();
+        _carObject = pooledObject;
+        _carBehaviour = pooledObject?.GetComponent<TrafficCarBehaviour>();
     }
 
     /// <summary>Takes the car's present state as the last seen and logs it at time 0.</summary>
@@ -156,22 +152,4 @@ public sealed partial class NewTrafficCarStateRecorder : IntervalFrameRecorder<N
         }
     }
 
-    // The slot registers by being on, not at creation.
-    protected override void OnCreated()
-    {
-        _carObject = Transform.ChildCount > 0 ? Transform.GetChild(0).SceneObject : null;
-        _carBehaviour = _carObject?.GetComponent<TrafficCarBehaviour>();
-    }
-
-    protected override void OnEnabled()
-    {
-        if (GameStateRecorder.CheckRecordingActive())
-            GameStateRecorder.Instance!.RegisterRecorder(this);
-    }
-
-    protected override void OnDisabled()
-    {
-        GameStateRecorder.Instance?.DeregisterRecorder(this);
-        RestartClear();
-    }
 }

@@ -15,7 +15,7 @@ namespace Curbside.Game.Recording;
 /// The walker's unseen-since time is not restored. The pedestrian manager clears and seeds every
 /// recorder of its placed walkers when it places the level's pedestrians.
 /// </remarks>
-public sealed class PedestrianStateRecorder : IntervalFrameRecorder<PedestrianStateRecord>
+public sealed class PedestrianStateRecorder : PooledObjectRecorder<PedestrianStateRecord>
 {
     private PedestrianState? _pedestrianState;
     private bool _crashed;
@@ -35,18 +35,16 @@ public sealed class PedestrianStateRecorder : IntervalFrameRecorder<PedestrianSt
     /// <summary>The walker; null when the first child has none.</summary>
     public PedestrianBehaviour? Pedestrian => _pedestrianBehaviour;
 
-    public override void InitObject(float bufferLengthSeconds)
-    {
-        if (_pedestrianState is not null && BufferLengthSeconds == bufferLengthSeconds)
-            return;
-        base.InitObject(bufferLengthSeconds);
-        _pedestrianState = new PedestrianState(RecordsBufferSize);
-    }
+    protected override bool HasState => _pedestrianState is not null;
 
-    public void RestartClear()
+    protected override void CreateState(int recordsBufferSize) => _pedestrianState = new PedestrianState(recordsBufferSize);
+
+    protected override void ClearState() => _pedestrianState!.Clear();
+
+    protected override void TakeComponents(SceneObject? pooledObject)
     {
-        Reset();
-        _pedestrianState?.Clear();
+        _object = pooledObject;
+        _pedestrianBehaviour = pooledObject?.GetComponent<PedestrianBehaviour>();
     }
 
     /// <summary>Takes the walker's present state as the last seen and logs it at time 0.</summary>
@@ -132,25 +130,6 @@ public sealed class PedestrianStateRecorder : IntervalFrameRecorder<PedestrianSt
             rotation = System.Numerics.Quaternion.Lerp(rotation, recordNext.Rotation, t);
         }
         walker.Transform.SetPositionAndRotation(position, rotation);
-    }
-
-    // The root registers by being on, not at creation.
-    protected override void OnCreated()
-    {
-        _object = Transform.ChildCount > 0 ? Transform.GetChild(0).SceneObject : null;
-        _pedestrianBehaviour = _object?.GetComponent<PedestrianBehaviour>();
-    }
-
-    protected override void OnEnabled()
-    {
-        if (GameStateRecorder.CheckRecordingActive())
-            GameStateRecorder.Instance!.RegisterRecorder(this);
-    }
-
-    protected override void OnDisabled()
-    {
-        GameStateRecorder.Instance?.DeregisterRecorder(this);
-        RestartClear();
     }
 
     private void RecordFrameContinuous(float time)
