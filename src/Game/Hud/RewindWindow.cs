@@ -11,9 +11,10 @@ namespace Curbside.Game.Hud;
 /// <summary>
 /// The rewind window, "TimeRewind": a bar across the bottom of the paused game while a rewind is
 /// shown, over the driving controls (which do nothing meanwhile), with the time bar of the recorded window, hold-to-scrub buttons back and forward, the
-/// play-through button (only where the remote configuration allows it), "GIVE UP", which
-/// declines the rewind and ends the attempt as the crash would have, and "DRIVE ON", which
-/// resumes play from the moment shown through the slow-motion ease. The world above stays in
+/// play-through button (only where the remote configuration allows it), "GIVE UP" (only in a
+/// rewind a crash started), which declines the rewind and ends the attempt as the crash would
+/// have, and "DRIVE ON", which resumes play from the moment shown through the slow-motion ease.
+/// The bar's contents fade in as a rewind begins. The world above stays in
 /// view; touches on the bar go to its buttons and no further.
 /// </summary>
 /// <remarks>
@@ -61,9 +62,10 @@ public static class RewindWindow
         band.AddComponent(new StretchBoxColliderToScreen { axisY = false });
         Band(card, 3f, HudPalette.Accent, BarHeight / 2f);
         var slider = BuildTimeBar(kit, card);
-        BuildButtons(kit, card, slider);
+        var giveUp = BuildButtons(kit, card, slider);
         var controller = new SceneObject("RewindMenuController");
         controller.AddComponent<RewindMenuController>();
+        controller.AddComponent(new RewindGiveUpSwitch { GiveUp = giveUp });
         // Beside the controller, which stays on while the window is closed, so it hears every rewind begin.
         controller.AddComponent(new RewindPanelAnimationController { sceneObjectAnimation = FadeIn(card) });
         return (MenuWindow)o.AddComponent(new MenuWindow
@@ -96,7 +98,8 @@ public static class RewindWindow
         return slider;
     }
 
-    private static void BuildButtons(HudKit kit, SceneObject card, DragSlider slider)
+    // Returns the give-up button's object.
+    private static SceneObject BuildButtons(HudKit kit, SceneObject card, DragSlider slider)
     {
         var y = -CardSize.Y / 2f + 48f;
         var small = new Vector2(120f, 64f);
@@ -115,6 +118,7 @@ public static class RewindWindow
         var resumeSize = new Vector2(220f, 64f);
         var resume = kit.PushButton(card, ResumeName, new Vector2(CardSize.X / 2f - 28f - resumeSize.X / 2f, y), resumeSize, HudIcons.Play, "DRIVE ON", accent: true);
         resume.SceneObject.AddComponent(new StopRewindCommand { stopMethod = GameStateRecorder.StopRewindMethod.BulletTime });
+        return giveUp.SceneObject;
     }
 
     // A strip across the whole screen, whatever its width, centred at height y of the bar.

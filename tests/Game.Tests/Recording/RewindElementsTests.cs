@@ -1,5 +1,6 @@
 using Curbside.Engine;
 using Curbside.Engine.Rendering.Sprites;
+using Curbside.Game.Hud;
 using Curbside.Game.Recording;
 using Curbside.Game.Session.Play;
 using Curbside.Game.Tests.Crash;
@@ -180,5 +181,23 @@ public sealed class RewindElementsTests
         recorder.StopRewind(Stop.Regular);
         run.Host.RunFor(0.5f);
         Assert.Equal(1f, sprite.Color.A, 2);
+    }
+
+    [Fact]
+    public void GiveUp_ShowsOnlyInARewindACrashStarted()
+    {
+        using var run = new CrashRun();
+        var recorder = run.AddRecorder();
+        var giveUp = new SceneObject("GiveUp");
+        new SceneObject("Switch").AddComponent(new RewindGiveUpSwitch { GiveUp = giveUp });
+        run.Run.Session.ElapsedTime = 10f;
+
+        recorder.StartRewind();
+        Assert.False(giveUp.ActiveSelf);
+        recorder.StopRewind(Stop.Regular);
+
+        run.Handler.HandleCrash(Curbside.Game.Vehicles.Crash.CrashHandling.CrashContext.RegularCrash);
+        Assert.Equal(State.Rewinding, recorder.State);
+        Assert.True(giveUp.ActiveSelf);
     }
 }
