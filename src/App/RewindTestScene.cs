@@ -15,9 +15,10 @@ namespace Curbside.App;
 /// <summary>
 /// The time rewind in the real game, in the window: boots into level01, drives three seconds,
 /// crashes, holds the rewind's back button with a finger (the car must go back), taps "DRIVE ON"
-/// (play must resume and the car drive on from there), then crashes again once the protection
-/// after the rewind has run out and scrubs back a little, so that the window's picture shows the
-/// rewind panel over the paused level. Each step waits at most <see cref="StepTimeout"/> seconds
+/// (play must resume and the car drive on from there), then, once the protection after the
+/// rewind has run out, drives on and taps the HUD's rewind button (the level must pause in a
+/// rewind) and scrubs back a little, so that the window's picture shows the rewind panel over
+/// the paused level. Each step waits at most <see cref="StepTimeout"/> seconds
 /// of real time.
 /// </summary>
 internal static class RewindTestScene
@@ -80,8 +81,12 @@ internal static class RewindTestScene
                 yield break;
 
             yield return Drive(1.5f);
-            yield return Crash(session);
-            if (failure is not null)
+            yield return Until(() => ButtonClicker.Find(GameHud.RewindButtonName) is not null, "the HUD's rewind button did not show in play");
+            yield return clicker.Click(GameHud.RewindButtonName);
+            if (Check(clicker.Error is null, clicker.Error))
+                yield break;
+            yield return Until(() => MenuManager.Instance.GetMenu(RewindWindow.MenuName) is { CurrentMenuState: MenuState.Open } && ButtonClicker.Find(RewindWindow.BackName) is not null, "the rewind button did not open the rewind");
+            if (Check(session.IsPaused && GameStateRecorder.Instance?.State == GameStateRecorder.RecorderState.Rewinding, "the rewind button did not pause the level in a rewind"))
                 yield break;
             var second = session.ElapsedTime;
             yield return clicker.Hold(RewindWindow.BackName, 8f, () => session.ElapsedTime < second - 1.5f);

@@ -10,7 +10,7 @@ namespace Curbside.Game.Hud;
 
 /// <summary>
 /// The in-game HUD, built in code on a GUI layer: top left the pause button, the mission title
-/// and below it the camera column (six views) with the mission briefing's bubble beside it; top centre the star bar (clock, time bar, the star
+/// and below it the camera column (six views) with the mission briefing's bubble beside it and the mirror and rewind buttons under it; top centre the star bar (clock, time bar, the star
 /// the attempt would earn now, target time) with the start lights and the crash-protection sign
 /// under it; top right the empty "PrecisionSlot" for the parking indicator; at the bottom the
 /// on-screen driving controls with the speed and gear read-out above the pedals; behind everything a free-look surface that turns the camera when
@@ -72,6 +72,7 @@ public static partial class GameHud
         BuildTopLeft(kit, top);
         BuildCameraColumn(kit, top);
         BuildMirrorButton(kit, top);
+        BuildRewindButton(kit, top);
         BuildStarBar(kit, top);
         SlideOffScreen(top, new Vector3(0f, SlideDistance, 0f), placeOnScreenAtEndGame: true);
         BuildStartLights(kit, root);
@@ -146,6 +147,7 @@ public static partial class GameHud
         pause.SceneObject.AddComponent<ControllerMenuButtonWrapper>();
         // On small screens the pause button grows so a thumb still hits it.
         pause.SceneObject.AddComponent(new ScaleObjectToDevice { NewScale = 1.25f });
+        FadePauseButtonDuringRewind(pause.SceneObject);
         BuildMissionTitle(kit, block, new Vector2(-66f, 0f));
     }
 

@@ -11,9 +11,10 @@ namespace Curbside.Game.Hud;
 /// <summary>
 /// The rewind window, "TimeRewind": a bar across the bottom of the paused game while a rewind is
 /// shown, over the driving controls (which do nothing meanwhile), with the time bar of the recorded window, hold-to-scrub buttons back and forward, the
-/// play-through button (only where the remote configuration allows it), "GIVE UP", which
-/// declines the rewind and ends the attempt as the crash would have, and "DRIVE ON", which
-/// resumes play from the moment shown through the slow-motion ease. The world above stays in
+/// play-through button (only where the remote configuration allows it), "GIVE UP" (only in a
+/// rewind a crash started), which declines the rewind and ends the attempt as the crash would
+/// have, and "DRIVE ON", which resumes play from the moment shown through the slow-motion ease.
+/// The bar's contents fade in as a rewind begins. The world above stays in
 /// view; touches on the bar go to its buttons and no further.
 /// </summary>
 /// <remarks>
@@ -60,9 +61,13 @@ public static class RewindWindow
         kit.Touch(band, new Vector2(4000f, BarHeight));
         band.AddComponent(new StretchBoxColliderToScreen { axisY = false });
         Band(card, 3f, HudPalette.Accent, BarHeight / 2f);
-        BuildTimeBar(kit, card);
-        BuildButtons(kit, card);
-        new SceneObject("RewindMenuController").AddComponent<RewindMenuController>();
+        var slider = BuildTimeBar(kit, card);
+        var giveUp = BuildButtons(kit, card, slider);
+        var controller = new SceneObject("RewindMenuController");
+        controller.AddComponent<RewindMenuController>();
+        controller.AddComponent(new RewindGiveUpSwitch { GiveUp = giveUp });
+        // Beside the controller, which stays on while the window is closed, so it hears every rewind begin.
+        controller.AddComponent(new RewindPanelAnimationController { sceneObjectAnimation = FadeIn(card) });
         return (MenuWindow)o.AddComponent(new MenuWindow
         {
             WindowType = MenuWindowType.IndependentWindow,
@@ -71,7 +76,7 @@ public static class RewindWindow
         });
     }
 
-    private static void BuildTimeBar(HudKit kit, SceneObject card)
+    private static DragSlider BuildTimeBar(HudKit kit, SceneObject card)
     {
         var left = -CardSize.X / 2f + 28f;
         var y = CardSize.Y / 2f - 40f;
@@ -89,20 +94,23 @@ public static class RewindWindow
         track.AddComponent(new BoundsObject { BoundsMode = BoundsCalculation.BoundsRelative, RelativeBounds = new Bounds(Vector3.Zero, new Vector3(TrackWidth, 12f, 0f)) });
         var slider = (DragSlider)track.AddComponent(new DragSlider { sliderHandle = knob.Transform, currentValueBar = fill.Transform, lerpValue = true, lerpSpeed = 12f });
         track.AddComponent(new RewindTimeBar { Fill = fill, Width = TrackWidth, Knob = knob.Transform, Readout = readout, Slider = slider });
+        track.AddComponent(new GameRewindSliderBinding { slider = slider });
+        return slider;
     }
 
-    private static void BuildButtons(HudKit kit, SceneObject card)
+    // Returns the give-up button's object.
+    private static SceneObject BuildButtons(HudKit kit, SceneObject card, DragSlider slider)
     {
         var y = -CardSize.Y / 2f + 48f;
         var small = new Vector2(120f, 64f);
         var back = kit.PushButton(card, BackName, new Vector2(-CardSize.X / 2f + 28f + small.X / 2f, y), small, HudIcons.Rewind);
-        back.SceneObject.AddComponent(new MoveRecordingCommand { direction = Direction.Decreasing, moveSpeed = ScrubSpeed });
+        back.SceneObject.AddComponent(new MoveRecordingCommand { direction = Direction.Decreasing, moveSpeed = ScrubSpeed, dragSlider = slider });
         var forward = kit.PushButton(card, ForwardName, new Vector2(-CardSize.X / 2f + 44f + small.X * 1.5f, y), small, HudIcons.Rewind);
         FlipIcon(forward);
-        forward.SceneObject.AddComponent(new MoveRecordingCommand { direction = Direction.Increasing, moveSpeed = ScrubSpeed });
+        forward.SceneObject.AddComponent(new MoveRecordingCommand { direction = Direction.Increasing, moveSpeed = ScrubSpeed, dragSlider = slider });
 
         var play = kit.PushButton(card, PlayThroughName, new Vector2(-58f, y), new Vector2(150f, 64f), HudIcons.Play, "REPLAY");
-        play.SceneObject.AddComponent(new MoveRecordingCommand { direction = Direction.Increasing, PlayWithDisableGUI = true });
+        play.SceneObject.AddComponent(new MoveRecordingCommand { direction = Direction.Increasing, PlayWithDisableGUI = true, dragSlider = slider });
 
         var giveUp = kit.PushButton(card, GiveUpName, new Vector2(112f, y), new Vector2(150f, 64f), HudIcons.Close, "GIVE UP");
         giveUp.SceneObject.AddComponent(new Vehicles.Crash.FinishCrashHandlingCommand { result = Vehicles.Crash.FinishCrashHandlingCommand.CrashHandlingResult.EndGame });
@@ -110,6 +118,7 @@ public static class RewindWindow
         var resumeSize = new Vector2(220f, 64f);
         var resume = kit.PushButton(card, ResumeName, new Vector2(CardSize.X / 2f - 28f - resumeSize.X / 2f, y), resumeSize, HudIcons.Play, "DRIVE ON", accent: true);
         resume.SceneObject.AddComponent(new StopRewindCommand { stopMethod = GameStateRecorder.StopRewindMethod.BulletTime });
+        return giveUp.SceneObject;
     }
 
     // A strip across the whole screen, whatever its width, centred at height y of the bar.
@@ -127,6 +136,21 @@ public static class RewindWindow
     }
 
     private static Color Opaque(Color c) => new(c.R, c.G, c.B, 1f);
+
+    // The bar's contents (not the bar itself) fade in when a rewind begins.
+    private static SceneObjectAnimation FadeIn(SceneObject card) => (SceneObjectAnimation)card.AddComponent(new SceneObjectAnimation
+    {
+        AnimationTime = 0.2f,
+        Sprites = [.. card.GetComponentsInChildren<SpriteBase>(includeInactive: true)],
+        SpriteFonts = [.. card.GetComponentsInChildren<SpriteFont>(includeInactive: true)],
+        AnimationData =
+        [
+            new AnimationData(), new AnimationData(), new AnimationData(), new AnimationData(),
+            new AnimationData { IsUsed = true, Ease = Ease.Linear, AlphaFromType = AnimationData.AlphaType.Alpha, AlphaFrom = 0f, AlphaToType = AnimationData.AlphaType.CurrentAlpha },
+            new AnimationData(),
+            new AnimationData { IsUsed = true, Ease = Ease.Linear, AlphaFromType = AnimationData.AlphaType.Alpha, FontAlphaFromTop = 0f, FontAlphaFromBot = 0f, AlphaToType = AnimationData.AlphaType.CurrentAlpha },
+        ],
+    });
 
     private static void FlipIcon(Button button)
     {

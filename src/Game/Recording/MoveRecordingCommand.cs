@@ -49,6 +49,12 @@ public sealed class MoveRecordingCommand : Behaviour
     /// <summary>Scrub speed factor: game seconds per frame per real second held.</summary>
     public float moveSpeed { get; set; } = 0.05f;
 
+    /// <summary>A slider kept in step with the moment shown, without its event; optional.</summary>
+    public DragSlider? dragSlider { get; set; }
+
+    /// <summary>A pulsing button whose pulsing a press stops; optional.</summary>
+    public Poping? buttonToPop { get; set; }
+
     /// <summary>Play-through mode instead of hold-to-scrub.</summary>
     public bool PlayWithDisableGUI { get; set; }
 
@@ -64,6 +70,7 @@ public sealed class MoveRecordingCommand : Behaviour
     public void HandleButtonDown(Button pressed)
     {
         running = true;
+        buttonToPop?.SetBool(false);
         StopRoutine(routine);
         if (PlayWithDisableGUI)
         {
@@ -143,7 +150,10 @@ public sealed class MoveRecordingCommand : Behaviour
         while (running)
         {
             if (GameManager.Instance is { } session)
+            {
                 GameStateRecorder.Instance?.SetTime(session.ElapsedTime + moveSpeed * sign * (Time.RealTime - lastTime));
+                FollowWithSlider(session);
+            }
             yield return null;
         }
         lastTime = Time.RealTime;
@@ -160,6 +170,7 @@ public sealed class MoveRecordingCommand : Behaviour
             if (recorder is null || GameManager.Instance is not { } session)
                 break;
             recorder.SetTime(session.ElapsedTime + PlayThroughStep);
+            FollowWithSlider(session);
             var length = recorder.recordingEndTime - recorder.recordingStartTime;
             // The end of the window ends the play-through; the level stays in the rewind there.
             if (length <= 0f || session.ElapsedTime - recorder.recordingStartTime >= length)
@@ -172,6 +183,16 @@ public sealed class MoveRecordingCommand : Behaviour
             audio.Pause = true;
         lastTime = Time.RealTime;
         routine = null;
+    }
+
+    // A window of no length leaves the slider where it is.
+    private void FollowWithSlider(GameManager session)
+    {
+        if (dragSlider is null || GameStateRecorder.Instance is not { } recorder)
+            return;
+        var length = recorder.recordingEndTime - recorder.recordingStartTime;
+        if (length > 0f)
+            dragSlider.SetValueWithoutEvent((session.ElapsedTime - recorder.recordingStartTime) / length);
     }
 
     private void BeginPlayThrough()

@@ -27,7 +27,7 @@ public sealed class RewindTimeBar : Behaviour
     /// <summary>Shows seconds before the rewind's end, as "-2.4 s"; optional.</summary>
     public Label? Readout { get; set; }
 
-    /// <summary>The bar as a slider: it shows the moment, and dragging its knob moves the clock there; optional.</summary>
+    /// <summary>The bar as a slider (a <see cref="GameRewindSliderBinding"/> lets its drags move the clock): it shows the moment; optional.</summary>
     public DragSlider? Slider { get; set; }
 
     /// <summary>Fraction of the window before <paramref name="time"/>: 0 at its start, 1 at its end (and for a window of no length).</summary>
@@ -70,15 +70,6 @@ public sealed class RewindTimeBar : Behaviour
         hooked = recorder;
         recorder.StateChanged += HandleStateChanged;
         recorder.TimeSet += HandleTimeSet;
-        if (Slider is not null)
-            Slider.ValueChanged += HandleSliderValueChanged;
-    }
-
-    /// <summary>A value from the slider moves the clock to that point of the window (only while rewinding).</summary>
-    public void HandleSliderValueChanged(float value)
-    {
-        if (hooked.IsAlive() && hooked.State == GameStateRecorder.RecorderState.Rewinding)
-            hooked.SetTime(hooked.recordingStartTime + value * (hooked.recordingEndTime - hooked.recordingStartTime));
     }
 
     protected override void OnDestroyed()
@@ -87,8 +78,6 @@ public sealed class RewindTimeBar : Behaviour
         {
             hooked.StateChanged -= HandleStateChanged;
             hooked.TimeSet -= HandleTimeSet;
-            if (Slider is not null)
-                Slider.ValueChanged -= HandleSliderValueChanged;
         }
         hooked = null;
     }

@@ -82,3 +82,21 @@ public sealed class ValueChangeTracker<T>
         public U toValue { get; } = toValue;
     }
 }
+
+/// <summary>Helpers for recorders that log a value only when it changes.</summary>
+public static class ValueChangeLog
+{
+    /// <summary>
+    /// Appends (<paramref name="time"/>, <paramref name="value"/>) to <paramref name="tracker"/> and
+    /// makes it the last value seen when it differs from <paramref name="last"/> (by
+    /// <see cref="EqualityComparer{T}.Default"/>: references for objects); true when it did.
+    /// </summary>
+    public static bool LogChange<T>(this ValueChangeTracker<T> tracker, float time, ref T last, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(last, value))
+            return false;
+        last = value;
+        tracker.AddChange(time, value);
+        return true;
+    }
+}

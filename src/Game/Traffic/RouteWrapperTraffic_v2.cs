@@ -21,10 +21,10 @@ public sealed class RouteWrapperTraffic_v2 : RouteWrapperBase
     public event Action<TrafficCarBehaviour, TrafficRoute?, SpawnPoint?>? OnPathEnd;
 
     /// <summary>The route the car was spawned on.</summary>
-    public TrafficRoute? StartingTrafficRoute { get; private set; }
+    public TrafficRoute? StartingTrafficRoute { get; internal set; }
 
     /// <summary>The spawn point the car was spawned on.</summary>
-    public SpawnPoint? StartingSpawnPoint { get; private set; }
+    public SpawnPoint? StartingSpawnPoint { get; internal set; }
 
     /// <summary>The follower's current lane.</summary>
     public TrafficLineGroup? CurrentGroup { get; private set; }

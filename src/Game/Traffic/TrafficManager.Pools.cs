@@ -1,6 +1,7 @@
 using System.Globalization;
 using Curbside.Engine;
 using Curbside.Game.Performance;
+using Curbside.Game.Recording;
 
 namespace Curbside.Game.Traffic;
 
@@ -111,7 +112,11 @@ public sealed partial class TrafficManager
     {
         if (data.VehicleTemplate is not { } template)
             return;
-        var copy = SceneObject.Instantiate(template, Transform);
+        // Each car stands in a slot that stays on while the car is parked, so its rewind
+        // recorder can log the car being switched on and off.
+        var slot = new SceneObject("TrafficCarSlot" + suffix) { Layer = SceneObject.Layer };
+        slot.Transform.SetParent(Transform, false);
+        var copy = SceneObject.Instantiate(template, slot.Transform);
         var idle = IdleList(data.VehicleType);
         var car = copy.GetComponentInChildren<TrafficCarBehaviour>();
         if (car is null)
@@ -124,6 +129,18 @@ public sealed partial class TrafficManager
         car.SceneObject.Name += suffix;
         if (car.GetComponent<RouteWrapperTraffic_v2>() is { } follower)
             follower.OnPathEnd += HandlePathFinished;
+        slot.AddComponent<NewTrafficCarStateRecorder>();
+    }
+
+    /// <summary>Every car slot's rewind recorder: cleared, and with <paramref name="seedActive"/> those of spawned cars seeded with their state at time 0.</summary>
+    private void RestartRecorders(bool seedActive)
+    {
+        foreach (var recorder in SceneObject.GetComponentsInChildren<NewTrafficCarStateRecorder>())
+        {
+            recorder.RestartClear();
+            if (seedActive && recorder.Car is { } car && car.SceneObject.ActiveSelf)
+                recorder.InitVariables();
+        }
     }
 
     /// <summary>

@@ -66,6 +66,7 @@ public sealed partial class TrafficManager
     {
         SpawnOnPoints(points, SpawnType.Certain);
         SpawnOptionalCarsInRange(points);
+        RestartRecorders(true);
         StopRoutine(spawnRoutine);
         StopRoutine(despawnRoutine);
         spawnRoutine = StartRoutine(SpawnOnOptionalPoints(points));

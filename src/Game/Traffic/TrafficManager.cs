@@ -220,6 +220,7 @@ public sealed partial class TrafficManager : Behaviour, ICarLaneRegistry
         spawnRoutine = despawnRoutine = null;
         if (ActiveTrafficCars.Count > 0)
             DisableAllVehicles();
+        RestartRecorders(false);
     }
 
     private void LevelDataReloaded()

@@ -42,6 +42,7 @@ public static class TrafficTemplates
             volume.Size = GroupTriggerSize;
             volume.Center = new System.Numerics.Vector3(0f, GroupTriggerSize.Y / 2f, 0f);
             template.AddComponent<TrafficGroupTrigger>();
+            template.AddComponent<Recording.TrafficGroupTriggerStateRecorder>();
             return template;
         });
         TrafficCarTemplates.Register();

@@ -57,7 +57,7 @@ public partial class Vehicle : Behaviour, IFixedStep, ICollisionListener, IPlaye
     }
 
     /// <summary>Speed of the vehicle body (m/s), as of the last physics step.</summary>
-    public float Velocity { get; protected set; }
+    public float Velocity { get; protected internal set; }
 
     /// <summary>Signed speed along the vehicle's forward axis (m/s) as of the last physics step; negative in reverse.</summary>
     public float DrivingDirection { get; private set; }

@@ -162,6 +162,7 @@ public sealed class RewindControlsTests
         knob.Transform.SetParent(track.Transform, false);
         var slider = (DragSlider)track.AddComponent(new DragSlider { sliderHandle = knob.Transform });
         track.AddComponent(new RewindTimeBar { Width = 500f, Knob = knob.Transform, Slider = slider });
+        track.AddComponent(new GameRewindSliderBinding { slider = slider });
         run.Host.Step();
         var session = run.Run.Session;
         session.ElapsedTime = 40f;

@@ -101,6 +101,7 @@ public static class ParkingTemplates
         var root = SceneObject.CreateTemplate(name);
         root.Tag = "Checkpoint";
         root.AddComponent<T>();
+        root.AddComponent<Recording.CheckpointStateRecorder>();
         TemplateParts.TriggerBox(root, new Vector3(BaySize.X, TriggerHeight, BaySize.Y), new Vector3(0, TriggerHeight / 2, 0));
         TemplateParts.Child(root, Waypoints.Checkpoint.CabOutlineName, Vector3.Zero);
         var frame = TemplateParts.Child(root, "OutlineFrame", Vector3.Zero);

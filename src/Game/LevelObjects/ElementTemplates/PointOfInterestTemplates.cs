@@ -28,6 +28,7 @@ public static class PointOfInterestTemplates
             VisualRenderer = column.GetComponent<MeshRenderer>(),
             VisualsColor = colour,
         });
+        root.AddComponent<Recording.PointOfInterestRecorder>();
         return root;
     }
 }

@@ -26,6 +26,7 @@ public static class WaypointTemplates
         // The label lies parallel to the screen, so it reads the right way round from either side of the gate.
         font.SceneObject.AddComponent<RotateAsCamera>();
         root.AddComponent(new LabeledWaypoint { Font = font });
+        root.AddComponent<Recording.WaypointStateRecorder>();
         TemplateParts.TriggerBox(root, GateSize, new Vector3(0, GateSize.Y / 2, 0));
         return root;
     }
@@ -88,6 +89,7 @@ public static class WaypointTemplates
     {
         var root = SceneObject.CreateTemplate(name);
         root.AddComponent<T>();
+        root.AddComponent<Recording.WaypointStateRecorder>();
         TemplateParts.TriggerBox(root, GateSize, new Vector3(0, GateSize.Y / 2, 0));
         return root;
     }

@@ -300,6 +300,7 @@ public sealed class PedestrianManager : Behaviour, IPavementLaneRegistry
     {
         StopRoutines();
         SpawnPedestriansInRange(points);
+        RestartRecorders(true);
         spawnRoutine = StartRoutine(SpawnPedestriansProcess(points));
         despawnRoutine = StartRoutine(DespawnPedestriansProcess());
     }
@@ -316,6 +317,18 @@ public sealed class PedestrianManager : Behaviour, IPavementLaneRegistry
         StopRoutines();
         if (ActivePedestrians.Count > 0)
             DisableAllPedestrians();
+        RestartRecorders(false);
+    }
+
+    /// <summary>Every walker's rewind recorder: cleared, and with <paramref name="seedPlaced"/> those of placed walkers seeded with their state at time 0.</summary>
+    private void RestartRecorders(bool seedPlaced)
+    {
+        foreach (var recorder in SceneObject.GetComponentsInChildren<PedestrianStateRecorder>())
+        {
+            recorder.RestartClear();
+            if (seedPlaced && recorder.Pedestrian is { Initialized: true })
+                recorder.InitVariables();
+        }
     }
 
     private void HandleLevelDataReloaded()

@@ -66,6 +66,8 @@ public static class PedestrianTemplates
         var root = SceneObject.CreateTemplate("Pedestrian " + name);
         root.Layer = layer;
         var walker = TemplateParts.Child(root, "Walker", Vector3.Zero);
+        // The root stays on while the walker is pooled, so the rewind can switch the walker on and off.
+        root.AddComponent<Recording.PedestrianStateRecorder>();
 
         var capsule = walker.AddComponent<CapsuleCollider>();
         capsule.IsTrigger = true;

@@ -90,8 +90,8 @@ public static partial class VehicleTemplates
         car.GetComponent<CarDynamics>()!.controller = CarDynamics.Controller.external;
         car.AddComponent<Car>();
         car.AddComponent<VehicleSlot>();
-        // The car's body takes part in the time rewind.
-        car.AddComponent<RigidbodyStateRecorder>();
+        // The whole car takes part in the time rewind: body, wheels, engine, steering and gears.
+        car.AddComponent<VantorCarStateRecorder>();
         CarSoundClips.AssignMissing(car.AddComponent<SoundController>());
         // The level end reads the attempt's distances and collisions from it.
         car.AddComponent<VehicleStatsMeter>();

@@ -8,7 +8,7 @@ namespace Curbside.Game.Vehicles.Controllers;
 /// pad and on-screen controls all drive it. A gear request of the hub selects first or reverse;
 /// once first is in, the automatic box takes over.
 /// </summary>
-public sealed class TouchScreenCarController : CarController
+public sealed class TouchScreenCarController : CarController, IGearTargetController
 {
     /// <summary>The gear the player asked for (an index into the gear ratios).</summary>
     public int inputTargetGear;
@@ -17,6 +17,13 @@ public sealed class TouchScreenCarController : CarController
     public int targetAutomaticValue = 3;
     public int targetForwardValue = 2;
     public int targetReverseValue;
+
+    int IGearTargetController.InputTargetGear { get => inputTargetGear; set => inputTargetGear = value; }
+    int IGearTargetController.TargetAutomaticValue => targetAutomaticValue;
+    int IGearTargetController.TargetForwardValue => targetForwardValue;
+    int IGearTargetController.TargetReverseValue => targetReverseValue;
+    float IGearTargetController.Steering { get => steering; set => steering = value; }
+    bool IGearTargetController.Reverse { get => reverse; set => reverse = value; }
 
     /// <summary>Written by the vehicle: without it the handbrake holds the car and gear requests select neutral.</summary>
     public bool canDrive = true;

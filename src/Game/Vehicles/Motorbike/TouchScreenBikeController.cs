@@ -1,5 +1,6 @@
 using Curbside.Engine;
 using Curbside.Game.Controls;
+using Curbside.Game.Vehicles.Controllers;
 
 namespace Curbside.Game.Vehicles.Motorbike;
 
@@ -9,13 +10,20 @@ namespace Curbside.Game.Vehicles.Motorbike;
 /// selects first or reverse when the gearbox does not reverse by itself; once first is in, the
 /// automatic gearbox takes over again.
 /// </summary>
-public sealed class TouchScreenBikeController : BikeController
+public sealed class TouchScreenBikeController : BikeController, IGearTargetController
 {
     /// <summary>The gear the rider asked for; above <see cref="targetForwardValue"/> the automatic gearbox chooses.</summary>
     public int inputTargetGear;
     public int targetAutomaticValue = 3;
     public int targetForwardValue = 2;
     public int targetReverseValue;
+
+    int IGearTargetController.InputTargetGear { get => inputTargetGear; set => inputTargetGear = value; }
+    int IGearTargetController.TargetAutomaticValue => targetAutomaticValue;
+    int IGearTargetController.TargetForwardValue => targetForwardValue;
+    int IGearTargetController.TargetReverseValue => targetReverseValue;
+    float IGearTargetController.Steering { get => steering; set => steering = value; }
+    bool IGearTargetController.Reverse { get => reverse; set => reverse = value; }
 
     /// <summary>Written by the motorbike: without it the throttle and the steering read 0 and gear requests select neutral.</summary>
     public bool canDrive = true;

@@ -51,6 +51,7 @@ public static class FlightTemplates
     {
         var root = SceneObject.CreateTemplate("FlightRing");
         root.AddComponent(new Waypoint { WaypointVisualPath = RingMarkerPath });
+        root.AddComponent<Recording.WaypointStateRecorder>();
         TemplateParts.TriggerBox(root, new Vector3(RingDiameter, RingDiameter, RingTube), Vector3.Zero);
         return root;
     }

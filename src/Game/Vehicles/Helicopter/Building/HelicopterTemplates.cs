@@ -87,6 +87,8 @@ public static class HelicopterTemplates
         controller.StabilizationForce = 3f;
         heli.AddComponent<Vehicle>();
         heli.AddComponent<VehicleSlot>();
+        // A rewind after a crash brings the body back to where it flew.
+        heli.AddComponent<Recording.RigidbodyStateRecorder>();
         heli.AddComponent<VehicleStatsMeter>();
         return heli;
     }

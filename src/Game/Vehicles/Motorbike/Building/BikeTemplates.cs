@@ -79,9 +79,9 @@ public static class BikeTemplates
         bike.AddComponent<BikeAlignhelper>();
         bike.AddComponent<Bike>().vehicleType = VantorVehicleType.BIKE;
         bike.AddComponent<VehicleSlot>();
-        // As on the cars: the body takes part in the time rewind, and the level end reads the
-        // attempt's distances and collisions from the meter.
-        bike.AddComponent<RigidbodyStateRecorder>();
+        // As on the cars: the whole motorbike takes part in the time rewind, and the level end
+        // reads the attempt's distances and collisions from the meter.
+        bike.AddComponent<VantorBikeStateRecorder>();
         bike.AddComponent<VehicleStatsMeter>();
         AddSound(bike.AddComponent<BikeSoundController>(), style);
         controller.maxVelo = VehicleTemplates.StandstillHoldSpeed;

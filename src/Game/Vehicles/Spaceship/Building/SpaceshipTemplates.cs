@@ -78,6 +78,8 @@ public static class SpaceshipTemplates
         spaceship.type = Spaceship.ThrustersType.AtPosition;
         spaceship.centerOfMass = centre.Transform;
         ship.AddComponent<VehicleSlot>();
+        // A rewind after a crash brings the body back to where it flew.
+        ship.AddComponent<Recording.RigidbodyStateRecorder>();
         ship.AddComponent<VehicleStatsMeter>();
         return ship;
     }

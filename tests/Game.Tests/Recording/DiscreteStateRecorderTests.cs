@@ -1,0 +1,127 @@
+using Curbside.Engine;
+using Curbside.Game.LevelObjects.PointsOfInterest;
+using Curbside.Game.LevelObjects.Waypoints;
+using Curbside.Game.Recording;
+using Curbside.Game.Traffic;
+
+namespace Curbside.Game.Tests.Recording;
+
+public sealed class DiscreteStateRecorderTests
+{
+    // Plays the clock to each time in turn, telling the recorder as the game-state recorder does after a frame.
+    private static void PlayTo(RecorderRun run, IObjectStateRecorder recorder, float time)
+    {
+        run.Clock = time;
+        recorder.RecordFrame(time);
+    }
+
+    [Fact]
+    public void AWaypointRewoundBeforeItsVisit_IsUnvisited_AndAResumeForgetsTheVisit_SoTheNextOneCounts()
+    {
+        using var run = new RecorderRun();
+        var o = new SceneObject("Gate");
+        var waypoint = o.AddComponent<Waypoint>();
+        var recorder = o.AddComponent<WaypointStateRecorder>();
+        Assert.Contains(recorder, run.Recorder.ObjectStateRecorders);
+
+        PlayTo(run, recorder, 5f);
+        waypoint.IsVisited = true;
+        PlayTo(run, recorder, 12f);
+        PlayTo(run, recorder, 15f);
+        run.RewindAt(15f);
+        run.Recorder.SetTime(11f);
+        Assert.False(waypoint.IsVisited);
+        run.Recorder.SetTime(12.5f);
+        Assert.True(waypoint.IsVisited);
+        run.ResumeFrom(11f);
+        Assert.False(waypoint.IsVisited);
+
+        waypoint.IsVisited = true;
+        PlayTo(run, recorder, 14f);
+        run.RewindAt(16f);
+        run.Recorder.SetTime(13f);
+        Assert.False(waypoint.IsVisited);
+        run.Recorder.SetTime(14f);
+        Assert.True(waypoint.IsVisited);
+    }
+
+    [Fact]
+    public void ACheckpointNeverVisited_KeepsItsEnabledFlag_AVisitedOneGetsTheFlagOfTheMomentShown()
+    {
+        using var run = new RecorderRun();
+        var o = new SceneObject("Bay");
+        var checkpoint = o.AddComponent<Checkpoint>();
+        var recorder = o.AddComponent<CheckpointStateRecorder>();
+
+        checkpoint.Enabled = true;
+        PlayTo(run, recorder, 3f);
+        checkpoint.Enabled = false;
+        PlayTo(run, recorder, 6f);
+        run.RewindAt(8f);
+        run.Recorder.SetTime(4f);
+        Assert.False(checkpoint.Enabled);
+        run.ResumeFrom(4f);
+
+        checkpoint.IsVisited = true;
+        PlayTo(run, recorder, 9f);
+        checkpoint.Enabled = true;
+        PlayTo(run, recorder, 10f);
+        run.RewindAt(12f);
+        // Since the resume at 4 s the flag was off (the unvisited checkpoint kept it through the rewind).
+        run.Recorder.SetTime(4.5f);
+        Assert.False(checkpoint.IsVisited);
+        Assert.False(checkpoint.Enabled);
+        run.Recorder.SetTime(3.5f);
+        Assert.True(checkpoint.Enabled);
+        run.Recorder.SetTime(9.5f);
+        Assert.True(checkpoint.IsVisited);
+        Assert.False(checkpoint.Enabled);
+        run.Recorder.SetTime(11f);
+        Assert.True(checkpoint.Enabled);
+    }
+
+    [Fact]
+    public void APointOfInterest_FollowsItsLoggedFlag_AndAfterAResumeShowsOnlyWhatWasPlayedSince()
+    {
+        using var run = new RecorderRun();
+        var o = new SceneObject("Point");
+        var point = o.AddComponent<PointOfInterest>();
+        var recorder = o.AddComponent<PointOfInterestRecorder>();
+        Assert.Contains(recorder, run.Recorder.ObjectStateRecorders);
+
+        PlayTo(run, recorder, 10f);
+        point.IsVisited = true;
+        PlayTo(run, recorder, 20f);
+        run.RewindAt(25f);
+        run.Recorder.SetTime(18f);
+        Assert.False(point.IsVisited);
+        run.Recorder.SetTime(21f);
+        Assert.True(point.IsVisited);
+        run.ResumeFrom(15f);
+        Assert.False(point.IsVisited);
+
+        // The abandoned visit at 20 s is gone: a later rewind past it finds the point unvisited.
+        PlayTo(run, recorder, 22f);
+        run.RewindAt(24f);
+        run.Recorder.SetTime(21f);
+        Assert.False(point.IsVisited);
+    }
+
+    [Fact]
+    public void ATrafficGroupTrigger_CanFireAgainAfterARewindToBeforeItFired()
+    {
+        using var run = new RecorderRun();
+        var o = new SceneObject("Trigger");
+        var trigger = o.AddComponent<TrafficGroupTrigger>();
+        var recorder = o.AddComponent<TrafficGroupTriggerStateRecorder>();
+
+        PlayTo(run, recorder, 2f);
+        trigger.WasVisited = true;
+        PlayTo(run, recorder, 7f);
+        run.RewindAt(9f);
+        run.Recorder.SetTime(8f);
+        Assert.True(trigger.WasVisited);
+        run.ResumeFrom(6f);
+        Assert.False(trigger.WasVisited);
+    }
+}
