@@ -20,16 +20,22 @@ public sealed partial class CravelMoreGamesWindowManager
     /// <summary>How far below the list's top a focused icon's centre is brought.</summary>
     public const float FocusDepth = 193f;
 
-    private const float TitleHeight = 64f;
-    private const float Margin = 20f;
+    private const float TitleHeight = 56f;
+    private const float Margin = 16f;
 
     private Routine? processMGList;
+    private float roomForList = float.MaxValue;
 
     /// <summary>A grid cell's width: narrower in portrait, so three fit.</summary>
     public float CellWidth => isLandscape ? 270f : 230f;
 
-    /// <summary>The list's visible height now.</summary>
-    public float ListHeight => ScrollViewLayout is { } layout && layout.SceneObject.ActiveSelf ? layout.PreferredHeight : 0f;
+    /// <summary>
+    /// The list's visible height now: its preferred height, or less where the screen leaves less
+    /// room under the title and the banner.
+    /// </summary>
+    public float ListHeight => ScrollViewLayout is { } layout && layout.SceneObject.ActiveSelf
+        ? Math.Min(layout.PreferredHeight, Math.Max(minScrollViewHeight, roomForList))
+        : 0f;
 
     /// <summary>The list's full height: its rows.</summary>
     public float ContentHeight => Rows(appIconsCreated?.Count ?? 0) * RowHeight;
@@ -137,6 +143,7 @@ public sealed partial class CravelMoreGamesWindowManager
             (Dimmer.Width, Dimmer.Height) = (canvas.Width + 4f, canvas.Height + 4f);
 
         var bannerHeight = banner?.LayoutHeight ?? 0f;
+        roomForList = canvas.Height - 2f * Margin - (Margin + TitleHeight + (bannerHeight > 0f ? bannerHeight + Margin : 0f) + Margin);
         var listHeight = ListHeight;
         var innerWidth = Columns * CellWidth;
         var panelWidth = innerWidth + 2f * Margin;

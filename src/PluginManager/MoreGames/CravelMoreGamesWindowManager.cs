@@ -147,6 +147,8 @@ public sealed partial class CravelMoreGamesWindowManager : Behaviour, IFrameUpda
         HLLogger.Info("Native Screen width x height: " + Screen.Width + " x " + Screen.Height, this);
         CMMoreGamecCanvas?.SetActive(true);
         UseOverlayCamera(true);
+        // The parts take their sizes before the banner measures itself.
+        Layout();
         if (PMMGAppList.mgAppList is not { Count: > 0 } && PMMGAppList.mgBannerList is not { Count: > 0 })
         {
             OnMoreGamesFailed();
