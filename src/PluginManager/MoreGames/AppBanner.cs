@@ -233,9 +233,14 @@ public sealed class AppBanner : AppButton
             SetBannerTexture();
             while (settingBannerGraphic)
                 yield return null;
-            // Nothing was ever loaded and nothing is left to load: an empty banner is not shown.
-            if (IsExhausted)
-                yield break;
+            // No picture to show yet: an empty banner is neither shown nor waited on; the next
+            // candidate is asked for at once, and with none left the loop ends.
+            if (bannersTexture.Count == 0 && !isSetUp)
+            {
+                if (apps.Count == 0)
+                    yield break;
+                continue;
+            }
             ShowBannerTexture();
             waitBeforeLoadNextBanner = StartRoutine(WaitBeforeLoadNextBanner());
             while (waitBeforeLoadNextBanner.IsRunning)
