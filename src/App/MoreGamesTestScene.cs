@@ -9,8 +9,8 @@ namespace Curbside.App;
 
 /// <summary>
 /// The more-games window in the real game, in the window: a returning player on a reachable
-/// network presses the main menu's "MORE GAMES"; the more-games sequence opens the game's own
-/// window over the dimmed menu, with the packaged banner grown in at the top and the publisher's
+/// network opens the level selection and presses its promotion strip's "MORE GAMES"; the
+/// more-games sequence opens the game's own window over the dimmed level selection, with the packaged banner grown in at the top and the publisher's
 /// apps from the packaged icons list below it, three to a row, each with its stars and its mark.
 /// It passes, and the run ends with its screenshot, once every icon of the first rows shows.
 /// </summary>
@@ -48,9 +48,15 @@ internal static class MoreGamesTestScene
 
         private IEnumerator Run()
         {
-            yield return Until(() => GameBoot.MenuShown && !Game.UI.MenuManager.Instance.IsAnimating && ButtonClicker.Find(MenuSocial.MoreGamesButtonName) is not null,
-                "the menu did not offer MORE GAMES");
-            yield return clicker.Click(MenuSocial.MoreGamesButtonName);
+            yield return Until(() => GameBoot.MenuShown && !Game.UI.MenuManager.Instance.IsAnimating && ButtonClicker.Find(MenuScene.PlayButtonName) is not null,
+                "the menu did not open");
+            yield return clicker.Click(MenuScene.PlayButtonName);
+            yield return Until(() => ScriptSteps.IsMenuOpen(LevelSelection.MenuName) && ButtonClicker.Find(MoreGamesStrip.OpenButtonName) is not null,
+                "the level selection's strip did not offer MORE GAMES");
+            // The strip's promotion icons in place first, so the picture shows the window over them.
+            yield return Until(() => PMInteractiveIconsManager.Instance is { ShowingKeys.Count: 3 }, "the strip did not get its promotion icons");
+            yield return Wait.RealSeconds(0.5f);
+            yield return clicker.Click(MoreGamesStrip.OpenButtonName);
             yield return Until(() => Window is { CanvasEnabled: true }, "the more-games window did not open");
             var window = Window!;
             yield return Until(() => RowsShown(window) && window.banner is { isSetUp: true, IsCollapsed: false } banner && banner.LayoutHeight >= banner.CalculateBannerTargetHeight() - 0.5f,

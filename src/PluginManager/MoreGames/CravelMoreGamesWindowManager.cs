@@ -40,8 +40,11 @@ public sealed partial class CravelMoreGamesWindowManager : Behaviour, IFrameUpda
     /// <summary>Icons in a row.</summary>
     public const int Columns = 3;
 
-    /// <summary>Where the canvas sits before the overlay camera while enabled.</summary>
-    public const float CameraDistance = 6f;
+    /// <summary>
+    /// Where the canvas sits before the overlay camera while enabled: nearer than the promotion
+    /// icons and the cross-promotion display, so its dimmer covers them too.
+    /// </summary>
+    public const float CameraDistance = 2.5f;
 
     private readonly bool isLandscape = Screen.Height < Screen.Width;
     private bool canvasEnabled;
