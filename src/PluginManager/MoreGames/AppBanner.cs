@@ -42,14 +42,13 @@ public sealed class AppBanner : AppButton
     private Vector2 bannerTextureSize;
     private float bannerTargetHeight;
     private int _currentBanner = -1;
-    private string currentRequestedResource = "";
+    private CachedPictureRequest? request;
     private string currentRequestedBannerId = "";
     private bool isWaitingForBannerToLoad;
     private bool settingBannerGraphic;
     private bool isBannerCollapsed = true;
     private bool animatingBanner;
     private bool bannerClicked;
-    private bool subscribed;
     private bool sequenceStarted;
     private string _appId = "";
     private string _appsflayerLink = "";
@@ -114,6 +113,7 @@ public sealed class AppBanner : AppButton
         bannerImgRoot = Transform.ChildCount > 0 ? Transform.GetChild(0).SceneObject.GetComponent<MoreGamesRect>() : null;
         parentLayout = Transform.Parent?.SceneObject.GetComponent<MoreGamesRect>();
         thisRect = GetComponent<MoreGamesRect>();
+        request = new CachedPictureRequest(OnBannerLoaded, OnBannerFailToLoad);
         if (Touch is not null)
             Touch.TouchUp += HandleTouchUp;
     }
@@ -124,7 +124,7 @@ public sealed class AppBanner : AppButton
             OnPointerClick();
     }
 
-    protected override void OnDestroyed() => Unsubscribe();
+    protected override void OnDestroyed() => request?.Cancel();
 
     /// <summary>Starts the loop over <paramref name="entries"/>, collapsed until the first picture shows.</summary>
     public void StartBannerSequence(List<PMMGAppInfo> entries, MoreGamesRect? canvas)
@@ -150,7 +150,7 @@ public sealed class AppBanner : AppButton
         StopRoutine(mainLoop);
         StopRoutine(waitBeforeLoadNextBanner);
         mainLoop = null;
-        Unsubscribe();
+        request?.Cancel();
         isWaitingForBannerToLoad = false;
         settingBannerGraphic = false;
         bannersTexture.Clear();
@@ -258,18 +258,14 @@ public sealed class AppBanner : AppButton
             isWaitingForBannerToLoad = false;
             return;
         }
-        Subscribe();
-        currentRequestedResource = apps[0].iconInResources;
+        var tag = apps[0].iconInResources;
         currentRequestedBannerId = apps[0].appId;
         apps.RemoveAt(0);
-        PMNewResourceManager.LoadResource(currentRequestedResource, true);
+        request?.Load(tag);
     }
 
     private void OnBannerLoaded(object resource, string tag)
     {
-        if (tag != currentRequestedResource)
-            return;
-        Unsubscribe();
         if (resource is not Texture texture)
         {
             HLLogger.Warning("FAILED to load banner: " + tag + " is no picture");
@@ -287,10 +283,7 @@ public sealed class AppBanner : AppButton
 
     private void OnBannerFailToLoad(string tag)
     {
-        if (tag != currentRequestedResource)
-            return;
         HLLogger.Warning("FAILED to load banner: " + tag);
-        Unsubscribe();
         isWaitingForBannerToLoad = false;
     }
 
@@ -442,21 +435,5 @@ public sealed class AppBanner : AppButton
             }
             yield return null;
         }
-    }
-
-    private void Subscribe()
-    {
-        if (subscribed)
-            return;
-        subscribed = true;
-        PMNewResourceManager.ResourceLoadedEvent += OnBannerLoaded;
-        PMNewResourceManager.FailToLoadResourceEvent += OnBannerFailToLoad;
-    }
-
-    private void Unsubscribe()
-    {
-        subscribed = false;
-        PMNewResourceManager.ResourceLoadedEvent -= OnBannerLoaded;
-        PMNewResourceManager.FailToLoadResourceEvent -= OnBannerFailToLoad;
     }
 }

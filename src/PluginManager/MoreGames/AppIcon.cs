@@ -5,7 +5,6 @@ using Curbside.Engine.Rendering.Sprites;
 using Curbside.PluginManager.Config;
 using Curbside.PluginManager.Core;
 using Curbside.PluginManager.GUI;
-using Curbside.PluginManager.Platform.ResourceCache;
 using Curbside.PluginManager.Providers;
 
 namespace Curbside.PluginManager.MoreGames;
@@ -29,8 +28,7 @@ public sealed class AppIcon : AppButton
 
     private string _appid = "";
     private string _appsflayerLink = "";
-    private string currentRequestetdResource = "";
-    private bool subscribed;
+    private CachedPictureRequest? request;
 
     /// <summary>The app's picture.</summary>
     public Sprite? icon { get; set; }
@@ -67,7 +65,7 @@ public sealed class AppIcon : AppButton
     public bool IsShown => appFrame?.ActiveSelf ?? false;
 
     /// <summary>The tag asked of the cache; empty before.</summary>
-    public string RequestedResource => currentRequestetdResource;
+    public string RequestedResource => request?.Tag ?? "";
 
     /// <summary>The window the icon reports to; the single window when not set.</summary>
     public CravelMoreGamesWindowManager? Window { get; set; }
@@ -76,6 +74,7 @@ public sealed class AppIcon : AppButton
 
     protected override void OnCreated()
     {
+        request = new CachedPictureRequest(OnIconLoaded, OnIconFailed);
         if (shadow is not null)
             shadow.Color = shadow.Color with { A = 0f };
         appFrame = Transform.ChildCount > 0 ? Transform.GetChild(0).SceneObject : null;
@@ -97,7 +96,7 @@ public sealed class AppIcon : AppButton
 
     private void HandleMoving(ObserverTouchPMGUI touch) => Manager?.HandleListMoving(touch);
 
-    protected override void OnDestroyed() => Unsubscribe();
+    protected override void OnDestroyed() => request?.Cancel();
 
     /// <summary>Fills the icon from <paramref name="entry"/> and asks the cache for its picture.</summary>
     public void SetAndLoad(PMMGAppInfo? entry)
@@ -111,7 +110,7 @@ public sealed class AppIcon : AppButton
         SetInstalledAppGraphics();
         PMActivityTracker.TrackAppImpression(_appid, PMImpressionType.more_games_icon);
         setStars(entry.rating);
-        RequestIconResource(entry.iconInResources);
+        request?.Load(entry.iconInResources);
     }
 
     /// <summary>Shows or hides the icon's frame.</summary>
@@ -172,19 +171,8 @@ public sealed class AppIcon : AppButton
             Face.Color = selected ? MoreGamesArt.CardSelected : MoreGamesArt.Card;
     }
 
-    private void RequestIconResource(string tag)
-    {
-        currentRequestetdResource = tag;
-        Subscribe();
-        PMNewResourceManager.LoadResource(tag, true);
-    }
-
-    // The cache's events are shared: only this icon's tag counts.
     private void OnIconLoaded(object resource, string tag)
     {
-        if (tag != currentRequestetdResource)
-            return;
-        Unsubscribe();
         HLLogger.Info("Loaded: " + tag, this);
         if (icon is null)
             return;
@@ -195,26 +183,7 @@ public sealed class AppIcon : AppButton
 
     private void OnIconFailed(string tag)
     {
-        if (tag != currentRequestetdResource)
-            return;
-        Unsubscribe();
         HLLogger.Info("Failed to load: " + tag, this);
         Manager?.AppIconFailed(this);
-    }
-
-    private void Subscribe()
-    {
-        if (subscribed)
-            return;
-        subscribed = true;
-        PMNewResourceManager.ResourceLoadedEvent += OnIconLoaded;
-        PMNewResourceManager.FailToLoadResourceEvent += OnIconFailed;
-    }
-
-    private void Unsubscribe()
-    {
-        subscribed = false;
-        PMNewResourceManager.ResourceLoadedEvent -= OnIconLoaded;
-        PMNewResourceManager.FailToLoadResourceEvent -= OnIconFailed;
     }
 }

@@ -224,6 +224,40 @@ public sealed class MoreGamesWindowTests : MoreGamesTestBase
         Assert.False(Window.IsInView(Window.Icons[8]));
     }
 
+    [Fact]
+    public void TheArrowKeysMoveTheFocusFromTheBannerRowByRowAndTheListFollows()
+    {
+        StartMoreGames();
+        Apply([.. Enumerable.Range(1, 9).Select(i => MgApp("app" + i, i)), MgBanner("z", 1)]);
+        Open();
+        var input = Window.InputDispatcher!.GetComponent<MoreGamesInput>()!;
+
+        Press(Key.DownArrow);
+        Assert.Same(Window.banner, input.Focused);
+        Press(Key.DownArrow);
+        Press(Key.RightArrow);
+        Press(Key.DownArrow);
+        Press(Key.DownArrow);
+        Assert.Equal("app8", Assert.IsType<AppIcon>(input.Focused).AppId);
+        Assert.Single(Window.Icons!, i => i.IsSelected);
+        RunFor(0.6f);
+        Assert.True(Window.IsInView(Window.Icons![7]));
+
+        Press(Key.UpArrow);
+        Press(Key.UpArrow);
+        Press(Key.UpArrow);
+        Assert.Same(Window.banner, input.Focused);
+        Assert.DoesNotContain(Window.Icons, i => i.IsSelected);
+    }
+
+    private void Press(Key key)
+    {
+        Input.KeyDown(key);
+        Run.Step();
+        Input.KeyUp(key);
+        Run.Step();
+    }
+
     private static AppIcon Icon(string id) => Window.Icons!.Single(i => i.AppId == id);
 
     private static float[] Fills(string id)
