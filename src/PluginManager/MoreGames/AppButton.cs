@@ -8,8 +8,8 @@ namespace Curbside.PluginManager.MoreGames;
 
 /// <summary>
 /// An entry of the more-games window that can be chosen: by a tap or click, or by submitting it
-/// while it has the keyboard or controller focus. Choosing it opens the app when it is installed,
-/// otherwise its store page with the click reported to attribution.
+/// while it has the keyboard or controller focus. Choosing it opens the app when it is installed
+/// (its store page on the desktop), otherwise its store page with the click reported to attribution.
 /// </summary>
 public abstract class AppButton : Behaviour
 {
@@ -35,7 +35,13 @@ public abstract class AppButton : Behaviour
     {
         PM.LogEvent(DisplayStoreEvent, new Dictionary<string, string> { ["appId"] = appId });
         if (isInstalled)
-            AndroidUtilitiesManager.Instance.OpenApp(appId);
+        {
+            // A desktop cannot start another app: it shows the app's store page, still without attribution.
+            if (JavaBridge.OnDevice)
+                AndroidUtilitiesManager.Instance.OpenApp(appId);
+            else
+                PM.DisplayAppInStore(appId);
+        }
         else
             AppsFlyerReporter.OpenStoreAndReport(appId, "af_cross_promotion", "more_games", "more_games");
     }
