@@ -44,8 +44,15 @@ public sealed class CMMoreGamesProvider : Behaviour, IProvider, IAdsProvider, IT
 
     public string PluginVersion { get; set; } = "";
 
-    /// <summary>The provider that was initialised last.</summary>
-    public static CMMoreGamesProvider? Instance { get; private set; }
+    // The provider belongs to one engine run: a later run must not see an earlier run's window as up.
+    private static readonly RunLocal<CMMoreGamesProvider> Current = new();
+
+    /// <summary>The provider that was initialised last in this run.</summary>
+    public static CMMoreGamesProvider? Instance
+    {
+        get => Current.Value;
+        private set => Current.Value = value;
+    }
 
     public bool IsProviderEnable { get; set; } = true;
 

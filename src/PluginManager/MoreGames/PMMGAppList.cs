@@ -1,3 +1,5 @@
+using Curbside.Engine;
+
 namespace Curbside.PluginManager.MoreGames;
 
 /// <summary>
@@ -13,22 +15,26 @@ public static class PMMGAppList
     /// <summary>Cache-tag prefix of the banner pictures.</summary>
     public const string IB_PREFIX = "PMMGB_";
 
-    public static List<PMMGAppInfo>? mgAppList { get; private set; }
+    // The lists belong to one engine run, as the pictures they name do.
+    private static readonly RunLocal<List<PMMGAppInfo>> Apps = new();
+    private static readonly RunLocal<List<PMMGAppInfo>> Banners = new();
 
-    public static List<PMMGAppInfo>? mgBannerList { get; private set; }
+    public static List<PMMGAppInfo>? mgAppList => Apps.Value;
+
+    public static List<PMMGAppInfo>? mgBannerList => Banners.Value;
 
     /// <summary>Empties both lists and drops them.</summary>
     public static void ClearMGAppList()
     {
-        mgAppList?.Clear();
-        mgBannerList?.Clear();
-        mgAppList = null;
-        mgBannerList = null;
+        Apps.Value?.Clear();
+        Banners.Value?.Clear();
+        Apps.Clear();
+        Banners.Clear();
     }
 
     public static void AddMGApp(string appid, int priority, string title, string text, float rating, string appsflyerLink) =>
-        (mgAppList ??= []).Add(new PMMGAppInfo(appid, priority, title, text, rating, II_PREFIX, appsflyerLink));
+        (Apps.Value ??= []).Add(new PMMGAppInfo(appid, priority, title, text, rating, II_PREFIX, appsflyerLink));
 
     public static void AddMGBanner(string appid, int priority, float rating, string appsflyerLink) =>
-        (mgBannerList ??= []).Add(new PMMGAppInfo(appid, priority, "", "", rating, IB_PREFIX, appsflyerLink));
+        (Banners.Value ??= []).Add(new PMMGAppInfo(appid, priority, "", "", rating, IB_PREFIX, appsflyerLink));
 }
