@@ -1,5 +1,6 @@
 using Curbside.Engine;
 using Curbside.PluginManager.Config;
+using Curbside.PluginManager.MoreGames;
 using Curbside.PluginManager.Providers;
 
 namespace Curbside.PluginManager.Core;
@@ -238,8 +239,8 @@ public abstract partial class PlatformPluginManager
     /// <summary>The number of apps the more-games window would show; 0 when the gate refuses.</summary>
     public virtual int CountMoreGames() => IsShowingAdsPossible(PMFunctionality.more_games, true) ? MoreGamesAppsToShow : 0;
 
-    /// <summary>Apps the more-games window lists; this build has no more-games window, so none.</summary>
-    protected virtual int MoreGamesAppsToShow => 0;
+    /// <summary>Apps the more-games window lists (the window is made on first use).</summary>
+    protected virtual int MoreGamesAppsToShow => CravelMoreGamesWindowManager.Instance?.CountMoreGamesAppsToShow() ?? 0;
 
     /// <summary>A shown interstitial closed: the activity ends, the hold is released, the banner may come back.</summary>
     protected void EndOfAd()

@@ -3,6 +3,7 @@ using Curbside.Engine;
 using Curbside.Framework.Privacy;
 using Curbside.Framework.Services;
 using Curbside.PluginManager.Config;
+using Curbside.PluginManager.MoreGames;
 using Curbside.PluginManager.Providers;
 using FrameworkCore = Curbside.Framework.Core;
 
@@ -157,8 +158,8 @@ public abstract partial class PlatformPluginManager
 
     /// <summary>
     /// The ad providers every back-end makes itself: the empty provider under "Empty", "empty"
-    /// and "EMPTY", the house ads under "CM" (the core's end of ad follows both) and the test
-    /// video under "TV".
+    /// and "EMPTY", the house ads under "CM" (the core's end of ad follows both), the test
+    /// video under "TV" and the more-games window under "MG".
     /// </summary>
     protected void InitBuiltInAdProviders()
     {
@@ -174,6 +175,21 @@ public abstract partial class PlatformPluginManager
         var video = new SceneObject(TestVideoProvider.ObjectName).AddComponent<TestVideoProvider>();
         RegisterBuiltInProvider(video, TestVideoProvider.ProviderTag);
         video.Initialize(Transform, null);
+        InitMoreGamesProvider();
+    }
+
+    // The more-games window's provider, unless a provider record already took the tag "MG".
+    private void InitMoreGamesProvider()
+    {
+        if (Providers?.ContainsKey(CMMoreGamesProvider.ProviderTag) ?? true)
+            return;
+        var moreGames = new SceneObject(CMMoreGamesProvider.ObjectName).AddComponent<CMMoreGamesProvider>();
+        RegisterBuiltInProvider(moreGames, CMMoreGamesProvider.ProviderTag);
+        moreGames.Initialize(Transform, null);
+        moreGames.EndOfAdEvent += EndOfAd;
+        moreGames.AdFailEvent += AdFail;
+        moreGames.TouchesEnableEvent += OnEnableAllTouches;
+        moreGames.TouchesDisableEvent += OnDisableAllTouches;
     }
 
     private void CreateProvidersManager()

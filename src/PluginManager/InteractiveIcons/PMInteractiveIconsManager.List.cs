@@ -3,6 +3,7 @@ using System.Globalization;
 using Curbside.Engine;
 using Curbside.Engine.Net;
 using Curbside.PluginManager.Config;
+using Curbside.PluginManager.MoreGames;
 using Curbside.PluginManager.Platform.ResourceCache;
 using PM = Curbside.PluginManager.Core.PluginManager;
 
@@ -140,6 +141,7 @@ public sealed partial class PMInteractiveIconsManager
     /// </summary>
     public void ParseInteractiveIconsCSV(string csv, bool fromVantor)
     {
+        PMMGAppList.ClearMGAppList();
         appIdsByPriority.Clear();
         alternativesCount.Clear();
         var large = Screen.Width > LargeScreenPixels || Screen.Height > LargeScreenPixels;
@@ -185,6 +187,7 @@ public sealed partial class PMInteractiveIconsManager
         if (!PMNewResourceManager.IsReourceExist(tag))
             RegisterPicture(tag, Screen.Width > Screen.Height ? line[2]! : line[3]!, reload: false);
         Preferences.SetInt(tag, 0);
+        PMMGAppList.AddMGBanner(line.AppId, IconsListLine.ReadInt(line[4]), IconsListLine.ReadDecimal(line[6]), line.Tail);
     }
 
     private void ReadApp(IconsListLine line, bool fromVantor, bool large, HashSet<string> seen)
@@ -204,9 +207,13 @@ public sealed partial class PMInteractiveIconsManager
         {
             RegisterByVersion(tag, address, IconsListLine.ReadInt(line[4]));
         }
-        appIdsPriority[id] = IconsListLine.ReadInt(line[5]);
+        var priority = IconsListLine.ReadInt(line[5]);
+        appIdsPriority[id] = priority;
         if (seen.Add(id))
             PutToQueueByPriority(id);
+        // A line with a title and a link is also an entry of the more-games window.
+        if (line.Has(6) && line.Has(7))
+            PMMGAppList.AddMGApp(id, priority, line[6]!, "", IconsListLine.ReadDecimal(line[8]), line[7]!);
     }
 
     private void ReadAlternative(IconsListLine line, bool large)

@@ -74,12 +74,12 @@ public sealed class GameWiringTests(ITestOutputHelper output)
             "the floating stick's walking sample, a scene of its own opened by its test screen (--scene sidescroller-test); no part of the game refers to it"),
         (["Curbside.Game.Controls.JoystickController"],
             "the helicopter's cyclic stick, whose only user is not built yet; the aeroplane flies with its own stick"),
-        (["Curbside.PluginManager.GUI.ExtendedObserverColliderPMGUI", "Curbside.PluginManager.GUI.BoundsObjectPMGUI"],
-            "the plug-in manager's GUI toolkit, whose only users are not built yet: the more-games screens use the precise-tap targets and measure their panels"),
+        (["Curbside.PluginManager.GUI.BoundsObjectPMGUI"],
+            "the measured cell of the plug-in manager's paging grids (below); the more-games window lays its three columns out itself"),
         (["Curbside.PluginManager.GUI.MenuElementPMGUI", "Curbside.PluginManager.GUI.MenuWindowPMGUI",
           "Curbside.PluginManager.GUI.SlideListPMGUI", "Curbside.PluginManager.GUI.ListElementPMGUI", "Curbside.PluginManager.GUI.SlideListElementHiderPMGUI",
           "Curbside.PluginManager.GUI.ListManagerPMGUI", "Curbside.PluginManager.GUI.GridListManagerPMGUI", "Curbside.PluginManager.GUI.GridPMGUI", "Curbside.PluginManager.GUI.ListClippingPMGUI"],
-            "the plug-in manager's GUI toolkit's windows, whose only users are not built yet: the more-games screens are its windows and page through their games in its slide lists, grids and clipped lists"),
+            "the plug-in manager's GUI toolkit's windows and its paging slide lists, grids and clipped lists: the more-games window, the screen they were meant for, is one overlay that scrolls a single clipped grid of its own (engine clip areas) and answers its back key and close button itself, so nothing in the game pages through them"),
         (["Curbside.PluginManager.CrossPromo.EditorPopupWithIcon"],
             "the desktop's pop-up with an app icon: no part of the plug-in manager or the game asks for such a pop-up, so the interface and this implementation are the whole of it"),
         (["Curbside.PluginManager.Platform.ResourceCache.PMResourcesManager"],
@@ -171,6 +171,7 @@ public sealed class GameWiringTests(ITestOutputHelper output)
         tour.Tap(MenuScene.PlayButtonName);
         tour.WaitForMenu(LevelSelection.MenuName);
         tour.PressAndCancelAPromotionIcon();
+        tour.OpenAndCloseTheMoreGames();
         tour.TapFirstLockedLevel();
         tour.WaitForMenu(VideoOfferWindows.UnlockLevelMenuName);
         tour.Tap(VideoOfferWindows.UnlockLevelMenuName + "CloseButton");

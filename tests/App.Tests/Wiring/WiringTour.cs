@@ -1,6 +1,8 @@
 using System.Collections;
 using Curbside.App.Route;
 using Curbside.Engine;
+using Curbside.Engine.Net;
+using Curbside.PluginManager.MoreGames;
 using Curbside.Game.LevelObjects.BusStops;
 using Curbside.Game.LevelObjects.PointsOfInterest;
 using Curbside.Game.LevelObjects.Triggers;
@@ -523,6 +525,30 @@ internal sealed class WiringTour(HeadlessHost host, ComponentCensus census)
         Frames(5);
         touch.OnTouchCancel(null!);
         Until("the promotion icon back at its size", () => ShownIcon() is { } c && Math.Abs(c.Transform.LocalScale.X - 1f) < 0.01f);
+    }
+
+    /// <summary>
+    /// On a reachable network, opens the more-games window from the level selection's strip,
+    /// waits for its banner and icons, and closes it with the back key, which leaves the level
+    /// selection open.
+    /// </summary>
+    public void OpenAndCloseTheMoreGames()
+    {
+        Reachability.Provider = new FixedReachabilityProvider(NetworkReachability.ViaLocalArea);
+        try
+        {
+            Until("the network reachable", () => Reachability.IsReachable);
+            Tap(MoreGamesStrip.OpenButtonName);
+            Until("the more-games window open with its banner and icons", () => CravelMoreGamesWindowManager.Existing is { CanvasEnabled: true, Icons: { Count: > 0 } icons, banner.isSetUp: true }
+                && icons.All(i => i.IsShown));
+            PressKey(Key.Escape);
+            Until("the more-games window closed", () => CravelMoreGamesWindowManager.Existing is { CanvasEnabled: false } && !CMMoreGamesProvider.IsShowed);
+            Assert.True(MenuManager.Instance.GetMenu(LevelSelection.MenuName) is { CurrentMenuState: MenuState.Open }, "the back key that closed the more-games window also left the level selection");
+        }
+        finally
+        {
+            Reachability.Provider = null!;
+        }
     }
 
     private static Curbside.PluginManager.InteractiveIcons.PMInteractiveIconController? ShownIcon() =>

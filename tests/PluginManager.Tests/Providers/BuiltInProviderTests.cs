@@ -44,7 +44,7 @@ public sealed class BuiltInProviderTests : ProviderTestBase
             Assert.Contains(Log.Messages, m => m.Contains(line, StringComparison.Ordinal));
         }
         Assert.Empty(Registry.StartList);
-        Assert.Equal(["AA", "AAV", "AF", "AL", "CM", "CP", "EMPTY", "EX", "Empty", "GA", "II", "PWF", "TV", "empty"], Registry.GetProviders().Keys.Order(StringComparer.Ordinal));
+        Assert.Equal(["AA", "AAV", "AF", "AL", "CM", "CP", "EMPTY", "EX", "Empty", "GA", "II", "MG", "PWF", "TV", "empty"], Registry.GetProviders().Keys.Order(StringComparer.Ordinal));
     }
 
     [Fact]

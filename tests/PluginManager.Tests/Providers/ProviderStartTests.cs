@@ -92,7 +92,7 @@ public sealed class ProviderStartTests : ProviderTestBase
             .ToList();
 
         Assert.All(answers, Assert.Null);
-        Assert.Equal(["AA", "CM", "CP", "EMPTY", "Empty", "II", "MIX", "PWF", "TV", "empty"], Registry.GetProviders().Keys.Order(StringComparer.Ordinal));
+        Assert.Equal(["AA", "CM", "CP", "EMPTY", "Empty", "II", "MG", "MIX", "PWF", "TV", "empty"], Registry.GetProviders().Keys.Order(StringComparer.Ordinal));
         Assert.Equal(["InitializeTracking"], Provider<FakeTrackingProvider>("MIX").Calls.Where(c => c.StartsWith("Init", StringComparison.Ordinal)));
         foreach (var why in new[]
         {

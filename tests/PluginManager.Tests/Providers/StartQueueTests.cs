@@ -179,5 +179,5 @@ public sealed class StartQueueTests : ProviderTestBase
         Assert.Equal(expected, string.Join(" ", Tags(Registry.WaitingList)));
     }
 
-    private static string[] Started() => [.. Registry.GetProviders().Keys.Where(k => k.Length == 2 && k is not ("CM" or "TV" or "AA" or "CP" or "II"))];
+    private static string[] Started() => [.. Registry.GetProviders().Keys.Where(k => k.Length == 2 && k is not ("CM" or "TV" or "MG" or "AA" or "CP" or "II"))];
 }

@@ -19,6 +19,7 @@ namespace Curbside.Game.Levels.Authoring;
 /// <item>Core/config.json → Core/config.json, the service framework's configuration (<see cref="CoreConfigBuild"/>)</item>
 /// <item>VantorCarSettingsUpgrades/&lt;VehicleType&gt;/upgradeLevelNN.txt → the same path, the garage upgrade set-up texts (<see cref="UpgradeTextBuild"/>)</item>
 /// <item>InteractiveIcons/&lt;app&gt;.json → InteractiveIcons/&lt;app&gt;.png, the promotion icons, and InteractiveIcons/&lt;list&gt;.csv as it stands (<see cref="Icons.IconPictureBuild"/>)</item>
+/// <item>InteractiveIcons/Banners/&lt;app&gt;.json → InteractiveIcons/Banners/&lt;app&gt;.png, the more-games banners (<see cref="Icons.BannerPictureBuild"/>)</item>
 /// <item>Ghosts/GhostsFiles/&lt;ghost name&gt;.json (a drawn drive) → Ghosts/GhostsFiles/&lt;ghost name&gt;.bytes, a packaged ghost (a <see cref="Ghosts.GhostRecordsTable"/>)</item>
 /// </list>
 /// Markdown files in the sources are notes and are skipped. The ".bytes" files in the built
@@ -98,6 +99,11 @@ public static class ContentBuild
             }
             if (UpgradeTextBuild.Handles(source))
                 return UpgradeTextBuild.Build(source, sourceBytes);
+            if (Icons.BannerPictureBuild.Handles(source))
+            {
+                using var banner = Parse(sourceBytes);
+                return Icons.BannerPictureBuild.Build(source, banner.RootElement);
+            }
             if (Icons.IconPictureBuild.Handles(source))
                 return Icons.IconPictureBuild.Build(source, sourceBytes);
             if (HintsBuild.Handles(source))

@@ -3,6 +3,7 @@ using Curbside.Game.Agents;
 using Curbside.Game.Controls;
 using Curbside.Game.Session.Play;
 using Curbside.Game.Vehicles.Crash;
+using Curbside.PluginManager.MoreGames;
 using Curbside.PluginManager.Platform;
 using PM = Curbside.PluginManager.Core.PluginManager;
 
@@ -14,7 +15,7 @@ namespace Curbside.Game.UI;
 /// otherwise asks whether the player wants to leave the game. Pulling out the pad while a level
 /// runs opens the pause menu; the preferences are saved whenever the game goes to the background.
 /// </summary>
-/// <remarks>Presses are ignored while a locking window animates and while a native pop-up shows (it answers the key itself).</remarks>
+/// <remarks>Presses are ignored while a locking window animates and while a native pop-up or the more-games window shows (each answers the key itself).</remarks>
 public sealed class BackButtonHandler : Behaviour, IFrameUpdate, IApplicationListener
 {
     private Action<IInputDevice?>? padLost;
@@ -51,8 +52,9 @@ public sealed class BackButtonHandler : Behaviour, IFrameUpdate, IApplicationLis
     public bool HandleBackButton()
     {
         var menus = MenuManager.Instance;
-        // The crash's own window (the rewind, the offers) answers for itself meanwhile.
-        if (asking || menus.IsAnimating || NativeDialogs.Instance.Current is not null || CrashHandling.Instance is { IsHandlingCrash: true })
+        // The crash's own window (the rewind, the offers) and the more-games window answer for themselves meanwhile.
+        if (asking || menus.IsAnimating || NativeDialogs.Instance.Current is not null || CrashHandling.Instance is { IsHandlingCrash: true }
+            || CMMoreGamesProvider.IsShowed)
             return false;
         var popup = menus.CurrentPopupMenu;
         var session = GameManager.Instance;

@@ -25,6 +25,9 @@ public static class PosterBuild
 
     public static bool Handles(string source) => source.StartsWith(SourceFolder + "/", StringComparison.Ordinal);
 
+    /// <summary>The shipped font at poster size; null when it cannot be read.</summary>
+    internal static FontAtlas? SharedFont => Font.Value;
+
     public static BuiltDocument Build(string source, JsonElement root)
     {
         if (!source.EndsWith(ContentBuild.SourceExtension, StringComparison.Ordinal))

@@ -104,6 +104,27 @@ internal sealed class PosterCanvas
         }
     }
 
+    /// <summary>
+    /// A picture of <paramref name="width"/> × <paramref name="height"/> pixels (top row first)
+    /// drawn <paramref name="size"/> pixels square with its top-left corner at (<paramref name="left"/>,
+    /// <paramref name="top"/>), sampled between its pixels and blended by its alpha.
+    /// </summary>
+    public void Picture(Color32[] picture, int width, int height, float left, float top, float size)
+    {
+        for (var y = (int)top; y < (int)MathF.Ceiling(top + size); y++)
+        {
+            for (var x = (int)left; x < (int)MathF.Ceiling(left + size); x++)
+            {
+                var (u, v) = ((x + 0.5f - left) / size * width - 0.5f, (y + 0.5f - top) / size * height - 0.5f);
+                var (x0, y0) = ((int)MathF.Floor(u), (int)MathF.Floor(v));
+                var (fx, fy) = (u - x0, v - y0);
+                Color At(int px, int py) => (Color)picture[Math.Clamp(py, 0, height - 1) * width + Math.Clamp(px, 0, width - 1)];
+                var sample = Color.Lerp(Color.Lerp(At(x0, y0), At(x0 + 1, y0), fx), Color.Lerp(At(x0, y0 + 1), At(x0 + 1, y0 + 1), fx), fy);
+                Blend(x, y, sample with { A = 1f }, sample.A);
+            }
+        }
+    }
+
     public Color32[] ToPixels() => pixels.Select(p => (Color32)p).ToArray();
 
     private static float Coverage(Color32[] atlas, int width, int height, Rect rect, float u, float v)
