@@ -70,7 +70,11 @@ public sealed class GrassParticles : Behaviour, IFrameUpdate, ITriggerListener
             ActiveGrass--;
     }
 
-    /// <summary>A knock: the dust goes at once; the next frame starts it again if the car still drives on the gravel.</summary>
+    /// <summary>
+    /// A knock: the dust goes at once. Whether the car counts as throwing dust is left as it was,
+    /// so the dust comes back only once the car has stopped throwing it (slowed, reversed or left
+    /// the gravel) and starts again.
+    /// </summary>
     public void HandleVehicleCollision(Collision collision)
     {
         foreach (var particles in Particles)
