@@ -34,16 +34,17 @@ public static partial class VehicleTemplates
             particles[side] = emitter.AddComponent(new ParticleSystem
             {
                 PlayOnAwake = false,
-                EmissionRate = 28f,
-                StartLifetime = 1.3f,
-                StartSpeed = 2.2f,
-                StartSize = 0.45f,
-                EndSize = 5f,
-                StartColor = new Color(0.62f, 0.55f, 0.44f, 0.55f),
-                EndColor = new Color(0.7f, 0.65f, 0.56f, 0f),
+                EmissionRate = 40f,
+                StartLifetime = 1.4f,
+                StartSpeed = 2.5f,
+                StartSize = 0.8f,
+                EndSize = 4f,
+                // Paler than the gravel it comes off, so the cloud reads against the ground.
+                StartColor = new Color(0.9f, 0.85f, 0.75f, 0.75f),
+                EndColor = new Color(0.92f, 0.9f, 0.84f, 0f),
                 ConeAngle = 30f,
                 GravityModifier = -0.02f,
-                MaxParticles = 60,
+                MaxParticles = 80,
             }) as ParticleSystem ?? throw new InvalidOperationException("the dust emitter was not added");
         }
         effect.AddComponent(new GrassParticles
