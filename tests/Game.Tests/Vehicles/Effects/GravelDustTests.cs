@@ -2,12 +2,10 @@ using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
-using Curbside.Game.Controls;
 using Curbside.Game.Levels;
-using Curbside.Game.Levels.Authoring;
 using Curbside.Game.Scenery;
 using Curbside.Game.Session;
-using Curbside.Game.Vehicles.Building;
+using Curbside.Game.Tests.Vehicles.Building;
 using Curbside.Game.Vehicles.CarPhysics;
 using Curbside.Game.Vehicles.Effects;
 
@@ -19,48 +17,33 @@ public sealed class GravelDustTests
     [Fact]
     public void A_game_car_driven_fast_over_the_gravel_patch_throws_dust_there_and_nowhere_else()
     {
-        var repository = ContentBuild.FindRepositoryRoot(AppContext.BaseDirectory)!;
-        using var host = new HeadlessHost(contentRoot: Path.Join(repository, ContentBuild.ContentFolder));
-        Time.FixedDeltaTime = 0.02f;
-        var ground = new SceneObject("ground");
-        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 400f);
-        VehicleTemplates.Register();
+        using var rig = new DriveRig(VehicleType.Car0);
         PropTemplates.Register();
-        SceneObject.Instantiate(Templates.Get(SceneryDataManager.ElementsResourcePath + PropTemplates.GravelPatchPath)!, Vector3.Zero, Quaternion.Identity);
-        var car = SceneObject.Instantiate(Templates.Get(VehicleTemplates.PathOf(VehicleType.Car0, GameDifficulty.Normal))!, new Vector3(0f, 0.6f, -45f), Quaternion.Identity);
-        var dust = car.GetComponentInChildren<GrassParticles>()!;
-        var input = PlayerInput.Instance;
-        input.UseRemote = true;
-        try
+        var car = rig.Car.Transform;
+        var centre = car.Position.Z + 45f;
+        SceneObject.Instantiate(Templates.Get(SceneryDataManager.ElementsResourcePath + PropTemplates.GravelPatchPath)!, new Vector3(car.Position.X, 0f, centre), Quaternion.Identity);
+        var dust = rig.Car.GetComponentInChildren<GrassParticles>()!;
+        rig.Pedals(1f, 0f);
+        var half = PropTemplates.GravelPatchSize.Y / 2f;
+        var (before, on, after) = (false, false, true);
+        var frames = 0;
+        // Full throttle from a standstill: past 5 m/s well before the patch, then out over the far side.
+        while (car.Position.Z < centre + half + 12f && frames++ < 60 * 30)
         {
-            input.Throttle = 1f;
-            var half = PropTemplates.GravelPatchSize.Y / 2f;
-            var (before, on, after) = (false, false, true);
-            var frames = 0;
-            // Full throttle from a standstill: past 5 m/s well before the patch, then out over the far side.
-            while (car.Transform.Position.Z < half + 12f && frames++ < 60 * 30)
-            {
-                host.RunFrames(1);
-                var z = car.Transform.Position.Z;
-                if (z < -half - 3f)
-                    before |= dust.IsPlaying;
-                else if (z > -half + 3f && z < half - 3f)
-                    on |= dust.IsPlaying && dust.Particles.All(p => p.ParticleCount > 0);
-                else if (z > half + 6f)
-                    after &= !dust.IsPlaying;
-            }
-            Assert.True(car.Transform.Position.Z >= half + 12f, $"the car got to z = {car.Transform.Position.Z:0.0} only");
-            Assert.False(before, "dust before the gravel");
-            Assert.True(on, "no dust from both rear wheels on the gravel");
-            Assert.True(after, "the dust went on past the gravel");
-            Assert.Equal(0, dust.ActiveGrass);
+            rig.Run(DriveRig.Step);
+            var z = car.Position.Z - centre;
+            if (z < -half - 3f)
+                before |= dust.IsPlaying;
+            else if (z > -half + 3f && z < half - 3f)
+                on |= dust.IsPlaying && dust.Particles.All(p => p.ParticleCount > 0);
+            else if (z > half + 6f)
+                after &= !dust.IsPlaying;
         }
-        finally
-        {
-            input.Throttle = 0f;
-            input.UseRemote = false;
-        }
+        Assert.True(car.Position.Z >= centre + half + 12f, $"the car got to {car.Position.Z - centre:0.0} m from the patch's middle only");
+        Assert.False(before, "dust before the gravel");
+        Assert.True(on, "no dust from both rear wheels on the gravel");
+        Assert.True(after, "the dust went on past the gravel");
+        Assert.Equal(0, dust.ActiveGrass);
     }
 
     [Theory]
