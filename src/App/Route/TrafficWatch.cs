@@ -8,8 +8,8 @@ namespace Curbside.App.Route;
 /// <summary>
 /// The scripted driver's look at the traffic on its way: the first traffic car or walker whose body, or the
 /// stretch it will cover in the next moments, comes within a car's width of the path ahead, and
-/// how fast the driver may go to stop short of it. A traffic car that is already standing for
-/// the driver is let be, so the two never wait for each other. Metres, m/s, ground plane.
+/// how fast the driver may go to stop short of it. A traffic car or walker that is already standing
+/// for the driver is reported as waiting, so the driver makes room rather than both waiting for ever. Metres, m/s, ground plane.
 /// </summary>
 internal static class TrafficWatch
 {
@@ -37,9 +37,7 @@ internal static class TrafficWatch
     /// </summary>
     public static (float Distance, bool Waiting)? Blocked(ApproachPath path, int nearest, float speed, Rigidbody? own)
     {
-        var cars = TrafficManager.Instance?.ActiveTrafficCars;
-        if (cars is null || cars.Count == 0)
-            return null;
+        var cars = TrafficManager.Instance?.ActiveTrafficCars ?? [];
         var reach = MathF.Max(MinimumReach, speed * speed / (2f * Deceleration) + OwnHalfLength + Gap + TrafficHalfLength + 4f);
         var points = path.Points;
         var last = Math.Min(points.Count - 1, nearest + (int)MathF.Ceiling(reach / ApproachPath.Spacing));
@@ -74,7 +72,7 @@ internal static class TrafficWatch
             var forward = new Vector2(walker.Forward.X, walker.Forward.Z);
             var ahead = forward.LengthSquared() > 1e-6f ? Vector2.Normalize(forward) * (MathF.Max(0f, walker.Velocity) * Foresight) : Vector2.Zero;
             if (Along(points, nearest, last, position, position + ahead, WalkerClearance) is { } along && (first is not { } known || along < known.Item1))
-                first = (along, false);
+                first = (along, StandsForUs(walker, own));
         }
         return first;
     }
@@ -100,6 +98,10 @@ internal static class TrafficWatch
     // Standing with the driver's car as its obstacle: it waits for us.
     private static bool WaitsForUs(TrafficCarBehaviour car, Rigidbody? own) =>
         own is not null && car.ObstacleDetected && car.ObstacleRigidbody == own && car.CurrentVelocity < 0.5f;
+
+    // A walker stopped with the driver's car in front of it waits for us just as a traffic car does.
+    private static bool StandsForUs(PedestrianBehaviour walker, Rigidbody? own) =>
+        own is not null && walker.DetectedObstacle is { } seen && seen.Transform.IsChildOf(own.Transform) && walker.Velocity < 0.1f;
 
     // The car's centre line from its tail to its nose, the nose carried on by `foresight` seconds of its driving.
     private static (Vector2 Tail, Vector2 Nose) Sweep(TrafficCarBehaviour car, float foresight)

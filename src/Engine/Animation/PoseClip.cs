@@ -34,6 +34,9 @@ public sealed class PoseClip
     /// <summary>Starts again from the beginning at the end instead of stopping.</summary>
     public bool Loop { get; set; }
 
+    /// <summary>A looping clip runs back to its start instead of jumping there (a stride, a swing).</summary>
+    public bool PingPong { get; set; }
+
     /// <summary>Puts every part in the pose of point <paramref name="t"/> of the clip (0 start, 1 end).</summary>
     public void Sample(float t)
     {

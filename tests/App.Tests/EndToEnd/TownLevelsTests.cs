@@ -56,8 +56,8 @@ public sealed class TownLevelsTests(ITestOutputHelper output)
 
             var report = $"{level}: {session.GameState}, {session.GameResult}, autopilot {pilot!.Phase} with {pilot.Plans} plans, {pilot.Remaining:0.0} m left, car at {car.Position}, {session.ElapsedTime:0.0} s of {session.TimeLimit:0} s, precision {finish.ParkingPrecision:0.00} of {finish.RequiredPrecision:0.00}";
             output.WriteLine(report + $"; touched [{string.Join(", ", touches.Touched.Distinct())}]");
-            if (!ended)
-                output.WriteLine("traffic near the car: " + TrafficNear(car.Position));
+            if (!ended || session.GameResult != GameResult.Finished)
+                output.WriteLine("traffic near the car: " + TrafficNear(car.Position) + "; walkers: " + WalkersNear(car.Position));
             Assert.True(ended, report);
             Assert.Equal(GameResult.Finished, session.GameResult);
             Assert.Equal(gates, passed);
@@ -85,6 +85,10 @@ public sealed class TownLevelsTests(ITestOutputHelper output)
         string.Join("; ", (TrafficManager.Instance?.ActiveTrafficCars ?? []).Where(c => Vector3.Distance(c.CarPosition, at) < 40f).Select(c =>
             $"{c.SceneObject.Name} at {c.CarPosition} {c.CurrentVelocity:0.0} m/s target {c.TargetVelocity:0.0}{(c.Braking ? " braking" : "")}{(c.Crashed ? " crashed" : "")}" +
             (c.ObstacleDetected ? $" blocked by {c.ObstacleRigidbody?.SceneObject.Name ?? "something"} at {c.ObstaclePosition}" : "")));
+
+    private static string WalkersNear(Vector3 at) =>
+        string.Join("; ", (PedestrianManager.Instance?.ActivePedestrians ?? []).Where(w => Vector3.Distance(w.Transform.Position, at) < 15f).Select(w =>
+            $"{w.SceneObject.Name} at {w.Transform.Position} walking {w.Velocity:0.0}{(w.DetectedObstacle is { } seen ? $" held by {seen.Name}" : "")}"));
 
     /// <summary>Notes where a corner of the car's body first came over a raised pavement.</summary>
     private sealed class KerbWatch : Behaviour, IFrameUpdate
