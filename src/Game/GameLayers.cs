@@ -41,6 +41,9 @@ public static class GameLayers
     /// <summary>The aeroplane levels' landing areas: the runways a wheel may touch down on.</summary>
     public const string Runway = "Runway";
 
+    /// <summary>No-passing road markings: a wheel standing on one costs the double-line penalty.</summary>
+    public const string LinesPassingNotAllowed = "LinesPassingNotAllowed";
+
     private static readonly (int Index, string Name)[] All =
     [
         (5, Gui),
@@ -57,6 +60,7 @@ public static class GameLayers
         (18, Pedestrian),
         (19, MapPointer),
         (20, Runway),
+        (21, LinesPassingNotAllowed),
     ];
 
     /// <summary>

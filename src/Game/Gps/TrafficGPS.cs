@@ -199,7 +199,8 @@ public sealed partial class TrafficGPS : Behaviour, IGpsLaneRegistry, IFrameUpda
     /// <summary>
     /// At every vehicle load (a level load or a restart): drops the route and the player's place
     /// on it, stops the route update and the arrow effect, sizes the arrow records, rebuilds the
-    /// octree over the GPS points and starts the arrow effect again. The target stays.
+    /// octree over the GPS points and starts the arrow effect again. The target stays. A player's
+    /// vehicle without a rule checker gets one.
     /// </summary>
     public void HandleLevelLoaded()
     {
@@ -218,6 +219,9 @@ public sealed partial class TrafficGPS : Behaviour, IGpsLaneRegistry, IFrameUpda
         BuildTrafficQuadTree();
         initialized = true;
         StartRoutine(ArrowsEffect());
+        // The player's rule keeping is watched wherever there is a GPS to say which lane it is on.
+        if (Session?.VehicleTransform?.SceneObject is { } vehicle && vehicle.GetComponent<GPSPlayerCar>() is null)
+            vehicle.AddComponent<GPSPlayerCar>();
     }
 
     // The records start at the start lane's first point: enough for the longest lane and a

@@ -37,6 +37,9 @@ public static class HudArt
         [HudIcons.Lever] = new Vector2(0.5f, 16f / HudIcons.CellSize),
     };
 
+    /// <summary>Where the icon's cell hangs on its position, as fractions of the cell from its bottom-left; the centre for most.</summary>
+    public static Vector2 PivotOf(string icon) => Pivots.TryGetValue(icon, out var pivot) ? pivot : new Vector2(0.5f, 0.5f);
+
     /// <summary>Draws a new atlas (a few milliseconds); each HUD build makes its own.</summary>
     public static SpriteAtlas Create()
     {

@@ -173,10 +173,12 @@ public sealed class HudKit
         AddPanel(on, size, HudPalette.AccentFace);
         if (icon is not null)
         {
-            Icon(off, "Icon", icon, iconSize, HudPalette.Muted);
+            // A pedal hangs on its bottom edge: its cell is moved down to sit in the middle of the switch.
+            var centred = new Vector2(0f, (HudArt.PivotOf(icon).Y - 0.5f) * iconSize);
+            Icon(off, "Icon", icon, iconSize, HudPalette.Muted, position: centred);
             if (slashWhenOff)
                 Icon(off, "Slash", HudIcons.Slash, iconSize, HudPalette.Text, order: 3);
-            Icon(on, "Icon", icon, iconSize, HudPalette.Text);
+            Icon(on, "Icon", icon, iconSize, HudPalette.Text, position: centred);
         }
         if (label is not null)
         {

@@ -1,5 +1,6 @@
 using Curbside.Engine;
 using Curbside.Game.Levels;
+using Curbside.Game.Traffic.Signs;
 
 namespace Curbside.Game.Traffic;
 
@@ -9,7 +10,8 @@ namespace Curbside.Game.Traffic;
 /// it one group per kind of lane (car lanes, GPS lanes, pavements), and in each group one object
 /// per lane with its <see cref="TrafficLineGroup"/>, links resolved by GUID. A lane's side lanes
 /// are the lanes of its group, so a road's car lanes are side lanes of each other and never of a
-/// pavement. The lanes are created together, once the whole hierarchy stands.
+/// pavement. The crossroads and the road signs the layout implies are built with them. The lanes
+/// are created together, once the whole hierarchy stands.
 /// </summary>
 public sealed class RoadNetwork : NestedLevelElement
 {
@@ -68,8 +70,11 @@ public sealed class RoadNetwork : NestedLevelElement
         built.SetActive(false);
         built.Transform.SetParent(Transform, false);
         var records = new List<(TrafficLineGroup Lane, LaneData Data)>();
+        var roadLanes = new List<IReadOnlyList<TrafficLineGroup>>();
         foreach (var road in data.Roads)
         {
+            var ofRoad = new List<TrafficLineGroup>();
+            roadLanes.Add(ofRoad);
             var roadObject = new SceneObject(road.Name);
             roadObject.Transform.SetParent(built.Transform, false);
             roadObject.Transform.Position = road.Position;
@@ -90,6 +95,7 @@ public sealed class RoadNetwork : NestedLevelElement
                 if (!byGuid.TryAdd(lane.GUID, lane))
                     Log.Warning($"{Name}: two lanes are called \"{lane.GUID}\"; links and routes find the first", this);
                 lanes.Add(lane);
+                ofRoad.Add(lane);
                 records.Add((lane, stored));
             }
         }
@@ -121,6 +127,7 @@ public sealed class RoadNetwork : NestedLevelElement
                 if (lane.PointType == PointType.PavementConnector && stored.Crossing.Length > 0)
                     lane.Crossing = this.crossroads.Find(c => c.SceneObject.Name == stored.Crossing);
             }
+            RoadSignBuilder.Build(this.crossroads, roadLanes, built.Transform);
         }
         // Every lane and crossroad is created now, with the whole road under its parent.
         built.SetActive(true);

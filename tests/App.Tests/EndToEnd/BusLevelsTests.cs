@@ -37,6 +37,8 @@ public sealed class BusLevelsTests(ITestOutputHelper output)
         var comfort = ComfortPoints.Instance!;
         var doorButton = comfort.ChangeDoorButton!;
         Assert.False(doorButton.SceneObject.ActiveSelf);
+        var changes = new List<float>();
+        comfort.PointsChanged += changes.Add;
 
         var driver = LegDriver.Attach(bus.Transform,
         [
@@ -63,8 +65,11 @@ public sealed class BusLevelsTests(ITestOutputHelper output)
         Assert.All(stops, s => Assert.Equal(5, s.Boarded));
         Assert.False(boardedEarly, report);
         Assert.Equal(1f, widest);
-        // On time at both stops, the doors shut after the first: 500 + 3 x 40.
-        Assert.Equal(620f, comfort.CurrentPoints);
+        // The belt fastened, on time at both stops, the doors shut after the first: 500 + 4 x 40,
+        // and a good-speed bonus now and then on the way; nothing lost.
+        var goodSpeed = changes.Count(c => c == comfort.SpeedPoints.Bonus);
+        Assert.True(goodSpeed > 0 && changes.All(c => c > 0f), $"{report}; changes [{string.Join(", ", changes)}]");
+        Assert.Equal(660f + goodSpeed * comfort.SpeedPoints.Bonus, comfort.CurrentPoints);
         Assert.Equal(2, session.Score!.StarCount);
     }
 
@@ -104,12 +109,15 @@ public sealed class BusLevelsTests(ITestOutputHelper output)
         // The clock to the next stop runs from the end of the scene, by the served stop's allowance.
         Assert.Equal(session.ElapsedTime + ((BusStop)course.Waypoints[0]).TimeToGetThere, comfort.NextBusStopTime, 1);
 
-        // Off without shutting the doors: the door penalty once, the button hidden, the doors shut.
-        before = comfort.CurrentPoints;
+        // Off without shutting the doors: the door penalty once, the button hidden, the doors shut
+        // (the belt fastened, so only a good-speed bonus may come with it).
+        ((Car)bus).Seatbelts = true;
+        var changes = new List<float>();
+        comfort.PointsChanged += changes.Add;
         drivingOn = true;
         game.Host.RunUntil(() => bus.Velocity > 3f, 60 * 10);
         game.Host.RunFrames(60);
-        Assert.Equal(before - 40f, comfort.CurrentPoints);
+        Assert.Equal([comfort.DoorsPoints.Penalty], changes.Where(c => c != comfort.SpeedPoints.Bonus));
         Assert.True(door is { DoorsOpened: false } && !door.SceneObject.ActiveSelf);
     }
 

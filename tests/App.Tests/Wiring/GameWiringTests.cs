@@ -70,6 +70,8 @@ public sealed class GameWiringTests(ITestOutputHelper output)
             "a part whose only user is not built yet: the boat levels' buoy marker"),
         (["Curbside.Game.Ghosts.GhostTrigger"],
             "a zone that starts a ghost level's ghost; the game's ghosts start with play (which makes the ghost manager ignore triggers and delays), and a ghost replays on the level clock, so a late start would only jump it ahead"),
+        (["Curbside.Game.Vehicles.SideScroller.SideScrollerController", "Curbside.Game.Vehicles.SideScroller.SideScrollerCamera"],
+            "the floating stick's walking sample, a scene of its own opened by its test screen (--scene sidescroller-test); no part of the game refers to it"),
         (["Curbside.Game.Controls.JoystickController"],
             "the helicopter's cyclic stick, whose only user is not built yet; the aeroplane flies with its own stick"),
         (["Curbside.PluginManager.GUI.ExtendedObserverColliderPMGUI", "Curbside.PluginManager.GUI.BoundsObjectPMGUI"],

@@ -4,7 +4,10 @@ using Curbside.Engine.Physics;
 using Curbside.Game.Levels.Authoring;
 using Curbside.Game.Scenery;
 using Curbside.Game.Tests.Levels;
+using Curbside.Engine.Rendering;
+using Curbside.Engine.Rendering.Sprites;
 using Curbside.Game.Traffic;
+using Curbside.Game.Traffic.Signs;
 
 namespace Curbside.Game.Tests.Traffic;
 
@@ -66,6 +69,36 @@ public sealed class TownNetworkTests : IDisposable
         var deadEnds = cars.Where(l => l.NextGroups.Count == 0).Select(l => l.GUID.Split(':')[0]).Distinct().Order();
         Assert.Equal(["Bridge Road", "Harbour Road", "Hill Road"], deadEnds);
         Assert.True(TownScenery.Slabs().Count >= 12);
+    }
+
+    [Fact]
+    public void TheStreetLayoutPutsUpItsSigns()
+    {
+        var cars = Network.Lanes.Where(l => l.PointType == PointType.Traffic).ToList();
+        // A stop sign before every stop line, facing the traffic it stops, its stretch ending at the line.
+        var stops = SceneObject.FindAll<SignStop>().ToList();
+        var stopLanes = cars.Where(l => l.StopSign).ToList();
+        Assert.Equal(stopLanes.Select(l => l.Crossing).Distinct().Count(), stops.Count);
+        foreach (var lane in stopLanes)
+        {
+            var line = lane.WorldPosition(lane.Points[^1]);
+            var heading = Vector3.Normalize(line - lane.WorldPosition(lane.Points[^2]));
+            var sign = stops.MinBy(s => Vector3.Distance(s.Transform.Position, line))!;
+            Assert.True(Vector3.Dot(sign.Transform.Forward, heading) > 0.99f, lane.GUID);
+            var start = sign.GetComponentInChildren<SignStartLineTrigger>()!.GetComponent<BoxCollider>()!;
+            Assert.True(start.Bounds.Contains(line + Vector3.UnitY - heading * 10f) && start.Bounds.Contains(line + Vector3.UnitY), lane.GUID);
+        }
+        // No entry at every end of the one-way streets, for whoever would drive in against them.
+        var noEntry = SceneObject.FindAll<NoEntrySign>().ToList();
+        var oneWayEnds = cars.Where(l => l.GUID.StartsWith("King Street", StringComparison.Ordinal) || l.GUID.StartsWith("Market Street", StringComparison.Ordinal))
+            .Select(l => l.GUID.Split(':')[0]).Distinct().Count();
+        Assert.Equal(oneWayEnds, noEntry.Count);
+        Assert.All(noEntry, s => Assert.True(Vector3.Dot(s.Transform.Forward, -Vector3.UnitX) > 0.99f || Vector3.Dot(s.Transform.Forward, -Vector3.UnitZ) > 0.99f, s.SceneObject.Name));
+        // Give way at the other sides of the unsignalled crossroads; the limit where every road leaves a crossroad.
+        var names = SceneObject.FindAll<MeshRenderer>().Where(r => r.SceneObject.Name == "Face").Select(r => r.Transform.Parent!.Parent!.SceneObject.Name).ToList();
+        Assert.InRange(names.Count(n => n == "Give way"), 20, 60);
+        Assert.InRange(names.Count(n => n == "Speed limit"), 40, 120);
+        Assert.All(SceneObject.FindAll<SpriteFont>().Where(f => f.SceneObject.Name == "Limit"), f => Assert.Contains(f.Text, new[] { "50", "80" }));
     }
 
     [Fact]

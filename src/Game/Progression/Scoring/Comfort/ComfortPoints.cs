@@ -2,6 +2,7 @@ using Curbside.Engine;
 using Curbside.Engine.Physics;
 using Curbside.Game.Cameras;
 using Curbside.Game.Controls.Comfort;
+using Curbside.Game.Gps;
 using Curbside.Game.LevelObjects.BusStops;
 using Curbside.Game.LevelObjects.Waypoints;
 using Curbside.Game.Session;
@@ -274,6 +275,13 @@ public sealed partial class ComfortPoints : Behaviour
         if (hookedVehicle is not null)
             hookedVehicle.VehicleCollision += HandleVehicleCollision;
         ResetAttempt();
+        if (hookedVehicle is not Car car)
+            return;
+        if (HeadLightsOnAtStart)
+            car.FrontLights = Math.Max(car.FrontLights, 1);
+        // Where no GPS hands out the rule checks (the bus routes), the comfort score does.
+        if (car.GetComponent<GPSPlayerCar>() is null)
+            car.SceneObject.AddComponent<GPSPlayerCar>();
     }
 
     private void Unhook()
