@@ -12,6 +12,7 @@ using Curbside.Game.Radar;
 using Curbside.Game.LevelObjects.Waypoints;
 using Curbside.Game.Scenery;
 using Curbside.Game.Session.Play;
+using Curbside.Game.Vehicles.Effects;
 
 namespace Curbside.App;
 
@@ -27,7 +28,10 @@ namespace Curbside.App;
 /// pilot ten seconds in, the van ahead on the yard's north side, the distance bar in range and
 /// the map and radar showing where the van is; "bus-test", the first school-bus route once the bus
 /// stands at its first stop with the doors open and the children are walking to the door and
-/// getting on.
+/// getting on; "nightrace-test", the quay night race level20 once its first two lamp gates have
+/// turned green, the car's headlights on the yard and the quay's street lamps lit; "delivery-test",
+/// the van's rush delivery level14 on the quay's gravel strip at speed, dust behind both rear wheels,
+/// the drop-off ahead.
 /// </summary>
 internal static class DrivenLevelTestScene
 {
@@ -36,6 +40,8 @@ internal static class DrivenLevelTestScene
     public const string BarrierName = "barrier-test";
     public const string FollowName = "follow-level-test";
     public const string BusName = "bus-test";
+    public const string NightRaceName = "nightrace-test";
+    public const string DeliveryName = "delivery-test";
 
     /// <summary>Seconds of real time any one step may take.</summary>
     public const float StepTimeout = 120f;
@@ -84,6 +90,24 @@ internal static class DrivenLevelTestScene
             () => FirstStop() is { Boarded: >= 1, Waiting: >= 3 },
             () => FirstStop() is { } stop ? $"{stop.Boarded} children boarded, {stop.Waiting} waiting" : "the level has no bus stop",
             driving: () => BusStopHand.Attach());
+    }
+
+    public static void BuildNightRace(Scene scene)
+    {
+        static int Green() => SceneObject.FindAll<LampWaypoint>().Count(g => g.IsVisited);
+        Start("Sandbox/level20",
+            [Round(0, -2, 20, 10, 36, 22, 42, 30, 43.5f, 38, 43.5f, 55)],
+            () => NightLighting.Instance is { IsNight: true } && Green() >= 2 && GameManager.Instance?.Vehicle?.Transform.Position.X > 31f,
+            () => NightLighting.Instance?.IsNight == true ? $"{Green()} lamp gates green" : "the night race is lit by day");
+    }
+
+    public static void BuildDelivery(Scene scene)
+    {
+        static GrassParticles? Dust() => GameManager.Instance?.Vehicle?.GetComponentInChildren<GrassParticles>();
+        Start("Sandbox/level14",
+            [new LegDriver.Leg(false, Path(0, -2, 20, 10, 36, 22, 42, 30, 43.5f, 38, 43.5f, 50), CruiseSpeed: 8f)],
+            () => Dust() is { IsPlaying: true } dust && dust.Particles.All(p => p.ParticleCount > 12),
+            () => Dust() is { } dust ? $"no dust: {dust.ActiveGrass} gravel patches under the car" : "the van has no dust effect");
     }
 
     private static LegDriver.Leg Round(params float[] xz) => new(false, Path(xz));

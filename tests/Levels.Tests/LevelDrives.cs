@@ -59,6 +59,20 @@ internal static class LevelDrives
         ["level07"] = [Forward(24, 0, 24, 10, 22, 19, 18, 25, 10, 28, 0, 28, -8, 26, -14, 20, -16, 10, -16, 0, -16, -9)],
         // The driving school: round the yard, through the gate, then back into the square (its pages are read on the way).
         ["level08"] = [Forward(-16, 0, -16, 12, -13, 22, -6, 27, 4, 28, 14, 27, 21, 22, 24, 14, 24, 4, 24, -4, 24, -10), Back(24, -5, 24, 2, 24, 9)],
+        // Deliveries: round the yard into the drop-off, where the car stops; the van's rush job takes
+        // the quay's gravel strip briskly.
+        ["level12"] = [Forward(-16, 0, -16, 12, -13, 22, -6, 27, 4, 28, 14, 27, 21, 22, 24, 14, 24, 4, 24, -9)],
+        ["level13"] = [Forward(24, 0, 24, 14, 21, 22, 14, 27, 4, 28, -6, 27, -13, 22, -16, 12, -16, 0, -15, -6, -14, -12)],
+        ["level14"] = [Brisk(8f, 0, -2, 20, 10, 36, 22, 42, 30, 43.5f, 38, 43.5f, 50)],
+        ["level15"] = [Forward(24, 0, 24, 10, 22, 19, 18, 25, 10, 28, 0, 28, -8, 26, -14, 20, -16, 10, -16, 0, -16, -9)],
+        // Zones and flags: through the gates to the finish.
+        ["level16"] = [Forward(-16, 0, -16, 12, -14, 22, -10, 30, -2, 34, 8, 34, 18, 33, 25, 28, 26, 18, 26, 10, 26, 6)],
+        ["level17"] = [Forward(-16, 0, -16, 12, -13, 22, -6, 27, 4, 28, 14, 27, 21, 22, 24, 14, 24, 4, 24, -9)],
+        ["level18"] = [Forward(-16, 0, -16, 6, -15, 16, -8, 26, 4, 28, 14, 27, 21, 22, 24, 14, 24, 4, 24, -9)],
+        ["level19"] = [Forward(24, 0, 24, 10, 22, 19, 18, 25, 10, 28, 0, 28, -8, 26, -14, 20, -16, 10, -16, 0, -16, -9)],
+        // Night races: through the lamp gates to the finish zone.
+        ["level20"] = [Forward(0, -2, 20, 10, 36, 22, 42, 30, 43.5f, 38, 43.5f, 55)],
+        ["level21"] = [Forward(24, 0, 24, 14, 21, 22, 14, 27, 4, 28, -6, 27, -13, 22, -16, 12, -16, 0, -15, -6, -14, -12)],
     };
 
     // School-bus routes: one leg to each stop, where the bus stands until the children are on
@@ -135,6 +149,9 @@ internal static class LevelDrives
     }
 
     private static Leg Forward(params float[] xz) => new(false, Points(xz));
+
+    // A forward leg cruised at speed (m/s) rather than the careful pace.
+    private static Leg Brisk(float speed, params float[] xz) => new(false, Points(xz), CruiseSpeed: speed);
 
     private static Leg Back(params float[] xz) => new(true, Points(xz));
 

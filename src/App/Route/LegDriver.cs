@@ -36,9 +36,10 @@ internal sealed class LegDriver : Behaviour, IFrameUpdate
     /// <summary>
     /// One stretch of the route: its ground points (x, z) in driving order, driven backwards when
     /// <see cref="Reverse"/>, and the seconds the car then stands, or, with <see cref="Until"/>, how
-    /// long it stands: until that holds.
+    /// long it stands: until that holds. A forward leg cruises at <c>CruiseSpeed</c> when
+    /// one is given (a stretch meant to be driven briskly), else at the careful pace.
     /// </summary>
-    public sealed record Leg(bool Reverse, IReadOnlyList<Vector2> Points, float Hold = 0f, Func<bool>? Until = null);
+    public sealed record Leg(bool Reverse, IReadOnlyList<Vector2> Points, float Hold = 0f, Func<bool>? Until = null, float CruiseSpeed = 0f);
 
     /// <summary>The car's root (its rigid body is on the same object).</summary>
     public Transform? Car { get; set; }
@@ -95,7 +96,7 @@ internal sealed class LegDriver : Behaviour, IFrameUpdate
         var end = route[^1];
         var left = Vector2.Distance(position, end);
         var passed = next == route.Count - 1 && Vector2.Dot(end - position, moving) < 0f;
-        var cruise = leg.Reverse ? ReverseCruise : Cruise;
+        var cruise = leg.Reverse ? ReverseCruise : leg.CruiseSpeed > 0f ? leg.CruiseSpeed : Cruise;
         var wanted = passed || left < 0.2f ? 0f : MathF.Min(cruise, MathF.Sqrt(2f * PlannedBraking * left));
         if (wanted == 0f)
         {

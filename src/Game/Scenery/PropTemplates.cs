@@ -21,7 +21,7 @@ public static class PropTemplates
     [
         "Props/Barrier", "Props/Bollard", "Props/Building", "Props/Cone", "Props/Container", "Props/Crane",
         "Props/Kerb", "Props/LampPost", "Props/ParkedCar", "Props/SecurityCamera", "Props/Tree", "Props/Warehouse",
-        EndZonePath, EndZoneWarningPath,
+        EndZonePath, EndZoneWarningPath, GravelPatchPath,
     ];
 
     /// <summary>The end zone at the edge of the playable area (a unit trigger box standing on its origin, sized by the element's scale).</summary>
@@ -29,6 +29,18 @@ public static class PropTemplates
 
     /// <summary>The warning zone in front of an end zone.</summary>
     public const string EndZoneWarningPath = "Props/EndZoneWarning";
+
+    /// <summary>A patch of loose gravel on the ground, <see cref="GravelPatchSize"/> across: a car driving fast over it throws up dust.</summary>
+    public const string GravelPatchPath = "Props/GravelPatch";
+
+    /// <summary>Width (x) and length (z) of a gravel patch, metres; the patch is centred on its origin.</summary>
+    public static readonly Vector2 GravelPatchSize = new(7f, 14f);
+
+    // Above the ground it covers, below painted lines.
+    private const float GravelLift = 0.008f;
+
+    /// <summary>Tag of the gravel patches' trigger, the ground the cars' dust answers.</summary>
+    public const string GravelTag = "Gravel";
 
     /// <summary>Element paths below "Prefabs/PerLevel/".</summary>
     public static IReadOnlyList<string> ObstaclePaths { get; } = ["Obstacles/Barrier", "Obstacles/Cone", "Obstacles/ParkedCar"];
@@ -48,6 +60,8 @@ public static class PropTemplates
             return Building(name, name == "Warehouse" ? BuildingStyle.Warehouse : BuildingStyle.Windowed);
         if (name is "EndZone" or "EndZoneWarning")
             return EndZone(name);
+        if (name == "GravelPatch")
+            return GravelPatch();
         var template = Shape(name);
         template.AddComponent<SceneryProp>();
         return template;
@@ -71,6 +85,25 @@ public static class PropTemplates
             o.AddComponent<Session.EndAnimation.EndGameTrigger>();
         else
             o.AddComponent<Session.EndAnimation.EndGameWarningTrigger>();
+        o.AddComponent<SceneryProp>();
+        return o;
+    }
+
+    // Flat gravel just above the ground with a trigger over it tall enough to hold the dust
+    // sensor in the middle of a car's body; the car drives through the trigger.
+    private static SceneObject GravelPatch()
+    {
+        var o = TriggerBoxTemplate.Create("GravelPatch");
+        o.Tag = GravelTag;
+        var box = o.GetComponent<BoxCollider>()!;
+        box.Size = new Vector3(GravelPatchSize.X, 2f, GravelPatchSize.Y);
+        box.Center = new Vector3(0f, 1f, 0f);
+        var m = new MeshComposer { UvMetres = 2f };
+        m.AddGroundQuad(0, Vector2.Zero, GravelPatchSize, GravelLift);
+        var renderer = o.AddComponent<MeshRenderer>();
+        renderer.Mesh = m.Build("Gravel patch");
+        renderer.SharedMaterial = SceneryPalette.Instance.Gravel;
+        renderer.CastShadows = false;
         o.AddComponent<SceneryProp>();
         return o;
     }

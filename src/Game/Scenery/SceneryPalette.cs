@@ -42,6 +42,7 @@ internal sealed class SceneryPalette
         Concrete = Textured("Concrete", new Color(0.7f, 0.69f, 0.66f), concrete);
         QuayWall = Textured("Quay wall", new Color(0.45f, 0.44f, 0.42f), concrete);
         Grass = Textured("Grass", new Color(0.36f, 0.48f, 0.24f), foliage);
+        Gravel = Textured("Gravel", new Color(0.6f, 0.56f, 0.5f), SceneryTextures.Gravel());
         Water = Textured("Water", new Color(0.18f, 0.33f, 0.4f), SceneryTextures.Water());
         Facade = Textured("Facade", Color.White, SceneryTextures.Facade());
         Cladding = Textured("Cladding", Color.White, corrugated);
@@ -95,6 +96,9 @@ internal sealed class SceneryPalette
     public Material QuayWall { get; }
 
     public Material Grass { get; }
+
+    /// <summary>Loose gravel ground (the tagged patches that throw up dust).</summary>
+    public Material Gravel { get; }
 
     public Material Water { get; }
 

@@ -51,6 +51,22 @@ internal static class SceneryTextures
         });
     }
 
+    /// <summary>Loose gravel: dense stones of mixed shades with darker gaps between them; one repeat covers 2 m.</summary>
+    public static Texture Gravel()
+    {
+        const int size = 128;
+        return Draw("Gravel", size, size, (x, y) =>
+        {
+            // Stones about 4 texels (6 cm) across: a shade per cell, darker towards its rim.
+            var cx = x / 4;
+            var cy = y / 4;
+            var shade = Hash(cx, cy, 21) * 0.3f;
+            var rim = (x % 4 == 0 || y % 4 == 0) && Hash(x, y, 22) > 0.35f ? 0.22f : 0f;
+            var v = 0.72f + shade - rim + Hash(x, y, 23) * 0.06f;
+            return new Color(v, v * 0.96f, v * 0.9f);
+        });
+    }
+
     /// <summary>
     /// One facade bay (3 m wide, 3 m storey): plain wall with a window and a sill. The window glass
     /// is dark blue-grey so it reads against any wall tint.

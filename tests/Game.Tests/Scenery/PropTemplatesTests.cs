@@ -13,7 +13,7 @@ public sealed class PropTemplatesTests
     public static TheoryData<string> AllTemplatePaths()
     {
         var data = new TheoryData<string>();
-        foreach (var p in PropTemplates.SceneryPaths.Except([PropTemplates.EndZonePath, PropTemplates.EndZoneWarningPath]))
+        foreach (var p in PropTemplates.SceneryPaths.Except([PropTemplates.EndZonePath, PropTemplates.EndZoneWarningPath, PropTemplates.GravelPatchPath]))
             data.Add(SceneryDataManager.ElementsResourcePath + p);
         foreach (var p in PropTemplates.ObstaclePaths)
             data.Add(LevelDataManager.ElementsResourcePath + p);
@@ -69,6 +69,25 @@ public sealed class PropTemplatesTests
         Assert.Equal(0f, box.Bounds.Min.Y, 3);
         Assert.Equal(6f, box.Bounds.Max.Y, 3);
         Assert.Equal(0, Game.GameLayers.CameraBlockingMask() & (1 << copy.Layer));
+    }
+
+    [Fact]
+    public void TheGravelPatchIsDrawnGroundUnderATallTaggedTriggerThatNeitherStopsTheCarNorHidesIt()
+    {
+        using var run = new LevelRun();
+        PropTemplates.Register();
+        var copy = SceneObject.Instantiate(Templates.Get(SceneryDataManager.ElementsResourcePath + PropTemplates.GravelPatchPath)!);
+        run.Host.RunFrames(2);
+
+        var renderer = copy.GetComponent<MeshRenderer>()!;
+        Assert.True(renderer.Mesh!.Validate());
+        Assert.InRange(renderer.Mesh.Vertices.Max(v => v.Y), 0.001f, 0.014f);
+        Assert.Equal(PropTemplates.GravelTag, copy.Tag);
+        var box = Assert.Single(copy.GetComponentsInChildren<Collider>());
+        Assert.True(box.IsTrigger);
+        Assert.Equal((PropTemplates.GravelPatchSize.X, 0f, 2f, PropTemplates.GravelPatchSize.Y), (box.Bounds.Size.X, box.Bounds.Min.Y, box.Bounds.Max.Y, box.Bounds.Size.Z));
+        Assert.Equal(0, Game.GameLayers.CameraBlockingMask() & (1 << copy.Layer));
+        Assert.Equal(Layers.NameToLayer(Game.GameLayers.IgnoreVehicleCollisions), copy.Layer);
     }
 
     [Theory]

@@ -19,6 +19,7 @@ public static class LevelObjectTemplates
     public const string FollowVehicleFinish = "Finish/FollowVehicleFinish";
     public const string Waypoint = "Waypoint/Waypoint";
     public const string LabeledWaypoint = "Waypoint/LabeledWaypoint";
+    public const string LampWaypoint = "Waypoint/LampWaypoint";
     public const string Checkpoint = "Waypoint/Checkpoint";
     public const string BikeCheckpoint = "Waypoint/BikeCheckpoint";
     public const string WaypointGroup = "Waypoint/WaypointGroup";
@@ -52,6 +53,7 @@ public static class LevelObjectTemplates
         [Ghosts.GhostLevelTemplates.GhostTriggerPath] = Ghosts.GhostLevelTemplates.GhostTrigger,
         [Waypoint] = WaypointTemplates.Waypoint,
         [LabeledWaypoint] = WaypointTemplates.LabeledWaypoint,
+        [LampWaypoint] = WaypointTemplates.LampWaypoint,
         [Checkpoint] = ParkingTemplates.Checkpoint,
         [BikeCheckpoint] = ParkingTemplates.BikeCheckpoint,
         [WaypointGroup] = WaypointTemplates.WaypointGroup,

@@ -16,6 +16,9 @@ public static class WaypointTemplates
 {
     public static readonly Vector3 GateSize = new(8f, 4f, 1f);
 
+    /// <summary>Height of the lamp gate's posts, metres; the lamps sit on top.</summary>
+    public const float LampHeight = 3.2f;
+
     public static SceneObject Waypoint() => Gate<Waypoint>("Waypoint");
 
     /// <summary>A gate with a floating label 1 m above its top, turned to the player's camera.</summary>
@@ -27,6 +30,30 @@ public static class WaypointTemplates
         font.SceneObject.AddComponent<RotateAsCamera>();
         root.AddComponent(new LabeledWaypoint { Font = font });
         root.AddComponent<Recording.WaypointStateRecorder>();
+        TemplateParts.TriggerBox(root, GateSize, new Vector3(0, GateSize.Y / 2, 0));
+        return root;
+    }
+
+    /// <summary>
+    /// A gate between two lamp posts just outside its box; their red lamps turn green when the
+    /// course counts the gate (so a night course shows at a glance what is done).
+    /// </summary>
+    public static SceneObject LampWaypoint()
+    {
+        var root = SceneObject.CreateTemplate("LampWaypoint");
+        var post = TemplateParts.Paint(new Color(0.22f, 0.23f, 0.25f), "Gate lamp post");
+        var red = TemplateParts.Glow(new Color(1f, 0.16f, 0.1f), "Gate lamp red");
+        var green = TemplateParts.Glow(new Color(0.2f, 1f, 0.35f), "Gate lamp green");
+        var lamps = new MeshRenderer[2];
+        for (var side = 0; side < 2; side++)
+        {
+            var x = (side == 0 ? -1f : 1f) * (GateSize.X / 2 + 0.4f);
+            TemplateParts.Part(root, side == 0 ? "PostLeft" : "PostRight", MeshBuilder.Cylinder(0.08f, LampHeight, 12), post, new Vector3(x, LampHeight / 2, 0));
+            var lamp = TemplateParts.Part(root, side == 0 ? "LampLeft" : "LampRight", MeshBuilder.Sphere(0.22f, 14, 10), red, new Vector3(x, LampHeight + 0.2f, 0), castShadows: false);
+            lamps[side] = lamp.GetComponent<MeshRenderer>()!;
+        }
+        var change = (WaypointColorChange)root.AddComponent(new WaypointColorChange { MaterialWanted = green, MeshRen1 = lamps[0], MeshRen2 = lamps[1] });
+        root.AddComponent(new LampWaypoint { Lamps = change });
         TemplateParts.TriggerBox(root, GateSize, new Vector3(0, GateSize.Y / 2, 0));
         return root;
     }

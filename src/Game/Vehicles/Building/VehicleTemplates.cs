@@ -102,6 +102,7 @@ public static partial class VehicleTemplates
         StyleWheels(car, style, wheelLayer);
         AddLights(car, style, controller);
         AddParts(car, type, difficulty, style, vehicleLayer);
+        AddGravelDust(car, style);
         if (type == VehicleType.SchoolBus)
             BusParts.Add(car, style, vehicleLayer);
         TowingVehicles.AddTrailers(car, type, style);

@@ -21,6 +21,16 @@ public sealed class FreeDriveLevelTests : IDisposable
         { "level02", typeof(FlagZoneFinish), LevelType.NightRace, 2 },
         { "level03", typeof(DeliveryPoint), LevelType.Delivery, 0 },
         { "level08", typeof(EnterZoneFinish), LevelType.Normal, 1 },
+        { "level12", typeof(DeliveryPoint), LevelType.Delivery, 0 },
+        { "level13", typeof(DeliveryPoint), LevelType.Delivery, 0 },
+        { "level14", typeof(DeliveryPoint), LevelType.Delivery, 0 },
+        { "level15", typeof(DeliveryPoint), LevelType.Delivery, 0 },
+        { "level16", typeof(EnterZoneFinish), LevelType.Normal, 3 },
+        { "level17", typeof(FlagZoneFinish), LevelType.Normal, 3 },
+        { "level18", typeof(EnterZoneFinish), LevelType.Normal, 3 },
+        { "level19", typeof(FlagZoneFinish), LevelType.Normal, 3 },
+        { "level20", typeof(EnterZoneFinish), LevelType.NightRace, 3 },
+        { "level21", typeof(EnterZoneFinish), LevelType.NightRace, 3 },
     };
 
     public static TheoryData<string, int> SearchLevels => new() { { "level04", 3 }, { "level05", 4 }, { "level06", 4 }, { "level07", 5 } };
@@ -43,8 +53,13 @@ public sealed class FreeDriveLevelTests : IDisposable
         Assert.DoesNotContain(run.Run.Log.Entries, e => e.Type is LogType.Error or LogType.Exception or LogType.Warning);
     }
 
-    /// <summary>The free-drive list in its order: three courses, four search levels, the driving school, the three follow levels.</summary>
-    public static readonly string[] FreeDriveList = ["level01", "level02", "level03", "level04", "level05", "level06", "level07", "level08", "level09", "level10", "level11"];
+    /// <summary>
+    /// The free-drive list in its order: three courses, four search levels, the driving school, the
+    /// three follow levels, four deliveries, four zone and flag courses and two night races.
+    /// </summary>
+    public static readonly string[] FreeDriveList =
+        ["level01", "level02", "level03", "level04", "level05", "level06", "level07", "level08", "level09", "level10", "level11",
+         "level12", "level13", "level14", "level15", "level16", "level17", "level18", "level19", "level20", "level21"];
 
     public static TheoryData<string, VehicleType, string, float[], FollowVehicleFinish.GameFinishType, float[]> FollowLevels => new()
     {
