@@ -57,10 +57,10 @@ public sealed class GameBootRun : IDisposable
     }
 
     /// <summary>Selects <paramref name="level"/> of the Template mode, asks the level loader for it and runs until the session waits for the player.</summary>
-    public bool EnterLevel(string level)
+    public bool EnterLevel(string level, GameMode mode = GameMode.Template)
     {
         var selection = GameSettings.Instance.LevelSettings;
-        selection.GameMode = GameMode.Template;
+        selection.GameMode = mode;
         selection.GameDifficulty = GameDifficulty.Normal;
         selection.LevelName = level;
         LevelLoader.LoadLevel(VantorSceneManager.GameSceneName);

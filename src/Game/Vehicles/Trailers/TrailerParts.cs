@@ -82,6 +82,8 @@ public static class TrailerParts
         joint.LowTwistLimit = new SoftJointLimit(-12f);
         joint.HighTwistLimit = new SoftJointLimit(12f);
 
+        // A rewind takes the trailer back with its vehicle, or the hitch would drag it across the yard.
+        trailerObject.AddComponent<Recording.RigidbodyStateRecorder>();
         var trailer = trailerObject.AddComponent<Trailer>();
         trailer.index = index;
         if (style.BicyclePlaces > 0)

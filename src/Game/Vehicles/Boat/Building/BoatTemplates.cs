@@ -81,6 +81,7 @@ public static class BoatTemplates
         boat.AddComponent<Boat>();
         boat.AddComponent<VehicleSlot>();
         boat.AddComponent<VehicleStatsMeter>();
+        boat.AddComponent<Recording.RigidbodyStateRecorder>();
         return boat;
     }
 }
