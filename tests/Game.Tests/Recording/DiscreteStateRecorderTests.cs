@@ -124,4 +124,42 @@ public sealed class DiscreteStateRecorderTests
         run.ResumeFrom(6f);
         Assert.False(trigger.WasVisited);
     }
+
+    [Fact]
+    public void ABicycleRewoundToBeforeItBoarded_StandsUnderItsCheckpointAgain_AndAfterRidesOnTheTrailer()
+    {
+        using var run = new RecorderRun();
+        var trailerObject = new SceneObject("Trailer");
+        var point = new SceneObject("Point");
+        point.Transform.SetParent(trailerObject.Transform, false);
+        point.Transform.LocalPosition = new System.Numerics.Vector3(0f, 1f, -2f);
+        var trailer = (Curbside.Game.Vehicles.Trailers.BicycleTrailer)trailerObject.AddComponent(new Curbside.Game.Vehicles.Trailers.BicycleTrailer { attachingPoints = [point.Transform] });
+        var checkpoint = new SceneObject("BikeCheckpoint").AddComponent<BikeCheckpoint>();
+        var bike = new SceneObject("Bicycle");
+        bike.Transform.SetParent(checkpoint.Transform, false);
+        bike.Transform.Position = new System.Numerics.Vector3(10f, 0f, 5f);
+        var follow = bike.AddComponent<Curbside.Game.Vehicles.Trailers.BicycleVehcileFollow>();
+        follow.parentCheckpoint = checkpoint;
+        var recorder = bike.AddComponent<BicycleTransformStateRecorder>();
+        Assert.Contains(recorder, run.Recorder.ObjectStateRecorders);
+
+        PlayTo(run, recorder, 2f);
+        follow.HandleWaypointVisited(checkpoint, true);
+        Assert.Same(point.Transform, bike.Transform.Parent);
+        trailerObject.Transform.Position = new System.Numerics.Vector3(0f, 0f, 20f);
+        PlayTo(run, recorder, 4f);
+        run.RewindAt(5f);
+
+        run.Recorder.SetTime(1f);
+        Assert.False(follow.isAttached);
+        Assert.Same(checkpoint.Transform, bike.Transform.Parent);
+        Assert.Equal(new System.Numerics.Vector3(10f, 0f, 5f), bike.Transform.Position);
+        Assert.Equal(0, trailer.CarriedCount);
+
+        run.Recorder.SetTime(4f);
+        Assert.True(follow.isAttached);
+        Assert.Same(point.Transform, bike.Transform.Parent);
+        Assert.True(System.Numerics.Vector3.Distance(new System.Numerics.Vector3(0f, 1f, 18f), bike.Transform.Position) < 1e-3f, $"on the trailer at {bike.Transform.Position}");
+        Assert.Equal(1, trailer.CarriedCount);
+    }
 }

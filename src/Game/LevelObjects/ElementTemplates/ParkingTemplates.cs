@@ -92,6 +92,7 @@ public static class ParkingTemplates
         TemplateParts.Part(model, "Frame", BicycleMesh.For(new Color(0.15f, 0.45f, 0.75f)), Vehicles.Building.CarLook.Painted, Vector3.Zero);
         // Each bicycle boards the towed bicycle trailer itself when its checkpoint is visited.
         model.AddComponent<Vehicles.Trailers.BicycleVehcileFollow>();
+        model.AddComponent<Recording.BicycleTransformStateRecorder>();
         root.GetComponent<BikeCheckpoint>()!.bikeModel = model;
         return root;
     }
