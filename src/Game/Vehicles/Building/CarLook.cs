@@ -15,8 +15,17 @@ public sealed class CarLook
     /// <summary>Unlit warm white.</summary>
     public static readonly Material HeadLamp = new(Shader.Unlit, "Head lamp") { Color = new Color(1f, 0.97f, 0.85f) };
 
-    /// <summary>Unlit; each car's glow takes its own copy when it first changes the colour.</summary>
-    public static readonly Material BrakeLamp = new(Shader.Unlit, "Brake lamp") { Color = BrakeLightGlow.Dim };
+    /// <summary>Unlit dim red: the tail lamps while the brake is released.</summary>
+    public static readonly Material BrakeLamp = new(Shader.Unlit, "Brake lamp") { Color = TailLampColour };
+
+    /// <summary>Unlit white, lit while reversing.</summary>
+    public static readonly Material ReversingLamp = new(Shader.Unlit, "Reversing lamp") { Color = new Color(0.95f, 0.95f, 0.92f) };
+
+    /// <summary>Tail-lamp colour while not braking.</summary>
+    public static Color TailLampColour => new(0.45f, 0.04f, 0.03f);
+
+    /// <summary>Tail-lamp colour while braking.</summary>
+    public static Color StopLampColour => new(1f, 0.12f, 0.08f);
 
     private static readonly Dictionary<VehicleStyle, CarLook> Looks = [];
     private static readonly Lock LooksLock = new();

@@ -8,6 +8,10 @@ using Curbside.Game.Recording;
 using Curbside.Game.Session;
 using Curbside.Game.Vehicles.CarPhysics;
 using Curbside.Game.Vehicles.Controllers;
+using Curbside.Game.Vehicles.Effects;
+using Curbside.Game.Vehicles.Gauges;
+using Curbside.Game.Vehicles.Lights;
+using Curbside.Game.SceneBuilders;
 
 namespace Curbside.Game.Vehicles.Building;
 
@@ -177,13 +181,108 @@ public static partial class VehicleTemplates
         }
     }
 
+    // Head lamps with their glare, brake lamps that swap to a glowing copy while braking,
+    // blinkers at the four corners, white reversing lamps, and exhaust smoke under the tail.
     private static void AddLights(SceneObject car, VehicleStyle style, CarController controller)
     {
         var look = CarLook.For(style);
-        Lamp(car, "HeadLights", look.HeadLamps, CarLook.HeadLamp);
-        var glow = car.AddComponent<BrakeLightGlow>();
-        glow.lamps = [Lamp(car, "BrakeLights", look.BrakeLamps, CarLook.BrakeLamp)];
-        glow.carController = controller;
+        var head = Lamp(car, "HeadLights", look.HeadLamps, CarLook.HeadLamp);
+        var unlit = Lamp(car, "BrakeLights", look.BrakeLamps, CarLook.BrakeLamp);
+        var glowMaterial = new Material(Shader.Glow, "Brake lamp glow") { Color = BrakeLightGlowColour };
+        var lit = Lamp(car, "BrakeLightsOn", look.BrakeLamps, glowMaterial);
+        var brakes = car.AddComponent<BrakeLights>();
+        brakes.brakeLights = glowMaterial;
+        brakes.carController = controller;
+        car.AddComponent(new BrakeLightsEnabler
+        {
+            brakeLights = brakes,
+            frontLights = head.SceneObject,
+            brakesOn = lit.SceneObject,
+            brakesOff = unlit.SceneObject,
+            activeSceenes = [GameScene.Name],
+        });
+
+        var reversing = Lamp(car, "ReversingLights", CarBodyMesh.SmallLamps(style, -1f, -0.2f), CarLook.ReversingLamp);
+        reversing.SceneObject.SetActive(false);
+        car.AddComponent(new ReversingLights { lamps = reversing.SceneObject });
+
+        var lights = new CarLights
+        {
+            materialLeft = new Material(Shader.Glow, "Left blinkers"),
+            materialRight = new Material(Shader.Glow, "Right blinkers"),
+        };
+        var leftFlares = new List<LensFlare>();
+        var rightFlares = new List<LensFlare>();
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var material = side < 0f ? lights.materialLeft : lights.materialRight;
+            var flares = side < 0f ? leftFlares : rightFlares;
+            foreach (var end in new[] { 1f, -1f })
+            {
+                var at = CarBodyMesh.LampAt(style, end, side, CarBodyMesh.BlinkerOutboard(end));
+                Lamp(car, (side < 0f ? "BlinkerLeft" : "BlinkerRight") + (end > 0f ? "Front" : "Rear"), CarBodyMesh.SmallLamps(style, end, CarBodyMesh.BlinkerOutboard(end), side), material);
+                flares.Add(Flare(car, "BlinkerFlare", at + new Vector3(0f, 0f, end * 0.04f), new Color(1f, 0.7f, 0.15f), 0.45f, 0.8f));
+            }
+        }
+        lights.leftFlares = [.. leftFlares];
+        lights.rightFlares = [.. rightFlares];
+        lights.frontFlares = [.. new[] { -1f, 1f }.Select(side => Flare(car, "HeadFlare", CarBodyMesh.LampAt(style, 1f, side) + new Vector3(0f, 0f, 0.05f), new Color(1f, 0.96f, 0.85f), 0.9f, 1f))];
+        car.AddComponent(lights);
+
+        // The exhaust pipe under the rear bumper, on the left.
+        var pipe = VantorCar.Child(car, "Exhaust", new Vector3(-style.BodySize.X * 0.3f, style.HubHeight - style.WheelRadius * 0.35f, -style.BodySize.Z / 2f - 0.05f));
+        pipe.Transform.LocalEulerAngles = new Vector3(-15f, 180f, 0f);
+        var smoke = pipe.AddComponent<ParticleSystem>();
+        smoke.StartLifetime = 1.2f;
+        smoke.StartSpeed = 0.9f;
+        smoke.StartSize = 0.12f;
+        smoke.EndSize = 0.6f;
+        smoke.StartColor = new Color(0.78f, 0.78f, 0.8f, 0.2f);
+        smoke.EndColor = new Color(0.85f, 0.85f, 0.87f, 0f);
+        smoke.ConeAngle = 12f;
+        smoke.GravityModifier = -0.02f;
+        smoke.MaxParticles = 40;
+        pipe.AddComponent<ExhaustParticleController>().particle = smoke;
+
+        AddCollisionEffects(car);
+        car.AddComponent<DashBoard>();
+    }
+
+    /// <summary>The lit brake lamps' colour at full glow.</summary>
+    private static readonly Color BrakeLightGlowColour = CarLook.StopLampColour;
+
+    // Three bursts of grit and paint flakes, used in turn where the car hits something.
+    private static void AddCollisionEffects(SceneObject car)
+    {
+        var effects = new List<ParticleSystem>();
+        for (var i = 0; i < 3; i++)
+        {
+            var o = VantorCar.Child(car, "CollisionEffect", Vector3.Zero);
+            o.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+            var burst = o.AddComponent<ParticleSystem>();
+            burst.PlayOnAwake = false;
+            burst.Loop = false;
+            burst.Duration = 0.15f;
+            burst.EmissionRate = 120f;
+            burst.StartLifetime = 0.7f;
+            burst.StartSpeed = 3.5f;
+            burst.StartSize = 0.12f;
+            burst.EndSize = 0.04f;
+            burst.StartColor = new Color(0.62f, 0.58f, 0.52f);
+            burst.EndColor = new Color(0.5f, 0.47f, 0.42f, 0f);
+            burst.ConeAngle = 70f;
+            burst.GravityModifier = 1f;
+            burst.MaxParticles = 30;
+            effects.Add(burst);
+        }
+        car.AddComponent(new VehicleEffectsManager { collisionEffect = [.. effects] });
+    }
+
+    private static LensFlare Flare(SceneObject car, string name, Vector3 at, Color colour, float size, float brightness)
+    {
+        var o = VantorCar.Child(car, name, at);
+        o.Layer = car.Layer;
+        return (LensFlare)o.AddComponent(new LensFlare { Color = colour, Size = size, Brightness = brightness });
     }
 
     private static MeshRenderer Lamp(SceneObject car, string name, Mesh mesh, Material material)
