@@ -58,6 +58,8 @@ internal static class LevelDrives
         ["level07"] = [Forward(24, 0, 24, 10, 22, 19, 18, 25, 10, 28, 0, 28, -8, 26, -14, 20, -16, 10, -16, 0, -16, -9)],
         // The driving school: round the yard, through the gate, then back into the square (its pages are read on the way).
         ["level08"] = [Forward(-16, 0, -16, 12, -13, 22, -6, 27, 4, 28, 14, 27, 21, 22, 24, 14, 24, 4, 24, -4, 24, -10), Back(24, -5, 24, 2, 24, 9)],
+        // The night patrol: level01's round in the police car.
+        ["patrol01"] = [Forward(-16, 0, -16, 12, -13, 22, -6, 27, 4, 28, 14, 27, 21, 22, 24, 14, 24, 4, 24, -9)],
     };
 
     // School-bus routes: one leg to each stop, where the bus stands until the children are on

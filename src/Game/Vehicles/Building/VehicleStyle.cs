@@ -76,6 +76,10 @@ public sealed record VehicleStyle(
     public static readonly VehicleStyle SchoolBus = new(new Vector3(2.45f, 1.1f, 9.6f), 1.35f, 8.0f, -0.7f, 0.99f,
         new Color(0.98f, 0.72f, 0.06f), 0.5f, 0.3f, 0.3f, 0.25f, 0.18f, 0.02f);
 
+    /// <summary>PoliceHummer: a broad white police off-roader, the off-roader's frame under a light bar.</summary>
+    public static readonly VehicleStyle PoliceSuv = new(new Vector3(1.92f, 0.86f, 4.5f), 0.74f, 2.6f, -0.35f, 0.95f,
+        new Color(0.93f, 0.94f, 0.95f), 0.4f, 0.26f, 0.34f, 0.2f, 0.55f, 0.1f);
+
     /// <summary>What kind of car <paramref name="type"/> is, as the store names it.</summary>
     public static string KindOf(VehicleType type) => type switch
     {
@@ -90,6 +94,7 @@ public sealed record VehicleStyle(
         VehicleType.Car8 => "SPORTS COUPE",
         VehicleType.Car9 => "OFF-ROADER",
         VehicleType.SchoolBus => "SCHOOL BUS",
+        VehicleType.PoliceHummer => "POLICE CAR",
         _ => "CAR",
     };
 
@@ -107,6 +112,7 @@ public sealed record VehicleStyle(
         VehicleType.Car8 => Coupe,
         VehicleType.Car9 => OffRoader,
         VehicleType.SchoolBus => SchoolBus,
+        VehicleType.PoliceHummer => PoliceSuv,
         _ => null,
     };
 }

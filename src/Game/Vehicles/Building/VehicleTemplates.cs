@@ -37,8 +37,8 @@ public static partial class VehicleTemplates
     public static readonly VehicleType[] Types =
         [VehicleType.Car0, VehicleType.Car1, VehicleType.Car2, VehicleType.Car3, VehicleType.Car4, VehicleType.Car5, VehicleType.Car6, VehicleType.Car7, VehicleType.Car8, VehicleType.Car9];
 
-    /// <summary>Vehicles built like the cars but kept out of the garage: the bus levels bring their own.</summary>
-    public static readonly VehicleType[] LevelOnlyTypes = [VehicleType.SchoolBus];
+    /// <summary>Vehicles built like the cars but kept out of the garage: the bus levels and the night patrol bring their own.</summary>
+    public static readonly VehicleType[] LevelOnlyTypes = [VehicleType.SchoolBus, VehicleType.PoliceHummer];
 
     /// <summary>The element path of a car in a level, "Vehicles/Car0/Kids/Car" and so on.</summary>
     public static string ElementPathOf(VehicleType type, GameDifficulty difficulty) =>
@@ -107,6 +107,8 @@ public static partial class VehicleTemplates
         AddParts(car, type, difficulty, style, vehicleLayer);
         if (type == VehicleType.SchoolBus)
             BusParts.Add(car, style, vehicleLayer);
+        if (type == VehicleType.PoliceHummer)
+            PoliceParts.Add(car, style, vehicleLayer);
 
         var loader = car.AddComponent<CarLoader>();
         loader.vehicleType = type;
