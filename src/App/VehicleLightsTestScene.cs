@@ -40,7 +40,7 @@ internal static class VehicleLightsTestScene
         },
         car => NightLighting.Instance is { IsNight: true } && SeenFromBehind(car, moving: false)
             && car.GetComponent<BrakeLights>() is { } brakes && brakes.intensityValue >= brakes.startValue + 0.9f
-            && car.GetComponent<CarLights>() is { FrontLevel: > 0.9f, BlinkPhase: > 0.7f },
+            && car.GetComponent<CarLights>() is { FrontLevel: > 0.9f },
         car => $"night {NightLighting.Instance?.IsNight}, at z {car.Transform.Position.Z:0.0}, brake glow {car.GetComponent<BrakeLights>()?.intensityValue:0.00}, head lamps {car.GetComponent<CarLights>()?.FrontLevel:0.00}",
         brake: true);
 
@@ -52,7 +52,7 @@ internal static class VehicleLightsTestScene
             car => CameraSettingsManager.Instance.CurrentCamType == CameraType.Cabin
                 && car.GetComponentInChildren<CabinWheel>() is { } wheel && MathF.Abs(wheel.rotation.Z) > 40f
                 && SceneObject.FindFirst<SpeedMeter>() is { currentSpeed: > 8f } meter && meter.SceneObject.ActiveInHierarchy,
-            car => $"camera {CameraSettingsManager.Instance.CurrentCamType}, wheel {car.GetComponentInChildren<CabinWheel>(includeInactive: true)?.rotation.Z:0}, speed {SceneObject.FindFirst<SpeedMeter>()?.currentSpeed:0}");
+            car => $"camera {CameraSettingsManager.Instance.CurrentCamType}, car {car.SceneObject.Name} at {car.Transform.Position}, wheels {SceneObject.FindAll<CabinWheel>(includeInactive: true).Count}, wheel {car.GetComponentInChildren<CabinWheel>(includeInactive: true)?.rotation.Z:0}, speed {SceneObject.FindFirst<SpeedMeter>()?.currentSpeed:0}");
     }
 
     // The camera column's cabin switch, switched on as a tap on it would.

@@ -12,6 +12,7 @@ using Curbside.Game.Vehicles.Effects;
 using Curbside.Game.Vehicles.Gauges;
 using Curbside.Game.Vehicles.Lights;
 using Curbside.Game.SceneBuilders;
+using Curbside.Game.Scenery;
 
 namespace Curbside.Game.Vehicles.Building;
 
@@ -201,7 +202,7 @@ public static partial class VehicleTemplates
             frontLights = head.SceneObject,
             brakesOn = lit.SceneObject,
             brakesOff = unlit.SceneObject,
-            activeSceenes = [GameScene.Name],
+            activeSceenes = LitScenes,
         });
 
         var reversing = Lamp(car, "ReversingLights", CarBodyMesh.SmallLamps(style, -1f, -0.2f), CarLook.ReversingLamp);
@@ -249,6 +250,9 @@ public static partial class VehicleTemplates
         AddCollisionEffects(car);
         car.AddComponent<DashBoard>();
     }
+
+    /// <summary>The scenes a vehicle's lamps are lit in: the game scene and every scenery scene the levels play in.</summary>
+    public static string[] LitScenes => [GameScene.Name, .. SceneryScenes.Names.Select(name => SceneryScenes.ScenePrefix + name)];
 
     /// <summary>The lit brake lamps' colour at full glow.</summary>
     private static readonly Color BrakeLightGlowColour = CarLook.StopLampColour;

@@ -33,3 +33,25 @@ public sealed class GaugeTests
         Assert.Equal(angle, wheel.TargetAngle(steering), 3);
     }
 }
+
+public sealed class CabinWheelDriveTests
+{
+    [Fact]
+    public void InTheCabinViewTheWheelEasesRoundWithTheSteeringAndOutsideItKeepsItsPose()
+    {
+        using var rig = new Curbside.Game.Tests.Vehicles.Building.DriveRig(Curbside.Game.Session.VehicleType.Car0);
+        var wheel = rig.Car.GetComponentInChildren<CabinWheel>(includeInactive: true);
+        Assert.NotNull(wheel);
+        var cameras = Curbside.Game.Cameras.CameraSettingsManager.Instance;
+        cameras.SetCameraType(Curbside.Game.Cameras.CameraType.Cabin);
+        rig.Pedals(0.3f, 0f, 1f);
+        rig.Run(1.5f);
+        // Full right lock turns the wheel towards -180 degrees about its own axis.
+        Assert.InRange(wheel!.rotation.Z, -181f, -120f);
+        cameras.SetCameraType(Curbside.Game.Cameras.CameraType.Outside);
+        var held = wheel.rotation.Z;
+        rig.Pedals(0.3f, 0f, -1f);
+        rig.Run(1f);
+        Assert.Equal(held, wheel.rotation.Z);
+    }
+}

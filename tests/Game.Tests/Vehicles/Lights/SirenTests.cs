@@ -76,3 +76,35 @@ public sealed class SirenTests
         Assert.Same(second, Siren.Instance);
     }
 }
+
+public sealed class ToggleSirenCommandTests
+{
+    [Fact]
+    public void TheSwitchPlaysAndStopsTheScenesSirenAndARestartSilencesIt()
+    {
+        using var host = new HeadlessHost();
+        var o = new SceneObject("SirenSwitch");
+        var button = o.AddComponent<Curbside.Game.UI.SwitchButton>();
+        var command = (Curbside.Game.Controls.Comfort.ToggleSirenCommand)o.AddComponent(new Curbside.Game.Controls.Comfort.ToggleSirenCommand());
+        host.Step();
+
+        // No siren in the scene: switching does nothing.
+        button.State = true;
+        button.State = false;
+
+        var light = new SceneObject("Light");
+        light.SetActive(false);
+        var siren = (Siren)new SceneObject("Siren").AddComponent(new Siren { light = light });
+        button.State = true;
+        Assert.True(siren.IsPlaying);
+        Assert.True(light.ActiveSelf);
+        button.State = false;
+        Assert.False(siren.IsPlaying);
+
+        button.State = true;
+        command.HandleGameRestart();
+        Assert.False(button.State);
+        Assert.False(siren.IsPlaying);
+        Assert.False(light.ActiveSelf);
+    }
+}

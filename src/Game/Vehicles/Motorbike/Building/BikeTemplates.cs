@@ -107,7 +107,7 @@ public static class BikeTemplates
             frontLights = headLamp,
             brakesOn = stopLamp,
             brakesOff = tailLamp,
-            activeSceenes = [SceneBuilders.GameScene.Name],
+            activeSceenes = VehicleTemplates.LitScenes,
         });
 
         var travel = style.SuspensionTravel;
