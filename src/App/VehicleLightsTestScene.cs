@@ -123,12 +123,19 @@ internal static class VehicleLightsTestScene
             }
             if (Prepare(car) is { } preparing)
                 yield return preparing;
+            // The car in play now: a level's slot may have handed over to the selected car since.
+            Car Current() => GameManager.Instance?.Vehicle as Car is { } now && now.IsAlive() ? now : car;
+            yield return Wait.Until(() => Current().Transform.Children.Count > 0 || Time.RealTime > giveUp);
+            car = Current();
             Log.Info($"Vehicle lights test: {Level} is under way, the driver takes over");
             LegDriver? driver = LegDriver.Attach(car.Transform, Legs);
             // Counted in game time: a loaded machine runs fewer game seconds a real one.
             var stopAt = Time.GameTime + StepTimeout;
             yield return Wait.Until(() =>
             {
+                car = Current();
+                if (driver is not null && driver.Car != car.Transform)
+                    driver.Car = car.Transform;
                 if (BrakeWhenSeenFromBehind)
                     Brake(car, ref driver);
                 return Done(car) || Time.GameTime > stopAt || session.GameState > GameState.CheckingContinue;
