@@ -18,8 +18,7 @@ namespace Curbside.App;
 /// The car's own lights and the driver's instruments in the real game, in the window:
 /// "lights-test", free drive's night race level01 with the left blinker on, kept the moment the
 /// car brakes on its first straight, seen from behind: head-lamp glare, lit brake lamps and the blinker
-/// at its brightest; "cabin-test", level02 from the driver's seat (the camera column's cabin
-/// button), kept while the car turns out of its start, the cabin's steering wheel turned and the
+/// at its brightest; "cabin-test", free drive's level02 from the driver's seat, kept while the car takes the first bend of its round, the cabin's steering wheel turned and the
 /// speed dial reading the speed.
 /// </summary>
 internal static class VehicleLightsTestScene
@@ -46,8 +45,8 @@ internal static class VehicleLightsTestScene
 
     public static void BuildCabin(Scene scene)
     {
-        Start("level02",
-            [new LegDriver.Leg(false, [new Vector2(-12f, 18f), new Vector2(-9f, 26f), new Vector2(-3f, 30f), new Vector2(15f, 30f)])],
+        Start("Sandbox/level02",
+            [new LegDriver.Leg(false, [new Vector2(-16f, 0f), new Vector2(-16f, 12f), new Vector2(-14f, 22f), new Vector2(-10f, 30f), new Vector2(-2f, 34f), new Vector2(8f, 34f)])],
             _ => ToCabin(),
             car => CameraSettingsManager.Instance.CurrentCamType == CameraType.Cabin
                 && car.GetComponentInChildren<CabinWheel>() is { } wheel && MathF.Abs(wheel.rotation.Z) > 40f
@@ -55,15 +54,11 @@ internal static class VehicleLightsTestScene
             car => $"camera {CameraSettingsManager.Instance.CurrentCamType}, car {car.SceneObject.Name} at {car.Transform.Position}, wheels {SceneObject.FindAll<CabinWheel>(includeInactive: true).Count}, wheel {car.GetComponentInChildren<CabinWheel>(includeInactive: true)?.rotation.Z:0}, speed {SceneObject.FindFirst<SpeedMeter>()?.currentSpeed:0}");
     }
 
-    // The camera column's cabin switch, switched on as a tap on it would.
-    private static IEnumerator ToCabin()
+    // The driver's seat, as the camera column's cabin switch and the camera key take the player there.
+    private static IEnumerator? ToCabin()
     {
-        yield return Wait.RealSeconds(1f);
-        var cabin = SceneObject.FindAll<HudSwitchButton>().Find(b => b.SceneObject.Name == "CabinCamera");
-        if (cabin is null)
-            Log.Error("Vehicle lights test: the HUD has no cabin camera switch");
-        else
-            cabin.State = true;
+        CameraSettingsManager.Instance.ChangeCameraType(CameraType.Cabin);
+        return null;
     }
 
     // The chase view is behind the car on the first straight, before the action camera's cut
@@ -71,13 +66,17 @@ internal static class VehicleLightsTestScene
     private static bool SeenFromBehind(Car car, bool moving) =>
         car.Transform.Position.Z is > -4f and < 11f && (!moving || car.Velocity > 3f);
 
-    /// <summary>From the moment the car is on the stretch seen from behind, the script holds the brake.</summary>
-    private static void Brake(Car car, ref LegDriver? driver)
+    /// <summary>From the moment the car is on the stretch seen from behind, the script holds the brake (every frame: the driver lets go of the pedals as it leaves).</summary>
+    private static void Brake(Car car, ref LegDriver? driver, ref bool braking)
     {
-        if (driver is null || !SeenFromBehind(car, moving: true))
+        if (!braking && driver is not null && SeenFromBehind(car, moving: true))
+        {
+            SceneObject.Destroy(driver.SceneObject);
+            driver = null;
+            braking = true;
+        }
+        if (!braking)
             return;
-        SceneObject.Destroy(driver.SceneObject);
-        driver = null;
         var input = PlayerInput.Instance;
         input.UseRemote = true;
         input.Throttle = 0f;
@@ -121,14 +120,13 @@ internal static class VehicleLightsTestScene
                 Log.Error($"Vehicle lights test failed: {Level} did not start with a car");
                 yield break;
             }
+            // The driver sets off at once (a car left standing after the start fails the level), then the view changes.
+            Car Current() => GameManager.Instance?.Vehicle as Car is { } now && now.IsAlive() ? now : car;
+            LegDriver? driver = LegDriver.Attach(car.Transform, Legs);
+            var braking = false;
             if (Prepare(car) is { } preparing)
                 yield return preparing;
-            // The car in play now: a level's slot may have handed over to the selected car since.
-            Car Current() => GameManager.Instance?.Vehicle as Car is { } now && now.IsAlive() ? now : car;
-            yield return Wait.Until(() => Current().Transform.Children.Count > 0 || Time.RealTime > giveUp);
-            car = Current();
-            Log.Info($"Vehicle lights test: {Level} is under way, the driver takes over");
-            LegDriver? driver = LegDriver.Attach(car.Transform, Legs);
+            Log.Info($"Vehicle lights test: {Level} is under way");
             // Counted in game time: a loaded machine runs fewer game seconds a real one.
             var stopAt = Time.GameTime + StepTimeout;
             yield return Wait.Until(() =>
@@ -137,7 +135,7 @@ internal static class VehicleLightsTestScene
                 if (driver is not null && driver.Car != car.Transform)
                     driver.Car = car.Transform;
                 if (BrakeWhenSeenFromBehind)
-                    Brake(car, ref driver);
+                    Brake(car, ref driver, ref braking);
                 return Done(car) || Time.GameTime > stopAt || session.GameState > GameState.CheckingContinue;
             });
             if (!Done(car))
