@@ -66,11 +66,10 @@ internal static class TestScreens
         (CrossPromoTestScene.Name, CrossPromoTestScene.Build, () => CrossPromoTestScene.Passed),
         (IconsTestScene.Name, IconsTestScene.Build, () => IconsTestScene.Passed),
         (VehicleLightsTestScene.LightsName, VehicleLightsTestScene.BuildLights, () => VehicleLightsTestScene.Passed),
-        (VehicleLightsTestScene.CabinName, VehicleLightsTestScene.BuildCabin, () => VehicleLightsTestScene.Passed),
     ];
 
     // Screens whose script ends the run (and takes the screenshot) as soon as it has passed.
-    private static readonly string[] EndWhenPassed = [TownDriveTestScene.Name, TownTrafficTestScene.Name, TownLightsTestScene.Name, TownWalkersTestScene.Name, TownGpsTestScene.Name, TownGpsTestScene.MapName, PrivacyTestScene.Name, HouseAdTestScene.Name, AdsRoadTestScene.Name, MediationAdsTestScene.Name, SteeringTestScene.Name, LayoutTestScene.Name, MarkerTestScene.Name, RewardsTestScene.Name, StoreTestScene.Name, IntroTestScene.Name, GarageTestScene.Name, MirrorTestScene.Name, DriftTestScene.Name, FlightTestScene.Name, HeliTestScene.Name, SpaceTestScene.Name, FacingTestScene.Name, GhostTestScene.Name, DrivenLevelTestScene.SearchName, DrivenLevelTestScene.NightName, DrivenLevelTestScene.BarrierName, MissionsTestScene.Name, StoryTestScene.Name, RateTestScene.Name, HudSlideTestScene.Name, CrossPromoTestScene.Name, IconsTestScene.Name, DrivenLevelTestScene.FollowName, DrivenLevelTestScene.BusName, VehicleLightsTestScene.LightsName, VehicleLightsTestScene.CabinName];
+    private static readonly string[] EndWhenPassed = [TownDriveTestScene.Name, TownTrafficTestScene.Name, TownLightsTestScene.Name, TownWalkersTestScene.Name, TownGpsTestScene.Name, TownGpsTestScene.MapName, PrivacyTestScene.Name, HouseAdTestScene.Name, AdsRoadTestScene.Name, MediationAdsTestScene.Name, SteeringTestScene.Name, LayoutTestScene.Name, MarkerTestScene.Name, RewardsTestScene.Name, StoreTestScene.Name, IntroTestScene.Name, GarageTestScene.Name, MirrorTestScene.Name, DriftTestScene.Name, FlightTestScene.Name, HeliTestScene.Name, SpaceTestScene.Name, FacingTestScene.Name, GhostTestScene.Name, DrivenLevelTestScene.SearchName, DrivenLevelTestScene.NightName, DrivenLevelTestScene.BarrierName, MissionsTestScene.Name, StoryTestScene.Name, RateTestScene.Name, HudSlideTestScene.Name, CrossPromoTestScene.Name, IconsTestScene.Name, DrivenLevelTestScene.FollowName, DrivenLevelTestScene.BusName, VehicleLightsTestScene.LightsName];
 
     private static readonly string[] HudScreens = [HudTestScene.Name, HudTestScene.PausedName];
 

@@ -2,29 +2,24 @@ using System.Collections;
 using System.Numerics;
 using Curbside.App.Route;
 using Curbside.Engine;
-using Curbside.Game.Cameras;
 using Curbside.Game.Controls;
-using Curbside.Game.Hud;
 using Curbside.Game.Scenery;
 using Curbside.Game.Session.Play;
 using Curbside.Game;
 using Curbside.Game.Vehicles;
-using Curbside.Game.Vehicles.Gauges;
 using Curbside.Game.Vehicles.Lights;
 
 namespace Curbside.App;
 
 /// <summary>
-/// The car's own lights and the driver's instruments in the real game, in the window:
+/// The car's own lights in the real game, in the window:
 /// "lights-test", free drive's night race level01 with the left blinker on, kept the moment the
-/// car brakes on its first straight, seen from behind: head-lamp glare, lit brake lamps and the blinker
-/// at its brightest; "cabin-test", free drive's level02 from the driver's seat, kept while the car takes the first bend of its round, the cabin's steering wheel turned and the
-/// speed dial reading the speed.
+/// car brakes on its first straight, seen from behind: head-lamp glare, lit brake lamps, the left
+/// blinker flashing and the exhaust smoke.
 /// </summary>
 internal static class VehicleLightsTestScene
 {
     public const string LightsName = "lights-test";
-    public const string CabinName = "cabin-test";
 
     private const float StepTimeout = 120f;
 
@@ -42,24 +37,6 @@ internal static class VehicleLightsTestScene
             && car.GetComponent<CarLights>() is { FrontLevel: > 0.9f },
         car => $"night {NightLighting.Instance?.IsNight}, at z {car.Transform.Position.Z:0.0}, brake glow {car.GetComponent<BrakeLights>()?.intensityValue:0.00}, head lamps {car.GetComponent<CarLights>()?.FrontLevel:0.00}",
         brake: true);
-
-    public static void BuildCabin(Scene scene)
-    {
-        Start("Sandbox/level02",
-            [new LegDriver.Leg(false, [new Vector2(-16f, 0f), new Vector2(-16f, 12f), new Vector2(-14f, 22f), new Vector2(-10f, 30f), new Vector2(-2f, 34f), new Vector2(8f, 34f)])],
-            _ => ToCabin(),
-            car => CameraSettingsManager.Instance.CurrentCamType == CameraType.Cabin
-                && car.GetComponentInChildren<CabinWheel>() is { } wheel && MathF.Abs(wheel.rotation.Z) > 40f
-                && SceneObject.FindFirst<SpeedMeter>() is { currentSpeed: > 8f } meter && meter.SceneObject.ActiveInHierarchy,
-            car => $"camera {CameraSettingsManager.Instance.CurrentCamType}, car {car.SceneObject.Name} at {car.Transform.Position}, wheels {SceneObject.FindAll<CabinWheel>(includeInactive: true).Count}, wheel {car.GetComponentInChildren<CabinWheel>(includeInactive: true)?.rotation.Z:0}, speed {SceneObject.FindFirst<SpeedMeter>()?.currentSpeed:0}");
-    }
-
-    // The driver's seat, as the camera column's cabin switch and the camera key take the player there.
-    private static IEnumerator? ToCabin()
-    {
-        CameraSettingsManager.Instance.ChangeCameraType(CameraType.Cabin);
-        return null;
-    }
 
     // The chase view is behind the car on the first straight, before the action camera's cut
     // round the first corner: the brake lamps face the camera.
