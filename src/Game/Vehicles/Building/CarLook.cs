@@ -35,6 +35,8 @@ public sealed class CarLook
         Body = CarBodyMesh.Build(style);
         HeadLamps = CarBodyMesh.HeadLamps(style);
         BrakeLamps = CarBodyMesh.BrakeLamps(style);
+        ReversingLamps = CarBodyMesh.SmallLamps(style, -1f, -0.2f);
+        Blinkers = [.. from side in new[] { -1f, 1f } from end in new[] { 1f, -1f } select CarBodyMesh.SmallLamps(style, end, CarBodyMesh.BlinkerOutboard(end), side)];
         Wheel = CarWheelMesh.Build(style.WheelRadius, style.WheelWidth);
     }
 
@@ -46,6 +48,12 @@ public sealed class CarLook
 
     /// <summary>Both brake lamps.</summary>
     public Mesh BrakeLamps { get; }
+
+    /// <summary>Both reversing lamps, inboard of the brake lamps.</summary>
+    public Mesh ReversingLamps { get; }
+
+    /// <summary>The blinkers: left front, left rear, right front, right rear.</summary>
+    public Mesh[] Blinkers { get; }
 
     /// <summary>One wheel, used for all four.</summary>
     public Mesh Wheel { get; }

@@ -205,7 +205,7 @@ public static partial class VehicleTemplates
             activeSceenes = LitScenes,
         });
 
-        var reversing = Lamp(car, "ReversingLights", CarBodyMesh.SmallLamps(style, -1f, -0.2f), CarLook.ReversingLamp);
+        var reversing = Lamp(car, "ReversingLights", look.ReversingLamps, CarLook.ReversingLamp);
         reversing.SceneObject.SetActive(false);
         car.AddComponent(new ReversingLights { lamps = reversing.SceneObject });
 
@@ -216,6 +216,7 @@ public static partial class VehicleTemplates
         };
         var leftFlares = new List<LensFlare>();
         var rightFlares = new List<LensFlare>();
+        var blinker = 0;
         foreach (var side in new[] { -1f, 1f })
         {
             var material = side < 0f ? lights.materialLeft : lights.materialRight;
@@ -223,7 +224,7 @@ public static partial class VehicleTemplates
             foreach (var end in new[] { 1f, -1f })
             {
                 var at = CarBodyMesh.LampAt(style, end, side, CarBodyMesh.BlinkerOutboard(end));
-                Lamp(car, (side < 0f ? "BlinkerLeft" : "BlinkerRight") + (end > 0f ? "Front" : "Rear"), CarBodyMesh.SmallLamps(style, end, CarBodyMesh.BlinkerOutboard(end), side), material);
+                Lamp(car, (side < 0f ? "BlinkerLeft" : "BlinkerRight") + (end > 0f ? "Front" : "Rear"), look.Blinkers[blinker++], material);
                 flares.Add(Flare(car, "BlinkerFlare", at + new Vector3(0f, 0f, end * 0.04f), new Color(1f, 0.7f, 0.15f), 0.45f, 0.8f));
             }
         }

@@ -21,6 +21,7 @@ public sealed class FreeDriveLevelTests : IDisposable
         { "level02", typeof(FlagZoneFinish), LevelType.NightRace, 2 },
         { "level03", typeof(DeliveryPoint), LevelType.Delivery, 0 },
         { "level08", typeof(EnterZoneFinish), LevelType.Normal, 1 },
+        { "patrol01", typeof(EnterZoneFinish), LevelType.NightRace, 3 },
     };
 
     public static TheoryData<string, int> SearchLevels => new() { { "level04", 3 }, { "level05", 4 }, { "level06", 4 }, { "level07", 5 } };
@@ -44,7 +45,7 @@ public sealed class FreeDriveLevelTests : IDisposable
     }
 
     /// <summary>The free-drive list in its order: three courses, four search levels, the driving school, the three follow levels.</summary>
-    public static readonly string[] FreeDriveList = ["level01", "level02", "level03", "level04", "level05", "level06", "level07", "level08", "level09", "level10", "level11"];
+    public static readonly string[] FreeDriveList = ["level01", "level02", "level03", "level04", "level05", "level06", "level07", "level08", "level09", "level10", "level11", "patrol01"];
 
     public static TheoryData<string, VehicleType, string, float[], FollowVehicleFinish.GameFinishType, float[]> FollowLevels => new()
     {
