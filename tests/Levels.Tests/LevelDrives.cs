@@ -73,6 +73,8 @@ internal static class LevelDrives
         // Night races: through the lamp gates to the finish zone.
         ["level20"] = [Forward(0, -2, 20, 10, 36, 22, 42, 30, 43.5f, 38, 43.5f, 55)],
         ["level21"] = [Forward(24, 0, 24, 14, 21, 22, 14, 27, 4, 28, -6, 27, -13, 22, -16, 12, -16, 0, -15, -6, -14, -12)],
+        // The night patrol: level01's round in the police car.
+        ["patrol01"] = [Forward(-16, 0, -16, 12, -13, 22, -6, 27, 4, 28, 14, 27, 21, 22, 24, 14, 24, 4, 24, -9)],
     };
 
     // School-bus routes: one leg to each stop, where the bus stands until the children are on

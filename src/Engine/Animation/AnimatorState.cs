@@ -20,4 +20,7 @@ public sealed class AnimatorState
 
     /// <summary>Playback rate; 1 plays <see cref="Length"/> seconds per pass.</summary>
     public float Speed { get; set; } = 1f;
+
+    /// <summary>A float parameter that multiplies <see cref="Speed"/> (a negative value plays backwards); none when null.</summary>
+    public string? SpeedParameter { get; set; }
 }

@@ -14,6 +14,7 @@ public sealed class StateAnimator : Behaviour, IFrameUpdate
     private readonly List<AnimatorTransition> transitions = [];
     private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
     private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
 
     /// <summary>The layer's name, the first part of a state's full path.</summary>
     public string LayerName { get; set; } = "Base";
@@ -56,6 +57,11 @@ public sealed class StateAnimator : Behaviour, IFrameUpdate
 
     public bool GetBool(string name) => bools.TryGetValue(name, out var value) && value;
 
+    public void SetFloat(string name, float value) => floats[name] = value;
+
+    /// <summary>The float parameter; 0 when never set.</summary>
+    public float GetFloat(string name) => floats.TryGetValue(name, out var value) ? value : 0f;
+
     /// <summary>Sets a trigger; it stays set until a transition uses it or <see cref="ResetTrigger"/>.</summary>
     public void SetTrigger(string name) => triggers.Add(name);
 
@@ -92,9 +98,11 @@ public sealed class StateAnimator : Behaviour, IFrameUpdate
     {
         if (CurrentState is not { } state)
             return;
-        NormalizedTime += seconds * state.Speed / state.Length;
-        if (!state.Loop && NormalizedTime > 1f)
-            NormalizedTime = 1f;
+        var speed = state.SpeedParameter is { } parameter ? state.Speed * GetFloat(parameter) : state.Speed;
+        NormalizedTime += seconds * speed / state.Length;
+        // A state that does not loop rests at either end: played backwards it stops at its start.
+        if (!state.Loop)
+            NormalizedTime = Math.Clamp(NormalizedTime, 0f, 1f);
         foreach (var t in transitions)
         {
             if ((t.From is not null && t.From != state.Name) || t.To == state.Name || !Holds(t, state))

@@ -12,6 +12,9 @@ public sealed class Shader
 
     public static readonly Shader Unlit = Add("Curbside/Unlit", ShaderFeatures.Fog, 2000, "_Color", "_MainTex");
 
+    /// <summary>A lamp: <see cref="Unlit"/> whose colour is scaled by "_Intensity" (1 when unset), for lights that fade.</summary>
+    public static readonly Shader Glow = Add("Curbside/Glow", ShaderFeatures.Fog, 2000, "_Color", "_MainTex", "_Intensity");
+
     /// <summary>Alpha-blended, unlit: colour × tint × 2 × intensity × texture.</summary>
     public static readonly Shader Transparent = Add("Curbside/Transparent", ShaderFeatures.Blend | ShaderFeatures.Fog | ShaderFeatures.DoubleSided, 3000, "_Color", "_TintColor", "_MainTex", "_Intensity");
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Engine;
+using Curbside.Engine.Animation;
 using Curbside.Engine.Rendering;
 using Curbside.Game.Cameras.Facing;
 
@@ -25,6 +26,11 @@ public static class CameraRigs
         var camera = eye.AddComponent<Camera>();
         camera.FarClip = 1000f;
         var chase = rig.AddComponent<CarCameras>();
+        // Knocks shake the eye: the shake's clips run on the rig, the eye trembles about it.
+        var shakes = rig.AddComponent<StateAnimator>();
+        CameraShakeMotion.AddStates(shakes);
+        var shake = (CarCameraShakeController)rig.AddComponent(new CarCameraShakeController { animator = shakes });
+        rig.AddComponent(new CameraShakeMotion { animator = shakes, controller = shake, eye = eye.Transform });
         rig.SetActive(true);
         return chase;
     }

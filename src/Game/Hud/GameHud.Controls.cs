@@ -2,6 +2,7 @@ using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Rendering.Sprites;
 using Curbside.Game.Controls;
+using Curbside.Game.Vehicles.Gauges;
 using Curbside.Game.Vehicles.Controllers;
 using Curbside.Game.UI;
 
@@ -285,7 +286,10 @@ public static partial class GameHud
         kit.Text(block, "Drive", "D", 18f, HudPalette.TextDim, position: new Vector2(0f, size.Y / 2f - 12f));
         kit.Text(block, "Reverse", "R", 18f, HudPalette.TextDim, position: new Vector2(0f, -size.Y / 2f + 12f));
         var stick = kit.Panel(block, "Stick", new Vector2(48f, 30f), HudPalette.Text, order: 2);
-        block.AddComponent(new GearStick
+        // A lamp beside the letter of the gear engaged.
+        var reverseLamp = kit.Panel(block, "ReverseLamp", new Vector2(8f, 8f), HudPalette.Warning, order: 1, position: new Vector2(18f, -size.Y / 2f + 12f));
+        var driveLamp = kit.Panel(block, "DriveLamp", new Vector2(8f, 8f), HudPalette.Good, order: 1, position: new Vector2(18f, size.Y / 2f - 12f));
+        var gearStick = (GearStick)block.AddComponent(new GearStick
         {
             StateAxis = StateControll.Axis.y,
             MinState = 0,
@@ -294,6 +298,7 @@ public static partial class GameHud
             StickModel = stick,
             BackgroundModel = slot,
         });
+        block.AddComponent(new GearIndicator { gearStick = gearStick, states = [reverseLamp.SceneObject, driveLamp.SceneObject] });
         block.AddComponent(new ControllerGearShiftWrapper());
         return block;
     }

@@ -87,6 +87,8 @@ public static partial class GameHud
         SlideOffScreen(controls, new Vector3(0f, -SlideDistance, 0f), placeOnScreenAtEndGame: true, [.. controls.GetComponentsInChildren<SeamlessGroup>(includeInactive: true)]);
         BuildWheelBrake(kit, root);
         HudSpeedometer.Build(kit, root);
+        BuildCabinGauges(kit, root);
+        BuildSirenSwitch(kit, root);
         BuildComfortControls(kit, root);
         BuildStagingTools(kit, root);
         BuildFreeLook(kit, root);

@@ -106,6 +106,9 @@ public sealed class NightLighting : Behaviour, IFrameUpdate
         Update();
         if (GameManager.Instance?.Vehicle is { } car && car.Transform.Find(HeadlightName) is null)
             AddHeadlights(car.Transform);
+        // Dipped beams on: the head lamps' glare.
+        if (GameManager.Instance?.Vehicle is Vehicles.Car lit)
+            lit.FrontLights = 2;
     }
 
     /// <summary>

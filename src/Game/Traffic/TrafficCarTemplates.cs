@@ -33,8 +33,8 @@ public static class TrafficCarTemplates
     /// <summary>Cars of each model on a fast device, and the smaller pools of slower classes.</summary>
     public const int DefaultPoolSize = 4;
 
-    private static readonly Material TailLamp = new(Shader.Unlit, "Traffic tail lamp") { Color = BrakeLightGlow.Dim };
-    private static readonly Material StopLamp = new(Shader.Unlit, "Traffic stop lamp") { Color = BrakeLightGlow.Bright };
+    private static readonly Material TailLamp = new(Shader.Unlit, "Traffic tail lamp") { Color = CarLook.TailLampColour };
+    private static readonly Material StopLamp = new(Shader.Unlit, "Traffic stop lamp") { Color = CarLook.StopLampColour };
     private static readonly Material IndicatorLamp = new(Shader.Unlit, "Traffic indicator") { Color = new Color(1f, 0.55f, 0.05f) };
     private static readonly Dictionary<VehicleStyle, (Mesh Left, Mesh Right)> Indicators = [];
     private static readonly Lock IndicatorsLock = new();

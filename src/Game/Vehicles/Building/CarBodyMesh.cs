@@ -55,10 +55,44 @@ public static class CarBodyMesh
     }
 
     /// <summary>Both head lamps, one mesh for one draw call.</summary>
-    public static Mesh HeadLamps(VehicleStyle style) => Lamps(style, 1f, new Vector3(0.32f, 0.1f, 0.03f));
+    public static Mesh HeadLamps(VehicleStyle style) => Lamps(style, 1f, HeadLampSize);
 
     /// <summary>Both brake lamps, one mesh for one draw call.</summary>
-    public static Mesh BrakeLamps(VehicleStyle style) => Lamps(style, -1f, new Vector3(0.26f, 0.12f, 0.03f));
+    public static Mesh BrakeLamps(VehicleStyle style) => Lamps(style, -1f, BrakeLampSize);
+
+    private static readonly Vector3 HeadLampSize = new(0.32f, 0.1f, 0.03f);
+    private static readonly Vector3 BrakeLampSize = new(0.26f, 0.12f, 0.03f);
+    private static readonly Vector3 SmallLampSize = new(0.08f, 0.08f, 0.03f);
+
+    /// <summary>
+    /// Where a lamp of <paramref name="style"/> sits, in the car's frame: <paramref name="end"/> +1 front,
+    /// -1 rear; <paramref name="side"/> -1 left, +1 right; <paramref name="outboard"/> the lamp's
+    /// centre from the head or brake lamp's centre towards the side (negative inwards), metres.
+    /// </summary>
+    public static Vector3 LampAt(VehicleStyle style, float end, float side, float outboard = 0f)
+    {
+        var size = end > 0f ? HeadLampSize : BrakeLampSize;
+        var half = style.BodySize / 2f;
+        var y = (ArchTop(style) + half.Y) / 2f - 0.01f;
+        var z = end * (half.Z - BumperReach - size.Z / 2f + 0.012f);
+        return new Vector3(side * (half.X - SideInset - 0.08f - size.X / 2f + outboard), y, z);
+    }
+
+    /// <summary>Outboard offset of the blinkers from the head and brake lamps, metres.</summary>
+    public static float BlinkerOutboard(float end) => (end > 0f ? HeadLampSize.X : BrakeLampSize.X) / 2f + 0.05f;
+
+    /// <summary>
+    /// A pair of small square lamps (blinkers at the corners, reversing lamps inboard of the brake
+    /// lamps), one each side at <paramref name="outboard"/> from the head or brake lamps.
+    /// </summary>
+    public static Mesh SmallLamps(VehicleStyle style, float end, float outboard, float side = 0f)
+    {
+        var m = new MeshComposer();
+        var lamp = MeshBuilder.RoundedBox(SmallLampSize, 0.012f, 2);
+        foreach (var s in side == 0f ? new[] { -1f, 1f } : [side])
+            m.Add(lamp, LampAt(style, end, s, outboard), Color.White);
+        return m.Build("Small lamps");
+    }
 
     /// <summary>Top of the wheel openings: just over the tyres, under the shell's top.</summary>
     public static float ArchTop(VehicleStyle style) =>
@@ -67,12 +101,9 @@ public static class CarBodyMesh
     private static Mesh Lamps(VehicleStyle style, float end, Vector3 lampSize)
     {
         var m = new MeshComposer();
-        var half = style.BodySize / 2f;
-        var y = (ArchTop(style) + half.Y) / 2f - 0.01f;
-        var z = end * (half.Z - BumperReach - lampSize.Z / 2f + 0.012f);
         var lamp = MeshBuilder.RoundedBox(lampSize, 0.012f, 2);
         foreach (var side in new[] { -1f, 1f })
-            m.Add(lamp, new Vector3(side * (half.X - SideInset - 0.08f - lampSize.X / 2f), y, z), Color.White);
+            m.Add(lamp, LampAt(style, end, side), Color.White);
         return m.Build(end > 0 ? "Head lamps" : "Brake lamps");
     }
 

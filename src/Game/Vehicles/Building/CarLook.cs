@@ -15,8 +15,17 @@ public sealed class CarLook
     /// <summary>Unlit warm white.</summary>
     public static readonly Material HeadLamp = new(Shader.Unlit, "Head lamp") { Color = new Color(1f, 0.97f, 0.85f) };
 
-    /// <summary>Unlit; each car's glow takes its own copy when it first changes the colour.</summary>
-    public static readonly Material BrakeLamp = new(Shader.Unlit, "Brake lamp") { Color = BrakeLightGlow.Dim };
+    /// <summary>Unlit dim red: the tail lamps while the brake is released.</summary>
+    public static readonly Material BrakeLamp = new(Shader.Unlit, "Brake lamp") { Color = TailLampColour };
+
+    /// <summary>Unlit white, lit while reversing.</summary>
+    public static readonly Material ReversingLamp = new(Shader.Unlit, "Reversing lamp") { Color = new Color(0.95f, 0.95f, 0.92f) };
+
+    /// <summary>Tail-lamp colour while not braking.</summary>
+    public static Color TailLampColour => new(0.45f, 0.04f, 0.03f);
+
+    /// <summary>Tail-lamp colour while braking.</summary>
+    public static Color StopLampColour => new(1f, 0.12f, 0.08f);
 
     private static readonly Dictionary<VehicleStyle, CarLook> Looks = [];
     private static readonly Lock LooksLock = new();
@@ -26,6 +35,8 @@ public sealed class CarLook
         Body = CarBodyMesh.Build(style);
         HeadLamps = CarBodyMesh.HeadLamps(style);
         BrakeLamps = CarBodyMesh.BrakeLamps(style);
+        ReversingLamps = CarBodyMesh.SmallLamps(style, -1f, -0.2f);
+        Blinkers = [.. from side in new[] { -1f, 1f } from end in new[] { 1f, -1f } select CarBodyMesh.SmallLamps(style, end, CarBodyMesh.BlinkerOutboard(end), side)];
         Wheel = CarWheelMesh.Build(style.WheelRadius, style.WheelWidth);
     }
 
@@ -37,6 +48,12 @@ public sealed class CarLook
 
     /// <summary>Both brake lamps.</summary>
     public Mesh BrakeLamps { get; }
+
+    /// <summary>Both reversing lamps, inboard of the brake lamps.</summary>
+    public Mesh ReversingLamps { get; }
+
+    /// <summary>The blinkers: left front, left rear, right front, right rear.</summary>
+    public Mesh[] Blinkers { get; }
 
     /// <summary>One wheel, used for all four.</summary>
     public Mesh Wheel { get; }

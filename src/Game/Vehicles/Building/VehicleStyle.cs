@@ -80,6 +80,10 @@ public sealed record VehicleStyle(
     public static readonly VehicleStyle Truck = new(new Vector3(2.5f, 1.15f, 6.2f), 1.5f, 2.3f, 1.85f, 0.98f,
         new Color(0.12f, 0.3f, 0.62f), 0.52f, 0.36f, 0.3f, 0.25f, 0.12f, 0.05f, 0.45f);
 
+    /// <summary>PoliceHummer: a broad white police off-roader, the off-roader's frame under a light bar.</summary>
+    public static readonly VehicleStyle PoliceSuv = new(new Vector3(1.92f, 0.86f, 4.5f), 0.74f, 2.6f, -0.35f, 0.95f,
+        new Color(0.93f, 0.94f, 0.95f), 0.4f, 0.26f, 0.34f, 0.2f, 0.55f, 0.1f);
+
     /// <summary>What kind of car <paramref name="type"/> is, as the store names it.</summary>
     public static string KindOf(VehicleType type) => type switch
     {
@@ -96,6 +100,7 @@ public sealed record VehicleStyle(
         VehicleType.SchoolBus => "SCHOOL BUS",
         VehicleType.ScaniaTruck => "TRUCK",
         VehicleType.DodgeRam => "PICKUP",
+        VehicleType.PoliceHummer => "POLICE CAR",
         _ => "CAR",
     };
 
@@ -115,6 +120,7 @@ public sealed record VehicleStyle(
         VehicleType.SchoolBus => SchoolBus,
         VehicleType.ScaniaTruck => Truck,
         VehicleType.DodgeRam => Pickup,
+        VehicleType.PoliceHummer => PoliceSuv,
         _ => null,
     };
 }

@@ -7,6 +7,8 @@ using Curbside.Game.Session;
 using Curbside.Game.Vehicles.CarPhysics;
 using Curbside.Game.Vehicles.Controllers;
 using Curbside.Game.Vehicles.Damage;
+using Curbside.Game.Vehicles.Gauges;
+using Curbside.Engine.Animation;
 using Curbside.Game.Vehicles.Helpers;
 
 namespace Curbside.Game.Vehicles.Building;
@@ -25,7 +27,7 @@ public static partial class VehicleTemplates
         VehicleType.Car2 or VehicleType.Car7 => new Vector3(-0.45f, 0.8f, 1.05f),
         VehicleType.SchoolBus => new Vector3(-0.7f, 0.95f, 3.0f),
         VehicleType.ScaniaTruck => new Vector3(-0.65f, 1.0f, 2.3f),
-        VehicleType.Car6 or VehicleType.Car9 or VehicleType.DodgeRam => new Vector3(-0.42f, 0.62f, 0.85f),
+        VehicleType.Car6 or VehicleType.Car9 or VehicleType.DodgeRam or VehicleType.PoliceHummer => new Vector3(-0.42f, 0.62f, 0.85f),
         VehicleType.Car8 => new Vector3(-0.4f, 0.3f, 0.1f),
         _ => new Vector3(-0.38f, 0.38f, 0.2f),
     };
@@ -47,7 +49,7 @@ public static partial class VehicleTemplates
         car.AddComponent<CarSportMode>();
         car.AddComponent<ForceFeedback>();
         car.AddComponent<ExposeRigidbodyVelocity>();
-        AddSteeringWheel(car, SteeringWheelAt(type), vehicleLayer);
+        AddSteeringWheel(car, SteeringWheelAt(type), vehicleLayer, animated: type == VehicleType.SchoolBus);
         if (type is VehicleType.Car2 or VehicleType.Car7 or VehicleType.SchoolBus or VehicleType.ScaniaTruck)
             car.AddComponent<CarDamage>();
         else
@@ -77,8 +79,10 @@ public static partial class VehicleTemplates
         }
     }
 
-    // A rim with a hub, facing the driver; the controller's steering turns it.
-    private static void AddSteeringWheel(SceneObject car, Vector3 at, int vehicleLayer)
+    // A rim with a hub, facing the driver; the controller's steering turns it. Seen from outside
+    // it follows the steering at once; the driver's own view has a copy that eases round, turned
+    // directly or (the bus's big wheel) through its turning clips.
+    private static void AddSteeringWheel(SceneObject car, Vector3 at, int vehicleLayer, bool animated)
     {
         var column = VantorCar.Child(car, "SteeringColumn", at);
         column.Transform.LocalEulerAngles = new Vector3(-62f, 0f, 0f);
@@ -87,6 +91,28 @@ public static partial class VehicleTemplates
         wheel.AddComponent(new MeshRenderer { Mesh = SteeringWheelMesh.Value, SharedMaterial = CarLook.Painted, CastShadows = false });
         // The wheel turns about the column, which is its local y after the tilt.
         wheel.AddComponent(new SteeringWheel { rotateAroundY = true });
+        wheel.AddComponent<DisableInCabin>();
+
+        // The cabin's copy turns about its own z, which a quarter turn lays along the column.
+        var pivot = VantorCar.Child(column, "CabinWheel", Vector3.Zero);
+        pivot.Layer = vehicleLayer;
+        pivot.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+        var rim = VantorCar.Child(pivot, "Rim", Vector3.Zero);
+        rim.Layer = vehicleLayer;
+        rim.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        rim.AddComponent(new MeshRenderer { Mesh = SteeringWheelMesh.Value, SharedMaterial = CarLook.Painted, CastShadows = false });
+        if (animated)
+        {
+            var clips = pivot.AddComponent<StateAnimator>();
+            CabinWheelClips.AddStates(clips, 0.5f);
+            pivot.AddComponent<CabinWheelAnimation>();
+            pivot.AddComponent(new CabinWheelClips { animator = clips, maxAngle = 150f });
+        }
+        else
+        {
+            pivot.AddComponent<CabinWheel>();
+        }
+        pivot.AddComponent(new ShowElementWithCameraType { CameraType = CameraType.Cabin });
     }
 
     // A rim of short segments round the column (its local y), three spokes and a hub: the driver

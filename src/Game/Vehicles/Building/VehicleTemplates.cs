@@ -1,13 +1,18 @@
 using System.Numerics;
-using Curbside.Engine;
 using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
+using Curbside.Engine;
 using Curbside.Game.Levels;
 using Curbside.Game.Progression.Stats;
 using Curbside.Game.Recording;
+using Curbside.Game.SceneBuilders;
+using Curbside.Game.Scenery;
 using Curbside.Game.Session;
 using Curbside.Game.Vehicles.CarPhysics;
 using Curbside.Game.Vehicles.Controllers;
+using Curbside.Game.Vehicles.Effects;
+using Curbside.Game.Vehicles.Gauges;
+using Curbside.Game.Vehicles.Lights;
 using Curbside.Game.Vehicles.Trailers;
 
 namespace Curbside.Game.Vehicles.Building;
@@ -34,8 +39,8 @@ public static partial class VehicleTemplates
     public static readonly VehicleType[] Types =
         [VehicleType.Car0, VehicleType.Car1, VehicleType.Car2, VehicleType.Car3, VehicleType.Car4, VehicleType.Car5, VehicleType.Car6, VehicleType.Car7, VehicleType.Car8, VehicleType.Car9];
 
-    /// <summary>Vehicles built like the cars but kept out of the garage: the bus and trailer levels bring their own.</summary>
-    public static readonly VehicleType[] LevelOnlyTypes = [VehicleType.SchoolBus, .. TowingVehicles.Types];
+    /// <summary>Vehicles built like the cars but kept out of the garage: the bus, trailer and night-patrol levels bring their own.</summary>
+    public static readonly VehicleType[] LevelOnlyTypes = [VehicleType.SchoolBus, VehicleType.PoliceHummer, .. TowingVehicles.Types];
 
     /// <summary>The element path of a car in a level, "Vehicles/Car0/Kids/Car" and so on.</summary>
     public static string ElementPathOf(VehicleType type, GameDifficulty difficulty) =>
@@ -106,6 +111,8 @@ public static partial class VehicleTemplates
         if (type == VehicleType.SchoolBus)
             BusParts.Add(car, style, vehicleLayer);
         TowingVehicles.AddTrailers(car, type, style);
+        if (type == VehicleType.PoliceHummer)
+            PoliceParts.Add(car, style, vehicleLayer);
 
         var loader = car.AddComponent<CarLoader>();
         loader.vehicleType = type;
@@ -180,13 +187,112 @@ public static partial class VehicleTemplates
         }
     }
 
+    // Head lamps with their glare, brake lamps that swap to a glowing copy while braking,
+    // blinkers at the four corners, white reversing lamps, and exhaust smoke under the tail.
     private static void AddLights(SceneObject car, VehicleStyle style, CarController controller)
     {
         var look = CarLook.For(style);
-        Lamp(car, "HeadLights", look.HeadLamps, CarLook.HeadLamp);
-        var glow = car.AddComponent<BrakeLightGlow>();
-        glow.lamps = [Lamp(car, "BrakeLights", look.BrakeLamps, CarLook.BrakeLamp)];
-        glow.carController = controller;
+        var head = Lamp(car, "HeadLights", look.HeadLamps, CarLook.HeadLamp);
+        var unlit = Lamp(car, "BrakeLights", look.BrakeLamps, CarLook.BrakeLamp);
+        var glowMaterial = new Material(Shader.Glow, "Brake lamp glow") { Color = BrakeLightGlowColour };
+        var lit = Lamp(car, "BrakeLightsOn", look.BrakeLamps, glowMaterial);
+        var brakes = car.AddComponent<BrakeLights>();
+        brakes.brakeLights = glowMaterial;
+        brakes.carController = controller;
+        car.AddComponent(new BrakeLightsEnabler
+        {
+            brakeLights = brakes,
+            frontLights = head.SceneObject,
+            brakesOn = lit.SceneObject,
+            brakesOff = unlit.SceneObject,
+            activeSceenes = LitScenes,
+        });
+
+        var reversing = Lamp(car, "ReversingLights", look.ReversingLamps, CarLook.ReversingLamp);
+        reversing.SceneObject.SetActive(false);
+        car.AddComponent(new ReversingLights { lamps = reversing.SceneObject });
+
+        var lights = new CarLights
+        {
+            materialLeft = new Material(Shader.Glow, "Left blinkers"),
+            materialRight = new Material(Shader.Glow, "Right blinkers"),
+        };
+        var leftFlares = new List<LensFlare>();
+        var rightFlares = new List<LensFlare>();
+        var blinker = 0;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var material = side < 0f ? lights.materialLeft : lights.materialRight;
+            var flares = side < 0f ? leftFlares : rightFlares;
+            foreach (var end in new[] { 1f, -1f })
+            {
+                var at = CarBodyMesh.LampAt(style, end, side, CarBodyMesh.BlinkerOutboard(end));
+                Lamp(car, (side < 0f ? "BlinkerLeft" : "BlinkerRight") + (end > 0f ? "Front" : "Rear"), look.Blinkers[blinker++], material);
+                flares.Add(Flare(car, "BlinkerFlare", at + new Vector3(0f, 0f, end * 0.04f), new Color(1f, 0.7f, 0.15f), 0.45f, 0.8f));
+            }
+        }
+        lights.leftFlares = [.. leftFlares];
+        lights.rightFlares = [.. rightFlares];
+        lights.frontFlares = [.. new[] { -1f, 1f }.Select(side => Flare(car, "HeadFlare", CarBodyMesh.LampAt(style, 1f, side) + new Vector3(0f, 0f, 0.05f), new Color(1f, 0.96f, 0.85f), 0.9f, 1f))];
+        car.AddComponent(lights);
+
+        // The exhaust pipe under the rear bumper, on the left.
+        var pipe = VantorCar.Child(car, "Exhaust", new Vector3(-style.BodySize.X * 0.3f, style.HubHeight - style.WheelRadius * 0.35f, -style.BodySize.Z / 2f - 0.05f));
+        pipe.Transform.LocalEulerAngles = new Vector3(-15f, 180f, 0f);
+        var smoke = pipe.AddComponent<ParticleSystem>();
+        smoke.StartLifetime = 1.2f;
+        smoke.StartSpeed = 0.9f;
+        smoke.StartSize = 0.12f;
+        smoke.EndSize = 0.6f;
+        smoke.StartColor = new Color(0.78f, 0.78f, 0.8f, 0.2f);
+        smoke.EndColor = new Color(0.85f, 0.85f, 0.87f, 0f);
+        smoke.ConeAngle = 12f;
+        smoke.GravityModifier = -0.02f;
+        smoke.MaxParticles = 40;
+        pipe.AddComponent<ExhaustParticleController>().particle = smoke;
+
+        AddCollisionEffects(car);
+        car.AddComponent<DashBoard>();
+    }
+
+    /// <summary>The scenes a vehicle's lamps are lit in: the game scene and every scenery scene the levels play in.</summary>
+    public static string[] LitScenes => [GameScene.Name, .. SceneryScenes.Names.Select(name => SceneryScenes.ScenePrefix + name)];
+
+    /// <summary>The lit brake lamps' colour at full glow.</summary>
+    private static readonly Color BrakeLightGlowColour = CarLook.StopLampColour;
+
+    // Three bursts of grit and paint flakes, used in turn where the car hits something.
+    private static void AddCollisionEffects(SceneObject car)
+    {
+        var effects = new List<ParticleSystem>();
+        for (var i = 0; i < 3; i++)
+        {
+            var o = VantorCar.Child(car, "CollisionEffect", Vector3.Zero);
+            o.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+            var burst = o.AddComponent<ParticleSystem>();
+            burst.PlayOnAwake = false;
+            burst.Loop = false;
+            burst.Duration = 0.15f;
+            burst.EmissionRate = 120f;
+            burst.StartLifetime = 0.7f;
+            burst.StartSpeed = 3.5f;
+            burst.StartSize = 0.12f;
+            burst.EndSize = 0.04f;
+            burst.StartColor = new Color(0.62f, 0.58f, 0.52f);
+            burst.EndColor = new Color(0.5f, 0.47f, 0.42f, 0f);
+            burst.ConeAngle = 70f;
+            burst.GravityModifier = 1f;
+            burst.MaxParticles = 30;
+            effects.Add(burst);
+        }
+        car.AddComponent(new VehicleEffectsManager { collisionEffect = [.. effects] });
+    }
+
+    private static LensFlare Flare(SceneObject car, string name, Vector3 at, Color colour, float size, float brightness)
+    {
+        var o = VantorCar.Child(car, name, at);
+        o.Layer = car.Layer;
+        return (LensFlare)o.AddComponent(new LensFlare { Color = colour, Size = size, Brightness = brightness });
     }
 
     private static MeshRenderer Lamp(SceneObject car, string name, Mesh mesh, Material material)

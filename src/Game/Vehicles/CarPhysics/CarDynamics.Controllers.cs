@@ -33,7 +33,7 @@ public sealed partial class CarDynamics
             return;
         if (GetComponent<Drivetrain>() is { } gearbox)
             gearbox.carController = carController;
-        foreach (var lights in SceneObject.GetComponentsInChildren<BrakeLightGlow>())
+        foreach (var lights in SceneObject.GetComponentsInChildren<Lights.BrakeLights>())
             lights.carController = carController;
         foreach (var wheel in SceneObject.GetComponentsInChildren<SteeringWheel>())
             wheel.carController = carController;

@@ -55,12 +55,16 @@ public sealed class CarLookTests
         using var host = new HeadlessHost();
         var kids = VehicleTemplates.Build(type, GameDifficulty.Kids);
         var copy = SceneObject.Instantiate(VehicleTemplates.Build(type, GameDifficulty.Normal), new Vector3(5f, 1f, 0f), Quaternion.Identity);
-        var first = kids.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
-        var second = copy.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
-        // Body, two lamp sets, four wheels, the steering wheel and two door mirrors.
-        Assert.InRange(first.Count, 1, 10);
+        // A lamp's glare makes its own disc when it wakes, so the template has none yet.
+        var first = kids.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Where(r => r.GetComponent<LensFlare>() is null).ToList();
+        var second = copy.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Where(r => r.GetComponent<LensFlare>() is null).ToList();
+        // Body, the lamp sets (head, tail, lit tail, reversing, four blinkers), four wheels, the outside and the cabin steering wheel and two door mirrors.
+        Assert.InRange(first.Count, 1, 18);
         Assert.Equal(first.Select(r => r.Mesh), second.Select(r => r.Mesh));
-        Assert.Equal(first.Select(r => r.SharedMaterial), second.Select(r => r.SharedMaterial));
+        // The fading lamps (brake glow, blinkers) drive materials of their own car's.
+        static IEnumerable<Material?> Shared(IEnumerable<MeshRenderer> renderers) =>
+            renderers.Select(r => r.SharedMaterial).Where(m => m?.HasProperty("_Intensity") != true);
+        Assert.Equal(Shared(first), Shared(second));
         // Each wheel's own model carries the one wheel mesh.
         Assert.All(kids.GetComponentsInChildren<Wheel>(includeInactive: true),
             w => Assert.Same(CarLook.For(VehicleStyle.For(type)!).Wheel, w.model!.GetComponent<MeshRenderer>()!.Mesh));

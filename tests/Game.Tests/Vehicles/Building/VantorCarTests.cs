@@ -43,14 +43,14 @@ public sealed class VantorCarTests
         Assert.NotSame(rig.Axles.frontAxle, other.GetComponent<Axles>()!.frontAxle);
         Assert.True(rig.Axles.allWheels.All(w => w.SceneObject.Transform.IsChildOf(car.Transform)));
         rig.Run(1f);
-        var glow = car.GetComponent<BrakeLightGlow>()!;
-        Assert.False(glow.Braking);
+        var glow = car.GetComponent<Curbside.Game.Vehicles.Lights.BrakeLights>()!;
+        Assert.True(glow.intensityValue <= glow.startValue);
         rig.Pedals(1f, 0f);
         rig.Run(1f);
         rig.Pedals(0f, 1f);
-        rig.Run(0.1f);
-        Assert.True(glow.Braking);
-        Assert.Equal(BrakeLightGlow.Bright, glow.lamps[0].Material!.Color);
+        rig.Run(0.2f);
+        Assert.True(glow.intensityValue >= glow.startValue + 1f);
+        Assert.Equal(glow.intensityValue, glow.brakeLights!.GetFloat("_Intensity"));
         Assert.DoesNotContain(rig.Log.Problems, e => e.Type is LogType.Error or LogType.Exception);
     }
 }

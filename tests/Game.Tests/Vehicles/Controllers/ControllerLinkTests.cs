@@ -18,7 +18,7 @@ public sealed class ControllerLinkTests
 
         Assert.Same(rig.Controller, dynamics.carController);
         Assert.Same(rig.Controller, rig.Drivetrain.carController);
-        Assert.All(rig.Car.GetComponentsInChildren<BrakeLightGlow>(), l => Assert.Same(rig.Controller, l.carController));
+        Assert.All(rig.Car.GetComponentsInChildren<Curbside.Game.Vehicles.Lights.BrakeLights>(), l => Assert.Same(rig.Controller, l.carController));
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Curbside.Engine;
 using Curbside.Engine.Audio;
 using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
+using Curbside.Game.Vehicles.Lights;
 using Curbside.Game.Levels;
 using Curbside.Game.Progression.Stats;
 using Curbside.Game.Recording;
@@ -91,12 +92,23 @@ public static class BikeTemplates
         dynamics.chassis = chassis;
         Draw(chassis, "Frame", meshes.Frame, CarLook.Painted);
         Draw(chassis, "Rider", meshes.Rider, CarLook.Painted);
-        Draw(chassis, "TailLamp", meshes.TailLamp, CarLook.BrakeLamp, castShadows: false);
+        var tailLamp = Draw(chassis, "TailLamp", meshes.TailLamp, CarLook.BrakeLamp, castShadows: false);
+        var stopGlow = new Material(Shader.Glow, "Bike stop lamp") { Color = CarLook.StopLampColour };
+        var stopLamp = Draw(chassis, "TailLampOn", meshes.TailLamp, stopGlow, castShadows: false);
         var steering = VantorCar.Child(chassis, "Steering", style.SteeringHead);
         steering.Layer = vehicleLayer;
         steering.Transform.LocalRotation = meshes.Rake;
         Draw(steering, "Bars", meshes.Steering, CarLook.Painted);
-        Draw(style.StepThrough ? steering : chassis, "HeadLamp", meshes.HeadLamp, CarLook.HeadLamp, castShadows: false);
+        var headLamp = Draw(style.StepThrough ? steering : chassis, "HeadLamp", meshes.HeadLamp, CarLook.HeadLamp, castShadows: false);
+        var brakes = (BikeBrakeLights)bike.AddComponent(new BikeBrakeLights { brakeLights = stopGlow, bikeController = controller });
+        bike.AddComponent(new BikeBrakeLightsEnabler
+        {
+            brakeLights = brakes,
+            frontLights = headLamp,
+            brakesOn = stopLamp,
+            brakesOff = tailLamp,
+            activeSceenes = VehicleTemplates.LitScenes,
+        });
 
         var travel = style.SuspensionTravel;
         var lift = new Vector3(0f, travel * (1f - RestCompression), 0f);
