@@ -49,6 +49,9 @@ public sealed class VantorCarStateRecorder : VehicleStateRecorder<VantorCarState
         body = axles?.GetComponent<Rigidbody>();
     }
 
+    // A rewound car ends its smoke and collision bursts: they belong to the abandoned drive.
+    protected override void StopEffects() => GetComponent<Vehicles.Effects.VehicleEffectsManager>()?.StopAllEffects();
+
     protected override void SetRecordValue(float time, VantorCarStateRecord record)
     {
         if (axles.IsAlive())
