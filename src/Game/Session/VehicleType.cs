@@ -46,4 +46,7 @@ public enum VehicleType
 
     /// <summary>A small thruster-driven spaceship (it runs on its thrusters).</summary>
     Spaceship = 27,
+
+    /// <summary>A delta-winged jet (an aeroplane: it runs on the simple aeroplane controller).</summary>
+    DeltaJet = 28,
 }

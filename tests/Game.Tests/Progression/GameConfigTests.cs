@@ -94,8 +94,9 @@ public sealed class GameConfigTests : IDisposable
         Assert.Equal(VehicleType.SportBike, bikes["moto06"].VehicleType);
         Assert.Equal(11, config.GetModeConfig(GameMode.Sandbox)!.LevelsConfig!.Count);
         var flights = config.GetModeConfig(GameMode.Flight)!.LevelsConfig!;
-        Assert.Equal(4, flights.Count);
-        Assert.All(flights.Values, l => Assert.Equal(("Airfield", VehicleType.Trainer), (l.SceneryName, l.VehicleType)));
+        Assert.Equal(6, flights.Count);
+        Assert.All(flights.Values, l => Assert.Equal("Airfield", l.SceneryName));
+        Assert.Equal([VehicleType.Trainer, VehicleType.Trainer, VehicleType.Trainer, VehicleType.Trainer, VehicleType.DeltaJet, VehicleType.DeltaJet], flights.Values.Select(l => l.VehicleType));
         var hops = config.GetModeConfig(GameMode.Helicopter)!.LevelsConfig!;
         Assert.Equal(3, hops.Count);
         Assert.All(hops.Values, l => Assert.Equal(("Airfield", VehicleType.Helicopter), (l.SceneryName, l.VehicleType)));

@@ -6,7 +6,8 @@ using Curbside.Game.LevelObjects.Waypoints;
 namespace Curbside.Game.LevelObjects.Finishes;
 
 /// <summary>
-/// The finish of the helicopter levels: the level ends once the helicopter has stood on the pad
+/// The finish of the helicopter levels (and, over a longer reach, of the jet's runway stop): the
+/// level ends once the vehicle has stood on the pad
 /// for <see cref="SettleTime"/> seconds, every waypoint of the course passed first: inside
 /// <see cref="Radius"/> of the pad's centre, no higher than <see cref="MaxHeight"/> above its
 /// deck and slower than <see cref="MaxSpeed"/>. A touch-and-go does not count. The pad's beacon

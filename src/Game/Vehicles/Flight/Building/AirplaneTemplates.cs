@@ -40,11 +40,12 @@ public static class AirplaneTemplates
     private static readonly Color Paint = new(0.93f, 0.93f, 0.9f);
     private static readonly Color Stripe = new(0.85f, 0.22f, 0.16f);
 
-    /// <summary>Registers the aeroplane at every difficulty and the aeroplane levels' elements.</summary>
+    /// <summary>Registers the aeroplane and the jet at every difficulty and the aeroplane levels' elements.</summary>
     public static void Register()
     {
         FlightTemplates.Register();
         VehicleTemplates.RegisterAtEveryDifficulty(VehicleType.Trainer, Build);
+        DeltaJetTemplates.Register();
     }
 
     /// <summary>Builds the aeroplane (outside every scene).</summary>
