@@ -29,6 +29,7 @@ public partial class FlyScript
         dt = Time.FixedDeltaTime;
         throttleVal = input.Throttle;
         wheelOnRoad = WheelOnRoad(body);
+        stepsOnRoad = wheelOnRoad ? stepsOnRoad + 1 : 0;
         planeIsOnLand = onRoad.Count > 0 || wheelOnRoad;
         if (planeIsOnLand && WaypointManager.CourseDone && !brakeOffered)
         {

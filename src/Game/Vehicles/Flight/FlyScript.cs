@@ -40,6 +40,9 @@ public partial class FlyScript : Vehicle, ICollisionListener
     /// <summary>Rolling on the ground: rotation about x and z frozen.</summary>
     public const RigidbodyConstraints Rolling = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
 
+    /// <summary>Physics steps with a wheel on the road after which the aeroplane counts as rolling there.</summary>
+    public const int RollingSteps = 10;
+
     public static readonly Vector3 BodyInertia = new(50000f, 20000f, 30000f);
 
     private static readonly RunLocal<FlyScript> Found = new();
@@ -80,6 +83,9 @@ public partial class FlyScript : Vehicle, ICollisionListener
     /// <summary>Layer of the runways and ground a landing may use.</summary>
     public int roadLayer = 9;
 
+    /// <summary>Layers of the ground the wheels stand on.</summary>
+    public int groundLayers = Layers.AllMask;
+
     public Vector3 forceAirPlane;
     public float relativeSpeed;
     public float speedTo;
@@ -109,8 +115,11 @@ public partial class FlyScript : Vehicle, ICollisionListener
     private GameManager? session;
     private bool brakeOffered;
     private readonly HashSet<(Collider Own, Collider Other)> onRoad = [];
+    private readonly HashSet<(Collider Own, Collider Other)> judged = [];
     private AirplaneWheels? wheels;
     private bool wheelOnRoad;
+    private bool[]? wheelsDown;
+    private int stepsOnRoad;
 
     /// <summary>The scene's controller, looked up until one is found.</summary>
     public static FlyScript? Instance
@@ -156,12 +165,34 @@ public partial class FlyScript : Vehicle, ICollisionListener
     {
         var crash = false;
         for (var i = 0; i < collision.ContactCount; i++)
-        {
-            var contact = collision.GetContact(i);
-            var wheel = contact.ThisCollider.SceneObject.GetComponent<AirPlaneDestroyCollider>() is { colliderType: AirPlaneDestroyCollider.ColliderTypes.wheels };
-            crash = !(wheel && contact.OtherCollider.SceneObject.Layer == roadLayer && speedAirPlane < MaxLandingSpeed);
-        }
+            crash = !(IsWheelOnRoad(collision.GetContact(i)) && speedAirPlane < MaxLandingSpeed);
         return crash;
+    }
+
+    private bool IsWheelOnRoad(in ContactPoint contact) => IsWheelOnRoad(contact.ThisCollider, contact.OtherCollider);
+
+    private bool IsWheelOnRoad(Collider own, Collider other) =>
+        own.SceneObject.GetComponent<AirPlaneDestroyCollider>() is { colliderType: AirPlaneDestroyCollider.ColliderTypes.wheels }
+        && other.SceneObject.Layer == roadLayer;
+
+    // The crash test, also for a contact reported before its points: then the colliders of the
+    // pair decide as its one point would.
+    private bool IsCrash(Collision collision) => collision.ContactCount > 0
+        ? canAirPlaneCrash(collision)
+        : !(IsWheelOnRoad(collision.ThisCollider, collision.Collider) && speedAirPlane < MaxLandingSpeed);
+
+    // A wheel already rolling on the road may lose and regain its contact at any speed; only a
+    // touch-down from the air is judged by the landing speed.
+    private bool RollingOn(Collision collision)
+    {
+        if (stepsOnRoad < RollingSteps || !IsWheelOnRoad(collision.ThisCollider, collision.Collider))
+            return false;
+        for (var i = 0; i < collision.ContactCount; i++)
+        {
+            if (!IsWheelOnRoad(collision.GetContact(i)))
+                return false;
+        }
+        return true;
     }
 
     public void HandleGameStarted() => MessageDisplayManager.Instance?.DisplayMessage(LandingSpeedText);
@@ -186,22 +217,35 @@ public partial class FlyScript : Vehicle, ICollisionListener
     }
 
     // A contact with an object off the ignored layer goes to the session only when the crash test
-    // calls it a crash: a touch-down on the wheels is no impact.
+    // calls it a crash: a touch-down on the wheels is no impact. Each pair is judged once while it
+    // lasts.
     public override void CollisionEnter(Collision collision)
     {
         TrackGround(collision, touching: true);
-        if (canAirPlaneCrash(collision))
-        {
-            if (!exp)
-                Log.Info($"The aeroplane crashed into {collision.SceneObject.Name} at {Transform.Position} (speed figure {speedAirPlane:0})");
-            exp = true;
-            base.CollisionEnter(collision);
-        }
+        Judge(collision);
     }
 
-    void ICollisionListener.CollisionStay(Collision collision) => TrackGround(collision, touching: true);
+    private void Judge(Collision collision)
+    {
+        if (!judged.Add((collision.ThisCollider, collision.Collider)) || RollingOn(collision) || !IsCrash(collision))
+            return;
+        if (!exp)
+            Log.Info($"The aeroplane crashed into {collision.SceneObject.Name} at {Transform.Position} (speed figure {speedAirPlane:0})");
+        exp = true;
+        base.CollisionEnter(collision);
+    }
 
-    void ICollisionListener.CollisionExit(Collision collision) => TrackGround(collision, touching: false);
+    void ICollisionListener.CollisionStay(Collision collision)
+    {
+        TrackGround(collision, touching: true);
+        Judge(collision);
+    }
+
+    void ICollisionListener.CollisionExit(Collision collision)
+    {
+        TrackGround(collision, touching: false);
+        judged.Remove((collision.ThisCollider, collision.Collider));
+    }
 
     // On the ground while any of the aeroplane's colliders touches the road layer (contacts with
     // other ground beside it come and go as the wheels roll) or, each step, a wheel stands on it.
@@ -215,15 +259,38 @@ public partial class FlyScript : Vehicle, ICollisionListener
         planeIsOnLand = onRoad.Count > 0 || wheelOnRoad;
     }
 
+    // Each wheel's ground, found by its probe: whether one stands on the road, and the crash a
+    // wheel makes by coming down anywhere else, or on the road too fast (a wheel already rolling
+    // there may bounce).
     private bool WheelOnRoad(Rigidbody body)
     {
         wheels ??= new AirplaneWheels(SceneObject);
-        for (var i = 0; i < wheels.All.Count; i++)
+        wheelsDown ??= new bool[wheels.All.Count];
+        var onRoad = false;
+        for (var i = 0; i < wheelsDown.Length; i++)
         {
-            if (wheels.Down(i, body.Position, body.Rotation, 1 << roadLayer, out _))
-                return true;
+            var down = wheels.Down(i, body.Position, body.Rotation, groundLayers, out var hit);
+            var touchDown = down && !wheelsDown[i];
+            wheelsDown[i] = down;
+            if (!down)
+                continue;
+            if (hit.Collider.SceneObject.Layer != roadLayer)
+                CrashOnWheels(hit.Collider.SceneObject.Name);
+            else if (touchDown && stepsOnRoad < RollingSteps && speedAirPlane >= MaxLandingSpeed)
+                CrashOnWheels(hit.Collider.SceneObject.Name + ", too fast");
+            else
+                onRoad = true;
         }
-        return false;
+        return onRoad;
+    }
+
+    private void CrashOnWheels(string what)
+    {
+        if (exp)
+            return;
+        Log.Info($"The aeroplane came down on {what} at {Transform.Position} (speed figure {speedAirPlane:0})");
+        exp = true;
+        GameManager.Instance?.CallCrashHandling(Crash.CrashHandling.CrashContext.RegularCrash);
     }
 
     protected override void OnCreated()

@@ -84,6 +84,7 @@ public static class DeltaJetTemplates
         fly.vehicleType = VantorVehicleType.PLANE;
         fly.centerOfMass = centre;
         fly.roadLayer = Layers.NameToLayer(GameLayers.Runway);
+        fly.groundLayers = GameLayers.CameraBlockingMask();
         jet.AddComponent<VehicleSlot>();
         jet.AddComponent<VehicleStatsMeter>();
         return jet;
