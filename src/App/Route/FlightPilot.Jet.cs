@@ -29,10 +29,7 @@ internal sealed partial class FlightPilot
         var position = body.Position;
         var forward = Vector3.Transform(Rotation.Forward, body.Rotation);
         var course = WaypointManager.Instance;
-        var manager = FlightManager.Instance;
-        var touchdown = manager?.Transform.Position ?? Vector3.Zero;
-        var runway = manager is not null ? Vector3.Transform(Rotation.Forward, manager.Transform.Rotation) : Rotation.Forward;
-        runway = Vector3.Normalize(runway with { Y = 0f });
+        var (touchdown, runway) = Landing();
         var height = position.Y - touchdown.Y;
         var thrust = jet.relativeSpeed / jet.speedMultiple;
 

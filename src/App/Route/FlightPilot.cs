@@ -75,10 +75,7 @@ internal sealed partial class FlightPilot
         var position = body.Position;
         var forward = Vector3.Transform(Rotation.Forward, body.Rotation);
         var course = WaypointManager.Instance;
-        var manager = FlightManager.Instance;
-        var touchdown = manager?.Transform.Position ?? Vector3.Zero;
-        var runway = manager is not null ? Vector3.Transform(Rotation.Forward, manager.Transform.Rotation) : Rotation.Forward;
-        runway = Vector3.Normalize(runway with { Y = 0f });
+        var (touchdown, runway) = Landing();
 
         if (Current == Phase.TakeOff && plane.altitude > 20f)
             Current = Phase.Course;
@@ -145,6 +142,15 @@ internal sealed partial class FlightPilot
         if (jet is not null)
             return centre + axis * MathF.Min(along + 250f, 40f);
         return along < -40f ? centre + axis * MathF.Max(along * 0.35f, -140f) : centre + axis * 40f;
+    }
+
+    // The touchdown point (the flight manager's place) and the runway's direction, level.
+    private static (Vector3 Touchdown, Vector3 Runway) Landing()
+    {
+        var manager = FlightManager.Instance;
+        var touchdown = manager?.Transform.Position ?? Vector3.Zero;
+        var runway = manager is not null ? Vector3.Transform(Rotation.Forward, manager.Transform.Rotation) : Rotation.Forward;
+        return (touchdown, Vector3.Normalize(runway with { Y = 0f }));
     }
 
     /// <summary>Gives the stick back: nothing held.</summary>

@@ -105,15 +105,6 @@ internal static class DeltaJetMeshes
         }
     }
 
-    /// <summary>An elevon or the rudder hanging behind its hinge line (at the origin).</summary>
-    public static Mesh Surface(string name, Vector3 size, Color paint, bool upright = false)
-    {
-        var m = new MeshComposer();
-        var centre = upright ? new Vector3(0f, size.Y / 2f, -size.Z / 2f) : new Vector3(0f, 0f, -size.Z / 2f);
-        BikeParts.Box(m, centre, size, paint);
-        return m.Build(name);
-    }
-
     /// <summary>The nose leg with its twin wheels, drawn about the leg's top at the origin.</summary>
     public static Mesh NoseGear()
     {

@@ -27,13 +27,6 @@ public static class DeltaJetTemplates
 
     public const float GearTravelTime = 2.2f;
 
-    private static readonly PhysicMaterial WheelMaterial = new("Jet wheel")
-    {
-        DynamicFriction = 0f,
-        StaticFriction = 0f,
-        FrictionCombine = PhysicMaterialCombine.Minimum,
-    };
-
     private static readonly Color Paint = new(0.95f, 0.95f, 0.96f);
     private static readonly Color Stripe = new(0.13f, 0.24f, 0.55f);
 
@@ -54,11 +47,11 @@ public static class DeltaJetTemplates
         body.Interpolation = RigidbodyInterpolation.Interpolate;
         body.CollisionDetectionMode = CollisionDetectionMode.Continuous;
 
-        Box(jet, "Fuselage", new Vector3(0f, 2.6f, 1f), new Vector3(2f, 1.7f, 20f), vehicleLayer);
-        Box(jet, "Wings", new Vector3(0f, DeltaJetMeshes.WingY, -3.5f), new Vector3(DeltaJetMeshes.WingSpan, 0.35f, 7f), vehicleLayer);
-        Box(jet, "Fin", new Vector3(0f, 5.4f, -7.5f), new Vector3(0.3f, 3.6f, 3f), vehicleLayer);
+        AirplaneTemplates.Box(jet, "Fuselage", new Vector3(0f, 2.6f, 1f), new Vector3(2f, 1.7f, 20f), vehicleLayer);
+        AirplaneTemplates.Box(jet, "Wings", new Vector3(0f, DeltaJetMeshes.WingY, -3.5f), new Vector3(DeltaJetMeshes.WingSpan, 0.35f, 7f), vehicleLayer);
+        AirplaneTemplates.Box(jet, "Fin", new Vector3(0f, 5.4f, -7.5f), new Vector3(0.3f, 3.6f, 3f), vehicleLayer);
         foreach (var side in new[] { -1f, 1f })
-            Box(jet, side < 0f ? "LeftEngine" : "RightEngine", new Vector3(side * DeltaJetMeshes.NozzleRight.X, 1.45f, -4.6f), new Vector3(1.4f, 1.1f, 7.4f), vehicleLayer);
+            AirplaneTemplates.Box(jet, side < 0f ? "LeftEngine" : "RightEngine", new Vector3(side * DeltaJetMeshes.NozzleRight.X, 1.45f, -4.6f), new Vector3(1.4f, 1.1f, 7.4f), vehicleLayer);
         var hubs = new[] { DeltaJetMeshes.NoseWheel, DeltaJetMeshes.MainWheelRight, DeltaJetMeshes.MainWheelRight with { X = -DeltaJetMeshes.MainWheelRight.X } };
         foreach (var hub in hubs)
         {
@@ -66,7 +59,7 @@ public static class DeltaJetTemplates
             wheel.Layer = wheelLayer;
             var sphere = wheel.AddComponent<SphereCollider>();
             sphere.Radius = DeltaJetMeshes.WheelRadius;
-            sphere.SharedMaterial = WheelMaterial;
+            sphere.SharedMaterial = AirplaneTemplates.WheelMaterial;
             wheel.AddComponent<AirPlaneDestroyCollider>().colliderType = AirPlaneDestroyCollider.ColliderTypes.wheels;
         }
         var centre = VantorCar.Child(jet, "CenterOfMass", new Vector3(0f, 2.1f, -1.2f));
@@ -97,12 +90,12 @@ public static class DeltaJetTemplates
         foreach (var (name, side, pivot) in new[] { ("LeftElevon", -1f, ControlSurface.ModelPivotType.PivotLAileron), ("RightElevon", 1f, ControlSurface.ModelPivotType.PivotRAileron) })
         {
             var hinge = DeltaJetMeshes.ElevonHingeRight with { X = side * DeltaJetMeshes.ElevonHingeRight.X };
-            var elevon = ModelParts.Draw(model, name, DeltaJetMeshes.Surface(name, new Vector3(3.4f, 0.12f, 0.7f), Stripe), layer, hinge);
+            var elevon = ModelParts.Draw(model, name, AirplaneMeshes.Surface(name, new Vector3(3.4f, 0.12f, 0.7f), Stripe), layer, hinge);
             var surface = elevon.AddComponent<ControlSurface>();
             surface.modelPivot = pivot;
             surface.useFlightManager = false;
         }
-        var rudder = ModelParts.Draw(model, "Rudder", DeltaJetMeshes.Surface("Rudder", new Vector3(0.12f, 2.6f, 0.7f), Paint, upright: true), layer, DeltaJetMeshes.RudderHinge);
+        var rudder = ModelParts.Draw(model, "Rudder", AirplaneMeshes.Surface("Rudder", new Vector3(0.12f, 2.6f, 0.7f), Paint, upright: true), layer, DeltaJetMeshes.RudderHinge);
         var rudderSurface = rudder.AddComponent<ControlSurface>();
         rudderSurface.modelPivot = ControlSurface.ModelPivotType.PivotRudder;
         rudderSurface.ModelRotationAxis = Rotation.Up;
@@ -163,13 +156,5 @@ public static class DeltaJetTemplates
         var engine = nozzle.AddComponent<ConcordeEngineSmog>();
         engine.smog = smog;
         engine.startEngine = start;
-    }
-
-    private static void Box(SceneObject jet, string name, Vector3 centre, Vector3 size, int layer)
-    {
-        var part = VantorCar.Child(jet, name, centre);
-        part.Layer = layer;
-        part.AddComponent<BoxCollider>().Size = size;
-        part.AddComponent<AirPlaneDestroyCollider>().colliderType = AirPlaneDestroyCollider.ColliderTypes.airPlane;
     }
 }
