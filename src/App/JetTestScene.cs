@@ -10,7 +10,7 @@ using Curbside.Game.Vehicles.Flight;
 namespace Curbside.App;
 
 /// <summary>
-/// The jet in the real game, in the window: boots into flight05 on the runway and lets the
+/// The jet in the real game, in the window: boots into flight03 on the runway and lets the
 /// scripted pilot take off and fly it through its first rings. Passes once two rings are passed
 /// with the jet in the air on its own controller, its gear up, its engines trailing smog, the
 /// flight camera following it and no crash; the picture shows it climbing away over the field.
@@ -19,7 +19,7 @@ internal static class JetTestScene
 {
     public const string Name = "plane2-test";
 
-    public const string Level = "flight05";
+    public const string Level = "flight03";
 
     /// <summary>False from the scene's build until the script has run and every check held.</summary>
     public static bool? Passed { get; private set; }

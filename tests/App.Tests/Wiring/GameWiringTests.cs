@@ -237,8 +237,8 @@ public sealed class GameWiringTests(ITestOutputHelper output)
             tour.WorkTheFlightControls();
             tour.FlyTheCourseAndLand();
             // The jet's first level is flown through as well, down to its stop on the runway.
-            tour.EnterLevel(GameMode.Flight, "flight05");
-            tour.WaitForLevel("flight05");
+            tour.EnterLevel(GameMode.Flight, "flight03");
+            tour.WaitForLevel("flight03");
             tour.FlyTheCourseAndLand();
         }, tour.FlyTheCourseAndLand);
         tour.WaitForMenu(EndScreen.CongratulationsMenu);

@@ -96,7 +96,7 @@ public sealed class GameConfigTests : IDisposable
         var flights = config.GetModeConfig(GameMode.Flight)!.LevelsConfig!;
         Assert.Equal(6, flights.Count);
         Assert.All(flights.Values, l => Assert.Equal("Airfield", l.SceneryName));
-        Assert.Equal([VehicleType.Trainer, VehicleType.Trainer, VehicleType.DeltaJet, VehicleType.Trainer, VehicleType.DeltaJet, VehicleType.Trainer], flights.Values.Select(l => l.VehicleType));
+        Assert.Equal([VehicleType.Trainer, VehicleType.Trainer, VehicleType.DeltaJet, VehicleType.DeltaJet, VehicleType.Trainer, VehicleType.Trainer], flights.Values.Select(l => l.VehicleType));
         var hops = config.GetModeConfig(GameMode.Helicopter)!.LevelsConfig!;
         Assert.Equal(3, hops.Count);
         Assert.All(hops.Values, l => Assert.Equal(("Airfield", VehicleType.Helicopter), (l.SceneryName, l.VehicleType)));
