@@ -2,19 +2,21 @@ using System.Numerics;
 using Curbside.Engine;
 using Curbside.Game.Controls;
 using Curbside.Game.LevelObjects.Waypoints;
+using Curbside.Game.Vehicles;
 using Curbside.Game.Vehicles.Flight;
 
 namespace Curbside.App.Route;
 
 /// <summary>
-/// The scripted pilot of the aeroplane levels and the flight screen: full throttle on the
+/// The scripted pilot of the aeroplane levels and the flight screens: full throttle on the
 /// runway, the nose up once fast enough, then through the course's rings one after another
 /// (heading by bank, height by pitch), and once all are passed a landing: out to a point on the
 /// runway's extended centre line, then down a shallow glide along it with the throttle back,
-/// levelling just above the runway. It steers through the input hub's remote values, in the
-/// casual2 model with the stick buttons (the game's default).
+/// levelling just above the runway. It steers through the input hub's remote values: the
+/// trainer in the casual2 model with the stick buttons (the game's default), the jet through
+/// its simpler controller (<see cref="FlyScript"/>), which it also brakes to a stop.
 /// </summary>
-internal sealed class FlightPilot(FlightSimulator plane)
+internal sealed partial class FlightPilot
 {
     /// <summary>Distance of the approach point before the touchdown point, metres.</summary>
     public const float ApproachDistance = 900f;
@@ -34,7 +36,21 @@ internal sealed class FlightPilot(FlightSimulator plane)
         Final,
     }
 
+    private readonly FlightSimulator? plane;
+    private readonly FlyScript? jet;
     private Waypoint? missed;
+
+    /// <summary>A pilot for the trainer.</summary>
+    public FlightPilot(FlightSimulator plane) => this.plane = plane;
+
+    /// <summary>A pilot for whichever aeroplane <paramref name="vehicle"/> is.</summary>
+    public FlightPilot(Vehicle vehicle)
+    {
+        plane = vehicle as FlightSimulator;
+        jet = vehicle as FlyScript;
+        if (plane is null && jet is null)
+            throw new ArgumentException($"{vehicle.SceneObject.Name} is no aeroplane", nameof(vehicle));
+    }
 
     public Phase Current { get; private set; } = Phase.TakeOff;
 
@@ -46,6 +62,12 @@ internal sealed class FlightPilot(FlightSimulator plane)
     /// <summary>Sets throttle and stick for this step.</summary>
     public void Steer()
     {
+        if (jet is not null)
+        {
+            SteerJet(jet);
+            return;
+        }
+        var plane = this.plane!;
         var input = PlayerInput.Instance;
         var body = plane.Rigidbody;
         if (body is null)
@@ -53,10 +75,7 @@ internal sealed class FlightPilot(FlightSimulator plane)
         var position = body.Position;
         var forward = Vector3.Transform(Rotation.Forward, body.Rotation);
         var course = WaypointManager.Instance;
-        var manager = FlightManager.Instance;
-        var touchdown = manager?.Transform.Position ?? Vector3.Zero;
-        var runway = manager is not null ? Vector3.Transform(Rotation.Forward, manager.Transform.Rotation) : Rotation.Forward;
-        runway = Vector3.Normalize(runway with { Y = 0f });
+        var (touchdown, runway) = Landing();
 
         if (Current == Phase.TakeOff && plane.altitude > 20f)
             Current = Phase.Course;
@@ -101,8 +120,10 @@ internal sealed class FlightPilot(FlightSimulator plane)
 
     // Lines up with the ring's axis on the way in (aiming at a point before it that closes in);
     // a ring missed is left behind far enough to come round again from its approach side.
+    // The jet, faster and wider in its turns, goes further back.
     private Vector3 ThroughRing(Waypoint ring, Vector3 position)
     {
+        var (backDistance, capture) = jet is null ? (450f, 120f) : (700f, 300f);
         var centre = ring.Center;
         var axis = Vector3.Transform(Rotation.Forward, ring.Transform.Rotation) with { Y = 0f };
         axis = axis.LengthSquared() > 1e-6f ? Vector3.Normalize(axis) : Rotation.Forward;
@@ -111,12 +132,25 @@ internal sealed class FlightPilot(FlightSimulator plane)
             missed = ring;
         if (ReferenceEquals(ring, missed))
         {
-            var back = centre - axis * 450f;
-            if (((position - back) with { Y = 0f }).Length() > 120f)
+            var back = centre - axis * backDistance;
+            if (((position - back) with { Y = 0f }).Length() > capture)
                 return back with { Y = centre.Y };
             missed = null;
         }
+        // The jet chases a point a fixed distance ahead of it along the ring's axis, which brings
+        // it onto the axis from afar and straight at the ring close in.
+        if (jet is not null)
+            return centre + axis * MathF.Min(along + 250f, 40f);
         return along < -40f ? centre + axis * MathF.Max(along * 0.35f, -140f) : centre + axis * 40f;
+    }
+
+    // The touchdown point (the flight manager's place) and the runway's direction, level.
+    private static (Vector3 Touchdown, Vector3 Runway) Landing()
+    {
+        var manager = FlightManager.Instance;
+        var touchdown = manager?.Transform.Position ?? Vector3.Zero;
+        var runway = manager is not null ? Vector3.Transform(Rotation.Forward, manager.Transform.Rotation) : Rotation.Forward;
+        return (touchdown, Vector3.Normalize(runway with { Y = 0f }));
     }
 
     /// <summary>Gives the stick back: nothing held.</summary>
@@ -130,6 +164,7 @@ internal sealed class FlightPilot(FlightSimulator plane)
 
     private void FlyTowards(PlayerInput input, Vector3 position, Vector3 forward, Vector3 target, bool final = false)
     {
+        var plane = this.plane!;
         var to = target - position;
         var flat = to with { Y = 0f };
         var heading = MathF.Atan2(forward.X, forward.Z);

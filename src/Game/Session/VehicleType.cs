@@ -49,4 +49,7 @@ public enum VehicleType
 
     /// <summary>A motor boat with a cabin (it floats on the harbour's water).</summary>
     MotorBoat = 28,
+
+    /// <summary>A delta-winged jet (an aeroplane: it runs on the simple aeroplane controller).</summary>
+    DeltaJet = 29,
 }

@@ -244,11 +244,16 @@ public sealed class GameWiringTests(ITestOutputHelper output)
             tour.WaitForStartLights();
             tour.BackTheTrailerIntoTheBay();
         });
-        // The aeroplane levels last: the pilot flies the first and the last through their rings
-        // onto the runway, working the flight controls on the way; finishing the last congratulates.
+        // The aeroplane levels last: the pilot flies the first, the jet's first and the last through
+        // their rings onto the runway, working the flight controls on the way; finishing the last
+        // congratulates.
         PlayFirstAndLast(tour, GameMode.Flight, () =>
         {
             tour.WorkTheFlightControls();
+            tour.FlyTheCourseAndLand();
+            // The jet's first level is flown through as well, down to its stop on the runway.
+            tour.EnterLevel(GameMode.Flight, "flight03");
+            tour.WaitForLevel("flight03");
             tour.FlyTheCourseAndLand();
         }, tour.FlyTheCourseAndLand);
         tour.WaitForMenu(EndScreen.CongratulationsMenu);

@@ -230,11 +230,11 @@ internal sealed class WiringTour(HeadlessHost host, ComponentCensus census)
         Assert.Equal(before + comfort.SeatbeltPoints.Bonus, comfort.CurrentPoints);
     }
 
-    /// <summary>Lets the scripted pilot fly the aeroplane level through its rings onto the runway until it is finished.</summary>
+    /// <summary>Lets the scripted pilot fly the aeroplane level (the trainer or the jet) through its rings onto the runway until it is finished.</summary>
     public void FlyTheCourseAndLand()
     {
         var session = GameManager.Instance!;
-        var pilot = new FlightPilot((FlightSimulator)session.Vehicle!);
+        var pilot = new FlightPilot(session.Vehicle!);
         PlayerInput.Instance.UseRemote = true;
         try
         {

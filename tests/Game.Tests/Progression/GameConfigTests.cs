@@ -95,8 +95,9 @@ public sealed class GameConfigTests : IDisposable
         Assert.Equal(22, config.GetModeConfig(GameMode.Sandbox)!.LevelsConfig!.Count);
         Assert.Equal(VehicleType.PoliceHummer, config.GetModeConfig(GameMode.Sandbox)!.LevelsConfig!["patrol01"].VehicleType);
         var flights = config.GetModeConfig(GameMode.Flight)!.LevelsConfig!;
-        Assert.Equal(4, flights.Count);
-        Assert.All(flights.Values, l => Assert.Equal(("Airfield", VehicleType.Trainer), (l.SceneryName, l.VehicleType)));
+        Assert.Equal(6, flights.Count);
+        Assert.All(flights.Values, l => Assert.Equal("Airfield", l.SceneryName));
+        Assert.Equal([VehicleType.Trainer, VehicleType.Trainer, VehicleType.DeltaJet, VehicleType.DeltaJet, VehicleType.Trainer, VehicleType.Trainer], flights.Values.Select(l => l.VehicleType));
         var hops = config.GetModeConfig(GameMode.Helicopter)!.LevelsConfig!;
         Assert.Equal(3, hops.Count);
         Assert.All(hops.Values, l => Assert.Equal(("Airfield", VehicleType.Helicopter), (l.SceneryName, l.VehicleType)));

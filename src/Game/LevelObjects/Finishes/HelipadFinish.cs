@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Curbside.Game.LevelObjects.Finishes;
 
 /// <summary>
-/// The finish of the helicopter levels: the level ends once the helicopter has stood on the pad
+/// The finish of the helicopter levels (and, over a longer reach, of the jet's runway stop): the
+/// level ends once the vehicle has stood on the pad
 /// for <see cref="SettleFinish.SettleTime"/> seconds, every waypoint of the course passed first:
 /// inside <see cref="Radius"/> of the pad's centre, no higher than <see cref="MaxHeight"/> above
 /// its deck and slower than <see cref="SettleFinish.MaxSpeed"/>. A touch-and-go does not count.

@@ -10,14 +10,14 @@ namespace Curbside.Game.Vehicles.Flight;
 public partial class FlightSimulator
 {
     /// <summary>How far below a wheel's bottom the ground still counts as under it, metres.</summary>
-    public const float WheelProbeReach = 0.04f;
+    public const float WheelProbeReach = AirplaneWheels.ProbeReach;
 
     /// <summary>Physics steps with a wheel over the landing area after which the aeroplane counts as rolling there.</summary>
     public const int RollingSteps = 10;
 
     private readonly HashSet<(Collider Own, Collider Other)> judged = [];
     private int stepsOnLandingArea;
-    private SphereCollider[]? wheels;
+    private AirplaneWheels? wheels;
     private bool[]? wheelsDown;
 
     /// <summary>
@@ -75,15 +75,13 @@ public partial class FlightSimulator
     public (int OnLandingArea, string? Crash) ProbeWheels()
     {
         var mask = FlightManager.Instance?.landingAreaLayer ?? 0;
-        wheels ??= [.. SceneObject.GetComponentsInChildren<SphereCollider>(includeInactive: true).Where(c => c.SceneObject.GetComponent<AirPlaneDestroyCollider>() is { colliderType: AirPlaneDestroyCollider.ColliderTypes.wheels })];
-        wheelsDown ??= new bool[wheels.Length];
+        wheels ??= new AirplaneWheels(SceneObject);
+        wheelsDown ??= new bool[wheels.All.Count];
         var count = 0;
         string? crash = null;
-        for (var i = 0; i < wheels.Length; i++)
+        for (var i = 0; i < wheelsDown.Length; i++)
         {
-            var wheel = wheels[i];
-            var centre = BodyPoint(wheel.Transform.LocalPosition + wheel.Center);
-            var down = Physics.Raycast(centre, -Rotation.Up, out var hit, wheel.Radius + WheelProbeReach, altitudeCheckLayers, QueryTriggerInteraction.Ignore);
+            var down = wheels.Down(i, BodyPosition, BodyRotation, altitudeCheckLayers, out var hit);
             var touchDown = down && !wheelsDown[i];
             wheelsDown[i] = down;
             if (!down)

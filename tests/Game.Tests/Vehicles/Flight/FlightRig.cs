@@ -13,14 +13,14 @@ namespace Curbside.Game.Tests.Vehicles.Flight;
 
 /// <summary>
 /// A headless world with the packaged content: a runway on the layer "Runway" over grass, a
-/// flight manager, and the game's aeroplane made from its template, flown through the input
+/// flight manager, and one of the game's aeroplanes made from its template, flown through the input
 /// hub's remote values.
 /// </summary>
 internal sealed class FlightRig : IDisposable
 {
     public const float Step = 0.02f;
 
-    public FlightRig(Vector3? start = null, Action<FlightManager>? setUp = null)
+    public FlightRig(Vector3? start = null, Action<FlightManager>? setUp = null, VehicleType type = VehicleType.Trainer)
     {
         var repository = ContentBuild.FindRepositoryRoot(AppContext.BaseDirectory) ?? throw new InvalidOperationException("the tests run outside the repository");
         Log = new LogCapture();
@@ -30,10 +30,11 @@ internal sealed class FlightRig : IDisposable
         Manager = new SceneObject("FlightManager").AddComponent<FlightManager>();
         setUp?.Invoke(Manager);
         AirplaneTemplates.Register();
-        var template = Templates.Get(VehicleTemplates.PathOf(VehicleType.Trainer, GameDifficulty.Normal))!;
+        var template = Templates.Get(VehicleTemplates.PathOf(type, GameDifficulty.Normal))!;
         Plane = SceneObject.Instantiate(template, start ?? new Vector3(0f, 0.06f, -100f), Quaternion.Identity);
         Body = Plane.GetComponent<Rigidbody>()!;
         Simulator = Plane.GetComponent<FlightSimulator>()!;
+        Jet = Plane.GetComponent<FlyScript>()!;
         Grass = new SceneObject("grass");
         Grass.Transform.Position = new Vector3(0f, -0.5f, 0f);
         Grass.AddComponent<BoxCollider>().Size = new Vector3(1200f, 1f, 3000f);
@@ -60,7 +61,11 @@ internal sealed class FlightRig : IDisposable
 
     public Rigidbody Body { get; }
 
+    /// <summary>The trainer's flight simulator (null when the rig flies the jet).</summary>
     public FlightSimulator Simulator { get; }
+
+    /// <summary>The jet's controller (null when the rig flies the trainer).</summary>
+    public FlyScript Jet { get; }
 
     public PlayerInput Input => PlayerInput.Instance;
 

@@ -30,7 +30,8 @@ public static class AirplaneTemplates
 
     public const string ModelName = "Model";
 
-    private static readonly PhysicMaterial WheelMaterial = new("Aeroplane wheel")
+    /// <summary>The wheels' material, frictionless: the flight models steer an aeroplane on the ground.</summary>
+    internal static readonly PhysicMaterial WheelMaterial = new("Aeroplane wheel")
     {
         DynamicFriction = 0f,
         StaticFriction = 0f,
@@ -40,11 +41,12 @@ public static class AirplaneTemplates
     private static readonly Color Paint = new(0.93f, 0.93f, 0.9f);
     private static readonly Color Stripe = new(0.85f, 0.22f, 0.16f);
 
-    /// <summary>Registers the aeroplane at every difficulty and the aeroplane levels' elements.</summary>
+    /// <summary>Registers the aeroplane and the jet at every difficulty and the aeroplane levels' elements.</summary>
     public static void Register()
     {
         FlightTemplates.Register();
         VehicleTemplates.RegisterAtEveryDifficulty(VehicleType.Trainer, Build);
+        DeltaJetTemplates.Register();
     }
 
     /// <summary>Builds the aeroplane (outside every scene).</summary>
@@ -172,7 +174,8 @@ public static class AirplaneTemplates
 
     private static readonly Material PropellerDiscMaterial = LevelObjects.ElementTemplates.TemplateParts.Translucent(new Color(0.2f, 0.2f, 0.22f, 0.45f), "Propeller blur");
 
-    private static void Box(SceneObject plane, string name, Vector3 centre, Vector3 size, int layer)
+    /// <summary>A box collider of the airframe, marked as such for the crash test.</summary>
+    internal static void Box(SceneObject plane, string name, Vector3 centre, Vector3 size, int layer)
     {
         var part = VantorCar.Child(plane, name, centre);
         part.Layer = layer;

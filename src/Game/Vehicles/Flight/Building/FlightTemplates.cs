@@ -17,6 +17,10 @@ public static class FlightTemplates
 {
     public const string FlightManagerPath = "Flight/FlightManager";
     public const string FlightFinishPath = "Finish/FlightFinish";
+    public const string RunwayStopPath = "Finish/RunwayStop";
+
+    /// <summary>Half the length of the runway-stop zone, metres: the zone runs this far before and after the element.</summary>
+    public const float RunwayStopHalfLength = 220f;
     public const string RingPath = "Waypoint/FlightRing";
     public const string RingMarkerPath = "Prefabs/Particles/FlightRing";
 
@@ -29,6 +33,7 @@ public static class FlightTemplates
     {
         RegisterOnce(LevelDataManager.ElementsResourcePath + FlightManagerPath, Manager);
         RegisterOnce(LevelDataManager.ElementsResourcePath + FlightFinishPath, Finish);
+        RegisterOnce(LevelDataManager.ElementsResourcePath + RunwayStopPath, RunwayStop);
         RegisterOnce(LevelDataManager.ElementsResourcePath + RingPath, Ring);
         RegisterOnce(RingMarkerPath, RingMarker);
     }
@@ -44,6 +49,26 @@ public static class FlightTemplates
     {
         var root = SceneObject.CreateTemplate("FlightFinish");
         root.AddComponent<FlightFinishMonitor>();
+        return root;
+    }
+
+    /// <summary>
+    /// The finish of the jet's levels: after the course the aeroplane must come to a standstill on
+    /// the runway within <see cref="RunwayStopHalfLength"/> of the element (the stand-still rule
+    /// of the helipad, over a longer reach). Two rows of lamps along the runway's edges light
+    /// the zone once the course is done.
+    /// </summary>
+    public static SceneObject RunwayStop()
+    {
+        var root = SceneObject.CreateTemplate("RunwayStop");
+        var lamps = new MeshComposer();
+        for (var z = -RunwayStopHalfLength; z <= RunwayStopHalfLength; z += 20f)
+        {
+            foreach (var x in new[] { -16.5f, 16.5f })
+                Motorbike.Building.BikeParts.Ball(lamps, new Vector3(x, 0.25f, z), new Vector3(0.35f, 0.25f, 0.35f), Color.White);
+        }
+        var lit = TemplateParts.Part(root, "ZoneLamps", lamps.Build("Stop zone lamps"), TemplateParts.Glow(new Color(0.4f, 1f, 0.5f), "Stop zone lamp"), Vector3.Zero, castShadows: false);
+        root.AddComponent(new LevelObjects.Finishes.HelipadFinish { DeckHeight = 0f, Radius = RunwayStopHalfLength, MaxHeight = 0.8f, Beacon = lit });
         return root;
     }
 
