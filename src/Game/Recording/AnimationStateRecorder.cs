@@ -61,6 +61,8 @@ public sealed class AnimationStateRecorder : Behaviour, IObjectStateRecorder
     {
         if (inZone == 0)
         {
+            // A closing asked for and not yet begun is called off, so it cannot follow this opening.
+            craneAnim?.ResetTrigger(OnExitTrigger);
             craneAnim?.SetTrigger(OnEntryTrigger);
             MyRecordFrame(true);
             inZone = 1;
@@ -79,6 +81,7 @@ public sealed class AnimationStateRecorder : Behaviour, IObjectStateRecorder
         if (before <= 1)
         {
             MyRecordFrame(false);
+            craneAnim?.ResetTrigger(OnEntryTrigger);
             craneAnim?.SetTrigger(OnExitTrigger);
         }
     }

@@ -77,6 +77,31 @@ public sealed class BoomGateTests : IDisposable
         Assert.Equal(default, recorder.Events.GetValue(opening.time - 0.0001f));
     }
 
+    [Fact]
+    public void AQuickPassLetsTheArmFinishLifting_AndAStrayLeaveDoesNotLowerItLater()
+    {
+        var zone = gate.GetComponentInChildren<UniversalTrigger>()!;
+        var lift = gate.GetComponent<BoomGateArm>()!;
+        var car = VehiclePart();
+
+        zone.TriggerEnter(car);
+        run.Host.RunFrames(20);
+        zone.TriggerExit(car);
+        var atLeave = lift.Lift;
+        run.Host.RunFrames(10);
+        Assert.Equal(BoomGateArm.OpeningState, animator.CurrentState!.Name);
+        Assert.True(lift.Lift > atLeave, "the arm stopped lifting when the car left");
+        run.Host.RunFrames(200);
+        Assert.Equal(0f, lift.Lift, 3);
+
+        // A leave with nobody inside asks for a closing the gate is already in; the next car keeps the arm up.
+        zone.TriggerExit(car);
+        zone.TriggerEnter(car);
+        run.Host.RunFrames(200);
+        Assert.Equal(BoomGateArm.OpeningState, animator.CurrentState!.Name);
+        Assert.Equal(1f, lift.Lift, 3);
+    }
+
     public static TheoryData<float, string, float> Phases => new()
     {
         { 5f, BoomGateArm.ClosingState, 1f },      // before any event: down

@@ -41,13 +41,14 @@ public static class BoomGateTemplates
         for (var i = 0; i < segments; i++)
             TemplateParts.Part(arm, "Stripe" + i, segment, i % 2 == 0 ? red : white, new Vector3(i * 0.95f + 0.475f, 0f, 0f));
 
+        // A movement runs its full length before the next one starts, as a rewind replays them.
         var animator = root.AddComponent<StateAnimator>();
         animator.AddState(BoomGateArm.RestState, MoveSeconds, loop: false);
         animator.AddState(BoomGateArm.OpeningState, MoveSeconds, loop: false);
         animator.AddState(BoomGateArm.ClosingState, MoveSeconds, loop: false);
         animator.AddTransition(new AnimatorTransition { From = BoomGateArm.RestState, To = BoomGateArm.OpeningState, Trigger = AnimationStateRecorder.OnEntryTrigger });
-        animator.AddTransition(new AnimatorTransition { From = BoomGateArm.OpeningState, To = BoomGateArm.ClosingState, Trigger = AnimationStateRecorder.OnExitTrigger });
-        animator.AddTransition(new AnimatorTransition { From = BoomGateArm.ClosingState, To = BoomGateArm.OpeningState, Trigger = AnimationStateRecorder.OnEntryTrigger });
+        animator.AddTransition(new AnimatorTransition { From = BoomGateArm.OpeningState, To = BoomGateArm.ClosingState, Trigger = AnimationStateRecorder.OnExitTrigger, WaitForEnd = true });
+        animator.AddTransition(new AnimatorTransition { From = BoomGateArm.ClosingState, To = BoomGateArm.OpeningState, Trigger = AnimationStateRecorder.OnEntryTrigger, WaitForEnd = true });
         root.AddComponent(new BoomGateArm { Arm = arm.Transform, Animator = animator });
         root.AddComponent<AnimationStateRecorder>();
 
