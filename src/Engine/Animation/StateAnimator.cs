@@ -116,6 +116,8 @@ public sealed class StateAnimator : Behaviour, IFrameUpdate
 
     private bool Holds(AnimatorTransition t, AnimatorState state)
     {
+        if (t.WaitForEnd && NormalizedTime < 1f)
+            return false;
         if (t.Trigger is not null)
             return triggers.Contains(t.Trigger) && (t.Bool is null || GetBool(t.Bool) == t.BoolValue);
         if (t.Bool is not null)

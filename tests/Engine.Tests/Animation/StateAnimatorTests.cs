@@ -60,4 +60,20 @@ public sealed class StateAnimatorTests
         Assert.False(a.Play("Run"));
         Assert.Equal("Walk", a.CurrentState!.Name);
     }
+
+    [Fact]
+    public void ATransitionThatWaitsForTheEndKeepsItsTriggerUntilThePassIsOver()
+    {
+        var a = new SceneObject("gate").AddComponent<StateAnimator>();
+        a.AddState("Up", 1f, loop: false);
+        a.AddState("Down", 1f, loop: false);
+        a.AddTransition(new AnimatorTransition { From = "Up", To = "Down", Trigger = "Lower", WaitForEnd = true });
+        a.SetTrigger("Lower");
+        a.Advance(0.5f);
+        Assert.Equal("Up", a.CurrentState!.Name);
+        Assert.True(a.IsTriggerSet("Lower"));
+        a.Advance(0.6f);
+        Assert.Equal("Down", a.CurrentState!.Name);
+        Assert.False(a.IsTriggerSet("Lower"));
+    }
 }

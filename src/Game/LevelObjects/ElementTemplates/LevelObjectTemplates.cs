@@ -34,6 +34,7 @@ public static class LevelObjectTemplates
     public const string TutorialTrigger = "Triggers/TutorialTrigger";
     public const string CheckpointBarrier = "Scenery/CheckpointBarrier";
     public const string CheckpointSignal = "Scenery/CheckpointSignal";
+    public const string BoomGate = "Scenery/BoomGate";
     public const string BusStop = "Bus/BusStop";
     public const string ComfortPoints = "Bus/ComfortPoints";
 
@@ -68,6 +69,7 @@ public static class LevelObjectTemplates
         [TutorialTrigger] = TriggerTemplates.TutorialTrigger,
         [CheckpointBarrier] = CheckpointSceneryTemplates.Barrier,
         [CheckpointSignal] = CheckpointSceneryTemplates.SignalLamp,
+        [BoomGate] = BoomGateTemplates.BoomGate,
         [BusStop] = BusStopTemplates.BusStop,
         [ComfortPoints] = BusStopTemplates.ComfortScore,
         [Cameras.ActionCamera.ActionCameraTemplates.InTriggerPath] = Cameras.ActionCamera.ActionCameraTemplates.InTrigger,
