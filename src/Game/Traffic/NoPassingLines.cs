@@ -105,10 +105,10 @@ public static class NoPassingLines
             var lengthSquared = d.LengthSquared();
             if (lengthSquared < 1e-8f)
                 continue;
-            var t = Vector3.Dot(p - line[k], d) / lengthSquared;
+            var q = TrafficUtils.ClosestPointOnLine(line[k], line[k + 1], p);
+            var t = Vector3.Dot(q - line[k], d) / lengthSquared;
             if (t < -1e-3f || t > 1f + 1e-3f)
                 continue;
-            var q = line[k] + d * Math.Clamp(t, 0f, 1f);
             var distance = Vector3.Distance(p, q);
             if (distance < bestDistance)
                 (best, bestDistance) = (q, distance);
