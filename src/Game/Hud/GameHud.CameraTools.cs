@@ -40,7 +40,8 @@ public static partial class GameHud
         var columnHeight = (ViewButtonSize.Y + 8f) * Views.Count + 8f;
         var block = kit.Node(MirrorButtonName + "Block", root);
         var size = ViewButtonSize + new Vector2(16f, 8f);
-        Anchor(block, ScreenEdgePosition.TopLeft, size, EdgeMargin + new Vector2(0f, 88f + columnHeight + 8f));
+        // In a short window it ends the views' row.
+        Anchor(block, ScreenEdgePosition.TopLeft, size, EdgeMargin + new Vector2(0f, 88f + columnHeight + 8f), ShortRowMargin + new Vector2(ShortRowWidth + 8f, 0f));
         // A switch, lit while the view is mirrored; a view mirrored in an earlier scene starts lit.
         var mirror = kit.Switch(block, MirrorButtonName, Vector2.Zero, size, HudIcons.Mirror, defaultState: PlayerInput.Instance.ReverseSteering);
         mirror.SceneObject.AddComponent<InverseCameraCommand>();

@@ -212,7 +212,7 @@ public static partial class GameHud
     private static void BuildBriefing(HudKit kit, SceneObject root)
     {
         var block = kit.Node("Briefing", root);
-        Anchor(block, ScreenEdgePosition.TopLeft, new Vector2(240f, 84f), new Vector2(124f, 110f));
+        Anchor(block, ScreenEdgePosition.TopLeft, new Vector2(240f, 84f), new Vector2(124f, 110f), new Vector2(24f, ShortUnderRow));
         // The bubble grows from its left end, so longer briefings reach away from the camera column.
         var bubble = kit.Node("Bubble", block, new Vector2(-120f, 0f));
         var body = kit.Node("Body", bubble);
