@@ -44,11 +44,10 @@ internal static class HudLayoutTestScene
         var giveUp = Time.RealTime + PilotedScreen.StageTimeout;
         while (session.GameState != GameState.Playing && Time.RealTime < giveUp)
         {
-            input.Throttle = 0.3f;
+            // The brake starts the level without moving the car.
+            input.Brakes = 1f;
             yield return null;
         }
-        input.Throttle = 0f;
-        input.Brakes = 1f;
         // The start lights and the first press's highlights settle.
         var until = Time.RealTime + 3f;
         while (Time.RealTime < until)

@@ -24,6 +24,9 @@ public sealed class HudAnchor : Behaviour, IFrameUpdate
     /// <summary>Below this many units of screen height (after <see cref="PixelScale"/>) the HUD takes its short layout.</summary>
     public const float ShortHeight = 600f;
 
+    /// <summary>Below this many units of screen width (after <see cref="PixelScale"/>) the HUD takes its narrow margins.</summary>
+    public const float NarrowWidth = 900f;
+
     private Vector3 placedFor = new(-1f);
 
     public ScreenEdgePosition Edge { get; set; } = ScreenEdgePosition.TopLeft;
@@ -34,14 +37,17 @@ public sealed class HudAnchor : Behaviour, IFrameUpdate
     /// <summary>The margin used in short windows instead of <see cref="Margin"/>; none keeps it.</summary>
     public Vector2? ShortMargin { get; set; }
 
+    /// <summary>The margin used in narrow windows (<see cref="IsNarrow"/>) instead of <see cref="Margin"/>; none keeps it.</summary>
+    public Vector2? NarrowMargin { get; set; }
+
     /// <summary>The block's size in units at scale 1, centred on the object.</summary>
     public Vector2 Size { get; set; }
 
     /// <summary>The size used in short windows instead of <see cref="Size"/>; none keeps it.</summary>
     public Vector2? ShortSize { get; set; }
 
-    /// <summary>The smallest shrink factor on narrow screens (0.75).</summary>
-    public float MinimumScale { get; set; } = 0.75f;
+    /// <summary>The smallest shrink factor on narrow screens (0.7).</summary>
+    public float MinimumScale { get; set; } = 0.7f;
 
     /// <summary>Raised before each placement with whether the window is short, so a block can arrange its parts for it.</summary>
     public event Action<bool>? Arranging;
@@ -54,6 +60,10 @@ public sealed class HudAnchor : Behaviour, IFrameUpdate
 
     /// <summary>True when the current window leaves the HUD less than <see cref="ShortHeight"/> units of height.</summary>
     public static bool IsShort => IsShortFor(PlacementManager.ScreenHeight, PlacementManager.Instance.Cam?.OrthographicSize ?? 0f);
+
+    /// <summary>True when the current window leaves the HUD less than <see cref="NarrowWidth"/> units of width (a square window).</summary>
+    public static bool IsNarrow => PlacementManager.Instance.Cam is { } cam && PlacementManager.ScreenHeight > 0f
+        && 2f * cam.OrthographicSize * PlacementManager.ScreenWidth / PlacementManager.ScreenHeight / PixelScale < NarrowWidth;
 
     /// <summary>The growth factor for a screen <paramref name="pixelHeight"/> pixels high under a camera of <paramref name="orthographicSize"/>.</summary>
     public static float PixelScaleFor(float pixelHeight, float orthographicSize) =>
@@ -78,7 +88,7 @@ public sealed class HudAnchor : Behaviour, IFrameUpdate
         var scale = ScaleFor(PlacementManager.ScreenWidth / PlacementManager.ScreenHeight) * grow;
         Transform.LocalScale = new Vector3(scale, scale, 1f);
         var size = (isShort ? ShortSize : null) ?? Size;
-        var margin = ((isShort ? ShortMargin : null) ?? Margin) * grow;
+        var margin = ((isShort ? ShortMargin : null) ?? (IsNarrow ? NarrowMargin : null) ?? Margin) * grow;
         var here = Transform.Position;
         var bounds = new Bounds(here, new Vector3(size * scale, 0f));
         var placed = PlacementManager.Instance.GetScreenEdgePosition(Edge, Transform, here, bounds, margin, localPosition: false, insideScreen: true);

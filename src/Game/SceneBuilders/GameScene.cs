@@ -265,7 +265,7 @@ public static class GameScene
         var size = new Vector2(340f, 40f);
         var card = kit.Node(KeyCardName, hud, default);
         // In a short window it stands beside the briefing, under the camera views' row.
-        card.AddComponent(new HudAnchor { Edge = ScreenEdgePosition.TopLeft, Size = size, Margin = new Vector2(112f, 204f), ShortMargin = new Vector2(280f, 188f) });
+        card.AddComponent(new HudAnchor { Edge = ScreenEdgePosition.TopLeft, Size = size, Margin = new Vector2(112f, 204f), ShortMargin = new Vector2(280f, 188f), NarrowMargin = new Vector2(112f, 276f) });
         kit.Panel(card, "Back", size, HudPalette.Panel);
         for (var i = 0; i < keys.Length; i++)
         {
