@@ -52,7 +52,8 @@ public static partial class GameHud
         var step = ToolButtonSize + new Vector2(6f);
         var size = new Vector2(step.X * 3f + 6f, step.Y * 3f + 6f);
         var panel = kit.Node(StagingToolsName, root);
-        Anchor(panel, ScreenEdgePosition.Left, size, new Vector2(EdgeMargin.X + CameraColumnWidth, 0f));
+        // In a short window the middle of the left edge is the views' row and the briefing: the panel stands low, right of the steering.
+        Anchor(panel, ScreenEdgePosition.Left, size, new Vector2(EdgeMargin.X + CameraColumnWidth, 0f), new Vector2(380f, BottomMargin.Y)).ShortEdge = ScreenEdgePosition.BottomLeft;
         kit.Panel(panel, "Back", size, HudPalette.Panel, order: -1);
         Vector2 At(int column, int row) => new((column - 1) * step.X, (1 - row) * step.Y);
         foreach (var (name, axis, turn, caption, column, row) in LookPointMovers)

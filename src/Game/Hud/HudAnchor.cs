@@ -43,6 +43,9 @@ public sealed class HudAnchor : Behaviour, IFrameUpdate
     /// <summary>The block's size in units at scale 1, centred on the object.</summary>
     public Vector2 Size { get; set; }
 
+    /// <summary>The edge or corner kept in short windows instead of <see cref="Edge"/>; none keeps it.</summary>
+    public ScreenEdgePosition? ShortEdge { get; set; }
+
     /// <summary>The size used in short windows instead of <see cref="Size"/>; none keeps it.</summary>
     public Vector2? ShortSize { get; set; }
 
@@ -91,7 +94,8 @@ public sealed class HudAnchor : Behaviour, IFrameUpdate
         var margin = ((isShort ? ShortMargin : null) ?? (IsNarrow ? NarrowMargin : null) ?? Margin) * grow;
         var here = Transform.Position;
         var bounds = new Bounds(here, new Vector3(size * scale, 0f));
-        var placed = PlacementManager.Instance.GetScreenEdgePosition(Edge, Transform, here, bounds, margin, localPosition: false, insideScreen: true);
+        var edge = (isShort ? ShortEdge : null) ?? Edge;
+        var placed = PlacementManager.Instance.GetScreenEdgePosition(edge, Transform, here, bounds, margin, localPosition: false, insideScreen: true);
         Transform.Position = placed;
         PlacedRect = new Bounds(placed, new Vector3(size * scale, 0f));
     }
