@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Engine;
+using Curbside.Engine.Rendering;
 using Curbside.Engine.Rendering.Sprites;
 using Curbside.Game.Controls;
 using Curbside.Game.UI;
@@ -17,7 +18,10 @@ public static partial class GameHud
     public const string InvertPitchName = "InvertPitch";
     public const string BankIndicatorName = "BankIndicator";
 
-    private static readonly Vector2 FlightStickSize = new(300f, 240f);
+    /// <summary>The stick's box: low enough to stay under the mirror and rewind buttons at the column's foot.</summary>
+    private static readonly Vector2 FlightStickSize = new(300f, 150f);
+
+    private static readonly Vector2 FlightStickMargin = new(28f, 22f);
     private static readonly Vector2 ThrottleSize = new(120f, 250f);
     private static readonly Vector2 FlightRowSize = new(470f, 60f);
 
@@ -74,10 +78,11 @@ public static partial class GameHud
     private static void BuildFlightStick(HudKit kit, SceneObject root, ScreenEdgePosition edge, bool locked)
     {
         var block = kit.Node(FlightStickName, root);
-        Anchor(block, edge, FlightStickSize, BottomMargin);
+        Anchor(block, edge, FlightStickSize, FlightStickMargin);
         kit.Touch(block, FlightStickSize, driving: true);
         kit.AddPanel(kit.Node("Plate", block), FlightStickSize, new Color(1f, 1f, 1f, 0.05f));
-        kit.Text(block, "Caption", locked ? "STICK" : "FLY", 16f, HudPalette.TextDim, order: 1, position: new Vector2(0f, FlightStickSize.Y / 2f - 20f));
+        // The caption keeps to the corner, clear of the stick's ring.
+        kit.Text(block, "Caption", locked ? "STICK" : "FLY", 16f, HudPalette.TextDim, TextAnchor.MiddleLeft, order: 1, position: new Vector2(-FlightStickSize.X / 2f + 16f, FlightStickSize.Y / 2f - 18f));
         var total = kit.Node("Stick", block);
         var ring = FlightDisc(kit, total, "Ring", 150f, HudPalette.Panel, 2);
         var pad = FlightDisc(kit, total, "Pad", 70f, HudPalette.Text, 3);
