@@ -40,7 +40,8 @@ public static partial class GameHud
         var columnHeight = (ViewButtonSize.Y + 8f) * Views.Count + 8f;
         var block = kit.Node(MirrorButtonName + "Block", root);
         var size = ViewButtonSize + new Vector2(16f, 8f);
-        Anchor(block, ScreenEdgePosition.TopLeft, size, EdgeMargin + new Vector2(0f, 88f + columnHeight + 8f));
+        // In a short window it ends the views' row.
+        Anchor(block, ScreenEdgePosition.TopLeft, size, EdgeMargin + new Vector2(0f, 88f + columnHeight + 8f), ShortRowMargin + new Vector2(ShortRowWidth + 8f, 0f));
         // A switch, lit while the view is mirrored; a view mirrored in an earlier scene starts lit.
         var mirror = kit.Switch(block, MirrorButtonName, Vector2.Zero, size, HudIcons.Mirror, defaultState: PlayerInput.Instance.ReverseSteering);
         mirror.SceneObject.AddComponent<InverseCameraCommand>();
@@ -51,7 +52,8 @@ public static partial class GameHud
         var step = ToolButtonSize + new Vector2(6f);
         var size = new Vector2(step.X * 3f + 6f, step.Y * 3f + 6f);
         var panel = kit.Node(StagingToolsName, root);
-        Anchor(panel, ScreenEdgePosition.Left, size, new Vector2(EdgeMargin.X + CameraColumnWidth, 0f));
+        // In a short window the middle of the left edge is the views' row and the briefing: the panel stands low, right of the steering.
+        Anchor(panel, ScreenEdgePosition.Left, size, new Vector2(EdgeMargin.X + CameraColumnWidth, 0f), new Vector2(380f, BottomMargin.Y)).ShortEdge = ScreenEdgePosition.BottomLeft;
         kit.Panel(panel, "Back", size, HudPalette.Panel, order: -1);
         Vector2 At(int column, int row) => new((column - 1) * step.X, (1 - row) * step.Y);
         foreach (var (name, axis, turn, caption, column, row) in LookPointMovers)

@@ -23,6 +23,9 @@ public static partial class GameHud
 
     private static readonly Vector2 BottomMargin = new(28f, 28f);
 
+    /// <summary>In a short window, units from the side edge to what stands beside the driving controls of that side (their widest layout is 530 units).</summary>
+    public const float ShortBesideControls = 560f;
+
     public const string SteeringLayoutsName = "SteeringLayouts";
     public const string SteeringWheelName = "SteeringWheel";
 
@@ -325,7 +328,9 @@ public static partial class GameHud
         var block = kit.Node("DrivingAids", root);
         var size = new Vector2(120f, 48f);
         var inset = edge == ScreenEdgePosition.BottomLeft ? CameraColumnWidth : 0f;
-        Anchor(block, edge, new Vector2(2f * size.X + 12f, size.Y), BottomMargin + new Vector2(inset, above + 16f));
+        // In a short window there is no height above the pedals: the buttons go beside the controls, left of the read-out.
+        var beside = edge == ScreenEdgePosition.BottomLeft ? ShortBesideControls : ShortBesideControls + HudSpeedometer.Size.X + 24f;
+        Anchor(block, edge, new Vector2(2f * size.X + 12f, size.Y), BottomMargin + new Vector2(inset, above + 16f), new Vector2(beside, BottomMargin.Y));
         var cruise = kit.PushButton(block, CruiseName, new Vector2(-(size.X + 12f) / 2f, 0f), size, null, null);
         kit.Text(cruise.SceneObject, "Label", "CRUISE", 18f, HudPalette.Text);
         cruise.SceneObject.AddComponent<SpeedControlCommand>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Engine;
+using Curbside.Engine.Rendering;
 using Curbside.Engine.Rendering.Sprites;
 using Curbside.Game.Controls;
 using Curbside.Game.UI;
@@ -15,8 +16,12 @@ public static partial class GameHud
     public const string ThrottleLeverName = "ThrottleLever";
     public const string FlightModeName = "FlightMode";
     public const string InvertPitchName = "InvertPitch";
+    public const string BankIndicatorName = "BankIndicator";
 
-    private static readonly Vector2 FlightStickSize = new(300f, 240f);
+    /// <summary>The stick's box: low enough to stay under the mirror and rewind buttons at the column's foot.</summary>
+    private static readonly Vector2 FlightStickSize = new(300f, 150f);
+
+    private static readonly Vector2 FlightStickMargin = new(28f, 22f);
     private static readonly Vector2 ThrottleSize = new(120f, 250f);
     private static readonly Vector2 FlightRowSize = new(470f, 60f);
 
@@ -73,10 +78,11 @@ public static partial class GameHud
     private static void BuildFlightStick(HudKit kit, SceneObject root, ScreenEdgePosition edge, bool locked)
     {
         var block = kit.Node(FlightStickName, root);
-        Anchor(block, edge, FlightStickSize, BottomMargin);
+        Anchor(block, edge, FlightStickSize, FlightStickMargin);
         kit.Touch(block, FlightStickSize, driving: true);
         kit.AddPanel(kit.Node("Plate", block), FlightStickSize, new Color(1f, 1f, 1f, 0.05f));
-        kit.Text(block, "Caption", locked ? "STICK" : "FLY", 16f, HudPalette.TextDim, order: 1, position: new Vector2(0f, FlightStickSize.Y / 2f - 20f));
+        // The caption keeps to the corner, clear of the stick's ring.
+        kit.Text(block, "Caption", locked ? "STICK" : "FLY", 16f, HudPalette.TextDim, TextAnchor.MiddleLeft, order: 1, position: new Vector2(-FlightStickSize.X / 2f + 16f, FlightStickSize.Y / 2f - 18f));
         var total = kit.Node("Stick", block);
         var ring = FlightDisc(kit, total, "Ring", 150f, HudPalette.Panel, 2);
         var pad = FlightDisc(kit, total, "Pad", 70f, HudPalette.Text, 3);
@@ -117,23 +123,39 @@ public static partial class GameHud
     }
 
     // The compass points from the aeroplane's heading to the next ring (the north mark turns with
-    // the heading), the dial's needle shows the thrust; the simulator turns all three.
+    // the heading), the dial's needle shows the thrust; the simulator turns all three. Between
+    // them the bank indicator: a little aeroplane that takes the aeroplane's roll, seen from behind
+    // as the chase view sees it, over a fixed horizon.
     private static void BuildFlightInstruments(HudKit kit, SceneObject root)
     {
         var block = kit.Node("FlightInstruments", root);
-        Anchor(block, ScreenEdgePosition.Bottom, new Vector2(260f, 120f), new Vector2(0f, 96f));
-        var compass = kit.Node("Compass", block, new Vector2(-65f, 0f));
+        Anchor(block, ScreenEdgePosition.Bottom, new Vector2(390f, 120f), new Vector2(0f, 96f));
+        var compass = kit.Node("Compass", block, new Vector2(-130f, 0f));
         FlightDisc(kit, compass, "Face", 110f, HudPalette.Panel, 1);
         var north = kit.Node("North", compass);
         kit.Text(north, "N", "N", 16f, HudPalette.TextDim, position: new Vector2(0f, 42f));
         var bone = kit.Node("Target", compass);
         kit.Icon(bone, "Arrow", HudIcons.Arrow, 44f, HudPalette.Gold, order: 3).Transform.LocalRotation = Rotation.Euler(0f, 0f, -90f);
-        var dial = kit.Node("Thrust", block, new Vector2(65f, 0f));
+        var bank = BuildBankIndicator(kit, block);
+        var dial = kit.Node("Thrust", block, new Vector2(130f, 0f));
         FlightDisc(kit, dial, "Face", 110f, HudPalette.Panel, 1);
         kit.Text(dial, "Caption", "THRUST", 12f, HudPalette.TextDim, position: new Vector2(0f, -30f));
         var needle = kit.Node("Needle", dial);
         kit.Panel(needle, "Bar", new Vector2(4f, 44f), HudPalette.Warning, order: 3, pivot: new Vector2(0.5f, 0f));
-        block.AddComponent(new FlightInstruments { North = north, Compass = bone, SpeedMeter = needle });
+        block.AddComponent(new FlightInstruments { North = north, Compass = bone, SpeedMeter = needle, Bank = bank });
+    }
+
+    private static FolowObjectRotation BuildBankIndicator(HudKit kit, SceneObject block)
+    {
+        var indicator = kit.Node(BankIndicatorName, block);
+        FlightDisc(kit, indicator, "Face", 110f, HudPalette.Panel, 1);
+        kit.Panel(indicator, "Horizon", new Vector2(84f, 2f), HudPalette.TextDim, order: 2);
+        kit.Text(indicator, "Caption", "BANK", 12f, HudPalette.TextDim, position: new Vector2(0f, -34f));
+        var symbol = kit.Node("Aeroplane", indicator);
+        kit.Panel(symbol, "Wings", new Vector2(64f, 5f), HudPalette.Gold, order: 3);
+        kit.Panel(symbol, "Fin", new Vector2(4f, 14f), HudPalette.Gold, order: 3, position: new Vector2(0f, 7f));
+        Disc(kit, symbol, "Fuselage", 12f, HudPalette.Gold, 4).SetActive(true);
+        return (FolowObjectRotation)symbol.AddComponent(new FolowObjectRotation { axisZ = true });
     }
 
     // EASY, CASUAL, PRO and the pitch inversion, in one row at the bottom.

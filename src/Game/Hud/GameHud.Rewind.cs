@@ -22,7 +22,7 @@ public static partial class GameHud
         var columnHeight = (ViewButtonSize.Y + 8f) * Views.Count + 8f;
         var size = ViewButtonSize + new Vector2(16f, 8f);
         var block = kit.Node(RewindButtonName + "Block", root);
-        Anchor(block, ScreenEdgePosition.TopLeft, size, EdgeMargin + new Vector2(size.X + 8f, 88f + columnHeight + 8f));
+        Anchor(block, ScreenEdgePosition.TopLeft, size, EdgeMargin + new Vector2(size.X + 8f, 88f + columnHeight + 8f), ShortRowMargin + new Vector2(ShortRowWidth + size.X + 16f, 0f));
         block.AddComponent<ShowElementWithGameRecorder>();
         var button = kit.PushButton(block, RewindButtonName, Vector2.Zero, size, HudIcons.Rewind);
         button.SceneObject.AddComponent<StartRewindCommand>();

@@ -120,7 +120,8 @@ public static partial class GameHud
     private static void BuildStartLights(HudKit kit, SceneObject root)
     {
         var block = kit.Node(StartLightsName, root);
-        Anchor(block, ScreenEdgePosition.Top, new Vector2(300f, 96f), new Vector2(0f, 180f));
+        // In a square window, under the briefing's bubble.
+        Anchor(block, ScreenEdgePosition.Top, new Vector2(300f, 96f), new Vector2(0f, 180f)).NarrowMargin = new Vector2(0f, 200f);
         var red = new SceneObject?[3];
         var green = new SceneObject?[3];
         var frames = new SceneObject?[3];
@@ -212,7 +213,9 @@ public static partial class GameHud
     private static void BuildBriefing(HudKit kit, SceneObject root)
     {
         var block = kit.Node("Briefing", root);
-        Anchor(block, ScreenEdgePosition.TopLeft, new Vector2(240f, 84f), new Vector2(124f, 110f));
+        Anchor(block, ScreenEdgePosition.TopLeft, new Vector2(240f, 84f), new Vector2(124f, 110f), new Vector2(24f, ShortUnderRow));
+        // In a square window the star bar reaches over the column's side: the bubble opens under it.
+        block.GetComponent<HudAnchor>()!.NarrowMargin = new Vector2(124f, 134f);
         // The bubble grows from its left end, so longer briefings reach away from the camera column.
         var bubble = kit.Node("Bubble", block, new Vector2(-120f, 0f));
         var body = kit.Node("Body", bubble);

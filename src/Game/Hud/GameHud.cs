@@ -60,6 +60,14 @@ public static partial class GameHud
 
     private static readonly Vector2 ViewButtonSize = new(64f, 52f);
 
+    /// <summary>Where the camera views' row stands in a short window, and the row's width.</summary>
+    private static readonly Vector2 ShortRowMargin = new(24f, 108f);
+
+    private static float ShortRowWidth => (ViewButtonSize.X + 8f) * Views.Count + 8f;
+
+    /// <summary>In a short window, the top of what stands under the views' row (the briefing, the key card).</summary>
+    private const float ShortUnderRow = 188f;
+
     /// <summary>Builds the HUD on <paramref name="guiLayer"/> and returns its root; <paramref name="atlas"/> defaults to a new <see cref="HudArt"/> atlas.</summary>
     public static SceneObject Create(int guiLayer, SpriteAtlas? atlas = null)
     {
@@ -135,8 +143,8 @@ public static partial class GameHud
         element.AddComponent(new HUDElementAnimationController { sceneObjectAnimation = slide, placeOnScreenAtEndGame = placeOnScreenAtEndGame, guiMembers = members ?? [] });
     }
 
-    private static HudAnchor Anchor(SceneObject block, ScreenEdgePosition edge, Vector2 size, Vector2 margin) =>
-        (HudAnchor)block.AddComponent(new HudAnchor { Edge = edge, Size = size, Margin = margin });
+    private static HudAnchor Anchor(SceneObject block, ScreenEdgePosition edge, Vector2 size, Vector2 margin, Vector2? shortMargin = null) =>
+        (HudAnchor)block.AddComponent(new HudAnchor { Edge = edge, Size = size, Margin = margin, ShortMargin = shortMargin });
 
     // The pause button, and beside it the mission's number and task.
     private static void BuildTopLeft(HudKit kit, SceneObject root)
@@ -161,7 +169,7 @@ public static partial class GameHud
         var height = step * Views.Count + 8f;
         var column = kit.Node(CameraSwitchName, root);
         Anchor(column, ScreenEdgePosition.TopLeft, new Vector2(ViewButtonSize.X + 16f, height), EdgeMargin + new Vector2(0f, 88f));
-        kit.Panel(column, "Back", new Vector2(ViewButtonSize.X + 16f, height), HudPalette.Panel, order: -1);
+        var plate = kit.Panel(column, "Back", new Vector2(ViewButtonSize.X + 16f, height), HudPalette.Panel, order: -1);
         var switches = new SwitchButton[Views.Count];
         for (var i = 0; i < Views.Count; i++)
         {
@@ -177,6 +185,8 @@ public static partial class GameHud
             switches[i] = view;
         }
         column.AddComponent(new SwitchButtonGroup { Buttons = switches });
+        // In a short window the column would reach the driving controls: the views stand in a row under the title.
+        column.AddComponent(new HudStrip { Items = [.. switches.Select(s => s.Transform)], ItemSize = ViewButtonSize, Gap = 8f, Plate = plate });
     }
 
     // The screen behind every control: a drag there turns the chase camera or pans the cabin view.

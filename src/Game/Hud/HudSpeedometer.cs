@@ -32,7 +32,8 @@ public sealed class HudSpeedometer : Behaviour, IFrameUpdate
     public static HudSpeedometer Build(HudKit kit, SceneObject root)
     {
         var block = kit.Node(RootName, root);
-        block.AddComponent(new HudAnchor { Edge = ScreenEdgePosition.BottomRight, Size = Size, Margin = Margin });
+        // In a short window there is no height above the pedals: it goes beside them.
+        block.AddComponent(new HudAnchor { Edge = ScreenEdgePosition.BottomRight, Size = Size, Margin = Margin, ShortMargin = new Vector2(GameHud.ShortBesideControls, 28f) });
         kit.Panel(block, "Back", Size, HudPalette.Panel);
         var speed = kit.Text(block, "Speed", "0", 46f, HudPalette.Text, TextAnchor.MiddleRight, new Vector2(22f, 9f));
         kit.Text(block, "Unit", "KM/H", 15f, HudPalette.TextDim, TextAnchor.MiddleRight, new Vector2(22f, -23f));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Engine;
+using Curbside.Engine.Rendering;
 using Curbside.Engine.Rendering.Sprites;
 using Curbside.Game.Hud;
 using Curbside.Game.UI;
@@ -70,6 +71,12 @@ public static class CreditsWindow
             quad.SortingOrder = k.SortingBase + 1;
             rule.AddComponent(new StretchScaleToScreen { margin = new Vector2(60f, 0f), axisY = false });
         }
+        // The roll's window is one touch area, so a tap on the moving lines lands on the window and
+        // not on whatever the lines pass over; its settings stay with the roll.
+        var touch = new CreateChildWithCollider { colliderType = CreateChildWithCollider.ColliderTypes.box, colliderSize = new Vector3(RollArea, 1f) };
+        touch.child = k.Node("RollTouchArea", area);
+        touch.child.AddComponent<GuiBoxCollider>().Size = touch.colliderSize;
+        area.AddComponent(touch);
         area.AddComponent(new Credits { parent = parent.Transform, visibleArea = RollArea, hidingDistance = 70f, creditsSpeed = 60f });
     }
 }

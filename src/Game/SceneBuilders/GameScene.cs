@@ -264,7 +264,8 @@ public static class GameScene
         (string Key, string Action)[] keys = [("C", "CAMERA"), ("O", "OPTIONS"), ("ESC", "PAUSE")];
         var size = new Vector2(340f, 40f);
         var card = kit.Node(KeyCardName, hud, default);
-        card.AddComponent(new HudAnchor { Edge = ScreenEdgePosition.TopLeft, Size = size, Margin = new Vector2(112f, 204f) });
+        // In a short window it stands beside the briefing, under the camera views' row.
+        card.AddComponent(new HudAnchor { Edge = ScreenEdgePosition.TopLeft, Size = size, Margin = new Vector2(112f, 204f), ShortMargin = new Vector2(280f, 188f), NarrowMargin = new Vector2(112f, 276f) });
         kit.Panel(card, "Back", size, HudPalette.Panel);
         for (var i = 0; i < keys.Length; i++)
         {

@@ -138,14 +138,23 @@ public sealed class GameHudTests : IDisposable
     [InlineData(1920, 1080)]
     [InlineData(1024, 768)]
     [InlineData(2560, 1080)]
+    [InlineData(1152, 720)]
+    [InlineData(700, 700)]
+    [InlineData(1280, 400)]
     public void Blocks_StayOnScreen_AndApart_AtAnySize(int width, int height)
     {
         input.Script.SetScreen(width, height);
         var hud = new HudScreen(input.Host);
         input.Step();
 
+        // No window draws a HUD unit on fewer than the minimum of pixels; a short one puts the camera views in a row.
+        var pixelsPerUnit = height / 720f * HudAnchor.PixelScale;
+        Assert.True(pixelsPerUnit >= HudAnchor.MinimumPixelsPerUnit - 1e-4f, $"{pixelsPerUnit:0.00} pixels per unit");
+        Assert.Equal(height < 500, HudScreen.Find(GameHud.CameraSwitchName).GetComponent<HudStrip>()!.InRow);
         var halfWidth = 360f * width / height;
-        var blocks = hud.Root.GetComponentsInChildren<HudAnchor>().Select(a => Box(a)).ToArray();
+        // Blocks that draw nothing now (the aeroplane's wheel brake in a car) take no room.
+        var anchors = hud.Root.GetComponentsInChildren<HudAnchor>().Where(a => a.SceneObject.GetComponentsInChildren<Renderer>().Any(r => r.Enabled)).ToList();
+        var blocks = anchors.Select(a => Box(a)).ToArray();
         foreach (var b in blocks)
         {
             Assert.True(b.Min.X >= -halfWidth && b.Max.X <= halfWidth && b.Min.Y >= -360f && b.Max.Y <= 360f, $"{b} leaves the screen");
@@ -153,16 +162,12 @@ public sealed class GameHudTests : IDisposable
         for (var i = 0; i < blocks.Length; i++)
         {
             for (var j = i + 1; j < blocks.Length; j++)
-                Assert.False(Overlap(blocks[i], blocks[j]), $"{blocks[i]} meets {blocks[j]}");
+                Assert.False(Overlap(blocks[i], blocks[j]), $"{anchors[i].SceneObject.Name} {blocks[i]} meets {anchors[j].SceneObject.Name} {blocks[j]}");
         }
     }
 
-    private static (Vector2 Min, Vector2 Max) Box(HudAnchor anchor)
-    {
-        var p = anchor.Transform.Position;
-        var half = anchor.Size * anchor.Transform.LocalScale.X / 2f;
-        return (new Vector2(p.X, p.Y) - half, new Vector2(p.X, p.Y) + half);
-    }
+    private static (Vector2 Min, Vector2 Max) Box(HudAnchor anchor) =>
+        (new Vector2(anchor.PlacedRect.Min.X, anchor.PlacedRect.Min.Y), new Vector2(anchor.PlacedRect.Max.X, anchor.PlacedRect.Max.Y));
 
     private static bool Overlap((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
         a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;

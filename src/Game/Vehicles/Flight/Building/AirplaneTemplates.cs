@@ -7,6 +7,7 @@ using Curbside.Engine.Rendering;
 using Curbside.Game.Levels;
 using Curbside.Game.Progression.Stats;
 using Curbside.Game.Session;
+using Curbside.Game.UI;
 using Curbside.Game.Vehicles.Building;
 
 
@@ -102,6 +103,7 @@ public static class AirplaneTemplates
         ModelParts.Draw(model, "Airframe", AirplaneMeshes.Airframe(Paint, Stripe), layer);
         BuildGear(model, layer);
         BuildLandingLights(plane: model, layer);
+        BuildWingTipTrails(model, layer);
         foreach (var (name, side, pivot) in new[] { ("LeftAileron", -1f, ControlSurface.ModelPivotType.PivotLAileron), ("RightAileron", 1f, ControlSurface.ModelPivotType.PivotRAileron) })
         {
             var hinge = AirplaneMeshes.AileronHinge with { X = side * AirplaneMeshes.AileronHinge.X };
@@ -143,6 +145,29 @@ public static class AirplaneTemplates
         var angle = plane.AddComponent<FlaresAngleIntensity>();
         angle.carTransform = plane.Transform;
         angle.flares = flares.ToArray();
+    }
+
+    private static readonly Color VapourColor = new(1f, 1f, 1f, 0.5f);
+
+    // A thin vapour trail from each wing tip's trailing edge, fading within a second and a half.
+    private static void BuildWingTipTrails(SceneObject model, int layer)
+    {
+        var trails = new List<Component>();
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var tip = VantorCar.Child(model, side < 0f ? "LeftWingTipTrail" : "RightWingTipTrail", new Vector3(side * (AirplaneMeshes.WingSpan / 2f - 0.05f), AirplaneMeshes.WingY, AirplaneMeshes.WingZ - AirplaneMeshes.WingChord / 2f));
+            tip.Layer = layer;
+            trails.Add(tip.AddComponent(new TrailRenderer
+            {
+                TrailTime = 1.5f,
+                MinVertexDistance = 0.5f,
+                StartWidth = 0.12f,
+                EndWidth = 0.02f,
+                StartColor = VapourColor,
+                EndColor = VapourColor with { A = 0f },
+            }));
+        }
+        model.AddComponent(new ActivateTrails { emitters = [.. trails] });
     }
 
     /// <summary>Seconds the landing gear takes to fold up or down.</summary>
