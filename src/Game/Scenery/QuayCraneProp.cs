@@ -43,11 +43,11 @@ public static class QuayCraneProp
         var grey = p.Metal;
 
         var footing = new MeshComposer { UvMetres = 0 };
-        footing.AddBox(0, new Vector3(0f, 0.3f, 0f), new Vector3(4.2f, 0.6f, 4.2f), bottom: false);
-        footing.AddFrustum(1, new Vector3(0f, 0.6f, 0f), 1.5f, 1.2f, 6.4f, segments: 16);
-        footing.AddFrustum(1, new Vector3(0f, 7f, 0f), 1.9f, 1.9f, 0.4f, segments: 20);
-        PropTemplates.Draw(root, footing.Build("Crane pedestal"), p.Concrete, grey);
-        TemplateParts.SolidBox(root, new Vector3(4.2f, 7.4f, 4.2f), new Vector3(0f, 3.7f, 0f));
+        footing.AddBox(0, new Vector3(0f, 0.3f, 0f), new Vector3(3.4f, 0.6f, 3.4f), bottom: false);
+        footing.AddFrustum(1, new Vector3(0f, 0.6f, 0f), 1.05f, 0.85f, 6.4f, segments: 16);
+        footing.AddFrustum(2, new Vector3(0f, 7f, 0f), 1.7f, 1.7f, 0.4f, segments: 20);
+        PropTemplates.Draw(root, footing.Build("Crane pedestal"), p.Concrete, steel, grey);
+        TemplateParts.SolidBox(root, new Vector3(3.4f, 7.4f, 3.4f), new Vector3(0f, 3.7f, 0f));
 
         // Everything that moves hangs below the animated object the bridge zone looks for.
         var anim = TemplateParts.Child(root, BridgeTrigger.CraneName, Vector3.Zero);
