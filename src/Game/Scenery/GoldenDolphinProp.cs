@@ -10,7 +10,7 @@ namespace Curbside.Game.Scenery;
 /// <summary>
 /// A small stone fountain with a golden dolphin leaping from it: the dolphin a player can find
 /// by driving up to the basin. The fountain stays; the dolphin (the object "Dolphin", with the
-/// zone 7 m square round the basin) swims in the game until found, then claps, leaps and dives
+/// zone 6.4 m square round the basin) swims in the game until found, then claps, leaps and dives
 /// out of sight, and from then on plays in the menus instead. The basin is solid.
 /// </summary>
 public static class GoldenDolphinProp
@@ -27,9 +27,9 @@ public static class GoldenDolphinProp
     /// <summary>Set as the clap ends, so the leap after it ends in a dive rather than back in the show.</summary>
     public const string DiveTrigger = "Dive";
 
-    public static readonly Vector3 ZoneSize = new(7f, 3f, 7f);
+    public static readonly Vector3 ZoneSize = new(6.4f, 3f, 6.4f);
 
-    private const float BasinRadius = 2.5f;
+    private const float BasinRadius = 2.1f;
     private const float BasinHeight = 0.55f;
 
     public static SceneObject Build()
@@ -40,6 +40,8 @@ public static class GoldenDolphinProp
         basin.AddFrustum(0, Vector3.Zero, BasinRadius, BasinRadius - 0.1f, BasinHeight, segments: 28);
         basin.AddFrustum(1, new Vector3(0f, BasinHeight, 0f), BasinRadius - 0.3f, BasinRadius - 0.3f, 0.02f, segments: 28);
         basin.AddFrustum(0, new Vector3(0f, BasinHeight, 0f), 0.55f, 0.38f, 0.55f, segments: 14);
+        // The spout the dolphin rides on.
+        basin.AddFrustum(1, new Vector3(0f, BasinHeight + 0.55f, 0f), 0.16f, 0.07f, 0.75f, segments: 10);
         PropTemplates.Draw(root, basin.Build("Fountain basin"), p.Concrete, p.Water);
         TemplateParts.SolidBox(root, new Vector3(BasinRadius * 2, BasinHeight, BasinRadius * 2), new Vector3(0f, BasinHeight / 2, 0f));
 
