@@ -19,9 +19,9 @@ public sealed class ClipPlayerStateRecorder : Behaviour, IObjectStateRecorder
     private ClipPlayer? player;
     private ClipPlayerState? state;
     private GameManager? game;
+    private GameManagerWait? wait;
     private int seenStarts;
     private bool registered;
-    private bool hooked;
 
     /// <summary>The clip a level starts with.</summary>
     public string RestClip { get; set; } = "idle";
@@ -88,35 +88,18 @@ public sealed class ClipPlayerStateRecorder : Behaviour, IObjectStateRecorder
     {
         player = GetComponent<ClipPlayer>();
         player?.Play(RestClip);
-        if (GameManager.Instance is { } manager)
-            Join(manager);
-        else
-        {
-            GameManager.InstanceInit += HandleInstanceInit;
-            hooked = true;
-        }
+        wait = new GameManagerWait(Join);
     }
 
     protected override void OnDestroyed()
     {
-        if (hooked)
-            GameManager.InstanceInit -= HandleInstanceInit;
-        hooked = false;
+        wait?.Cancel();
         if (game is not null)
             game.LevelLoaded -= Reset;
         game = null;
         if (registered)
             GameStateRecorder.Instance?.DeregisterRecorder(this);
         registered = false;
-    }
-
-    private void HandleInstanceInit()
-    {
-        if (GameManager.Instance is not { } manager)
-            return;
-        GameManager.InstanceInit -= HandleInstanceInit;
-        hooked = false;
-        Join(manager);
     }
 
     private void Join(GameManager manager)
