@@ -85,6 +85,19 @@ public sealed class QuayCraneTests : IDisposable
         Assert.True(player.IsPlaying(BridgeTrigger.IdleClip));
         Assert.Equal(QuayCraneProp.RaisedAngle, JibAngle, 3f);
         Assert.Empty(player.Queued);
+
+        // A leave while it idles or climbs keeps the jib where it is: no jump down to climb again.
+        zone.TriggerExit(Part());
+        Assert.True(player.IsPlaying(BridgeTrigger.IdleClip));
+        Assert.Equal(QuayCraneProp.RaisedAngle, JibAngle, 3f);
+        zone.TriggerEnter(car);
+        run.Host.RunFor(QuayCraneProp.MoveSeconds + 0.2f);
+        zone.TriggerExit(car);
+        run.Host.RunFor(1f);
+        var climbing = JibAngle;
+        zone.TriggerExit(Part());
+        Assert.True(player.IsPlaying(BridgeTrigger.UpClip));
+        Assert.Equal(climbing, JibAngle, 0.5f);
     }
 
     [Fact]

@@ -8,7 +8,7 @@ namespace Curbside.Game.LevelObjects.Triggers;
 /// <summary>
 /// The zone on a bridge or quay under a crane: a vehicle driving in while the crane idles
 /// lowers it ("down"); one driving out once it is down raises it again ("up", then back to
-/// "idle"). Any collider counts but a pulled trailer's, so the truck alone moves the crane.
+/// "idle"). A leave while the jib is still coming down leaves it down until the next one. Any collider counts but a pulled trailer's, so the truck alone moves the crane.
 /// </summary>
 /// <remarks>
 /// The crane is the clip player of the object named <see cref="CraneName"/>: the one in the
@@ -39,7 +39,9 @@ public sealed class BridgeTrigger : Behaviour, ITriggerListener
 
     public void TriggerExit(Collider other)
     {
-        if (craneAnim.IsAlive() && !VehicleLayer.IsTrailerPart(other) && !craneAnim!.IsPlaying(DownClip))
+        // Only a jib that rests lowered goes up: one idling or already rising would otherwise
+        // jump down to the start of the climb.
+        if (craneAnim.IsAlive() && !VehicleLayer.IsTrailerPart(other) && craneAnim!.Playing is null)
         {
             craneAnim.Play(UpClip);
             craneAnim.PlayQueued(IdleClip);
