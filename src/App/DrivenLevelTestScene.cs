@@ -124,7 +124,7 @@ internal static class DrivenLevelTestScene
             [new LegDriver.Leg(false, Path(0, -2, 20, 10, 36, 22, 42, 30, 43.5f, 36, 43.5f, 41), Until: Lowered, CruiseSpeed: 7f)],
             Lowered,
             () => Crane() is { } crane ? $"the crane plays {crane.Playing?.Name ?? "nothing"}" : "the harbour has no quay crane",
-            frame: () => ViewFrom(new Vector3(24f, 6.5f, 20f), new Vector3(41f, 8f, 44f)));
+            frame: () => ViewFrom(new Vector3(25f, 6.5f, 19f), new Vector3(43f, 8f, 44f)));
     }
 
     // Holds the main camera still at a vantage point for the picture.

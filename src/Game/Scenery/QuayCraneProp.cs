@@ -9,8 +9,8 @@ using Curbside.Game.Recording;
 namespace Curbside.Game.Scenery;
 
 /// <summary>
-/// A luffing jib crane on a pedestal at the edge of a quay or bridge, jib along local +Z over
-/// the roadway. Its jib stands high while it idles, the hook swaying a little; when a vehicle
+/// A luffing jib crane on a pedestal at the edge of a quay or bridge (its footing reaches 4 m
+/// below its origin), jib along local +Z over the roadway. Its jib stands high while it idles, the hook swaying a little; when a vehicle
 /// drives into the zone under it (local z 3..15, 16 m wide) it lowers the jib over the road and
 /// raises it again once the vehicle is through. Only the pedestal is solid.
 /// </summary>
@@ -43,7 +43,8 @@ public static class QuayCraneProp
         var grey = p.Metal;
 
         var footing = new MeshComposer { UvMetres = 0 };
-        footing.AddBox(0, new Vector3(0f, 0.3f, 0f), new Vector3(3.4f, 0.6f, 3.4f), bottom: false);
+        // The footing reaches 4 m down, so the crane can stand on a pile in the water by a quay wall.
+        footing.AddBox(0, new Vector3(0f, -1.7f, 0f), new Vector3(3.4f, 4.6f, 3.4f));
         footing.AddFrustum(1, new Vector3(0f, 0.6f, 0f), 1.05f, 0.85f, 6.4f, segments: 16);
         footing.AddFrustum(2, new Vector3(0f, 7f, 0f), 1.7f, 1.7f, 0.4f, segments: 20);
         PropTemplates.Draw(root, footing.Build("Crane pedestal"), p.Concrete, steel, grey);
