@@ -59,14 +59,17 @@ public static partial class TownScenery
         SceneryStage.Surface("Markings", m.Build("Town markings"), [p.WhitePaint], root);
     }
 
-    // The centre line or lane divider, the parking strips with their bays, and arrows on a one-way street.
+    // The dashed centre line or lane divider (a no-passing street's double line comes with its
+    // lanes), the parking strips with their bays, and arrows on a one-way street.
     private static void StreetMarkings(MeshComposer m, Vector2 from, Vector2 to, bool oneWay)
     {
         var along = Vector2.Normalize(to - from);
         var right = new Vector2(along.Y, -along.X);
         var start = from + along * (CrossroadSize / 2f);
         var end = to - along * (CrossroadSize / 2f);
-        Markings.Dashed(m, 0, start, end, oneWay ? 2f : 3f, oneWay ? 4f : 3f);
+        var noPassing = from.X == to.X ? IsNoPassing(from.X, null) : IsNoPassing(null, from.Y);
+        if (!noPassing)
+            Markings.Dashed(m, 0, start, end, oneWay ? 2f : 3f, oneWay ? 4f : 3f);
         var strip = Half - BayDepth;
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {

@@ -58,6 +58,14 @@ public static partial class TownScenery
 
     public const float OneWayX = 50f;
 
+    /// <summary>
+    /// The main two-way streets, High Street (x = 0) and Queen Street (z = 25): the layout marks them
+    /// no-passing, so the road network paints a double line down their middle instead of the dashes.
+    /// </summary>
+    public const float NoPassingX = 0f;
+
+    public const float NoPassingZ = 25f;
+
     /// <summary>How far the roads leaving the town run (to the edge of the fields), metres from the centre.</summary>
     public const float ExitLength = 290f;
 
@@ -106,6 +114,9 @@ public static partial class TownScenery
         // The town's streets hide the bay behind houses: an arrow over the car shows the way.
         GuideArrowModel.CreateGuide();
     }
+
+    /// <summary>True when the street along Z at <paramref name="x"/>, or along X at <paramref name="z"/>, has a double line.</summary>
+    public static bool IsNoPassing(float? x, float? z) => x == NoPassingX || z == NoPassingZ;
 
     /// <summary>True when the street along Z at <paramref name="x"/>, or along X at <paramref name="z"/>, is one-way.</summary>
     public static bool IsOneWay(float? x, float? z) => x == OneWayX || z == OneWayZ;

@@ -21,4 +21,7 @@ public sealed class RoadData
     }
 
     public List<LaneData> Lanes { get; set; } = [];
+
+    /// <summary>A double line on the centre line between the road's two directions: no car may cross it.</summary>
+    public bool NoPassing { get; set; }
 }

@@ -10,7 +10,8 @@ namespace Curbside.Game.Traffic;
 /// it one group per kind of lane (car lanes, GPS lanes, pavements), and in each group one object
 /// per lane with its <see cref="TrafficLineGroup"/>, links resolved by GUID. A lane's side lanes
 /// are the lanes of its group, so a road's car lanes are side lanes of each other and never of a
-/// pavement. The crossroads and the road signs the layout implies are built with them. The lanes
+/// pavement. The crossroads, the road signs the layout implies and the double lines of the roads
+/// marked no-passing are built with them. The lanes
 /// are created together, once the whole hierarchy stands.
 /// </summary>
 public sealed class RoadNetwork : NestedLevelElement
@@ -129,6 +130,7 @@ public sealed class RoadNetwork : NestedLevelElement
             }
             RoadSignBuilder.Build(this.crossroads, roadLanes, built.Transform);
         }
+        NoPassingLines.Build(data.Roads, roadLanes, built.Transform);
         // Every lane and crossroad is created now, with the whole road under its parent.
         built.SetActive(true);
     }

@@ -2,7 +2,9 @@ using System.Numerics;
 using Curbside.App.Route;
 using Curbside.Engine;
 using Curbside.Engine.Physics;
+using Curbside.Game;
 using Curbside.Game.Agents;
+using Curbside.Game.Vehicles;
 using Curbside.Game.Scenery;
 using Curbside.Game.Vehicles.Building;
 using Curbside.Game.LevelObjects.Finishes;
@@ -18,7 +20,8 @@ namespace Curbside.App.Tests.EndToEnd;
 /// <summary>
 /// Every town level played headless in the real game: started from the command line's level
 /// choice, driven by the autopilot along the lane graph through the streets into its kerbside
-/// bay, until the end screen; the car must touch nothing and keep its body off the pavements.
+/// bay, until the end screen; the car must touch nothing, keep its body off the pavements and its
+/// wheels off the double lines.
 /// </summary>
 public sealed class TownLevelsTests(ITestOutputHelper output)
 {
@@ -45,6 +48,7 @@ public sealed class TownLevelsTests(ITestOutputHelper output)
             var touches = car.SceneObject.AddComponent<TouchCounter>();
             var style = VehicleStyle.For(GameSettings.Instance.LoadedLevelSettings.VehicleType)!;
             var kerbs = (KerbWatch)car.SceneObject.AddComponent(new KerbWatch { Footprint = new Vector2(style.BodySize.X, style.BodySize.Z) });
+            var lines = car.SceneObject.AddComponent<DoubleLineWatch>();
             var gates = WaypointManager.Instance?.Count ?? 0;
             var passed = 0;
             if (WaypointManager.Instance is { } course)
@@ -63,6 +67,7 @@ public sealed class TownLevelsTests(ITestOutputHelper output)
             Assert.Equal(gates, passed);
             Assert.True(touches.Touched.Count == 0, $"{level}: the car touched {string.Join(", ", touches.Touched.Distinct())}");
             Assert.True(kerbs.Mounted is null, $"{level}: the car ran onto the pavement at {kerbs.Mounted}");
+            Assert.True(lines.Crossed is null, $"{level}: a wheel ran over a double line at {lines.Crossed}");
             // A level that holds traffic back lets it go on the way.
             Assert.All(triggers, t => Assert.True(t.WasVisited, $"{level}: the car never passed the traffic trigger at {t.Transform.Position}"));
             Assert.True(released.Count == 0 || released.All(c => c.Triggered), $"{level}: a held traffic car was never let go");
@@ -109,6 +114,27 @@ public sealed class TownLevelsTests(ITestOutputHelper output)
                 var corner = t.Position + t.Right * (x * Footprint.X / 2f) + t.Forward * (z * Footprint.Y / 2f);
                 if (slabs.Any(s => corner.X > s.Min.X && corner.X < s.Max.X && corner.Z > s.Min.Y && corner.Z < s.Max.Y))
                     Mounted = corner;
+            }
+        }
+    }
+
+    /// <summary>Notes where a wheel's ground probe first met a no-passing line.</summary>
+    private sealed class DoubleLineWatch : Behaviour, IFrameUpdate
+    {
+        private int layer = -1;
+
+        public Vector3? Crossed { get; private set; }
+
+        public void Update()
+        {
+            if (layer < 0)
+                layer = Layers.NameToLayer(GameLayers.LinesPassingNotAllowed);
+            if (Crossed is not null || GetComponent<Car>()?.Axles is not { } axles)
+                return;
+            foreach (var wheel in axles.allWheels)
+            {
+                if (wheel.hitDown.Collider?.SceneObject.Layer == layer)
+                    Crossed = wheel.hitDown.Point;
             }
         }
     }

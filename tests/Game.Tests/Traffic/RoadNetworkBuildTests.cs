@@ -195,6 +195,10 @@ public sealed class RoadNetworkBuildTests
     [InlineData("""
         "roads": [ { "name": "Odd", "preset": "lanes", "from": "roadEnd", "to": "roadEnd", "points": [[0, 0, 0], [0, 0, 50]] } ]
         """, "there is no preset \"lanes\"")]
+    // A double line needs traffic both ways to divide.
+    [InlineData("""
+        "roads": [ { "name": "Narrow", "preset": "oneWay", "from": "roadEnd", "to": "roadEnd", "points": [[0, 0, 0], [0, 0, 50]], "noPassing": true } ]
+        """, "(\"Narrow\")/noPassing: a double line divides the two directions of a road")]
     public void ABrokenRoadSourceFailsTheBuildNamingWhatIsWrong(string roads, params string[] messages)
     {
         var (network, errors) = Build(Presets + roads);

@@ -8,6 +8,7 @@ using Curbside.Engine.Rendering;
 using Curbside.Engine.Rendering.Sprites;
 using Curbside.Game.Traffic;
 using Curbside.Game.Traffic.Signs;
+using Curbside.Game.Vehicles.CarPhysics;
 
 namespace Curbside.Game.Tests.Traffic;
 
@@ -99,6 +100,51 @@ public sealed class TownNetworkTests : IDisposable
         Assert.InRange(names.Count(n => n == "Give way"), 20, 60);
         Assert.InRange(names.Count(n => n == "Speed limit"), 40, 120);
         Assert.All(SceneObject.FindAll<SpriteFont>().Where(f => f.SceneObject.Name == "Limit"), f => Assert.Contains(f.Text, new[] { "50", "80" }));
+    }
+
+    [Fact]
+    public void TheMainTwoWayStreetsHaveADoubleLineThatNoLaneDrivesOver()
+    {
+        Curbside.Game.GameLayers.DefineAll();
+        var layer = Layers.NameToLayer(Curbside.Game.GameLayers.LinesPassingNotAllowed);
+        var marked = Network.Data!.Roads.Where(r => r.NoPassing).Select(r => r.Name).Order().ToList();
+        Assert.Equal(["High Street 1", "High Street 2", "High Street 3", "Queen Street 1", "Queen Street 2", "Queen Street 3", "Queen Street 4"], marked);
+        // What a wheel's ground probe meets at a point of the ground.
+        SceneObject Ground(Vector2 at, out float top)
+        {
+            Assert.True(Physics.Raycast(new Vector3(at.X, 2f, at.Y), -Vector3.UnitY, out var hit, 5f, queryTriggerInteraction: QueryTriggerInteraction.Ignore), $"nothing under {at}");
+            top = hit.Point.Y;
+            return hit.Collider.SceneObject;
+        }
+        foreach (var (from, to, _) in TownScenery.Segments())
+        {
+            var along = Vector2.Normalize(to - from);
+            var noPassing = from.X == to.X ? TownScenery.IsNoPassing(from.X, null) : TownScenery.IsNoPassing(null, from.Y);
+            // Down the middle of the street, on both lines and the gap between them, but not in the crossroads' boxes.
+            foreach (var across in (ReadOnlySpan<float>)[-0.15f, 0f, 0.15f])
+            {
+                var middle = (from + to) / 2f + new Vector2(along.Y, -along.X) * across;
+                var ground = Ground(middle, out var top);
+                Assert.True((ground.Layer == layer) == noPassing, $"the street from {from} to {to} has {ground.Name} at {middle}");
+                if (noPassing)
+                    Assert.InRange(top, 0f, Wheel.KerbRise);
+            }
+            Assert.Equal("Fields", Ground(from + along * (TownScenery.CrossroadSize / 2f - 1f), out _).Name);
+        }
+        // A car on any lane keeps its wheels (0.9 m either side of it) off the lines.
+        foreach (var lane in Network.Lanes.Where(l => l.PointType == PointType.Traffic))
+        {
+            var points = lane.Points.Select(lane.WorldPosition).ToList();
+            for (var i = 0; i + 1 < points.Count; i++)
+            {
+                var a = new Vector2(points[i].X, points[i].Z);
+                var b = new Vector2(points[i + 1].X, points[i + 1].Z);
+                var right = Vector2.Normalize(new Vector2(b.Y - a.Y, a.X - b.X));
+                foreach (var side in (ReadOnlySpan<float>)[-0.9f, 0.9f])
+                    Assert.NotEqual(layer, Ground((a + b) / 2f + right * side, out _).Layer);
+            }
+        }
+        Assert.Contains(SceneObject.FindAll<MeshRenderer>(), r => r.SceneObject.Name == "No-passing lines");
     }
 
     [Fact]

@@ -263,7 +263,7 @@ internal sealed partial class RoadNetworkBuilder
         var road = roads.FindIndex(r => r.Name == name);
         if (road < 0)
         {
-            roads.Add((name, crossroad.Position, []));
+            roads.Add((name, crossroad.Position, [], false));
             road = roads.Count - 1;
         }
         roads[road].Lanes.Add(corner);

@@ -26,7 +26,7 @@ internal sealed partial class RoadNetworkBuilder
 
     private readonly RoadNetworkSource source;
     private readonly Dictionary<string, CrossroadSource> crossroads = new(StringComparer.Ordinal);
-    private readonly List<(string Name, Vector3 Position, List<LaneDraft> Lanes)> roads = [];
+    private readonly List<(string Name, Vector3 Position, List<LaneDraft> Lanes, bool NoPassing)> roads = [];
 
     private RoadNetworkBuilder(RoadNetworkSource source)
     {
@@ -55,7 +55,7 @@ internal sealed partial class RoadNetworkBuilder
     private RoadNetworkData Run(string where)
     {
         foreach (var road in source.Roads)
-            roads.Add((road.Name, road.Road.ControlPoints[0].Position, LayRoad(road, $"{where}/roads (\"{road.Name}\")")));
+            roads.Add((road.Name, road.Road.ControlPoints[0].Position, LayRoad(road, $"{where}/roads (\"{road.Name}\")"), road.NoPassing));
         var all = roads.SelectMany(r => r.Lanes).ToList();
         foreach (var lane in all)
         {
@@ -67,8 +67,8 @@ internal sealed partial class RoadNetworkBuilder
         var data = new RoadNetworkData();
         foreach (var crossroad in source.Crossroads)
             data.Crossroads.Add(LinkCrossroad(crossroad, all));
-        foreach (var (name, position, lanes) in roads)
-            data.Roads.Add(Store(name, position, lanes));
+        foreach (var (name, position, lanes, noPassing) in roads)
+            data.Roads.Add(Store(name, position, lanes, noPassing));
         return data;
     }
 
@@ -184,9 +184,9 @@ internal sealed partial class RoadNetworkBuilder
         return a + d * Math.Clamp(t, 0f, 1f);
     }
 
-    private RoadData Store(string name, Vector3 position, List<LaneDraft> lanes)
+    private static RoadData Store(string name, Vector3 position, List<LaneDraft> lanes, bool noPassing)
     {
-        var road = new RoadData { Name = name, Position = position };
+        var road = new RoadData { Name = name, Position = position, NoPassing = noPassing };
         foreach (var lane in lanes)
         {
             var data = lane.Data;

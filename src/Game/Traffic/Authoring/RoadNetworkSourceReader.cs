@@ -12,11 +12,13 @@ namespace Curbside.Game.Traffic.Authoring;
 ///   "crossroads": { "C1": { "position": [0, 0, 0], "size": [18, 4, 18], "signalled": true, "stopSides": ["Bottom"] } },
 ///   "roads": [ { "name": "Mill Road", "preset": "street", "from": "C1", "to": "roadEnd",
 ///                "points": [[0, 0, 0], [0, 0, 50]], "speedLimit": 50,
-///                "pavementOnLeft": true, "pavementOnRight": true, "pavementDistance": 7.5, "pavementHeight": 0.15 } ]
+///                "pavementOnLeft": true, "pavementOnRight": true, "pavementDistance": 7.5, "pavementHeight": 0.15,
+///                "noPassing": true } ]
 /// }
 /// </code>
 /// A road runs from its first control point to its last; "from" and "to" name the crossroad each
 /// end lies at, or "roadEnd" for an end where the road leaves the map (its lanes may stop there).
+/// "noPassing" puts a double line on the centre line of a two-way road, which no car may cross.
 /// </summary>
 internal static class RoadNetworkSourceReader
 {
@@ -28,7 +30,7 @@ internal static class RoadNetworkSourceReader
     private static readonly string[] RoadKeys =
     [
         "name", "preset", "from", "to", "points", "speedLimit", "curveDegree", "pointsDistance", "denserNear",
-        "pavementOnLeft", "pavementOnRight", "pavementDistance", "pavementHeight",
+        "pavementOnLeft", "pavementOnRight", "pavementDistance", "pavementHeight", "noPassing",
     ];
 
     public static RoadNetworkSource Read(JsonElement element, string where)
@@ -132,7 +134,10 @@ internal static class RoadNetworkSourceReader
         if (SourceJson.Find(properties, "pavementHeight") is { } height)
             road.PavementHeight = NonNegative(height, where + "/pavementHeight");
         var speed = SourceJson.Find(properties, "speedLimit") is { } limit ? Positive(limit, where + "/speedLimit") : 50f;
-        return new RoadSource(name, road, End(properties, "from", where, crossroads), End(properties, "to", where, crossroads), speed);
+        var noPassing = SourceJson.Find(properties, "noPassing") is { } line && SourceJson.Bool(line, where + "/noPassing");
+        if (noPassing && (road.ForwardLinesCount == 0 || road.BackwardLinesCount == 0))
+            throw new ContentSourceException(where + "/noPassing", "a double line divides the two directions of a road; this road runs one way");
+        return new RoadSource(name, road, End(properties, "from", where, crossroads), End(properties, "to", where, crossroads), speed, noPassing);
     }
 
     // {"1": 5} gives control point 1 a spacing of 5 m.

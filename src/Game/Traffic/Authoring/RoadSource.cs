@@ -8,14 +8,15 @@ internal sealed record CrossroadSource(string Name, Vector3 Position, Vector3 Si
 /// <summary>
 /// A road of a road network source: its centre line's control points from its start to its end,
 /// what each end meets (a crossroad by name, or null for a marked road end), its lane layout and
-/// its pavements.
+/// its pavements, and whether a double line forbids crossing its centre line.
 /// </summary>
 internal sealed record RoadSource(
     string Name,
     TrafficRoad Road,
     string? From,
     string? To,
-    float SpeedLimit);
+    float SpeedLimit,
+    bool NoPassing = false);
 
 /// <summary>A road network source: presets, crossroads and roads in source order.</summary>
 internal sealed record RoadNetworkSource(IReadOnlyList<CrossroadSource> Crossroads, IReadOnlyList<RoadSource> Roads, bool GpsLanes);
