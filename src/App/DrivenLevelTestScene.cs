@@ -2,12 +2,14 @@ using System.Collections;
 using System.Numerics;
 using Curbside.App.Route;
 using Curbside.Engine;
+using Curbside.Engine.Animation;
 using Curbside.Game;
 using Curbside.Game.LevelObjects.BusStops;
 using Curbside.Game.LevelObjects.CheckpointScenery;
 using Curbside.Game.LevelObjects.Finishes;
 using Curbside.Game.LevelObjects.Hud;
 using Curbside.Game.LevelObjects.PointsOfInterest;
+using Curbside.Game.LevelObjects.Triggers;
 using Curbside.Game.Radar;
 using Curbside.Game.LevelObjects.Waypoints;
 using Curbside.Game.Scenery;
@@ -31,7 +33,8 @@ namespace Curbside.App;
 /// getting on; "nightrace-test", the quay night race level20 once its first two lamp gates have
 /// turned green, the car's headlights on the yard and the quay's street lamps lit; "delivery-test",
 /// the van's rush delivery level14 on the quay's gravel strip at speed, dust behind both rear wheels,
-/// the drop-off ahead.
+/// the drop-off ahead; "crane-test", the same delivery with the van stopped under the quay crane
+/// short of the drop-off, the crane's jib lowered over the road.
 /// </summary>
 internal static class DrivenLevelTestScene
 {
@@ -42,6 +45,7 @@ internal static class DrivenLevelTestScene
     public const string BusName = "bus-test";
     public const string NightRaceName = "nightrace-test";
     public const string DeliveryName = "delivery-test";
+    public const string CraneName = "crane-test";
 
     /// <summary>Seconds of real time any one step may take.</summary>
     public const float StepTimeout = 120f;
@@ -110,16 +114,40 @@ internal static class DrivenLevelTestScene
             () => Dust() is { } dust ? $"no dust: {dust.ActiveGrass} gravel patches under the car" : "the van has no dust effect");
     }
 
+    public static void BuildCrane(Scene scene)
+    {
+        static ClipPlayer? Crane() => SceneObject.Find(BridgeTrigger.CraneName)?.GetComponent<ClipPlayer>();
+        // Down and done: the lowering clip has played to its end and nothing has raised the jib since.
+        static bool Lowered() => Crane() is { Playing: null } crane && crane.Clip(BridgeTrigger.DownClip) is { } down
+            && Rotation.Angle(down.Tracks[0].ToRotation, down.Tracks[0].Part.LocalRotation) < 1f;
+        Start("Sandbox/level14",
+            [new LegDriver.Leg(false, Path(0, -2, 20, 10, 36, 22, 42, 30, 43.5f, 36, 43.5f, 41), Until: Lowered, CruiseSpeed: 7f)],
+            Lowered,
+            () => Crane() is { } crane ? $"the crane plays {crane.Playing?.Name ?? "nothing"}" : "the harbour has no quay crane",
+            frame: () => ViewFrom(new Vector3(25f, 6.5f, 19f), new Vector3(43f, 8f, 44f)));
+    }
+
+    // Holds the main camera still at a vantage point for the picture.
+    private static void ViewFrom(Vector3 position, Vector3 target)
+    {
+        if (SceneObject.FindFirst<Game.Cameras.CarCameras>() is { } rig)
+            rig.Enabled = false;
+        if (Engine.Rendering.Camera.Main is not { } camera)
+            return;
+        camera.Transform.Position = position;
+        camera.Transform.LookAt(target);
+    }
+
     private static LegDriver.Leg Round(params float[] xz) => new(false, Path(xz));
 
     private static Vector2[] Path(params float[] xz) => [.. Enumerable.Range(0, xz.Length / 2).Select(i => new Vector2(xz[2 * i], xz[2 * i + 1]))];
 
-    private static void Start(string level, LegDriver.Leg[] legs, Func<bool> done, Func<string> failure, Action<Transform>? drive = null, Action? driving = null)
+    private static void Start(string level, LegDriver.Leg[] legs, Func<bool> done, Func<string> failure, Action<Transform>? drive = null, Action? driving = null, Action? frame = null)
     {
         Passed = false;
         var o = new SceneObject("DrivenLevelTest");
         o.KeepAcrossScenes();
-        o.AddComponent(new Script { Done = done, Failure = failure, Level = level, Drive = drive ?? (car => LegDriver.Attach(car, legs)), Driving = driving });
+        o.AddComponent(new Script { Done = done, Failure = failure, Level = level, Drive = drive ?? (car => LegDriver.Attach(car, legs)), Driving = driving, Frame = frame });
         Game.SceneBuilders.PrivacyPolicyWindow.RecordAccepted();
         GameBoot.Start(level);
     }
@@ -136,6 +164,9 @@ internal static class DrivenLevelTestScene
 
         /// <summary>Started beside the driver: a hand on the level's buttons.</summary>
         public Action? Driving { get; init; }
+
+        /// <summary>Run once the level is paused: sets up the picture.</summary>
+        public Action? Frame { get; init; }
 
         protected override void OnStart() => StartRoutine(Run());
 
@@ -161,6 +192,7 @@ internal static class DrivenLevelTestScene
             // A message that just appeared has slid in.
             yield return Wait.RealSeconds(0.35f);
             session.PauseLevel(true);
+            Frame?.Invoke();
             Passed = true;
             Log.Info($"Driven level test passed in {Level}, time limit {session.TimeLimit:0} s");
         }

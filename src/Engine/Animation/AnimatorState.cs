@@ -21,6 +21,9 @@ public sealed class AnimatorState
     /// <summary>Playback rate; 1 plays <see cref="Length"/> seconds per pass.</summary>
     public float Speed { get; set; } = 1f;
 
+    /// <summary>Logic told when a transition leaves this state, in the order added.</summary>
+    public List<StateBehaviour> Behaviours { get; } = [];
+
     /// <summary>A float parameter that multiplies <see cref="Speed"/> (a negative value plays backwards); none when null.</summary>
     public string? SpeedParameter { get; set; }
 }

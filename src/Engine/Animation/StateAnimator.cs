@@ -6,7 +6,9 @@ namespace Curbside.Engine.Animation;
 /// its start, 1 at the end of one pass, beyond 1 for later passes of a looping state) and takes
 /// the first transition of the current state whose condition holds. What a state looks like is up
 /// to the components that read <see cref="CurrentState"/> and <see cref="NormalizedTime"/>; a
-/// disabled animator stands still and leaves the pose to others (a ragdoll, a recorder).
+/// disabled animator stands still and leaves the pose to others (a ragdoll, a recorder). A
+/// transition tells the state's <see cref="AnimatorState.Behaviours"/> that it is being left; a
+/// jump by <see cref="Play(string, float)"/> (a restore, a reset) tells no one.
 /// </summary>
 public sealed class StateAnimator : Behaviour, IFrameUpdate
 {
@@ -109,6 +111,17 @@ public sealed class StateAnimator : Behaviour, IFrameUpdate
                 continue;
             if (t.Trigger is not null)
                 triggers.Remove(t.Trigger);
+            foreach (var behaviour in state.Behaviours)
+            {
+                try
+                {
+                    behaviour.StateExit(this, state);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, this);
+                }
+            }
             Play(t.To);
             return;
         }

@@ -7,7 +7,7 @@ namespace Curbside.Engine;
 /// <summary>
 /// Deep-copies an object tree for instantiation. Component fields are copied shallowly, then
 /// every reference to an object, transform or component of the source tree is pointed at its
-/// copy, also inside arrays, lists and dictionaries (which are copied so the clone owns them) and
+/// copy, also inside arrays, lists, sets and dictionaries (which are copied so the clone owns them) and
 /// inside plain objects marked <see cref="CopiedWithCloneAttribute"/> (copied likewise).
 /// Delegate fields are cleared: subscriptions belong to the original.
 /// </summary>
@@ -113,6 +113,16 @@ internal static class ObjectCloner
                 var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
                 foreach (var item in list)
                     copy.Add(item is null ? null : RemapValue(item, map));
+                return copy;
+            }
+            case IEnumerable set when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(HashSet<>):
+            {
+                // Same comparer, so a set of names keeps matching as the original did.
+                var type = value.GetType();
+                var copy = Activator.CreateInstance(type, type.GetProperty("Comparer")!.GetValue(value))!;
+                var add = type.GetMethod("Add")!;
+                foreach (var item in set)
+                    add.Invoke(copy, [item is null ? null : RemapValue(item, map)]);
                 return copy;
             }
             case IDictionary dictionary when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(Dictionary<,>):

@@ -11,7 +11,7 @@ public sealed class GhostTrigger : LevelElement, ITriggerListener
 
     public void TriggerEnter(Collider other)
     {
-        if (other.Transform.Parent?.Parent?.SceneObject.Name == "Trailer")
+        if (VehicleLayer.IsTrailerPart(other))
             return;
         if (VehicleLayer.IsOn(other, vehicleLayer))
             GhostManager.Instance?.PlayGhost(0f);

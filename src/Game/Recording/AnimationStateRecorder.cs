@@ -23,7 +23,7 @@ public sealed class AnimationStateRecorder : Behaviour, IObjectStateRecorder
     private StateAnimator? craneAnim;
     private AnimationState? animationStart;
     private bool registered;
-    private bool hooked;
+    private GameManagerWait? wait;
     private Routine? cutRoutine;
 
     /// <summary>The gate's rest state, played by <see cref="Reset"/>.</summary>
@@ -135,22 +135,12 @@ public sealed class AnimationStateRecorder : Behaviour, IObjectStateRecorder
     protected override void OnCreated()
     {
         TakeAnimator();
-        if (GameManager.Instance is not null)
-        {
-            Initialise();
-        }
-        else
-        {
-            GameManager.InstanceInit += HandleInstanceInit;
-            hooked = true;
-        }
+        wait = new GameManagerWait(_ => Initialise());
     }
 
     protected override void OnDestroyed()
     {
-        if (hooked)
-            GameManager.InstanceInit -= HandleInstanceInit;
-        hooked = false;
+        wait?.Cancel();
         if (registered)
             GameStateRecorder.Instance?.DeregisterRecorder(this);
         registered = false;
@@ -187,15 +177,6 @@ public sealed class AnimationStateRecorder : Behaviour, IObjectStateRecorder
         yield return null;
         animationStart?.list.RemoveToTime(time);
         cutRoutine = null;
-    }
-
-    private void HandleInstanceInit()
-    {
-        if (GameManager.Instance is null)
-            return;
-        GameManager.InstanceInit -= HandleInstanceInit;
-        hooked = false;
-        Initialise();
     }
 
     private void Initialise()

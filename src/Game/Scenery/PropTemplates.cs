@@ -21,7 +21,7 @@ public static class PropTemplates
     [
         "Props/Barrier", "Props/Bollard", "Props/Building", "Props/Cone", "Props/Container", "Props/Crane",
         "Props/Kerb", "Props/LampPost", "Props/ParkedCar", "Props/SecurityCamera", "Props/Tree", "Props/Warehouse",
-        EndZonePath, EndZoneWarningPath, GravelPatchPath,
+        EndZonePath, EndZoneWarningPath, GravelPatchPath, QuayCraneProp.Path, GoldenDolphinProp.Path,
     ];
 
     /// <summary>The end zone at the edge of the playable area (a unit trigger box standing on its origin, sized by the element's scale).</summary>
@@ -62,6 +62,12 @@ public static class PropTemplates
             return EndZone(name);
         if (name == "GravelPatch")
             return GravelPatch();
+        if (path is QuayCraneProp.Path or GoldenDolphinProp.Path)
+        {
+            var animated = path == QuayCraneProp.Path ? QuayCraneProp.Build() : GoldenDolphinProp.Build();
+            animated.AddComponent<SceneryProp>();
+            return animated;
+        }
         var template = Shape(name);
         template.AddComponent<SceneryProp>();
         return template;
@@ -203,7 +209,7 @@ public static class PropTemplates
         return o;
     }
 
-    private static MeshRenderer Draw(SceneObject o, Mesh mesh, params Material[] materials)
+    internal static MeshRenderer Draw(SceneObject o, Mesh mesh, params Material[] materials)
     {
         var renderer = o.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;

@@ -56,4 +56,40 @@ public sealed class ClipPlayerTests : IDisposable
         Assert.False(player.CrossFade("wave", 0.2f));
         Assert.True(player.IsPlaying("rest"));
     }
+
+    [Fact]
+    public void QueuedClipsFollowInTurn_APlayDropsTheQueue_AndAStartPastTheEndHoldsTheLastPose()
+    {
+        player.Add(new PoseClip("lift", 1f, [new PoseTrack(part, Quaternion.Identity, Rotation.Euler(90f, 0f, 0f))]));
+        player.Add(new PoseClip("drop", 1f, [new PoseTrack(part, Rotation.Euler(90f, 0f, 0f), Quaternion.Identity)]));
+
+        player.Play("lift");
+        Assert.True(player.PlayQueued("drop"));
+        Assert.True(player.PlayQueued("rest"));
+        Assert.False(player.PlayQueued("wave"));
+        Assert.Equal(["drop", "rest"], player.Queued);
+        host.RunFor(1.1f, 0.02f);
+        Assert.True(player.IsPlaying("drop"));
+        host.RunFor(1f, 0.02f);
+        Assert.True(player.IsPlaying("rest"));
+        Assert.Empty(player.Queued);
+        Assert.Equal(0f, Angle, 0.5f);
+
+        // Queued behind nothing, a clip starts at once; a play cancels what waits.
+        player.Stop();
+        player.PlayQueued("lift");
+        Assert.True(player.IsPlaying("lift"));
+        player.PlayQueued("drop");
+        player.Play("swing");
+        Assert.Empty(player.Queued);
+
+        var starts = player.StartCount;
+        player.Play("lift", 0.5f);
+        Assert.Equal(45f, Angle, 1.5f);
+        Assert.Equal(0.5f, player.Time, 3);
+        player.Play("lift", 3f);
+        Assert.Null(player.Playing);
+        Assert.Equal(90f, Angle, 0.5f);
+        Assert.Equal(starts + 2, player.StartCount);
+    }
 }

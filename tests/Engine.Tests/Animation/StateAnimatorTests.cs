@@ -17,6 +17,34 @@ public sealed class StateAnimatorTests
         return animator;
     }
 
+    private sealed class ExitCounter : StateBehaviour
+    {
+        public List<string> Left { get; } = [];
+
+        public override void StateExit(StateAnimator animator, AnimatorState state) => Left.Add(state.Name);
+    }
+
+    [Fact]
+    public void AStatesBehavioursHearEachTransitionOutOfIt_ButNotAJump()
+    {
+        var a = Walker();
+        var counter = new ExitCounter();
+        a.States.First(s => s.Name == "Phone").Behaviours.Add(counter);
+        a.Play("Phone");
+        a.Advance(4.1f);
+        Assert.Equal("Idle", a.CurrentState!.Name);
+        Assert.Equal(["Phone"], counter.Left);
+
+        a.SetTrigger("Phone");
+        a.Advance(0.1f);
+        a.Play("Walk");
+        a.Advance(0.1f);
+        Assert.Equal(["Phone"], counter.Left);
+        a.Play("Phone");
+        a.Advance(4.1f);
+        Assert.Equal(["Phone", "Phone"], counter.Left);
+    }
+
     [Fact]
     public void BoolsTriggersAndTheEndOfAPassMoveBetweenStates()
     {

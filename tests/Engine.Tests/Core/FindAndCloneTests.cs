@@ -43,6 +43,7 @@ public sealed class FindAndCloneTests : IDisposable
         var linked = template.AddComponent<Linked>();
         linked.Target = tip.Transform;
         linked.Values.Add(1);
+        linked.Names.Add("OnEntry");
         linked.External = host.Runtime;
         Templates.Register("Prefabs/PerLevel/Cone", template);
 
@@ -52,6 +53,11 @@ public sealed class FindAndCloneTests : IDisposable
         Assert.Same(copy.Transform.Find("Tip"), copied.Target);
         Assert.NotSame(linked.Values, copied.Values);
         Assert.Equal(new[] { 1 }, copied.Values);
+        // A set (an animator's triggers) belongs to its copy too, and keeps its comparer.
+        Assert.NotSame(linked.Names, copied.Names);
+        copied.Names.Add("OnExit");
+        Assert.DoesNotContain("OnExit", linked.Names);
+        Assert.Contains("ONENTRY", copied.Names);
         Assert.Same(host.Runtime, copied.External);
         Assert.Equal(1, copied.CreatedCount);
         Assert.Equal(0, linked.CreatedCount);
@@ -139,6 +145,7 @@ public sealed class FindAndCloneTests : IDisposable
     {
         public Transform? Target;
         public List<int> Values = new();
+        public HashSet<string> Names = new(StringComparer.OrdinalIgnoreCase);
         public object? External;
 
         public int CreatedCount { get; private set; }

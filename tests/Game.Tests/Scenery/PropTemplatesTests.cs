@@ -13,7 +13,7 @@ public sealed class PropTemplatesTests
     public static TheoryData<string> AllTemplatePaths()
     {
         var data = new TheoryData<string>();
-        foreach (var p in PropTemplates.SceneryPaths.Except([PropTemplates.EndZonePath, PropTemplates.EndZoneWarningPath, PropTemplates.GravelPatchPath]))
+        foreach (var p in PropTemplates.SceneryPaths.Except([PropTemplates.EndZonePath, PropTemplates.EndZoneWarningPath, PropTemplates.GravelPatchPath, QuayCraneProp.Path, GoldenDolphinProp.Path]))
             data.Add(SceneryDataManager.ElementsResourcePath + p);
         foreach (var p in PropTemplates.ObstaclePaths)
             data.Add(LevelDataManager.ElementsResourcePath + p);
@@ -48,6 +48,33 @@ public sealed class PropTemplatesTests
         var centre = colliders[0].Bounds.Center;
         Assert.True(Physics.Raycast(centre + new Vector3(0, 50, 0), -Vector3.UnitY, out var hit, 100f));
         Assert.Same(copy, hit.Collider.SceneObject.Transform.Root.SceneObject);
+    }
+
+    [Theory]
+    [InlineData(QuayCraneProp.Path)]
+    [InlineData(GoldenDolphinProp.Path)]
+    public void AnAnimatedPropIsDrawnAndSolidAtItsFoot_WithItsZoneOnAChild(string path)
+    {
+        using var run = new LevelRun();
+        PropTemplates.Register();
+        // A found dolphin stays outside the game scene, so there is one to look at.
+        Preferences.SetString(Curbside.Game.LevelObjects.Triggers.EasterEggBehaviour.FoundKey, "True");
+
+        var copy = SceneObject.Instantiate(Templates.Get(SceneryDataManager.ElementsResourcePath + path)!);
+        run.Host.RunFrames(2);
+
+        var renderers = copy.GetComponentsInChildren<MeshRenderer>();
+        Assert.True(renderers.Count >= 3, $"{renderers.Count} drawn parts");
+        Assert.All(renderers, r => Assert.True(r.Mesh!.Validate() && r.Mesh.SubMeshCount == r.SharedMaterials.Length));
+        Assert.Equal(0, copy.Layer);
+        Assert.NotNull(copy.GetComponent<NestedLevelElement>());
+        var colliders = copy.GetComponentsInChildren<Collider>();
+        Assert.All(colliders, c => Assert.Null(c.AttachedRigidbody));
+        Assert.False(Assert.Single(copy.GetComponents<Collider>()).IsTrigger);
+        var zone = Assert.Single(colliders, c => c.IsTrigger);
+        Assert.NotSame(copy, zone.SceneObject);
+        Assert.True(Physics.Raycast(copy.Transform.Position + new Vector3(0, 50, 0), -Vector3.UnitY, out var hit, 100f, queryTriggerInteraction: QueryTriggerInteraction.Ignore));
+        Assert.Same(copy, hit.Collider.SceneObject);
     }
 
     [Theory]

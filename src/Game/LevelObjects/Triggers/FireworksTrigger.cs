@@ -19,8 +19,6 @@ public class FireworksTrigger : LevelElement, ITriggerListener
     public const string PosYKey = "posY";
     public const string PosZKey = "posZ";
 
-    private const string TrailerName = "Trailer";
-
     private ILevelObjectsSession? hooked;
     private int vehicleLayer = -1;
     private RandomSource random = new(Environment.TickCount);
@@ -57,7 +55,7 @@ public class FireworksTrigger : LevelElement, ITriggerListener
 
     public void TriggerEnter(Collider other)
     {
-        if (!VehicleLayer.IsOn(other, vehicleLayer) || other.Transform.Parent?.Parent?.SceneObject.Name == TrailerName)
+        if (!VehicleLayer.IsOn(other, vehicleLayer) || VehicleLayer.IsTrailerPart(other))
             return;
         if (InZone == 0)
             Fire();
