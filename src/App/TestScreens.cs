@@ -74,6 +74,7 @@ internal static class TestScreens
         (SideScrollerTestScene.Name, SideScrollerTestScene.Build, () => SideScrollerTestScene.Passed),
         (MoreGamesTestScene.Name, MoreGamesTestScene.Build, () => MoreGamesTestScene.Passed),
         (VehicleLightsTestScene.LightsName, VehicleLightsTestScene.BuildLights, () => VehicleLightsTestScene.Passed),
+        (DriversTestScene.Name, DriversTestScene.Build, () => DriversTestScene.Passed),
     ];
 
     // Screens whose script ends the run (and takes the screenshot) as soon as it has passed.
