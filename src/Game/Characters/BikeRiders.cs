@@ -16,8 +16,9 @@ public static class BikeRiders
     public static void Add(SceneObject chassis, SceneObject steering, BikeStyle style, Quaternion rake)
     {
         var pose = style.StepThrough ? RiderPosition.Upright(style) : RiderPosition.Crouched(style);
-        var p = HumanProportions.Adult;
-        var seat = VantorCar.Child(chassis, "RiderSeat", pose.Pelvis);
+        // Riders reach further than the seated driver: a long bar ahead of an upright seat.
+        var p = HumanProportions.Adult with { UpperArm = 0.31f, LowerArm = 0.28f };
+        var seat = VantorCar.Child(chassis, "RiderSeat", pose.Pelvis + new Vector3(0f, 0f, style.StepThrough ? 0.18f : 0.04f));
         var rider = VantorCar.Child(seat, "Rider", Vector3.Zero);
         var animator = HumanFigures.Build(rider, "Figure", FigureOutfit.Rider(style.Name + " rider", style.Jacket, style.Helmet), p, legs: true);
         animator.Transform.LocalPosition = new Vector3(0f, -p.HipHeight, 0f);

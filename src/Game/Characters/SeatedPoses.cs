@@ -11,10 +11,10 @@ namespace Curbside.Game.Characters;
 public sealed class SeatedPoses(float backLean, float armsForward, float standUpLift) : IHumanPoseSource
 {
     /// <summary>A car driver: sitting back, hands up to the wheel.</summary>
-    public static SeatedPoses CarSeat { get; } = new(-12f, -55f, 0f);
+    public static SeatedPoses CarSeat { get; } = new(-8f, -55f, 0f);
 
     /// <summary>Upright on a scooter's seat.</summary>
-    public static SeatedPoses Upright { get; } = new(8f, -45f, 0.16f);
+    public static SeatedPoses Upright { get; } = new(16f, -45f, 0.16f);
 
     /// <summary>Bent over a sport bike's tank.</summary>
     public static SeatedPoses Crouched { get; } = new(42f, -70f, 0.14f);

@@ -17,7 +17,7 @@ public sealed record HumanProportions(
 {
     public static HumanProportions Adult { get; } = new(
         HipHeight: 0.93f, HipHalfWidth: 0.09f, Spine: 0.5f, ShoulderHalfWidth: 0.19f, ShoulderDrop: 0.05f,
-        Neck: 0.09f, Head: 0.23f, UpperArm: 0.29f, LowerArm: 0.25f, Hand: 0.08f, UpperLeg: 0.44f, LowerLeg: 0.42f);
+        Neck: 0.09f, Head: 0.23f, UpperArm: 0.3f, LowerArm: 0.27f, Hand: 0.08f, UpperLeg: 0.44f, LowerLeg: 0.42f);
 
     /// <summary>All lengths times <paramref name="factor"/>.</summary>
     public HumanProportions Scaled(float factor) => new(
