@@ -22,11 +22,7 @@ internal static class PeopleTestScene
     public static void Build(Scene scene)
     {
         Passed = false;
-        var o = new SceneObject("PeopleTest");
-        o.KeepAcrossScenes();
-        o.AddComponent<Script>();
-        Game.SceneBuilders.PrivacyPolicyWindow.RecordAccepted();
-        GameBoot.Start(Level);
+        GameBoot.StartScripted<Script>("PeopleTest", Level);
     }
 
     private sealed class Script : Behaviour
