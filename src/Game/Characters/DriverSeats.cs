@@ -16,6 +16,9 @@ public static class DriverSeats
     /// <summary>Where the hips sit behind the wheel's centre, metres (car frame).</summary>
     private static readonly Vector3 HipsBehindWheel = new(0f, -0.28f, -0.27f);
 
+    /// <summary>How far a seated adult's crown stands over the hips, metres.</summary>
+    private const float SeatedCrown = 0.92f;
+
     /// <summary>The grips at ten and two o'clock on a rim of this radius, in the column's frame (its y along the column, z towards twelve o'clock).</summary>
     private const float RimRadius = 0.18f;
 
@@ -23,9 +26,8 @@ public static class DriverSeats
     public static CarDriver Add(SceneObject car, SceneObject column, float roofY, int outfit)
     {
         var wheelAt = column.Transform.LocalPosition;
-        // A seated adult's crown stands about 0.9 m over the hips; a low cabin gets a smaller
-        // driver, who sits as much nearer the wheel as the arms are shorter.
-        var scale = Math.Clamp((roofY - 0.05f - (wheelAt + HipsBehindWheel).Y) / 0.92f, 0.6f, 1f);
+        // A low cabin gets a smaller driver, who sits as much nearer the wheel as the arms are shorter.
+        var scale = Math.Clamp((roofY - 0.05f - wheelAt.Y) / (SeatedCrown + HipsBehindWheel.Y), 0.5f, 1f);
         var hips = wheelAt + HipsBehindWheel * scale;
         var p = HumanProportions.Adult.Scaled(scale);
         var seat = VantorCar.Child(car, "DriverSeat", hips - new Vector3(0f, p.HipHeight, 0f));
