@@ -32,11 +32,7 @@ internal static class FlightTestScene
     public static void Build(Scene scene)
     {
         Passed = false;
-        var o = new SceneObject("FlightTest");
-        o.KeepAcrossScenes();
-        o.AddComponent<Script>();
-        Game.SceneBuilders.PrivacyPolicyWindow.RecordAccepted();
-        GameBoot.Start(Level);
+        GameBoot.StartScripted<Script>("FlightTest", Level);
     }
 
     private sealed class Script : Behaviour

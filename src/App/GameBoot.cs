@@ -34,6 +34,21 @@ internal static class GameBoot
             GlobalRoutines.Start(EnterWhenReady(found.Mode, found.Name));
     }
 
+    /// <summary>
+    /// Starts <paramref name="level"/> for a scripted screen: its <typeparamref name="TScript"/> lives
+    /// on an object named <paramref name="name"/> that outlives the scene changes, and the privacy
+    /// notice counts as accepted, so nothing waits for a tap.
+    /// </summary>
+    public static TScript StartScripted<TScript>(string name, string level) where TScript : Component, new()
+    {
+        var o = new SceneObject(name);
+        o.KeepAcrossScenes();
+        var script = o.AddComponent<TScript>();
+        Game.SceneBuilders.PrivacyPolicyWindow.RecordAccepted();
+        Start(level);
+        return script;
+    }
+
     /// <summary>The mode and name <paramref name="level"/> stands for: "Mode/name", or the first mode listing the name; null when none does.</summary>
     public static (GameMode Mode, string Name)? Find(string level)
     {

@@ -27,11 +27,7 @@ internal static class JetTestScene
     public static void Build(Scene scene)
     {
         Passed = false;
-        var o = new SceneObject("JetTest");
-        o.KeepAcrossScenes();
-        o.AddComponent<Script>();
-        Game.SceneBuilders.PrivacyPolicyWindow.RecordAccepted();
-        GameBoot.Start(Level);
+        GameBoot.StartScripted<Script>("JetTest", Level);
     }
 
     private sealed class Script : Behaviour

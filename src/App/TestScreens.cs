@@ -76,6 +76,8 @@ internal static class TestScreens
         (MoreGamesTestScene.Name, MoreGamesTestScene.Build, () => MoreGamesTestScene.Passed),
         (VehicleLightsTestScene.LightsName, VehicleLightsTestScene.BuildLights, () => VehicleLightsTestScene.Passed),
         (HudLayoutTestScene.Name, HudLayoutTestScene.Build, () => HudLayoutTestScene.Passed),
+        (DriversTestScene.Name, DriversTestScene.Build, () => DriversTestScene.Passed),
+        (PeopleTestScene.Name, PeopleTestScene.Build, () => PeopleTestScene.Passed),
     ];
 
     // Screens whose script ends the run (and takes the screenshot) as soon as it has passed.

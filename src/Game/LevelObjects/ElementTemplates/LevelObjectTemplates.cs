@@ -89,6 +89,7 @@ public static class LevelObjectTemplates
         RegisterOnce(ColumnMarkerPath, WaypointTemplates.ColumnMarker);
         RegisterOnce(LetterMarkerPath, WaypointTemplates.LetterMarker);
         PassengerTemplates.Register();
+        Characters.PeopleTemplates.Register();
     }
 
     /// <summary>Registers <paramref name="build"/> as the template of the level element at <paramref name="elementPath"/> ("Finish/Berth") unless one is registered.</summary>

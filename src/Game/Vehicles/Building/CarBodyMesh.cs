@@ -13,10 +13,12 @@ public static class CarBodyMesh
 {
     private static readonly Color Trim = new(0.13f, 0.13f, 0.14f);
     private static readonly Color Chassis = new(0.05f, 0.05f, 0.06f);
-    private static readonly Color Glass = new(0.07f, 0.1f, 0.13f);
     private static readonly Color FrontPlate = new(0.94f, 0.94f, 0.92f);
     private static readonly Color RearPlate = new(0.95f, 0.78f, 0.12f);
     private static readonly Color Lettering = new(0.05f, 0.05f, 0.05f);
+
+    private static readonly Color Glass = new(0.07f, 0.1f, 0.13f);
+    private static readonly Color Interior = new(0.11f, 0.11f, 0.12f);
 
     /// <summary>Shell ends this far inside the collider's ends; the bumpers fill the rest.</summary>
     public const float BumperReach = 0.03f;
@@ -24,8 +26,11 @@ public static class CarBodyMesh
     /// <summary>Body sides stand this far inside the collider, so the tyres show past them from behind.</summary>
     public const float SideInset = 0.03f;
 
-    /// <summary>The painted, glazed and trimmed body as one vertex-coloured mesh.</summary>
-    public static Mesh Build(VehicleStyle style)
+    /// <summary>
+    /// The painted, trimmed body as one vertex-coloured mesh, with tinted opaque glass; without
+    /// <paramref name="glazed"/> the greenhouse is left open for <see cref="Glazing"/>, so a driver inside shows.
+    /// </summary>
+    public static Mesh Build(VehicleStyle style, bool glazed = true)
     {
         var m = new MeshComposer();
         var size = style.BodySize;
@@ -50,7 +55,7 @@ public static class CarBodyMesh
         m.Add(MeshBuilder.Box(new Vector3(floorWidth, archTop + half.Y - 0.03f, 2f * end - 0.1f)), new Vector3(0f, (archTop - half.Y + 0.03f) / 2f, 0f), Chassis);
 
         AddBumpersAndPlates(m, style, archTop);
-        AddGreenhouse(m, style);
+        AddGreenhouse(m, style, glazed);
         return m.Build("Car body");
     }
 
@@ -132,23 +137,26 @@ public static class CarBodyMesh
             new Vector3(0f, bumperY + bumperHeight / 2f + grilleHeight / 2f, half.Z - BumperReach - 0.01f), Trim);
     }
 
-    private static void AddGreenhouse(MeshComposer m, VehicleStyle style)
+    private static void AddGreenhouse(MeshComposer m, VehicleStyle style, bool glazed)
     {
         var half = style.BodySize / 2f;
-        // A cabin as wide as the body still sits on the shell's flat top.
-        var cabinHalfWidth = MathF.Min(style.BodySize.X * style.CabinWidthFactor / 2f, half.X - SideInset - 0.02f);
+        var g = Greenhouse.Of(style);
+        var (cabinHalfWidth, roof, bottomY, topY, rear, front, topRear, topFront) = g;
         var height = style.CabinHeight;
-        var roof = MathF.Min(0.06f, height * 0.12f);
-        var bottomY = half.Y - 0.03f;
-        var topY = half.Y + height - roof + 0.01f;
-        var rear = style.CabinOffset - style.CabinLength / 2f + 0.01f;
-        var front = style.CabinOffset + style.CabinLength / 2f - 0.01f;
-        var topRear = rear + style.RearRake * height;
-        var topFront = MathF.Max(topRear + 0.3f, front - style.WindscreenRake * height);
-        var bottomX = cabinHalfWidth - 0.01f;
-        // The glass leans in at the sides too, so it sits inset under the roof's edge.
-        var topX = cabinHalfWidth - 0.08f;
-        m.AddHull(Rect(bottomX, bottomY, rear, front), Rect(topX, topY, topRear, topFront), Glass);
+        var bottomX = g.BottomHalfWidth;
+        var topX = g.TopHalfWidth;
+        if (glazed)
+        {
+            var (bottom, top) = GlassCorners(style);
+            m.AddHull(bottom, top, Glass);
+        }
+        else
+        {
+            // Seen through the glass: a dark floor and seats over the painted shell, the dashboard ahead.
+            m.Add(MeshBuilder.Box(new Vector3(2f * bottomX - 0.04f, 0.05f, front - rear - 0.04f)), new Vector3(0f, bottomY + 0.035f, (rear + front) / 2f), Interior);
+            var dash = MathF.Min(0.3f, (front - rear) * 0.25f);
+            m.Add(MeshBuilder.Box(new Vector3(2f * bottomX - 0.04f, MathF.Min(0.14f, height * 0.3f), dash)), new Vector3(0f, bottomY + MathF.Min(0.07f, height * 0.15f), front - dash / 2f - 0.02f), Interior);
+        }
 
         // A panel van's load area is painted, not glazed; a car's side windows part at a door pillar.
         if (style.GlassFraction >= 1f)
@@ -166,6 +174,48 @@ public static class CarBodyMesh
         }
         var roofSize = new Vector3(MathF.Min(2f * topX + 0.04f, 2f * cabinHalfWidth), roof, topFront - topRear + 0.04f);
         m.Add(MeshBuilder.RoundedBox(roofSize, roof * 0.45f, 2), new Vector3(0f, half.Y + height - roof / 2f, (topFront + topRear) / 2f), style.BodyColor);
+    }
+
+    /// <summary>
+    /// The greenhouse's glass, a closed shell under the roof drawn apart from the body with a
+    /// see-through tint, so the driver shows through the windows.
+    /// </summary>
+    public static Mesh Glazing(VehicleStyle style)
+    {
+        var m = new MeshComposer();
+        var (bottom, top) = GlassCorners(style);
+        m.AddHull(bottom, top, Color.White);
+        return m.Build("Car glass");
+    }
+
+    private static (Vector3[] Bottom, Vector3[] Top) GlassCorners(VehicleStyle style)
+    {
+        var g = Greenhouse.Of(style);
+        return (Rect(g.BottomHalfWidth, g.BottomY, g.Rear, g.Front), Rect(g.TopHalfWidth, g.TopY, g.TopRear, g.TopFront));
+    }
+
+    // The cabin's glazed shell: its half width, roof thickness, the glass's bottom and top
+    // heights, and where it starts and ends at the bottom and (raked) at the top.
+    private readonly record struct Greenhouse(float HalfWidth, float Roof, float BottomY, float TopY, float Rear, float Front, float TopRear, float TopFront)
+    {
+        public float BottomHalfWidth => HalfWidth - 0.01f;
+
+        // The glass leans in at the sides too, so it sits inset under the roof's edge.
+        public float TopHalfWidth => HalfWidth - 0.08f;
+
+        public static Greenhouse Of(VehicleStyle style)
+        {
+            var half = style.BodySize / 2f;
+            // A cabin as wide as the body still sits on the shell's flat top.
+            var halfWidth = MathF.Min(style.BodySize.X * style.CabinWidthFactor / 2f, half.X - SideInset - 0.02f);
+            var height = style.CabinHeight;
+            var roof = MathF.Min(0.06f, height * 0.12f);
+            var rear = style.CabinOffset - style.CabinLength / 2f + 0.01f;
+            var front = style.CabinOffset + style.CabinLength / 2f - 0.01f;
+            var topRear = rear + style.RearRake * height;
+            return new(halfWidth, roof, half.Y - 0.03f, half.Y + height - roof + 0.01f, rear, front, topRear,
+                MathF.Max(topRear + 0.3f, front - style.WindscreenRake * height));
+        }
     }
 
     // Corners rear-left, rear-right, front-right, front-left at height y.

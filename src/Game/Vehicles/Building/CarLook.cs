@@ -12,6 +12,9 @@ public sealed class CarLook
     /// <summary>Lit, white: the parts' own colours come from their vertex colours.</summary>
     public static readonly Material Painted = new(Color.White, "Car parts");
 
+    /// <summary>The windows' dark tint, see-through enough to show who sits behind them.</summary>
+    public static readonly Material Glass = new(Shader.Transparent, "Car glass") { Color = new Color(0.07f, 0.1f, 0.14f, 0.5f) };
+
     /// <summary>Unlit warm white.</summary>
     public static readonly Material HeadLamp = new(Shader.Unlit, "Head lamp") { Color = new Color(1f, 0.97f, 0.85f) };
 
@@ -33,6 +36,8 @@ public sealed class CarLook
     private CarLook(VehicleStyle style)
     {
         Body = CarBodyMesh.Build(style);
+        OpenBody = CarBodyMesh.Build(style, glazed: false);
+        Glazing = CarBodyMesh.Glazing(style);
         HeadLamps = CarBodyMesh.HeadLamps(style);
         BrakeLamps = CarBodyMesh.BrakeLamps(style);
         ReversingLamps = CarBodyMesh.SmallLamps(style, -1f, -0.2f);
@@ -42,6 +47,12 @@ public sealed class CarLook
 
     /// <summary>Body, glass, trim and plates.</summary>
     public Mesh Body { get; }
+
+    /// <summary>The body with its greenhouse open, for a car with someone inside: its windows are <see cref="Glazing"/>.</summary>
+    public Mesh OpenBody { get; }
+
+    /// <summary>The windows, drawn with <see cref="Glass"/>.</summary>
+    public Mesh Glazing { get; }
 
     /// <summary>Both head lamps.</summary>
     public Mesh HeadLamps { get; }

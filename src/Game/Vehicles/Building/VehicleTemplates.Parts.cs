@@ -50,6 +50,8 @@ public static partial class VehicleTemplates
         car.AddComponent<ForceFeedback>();
         car.AddComponent<ExposeRigidbodyVelocity>();
         AddSteeringWheel(car, SteeringWheelAt(type), vehicleLayer, animated: type == VehicleType.SchoolBus);
+        if (VantorCar.FindChild(car, "SteeringColumn") is { } column)
+            Characters.DriverSeats.Add(car, column, style.BodySize.Y / 2f + style.CabinHeight - 0.06f, (int)type);
         if (type is VehicleType.Car2 or VehicleType.Car7 or VehicleType.SchoolBus or VehicleType.ScaniaTruck)
             car.AddComponent<CarDamage>();
         else

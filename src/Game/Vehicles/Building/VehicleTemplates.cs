@@ -138,7 +138,7 @@ public static partial class VehicleTemplates
                     part.Transform.LocalScale = Vector3.One;
                     part.Transform.LocalPosition = Vector3.Zero;
                     var renderer = part.GetComponent<MeshRenderer>() ?? part.AddComponent<MeshRenderer>();
-                    renderer.Mesh = look.Body;
+                    renderer.Mesh = look.OpenBody;
                     renderer.SharedMaterial = CarLook.Painted;
                     lower = false;
                     break;
@@ -154,6 +154,9 @@ public static partial class VehicleTemplates
                     break;
             }
         }
+        var glass = VantorCar.Child(car, "Glass", Vector3.Zero);
+        glass.Layer = layer;
+        glass.AddComponent(new MeshRenderer { Mesh = look.Glazing, SharedMaterial = CarLook.Glass });
         var cog = VantorCar.FindChild(car, "COG");
         if (cog is not null)
             cog.Transform.LocalPosition = new Vector3(0f, -size.Y * 0.15f, 0f);

@@ -58,8 +58,13 @@ public sealed class CarLookTests
         // A lamp's glare makes its own disc when it wakes, so the template has none yet.
         var first = kids.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Where(r => r.GetComponent<LensFlare>() is null).ToList();
         var second = copy.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Where(r => r.GetComponent<LensFlare>() is null).ToList();
-        // Body, the lamp sets (head, tail, lit tail, reversing, four blinkers), four wheels, the outside and the cabin steering wheel and two door mirrors.
-        Assert.InRange(first.Count, 1, 18);
+        // Body and its glass, the lamp sets (head, tail, lit tail, reversing, four blinkers), four
+        // wheels, the outside and the cabin steering wheel and two door mirrors; and the driver,
+        // whose body, head, arms and hands are eight more.
+        var driver = kids.GetComponentInChildren<Curbside.Game.Characters.CarDriver>(includeInactive: true)!.SceneObject;
+        var figure = first.Count(r => r.Transform.IsChildOf(driver.Transform));
+        Assert.InRange(first.Count - figure, 1, 19);
+        Assert.InRange(figure, 1, 8);
         Assert.Equal(first.Select(r => r.Mesh), second.Select(r => r.Mesh));
         // The fading lamps (brake glow, blinkers) drive materials of their own car's.
         static IEnumerable<Material?> Shared(IEnumerable<MeshRenderer> renderers) =>

@@ -29,7 +29,6 @@ public sealed class BikeMeshes
             FrontFender = ScooterMeshes.FrontFender(style);
             RearArm = ScooterMeshes.RearArm(style, SwingArmLength);
             (HeadLamp, TailLamp) = ScooterMeshes.Lamps(style, Rake);
-            Rider = RiderMesh.Build(style, RiderMesh.Upright(style));
         }
         else
         {
@@ -38,7 +37,6 @@ public sealed class BikeMeshes
             FrontFender = SportBikeMeshes.FrontFender(style);
             RearArm = SportBikeMeshes.RearArm(style, SwingArmLength);
             (HeadLamp, TailLamp) = SportBikeMeshes.Lamps(style);
-            Rider = RiderMesh.Build(style, RiderMesh.Crouched(style));
         }
     }
 
@@ -62,8 +60,6 @@ public sealed class BikeMeshes
     public Mesh FrontWheel { get; }
 
     public Mesh RearWheel { get; }
-
-    public Mesh Rider { get; }
 
     /// <summary>In the frame (sport bike) or the steering head's frame (scooter): see <see cref="BikeStyle.StepThrough"/>.</summary>
     public Mesh HeadLamp { get; }

@@ -91,7 +91,6 @@ public static class BikeTemplates
         chassis.Layer = vehicleLayer;
         dynamics.chassis = chassis;
         Draw(chassis, "Frame", meshes.Frame, CarLook.Painted);
-        Draw(chassis, "Rider", meshes.Rider, CarLook.Painted);
         var tailLamp = Draw(chassis, "TailLamp", meshes.TailLamp, CarLook.BrakeLamp, castShadows: false);
         var stopGlow = new Material(Shader.Glow, "Bike stop lamp") { Color = CarLook.StopLampColour };
         var stopLamp = Draw(chassis, "TailLampOn", meshes.TailLamp, stopGlow, castShadows: false);
@@ -99,6 +98,7 @@ public static class BikeTemplates
         steering.Layer = vehicleLayer;
         steering.Transform.LocalRotation = meshes.Rake;
         Draw(steering, "Bars", meshes.Steering, CarLook.Painted);
+        Characters.BikeRiders.Add(chassis, steering, style, meshes.Rake);
         var headLamp = Draw(style.StepThrough ? steering : chassis, "HeadLamp", meshes.HeadLamp, CarLook.HeadLamp, castShadows: false);
         var brakes = (BikeBrakeLights)bike.AddComponent(new BikeBrakeLights { brakeLights = stopGlow, bikeController = controller });
         bike.AddComponent(new BikeBrakeLightsEnabler
