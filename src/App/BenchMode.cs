@@ -66,7 +66,11 @@ internal static class BenchMode
             var gen1 = GC.CollectionCount(1);
             var gen2 = GC.CollectionCount(2);
             var pauseBefore = GC.GetTotalPauseDuration();
+            // The engine notes what allocated (a flag test per stage and two counter reads per call when on).
+            FrameAllocations.Clear();
+            FrameAllocations.Enabled = true;
             var play = BenchPlay.Run(host, raw, PlaySeconds);
+            FrameAllocations.Enabled = false;
             var pauses = (GC.GetTotalPauseDuration() - pauseBefore).TotalMilliseconds;
             var collections = $"{GC.CollectionCount(0) - gen0} gen0, {GC.CollectionCount(1) - gen1} gen1, {GC.CollectionCount(2) - gen2} gen2";
             var driven = car.IsAlive() ? Vector3.Distance(from, car!.Transform.Position) : 0f;
@@ -83,6 +87,7 @@ internal static class BenchMode
             Report("frame / raw Raylib", play.Ratio, 1.5, "x");
             Report("peak memory (working set)", peak, 300, "MB");
             ReportAllocations(play.Allocations, collections, pauses);
+            ReportAllocators();
             Console.WriteLine($"  frames over 25 ms            {play.SlowFrames}");
             ReportQualityLevels(host, raw);
             return BenchTown.Run(host) && BenchGps.Run(host) ? 0 : 1;
@@ -142,6 +147,18 @@ internal static class BenchMode
         Report("garbage per frame (median)", Percentile(sorted, 0.5), 0, "B");
         Console.WriteLine($"  garbage per frame (main)     mean {mean:0} B, max {(sorted.Count == 0 ? 0 : sorted[^1]) / 1024:0.0} KB, {allocating} of {allocs.Count} frames allocated, total {total / 1024.0:0.0} KB");
         Console.WriteLine($"  collections in play          {collections}, {pauseMs:0.0} ms paused (GC {(System.Runtime.GCSettings.IsServerGC ? "server" : "workstation")}, latency {System.Runtime.GCSettings.LatencyMode})");
+    }
+
+    // What allocated in play, the largest first: the place to look when the garbage figure moves.
+    private static void ReportAllocators()
+    {
+        var notes = FrameAllocations.Recorded.ToArray();
+        var bySource = notes.GroupBy(n => (n.Stage, n.Source, n.Detail))
+            .Select(g => (Where: g.Key, Frames: g.Select(n => n.Frame).Distinct().Count(), Bytes: g.Sum(n => n.Bytes)))
+            .OrderByDescending(g => g.Bytes)
+            .Take(8);
+        foreach (var (where, frames, bytes) in bySource)
+            Console.WriteLine($"    {where.Stage}: {where.Source?.FullName ?? "runtime"}{(where.Detail is null ? "" : "." + where.Detail)} {bytes} B in {frames} frames");
     }
 
     private static bool StepUntil(WindowHost host, Func<bool> done, Stopwatch clock)

@@ -43,6 +43,23 @@ internal sealed class BenchPlay
 
     public int SlowFrames { get; private set; }
 
+    /// <summary>The script's controls at <paramref name="t"/> seconds into it (remote control must be on).</summary>
+    internal static void Drive(PlayerInput input, float t)
+    {
+        var braking = t % 4f > 3.3f;
+        input.Throttle = braking ? 0f : 1f;
+        input.Brakes = braking ? 1f : 0f;
+        input.HandBrake = t % 5f > 4.8f ? 1f : 0f;
+        input.Steer = MathF.Sin(t * 0.9f) * 0.6f;
+    }
+
+    /// <summary>Lets go of every control and hands them back to the player.</summary>
+    internal static void Release(PlayerInput input)
+    {
+        input.Throttle = input.Brakes = input.HandBrake = input.Steer = 0f;
+        input.UseRemote = false;
+    }
+
     /// <summary>Plays for <paramref name="seconds"/> of game frames (the reference's time not counted), starting the script at <paramref name="scriptStart"/> seconds.</summary>
     public static BenchPlay Run(WindowHost host, RawReference? raw, float seconds, float scriptStart = 0f)
     {
@@ -56,12 +73,7 @@ internal sealed class BenchPlay
         var played = 0.0;
         while (played < seconds && !host.CloseRequested)
         {
-            var t = scriptStart + (float)played;
-            var braking = t % 4f > 3.3f;
-            input.Throttle = braking ? 0f : 1f;
-            input.Brakes = braking ? 1f : 0f;
-            input.HandBrake = t % 5f > 4.8f ? 1f : 0f;
-            input.Steer = MathF.Sin(t * 0.9f) * 0.6f;
+            Drive(input, scriptStart + (float)played);
             var before = GC.GetAllocatedBytesForCurrentThread();
             clock.Restart();
             host.Step();
@@ -76,8 +88,7 @@ internal sealed class BenchPlay
                 run.reference.Add(clock.Elapsed.TotalMilliseconds);
             }
         }
-        input.Throttle = input.Brakes = input.HandBrake = input.Steer = 0f;
-        input.UseRemote = false;
+        Release(input);
         Time.TargetFrameRate = pace;
         run.SlowFrames = run.frames.Count(f => f > 25);
         run.frames.Sort();

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Curbside.Engine;
 
 /// <summary>
@@ -45,12 +47,42 @@ internal static class Lifecycle
     }
 
     /// <summary>Refreshes an object and its descendants, depth-first, after activity changed.</summary>
+    /// <remarks>
+    /// Each object's components are taken as they stand before the first of them is refreshed, and
+    /// its children after its own components ran their hooks, so hooks may add, remove or re-parent
+    /// as they go. The copies are pooled arrays: lamps switched on and off every frame leave no garbage.
+    /// </remarks>
     public static void RefreshTree(SceneObject root)
     {
-        foreach (var o in root.SelfAndDescendants())
+        var components = root.ComponentList;
+        var count = components.Count;
+        var copy = ArrayPool<Component>.Shared.Rent(count);
+        components.CopyTo(copy);
+        try
         {
-            foreach (var c in o.ComponentList.ToArray())
-                Refresh(c);
+            for (var i = 0; i < count; i++)
+                Refresh(copy[i]);
+        }
+        finally
+        {
+            Array.Clear(copy, 0, count);
+            ArrayPool<Component>.Shared.Return(copy);
+        }
+        var children = root.Transform.ChildList;
+        count = children.Count;
+        if (count == 0)
+            return;
+        var kids = ArrayPool<Transform>.Shared.Rent(count);
+        children.CopyTo(kids);
+        try
+        {
+            for (var i = 0; i < count; i++)
+                RefreshTree(kids[i].SceneObject);
+        }
+        finally
+        {
+            Array.Clear(kids, 0, count);
+            ArrayPool<Transform>.Shared.Return(kids);
         }
     }
 

@@ -29,7 +29,9 @@ internal sealed class CallList<T> where T : class
             {
                 try
                 {
-                    next = CallRange(stage, next, end);
+                    next = FrameAllocations.Enabled
+                        ? CallRange<TStage, NotingAllocations>(stage, next, end)
+                        : CallRange<TStage, NotNoting>(stage, next, end);
                 }
                 catch (Exception e)
                 {
@@ -51,8 +53,11 @@ internal sealed class CallList<T> where T : class
 
     // No exception handling in here, and not inlined into Run (whose handlers would keep this
     // method's values in memory), so the loop stays in registers; Run resumes after a failure.
+    // TNote is a constant to the JIT: without the allocation probe the notes are compiled out.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private int CallRange<TStage>(TStage stage, int from, int end) where TStage : struct, ICallStage<T>
+    private int CallRange<TStage, TNote>(TStage stage, int from, int end)
+        where TStage : struct, ICallStage<T>
+        where TNote : struct, INoteAllocations
     {
         var set = items;
         var slots = set.Slots;
@@ -61,7 +66,10 @@ internal sealed class CallList<T> where T : class
             if (slots[i] is not { } target)
                 continue;
             calling = i;
+            var mark = TNote.On ? FrameAllocations.Mark() : 0;
             stage.Call(target);
+            if (TNote.On)
+                FrameAllocations.Note(stage.Name, target.GetType(), null, mark);
             // A call that grew the set moved the slots to a new array, where later removals land.
             slots = set.Slots;
         }
@@ -74,29 +82,56 @@ internal sealed class CallList<T> where T : class
 /// <summary>One frame stage's call, as a struct so <see cref="CallList{T}.Run"/> is specialised per stage.</summary>
 internal interface ICallStage<in T>
 {
+    /// <summary>The stage's name in allocation notes.</summary>
+    string Name { get; }
+
     void Call(T target);
+}
+
+/// <summary>Whether a pass notes what allocated (see <see cref="FrameAllocations"/>), as a type so the JIT folds it away.</summary>
+internal interface INoteAllocations
+{
+    static abstract bool On { get; }
+}
+
+internal readonly struct NotingAllocations : INoteAllocations
+{
+    public static bool On => true;
+}
+
+internal readonly struct NotNoting : INoteAllocations
+{
+    public static bool On => false;
 }
 
 internal readonly struct FixedStepStage : ICallStage<IFixedStep>
 {
+    public string Name => "fixed step";
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Call(IFixedStep target) => target.FixedStep();
 }
 
 internal readonly struct FrameUpdateStage : ICallStage<IFrameUpdate>
 {
+    public string Name => "update";
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Call(IFrameUpdate target) => target.Update();
 }
 
 internal readonly struct AfterFrameStage : ICallStage<IAfterFrame>
 {
+    public string Name => "after frame";
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Call(IAfterFrame target) => target.AfterFrame();
 }
 
 internal readonly struct GuiPassStage : ICallStage<IGuiPass>
 {
+    public string Name => "GUI pass";
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Call(IGuiPass target)
     {

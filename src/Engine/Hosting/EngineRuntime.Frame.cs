@@ -26,9 +26,12 @@ public sealed partial class EngineRuntime
 
     private void BeginFrame(float realDelta)
     {
+        var mark = FrameAllocations.Enabled ? FrameAllocations.Mark() : 0;
         Clock.BeginFrame(realDelta);
         MainThread.Drain();
         Log.DeliverQueued();
+        if (FrameAllocations.Enabled)
+            FrameAllocations.Note("main-thread queue and log", null, null, mark);
         ForEachModule(new BeginFrameHook());
     }
 
@@ -49,7 +52,10 @@ public sealed partial class EngineRuntime
                 {
                     try
                     {
+                        var mark = FrameAllocations.Enabled ? FrameAllocations.Mark() : 0;
                         modules[m].FixedStep(step);
+                        if (FrameAllocations.Enabled)
+                            FrameAllocations.Note("fixed step", modules[m].GetType(), null, mark);
                     }
                     catch (Exception e)
                     {
@@ -69,7 +75,12 @@ public sealed partial class EngineRuntime
     {
         // OnStart may add components that queue their own start: run those too, in order.
         for (var i = 0; i < startQueue.Count; i++)
+        {
+            var mark = FrameAllocations.Enabled ? FrameAllocations.Mark() : 0;
             Lifecycle.Start(startQueue[i]);
+            if (FrameAllocations.Enabled)
+                FrameAllocations.Note("start", startQueue[i].GetType(), null, mark);
+        }
         startQueue.Clear();
     }
 
@@ -96,6 +107,7 @@ public sealed partial class EngineRuntime
 
     private void EndFrame()
     {
+        var mark = FrameAllocations.Enabled ? FrameAllocations.Mark() : 0;
         for (var i = delayedDestroys.Count - 1; i >= 0; i--)
         {
             if (delayedDestroys[i].At <= Clock.GameTime)
@@ -109,6 +121,8 @@ public sealed partial class EngineRuntime
             SceneObject.DestroyNow(destroyQueue[i]);
         destroyQueue.Clear();
         Scenes.ProcessQueue();
+        if (FrameAllocations.Enabled)
+            FrameAllocations.Note("end of frame (destroys, scene loads)", null, null, mark);
     }
 
     // A struct hook, like the component stages, so each stage's loop calls the module directly.
@@ -120,7 +134,10 @@ public sealed partial class EngineRuntime
         {
             try
             {
+                var mark = FrameAllocations.Enabled ? FrameAllocations.Mark() : 0;
                 hook.Call(modules[i]);
+                if (FrameAllocations.Enabled)
+                    FrameAllocations.Note(hook.Name, modules[i].GetType(), null, mark);
             }
             catch (Exception e)
             {
@@ -131,26 +148,36 @@ public sealed partial class EngineRuntime
 
     private readonly struct BeginFrameHook : ICallStage<IEngineModule>
     {
+        public string Name => "begin frame";
+
         public void Call(IEngineModule module) => module.BeginFrame();
     }
 
     private readonly struct RenderHook : ICallStage<IEngineModule>
     {
+        public string Name => "render";
+
         public void Call(IEngineModule module) => module.Render();
     }
 
     private readonly struct BeginGuiHook : ICallStage<IEngineModule>
     {
+        public string Name => "begin GUI";
+
         public void Call(IEngineModule module) => module.BeginGui();
     }
 
     private readonly struct EndGuiHook : ICallStage<IEngineModule>
     {
+        public string Name => "end GUI";
+
         public void Call(IEngineModule module) => module.EndGui();
     }
 
     private readonly struct PresentHook : ICallStage<IEngineModule>
     {
+        public string Name => "present";
+
         public void Call(IEngineModule module) => module.Present();
     }
 }

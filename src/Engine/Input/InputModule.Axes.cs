@@ -40,6 +40,9 @@ public sealed partial class InputModule
             if (Now.Gamepads[i].Connected)
                 last = i;
         }
+        // Asked every second by the pad check: with no pad, no new array.
+        if (last < 0)
+            return [];
         var names = new string[last + 1];
         for (var i = 0; i <= last; i++)
             names[i] = Now.Gamepads[i].Connected ? Now.Gamepads[i].Name : "";

@@ -58,10 +58,12 @@ public sealed partial class Camera : Component
         get => layerCullDistances;
         set
         {
-            var next = new float[Layers.Count];
+            // Copied into the camera's own array (set every frame by distance culling, so no new one).
+            if (ReferenceEquals(value, layerCullDistances))
+                return;
+            Array.Clear(layerCullDistances);
             if (value is not null)
-                Array.Copy(value, next, Math.Min(value.Length, next.Length));
-            layerCullDistances = next;
+                Array.Copy(value, layerCullDistances, Math.Min(value.Length, layerCullDistances.Length));
         }
     }
 

@@ -15,6 +15,7 @@ public sealed class Routine
     {
         Owner = owner;
         MethodName = methodName;
+        BodyType = body.GetType();
         stack.Push(body);
     }
 
@@ -24,6 +25,9 @@ public sealed class Routine
     public string? MethodName { get; }
 
     internal Behaviour? Owner { get; }
+
+    /// <summary>The type of the iterator it was started with, which names the method (for allocation notes).</summary>
+    internal Type BodyType { get; }
 
     internal WaitKind Kind { get; set; }
 

@@ -131,7 +131,10 @@ internal sealed class RoutineScheduler
 
     private void StepAndPlace(Routine routine)
     {
+        var mark = FrameAllocations.Enabled ? FrameAllocations.Mark() : 0;
         routine.Step(clock);
+        if (FrameAllocations.Enabled)
+            FrameAllocations.Note("routine", routine.BodyType, null, mark);
         if (!routine.IsRunning)
             return;
         switch (routine.Kind)

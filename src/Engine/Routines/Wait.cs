@@ -12,14 +12,24 @@ public abstract class Wait
     /// <summary>Resumes right after the next fixed step's <see cref="IFixedStep"/> calls and physics.</summary>
     public static readonly Wait FixedStep = new Marker(WaitKind.FixedStep);
 
+    // Routines yield a new wait each time round their loop; the same length is nearly always asked
+    // again, so recent timed waits are kept (by length, one per slot, the newest winning) and
+    // handed out again instead of allocating every time. Entries never change, so any thread may read.
+    private static readonly Timed?[] RecentTimed = new Timed?[64];
+    private static readonly FrameCount[] FewFrames = [.. Enumerable.Range(1, 8).Select(n => new FrameCount(n))];
+
     /// <summary>Game seconds: scaled by the time scale, so the wait stalls while it is 0.</summary>
-    public static Wait Seconds(float seconds) => new Timed(WaitKind.GameSeconds, seconds);
+    public static Wait Seconds(float seconds) => TimedWait(WaitKind.GameSeconds, seconds);
 
     /// <summary>Real seconds: go on whatever the time scale.</summary>
-    public static Wait RealSeconds(float seconds) => new Timed(WaitKind.RealSeconds, seconds);
+    public static Wait RealSeconds(float seconds) => TimedWait(WaitKind.RealSeconds, seconds);
 
     /// <summary>Resumes <paramref name="frames"/> frames later (1 is the next frame).</summary>
-    public static Wait Frames(int frames) => new FrameCount(Math.Max(1, frames));
+    public static Wait Frames(int frames)
+    {
+        frames = Math.Max(1, frames);
+        return frames <= FewFrames.Length ? FewFrames[frames - 1] : new FrameCount(frames);
+    }
 
     /// <summary>Resumes on the first frame at which <paramref name="condition"/> is true.</summary>
     public static Wait Until(Func<bool> condition) => new Conditional(WaitKind.Until, condition);
@@ -29,6 +39,14 @@ public abstract class Wait
 
     internal abstract void Arm(Routine routine, GameClock clock);
 
+    private static Timed TimedWait(WaitKind kind, float seconds)
+    {
+        var slot = (int)((uint)HashCode.Combine(BitConverter.SingleToInt32Bits(seconds), kind) % (uint)RecentTimed.Length);
+        if (RecentTimed[slot] is { } kept && kept.Kind == kind && BitConverter.SingleToInt32Bits(kept.Length) == BitConverter.SingleToInt32Bits(seconds))
+            return kept;
+        return RecentTimed[slot] = new Timed(kind, seconds);
+    }
+
     private sealed class Marker(WaitKind kind) : Wait
     {
         internal override void Arm(Routine routine, GameClock clock) => routine.Kind = kind;
@@ -36,6 +54,10 @@ public abstract class Wait
 
     private sealed class Timed(WaitKind kind, float seconds) : Wait
     {
+        public WaitKind Kind => kind;
+
+        public float Length => seconds;
+
         internal override void Arm(Routine routine, GameClock clock)
         {
             routine.Kind = kind;

@@ -40,7 +40,22 @@ public sealed class GhostRecorder : Behaviour, IAfterFrame
     /// <summary>The visual of every wheel of the vehicle (the first child of each wheel), in the axles' order.</summary>
     public Transform?[] wheelsTrans { get; set; } = [];
 
-    public GhostRecord[] ghostData { get; private set; } = [];
+    /// <summary>The samples as ghost records (made from the sample buffer when read), <see cref="Capacity"/> long.</summary>
+    public GhostRecord[] ghostData
+    {
+        get
+        {
+            for (; madeRecords < ghostDataIndex; madeRecords++)
+                records[madeRecords] = samples[madeRecords].ToRecord();
+            return records;
+        }
+    }
+
+    // Samples are taken into a buffer of values, so recording allocates nothing in play; records
+    // are made from them when the ghost is read or saved (up to madeRecords they are current).
+    private Sample[] samples = [];
+    private GhostRecord[] records = [];
+    private int madeRecords;
 
     /// <summary>Number of samples taken.</summary>
     public int ghostDataIndex { get; private set; }
@@ -105,8 +120,10 @@ public sealed class GhostRecorder : Behaviour, IAfterFrame
 
     protected override void OnCreated()
     {
-        ghostData = new GhostRecord[Capacity];
-        Log.Info("ghostData.Length = " + ghostData.Length + ", name = " + SceneObject.Name, this);
+        samples = new Sample[Capacity];
+        records = new GhostRecord[Capacity];
+        madeRecords = 0;
+        Log.Info("ghostData.Length = " + records.Length + ", name = " + SceneObject.Name, this);
         state = State.idle;
         var vehicle = GameManager.Instance?.Vehicle;
         bodyTrans ??= vehicle.IsAlive() ? vehicle!.Transform : Transform;
@@ -129,18 +146,24 @@ public sealed class GhostRecorder : Behaviour, IAfterFrame
     {
         var clock = GhostClock.ElapsedTime;
         // A rewind took the clock back: what was recorded after it did not happen.
-        while (ghostDataIndex > 0 && ghostData[ghostDataIndex - 1].FrameTime > clock)
+        while (ghostDataIndex > 0 && samples[ghostDataIndex - 1].FrameTime > clock)
             ghostDataIndex--;
-        if (ghostDataIndex >= ghostData.Length)
+        madeRecords = Math.Min(madeRecords, ghostDataIndex);
+        if (ghostDataIndex >= samples.Length)
         {
             if (!fullReported)
-                Log.Warning($"Ghost recording full after {ghostData.Length} samples; the rest of the run is not recorded", this);
+                Log.Warning($"Ghost recording full after {samples.Length} samples; the rest of the run is not recorded", this);
             fullReported = true;
             return;
         }
         var body = bodyTrans!;
-        ghostData[ghostDataIndex] = new GhostRecord(body.Position, body.Rotation, WheelRotation(0), WheelRotation(2), clock);
+        samples[ghostDataIndex] = new Sample(body.Position, body.Rotation, WheelRotation(0), WheelRotation(2), clock);
         ghostDataIndex++;
+    }
+
+    private readonly record struct Sample(Vector3 Position, Quaternion Rotation, Quaternion Wheel0, Quaternion Wheel2, float FrameTime)
+    {
+        public GhostRecord ToRecord() => new(Position, Rotation, Wheel0, Wheel2, FrameTime);
     }
 
     private Quaternion WheelRotation(int index) =>

@@ -136,7 +136,9 @@ public sealed class FPSCounter : Counter
         defaultPosition = DisplayPositionEnum.BottomRight;
         displayPosition = GetDisplayPosition("PM_FPS_POS");
         base.Initialize();
-        Array.Fill(frameTimeTable, new PMPair<int, float>(0, 0f));
+        // A pair per slot, rewritten in place by each sample.
+        for (var i = 0; i < frameTimeTable.Length; i++)
+            frameTimeTable[i] = new PMPair<int, float>(0, 0f);
         RecalculateCounterPosition(displayPosition);
         Array.Clear(fpsTable);
         lastRealTime = Time.RealTime;
@@ -209,7 +211,15 @@ public sealed class FPSCounter : Counter
         }
         if (currentFps <= 0f)
             return;
-        frameTimeTable[frameTimeIndex] = new PMPair<int, float>(Time.FrameCount, now);
+        if (frameTimeTable[frameTimeIndex] is { } pair)
+        {
+            pair.Key = Time.FrameCount;
+            pair.Value = now;
+        }
+        else
+        {
+            frameTimeTable[frameTimeIndex] = new PMPair<int, float>(Time.FrameCount, now);
+        }
         averageFPS = GetAverageFps();
         minFPSt = SmallestPositiveSample();
         if (frameTimesNoted < measurePointsCount)

@@ -17,6 +17,8 @@ public sealed class CallListTests
 
     private readonly struct CallEntry : ICallStage<Entry>
     {
+        public string Name => "entry";
+
         public void Call(Entry target) => target.Call();
     }
 

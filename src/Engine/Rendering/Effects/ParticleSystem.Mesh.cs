@@ -4,31 +4,32 @@ namespace Curbside.Engine.Rendering;
 
 public sealed partial class ParticleSystem
 {
-    internal override Mesh? CurrentMesh => mesh.VertexCount == 0 ? null : mesh;
+    // Quads of live particles at the last render; the mesh keeps its arrays while there are none.
+    private int liveQuads;
+
+    internal override Mesh? CurrentMesh => liveQuads == 0 ? null : mesh;
 
     internal override bool MeshInWorldSpace => true;
 
-    public override Bounds WorldBounds => mesh.VertexCount == 0 ? new Bounds(Transform.Position, Vector3.Zero) : mesh.Bounds;
+    public override Bounds WorldBounds => liveQuads == 0 ? new Bounds(Transform.Position, Vector3.Zero) : mesh.Bounds;
 
     internal override void PrepareForRender(Camera? viewer)
     {
         if (SharedMaterials.Length == 0)
             SharedMaterial = DefaultMaterial;
         var n = particles.Count;
+        liveQuads = n;
         if (n == 0)
-        {
-            if (mesh.VertexCount > 0)
-                mesh.Clear();
             return;
-        }
         var right = viewer?.Transform.Right ?? Vector3.UnitX;
         var up = viewer?.Transform.Up ?? Vector3.UnitY;
         var toLocal = WorldSpace ? Matrix4x4.Identity : Transform.LocalToWorld;
-        var vertices = new Vector3[n * 4];
-        var uvs = new Vector2[n * 4];
-        var colors = new Color32[n * 4];
-        var normals = new Vector3[n * 4];
-        var tris = new int[n * 6];
+        var grown = EnsureQuads(n);
+        var vertices = mesh.Vertices;
+        var uvs = mesh.Uv!;
+        var colors = mesh.Colors!;
+        var normals = mesh.Normals!;
+        var tris = mesh.Triangles;
         var facing = -Vector3.Cross(right, up);
         for (var i = 0; i < n; i++)
         {
@@ -58,12 +59,28 @@ public sealed partial class ParticleSystem
             tris[k + 4] = v + 2;
             tris[k + 5] = v + 3;
         }
-        mesh.Clear();
-        mesh.Vertices = vertices;
-        mesh.Uv = uvs;
-        mesh.Colors = colors;
-        mesh.Normals = normals;
-        mesh.Triangles = tris;
+        // The quads past the live particles fold onto the first corner: no area, no change to the bounds.
+        Array.Fill(vertices, vertices[0], n * 4, vertices.Length - n * 4);
+        Array.Clear(tris, n * 6, tris.Length - n * 6);
+        if (!grown)
+            mesh.Changed();
         mesh.RecalculateBounds();
+    }
+
+    // The quads live in arrays grown in powers of two and kept, so a particle count that changes
+    // every frame rewrites them in place (and the uploaded copy with them) instead of allocating.
+    // True when new arrays were handed to the mesh.
+    private bool EnsureQuads(int count)
+    {
+        if (mesh.VertexCount >= count * 4 && mesh.Uv is not null)
+            return false;
+        var quads = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)count);
+        mesh.Clear();
+        mesh.Vertices = new Vector3[quads * 4];
+        mesh.Uv = new Vector2[quads * 4];
+        mesh.Colors = new Color32[quads * 4];
+        mesh.Normals = new Vector3[quads * 4];
+        mesh.Triangles = new int[quads * 6];
+        return true;
     }
 }

@@ -88,6 +88,7 @@ public sealed partial class ParticleSystem : Renderer, IFrameUpdate
     {
         particles.Clear();
         mesh.Clear();
+        liveQuads = 0;
     }
 
     /// <summary>Emits <paramref name="count"/> particles at once, whether or not the system plays.</summary>
@@ -147,6 +148,7 @@ public sealed partial class ParticleSystem : Renderer, IFrameUpdate
     {
         base.OnCloned(original);
         mesh = new Mesh { Name = "Particles" };
+        liveQuads = 0;
         particles.Clear();
         random = new RandomSource(random.Range(int.MinValue, int.MaxValue));
     }
