@@ -52,4 +52,7 @@ public enum VehicleType
 
     /// <summary>A delta-winged jet (an aeroplane: it runs on the simple aeroplane controller).</summary>
     DeltaJet = 29,
+
+    /// <summary>A four-wheeled quad bike with a rider astride it (it runs on the car physics).</summary>
+    QuadBike = 30,
 }

@@ -84,6 +84,10 @@ public sealed record VehicleStyle(
     public static readonly VehicleStyle PoliceSuv = new(new Vector3(1.92f, 0.86f, 4.5f), 0.74f, 2.6f, -0.35f, 0.95f,
         new Color(0.93f, 0.94f, 0.95f), 0.4f, 0.26f, 0.34f, 0.2f, 0.55f, 0.1f);
 
+    /// <summary>QuadBike: a green quad bike, its low body between four fat wheels; the "cabin" is the rider's seat.</summary>
+    public static readonly VehicleStyle Quad = new(new Vector3(1.12f, 0.42f, 1.95f), 0.5f, 0.75f, -0.25f, 0.45f,
+        new Color(0.24f, 0.5f, 0.2f), 0.3f, 0.26f, 0.31f, -0.04f);
+
     /// <summary>What kind of car <paramref name="type"/> is, as the store names it.</summary>
     public static string KindOf(VehicleType type) => type switch
     {
@@ -101,6 +105,7 @@ public sealed record VehicleStyle(
         VehicleType.ScaniaTruck => "TRUCK",
         VehicleType.DodgeRam => "PICKUP",
         VehicleType.PoliceHummer => "POLICE CAR",
+        VehicleType.QuadBike => "QUAD BIKE",
         _ => "CAR",
     };
 
@@ -121,6 +126,7 @@ public sealed record VehicleStyle(
         VehicleType.ScaniaTruck => Truck,
         VehicleType.DodgeRam => Pickup,
         VehicleType.PoliceHummer => PoliceSuv,
+        VehicleType.QuadBike => Quad,
         _ => null,
     };
 }

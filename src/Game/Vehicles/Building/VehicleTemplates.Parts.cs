@@ -49,10 +49,12 @@ public static partial class VehicleTemplates
         car.AddComponent<CarSportMode>();
         car.AddComponent<ForceFeedback>();
         car.AddComponent<ExposeRigidbodyVelocity>();
-        AddSteeringWheel(car, SteeringWheelAt(type), vehicleLayer, animated: type == VehicleType.SchoolBus);
+        // The quad bike is steered by its handlebar and ridden astride (QuadParts), not driven from a seat.
+        if (type != VehicleType.QuadBike)
+            AddSteeringWheel(car, SteeringWheelAt(type), vehicleLayer, animated: type == VehicleType.SchoolBus);
         if (VantorCar.FindChild(car, "SteeringColumn") is { } column)
             Characters.DriverSeats.Add(car, column, style.BodySize.Y / 2f + style.CabinHeight - 0.06f, (int)type);
-        if (type is VehicleType.Car2 or VehicleType.Car7 or VehicleType.SchoolBus or VehicleType.ScaniaTruck)
+        if (type is VehicleType.Car2 or VehicleType.Car7 or VehicleType.SchoolBus or VehicleType.ScaniaTruck or VehicleType.QuadBike)
             car.AddComponent<CarDamage>();
         else
             AddPartDamage(car, style, vehicleLayer);

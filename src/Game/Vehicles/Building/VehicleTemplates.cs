@@ -39,8 +39,8 @@ public static partial class VehicleTemplates
     public static readonly VehicleType[] Types =
         [VehicleType.Car0, VehicleType.Car1, VehicleType.Car2, VehicleType.Car3, VehicleType.Car4, VehicleType.Car5, VehicleType.Car6, VehicleType.Car7, VehicleType.Car8, VehicleType.Car9];
 
-    /// <summary>Vehicles built like the cars but kept out of the garage: the bus, trailer and night-patrol levels bring their own.</summary>
-    public static readonly VehicleType[] LevelOnlyTypes = [VehicleType.SchoolBus, VehicleType.PoliceHummer, .. TowingVehicles.Types];
+    /// <summary>Vehicles built like the cars but kept out of the garage: the bus, trailer, night-patrol and quad levels bring their own.</summary>
+    public static readonly VehicleType[] LevelOnlyTypes = [VehicleType.SchoolBus, VehicleType.PoliceHummer, VehicleType.QuadBike, .. TowingVehicles.Types];
 
     /// <summary>The element path of a car in a level, "Vehicles/Car0/Kids/Car" and so on.</summary>
     public static string ElementPathOf(VehicleType type, GameDifficulty difficulty) =>
@@ -113,6 +113,8 @@ public static partial class VehicleTemplates
         TowingVehicles.AddTrailers(car, type, style);
         if (type == VehicleType.PoliceHummer)
             PoliceParts.Add(car, style, vehicleLayer);
+        if (type == VehicleType.QuadBike)
+            QuadParts.Add(car, style, vehicleLayer);
 
         var loader = car.AddComponent<CarLoader>();
         loader.vehicleType = type;
