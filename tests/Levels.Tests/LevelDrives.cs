@@ -75,6 +75,8 @@ internal static class LevelDrives
         ["level21"] = [Forward(24, 0, 24, 14, 21, 22, 14, 27, 4, 28, -6, 27, -13, 22, -16, 12, -16, 0, -15, -6, -14, -12)],
         // The night patrol: level01's round in the police car.
         ["patrol01"] = [Forward(-16, 0, -16, 12, -13, 22, -6, 27, 4, 28, 14, 27, 21, 22, 24, 14, 24, 4, 24, -9)],
+        // The quad run: level17's round on the quad bike.
+        ["quad01"] = [Forward(-16, 0, -16, 12, -13, 22, -6, 27, 4, 28, 14, 27, 21, 22, 24, 14, 24, 4, 24, -9)],
     };
 
     // School-bus routes: one leg to each stop, where the bus stands until the children are on

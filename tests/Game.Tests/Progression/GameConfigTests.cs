@@ -92,8 +92,9 @@ public sealed class GameConfigTests : IDisposable
         Assert.Equal(6, bikes.Count);
         Assert.Equal(("City", VehicleType.Scooter), (bikes["moto01"].SceneryName, bikes["moto01"].VehicleType));
         Assert.Equal(VehicleType.SportBike, bikes["moto06"].VehicleType);
-        Assert.Equal(22, config.GetModeConfig(GameMode.Sandbox)!.LevelsConfig!.Count);
+        Assert.Equal(23, config.GetModeConfig(GameMode.Sandbox)!.LevelsConfig!.Count);
         Assert.Equal(VehicleType.PoliceHummer, config.GetModeConfig(GameMode.Sandbox)!.LevelsConfig!["patrol01"].VehicleType);
+        Assert.Equal(VehicleType.QuadBike, config.GetModeConfig(GameMode.Sandbox)!.LevelsConfig!["quad01"].VehicleType);
         var flights = config.GetModeConfig(GameMode.Flight)!.LevelsConfig!;
         Assert.Equal(6, flights.Count);
         Assert.All(flights.Values, l => Assert.Equal("Airfield", l.SceneryName));

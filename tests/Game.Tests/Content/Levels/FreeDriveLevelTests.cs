@@ -32,6 +32,7 @@ public sealed class FreeDriveLevelTests : IDisposable
         { "level20", typeof(EnterZoneFinish), LevelType.NightRace, 3 },
         { "level21", typeof(EnterZoneFinish), LevelType.NightRace, 3 },
         { "patrol01", typeof(EnterZoneFinish), LevelType.NightRace, 3 },
+        { "quad01", typeof(FlagZoneFinish), LevelType.Normal, 3 },
     };
 
     public static TheoryData<string, int> SearchLevels => new() { { "level04", 3 }, { "level05", 4 }, { "level06", 4 }, { "level07", 5 } };
@@ -56,11 +57,11 @@ public sealed class FreeDriveLevelTests : IDisposable
 
     /// <summary>
     /// The free-drive list in its order: three courses, four search levels, the driving school, the
-    /// three follow levels, four deliveries, four zone and flag courses, two night races and the night patrol.
+    /// three follow levels, four deliveries, four zone and flag courses, two night races, the night patrol and the quad run.
     /// </summary>
     public static readonly string[] FreeDriveList =
         ["level01", "level02", "level03", "level04", "level05", "level06", "level07", "level08", "level09", "level10", "level11",
-         "level12", "level13", "level14", "level15", "level16", "level17", "level18", "level19", "level20", "level21", "patrol01"];
+         "level12", "level13", "level14", "level15", "level16", "level17", "level18", "level19", "level20", "level21", "patrol01", "quad01"];
 
     public static TheoryData<string, VehicleType, string, float[], FollowVehicleFinish.GameFinishType, float[]> FollowLevels => new()
     {
