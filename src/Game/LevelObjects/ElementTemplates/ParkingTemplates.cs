@@ -90,6 +90,13 @@ public static class ParkingTemplates
         var root = Checkpoint<BikeCheckpoint>("BikeCheckpoint");
         var model = SceneObject.CreateTemplate(Waypoints.BikeCheckpoint.BicycleName);
         TemplateParts.Part(model, "Frame", BicycleMesh.For(new Color(0.15f, 0.45f, 0.75f)), Vehicles.Building.CarLook.Painted, Vector3.Zero);
+        // The crank turns as the bicycle travels; its pedals stay level on it.
+        const float crankRest = 25f;
+        var crank = TemplateParts.Part(model, "Crank", BicycleMesh.Crank, Vehicles.Building.CarLook.Painted, BicycleMesh.CrankAt, new Vector3(crankRest, 0f, 0f));
+        crank.AddComponent(new Vehicles.Motorbike.BicycleCrank { wheelRadius = BicycleMesh.WheelRadius, angle = crankRest });
+        var leftPedal = TemplateParts.Part(crank, "LeftPedal", BicycleMesh.Pedal, Vehicles.Building.CarLook.Painted, BicycleMesh.LeftPedalAt, new Vector3(-crankRest, 0f, 0f));
+        var rightPedal = TemplateParts.Part(crank, "RightPedal", BicycleMesh.Pedal, Vehicles.Building.CarLook.Painted, -BicycleMesh.LeftPedalAt, new Vector3(-crankRest, 0f, 0f));
+        crank.AddComponent(new Characters.AlignPedals { leftPedal = leftPedal.Transform, rightPedal = rightPedal.Transform });
         // Each bicycle boards the towed bicycle trailer itself when its checkpoint is visited.
         model.AddComponent<Vehicles.Trailers.BicycleVehcileFollow>();
         model.AddComponent<Recording.BicycleTransformStateRecorder>();
