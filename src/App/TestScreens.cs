@@ -77,6 +77,7 @@ internal static class TestScreens
         (VehicleLightsTestScene.LightsName, VehicleLightsTestScene.BuildLights, () => VehicleLightsTestScene.Passed),
         (HudLayoutTestScene.Name, HudLayoutTestScene.Build, () => HudLayoutTestScene.Passed),
         (DriversTestScene.Name, DriversTestScene.Build, () => DriversTestScene.Passed),
+        (QuadTestScene.Name, QuadTestScene.Build, () => QuadTestScene.Passed),
         (PeopleTestScene.Name, PeopleTestScene.Build, () => PeopleTestScene.Passed),
     ];
 
