@@ -113,6 +113,37 @@ public sealed class Gui2DAndEffectsTests : IDisposable
         Assert.Equal(0, trail.PointCount);
     }
 
+    [Fact]
+    public void AMovingTrailRewritesItsStripInPlaceAndLeavesNoGarbage()
+    {
+        var camera = new SceneObject("cam").AddComponent<Camera>();
+        var trail = new SceneObject("trail").AddComponent<TrailRenderer>();
+        trail.TrailTime = 0.5f;
+        var x = 0f;
+        void Fly(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                x += 0.5f;
+                trail.Transform.Position = new Vector3(x, 0, 0);
+                camera.Transform.Position = new Vector3(x - 6, 2, -15);
+                host.Step(0.02f);
+            }
+        }
+        Fly(60);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Fly(30);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Contains(trail, Backend.LastPasses[0].Transparent.Select(d => d.Renderer));
+        // The strip covers the last half second of flight (25 points 0.5 m apart) and no more:
+        // the spare vertices fold onto its tail instead of stretching the bounds.
+        Assert.InRange(trail.WorldBounds.Size.X, 11.5f, 13f);
+        Assert.InRange(trail.WorldBounds.Center.X, x - 6.5f, x - 5.5f);
+    }
+
     private sealed class Painter : Component, IGuiPass
     {
         public Action<IGui2DRenderer>? Draw { get; set; }

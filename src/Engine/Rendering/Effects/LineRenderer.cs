@@ -13,6 +13,11 @@ public sealed class LineRenderer : Renderer
     private Mesh mesh = new() { Name = "Line" };
     private Vector3[] positions = [];
 
+    // The strip handed to the mesh, reused while the line keeps its length.
+    private Vector3[] world = [];
+    private float[] along = [];
+    private bool drawn;
+
     public Vector3[] Positions
     {
         get => positions;
@@ -41,7 +46,7 @@ public sealed class LineRenderer : Renderer
         positions[index] = position;
     }
 
-    internal override Mesh? CurrentMesh => mesh.VertexCount == 0 ? null : mesh;
+    internal override Mesh? CurrentMesh => drawn ? mesh : null;
 
     internal override bool MeshInWorldSpace => true;
 
@@ -51,24 +56,33 @@ public sealed class LineRenderer : Renderer
     {
         if (SharedMaterials.Length == 0)
             SharedMaterial = DefaultLineMaterial;
-        var world = UseWorldSpace ? positions : positions.Select(Transform.TransformPoint).ToArray();
-        var t = new float[world.Length];
+        var n = positions.Length;
+        if (world.Length != n)
+        {
+            world = new Vector3[n];
+            along = new float[n];
+        }
+        for (var i = 0; i < n; i++)
+            world[i] = UseWorldSpace ? positions[i] : Transform.TransformPoint(positions[i]);
         var total = 0f;
-        for (var i = 1; i < world.Length; i++)
+        for (var i = 1; i < n; i++)
             total += Vector3.Distance(world[i - 1], world[i]);
         var run = 0f;
-        for (var i = 1; i < world.Length; i++)
+        for (var i = 1; i < n; i++)
         {
             run += Vector3.Distance(world[i - 1], world[i]);
-            t[i] = total > 0 ? run / total : i / (float)(world.Length - 1);
+            along[i] = total > 0 ? run / total : i / (float)(n - 1);
         }
         var eye = viewer?.Transform.Position ?? Vector3.Zero;
-        RibbonBuilder.Build(mesh, world, t, eye, x => MathUtil.Lerp(StartWidth, EndWidth, x), x => Color.Lerp(StartColor, EndColor, x));
+        drawn = RibbonBuilder.Build(mesh, world, along, eye, StartWidth, EndWidth, StartColor, EndColor);
     }
 
     protected internal override void OnCloned(Component original)
     {
         base.OnCloned(original);
         mesh = new Mesh { Name = "Line" };
+        world = [];
+        along = [];
+        drawn = false;
     }
 }

@@ -13,6 +13,11 @@ public sealed class TrailRenderer : Renderer, IAfterFrame
     private readonly List<(Vector3 Point, double Time)> points = new();
     private Mesh mesh = new() { Name = "Trail" };
 
+    // The strip handed to the mesh, reused from frame to frame: points, tail first, and their place along it.
+    private Vector3[] strip = new Vector3[16];
+    private float[] along = new float[16];
+    private bool drawn;
+
     /// <summary>Seconds a point stays.</summary>
     public float TrailTime { get; set; } = 1f;
 
@@ -34,18 +39,31 @@ public sealed class TrailRenderer : Renderer, IAfterFrame
     {
         points.Clear();
         mesh.Clear();
+        drawn = false;
     }
 
     public void AfterFrame()
     {
         var now = Time.GameTime;
-        points.RemoveAll(p => now - p.Time > TrailTime);
+        ForgetExpired(now);
         var head = Transform.Position;
         if (points.Count == 0 || Vector3.Distance(points[^1].Point, head) >= MinVertexDistance)
             points.Add((head, now));
     }
 
-    internal override Mesh? CurrentMesh => mesh.VertexCount == 0 ? null : mesh;
+    // Keeps the points no older than the trail's time, in their order, without a predicate to allocate.
+    private void ForgetExpired(double now)
+    {
+        var kept = 0;
+        for (var i = 0; i < points.Count; i++)
+        {
+            if (now - points[i].Time <= TrailTime)
+                points[kept++] = points[i];
+        }
+        points.RemoveRange(kept, points.Count - kept);
+    }
+
+    internal override Mesh? CurrentMesh => drawn ? mesh : null;
 
     internal override bool MeshInWorldSpace => true;
 
@@ -56,27 +74,35 @@ public sealed class TrailRenderer : Renderer, IAfterFrame
         if (SharedMaterials.Length == 0)
             SharedMaterial = DefaultTrailMaterial;
         var now = Time.GameTime;
-        var list = new List<Vector3>(points.Count + 1);
-        var t = new List<float>(points.Count + 1);
+        if (strip.Length < points.Count + 1)
+        {
+            var size = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)(points.Count + 1));
+            strip = new Vector3[size];
+            along = new float[size];
+        }
         // Tail first: t = 1 at the oldest point, 0 at the head.
+        var n = 0;
         foreach (var p in points)
         {
-            list.Add(p.Point);
-            t.Add(TrailTime > 0 ? MathUtil.Clamp01((float)(now - p.Time) / TrailTime) : 0f);
+            strip[n] = p.Point;
+            along[n++] = TrailTime > 0 ? MathUtil.Clamp01((float)(now - p.Time) / TrailTime) : 0f;
         }
-        if (list.Count > 0 && Vector3.Distance(list[^1], Transform.Position) > 1e-4f)
+        if (n > 0 && Vector3.Distance(strip[n - 1], Transform.Position) > 1e-4f)
         {
-            list.Add(Transform.Position);
-            t.Add(0f);
+            strip[n] = Transform.Position;
+            along[n++] = 0f;
         }
         var eye = viewer?.Transform.Position ?? Vector3.Zero;
-        RibbonBuilder.Build(mesh, list, t, eye, x => MathUtil.Lerp(StartWidth, EndWidth, x), x => Color.Lerp(StartColor, EndColor, x));
+        drawn = RibbonBuilder.Build(mesh, strip.AsSpan(0, n), along.AsSpan(0, n), eye, StartWidth, EndWidth, StartColor, EndColor);
     }
 
     protected internal override void OnCloned(Component original)
     {
         base.OnCloned(original);
         mesh = new Mesh { Name = "Trail" };
+        strip = new Vector3[16];
+        along = new float[16];
+        drawn = false;
         points.Clear();
     }
 }
