@@ -35,6 +35,7 @@ internal static class TestScreens
         (TownLightsTestScene.Name, TownLightsTestScene.Build, () => TownLightsTestScene.Passed),
         (TownWalkersTestScene.Name, TownWalkersTestScene.Build, () => TownWalkersTestScene.Passed),
         (SignsTestScene.Name, SignsTestScene.Build, () => SignsTestScene.Passed),
+        (DrivingTestTestScene.Name, DrivingTestTestScene.Build, () => DrivingTestTestScene.Passed),
         (SetupTestScene.Name, SetupTestScene.Build, () => SetupTestScene.Passed),
         (QualityTestScene.Name, QualityTestScene.Build, () => QualityTestScene.Passed),
         (CloudSaveTestScene.Name, CloudSaveTestScene.Build, () => CloudSaveTestScene.Passed),
@@ -77,7 +78,7 @@ internal static class TestScreens
     ];
 
     // Screens whose script ends the run (and takes the screenshot) as soon as it has passed.
-    private static readonly string[] EndWhenPassed = [TownDriveTestScene.Name, TownTrafficTestScene.Name, TownLightsTestScene.Name, TownWalkersTestScene.Name, TownGpsTestScene.Name, TownGpsTestScene.MapName, PrivacyTestScene.Name, HouseAdTestScene.Name, AdsRoadTestScene.Name, MediationAdsTestScene.Name, SteeringTestScene.Name, LayoutTestScene.Name, MarkerTestScene.Name, RewardsTestScene.Name, StoreTestScene.Name, IntroTestScene.Name, GarageTestScene.Name, MirrorTestScene.Name, DriftTestScene.Name, FlightTestScene.Name, HeliTestScene.Name, SpaceTestScene.Name, FacingTestScene.Name, GhostTestScene.Name, DrivenLevelTestScene.SearchName, DrivenLevelTestScene.NightName, DrivenLevelTestScene.BarrierName, MissionsTestScene.Name, StoryTestScene.Name, RateTestScene.Name, HudSlideTestScene.Name, CrossPromoTestScene.Name, IconsTestScene.Name, DrivenLevelTestScene.FollowName, DrivenLevelTestScene.BusName, SideScrollerTestScene.Name, SignsTestScene.Name, BoatTestScene.Name, TrailerTestScene.Name, MoreGamesTestScene.Name, DrivenLevelTestScene.NightRaceName, DrivenLevelTestScene.DeliveryName, VehicleLightsTestScene.LightsName, JetTestScene.Name];
+    private static readonly string[] EndWhenPassed = [TownDriveTestScene.Name, TownTrafficTestScene.Name, TownLightsTestScene.Name, TownWalkersTestScene.Name, TownGpsTestScene.Name, TownGpsTestScene.MapName, PrivacyTestScene.Name, HouseAdTestScene.Name, AdsRoadTestScene.Name, MediationAdsTestScene.Name, SteeringTestScene.Name, LayoutTestScene.Name, MarkerTestScene.Name, RewardsTestScene.Name, StoreTestScene.Name, IntroTestScene.Name, GarageTestScene.Name, MirrorTestScene.Name, DriftTestScene.Name, FlightTestScene.Name, HeliTestScene.Name, SpaceTestScene.Name, FacingTestScene.Name, GhostTestScene.Name, DrivenLevelTestScene.SearchName, DrivenLevelTestScene.NightName, DrivenLevelTestScene.BarrierName, MissionsTestScene.Name, StoryTestScene.Name, RateTestScene.Name, HudSlideTestScene.Name, CrossPromoTestScene.Name, IconsTestScene.Name, DrivenLevelTestScene.FollowName, DrivenLevelTestScene.BusName, SideScrollerTestScene.Name, SignsTestScene.Name, DrivingTestTestScene.Name, BoatTestScene.Name, TrailerTestScene.Name, MoreGamesTestScene.Name, DrivenLevelTestScene.NightRaceName, DrivenLevelTestScene.DeliveryName, VehicleLightsTestScene.LightsName, JetTestScene.Name];
 
     private static readonly string[] HudScreens = [HudTestScene.Name, HudTestScene.PausedName];
 
