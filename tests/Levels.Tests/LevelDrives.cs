@@ -149,6 +149,13 @@ internal static class LevelDrives
             : ParkingAutopilot.AttachOnStreets(car, bay, out failure);
         if (autopilot is null)
             return () => "no way through the streets: " + failure;
+        // A level that scores the traffic rules is driven keeping them.
+        if (ComfortPoints.Instance is not null)
+        {
+            var rules = autopilot.KeepRules();
+            return () => $"autopilot {autopilot.Phase} with {autopilot.Plans} plans, {autopilot.Remaining:0.0} m left, car at {car.Position}; "
+                + $"{rules.Stops} stops, {rules.BlinkerTaps} blinker taps, comfort {ComfortPoints.Instance?.CurrentPoints:0}";
+        }
         return () => $"autopilot {autopilot.Phase} with {autopilot.Plans} plans, {autopilot.Remaining:0.0} m left, car at {car.Position}";
     }
 

@@ -18,8 +18,11 @@ internal static class LightWatch
     // Harder than this a driver does not brake for a yellow light, m/s².
     private const float FirmDeceleration = 5f;
 
+    // From the car's centre to its nose.
+    private const float Nose = 2.6f;
+
     // From the car's centre to its nose, and the room left before the stop line (a metre outside the crossroad's box).
-    private const float NoseAndLine = 2.6f + 1.5f;
+    private const float NoseAndLine = Nose + 1.5f;
 
     private const float Reach = 40f;
 
@@ -53,7 +56,12 @@ internal static class LightWatch
                 var tooLate = room <= 0f || speed * speed > 2f * FirmDeceleration * room;
                 if (light == TrafficCrossing.LightState.Yellow && tooLate)
                     break;
-                if (room > 0f && (stop is null || room < stop))
+                // A car that rolled a little past its line still stands for red; only one that
+                // cannot stop before the crossroad any more goes on.
+                if (room <= 0f && speed * speed > 2f * FirmDeceleration * MathF.Max(0f, room + NoseAndLine - Nose))
+                    break;
+                room = MathF.Max(0f, room);
+                if (stop is null || room < stop)
                     stop = room;
                 break;
             }

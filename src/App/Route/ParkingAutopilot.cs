@@ -12,7 +12,7 @@ namespace Curbside.App.Route;
 /// values along an <see cref="ApproachPath"/> into a parking bay (entered heading the bay's +Z),
 /// slows down on the approach and stops with the car's centre on the bay's centre, then holds it
 /// with the hand brake. It waits for traffic in its way (see <see cref="TrafficWatch"/>) and at red lights
-/// (see <see cref="LightWatch"/>), re-plans
+/// (see <see cref="LightWatch"/>), keeps the other traffic rules where asked (see <see cref="KeepRules"/>), re-plans
 /// from where the car is when it strays more than <see cref="ReplanDistance"/> from the path, and
 /// backs off for a moment when the car is stuck.
 /// </summary>
@@ -79,6 +79,15 @@ internal sealed class ParkingAutopilot : Behaviour, IFrameUpdate
     /// <summary>Signed speed along the car's nose at the last frame, m/s.</summary>
     public float Speed { get; private set; }
 
+    /// <summary>The traffic rules kept on the way, on a level that scores them (see <see cref="KeepRules"/>); null drives without.</summary>
+    public RuleKeeper? Rules { get; private set; }
+
+    /// <summary>The path being driven; null before the first plan.</summary>
+    internal ApproachPath? Path => path;
+
+    /// <summary>The index of the path point nearest the car at the last frame.</summary>
+    internal int Nearest => nearest;
+
     /// <summary>Adds an autopilot driving <paramref name="car"/> into <paramref name="bay"/> on a new object of the active scene.</summary>
     public static ParkingAutopilot Attach(Transform car, Transform bay)
     {
@@ -101,6 +110,13 @@ internal sealed class ParkingAutopilot : Behaviour, IFrameUpdate
         var pilot = Attach(car, bay);
         pilot.Street = street;
         return pilot;
+    }
+
+    /// <summary>Keeps the traffic rules on the way from now on: belt, blinkers and stop signs (see <see cref="RuleKeeper"/>).</summary>
+    public RuleKeeper KeepRules()
+    {
+        Rules ??= (RuleKeeper)SceneObject.AddComponent(new RuleKeeper { Pilot = this });
+        return Rules;
     }
 
     public void Update()
@@ -150,6 +166,8 @@ internal sealed class ParkingAutopilot : Behaviour, IFrameUpdate
                 LightAhead = LightWatch.StopAhead(path!, nearest, Speed, crossings);
                 if (LightAhead is { } line)
                     target = MathF.Min(target, LightWatch.SpeedFor(line));
+                if (Rules?.StopAhead(path!, nearest, Speed) is { } stopLine)
+                    target = MathF.Min(target, LightWatch.SpeedFor(stopLine));
                 if (target <= 0f)
                 {
                     // Waiting for traffic: held still on the brakes. A car in the way that waits

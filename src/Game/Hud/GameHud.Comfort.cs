@@ -13,6 +13,7 @@ namespace Curbside.Game.Hud;
 public static partial class GameHud
 {
     public const string ComfortControlsName = "ComfortControls";
+    public const string ComfortBlockName = "ComfortBlock";
     public const string LeftBlinkerName = "LeftBlinker";
     public const string RightBlinkerName = "RightBlinker";
     public const string HornName = "HornButton";
@@ -23,6 +24,11 @@ public static partial class GameHud
 
     private static readonly Vector2 ComfortBlockSize = new(300f, 174f);
     private static readonly Vector2 DoorButtonSize = new(190f, 84f);
+    private static readonly Vector2 ComfortBlockMargin = new(24f, 160f);
+
+    // From the top left, under the mission's task and right of the camera buttons: where the
+    // block goes on a level whose GPS minimap and radar take its corner.
+    private static readonly Vector2 ComfortBlockBesideMap = new(120f, 250f);
 
     // Top right, between the coins and the speed read-out: the comfort points, then the blinkers
     // horn and gear steps, then the seat belt and wipers. The door button, the bus's main
@@ -30,8 +36,8 @@ public static partial class GameHud
     private static void BuildComfortControls(HudKit kit, SceneObject root)
     {
         var controls = kit.Node(ComfortControlsName, root);
-        var block = kit.Node("ComfortBlock", controls);
-        Anchor(block, ScreenEdgePosition.TopRight, ComfortBlockSize, new Vector2(24f, 160f));
+        var block = kit.Node(ComfortBlockName, controls);
+        var anchor = Anchor(block, ScreenEdgePosition.TopRight, ComfortBlockSize, ComfortBlockMargin);
         const float row = 50f;
         var top = ComfortBlockSize.Y / 2f - row / 2f;
 
@@ -60,7 +66,7 @@ public static partial class GameHud
         var door = CaptionButton(kit, doorSlot, ComfortPoints.DoorButtonName, Vector2.Zero, DoorButtonSize, "DOORS", accent: true);
         door.SceneObject.AddComponent<ChangeDoorCommand>();
 
-        root.AddComponent(new ShowWithComfortPoints { Target = controls });
+        root.AddComponent(new ShowWithComfortPoints { Target = controls, Block = anchor, Margin = ComfortBlockMargin, BesideMapMargin = ComfortBlockBesideMap });
     }
 
     // A push button with its caption centred (the kit's captions leave room for an icon).

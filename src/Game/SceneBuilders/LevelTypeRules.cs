@@ -9,7 +9,7 @@ namespace Curbside.Game.SceneBuilders;
 /// them from the packaged level type table ("Configuration/LevelTypeSettings") before each level
 /// loads. The clock counts down to the configured limit in every type; a search (points of
 /// interest) is scored by what is found and shows no minimap; a drift level is scored by its
-/// drift points; a bus route by its comfort points.
+/// drift points; a bus route and a driving test in the streets by their comfort points.
 /// </summary>
 public static class LevelTypeRules
 {
@@ -24,6 +24,7 @@ public static class LevelTypeRules
         new(LevelType.POI, new SpecificSettings(false, ScoringMode.Search, TimeFlow.Decrease, TimeoutBehaviour.EndGame)),
         new(LevelType.Drift, new SpecificSettings(true, ScoringMode.Drift, TimeFlow.Decrease, TimeoutBehaviour.EndGame)),
         new(LevelType.Bus, new SpecificSettings(true, ScoringMode.Comfort, TimeFlow.Decrease, TimeoutBehaviour.EndGame)),
+        new(LevelType.DrivingTest, new SpecificSettings(true, ScoringMode.Comfort, TimeFlow.Decrease, TimeoutBehaviour.EndGame)),
     ];
 
     /// <summary>A manager with the table and the rules; add it after the session, whose level preloads it follows.</summary>

@@ -16,4 +16,7 @@ public enum LevelType
 
     /// <summary>A bus route scored by comfort points (the level places the comfort score and its stops).</summary>
     Bus = 5,
+
+    /// <summary>A driving test in the streets, scored by comfort points for keeping the traffic rules (the level places the comfort score).</summary>
+    DrivingTest = 6,
 }

@@ -73,6 +73,8 @@ public sealed class ModeSelectionTests
     [InlineData(LevelType.POI, "Finish before time’s up!")]
     [InlineData(LevelType.Delivery, "Deliver all packages")]
     [InlineData(LevelType.NightRace, "Speed to finish line!")]
+    [InlineData(LevelType.Bus, "Pick up the children at every stop")]
+    [InlineData(LevelType.DrivingTest, "Keep every traffic rule on the way")]
     [InlineData((LevelType)7, "")]
     public void TheModeLabel_DescribesTheLoadedLevelsType(LevelType type, string text)
     {

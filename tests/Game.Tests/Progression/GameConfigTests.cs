@@ -83,8 +83,9 @@ public sealed class GameConfigTests : IDisposable
         var config = Curbside.Game.Data.Serializer.Deserialize<GameConfig>(bytes)!;
 
         var levels = config.GetModeConfig(GameMode.Template)!.LevelsConfig!;
-        Assert.Equal(26, levels.Count);
+        Assert.Equal(29, levels.Count);
         Assert.Equal(("Town", VehicleType.Car2), (levels["level26"].SceneryName, levels["level26"].VehicleType));
+        Assert.Equal(("Town", VehicleType.Car2), (levels["level29"].SceneryName, levels["level29"].VehicleType));
         Assert.Equal(("City", VehicleType.Car0), (levels["level07"].SceneryName, levels["level07"].VehicleType));
         Assert.Equal(("Harbour", VehicleType.Car1), (levels["level11"].SceneryName, levels["level14"].VehicleType));
         Assert.Equal(VehicleType.Car2, levels["level15"].VehicleType);

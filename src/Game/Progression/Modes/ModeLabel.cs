@@ -25,6 +25,8 @@ public sealed class ModeLabel : Behaviour
 
     public string busText { get; set; } = "Pick up the children at every stop";
 
+    public string drivingTestText { get; set; } = "Keep every traffic rule on the way";
+
     /// <summary>The task of every aeroplane level, whatever its type.</summary>
     public string flightText { get; set; } = "Fly the rings, then land";
 
@@ -48,6 +50,7 @@ public sealed class ModeLabel : Behaviour
         LevelType.Delivery => deliveryText,
         LevelType.NightRace => nightRaceText,
         LevelType.Bus => busText,
+        LevelType.DrivingTest => drivingTestText,
         _ => "",
     };
 

@@ -31,8 +31,11 @@ public sealed class ParkingLevelRun : IDisposable
     /// <summary>level21 … level26, the levels in the streets of the town.</summary>
     public static IReadOnlyList<string> TownLevelNames { get; } = [.. Enumerable.Range(21, 6).Select(i => $"level{i:00}")];
 
+    /// <summary>level27 … level29, the driving tests in the streets of the town, scored by the comfort points.</summary>
+    public static IReadOnlyList<string> DrivingTestNames { get; } = [.. Enumerable.Range(27, 3).Select(i => $"level{i:00}")];
+
     /// <summary>Every level of the mode, in order.</summary>
-    public static IReadOnlyList<string> AllLevelNames { get; } = [.. LevelNames, .. TownLevelNames];
+    public static IReadOnlyList<string> AllLevelNames { get; } = [.. LevelNames, .. TownLevelNames, .. DrivingTestNames];
 
     public static TheoryData<string> TownLevels() => [.. TownLevelNames];
 

@@ -25,14 +25,14 @@ public sealed class ParkingLevelScheduleTests : IDisposable
             Assert.Contains(scenery, SceneryScenes.Names);
             Assert.NotNull(VehicleStyle.For(vehicle));
         }
-        // Cars grow with the levels, the harbour follows the city, and again through the town's levels.
-        foreach (var run in new[] { ParkingLevelRun.LevelNames, ParkingLevelRun.TownLevelNames })
+        // Cars grow with the levels, the harbour follows the city, and again through the town's levels and its driving tests.
+        foreach (var run in new[] { ParkingLevelRun.LevelNames, ParkingLevelRun.TownLevelNames, ParkingLevelRun.DrivingTestNames })
         {
             var vehicles = run.Select(l => ParkingLevelRun.VehicleOf(l)).ToArray();
             Assert.Equal(vehicles.Order(), vehicles);
             Assert.Equal((VehicleType.Car0, VehicleType.Car2), (vehicles[0], vehicles[^1]));
         }
-        Assert.All(ParkingLevelRun.TownLevelNames, l => Assert.Equal(TownScenery.SceneryName, config.TryGetSceneryName(ParkingLevelRun.Mode, l, out var s) ? s : null));
+        Assert.All(ParkingLevelRun.TownLevelNames.Concat(ParkingLevelRun.DrivingTestNames), l => Assert.Equal(TownScenery.SceneryName, config.TryGetSceneryName(ParkingLevelRun.Mode, l, out var s) ? s : null));
     }
 
     [Fact]
