@@ -12,7 +12,8 @@ namespace Curbside.App;
 
 /// <summary>
 /// A driving test in the window: the real game started into <see cref="LevelName"/>, the street
-/// autopilot driving it keeping the rules (belt, blinkers, stop signs, lights). The screen passes,
+/// autopilot driving it keeping the rules (belt, blinkers, stop signs, lights) on streets without
+/// traffic. The screen passes,
 /// and the run ends with the screenshot, half way to the bay: once the stop sign on the way has
 /// counted the car standing at its line, with the comfort score on the HUD and not a point lost
 /// on the way there.
@@ -46,6 +47,7 @@ internal static class DrivingTestTestScene
             if (change < 0f)
                 lost.Add(change);
         };
+        RuleKeeper.EmptyStreets();
         var rules = pilot.KeepRules();
         yield return Wait.Until(() => rules.Stops > 0 || lost.Count > 0 || session.GameState >= GameState.EndGameScreen);
         if (rules.Stops == 0 || lost.Count > 0)

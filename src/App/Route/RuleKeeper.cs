@@ -101,6 +101,20 @@ internal sealed class RuleKeeper : Behaviour, IFrameUpdate
         return stop;
     }
 
+    /// <summary>
+    /// Takes the traffic off the streets, for a drive that must keep every rule: in traffic the
+    /// autopilot, which has no right-of-way sense of its own, may back out of a crossroad it shares
+    /// with a traffic car waiting for it, a passage the rule checks rightly judge as a wrong turn.
+    /// </summary>
+    public static void EmptyStreets()
+    {
+        if (TrafficManager.Instance is not { } traffic)
+            return;
+        traffic.MaxActiveCars = 0;
+        foreach (var car in traffic.ActiveTrafficCars.ToList())
+            traffic.DisableVehicle(car, withRemoveFromActive: true);
+    }
+
     public void Update()
     {
         if (clicking || Pilot is not { Car: { } carRoot } || carRoot.SceneObject.GetComponent<Car>() is not { } car)
