@@ -53,7 +53,8 @@ public static partial class GameHud
         var slots = new StarsBar.Star[3];
         for (var i = 0; i < slots.Length; i++)
             slots[i] = StarSlot(kit, stars, i + 1, new Vector2((i - 1) * (StarPillSize.X + 8f), 0f));
-        stars.AddComponent(new StarsBar { ElapsedTime = clock.SpriteFont, Stars = slots });
+        var starsBar = new StarsBar { ElapsedTime = clock.SpriteFont, Stars = slots };
+        stars.AddComponent(starsBar);
 
         var target = kit.Node("Target", block, new Vector2(0f, -56f));
         kit.Text(target, "Caption", "TARGET", 17f, HudPalette.TextDim, TextAnchor.MiddleRight, new Vector2(-6f, 0f));
@@ -64,7 +65,7 @@ public static partial class GameHud
         if (GameManager.Instance is { IsLevelLoaded: true, CurrentLevelSettings: not null } loaded)
             value.Text = TargetTime.Text(loaded);
 
-        clock.SceneObject.AddComponent(new HudClock { TimedOnly = [track, target] });
+        clock.SceneObject.AddComponent(new HudClock { TimedOnly = [track, target], Stars = starsBar });
     }
 
     // Under the target time: a thin bar that halves as the target time is used up, with a star at

@@ -21,9 +21,13 @@ public sealed class HudClockTests
     [InlineData(TimeFlow.Increase, 20f, Expect.Elapsed)]
     [InlineData(TimeFlow.Decrease, -20f, Expect.NoLimit)]
     [InlineData(TimeFlow.Increase, -20f, Expect.Elapsed)]
-    public void Clock_ShowsTheSessionsTimeInItsFormat(TimeFlow flow, float targetTime, Expect expect)
+    // Under comfort points the star bar hides itself, and the clock still runs.
+    [InlineData(TimeFlow.Decrease, 20f, Expect.TimeLeft, ScoringMode.Comfort)]
+    [InlineData(TimeFlow.Increase, 20f, Expect.Elapsed, ScoringMode.Comfort)]
+    public void Clock_ShowsTheSessionsTimeInItsFormat(TimeFlow flow, float targetTime, Expect expect, ScoringMode scoring = ScoringMode.DefaultTime)
     {
         using var run = new SessionRun(targetTime, flow);
+        GameConfigDataManager.Instance.Config.ScoringMode = scoring;
         var hud = new HudScreen(run.Host);
         run.StartPlaying();
         run.Session.ApplyTimePenalty(2f);
@@ -41,6 +45,7 @@ public sealed class HudClockTests
         };
         Assert.Equal(expected, shown);
         Assert.NotEqual("0:00.00", shown);
+        Assert.Equal(scoring != ScoringMode.Comfort, HudScreen.Find(GameHud.StarBarName).ActiveSelf);
         var timed = !session.IsInfiniteTime;
         Assert.Equal(timed, HudScreen.Find("TimeBar").ActiveSelf);
         Assert.Equal(timed, HudScreen.Find("Target").ActiveSelf);
