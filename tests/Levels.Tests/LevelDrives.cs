@@ -2,6 +2,7 @@ using System.Numerics;
 using Curbside.App.Route;
 using Curbside.Engine;
 using Curbside.Game.LevelObjects.Finishes;
+using Curbside.Game.Levels;
 using Curbside.Game.LevelObjects.Triggers;
 using Curbside.Game.Progression.Scoring;
 using Curbside.Game.Progression.Scoring.Comfort;
@@ -149,8 +150,10 @@ internal static class LevelDrives
             : ParkingAutopilot.AttachOnStreets(car, bay, out failure);
         if (autopilot is null)
             return () => "no way through the streets: " + failure;
-        // A level that scores the traffic rules is driven keeping them.
-        if (ComfortPoints.Instance is not null)
+        // A driving test is driven keeping the traffic rules (other street levels with a comfort
+        // score, like the double line's, are driven as any street level).
+        if (ComfortPoints.Instance is not null
+            && (LevelType)(LevelDataManager.Instance.LastLoadedLevelData?.Settings?.LevelType ?? 0) == LevelType.DrivingTest)
         {
             var rules = autopilot.KeepRules();
             return () => $"autopilot {autopilot.Phase} with {autopilot.Plans} plans, {autopilot.Remaining:0.0} m left, car at {car.Position}; "
