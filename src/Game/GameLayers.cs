@@ -35,8 +35,14 @@ public static class GameLayers
     /// <summary>Pointers of the level's map in the world: only the full map's camera draws them.</summary>
     public const string MapPointer = "MapPointer";
 
-    /// <summary>Walkers on the pavements: their trigger capsules and ragdoll limbs.</summary>
+    /// <summary>Walkers on the pavements: their trigger capsules while they walk.</summary>
     public const string Pedestrian = "Pedestrian";
+
+    /// <summary>
+    /// Knocked-down walkers' limbs: they lie on the ground but vehicles pass through them, so a
+    /// car driving into a fallen body is not lifted off its wheels by it.
+    /// </summary>
+    public const string FallenPedestrian = "FallenPedestrian";
 
     /// <summary>The aeroplane levels' landing areas: the runways a wheel may touch down on.</summary>
     public const string Runway = "Runway";
@@ -65,6 +71,7 @@ public static class GameLayers
         (20, Runway),
         (21, LinesPassingNotAllowed),
         (22, WaterSurface),
+        (23, FallenPedestrian),
     ];
 
     /// <summary>
@@ -75,7 +82,7 @@ public static class GameLayers
     {
         DefineAll();
         var mask = Layers.AllMask;
-        foreach (var name in new[] { Gui, GuiInvisible, Vehicle, Wheel, Trailer, Camera, Crossroad, IgnoreVehicleCollisions, Pedestrian })
+        foreach (var name in new[] { Gui, GuiInvisible, Vehicle, Wheel, Trailer, Camera, Crossroad, IgnoreVehicleCollisions, Pedestrian, FallenPedestrian })
             mask &= ~(1 << Layers.NameToLayer(name));
         return mask;
     }

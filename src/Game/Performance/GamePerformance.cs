@@ -60,6 +60,7 @@ public static class GamePerformance
     public static IReadOnlyList<LayerCullingDistance> CullingByLayer { get; } =
     [
         new(GameLayers.Pedestrian, 0.2f),
+        new(GameLayers.FallenPedestrian, 0.2f),
         new(GameLayers.TrafficCar, 0.5f),
     ];
 

@@ -4,12 +4,13 @@ using Curbside.Engine.Physics;
 using Curbside.Game.Performance;
 using Curbside.Game.Traffic;
 using Curbside.Game.Vehicles.Crash;
+using Xunit.Abstractions;
 using LightState = Curbside.Game.Traffic.TrafficCrossing.LightState;
 
 namespace Curbside.Game.Tests.Traffic;
 
 /// <summary>Walkers on the pavements: their pools, their way along the lanes and over crossings, and what a hit does.</summary>
-public sealed class PedestrianTests
+public sealed class PedestrianTests(ITestOutputHelper output)
 {
     private static PedestrianManager Manager(TrafficRun run, int walkers = 6)
     {
@@ -232,6 +233,50 @@ public sealed class PedestrianTests
         var chest = walker.Transform.Position + Vector3.Transform(new Vector3(0f, 1.1f, 0f), walker.Transform.Rotation);
         foreach (var limb in new[] { "LeftArm", "RightArm", "LeftLeg", "RightLeg", "Head" })
             Assert.True(Vector3.Distance(walker.Transform.Find(limb)!.Position, chest) < 1.2f, $"{limb} came off: {Vector3.Distance(walker.Transform.Find(limb)!.Position, chest):0.00} m");
+    }
+
+    [Theory]
+    [InlineData(TrafficVehicleType.Car0, 12f, 8f)]
+    [InlineData(TrafficVehicleType.Car3, 12f, 8f)]
+    [InlineData(TrafficVehicleType.Car6, 15f, 9f)]
+    public void ATrafficCarDrivesOnOverAFallenWalkerWithoutBeingLiftedOffItsWheels(TrafficVehicleType model, float limit, float lying)
+    {
+        using var run = new TrafficRun();
+        var manager = Manager(run, walkers: 1);
+        var road = run.StraightLane("road", Vector3.Zero, Vector3.UnitZ, 13);
+        road.MaxAllowedSpeed = limit;
+        run.Route([road], SpawnType.Certain, 0);
+        run.Pools(1, model);
+        var lane = Pavement(run, "walk", PointType.Pavement, new Vector3(1.6f, 0f, lying), new Vector3(1.6f, 0f, lying + 10f), new Vector3(1.6f, 0f, lying + 20f));
+        run.Start();
+        manager.DisableAllPedestrians();
+        var walker = manager.SpawnPedestrian(lane.Points[0])!;
+        // Knocked down from the kerb's side, it falls across the lane just ahead of the car.
+        var knock = Car(GameLayers.TrafficCar, walker.PedestrianPosition + new Vector3(1.2f, 0.8f, 0f));
+        run.Host.RunFrames(2);
+        SceneObject.Destroy(knock.SceneObject);
+        Assert.True(walker.Crashed);
+        var car = Assert.Single(run.Manager.ActiveTrafficCars);
+
+        var highest = 0f;
+        var leastUp = 1f;
+        var lyingWhenPassed = false;
+        run.Host.RunUntil(() =>
+        {
+            highest = MathF.Max(highest, car.Transform.Position.Y);
+            leastUp = MathF.Min(leastUp, car.Transform.Up.Y);
+            if (MathF.Abs(car.Transform.Position.Z - lying) < 0.5f)
+                lyingWhenPassed = walker.SceneObject.ActiveInHierarchy;
+            return car.Transform.Position.Z > lying + 15f || !car.Initialized;
+        }, 60 * 20);
+        output.WriteLine($"{model} at {limit} km/h: the car rose to {highest:0.00} m, up {leastUp:0.000}; the walker still lay there as it passed: {lyingWhenPassed}");
+        Assert.True(lyingWhenPassed, "the walker was taken away before the car came");
+        Assert.True(car.Transform.Position.Z > lying + 15f, $"the car stopped at {car.Transform.Position}");
+        Assert.True(highest < 0.35f && leastUp > 0.95f, $"the car rose to {highest:0.00} m, its up tilted to {leastUp:0.00}");
+        // The body still lies on the road, not pressed into it; up again, the walker walks on its own layer.
+        Assert.All(walker.SceneObject.GetComponentsInChildren<Collider>(), c => Assert.True(c.Transform.Position.Y > -0.2f, $"{c.SceneObject.Name} is {c.Transform.Position.Y:0.00} m under the road"));
+        walker.Init(lane.Points[1]);
+        Assert.All(walker.SceneObject.GetComponentsInChildren<Collider>(includeInactive: true), c => Assert.Equal(GameLayers.Pedestrian, Layers.LayerToName(c.SceneObject.Layer)));
     }
 
     [Fact]

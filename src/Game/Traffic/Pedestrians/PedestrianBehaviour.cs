@@ -165,12 +165,32 @@ public sealed class PedestrianBehaviour : Behaviour, IFrameUpdate, ITriggerListe
             collider.Enabled = Crashed;
         if (mainCollider is not null)
             mainCollider.Enabled = !Crashed;
+        SetFallenLayer();
         // A stiff figure would stand on its legs: the hit knocks it over, away from what hit it.
         if (Crashed && PedestrianRigidbody is { } own)
         {
             own.Velocity = knockDirection * KnockSpeed + Vector3.UnitY;
             own.AngularVelocity = Vector3.Cross(Vector3.UnitY, knockDirection) * 4f;
         }
+    }
+
+    // Limbs wedged between a car and the road would lift the car off its wheels: a fallen body
+    // lies on a layer vehicles pass through, and gets its walking layer back when it walks again.
+    private void SetFallenLayer()
+    {
+        var layer = Layers.NameToLayer(Crashed ? GameLayers.FallenPedestrian : GameLayers.Pedestrian);
+        if (layer < 0 || SceneObject.Layer == layer)
+            return;
+        if (Crashed)
+        {
+            foreach (var vehicles in new[] { GameLayers.Vehicle, GameLayers.Wheel, GameLayers.Trailer, GameLayers.TrafficCar })
+            {
+                var other = Layers.NameToLayer(vehicles);
+                if (other >= 0 && !Physics.GetIgnoreLayerCollision(layer, other))
+                    Physics.IgnoreLayerCollision(layer, other);
+            }
+        }
+        SceneObject.SetLayerRecursively(layer);
     }
 
     /// <summary>The crash handling's answer: when the attempt ends, every walker applies its state (a hit one falls).</summary>

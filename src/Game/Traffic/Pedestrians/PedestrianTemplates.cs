@@ -112,7 +112,7 @@ public static class PedestrianTemplates
         }
 
         var walk = walker.AddComponent<PedestrianBehaviour>();
-        walk.DetectionLayers = Layers.GetMask(GameLayers.Vehicle, GameLayers.TrafficCar, GameLayers.Pedestrian);
+        walk.DetectionLayers = Layers.GetMask(GameLayers.Vehicle, GameLayers.TrafficCar, GameLayers.Pedestrian, GameLayers.FallenPedestrian);
         walk.OtherCrashLayer = Layers.GetMask(GameLayers.TrafficCar);
         walk.PlayerCrashLayer = Layers.GetMask(GameLayers.Vehicle, GameLayers.Trailer);
         return root;
