@@ -3,10 +3,7 @@ using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Animation.Humanoid;
 using Curbside.Engine.Physics;
-using Curbside.Engine.Rendering;
-using Curbside.Game.Cameras;
 using Curbside.Game.Characters;
-using Curbside.Game.Controls;
 using Curbside.Game.Session;
 using Curbside.Game.Vehicles;
 using Curbside.Game.Vehicles.Building;
@@ -58,28 +55,10 @@ internal static class DriversTestScene
 
         private IEnumerator Run()
         {
-            var input = PlayerInput.Instance;
-            input.UseRemote = true;
-            input.Throttle = 0f;
-            input.Brakes = 1f;
-            input.Steer = -0.5f;
-            Session!.RaiseVehicleLoaded();
-            // The session's start placement moved the car: it stands where the picture wants it, held there.
-            Car!.Transform.SetPositionAndRotation(CarAt, Quaternion.Identity);
-            if (Car.GetComponent<Rigidbody>() is { } carBody)
-                carBody.IsKinematic = true;
-            input.IsEnabled = true;
+            Session!.StandSteered(Car!, CarAt, -0.5f);
             // A still camera ahead of the car and to its left, a little over eye height: the
             // windscreen shows the driver, the bike stands beside the car.
-            if (Camera.Main is { } chase)
-                chase.SceneObject.SetActive(false);
-            var camera = new SceneObject("DriversCamera") { Tag = "MainCamera" }.AddComponent<Camera>();
-            camera.Clear = CameraClear.Skybox;
-            camera.FieldOfView = 45f;
-            camera.NearClip = 0.1f;
-            camera.FarClip = 600f;
-            camera.Transform.Position = CarAt + new Vector3(-2.2f, 0.9f, 5.6f);
-            camera.Transform.LookAt(CarAt + new Vector3(-1.3f, 0.2f, 0f));
+            OneVehicleSession.StillCamera("DriversCamera", 45f, CarAt + new Vector3(-2.2f, 0.9f, 5.6f), CarAt + new Vector3(-1.3f, 0.2f, 0f));
             yield return Wait.Frames(90);
             var driver = Car?.GetComponentInChildren<CarDriver>();
             var rider = Bike?.GetComponentInChildren<BikeDriver>();
@@ -92,8 +71,8 @@ internal static class DriversTestScene
             }
             var gaps = new[]
             {
-                Gap(driverAnimator, HumanBone.LeftHand, driver.ikLeftHand), Gap(driverAnimator, HumanBone.RightHand, driver.ikRightHand),
-                Gap(riderAnimator, HumanBone.LeftHand, rider.leftHandTarget), Gap(riderAnimator, HumanBone.RightHand, rider.rightHandTarget),
+                OneVehicleSession.HandGap(driverAnimator, HumanBone.LeftHand, driver.ikLeftHand), OneVehicleSession.HandGap(driverAnimator, HumanBone.RightHand, driver.ikRightHand),
+                OneVehicleSession.HandGap(riderAnimator, HumanBone.LeftHand, rider.leftHandTarget), OneVehicleSession.HandGap(riderAnimator, HumanBone.RightHand, rider.rightHandTarget),
             };
             var detail = $"steering {driver.steering:0.00}, hand gaps {string.Join(", ", gaps.Select(g => g.ToString("0.000")))} m";
             if (MathF.Abs(driver.steering) < 0.2f || gaps.Any(g => !(g <= Reach)))
@@ -104,8 +83,5 @@ internal static class DriversTestScene
             Passed = true;
             Log.Info("Drivers test passed: " + detail);
         }
-
-        private static float Gap(HumanAnimator animator, HumanBone hand, Transform? target) =>
-            animator.GetBoneTransform(hand) is { } t && target is not null ? Vector3.Distance(t.Position, target.Position) : float.NaN;
     }
 }

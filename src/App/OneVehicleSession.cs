@@ -1,5 +1,7 @@
 using System.Numerics;
 using Curbside.Engine;
+using Curbside.Engine.Animation.Humanoid;
+using Curbside.Engine.Physics;
 using Curbside.Engine.Rendering;
 using Curbside.Game.Cameras;
 using Curbside.Game.Scenery;
@@ -68,4 +70,42 @@ internal sealed class OneVehicleSession(Vehicle vehicle, VehicleSettingsData set
         chase.Camera!.Clear = CameraClear.Skybox;
         return (session, vehicle);
     }
+
+    /// <summary>
+    /// A still picture of the vehicle: the brakes held and the wheel turned by
+    /// <paramref name="steer"/> through the remote input, the vehicle handed to the cameras and
+    /// input, then put back at <paramref name="at"/> (the start placement moves it) and held there.
+    /// </summary>
+    public void StandSteered(SceneObject held, Vector3 at, float steer)
+    {
+        var input = PlayerInput.Instance;
+        input.UseRemote = true;
+        input.Throttle = 0f;
+        input.Brakes = 1f;
+        input.Steer = steer;
+        RaiseVehicleLoaded();
+        held.Transform.SetPositionAndRotation(at, Quaternion.Identity);
+        if (held.GetComponent<Rigidbody>() is { } body)
+            body.IsKinematic = true;
+        input.IsEnabled = true;
+    }
+
+    /// <summary>Replaces the chase camera with a still one at <paramref name="eye"/> looking at <paramref name="target"/>.</summary>
+    public static Camera StillCamera(string name, float fieldOfView, Vector3 eye, Vector3 target)
+    {
+        if (Camera.Main is { } chase)
+            chase.SceneObject.SetActive(false);
+        var camera = new SceneObject(name) { Tag = "MainCamera" }.AddComponent<Camera>();
+        camera.Clear = CameraClear.Skybox;
+        camera.FieldOfView = fieldOfView;
+        camera.NearClip = 0.1f;
+        camera.FarClip = 600f;
+        camera.Transform.Position = eye;
+        camera.Transform.LookAt(target);
+        return camera;
+    }
+
+    /// <summary>How far <paramref name="animator"/>'s <paramref name="hand"/> stays from its target, metres; NaN without either.</summary>
+    public static float HandGap(HumanAnimator animator, HumanBone hand, Transform? target) =>
+        animator.GetBoneTransform(hand) is { } t && target is not null ? Vector3.Distance(t.Position, target.Position) : float.NaN;
 }

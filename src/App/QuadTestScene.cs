@@ -2,10 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Animation.Humanoid;
-using Curbside.Engine.Physics;
-using Curbside.Engine.Rendering;
 using Curbside.Game.Characters;
-using Curbside.Game.Controls;
 using Curbside.Game.LevelObjects.ElementTemplates;
 using Curbside.Game.LevelObjects.Waypoints;
 using Curbside.Game.Levels;
@@ -61,26 +58,8 @@ internal static class QuadTestScene
 
         private IEnumerator Run()
         {
-            var input = PlayerInput.Instance;
-            input.UseRemote = true;
-            input.Throttle = 0f;
-            input.Brakes = 1f;
-            input.Steer = -0.5f;
-            Session!.RaiseVehicleLoaded();
-            // The session's start placement moved the quad: it stands where the picture wants it, held there.
-            Quad!.Transform.SetPositionAndRotation(QuadAt, Quaternion.Identity);
-            if (Quad.GetComponent<Rigidbody>() is { } body)
-                body.IsKinematic = true;
-            input.IsEnabled = true;
-            if (Camera.Main is { } chase)
-                chase.SceneObject.SetActive(false);
-            var camera = new SceneObject("QuadCamera") { Tag = "MainCamera" }.AddComponent<Camera>();
-            camera.Clear = CameraClear.Skybox;
-            camera.FieldOfView = 40f;
-            camera.NearClip = 0.1f;
-            camera.FarClip = 600f;
-            camera.Transform.Position = QuadAt + new Vector3(-2.6f, 0.9f, 3.4f);
-            camera.Transform.LookAt(QuadAt + new Vector3(-0.9f, 0.1f, 0f));
+            Session!.StandSteered(Quad!, QuadAt, -0.5f);
+            OneVehicleSession.StillCamera("QuadCamera", 40f, QuadAt + new Vector3(-2.6f, 0.9f, 3.4f), QuadAt + new Vector3(-0.9f, 0.1f, 0f));
             // The bicycle is wheeled forward half a metre, a little at a time.
             var start = Bicycle?.Transform.Position ?? Vector3.Zero;
             for (var i = 1; i <= 50; i++)
@@ -91,7 +70,7 @@ internal static class QuadTestScene
             }
             yield return Wait.Frames(40);
 
-            var rider = Quad.GetComponentInChildren<QuadDriver>();
+            var rider = Quad!.GetComponentInChildren<QuadDriver>();
             var crank = Bicycle?.GetComponentInChildren<BicycleCrank>();
             var pedals = Bicycle?.GetComponentInChildren<AlignPedals>();
             if (rider?.animator is not { } animator || rider.steeringBar is null || crank is null || pedals?.leftPedal is null || pedals.rightPedal is null)
@@ -99,7 +78,7 @@ internal static class QuadTestScene
                 Log.Error($"Quad test failed: rider {rider is not null}, bicycle crank {crank is not null}, pedals {pedals is not null}");
                 yield break;
             }
-            var gaps = new[] { Gap(animator, HumanBone.LeftHand, rider.leftHandTarget), Gap(animator, HumanBone.RightHand, rider.rightHandTarget) };
+            var gaps = new[] { OneVehicleSession.HandGap(animator, HumanBone.LeftHand, rider.leftHandTarget), OneVehicleSession.HandGap(animator, HumanBone.RightHand, rider.rightHandTarget) };
             var bar = Quaternion.Inverse(rider.steeringBarRotation) * rider.steeringBar.LocalRotation;
             var barForward = Vector3.Transform(Rotation.Forward, bar);
             var barAngle = MathF.Atan2(barForward.X, barForward.Z) * Rotation.Rad2Deg;
@@ -114,9 +93,6 @@ internal static class QuadTestScene
             Passed = true;
             Log.Info("Quad test passed: " + detail);
         }
-
-        private static float Gap(HumanAnimator animator, HumanBone hand, Transform? target) =>
-            animator.GetBoneTransform(hand) is { } t && target is not null ? Vector3.Distance(t.Position, target.Position) : float.NaN;
 
         private static float Tilt(Transform pedal, Transform bicycle) =>
             2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(Quaternion.Normalize(pedal.Rotation), Quaternion.Normalize(bicycle.Rotation))), 0f, 1f)) * Rotation.Rad2Deg;

@@ -10,27 +10,15 @@ namespace Curbside.Game.Characters;
 /// seconds with the powered wheel off the ground (the rider stands on the pegs), "REVERSE" when
 /// rolling back, played at the speed it rolls. Hands and feet are held on the grips and pegs.
 /// </summary>
-public sealed class BikeBiker : Behaviour, IFrameUpdate
+public sealed class BikeBiker : Rider
 {
     private const float MovingSpeed = 0.5f;
-
-    public HumanAnimator? animator;
 
     public BikeDynamics? dynamics;
 
     public BikeDrivetrain? drivetrain;
 
     public BikeController? controller;
-
-    public Transform? leftHandTarget;
-
-    public Transform? rightHandTarget;
-
-    public bool ikReady;
-
-    public bool ikLeftHand;
-
-    public bool ikRightHand;
 
     /// <summary>Kept with the set-up; the feet follow their own flags.</summary>
     public bool useIKOnFeet;
@@ -49,40 +37,19 @@ public sealed class BikeBiker : Behaviour, IFrameUpdate
 
     public bool standUp;
 
-    public float steering;
-
-    public float velo;
-
     public float velo2;
 
     public bool inWheelie;
 
-    protected override void OnStart()
+    protected override bool FindRide()
     {
         dynamics = GetComponentInParent<BikeDynamics>();
         drivetrain = dynamics?.drivetrain;
         controller = dynamics?.carController;
-        if (dynamics is not null && drivetrain is not null && controller is not null)
-            Log.Info("All scripts ok");
-        animator ??= GetComponent<HumanAnimator>();
-        ikReady = true;
-        if (animator is not null)
-        {
-            animator.AnimatorIK += HandleAnimatorIK;
-            animator.Play("IDLE");
-        }
+        return dynamics is not null && drivetrain is not null && controller is not null;
     }
 
-    protected override void OnDestroyed()
-    {
-        if (animator is not null)
-            animator.AnimatorIK -= HandleAnimatorIK;
-    }
-
-    public void Update() => Step(Time.DeltaTime);
-
-    /// <summary>One frame of <paramref name="seconds"/>; 0 is a paused frame.</summary>
-    public void Step(float seconds)
+    public override void Step(float seconds)
     {
         if (animator is null || dynamics is null)
             return;
@@ -92,9 +59,7 @@ public sealed class BikeBiker : Behaviour, IFrameUpdate
         inWheelie = dynamics.InWheelie;
         if (seconds < float.Epsilon)
         {
-            animator.SetFloat("STEER", 0f);
-            animator.SetBool("REVERSE", false);
-            animator.SetBool("DRIVE", false);
+            LetGo(animator);
             return;
         }
         if (velo > MovingSpeed)
@@ -128,9 +93,7 @@ public sealed class BikeBiker : Behaviour, IFrameUpdate
         }
         else
         {
-            animator.SetFloat("STEER", 0f);
-            animator.SetBool("REVERSE", false);
-            animator.SetBool("DRIVE", false);
+            LetGo(animator);
             ikLeftHand = ikRightHand = true;
             ikLeftFoot = ikRightFoot = false;
             animator.Speed = 1f;
@@ -150,19 +113,12 @@ public sealed class BikeBiker : Behaviour, IFrameUpdate
         return false;
     }
 
-    public void HandleAnimatorIK(HumanAnimator a)
+    public override void HandleAnimatorIK(HumanAnimator a)
     {
+        base.HandleAnimatorIK(a);
         if (!ikReady)
             return;
-        Goal(a, IKGoal.LeftHand, ikLeftHand, leftHandTarget);
-        Goal(a, IKGoal.RightHand, ikRightHand, rightHandTarget);
         Goal(a, IKGoal.LeftFoot, ikLeftFoot, leftFootTarget);
         Goal(a, IKGoal.RightFoot, ikRightFoot, rightFootTarget);
-    }
-
-    private static void Goal(HumanAnimator a, IKGoal goal, bool on, Transform? target)
-    {
-        if (on && target is not null)
-            RiderIK.SetIK(a, goal, 1f, target);
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Curbside.Engine;
-using Curbside.Engine.Animation.Humanoid;
 using Curbside.Game.Vehicles.CarPhysics;
 using Curbside.Game.Vehicles.Controllers;
 
@@ -12,10 +11,8 @@ namespace Curbside.Game.Characters;
 /// keeps both hands on the grips that ride on it, and plays "DRIVE" (with "STEER") going forward
 /// or in neutral, "REVERSE" in reverse gear. A paused frame lets go of the ride.
 /// </summary>
-public sealed class QuadDriver : Behaviour, IFrameUpdate
+public sealed class QuadDriver : Rider
 {
-    public HumanAnimator? animator;
-
     public CarDynamics? dynamics;
 
     public Drivetrain? drivetrain;
@@ -31,51 +28,20 @@ public sealed class QuadDriver : Behaviour, IFrameUpdate
     /// <summary>The bar's rest rotation, taken at the start.</summary>
     public Quaternion steeringBarRotation = Quaternion.Identity;
 
-    public Transform? leftHandTarget;
-
-    public Transform? rightHandTarget;
-
-    public bool ikReady;
-
-    public bool ikLeftHand;
-
-    public bool ikRightHand;
-
-    public float steering;
-
-    public float velo;
-
     /// <summary>Kept with the set-up; the rider's states follow the gear, not the speed.</summary>
     public float minVelo = 0.5f;
 
-    protected override void OnStart()
+    protected override bool FindRide()
     {
         dynamics = GetComponentInParent<CarDynamics>();
         drivetrain = GetComponentInParent<Drivetrain>();
         controller = GetComponentInParent<CarController>();
-        if (dynamics is not null && drivetrain is not null && controller is not null)
-            Log.Info("All scripts ok");
-        animator ??= GetComponent<HumanAnimator>();
         if (steeringBar is not null)
             steeringBarRotation = steeringBar.LocalRotation;
-        ikReady = true;
-        if (animator is not null)
-        {
-            animator.AnimatorIK += HandleAnimatorIK;
-            animator.Play("IDLE");
-        }
+        return dynamics is not null && drivetrain is not null && controller is not null;
     }
 
-    protected override void OnDestroyed()
-    {
-        if (animator is not null)
-            animator.AnimatorIK -= HandleAnimatorIK;
-    }
-
-    public void Update() => Step(Time.DeltaTime);
-
-    /// <summary>One frame of <paramref name="seconds"/>; 0 is a paused frame.</summary>
-    public void Step(float seconds)
+    public override void Step(float seconds)
     {
         steering = controller?.steering ?? 0f;
         velo = dynamics?.velo ?? 0f;
@@ -84,11 +50,7 @@ public sealed class QuadDriver : Behaviour, IFrameUpdate
         if (animator is null)
             return;
         if (seconds < float.Epsilon)
-        {
-            animator.SetFloat("STEER", 0f);
-            animator.SetBool("REVERSE", false);
-            animator.SetBool("DRIVE", false);
-        }
+            LetGo(animator);
         else if (drivetrain is { gear: < 1 })
         {
             // Gear 0 is reverse: the rider looks back over the shoulder.
@@ -103,15 +65,5 @@ public sealed class QuadDriver : Behaviour, IFrameUpdate
             animator.SetBool("DRIVE", true);
             animator.SetBool("REVERSE", false);
         }
-    }
-
-    public void HandleAnimatorIK(HumanAnimator a)
-    {
-        if (!ikReady)
-            return;
-        if (ikLeftHand && leftHandTarget is not null)
-            RiderIK.SetIK(a, IKGoal.LeftHand, 1f, leftHandTarget);
-        if (ikRightHand && rightHandTarget is not null)
-            RiderIK.SetIK(a, IKGoal.RightHand, 1f, rightHandTarget);
     }
 }
