@@ -56,6 +56,8 @@ public sealed partial class EngineRuntime
         Preferences.Reset();
         EngineContent.RegisterLoaders();
         Layers.Reset();
+        // The window's dialogs belong to the run that asked them: a new run starts with none.
+        NativeDialogs.Instance.Reset();
         MainThread.Bind();
         Log.BindMainThread();
         current = new EngineRuntime(realClock);

@@ -145,4 +145,17 @@ public sealed class NativeDialogsTests : IDisposable
         Assert.Contains(log.Entries, e => e.Type == LogType.Exception);
         Assert.Null(handlers.Current);
     }
+
+    [Fact]
+    public void ANewRuntimeStartsWithNoDialogOpenOrWaiting()
+    {
+        var open = NativeDialogs.Instance.ShowPopup("LEFT OVER", "", "OK");
+        var waiting = NativeDialogs.Instance.ShowPopup("WAITING", "", "OK");
+        using (new HeadlessHost())
+        {
+            Assert.Null(NativeDialogs.Instance.Current);
+            Assert.Equal(0, NativeDialogs.Instance.PendingCount);
+            Assert.True(open.IsClosed && waiting.IsClosed);
+        }
+    }
 }
