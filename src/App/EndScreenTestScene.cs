@@ -49,7 +49,7 @@ internal static class EndScreenTestScene
         var attempt = new DemoAttempt();
         ResultSession.Install(attempt);
         var window = EndScreenWindow.Create(gui);
-        var banners = PromotionBanners.Build(gui, HudArt.Create());
+        var banners = PromotionBanners.Build(gui, HudArt.Atlas);
         new SceneObject("End screen script").AddComponent(new Script { Attempt = attempt, Screen = window.GetComponent<EndScreen>()!, Banners = banners });
     }
 

@@ -33,7 +33,7 @@ internal static class FollowTestScene
         world.Transform.LookAt(new Vector3(0f, 1f, 20f));
         var guiCamera = GameHud.CreateGuiCamera(gui);
         var ghost = SceneObject.Instantiate(GhostCarTemplates.Build(VehicleType.Car0), new Vector3(0f, 0f, 14f), Quaternion.Identity);
-        var hud = new HudKit(HudArt.Create(), gui);
+        var hud = new HudKit(HudArt.Atlas, gui);
         var root = hud.Node("HUD", null);
         var indicator = FollowIndicatorHud.Create(hud, root.Transform, new Vector3(-ParkingIndicatorHud.BarWidth / 2f, 260f, 0f), root);
         indicator.carIndicator!.worldTarget = ghost.Transform;

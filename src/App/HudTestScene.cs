@@ -44,7 +44,7 @@ internal static class HudTestScene
         BuildWorld(gui);
         var session = BuildSession();
         var guiCamera = GameHud.CreateGuiCamera(gui);
-        var atlas = HudArt.Create();
+        var atlas = HudArt.Atlas;
         GameHud.Create(gui, atlas);
         PauseMenuWindow.Create(gui, atlas);
         new SceneObject("HUD script").AddComponent(new Script { Session = session, Camera = guiCamera, EndPaused = endPaused });

@@ -23,6 +23,8 @@ public sealed class WindowHost : IDisposable
         Paths.Configure(this.options.DataDir, this.options.ContentRoot);
         if (!HasDisplay())
             throw new InvalidOperationException("No display to open a window on: run with --headless, or under a virtual display (xvfb-run).");
+        // Before the driver and the decoders allocate: see NativeHeap.
+        NativeHeap.Settle();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.VSyncHint;
         // The window's samples are fixed when it opens: a run takes them from the level the last run used.

@@ -43,7 +43,7 @@ public static class GpsViews
     {
         GameLayers.DefineAll();
         var gui = Layers.NameToLayer(GameLayers.Gui);
-        var kit = new HudKit(HudArt.Create(), gui, WindowBands.Windows - 6);
+        var kit = new HudKit(HudArt.Atlas, gui, WindowBands.Windows - 6);
         var root = kit.Node("GpsViews", null);
         var minimap = BuildMinimap(kit, root, gps, out var minimapCamera);
         var map = BuildMap(kit, root, gps);

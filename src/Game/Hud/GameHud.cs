@@ -68,10 +68,10 @@ public static partial class GameHud
     /// <summary>In a short window, the top of what stands under the views' row (the briefing, the key card).</summary>
     private const float ShortUnderRow = 188f;
 
-    /// <summary>Builds the HUD on <paramref name="guiLayer"/> and returns its root; <paramref name="atlas"/> defaults to a new <see cref="HudArt"/> atlas.</summary>
+    /// <summary>Builds the HUD on <paramref name="guiLayer"/> and returns its root; <paramref name="atlas"/> defaults to the run's <see cref="HudArt.Atlas"/>.</summary>
     public static SceneObject Create(int guiLayer, SpriteAtlas? atlas = null)
     {
-        var kit = new HudKit(atlas ?? HudArt.Create(), guiLayer);
+        var kit = new HudKit(atlas ?? HudArt.Atlas, guiLayer);
         var root = kit.Node(RootName, null);
         root.AddComponent<GUITestController>();
         root.AddComponent<ScreenChangeHandler>();

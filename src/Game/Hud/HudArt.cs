@@ -29,6 +29,8 @@ public static class HudArt
     private const int PanelRadius = 40;
     private const int BarSize = 32;
 
+    private static readonly PerRun<SpriteAtlas> Run = new(Create);
+
     // Pivots on the pedal plates' and the lever's bottom edges: they shrink and turn about them.
     private static readonly Dictionary<string, Vector2> Pivots = new(StringComparer.Ordinal)
     {
@@ -40,7 +42,14 @@ public static class HudArt
     /// <summary>Where the icon's cell hangs on its position, as fractions of the cell from its bottom-left; the centre for most.</summary>
     public static Vector2 PivotOf(string icon) => Pivots.TryGetValue(icon, out var pivot) ? pivot : new Vector2(0.5f, 0.5f);
 
-    /// <summary>Draws a new atlas (a few milliseconds); each HUD build makes its own.</summary>
+    /// <summary>
+    /// The run's atlas, drawn on first use and shared by every HUD, window and kit of the run: it
+    /// never changes once drawn, so one copy of its pixels (on the CPU and the GPU) serves them
+    /// all instead of one per HUD build and level load.
+    /// </summary>
+    public static SpriteAtlas Atlas => Run.Value;
+
+    /// <summary>Draws a new atlas (a few milliseconds); the game draws with <see cref="Atlas"/>.</summary>
     public static SpriteAtlas Create()
     {
         var cell = HudIcons.CellSize;

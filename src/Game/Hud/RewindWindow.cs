@@ -51,7 +51,7 @@ public static class RewindWindow
     /// <summary>Builds the window and its controller on <paramref name="guiLayer"/>, with the HUD's <paramref name="atlas"/> when given.</summary>
     public static MenuWindow Create(int guiLayer, SpriteAtlas? atlas = null)
     {
-        var kit = new HudKit(atlas ?? HudArt.Create(), guiLayer, SortingBase);
+        var kit = new HudKit(atlas ?? HudArt.Atlas, guiLayer, SortingBase);
         var o = kit.Node(MenuName, null);
         // The window's box grows to the screen when it registers; without a target of its own it lets touches through.
         o.AddComponent<GuiBoxCollider>();

@@ -20,7 +20,7 @@ public sealed class WindowKit
 
     public WindowKit(int guiLayer, SpriteAtlas? atlas = null, int sortingBase = WindowBands.Windows, SceneDimming? dimming = null)
     {
-        Kit = new HudKit(atlas ?? HudArt.Create(), guiLayer, sortingBase);
+        Kit = new HudKit(atlas ?? HudArt.Atlas, guiLayer, sortingBase);
         Dimming = dimming;
     }
 

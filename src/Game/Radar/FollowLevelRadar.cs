@@ -37,7 +37,7 @@ public sealed class FollowLevelRadar : Behaviour
     protected override void OnCreated()
     {
         GameLayers.DefineAll();
-        var kit = new HudKit(HudArt.Create(), Layers.NameToLayer(GameLayers.Gui), WindowBands.Windows - 6);
+        var kit = new HudKit(HudArt.Atlas, Layers.NameToLayer(GameLayers.Gui), WindowBands.Windows - 6);
         var root = kit.Node("FollowRadar", null);
         var block = kit.Node(MapName, root, default, -2f);
         block.AddComponent(new HudAnchor { Edge = ScreenEdgePosition.TopRight, Size = new Vector2(MapSize + 12f), Margin = new Vector2(24f, 150f) });

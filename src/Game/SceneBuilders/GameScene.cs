@@ -82,7 +82,7 @@ public static class GameScene
         BuildSkidmarks();
         BuildMessages(gui);
 
-        var atlas = HudArt.Create();
+        var atlas = HudArt.Atlas;
         var hud = GameHud.Create(gui, atlas);
         BuildHudParts(hud, gui, atlas);
         BuildWindows(new WindowKit(gui, atlas, WindowBands.Windows, new SceneDimming(gui)), FindChild(hud.Transform, GameHud.TouchControlsName)?.SceneObject);

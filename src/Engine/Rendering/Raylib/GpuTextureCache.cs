@@ -11,7 +11,10 @@ namespace Curbside.Engine.Rendering.RaylibBackend;
 internal sealed unsafe class GpuTextureCache : IDisposable
 {
     private readonly Dictionary<Texture, (Raylib_cs.Texture2D Gpu, int Version, int Sampler, int Halvings)> textures = new(ReferenceEqualityComparer.Instance);
-    private Color32[] flipped = [];
+    // PERF: pixels go up through this strip of a few rows, turned bottom row first on the way, so
+    // an upload needs no full-size copy of the picture (megabytes of garbage per texture on load).
+    private const int StripPixels = 16 * 1024;
+    private readonly Color32[] strip = new Color32[StripPixels];
     private readonly Dictionary<RenderTexture, (RenderTexture2D Gpu, int Sampler)> targets = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Raylib's 1×1 white texture, for materials without one.</summary>
@@ -34,7 +37,7 @@ internal sealed unsafe class GpuTextureCache : IDisposable
             {
                 if (halvings == 0 && entry.Halvings == 0 && entry.Gpu.Width == texture.Width && entry.Gpu.Height == texture.Height)
                 {
-                    Raylib.UpdateTexture<Color32>(entry.Gpu, BottomUp(texture));
+                    WriteBottomUp(entry.Gpu.Id, texture.Pixels, texture.Width, texture.Height);
                     entry.Version = texture.Version;
                 }
                 else
@@ -116,35 +119,38 @@ internal sealed unsafe class GpuTextureCache : IDisposable
             ? TextureReduction.Steps(texture.Width, texture.Height, QualitySettings.Current.TextureLimit)
             : 0;
 
-    private Color32[] BottomUp(Texture texture) => BottomUp(texture.Pixels, texture.Width, texture.Height);
-
-    private Color32[] BottomUp(Color32[] pixels, int w, int h)
-    {
-        if (flipped.Length != w * h)
-            flipped = new Color32[w * h];
-        var src = pixels.AsSpan();
-        for (var y = 0; y < h; y++)
-            src.Slice((h - 1 - y) * w, w).CopyTo(flipped.AsSpan(y * w, w));
-        return flipped;
-    }
-
     private Raylib_cs.Texture2D Create(Texture texture, int halvings)
     {
         var (pixels, width, height) = TextureReduction.Halve(texture.Pixels, texture.Width, texture.Height, halvings);
-        fixed (Color32* data = BottomUp(pixels, width, height))
+        const PixelFormat format = PixelFormat.UncompressedR8G8B8A8;
+        var id = Rlgl.LoadTexture(null, width, height, format, 1);
+        if (id == 0)
         {
-            var image = new Image
+            Log.Error($"Texture '{texture.Name}' could not be uploaded.");
+            return default;
+        }
+        WriteBottomUp(id, pixels, width, height);
+        return new Raylib_cs.Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = format };
+    }
+
+    /// <summary>Writes top-row-first <paramref name="pixels"/> into the GPU texture bottom row first, a strip of rows at a time.</summary>
+    private void WriteBottomUp(uint id, Color32[] pixels, int width, int height)
+    {
+        var rows = Math.Max(1, StripPixels / width);
+        for (var bottom = 0; bottom < height; bottom += rows)
+        {
+            var n = Math.Min(rows, height - bottom);
+            if (n * width > strip.Length)
             {
-                Data = data,
-                Width = width,
-                Height = height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            var gpu = Raylib.LoadTextureFromImage(image);
-            if (gpu.Id == 0)
-                Log.Error($"Texture '{texture.Name}' could not be uploaded.");
-            return gpu;
+                // A row wider than the strip goes up from the pixels themselves.
+                fixed (Color32* row = &pixels[(height - 1 - bottom) * width])
+                    Rlgl.UpdateTexture(id, 0, bottom, width, 1, PixelFormat.UncompressedR8G8B8A8, row);
+                continue;
+            }
+            for (var j = 0; j < n; j++)
+                pixels.AsSpan((height - 1 - bottom - j) * width, width).CopyTo(strip.AsSpan(j * width, width));
+            fixed (Color32* data = strip)
+                Rlgl.UpdateTexture(id, 0, bottom, width, n, PixelFormat.UncompressedR8G8B8A8, data);
         }
     }
 

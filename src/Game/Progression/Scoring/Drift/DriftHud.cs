@@ -23,7 +23,7 @@ public static class DriftHud
     public static void Build(PointsManager points)
     {
         GameLayers.DefineAll();
-        var kit = new HudKit(HudArt.Create(), Layers.NameToLayer(GameLayers.Gui));
+        var kit = new HudKit(HudArt.Atlas, Layers.NameToLayer(GameLayers.Gui));
         var root = kit.Node(RootName, points.SceneObject);
 
         var total = kit.Node("Total", root);
