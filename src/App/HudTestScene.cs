@@ -25,7 +25,8 @@ internal static class HudTestScene
     public const string Name = "hud-test";
     public const string PausedName = "hud-pause-test";
 
-    private const string LevelName = "hud-test";
+    // A level-like name, so the mission plate shows a number as it does in play.
+    private const string LevelName = "hud01";
 
     /// <summary>Set once the script has run: true when every control answered as expected.</summary>
     public static bool? Passed { get; private set; }
