@@ -28,6 +28,8 @@ public sealed class DoubleLineTests(ITestOutputHelper output)
     public void OverTheDoubleLineTheCarIsWarnedAndLosesPoints(bool crossOver, int penalties)
     {
         using var game = new GameInLevel("level21");
+        // The line is judged alone: a traffic car in the lane ahead would end the drive with a crash.
+        RuleKeeper.EmptyStreets();
         var car = Assert.IsType<Car>(game.Session.Vehicle, exactMatch: false);
         var comfort = new SceneObject("Comfort score").AddComponent<ComfortPoints>();
         game.Host.RunFrames(2);
@@ -45,7 +47,6 @@ public sealed class DoubleLineTests(ITestOutputHelper output)
             : [new Vector2(-30f, 23.3f), new Vector2(-2f, 23.3f)];
         var driver = LegDriver.Attach(car.Transform, [new LegDriver.Leg(false, route)]);
 
-        // Oncoming traffic may end the drive over the line with a crash: the line has been judged by then.
         game.Host.RunUntil(() =>
         {
             warned |= MessageDisplayManager.Instance?.Messages.Any(m => m.Text == "Double line") == true;
