@@ -62,17 +62,14 @@ internal static class BenchMode
             using var raw = host.Renderer is RaylibRenderBackend backend ? new RawReference(backend) : null;
             var car = GameManager.Instance?.Vehicle;
             var from = car?.Transform.Position ?? Vector3.Zero;
-            var gen0 = GC.CollectionCount(0);
-            var gen1 = GC.CollectionCount(1);
-            var gen2 = GC.CollectionCount(2);
-            var pauseBefore = GC.GetTotalPauseDuration();
+            var gc = GcWindow.Open();
             // The engine notes what allocated (a flag test per stage and two counter reads per call when on).
             FrameAllocations.Clear();
             FrameAllocations.Enabled = true;
             var play = BenchPlay.Run(host, raw, PlaySeconds);
             FrameAllocations.Enabled = false;
-            var pauses = (GC.GetTotalPauseDuration() - pauseBefore).TotalMilliseconds;
-            var collections = $"{GC.CollectionCount(0) - gen0} gen0, {GC.CollectionCount(1) - gen1} gen1, {GC.CollectionCount(2) - gen2} gen2";
+            var pauses = gc.PausedMs;
+            var collections = gc.Collections;
             var driven = car.IsAlive() ? Vector3.Distance(from, car!.Transform.Position) : 0f;
             if (play.Frames.Count == 0)
                 return Fail("no frame ran in play", clock);
@@ -131,7 +128,7 @@ internal static class BenchMode
 
     // Main-thread bytes per frame and the collections in play: the slow frames come with collections,
     // so this is the figure to watch when per-frame code changes.
-    private static void ReportAllocations(IReadOnlyList<long> allocs, string collections, double pauseMs)
+    internal static void ReportAllocations(IReadOnlyList<long> allocs, string collections, double pauseMs)
     {
         long total = 0;
         var allocating = 0;

@@ -12,7 +12,7 @@ namespace Curbside.App;
 /// <see cref="PlaySeconds"/> seconds with the frame limiter off, once without traffic and once
 /// with it raised to <see cref="Cars"/> cars, with the town's walkers
 /// (<see cref="PedestrianTemplates.FastPool"/> on a fast device) and without; prints the frame time median and 99th percentile
-/// of each against the frame budget, and how many traffic cars were on the road.
+/// of each against the frame budget, how many traffic cars were on the road and the garbage per frame.
 /// </summary>
 internal static class BenchTown
 {
@@ -73,15 +73,26 @@ internal static class BenchTown
         var frames = new List<double>();
         var counts = new List<double>();
         var walkerCounts = new List<double>();
+        var allocations = new List<long>();
+        var gc = default(GcWindow);
         var watch = Stopwatch.StartNew();
         var last = 0.0;
+        var measuring = false;
         while (watch.Elapsed.TotalSeconds < WarmUpSeconds + PlaySeconds && !host.CloseRequested)
         {
+            if (!measuring && watch.Elapsed.TotalSeconds >= WarmUpSeconds)
+            {
+                measuring = true;
+                gc = GcWindow.Open();
+            }
+            var before = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             var now = watch.Elapsed.TotalMilliseconds;
             if (now >= WarmUpSeconds * 1000.0)
             {
                 frames.Add(now - last);
+                allocations.Add(allocated);
                 counts.Add(traffic.ActiveTrafficCars.Count);
                 walkerCounts.Add(PedestrianManager.Instance?.ActivePedestrians.Count ?? 0);
             }
@@ -99,6 +110,7 @@ internal static class BenchTown
         BenchMode.Report("frame time median", BenchMode.Percentile(frames, 0.5), 16.7, "ms");
         BenchMode.Report("frame time p99", BenchMode.Percentile(frames, 0.99), 25, "ms");
         Console.WriteLine($"  frames over 25 ms            {frames.Count(f => f > 25)}");
+        BenchMode.ReportAllocations(allocations, measuring ? gc.Collections : "none measured", measuring ? gc.PausedMs : 0);
         return true;
     }
 
