@@ -143,26 +143,69 @@ public sealed class FrameReuseTests : IDisposable
             new(null!, quad, 0, material, Matrix4x4.CreateTranslation(2, 0, 0), 1),
         };
         var batcher = new SpriteBatcher();
+        batcher.BeginFrame();
         batcher.Build(items);
         var merged = Assert.Single(batcher.Runs).Merged!;
         var version = merged.Version;
         var vertices = merged.Vertices.ToArray();
 
+        batcher.BeginFrame();
         batcher.Build(items);
+        Assert.Same(merged, batcher.Runs[0].Merged);
         Assert.Equal(version, merged.Version);
         Assert.Equal(vertices, merged.Vertices);
 
         items[1] = items[1] with { Model = Matrix4x4.CreateTranslation(5, 0, 0) };
+        batcher.BeginFrame();
         batcher.Build(items);
         Assert.NotEqual(version, merged.Version);
         Assert.Equal(vertices[^1] + new Vector3(3, 0, 0), merged.Vertices[^1]);
         Assert.Equal(vertices[0], merged.Vertices[0]);
 
         items.Add(items[0] with { Model = Matrix4x4.CreateTranslation(9, 0, 0) });
+        batcher.BeginFrame();
         batcher.Build(items);
+        merged = batcher.Runs[0].Merged!;
         Assert.Equal(3 * quad.VertexCount, merged.Vertices.Length);
         Assert.Equal(3 * quad.Triangles.Length, merged.Triangles.Length);
         Assert.Equal(merged.Vertices.Length, merged.Colors!.Length);
+    }
+
+    [Fact]
+    public void PassesOfOneFrameKeepTheirOwnMergedMeshesAndRunsChangingSizeSwapMeshesWithoutNewArrays()
+    {
+        var glyphs = new Material(Color.White, "glyphs");
+        var blips = new Material(Color.White, "blips");
+        var quad = MeshBuilder.Plane(1, 1);
+        List<DrawItem> Run(Material material, int count, float x) =>
+            Enumerable.Range(0, count).Select(i => new DrawItem(null!, quad, 0, material, Matrix4x4.CreateTranslation(x + i, 0, 0), 1)).ToList();
+        var batcher = new SpriteBatcher();
+        // A minimap pass and a GUI pass; the GUI's two texts swap lengths every other frame.
+        var arrays = new HashSet<Vector3[]>(ReferenceEqualityComparer.Instance);
+        for (var f = 0; f < 6; f++)
+        {
+            batcher.BeginFrame();
+            batcher.Build(Run(blips, 3, 0));
+            var minimap = Assert.Single(batcher.Runs).Merged!;
+            var minimapVersion = minimap.Version;
+            var (first, second) = f % 2 == 0 ? (2, 5) : (5, 2);
+            batcher.Build([.. Run(glyphs, first, 10), .. Run(blips, 1, 20), .. Run(glyphs, second, 30)]);
+
+            Assert.Equal(3, batcher.Runs.Count);
+            var texts = new[] { batcher.Runs[0].Merged!, batcher.Runs[2].Merged! };
+            Assert.Null(batcher.Runs[1].Merged);
+            Assert.DoesNotContain(minimap, texts);
+            // The GUI pass did not rewrite the minimap's picture, which is drawn before it.
+            Assert.Equal(minimapVersion, minimap.Version);
+            Assert.Equal(3 * quad.VertexCount, minimap.VertexCount);
+            Assert.Equal([first * quad.VertexCount, second * quad.VertexCount], texts.Select(t => t.VertexCount));
+            Assert.Equal(10f, texts[0].Vertices.Min(v => v.X) + 0.5f, 3);
+            arrays.Add(minimap.Vertices);
+            foreach (var t in texts)
+                arrays.Add(t.Vertices);
+        }
+        // After the first two frames had made a mesh of each size, no frame made new arrays.
+        Assert.Equal(3, arrays.Count);
     }
 
     private static Camera Camera(string name, float depth, bool target = false)

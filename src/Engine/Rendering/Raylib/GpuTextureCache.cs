@@ -10,12 +10,19 @@ namespace Curbside.Engine.Rendering.RaylibBackend;
 /// </summary>
 internal sealed unsafe class GpuTextureCache : IDisposable
 {
-    private readonly Dictionary<Texture, (Raylib_cs.Texture2D Gpu, int Version, int Sampler, int Halvings)> textures = new(ReferenceEqualityComparer.Instance);
+    // Neither table keeps a texture alive: the pictures and mirror targets of an unloaded scene
+    // are collected with it and their GPU copies freed at the next frame's sweep.
+    private readonly GpuCopyTable<TextureCopy> textures = new();
     // PERF: pixels go up through this strip of a few rows, turned bottom row first on the way, so
     // an upload needs no full-size copy of the picture (megabytes of garbage per texture on load).
     private const int StripPixels = 16 * 1024;
     private readonly Color32[] strip = new Color32[StripPixels];
-    private readonly Dictionary<RenderTexture, (RenderTexture2D Gpu, int Sampler)> targets = new(ReferenceEqualityComparer.Instance);
+    private readonly GpuCopyTable<TargetCopy> targets = new();
+    private readonly Action<TextureCopy> freeTexture = static copy => Raylib.UnloadTexture(copy.Gpu);
+    private readonly Action<TargetCopy> freeTarget = static copy => Raylib.UnloadRenderTexture(copy.Gpu);
+
+    /// <summary>GPU copies held now, textures and render targets.</summary>
+    public int Count => textures.Count + targets.Count;
 
     /// <summary>Raylib's 1×1 white texture, for materials without one.</summary>
     public static Raylib_cs.Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -31,49 +38,53 @@ internal sealed unsafe class GpuTextureCache : IDisposable
     private Raylib_cs.Texture2D Upload(Texture texture)
     {
         var halvings = Halvings(texture);
-        if (textures.TryGetValue(texture, out var entry))
+        var copy = textures.Find(texture);
+        if (copy is null)
         {
-            if (entry.Version != texture.Version || entry.Halvings != halvings)
-            {
-                if (halvings == 0 && entry.Halvings == 0 && entry.Gpu.Width == texture.Width && entry.Gpu.Height == texture.Height)
-                {
-                    WriteBottomUp(entry.Gpu.Id, texture.Pixels, texture.Width, texture.Height);
-                    entry.Version = texture.Version;
-                }
-                else
-                {
-                    Raylib.UnloadTexture(entry.Gpu);
-                    entry = (Create(texture, halvings), texture.Version, -1, halvings);
-                }
-            }
-            if (entry.Sampler != texture.SamplerVersion)
-            {
-                ApplySampler(entry.Gpu, texture);
-                entry.Sampler = texture.SamplerVersion;
-            }
-            textures[texture] = entry;
-            return entry.Gpu;
+            copy = new TextureCopy { Gpu = Create(texture, halvings), Version = texture.Version, Halvings = halvings };
+            ApplySampler(copy.Gpu, texture);
+            copy.Sampler = texture.SamplerVersion;
+            textures.Set(texture, copy);
+            return copy.Gpu;
         }
-        var gpu = Create(texture, halvings);
-        ApplySampler(gpu, texture);
-        textures[texture] = (gpu, texture.Version, texture.SamplerVersion, halvings);
-        return gpu;
+        if (copy.Version != texture.Version || copy.Halvings != halvings)
+        {
+            if (halvings == 0 && copy.Halvings == 0 && copy.Gpu.Width == texture.Width && copy.Gpu.Height == texture.Height)
+            {
+                WriteBottomUp(copy.Gpu.Id, texture.Pixels, texture.Width, texture.Height);
+            }
+            else
+            {
+                Raylib.UnloadTexture(copy.Gpu);
+                copy.Gpu = Create(texture, halvings);
+                copy.Halvings = halvings;
+                copy.Sampler = -1;
+            }
+            copy.Version = texture.Version;
+        }
+        if (copy.Sampler != texture.SamplerVersion)
+        {
+            ApplySampler(copy.Gpu, texture);
+            copy.Sampler = texture.SamplerVersion;
+        }
+        return copy.Gpu;
     }
 
     public RenderTexture2D Target(RenderTexture target)
     {
-        if (targets.TryGetValue(target, out var entry))
+        var copy = targets.Find(target);
+        if (copy is not null)
         {
             if (!target.ReleaseRequested)
             {
-                if (entry.Sampler != target.SamplerVersion)
+                if (copy.Sampler != target.SamplerVersion)
                 {
-                    ApplySampler(entry.Gpu.Texture, target);
-                    targets[target] = (entry.Gpu, target.SamplerVersion);
+                    ApplySampler(copy.Gpu.Texture, target);
+                    copy.Sampler = target.SamplerVersion;
                 }
-                return entry.Gpu;
+                return copy.Gpu;
             }
-            Raylib.UnloadRenderTexture(entry.Gpu);
+            Raylib.UnloadRenderTexture(copy.Gpu);
             targets.Remove(target);
         }
         target.ReleaseRequested = false;
@@ -81,36 +92,21 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         if (gpu.Id == 0)
             Log.Error($"Render texture '{target.Name}' ({target.Width}x{target.Height}) could not be created.");
         ApplySampler(gpu.Texture, target);
-        targets[target] = (gpu, target.SamplerVersion);
+        targets.Set(target, new TargetCopy { Gpu = gpu, Sampler = target.SamplerVersion });
         return gpu;
     }
 
-    /// <summary>Frees the GPU copies of textures their owners destroyed; once a frame.</summary>
-    public void DropDestroyed()
+    /// <summary>Frees the GPU copies of textures destroyed or no longer reachable; once a frame.</summary>
+    public void DropUnused()
     {
-        List<Texture>? gone = null;
-        foreach (var texture in textures.Keys)
-        {
-            if (texture.IsDestroyed)
-                (gone ??= []).Add(texture);
-        }
-        if (gone is null)
-            return;
-        foreach (var texture in gone)
-        {
-            Raylib.UnloadTexture(textures[texture].Gpu);
-            textures.Remove(texture);
-        }
+        textures.Sweep(freeTexture);
+        targets.Sweep(freeTarget);
     }
 
     public void Dispose()
     {
-        foreach (var (gpu, _, _, _) in textures.Values)
-            Raylib.UnloadTexture(gpu);
-        foreach (var (gpu, _) in targets.Values)
-            Raylib.UnloadRenderTexture(gpu);
-        textures.Clear();
-        targets.Clear();
+        textures.Clear(freeTexture);
+        targets.Clear(freeTarget);
     }
 
     // Only world textures (mip-mapped) give way to the texture limit; interface pictures stay sharp.
@@ -172,5 +168,19 @@ internal sealed unsafe class GpuTextureCache : IDisposable
             TextureWrapMode.Mirror => TextureWrap.MirrorRepeat,
             _ => TextureWrap.Repeat,
         });
+    }
+
+    private sealed class TextureCopy
+    {
+        public Raylib_cs.Texture2D Gpu;
+        public int Version;
+        public int Sampler;
+        public int Halvings;
+    }
+
+    private sealed class TargetCopy
+    {
+        public RenderTexture2D Gpu;
+        public int Sampler;
     }
 }

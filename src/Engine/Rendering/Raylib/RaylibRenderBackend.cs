@@ -73,7 +73,8 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IGui2DR
         }
         LastFrameDrawCalls = 0;
         frameStamp++;
-        textures.DropDestroyed();
+        spriteBatches.BeginFrame();
+        textures.DropUnused();
         currentFrame = frame;
         ApplyAntiAliasing(frame.World);
         var shadows = DrawShadowMap(frame);
@@ -147,6 +148,7 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IGui2DR
             return false;
         }
         frameStamp++;
+        spriteBatches.BeginFrame();
         currentFrame = lastFrame;
         Raylib.BeginTextureMode(capture);
         DrawScreenPasses(lastFrame, w, h, lastShadows);

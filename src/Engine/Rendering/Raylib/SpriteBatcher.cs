@@ -6,13 +6,26 @@ namespace Curbside.Engine.Rendering.RaylibBackend;
 /// Merges runs of consecutive blended draws that share a material and are small (sprites,
 /// glyph strips, dim quads) into one world-space mesh each, so 200 HUD sprites cost a handful of
 /// draws instead of 200. Order is kept: only neighbours in the sorted list are merged. The merged
-/// meshes are pooled and rewritten each frame.
+/// meshes are pooled and rewritten each frame. Every pass of a frame (a minimap, the world, the
+/// GUI) takes meshes of its own from the pool, and a run takes a pooled mesh of its own sizes where
+/// one is free, so runs whose sizes change from frame to frame (a text whose length changes, blips
+/// coming and going) swap meshes instead of growing new arrays.
 /// </summary>
 internal sealed class SpriteBatcher
 {
     private const int MaxVerticesPerItem = 256;
     private const int MaxVerticesPerBatch = 16000;
+    // Meshes kept for runs of the sizes seen so far (a HUD merges a few dozen runs a frame, texts
+    // of many lengths); past this, a free mesh of other sizes is rewritten instead.
+    private const int MaxPooled = 128;
     private readonly List<Mesh> pool = new();
+    // The frame in which each pooled mesh was last taken.
+    private readonly List<int> takenIn = new();
+    private int frame;
+    // Merged runs so far this frame: a run's place, which finds the mesh it had last frame.
+    private int merged;
+    // The pooled mesh each place took last.
+    private readonly List<int> tookBy = new();
     private readonly List<Vector3> vertices = new();
     private readonly List<Vector3> normals = new();
     private readonly List<Vector2> uvs = new();
@@ -21,22 +34,32 @@ internal sealed class SpriteBatcher
 
     public List<Run> Runs { get; } = new();
 
+    /// <summary>Starts a frame: the meshes the passes of the last frame took are free again.</summary>
+    public void BeginFrame()
+    {
+        frame++;
+        merged = 0;
+    }
+
+    /// <summary>The runs of one pass's blended draws; their merged meshes stay this pass's until the next frame.</summary>
     public void Build(List<DrawItem> items)
     {
         Runs.Clear();
-        var used = 0;
         var i = 0;
         while (i < items.Count)
         {
             var first = items[i];
             var j = i + 1;
             var total = first.Mesh.VertexCount;
+            var indices = 0;
             if (Mergeable(first))
             {
+                indices = first.Mesh.Triangles.Length;
                 while (j < items.Count && Mergeable(items[j]) && ReferenceEquals(items[j].Material, first.Material)
                     && total + items[j].Mesh.VertexCount <= MaxVerticesPerBatch)
                 {
                     total += items[j].Mesh.VertexCount;
+                    indices += items[j].Mesh.Triangles.Length;
                     j++;
                 }
             }
@@ -46,15 +69,55 @@ internal sealed class SpriteBatcher
             }
             else
             {
-                if (used == pool.Count)
-                    pool.Add(new Mesh { Name = "Sprite batch" });
-                var mesh = pool[used++];
+                var mesh = Take(merged++, total, indices);
                 Merge(items, i, j, mesh);
                 Runs.Add(new Run(first, first.Material, mesh));
             }
             i = j;
         }
     }
+
+    /// <summary>
+    /// A pooled mesh for a merged run: the one the run's place had last frame if its sizes fit, else
+    /// a free one that fits, else a new one; only a full pool has a free one rewritten at new sizes.
+    /// </summary>
+    private Mesh Take(int place, int vertexCount, int indexCount)
+    {
+        var last = place < tookBy.Count ? tookBy[place] : -1;
+        var pick = -1;
+        if (last >= 0 && takenIn[last] != frame && Fits(pool[last], vertexCount, indexCount))
+            pick = last;
+        for (var k = 0; pick < 0 && k < pool.Count; k++)
+        {
+            if (takenIn[k] != frame && Fits(pool[k], vertexCount, indexCount))
+                pick = k;
+        }
+        if (pick < 0 && pool.Count >= MaxPooled)
+        {
+            if (last >= 0 && takenIn[last] != frame)
+                pick = last;
+            for (var k = 0; pick < 0 && k < pool.Count; k++)
+            {
+                if (takenIn[k] != frame)
+                    pick = k;
+            }
+        }
+        if (pick < 0)
+        {
+            pool.Add(new Mesh { Name = "Sprite batch" });
+            takenIn.Add(frame);
+            pick = pool.Count - 1;
+        }
+        takenIn[pick] = frame;
+        if (place < tookBy.Count)
+            tookBy[place] = pick;
+        else
+            tookBy.Add(pick);
+        return pool[pick];
+    }
+
+    private static bool Fits(Mesh mesh, int vertexCount, int indexCount) =>
+        mesh.VertexCount == vertexCount && mesh.Triangles.Length == indexCount;
 
     private static bool Mergeable(in DrawItem item) =>
         item.Mesh.SubMeshCount == 1 && item.Mesh.VertexCount <= MaxVerticesPerItem;

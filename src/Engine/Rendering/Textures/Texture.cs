@@ -70,6 +70,9 @@ public class Texture
     /// <summary>Bumped when the sampler settings change; back-ends compare it to what they applied.</summary>
     internal int SamplerVersion { get; private set; }
 
+    /// <summary>The window back-end's record of this texture's GPU copy (see <see cref="GpuCopyTable{TCopy}"/>).</summary>
+    internal object? GpuCopy { get; set; }
+
     /// <summary>
     /// A texture decoded from PNG or JPEG bytes (a file or a download); null, with a warning, when
     /// the bytes are not a picture.
