@@ -147,7 +147,7 @@ internal static class BenchMode
     }
 
     // What allocated in play, the largest first: the place to look when the garbage figure moves.
-    private static void ReportAllocators()
+    internal static void ReportAllocators()
     {
         var notes = FrameAllocations.Recorded.ToArray();
         var bySource = notes.GroupBy(n => (n.Stage, n.Source, n.Detail))

@@ -84,6 +84,8 @@ internal static class BenchTown
             {
                 measuring = true;
                 gc = GcWindow.Open();
+                FrameAllocations.Clear();
+                FrameAllocations.Enabled = true;
             }
             var before = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
@@ -98,6 +100,7 @@ internal static class BenchTown
             }
             last = now;
         }
+        FrameAllocations.Enabled = false;
         Time.TargetFrameRate = pace;
         SceneObject.Destroy(pilot.SceneObject);
         if (frames.Count == 0)
@@ -111,6 +114,7 @@ internal static class BenchTown
         BenchMode.Report("frame time p99", BenchMode.Percentile(frames, 0.99), 25, "ms");
         Console.WriteLine($"  frames over 25 ms            {frames.Count(f => f > 25)}");
         BenchMode.ReportAllocations(allocations, measuring ? gc.Collections : "none measured", measuring ? gc.PausedMs : 0);
+        BenchMode.ReportAllocators();
         return true;
     }
 

@@ -34,6 +34,45 @@ public sealed class FindAndCloneTests : IDisposable
     }
 
     [Fact]
+    public void LookupsWalkParentsBeforeChildrenSiblingsInOrderAndAllocateNothing()
+    {
+        // a ─ a1 ─ a11, a ─ a2 (inactive) ─ a21, then b; and one kept across loads, visited last.
+        SceneObject Tree(string name, Transform? parent, bool active = true)
+        {
+            var o = new SceneObject(name) { Tag = "Stop" };
+            o.Transform.SetParent(parent);
+            o.AddComponent<Marker>();
+            o.SetActive(active);
+            return o;
+        }
+        var kept = Tree("kept", null);
+        kept.KeepAcrossScenes();
+        var a = Tree("a", null);
+        var a1 = Tree("a1", a.Transform);
+        Tree("a11", a1.Transform);
+        var a2 = Tree("a2", a.Transform, active: false);
+        Tree("a21", a2.Transform);
+        Tree("b", null);
+
+        Assert.Equal(["a", "a1", "a11", "b", "kept"], SceneObject.FindAll<Marker>().Select(m => m.SceneObject.Name));
+        Assert.Equal(["a", "a1", "a11", "a2", "a21", "b", "kept"], SceneObject.FindAll<Marker>(includeInactive: true).Select(m => m.SceneObject.Name));
+        Assert.Equal(["a", "a1", "a11", "b", "kept"], SceneObject.FindAllWithTag("Stop").Select(o => o.Name));
+        Assert.Same(a1, SceneObject.Find("a1"));
+
+        // A script asking every frame for what the scene lacks walks it all and must leave no garbage.
+        Assert.Null(SceneObject.FindFirst<Unused>());
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            Assert.Null(SceneObject.FindFirst<Unused>());
+            Assert.Null(SceneObject.FindWithTag("None"));
+            Assert.Null(SceneObject.Find("none"));
+            Assert.Same(a, SceneObject.FindFirst<Marker>()!.SceneObject);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void InstantiateClonesTreeAndRemapsInternalReferences()
     {
         var template = SceneObject.CreateTemplate("Cone");
@@ -99,6 +138,10 @@ public sealed class FindAndCloneTests : IDisposable
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 
     private sealed class Marker : Component
+    {
+    }
+
+    private sealed class Unused : Component
     {
     }
 
