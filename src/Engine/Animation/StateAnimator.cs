@@ -28,17 +28,24 @@ public sealed class StateAnimator : Behaviour, IFrameUpdate
     public float NormalizedTime { get; private set; }
 
     /// <summary>The hash of the current state's full path ("layer.state"), 0 without a state.</summary>
-    public int CurrentStateFullPathHash => CurrentState is null ? 0 : StringToHash(LayerName + "." + CurrentState.Name);
+    public int CurrentStateFullPathHash => CurrentState is null ? 0 : FullPathHash(CurrentState);
 
     public IReadOnlyList<AnimatorState> States => states;
 
     /// <summary>A stable hash of a state path or parameter name (FNV-1a of its UTF-16 code units).</summary>
-    public static int StringToHash(string name)
+    public static int StringToHash(string name) => Hash(FnvStart, name);
+
+    private const int FnvStart = unchecked((int)2166136261);
+
+    // Recorders ask for the state's path hash every frame: hashing its parts in turn gives the
+    // hash of "layer.state" without putting that string together.
+    private int FullPathHash(AnimatorState state) => Hash(Hash(Hash(FnvStart, LayerName), "."), state.Name);
+
+    private static int Hash(int hash, string text)
     {
         unchecked
         {
-            var hash = (int)2166136261;
-            foreach (var c in name)
+            foreach (var c in text)
                 hash = (hash ^ c) * 16777619;
             return hash;
         }
@@ -87,7 +94,7 @@ public sealed class StateAnimator : Behaviour, IFrameUpdate
     {
         foreach (var state in states)
         {
-            if (StringToHash(LayerName + "." + state.Name) == fullPathHash)
+            if (FullPathHash(state) == fullPathHash)
                 return Play(state.Name, normalizedTime);
         }
         return false;

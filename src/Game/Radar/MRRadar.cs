@@ -104,7 +104,8 @@ public sealed class MRRadar : RadarDisplay, IFixedStep
             return;
         TargetEulerAngles = new Vector3(0f, 0f, Player.EulerAngles.Y);
         thisTransform.LocalEulerAngles = TargetEulerAngles;
-        foreach (var dot in RadarDots)
+        // The list itself, not the read-only view: its enumerator is a struct, so a step makes no garbage.
+        foreach (var dot in PointerList)
             SetDotPosition(dot);
     }
 

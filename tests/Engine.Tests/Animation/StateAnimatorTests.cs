@@ -50,6 +50,10 @@ public sealed class StateAnimatorTests
     {
         var a = Walker();
         Assert.Equal(StateAnimator.StringToHash("Base.Idle"), a.CurrentStateFullPathHash);
+        // Recorders read the hash of every walker every frame: reading it makes no garbage.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _ = a.CurrentStateFullPathHash;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         a.Advance(1f);
         Assert.Equal(0.5f, a.NormalizedTime, 3);
 
