@@ -21,9 +21,6 @@ internal sealed unsafe class GpuTextureCache : IDisposable
     private readonly Action<TextureCopy> freeTexture = static copy => Raylib.UnloadTexture(copy.Gpu);
     private readonly Action<TargetCopy> freeTarget = static copy => Raylib.UnloadRenderTexture(copy.Gpu);
 
-    /// <summary>GPU copies held now, textures and render targets.</summary>
-    public int Count => textures.Count + targets.Count;
-
     /// <summary>Raylib's 1×1 white texture, for materials without one.</summary>
     public static Raylib_cs.Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 

@@ -55,6 +55,27 @@ public sealed class ComfortPointsTests : IDisposable
     }
 
     [Fact]
+    public void TheInstanceIsTheLiveEnabledScoreAndNoneOnceEveryScoreIsGone()
+    {
+        Assert.Null(ComfortPoints.Instance);
+        var first = Comfort();
+        Assert.Same(first, ComfortPoints.Instance);
+
+        // A second score on an object that is not yet active counts once it is.
+        var later = new SceneObject("Later comfort");
+        later.SetActive(false);
+        var second = later.AddComponent<ComfortPoints>();
+        SceneObject.DestroyNow(first.SceneObject);
+        Assert.Null(ComfortPoints.Instance);
+        later.SetActive(true);
+        Assert.Same(second, ComfortPoints.Instance);
+
+        SceneObject.DestroyNow(later);
+        Assert.Null(ComfortPoints.Instance);
+        Assert.Same(Comfort(), ComfortPoints.Instance);
+    }
+
+    [Fact]
     public void TrackedBrakingCostsItsPenaltyAndTheGrantedFlagsAreSetByEitherSide()
     {
         var comfort = Comfort();

@@ -29,6 +29,9 @@ public sealed partial class ComfortPoints : Behaviour
     private const float MessageDuration = 1f;
 
     private static ComfortPoints? instance;
+    // Every comfort score created in this run and not yet destroyed: while there is none, asking for
+    // the instance (the rule checks do, every step, on every street level) needs no search of the scene.
+    private static readonly PerRun<HashSet<ComfortPoints>> Live = new(static () => new HashSet<ComfortPoints>(ReferenceEqualityComparer.Instance));
 
     private GameManager? session;
     private Vehicle? hookedVehicle;
@@ -40,7 +43,7 @@ public sealed partial class ComfortPoints : Behaviour
         get
         {
             if (!instance.IsAlive())
-                instance = SceneObject.FindFirst<ComfortPoints>();
+                instance = Live.Created is { Count: > 0 } ? SceneObject.FindFirst<ComfortPoints>() : null;
             return instance;
         }
     }
@@ -233,6 +236,7 @@ public sealed partial class ComfortPoints : Behaviour
     protected override void OnCreated()
     {
         instance = this;
+        Live.Value.Add(this);
         CurrentPoints = StartPoints;
     }
 
@@ -264,6 +268,7 @@ public sealed partial class ComfortPoints : Behaviour
             session.VehicleLoaded -= HandleVehicleLoaded;
         Unhook();
         DeregisterFromRecorder();
+        Live.Created?.Remove(this);
         if (ReferenceEquals(instance, this))
             instance = null;
     }
