@@ -14,7 +14,7 @@ namespace Curbside.App.Tests.EndToEnd;
 /// rules (belt, blinkers, stop signs, lights, limit) finishes each in its bay without losing a
 /// comfort point, paid for the belt, each turn's blinker and each stop; one that breaks them loses
 /// the points for each rule broken. Both drive streets without traffic (see
-/// <see cref="RuleKeeper.EmptyStreets"/>); the every-level drives finish these levels in traffic.
+/// <see cref="RuleKeeper.EmptyStreets"/>), as the every-level drives of these levels do.
 /// </summary>
 public sealed class DrivingTestLevelsTests(ITestOutputHelper output)
 {
