@@ -1,0 +1,2 @@
+run_window --scene garage-test --frames 3600 --screenshot artifacts/ci/garage-test.png || fail "The garage test screen did not open the garage from the menu, offer a car not owned and upgrade the first car."
+stats artifacts/ci/garage-test.png || exit 1

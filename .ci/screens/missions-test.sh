@@ -1,0 +1,2 @@
+run_window --scene missions-test --frames 3600 --screenshot artifacts/ci/missions-test.png || fail "The missions test screen did not open the career missions from the menu, step through the cars, open the second mission by its predecessor's stars, answer a blocked mission with its hint, or take the second car's mission from the list of every mission."
+stats artifacts/ci/missions-test.png artifacts/ci/missions-hint.png artifacts/ci/missions-list.png || exit 1
