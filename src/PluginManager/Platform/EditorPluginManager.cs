@@ -1,4 +1,5 @@
 using Curbside.Engine;
+using Curbside.Engine.Net;
 using Curbside.PluginManager.Config;
 using Curbside.PluginManager.TesterOverlay;
 
@@ -30,6 +31,7 @@ public sealed partial class EditorPluginManager : ProviderHostPluginManager
         if (HLLogger.DEBUG)
             HLLogger.Info("initialize editor", this);
         InitParams();
+        InstallReachability();
         PluginManager.PluginManagerIsReadyEvent -= SwitchOffDoubleAds;
         PluginManager.PluginManagerIsReadyEvent += SwitchOffDoubleAds;
         AttachToDialogs();
@@ -43,6 +45,14 @@ public sealed partial class EditorPluginManager : ProviderHostPluginManager
     /// overlay on. Set before the plug-in manager starts.
     /// </summary>
     public static bool DeveloperRun { get; set; }
+
+    /// <summary>
+    /// The configuration server of this run (the app's --server), in place of the editor
+    /// configuration's "xmlUrl"; null keeps the packaged one. Set before the plug-in manager starts.
+    /// </summary>
+    public static string? ServerAddress { get; set; }
+
+    private IReachabilityProvider? installedReachability;
 
     /// <summary>
     /// The local parameters become the editor configuration's (checked as a property list); a
@@ -62,6 +72,30 @@ public sealed partial class EditorPluginManager : ProviderHostPluginManager
         localParameters = plistLocalConfig.LoadAndParsePlist(asset.Text);
         if (DeveloperRun && localParameters is not null)
             localParameters[TesterGUI.SwitchParameter] = ParameterValues.TRUE;
+        if (localParameters is not null && !string.IsNullOrWhiteSpace(ServerAddress))
+        {
+            Log.Info("The configuration server of this run: " + WebAddress.ForLog(ServerAddress), this);
+            localParameters[PlistLocalConfig.XmlUrlKey] = ServerAddress.Trim();
+            RemoteConfig.SetXmlUrl(ServerAddress.Trim());
+        }
+    }
+
+    // The game counts as online only while the configuration's server answers; a run that set a
+    // check of its own (a test) keeps it, and with no server named the game stays offline.
+    private void InstallReachability()
+    {
+        if (!Reachability.HasDefaultProvider)
+            return;
+        installedReachability = new ConfiguredServerReachability(static () => RemoteConfig.XmlUrl);
+        Reachability.Provider = installedReachability;
+        Reachability.Check();
+    }
+
+    private void UninstallReachability()
+    {
+        if (installedReachability is not null && ReferenceEquals(Reachability.Provider, installedReachability))
+            Reachability.Provider = null!;
+        installedReachability = null;
     }
 
     /// <summary>
@@ -115,7 +149,11 @@ public sealed partial class EditorPluginManager : ProviderHostPluginManager
         if (HLLogger.DEBUG)
             HLLogger.Info("OVERRIDED ON APPLICATION PAUSE", this);
         if (!pause)
+        {
+            // The network may have changed while the player was away.
+            Reachability.Check();
             OnBackFromBackground();
+        }
         base.HandleApplicationPause(pause);
     }
 
@@ -127,6 +165,7 @@ public sealed partial class EditorPluginManager : ProviderHostPluginManager
         PluginManager.PluginManagerIsReadyEvent -= SwitchOffDoubleAds;
         DetachFromDialogs();
         StopInstalledApps();
+        UninstallReachability();
         base.OnDestroyed();
     }
 
