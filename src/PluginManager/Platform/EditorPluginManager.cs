@@ -14,7 +14,8 @@ using Curbside.PluginManager.Providers;
 /// configuration, native pop-ups and prompts drawn in the game window
 /// (<see cref="NativeDialogs"/>), local notifications kept in a file and shown as a toast at the
 /// next start, analytics kept in the data folder, the log console on F12, window pauses, the
-/// games service over a shared folder (<see cref="GamesService"/>), and store calls that only log.
+/// games service over a shared folder (<see cref="GamesService"/>), and promoted apps opened in
+/// the game or the system browser.
 /// Scene object "EditorPluginManager" under "PluginManager"; main thread only.
 /// </summary>
 public sealed partial class EditorPluginManager : ProviderHostPluginManager
@@ -107,10 +108,6 @@ public sealed partial class EditorPluginManager : ProviderHostPluginManager
         Log.Warning("GetWorldRank NOT IMPLEMENTED FOR EDITOR", this);
         OnGetWorldRankFail();
     }
-
-    public override void DisplayAppInStore(string appId) => EditorNotice(nameof(DisplayAppInStore));
-
-    public override void DisplayAppInStore(string appId, string campaignId, string affiliateId) => EditorNotice(nameof(DisplayAppInStore));
 
     public override string GetAppLink()
     {
