@@ -11,7 +11,7 @@ namespace Curbside.PluginManager.Core;
 public abstract partial class PlatformPluginManager
 {
     /// <summary>Seconds of real time the start-up gives the servers before the plug-in manager goes ready without them.</summary>
-    public const float StartupWaitSeconds = 1f;
+    public const float StartupWaitSeconds = 1.5f;
 
     private bool refreshWhenReady;
 
