@@ -17,9 +17,6 @@ public sealed partial class EditorPluginManager
     /// <summary>The toast's text when a promoted app's page could not be opened.</summary>
     public const string NotOpenedNotice = "Its page could not be opened.";
 
-    /// <summary>The local parameter naming the game's own link scheme.</summary>
-    public const string AppLinkSchemeParameter = "PM_APP_LINK_SCHEME";
-
     public override void DisplayAppInStore(string appId) => OpenPromotedApp(appId);
 
     // The campaign and affiliate only matter to a store that credits the install; the desktop has none.
@@ -34,7 +31,7 @@ public sealed partial class EditorPluginManager
             return;
         }
         var (title, link) = PromotedApp(id);
-        if (IsOwnLink(link))
+        if (CrossPromo.PMCrossPromoObject.IsAppLink(link))
         {
             Log.Info("DisplayAppInStore: " + id + " is the game's own content: " + link, this);
             OpenAppLink(link);
@@ -57,13 +54,6 @@ public sealed partial class EditorPluginManager
             ?? PMMGAppList.mgBannerList?.FirstOrDefault(a => a.appId == appId);
         var title = string.IsNullOrWhiteSpace(entry?.title) ? appId : entry.title;
         return (title, entry?.appsflyerLink?.Trim() ?? "");
-    }
-
-    private static bool IsOwnLink(string link)
-    {
-        var scheme = PluginManager.Core.PluginManager.GetLocalParameter(AppLinkSchemeParameter);
-        return scheme.Length > 0 && Uri.TryCreate(link, UriKind.Absolute, out var uri)
-            && string.Equals(uri.Scheme, scheme, StringComparison.OrdinalIgnoreCase);
     }
 
     private static bool IsWebLink(string link) =>

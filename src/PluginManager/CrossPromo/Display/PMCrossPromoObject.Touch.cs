@@ -105,7 +105,8 @@ public sealed partial class PMCrossPromoObject
         _ => "screen_ad",
     };
 
-    private static bool IsAppLink(string link)
+    /// <summary>True when <paramref name="link"/> is one of the game's own links (its scheme is the local PM_APP_LINK_SCHEME).</summary>
+    internal static bool IsAppLink(string link)
     {
         var scheme = PluginManager.GetLocalParameter(AppLinkSchemeParameter);
         return scheme.Length > 0 && Uri.TryCreate(link.Trim(), UriKind.Absolute, out var uri) && string.Equals(uri.Scheme, scheme, StringComparison.OrdinalIgnoreCase);
