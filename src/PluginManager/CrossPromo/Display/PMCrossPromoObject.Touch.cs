@@ -75,8 +75,13 @@ public sealed partial class PMCrossPromoObject
                 return;
         }
         PMCameraControler.DisableCravelCamera();
-        AppsFlyerReporter.OpenStoreAndReport(app.AppId, AttributionSource, "interstitial", campaign);
-        DisplayStoreOrLink(app);
+        // One page a tap: an app with a link opens it, one without its store page (through the
+        // attribution's click link where that applies). Both at once would open the store page
+        // beside the link, or the store page twice.
+        if (string.IsNullOrEmpty(app.Link))
+            AppsFlyerReporter.OpenStoreAndReport(app.AppId, AttributionSource, "interstitial", campaign);
+        else
+            DisplayStoreOrLink(app);
         PMAdTracker.Instance?.TrackClick(PMCrossPromoMechanism.TrackerTag, PMAdType.interstitial, app.AppId, PlatformPluginManager.LastAd.Variant, shown.Id);
         SetZeroSize();
         SceneObject.SetActive(false);
