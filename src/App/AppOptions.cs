@@ -34,6 +34,12 @@ internal sealed record AppOptions
     /// <summary>The cloud-save folder to sign in to for this run, instead of the one chosen in the options.</summary>
     public string? CloudFolder { get; init; }
 
+    /// <summary>
+    /// The plug-in manager's configuration address for this run (http or https), in place of the
+    /// packaged one; the configuration it serves names the other servers.
+    /// </summary>
+    public string? Server { get; init; }
+
     /// <summary>The window's size in pixels (width, height); null for the host's default 1280 × 720.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 
@@ -50,6 +56,8 @@ internal sealed record AppOptions
           --tour DIR         play the scripted first-launch tour (start lights, pause, options, unlock window,
                              congratulation) and save its pictures in DIR
           --cloud-folder DIR sign in to the cloud-save folder DIR for this run (installs sharing one folder share progress)
+          --server URL       read the plug-in manager's configuration from URL (http or https) for this run;
+                             the configuration names the other servers (cross-promotion, icons, rewards ...)
           --window WxH       open the window at W by H pixels (e.g. 1024x768) instead of 1280x720
           --dev              developer run: debug panel (F10) and the car set-up window (B) over the game, and the
                              tester overlay (drag with the left button held through the corners: top left, top right,
@@ -119,6 +127,12 @@ internal sealed record AppOptions
                         return (null, "--cloud-folder needs a folder path.");
                     options = options with { CloudFolder = cloud };
                     break;
+                case "--server":
+                    var server = Next();
+                    if (!IsWebAddress(server))
+                        return (null, "--server needs an http:// or https:// address.");
+                    options = options with { Server = server };
+                    break;
                 case "--window":
                     if (ParseSize(Next()) is not { } size)
                         return (null, "--window needs a size such as 1024x768 (each side 64 to 8192 pixels).");
@@ -154,6 +168,9 @@ internal sealed record AppOptions
         }
         return (options, null);
     }
+
+    private static bool IsWebAddress(string? text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && uri.Host.Length > 0;
 
     private static (int, int)? ParseSize(string? text)
     {

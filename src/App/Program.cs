@@ -75,12 +75,22 @@ public static class Program
         return null;
     }
 
+    /// <summary>
+    /// What every run of the game takes from the command line before it boots, once the host and
+    /// the log are there: the cloud folder and the server of this run; an unusable data folder is
+    /// told once and the game goes on with progress in memory.
+    /// </summary>
+    internal static void PrepareRun(AppOptions options)
+    {
+        PluginManager.Platform.DesktopCloudFolder.CommandLineFolder = CloudFolderOf(options);
+        PluginManager.Platform.EditorPluginManager.ServerAddress = options.Server;
+        DataFolderNotice.ShowWhenUnusable();
+    }
+
     private static void StartScenes(AppOptions options)
     {
-        // An unusable data folder is told once and the game goes on with progress in memory.
         Log.SetLogFile(LogFilePath);
-        PluginManager.Platform.DesktopCloudFolder.CommandLineFolder = CloudFolderOf(options);
-        DataFolderNotice.ShowWhenUnusable();
+        PrepareRun(options);
         if (options.Scene is null)
         {
             // The game's initialiser starts the plug-in manager itself.

@@ -23,6 +23,9 @@ public sealed class AppOptionsTests
     [InlineData("--screenshot", "--screenshot needs")]
     [InlineData("--headless --screenshot x.png", "needs a window")]
     [InlineData("--fly", "Unknown option")]
+    [InlineData("--server", "--server needs an http:// or https:// address")]
+    [InlineData("--server file:///etc/hosts", "--server needs an http:// or https:// address")]
+    [InlineData("--server 127.0.0.1:8080/pm.xml", "--server needs an http:// or https:// address")]
     [InlineData("--level", "--level needs")]
     [InlineData("--bench --headless", "--bench runs the game in a window")]
     [InlineData("--bench --scene gui-test", "--bench runs the game in a window")]
@@ -133,4 +136,12 @@ public sealed class AppOptionsTests
     }
 
     private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
+    [Fact]
+    public void TheServerOfARunIsAWebAddress_AlsoForTheRoute()
+    {
+        var (options, error) = AppOptions.Parse(["--route", "out", "--server", "http://127.0.0.1:8080/pm/curbside.xml"]);
+        Assert.Null(error);
+        Assert.Equal("http://127.0.0.1:8080/pm/curbside.xml", options!.Server);
+    }
 }

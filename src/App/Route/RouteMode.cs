@@ -21,6 +21,7 @@ internal static class RouteMode
         // Beside the pictures, so the log outlives the temporary data folder.
         var logFile = Path.Combine(Path.GetFullPath(options.RouteFolder!), "curbside.log");
         Log.SetLogFile(logFile);
+        Program.PrepareRun(options);
         GameBoot.Start(level: null);
         var route = ParkingRoute.Begin(options.RouteFolder);
         host.Run(options.Frames ?? DefaultFrameLimit, () => route.Passed is not null);
@@ -49,6 +50,7 @@ internal static class RouteMode
         using var host = new WindowHost(new WindowOptions { DataDir = data });
         var logFile = Path.Combine(Paths.PersistentDataPath, "Logs", "curbside.log");
         Log.SetLogFile(logFile);
+        Program.PrepareRun(options);
         GameBoot.Start(level: null);
         var tour = ShowcaseRoute.Begin(options.TourFolder);
         host.Run(options.Frames ?? DefaultFrameLimit, () => tour.Passed is not null);

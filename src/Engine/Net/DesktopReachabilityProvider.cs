@@ -7,7 +7,8 @@ namespace Curbside.Engine.Net;
 /// <summary>
 /// The desktop check: some network interface is up, <see cref="HostName"/> resolves and,
 /// unless <see cref="Port"/> is 0, a TCP connection to it opens. The link counts as a
-/// carrier link when every working interface is a mobile or dial-up one.
+/// carrier link when every working interface is a mobile or dial-up one. A server on this
+/// machine (a loopback address or "localhost") needs no interface: only its connection counts.
 /// </summary>
 public sealed class DesktopReachabilityProvider : IReachabilityProvider
 {
@@ -19,9 +20,27 @@ public sealed class DesktopReachabilityProvider : IReachabilityProvider
     /// <summary>TCP port connected to after the lookup; 0 checks the lookup only. 443 by default.</summary>
     public int Port { get; set; } = 443;
 
+    /// <summary>
+    /// The check of the server at <paramref name="address"/> (its host and port); null when the
+    /// address is no absolute http or https address, which gives nothing to check.
+    /// </summary>
+    public static DesktopReachabilityProvider? ForAddress(string? address)
+    {
+        if (!Uri.TryCreate(address?.Trim(), UriKind.Absolute, out var uri)
+            || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
+            || uri.IdnHost.Length == 0)
+            return null;
+        return new DesktopReachabilityProvider { HostName = uri.IdnHost, Port = uri.Port };
+    }
+
+    /// <summary>True when <see cref="HostName"/> names this machine.</summary>
+    public bool IsLocalHost =>
+        string.Equals(HostName, "localhost", StringComparison.OrdinalIgnoreCase)
+        || (IPAddress.TryParse(HostName, out var ip) && IPAddress.IsLoopback(ip));
+
     public async Task<NetworkReachability> ProbeAsync(TimeSpan timeLimit, CancellationToken cancel)
     {
-        var link = LinkKind();
+        var link = IsLocalHost ? NetworkReachability.ViaLocalArea : LinkKind();
         if (link == NetworkReachability.NotReachable)
             return link;
         var addresses = await Dns.GetHostAddressesAsync(HostName, cancel).ConfigureAwait(false);

@@ -13,7 +13,8 @@ public static class Reachability
     public const float DefaultRefreshSeconds = 10f;
 
     private static readonly object Gate = new();
-    private static IReachabilityProvider provider = Offline();
+    private static readonly IReachabilityProvider OfflineDefault = Offline();
+    private static IReachabilityProvider provider = OfflineDefault;
     private static NetworkReachability last = NetworkReachability.NotReachable;
     private static long answeredAtMs = long.MinValue;
     private static int generation;
@@ -34,12 +35,25 @@ public static class Reachability
         {
             lock (Gate)
             {
-                provider = value ?? Offline();
+                provider = value ?? OfflineDefault;
                 generation++;
                 running = null;
                 last = NetworkReachability.NotReachable;
                 answeredAtMs = long.MinValue;
             }
+        }
+    }
+
+    /// <summary>
+    /// True while no provider was set (or the default was restored): the game then counts as
+    /// offline, and a platform that knows its servers may install its own check.
+    /// </summary>
+    public static bool HasDefaultProvider
+    {
+        get
+        {
+            lock (Gate)
+                return ReferenceEquals(provider, OfflineDefault);
         }
     }
 

@@ -47,6 +47,9 @@ public sealed class PlistLocalConfig
     /// <summary>The address of the main remote configuration.</summary>
     public string XmlUrl { get; private set; } = "";
 
+    /// <summary>The local parameter naming the main remote configuration's address.</summary>
+    public const string XmlUrlKey = "xmlUrl";
+
     /// <summary>The app's own version; 0.0 until the parameters have been parsed.</summary>
     public Version ActualAppVersion { get; set; } = new(0, 0);
 
@@ -101,7 +104,7 @@ public sealed class PlistLocalConfig
         {
             AppID = editorAppId;
         }
-        if (!dictionary.TryGetValue("xmlUrl", out var xmlUrl))
+        if (!dictionary.TryGetValue(XmlUrlKey, out var xmlUrl))
             return Fail("PlistLocalConfig : ERROR! Missing key in plist: 'xmlUrl'!!!");
         XmlUrl = xmlUrl;
         RemoteConfig.SetXmlUrl(XmlUrl);

@@ -49,6 +49,19 @@ public sealed partial class RemoteConfig
         RefreshConfigFailEvent?.Invoke();
     }
 
+    /// <summary>
+    /// Ends the first read of the run where it stands, as if its file had failed: the last good
+    /// chain is read from the cache, else the packaged configuration is used. Nothing happens once
+    /// a configuration is in force or when no read is running.
+    /// </summary>
+    public void GiveUpFirstRead()
+    {
+        if (XmlWasRead || !ReadingXml)
+            return;
+        loader?.StopLoading();
+        ConfigXmlReadFail(xmlUrl);
+    }
+
     /// <summary>A new chain: empty stack, no addresses read, no copies held, no campaign waiting.</summary>
     private void StartChain()
     {

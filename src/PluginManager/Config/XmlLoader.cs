@@ -85,6 +85,13 @@ public sealed partial class XmlLoader : Behaviour
         download = StartRoutine(LoadXmlFromServer(url ?? ""));
     }
 
+    /// <summary>Stops the download still waiting (and its watch); its answer, when it comes, is dropped.</summary>
+    public void StopLoading()
+    {
+        StopRoutine(download);
+        StopRoutine(watch);
+    }
+
     /// <summary>
     /// Reads the cached copy of <paramref name="url"/> instead of downloading it (first stopping a
     /// download still waiting), or reports the address as unavailable when there is none.

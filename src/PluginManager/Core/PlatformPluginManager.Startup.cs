@@ -51,6 +51,7 @@ public abstract partial class PlatformPluginManager
         InitCrossPromoMechanism();
         InitInteractiveIcons();
         StartReadingConfiguration();
+        LimitStartupWait();
         if (HLLogger.DEBUG)
             EnsureConsole();
         StampFirstStartDate();
@@ -110,6 +111,7 @@ public abstract partial class PlatformPluginManager
             HLLogger.Warning("PluginManagerIsReadyEvent is NULL!", this);
         PluginManagerIsReadyEvent?.Invoke();
         IsPMReady = true;
+        RefreshAfterStartupIfGivenUp();
     }
 
     /// <summary>The device's country in two letters; the country table's fallback when the locale names none.</summary>

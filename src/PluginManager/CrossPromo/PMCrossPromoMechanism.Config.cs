@@ -161,7 +161,7 @@ public sealed partial class PMCrossPromoMechanism
     {
         var query = url + "?lang=" + PluginManager.GetDeviceLocalization();
         LogInfo("Start PM Cross Promo Downloading Config " + WebAddress.ForLog(query));
-        var request = SendGet(query);
+        var request = SendGet(query, DownloadLimits.ConfigurationBytes);
         yield return request;
         lastRefreshTime = DateTime.Now;
         if (!request.Succeeded)
@@ -314,7 +314,7 @@ public sealed partial class PMCrossPromoMechanism
 
     private IEnumerator DownloadCloseCross(string url)
     {
-        var request = SendGet(url);
+        var request = SendGet(url, DownloadLimits.BodyBytes);
         yield return request;
         var texture = request.Succeeded ? Texture.FromBytes(request.Bytes, "CrossPromoCloseCross") : null;
         if (texture is null)

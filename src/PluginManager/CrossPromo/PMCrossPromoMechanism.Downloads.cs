@@ -30,7 +30,7 @@ public sealed partial class PMCrossPromoMechanism
         }
         else
         {
-            var request = SendGet(creative.Link);
+            var request = SendGet(creative.Link, DownloadLimits.BodyBytes);
             LogInfo("PMCrossPromoMechanism START DOWNLOAD interstitial for " + appId + " and URL=" + WebAddress.ForLog(creative.Link) + " type?=" + type);
             yield return request;
             texture = request.Succeeded ? Texture.FromBytes(request.Bytes, "CrossPromo_" + appId) : null;
@@ -56,11 +56,12 @@ public sealed partial class PMCrossPromoMechanism
     }
 
     // Every address the engine fetches came from outside (a setting, a downloaded document), so
-    // only http and https are fetched, with the picture cache's size limit.
-    private static WebRequest SendGet(string url)
+    // only http and https are fetched: pictures with the limit of bodies held in memory, the
+    // configuration document with the configurations' own.
+    private static WebRequest SendGet(string url, long maxBytes)
     {
         var request = WebRequest.GetRemote(url);
-        request.MaxBodyBytes = DownloadLimits.BodyBytes;
+        request.MaxBodyBytes = maxBytes;
         return request.Send();
     }
 

@@ -1,4 +1,5 @@
 using Curbside.Engine;
+using Curbside.Engine.Net;
 using Curbside.PluginManager.Config;
 using Curbside.PluginManager.TesterOverlay;
 
@@ -13,7 +14,8 @@ using Curbside.PluginManager.Providers;
 /// configuration, native pop-ups and prompts drawn in the game window
 /// (<see cref="NativeDialogs"/>), local notifications kept in a file and shown as a toast at the
 /// next start, analytics kept in the data folder, the log console on F12, window pauses, the
-/// games service over a shared folder (<see cref="GamesService"/>), and store calls that only log.
+/// games service over a shared folder (<see cref="GamesService"/>), and promoted apps opened in
+/// the game or the system browser.
 /// Scene object "EditorPluginManager" under "PluginManager"; main thread only.
 /// </summary>
 public sealed partial class EditorPluginManager : ProviderHostPluginManager
@@ -30,6 +32,7 @@ public sealed partial class EditorPluginManager : ProviderHostPluginManager
         if (HLLogger.DEBUG)
             HLLogger.Info("initialize editor", this);
         InitParams();
+        InstallReachability();
         PluginManager.PluginManagerIsReadyEvent -= SwitchOffDoubleAds;
         PluginManager.PluginManagerIsReadyEvent += SwitchOffDoubleAds;
         AttachToDialogs();
@@ -43,6 +46,14 @@ public sealed partial class EditorPluginManager : ProviderHostPluginManager
     /// overlay on. Set before the plug-in manager starts.
     /// </summary>
     public static bool DeveloperRun { get; set; }
+
+    /// <summary>
+    /// The configuration server of this run (the app's --server), in place of the editor
+    /// configuration's "xmlUrl"; null keeps the packaged one. Set before the plug-in manager starts.
+    /// </summary>
+    public static string? ServerAddress { get; set; }
+
+    private IReachabilityProvider? installedReachability;
 
     /// <summary>
     /// The local parameters become the editor configuration's (checked as a property list); a
@@ -62,6 +73,30 @@ public sealed partial class EditorPluginManager : ProviderHostPluginManager
         localParameters = plistLocalConfig.LoadAndParsePlist(asset.Text);
         if (DeveloperRun && localParameters is not null)
             localParameters[TesterGUI.SwitchParameter] = ParameterValues.TRUE;
+        if (localParameters is not null && !string.IsNullOrWhiteSpace(ServerAddress))
+        {
+            Log.Info("The configuration server of this run: " + WebAddress.ForLog(ServerAddress), this);
+            localParameters[PlistLocalConfig.XmlUrlKey] = ServerAddress.Trim();
+            RemoteConfig.SetXmlUrl(ServerAddress.Trim());
+        }
+    }
+
+    // The game counts as online only while the configuration's server answers; a run that set a
+    // check of its own (a test) keeps it, and with no server named the game stays offline.
+    private void InstallReachability()
+    {
+        if (!Reachability.HasDefaultProvider)
+            return;
+        installedReachability = new ConfiguredServerReachability(static () => RemoteConfig.XmlUrl);
+        Reachability.Provider = installedReachability;
+        Reachability.Check();
+    }
+
+    private void UninstallReachability()
+    {
+        if (installedReachability is not null && ReferenceEquals(Reachability.Provider, installedReachability))
+            Reachability.Provider = null!;
+        installedReachability = null;
     }
 
     /// <summary>
@@ -73,10 +108,6 @@ public sealed partial class EditorPluginManager : ProviderHostPluginManager
         Log.Warning("GetWorldRank NOT IMPLEMENTED FOR EDITOR", this);
         OnGetWorldRankFail();
     }
-
-    public override void DisplayAppInStore(string appId) => EditorNotice(nameof(DisplayAppInStore));
-
-    public override void DisplayAppInStore(string appId, string campaignId, string affiliateId) => EditorNotice(nameof(DisplayAppInStore));
 
     public override string GetAppLink()
     {
@@ -115,7 +146,11 @@ public sealed partial class EditorPluginManager : ProviderHostPluginManager
         if (HLLogger.DEBUG)
             HLLogger.Info("OVERRIDED ON APPLICATION PAUSE", this);
         if (!pause)
+        {
+            // The network may have changed while the player was away.
+            Reachability.Check();
             OnBackFromBackground();
+        }
         base.HandleApplicationPause(pause);
     }
 
@@ -127,6 +162,7 @@ public sealed partial class EditorPluginManager : ProviderHostPluginManager
         PluginManager.PluginManagerIsReadyEvent -= SwitchOffDoubleAds;
         DetachFromDialogs();
         StopInstalledApps();
+        UninstallReachability();
         base.OnDestroyed();
     }
 

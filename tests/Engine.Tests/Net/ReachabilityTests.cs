@@ -93,6 +93,50 @@ public sealed class ReachabilityTests : NetTestBase
         Assert.Equal(NetworkReachability.NotReachable, Finish(Reachability.Check()).Result);
     }
 
+    [Theory]
+    [InlineData("http://127.0.0.1:8080/pm/config.xml", "127.0.0.1", 8080)]
+    [InlineData(" https://config.example/pm.xml ", "config.example", 443)]
+    [InlineData("http://localhost/x", "localhost", 80)]
+    [InlineData("", null, 0)]
+    [InlineData("file:///etc/passwd", null, 0)]
+    [InlineData("ftp://config.example/pm.xml", null, 0)]
+    [InlineData("config.example/pm.xml", null, 0)]
+    public void TheServerCheckOfAnAddressTakesItsHostAndPort_AndOnlyWebAddressesHaveOne(string address, string? host, int port)
+    {
+        var check = DesktopReachabilityProvider.ForAddress(address);
+        Assert.Equal(host, check?.HostName);
+        if (check is not null)
+            Assert.Equal(port, check.Port);
+    }
+
+    [Fact]
+    public void AServerOnThisMachineIsReachableWhileItListens_WhateverTheNetworkInterfaces()
+    {
+        var listener = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        try
+        {
+            Reachability.Provider = DesktopReachabilityProvider.ForAddress($"http://127.0.0.1:{port}/pm.xml")!;
+            Assert.Equal(NetworkReachability.ViaLocalArea, Finish(Reachability.Check()).Result);
+        }
+        finally
+        {
+            listener.Stop();
+        }
+        Assert.Equal(NetworkReachability.NotReachable, Finish(Reachability.Check()).Result);
+    }
+
+    [Fact]
+    public void OnlyTheOfflineDefaultCountsAsTheDefaultProvider()
+    {
+        Assert.True(Reachability.HasDefaultProvider);
+        Reachability.Provider = new FixedReachabilityProvider(NetworkReachability.NotReachable);
+        Assert.False(Reachability.HasDefaultProvider);
+        Reachability.Provider = null!;
+        Assert.True(Reachability.HasDefaultProvider);
+    }
+
     [Fact]
     public void LookupFindsAddressesOfTheInjectedResolver()
     {

@@ -42,7 +42,8 @@ public sealed class StoreLinkTests : TrackingTestBase
         AppsFlyerReporter.OpenStoreAndReport(appId, "af_cross_promotion", "icons", "ii");
         Settle();
 
-        Assert.Empty(opened.Urls);
+        // The desktop's store opener shows the app's store page in the browser.
+        Assert.Equal(appId.Length == 0 ? [] : [string.Format(UrlOpener.StoreWebUrlFormat, appId)], opened.Urls);
         Assert.Equal(appId.Length == 0, Log.Messages.Any(m => m.Contains("Was about to show app in the store, but the app id is null!", StringComparison.Ordinal)));
     }
 

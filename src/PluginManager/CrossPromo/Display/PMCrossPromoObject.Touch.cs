@@ -75,8 +75,13 @@ public sealed partial class PMCrossPromoObject
                 return;
         }
         PMCameraControler.DisableCravelCamera();
-        AppsFlyerReporter.OpenStoreAndReport(app.AppId, AttributionSource, "interstitial", campaign);
-        DisplayStoreOrLink(app);
+        // One page a tap: an app with a link opens it, one without its store page (through the
+        // attribution's click link where that applies). Both at once would open the store page
+        // beside the link, or the store page twice.
+        if (string.IsNullOrEmpty(app.Link))
+            AppsFlyerReporter.OpenStoreAndReport(app.AppId, AttributionSource, "interstitial", campaign);
+        else
+            DisplayStoreOrLink(app);
         PMAdTracker.Instance?.TrackClick(PMCrossPromoMechanism.TrackerTag, PMAdType.interstitial, app.AppId, PlatformPluginManager.LastAd.Variant, shown.Id);
         SetZeroSize();
         SceneObject.SetActive(false);
@@ -105,7 +110,8 @@ public sealed partial class PMCrossPromoObject
         _ => "screen_ad",
     };
 
-    private static bool IsAppLink(string link)
+    /// <summary>True when <paramref name="link"/> is one of the game's own links (its scheme is the local PM_APP_LINK_SCHEME).</summary>
+    internal static bool IsAppLink(string link)
     {
         var scheme = PluginManager.GetLocalParameter(AppLinkSchemeParameter);
         return scheme.Length > 0 && Uri.TryCreate(link.Trim(), UriKind.Absolute, out var uri) && string.Equals(uri.Scheme, scheme, StringComparison.OrdinalIgnoreCase);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Rendering;
 using Curbside.PluginManager.Config;
+using Curbside.PluginManager.Providers;
 
 namespace Curbside.PluginManager.PlayerServices.Sharing;
 
@@ -13,7 +14,7 @@ namespace Curbside.PluginManager.PlayerServices.Sharing;
 /// return from the background.
 /// </summary>
 /// <remarks>
-/// Items are joined with no separator; an empty item list shares an empty text. The sheet is
+/// Every share is first reported to the attribution provider. Items are joined with no separator; an empty item list shares an empty text. The sheet is
 /// always titled "Sharing"; the overloads with a position ignore it.
 /// </remarks>
 public sealed class AndroidSharingProvider : Behaviour
@@ -52,6 +53,7 @@ public sealed class AndroidSharingProvider : Behaviour
 
     public void OpenSharePanel(string shareMsg, Texture? tex, string mailTitle)
     {
+        AppsFlyerProvider.TrackShare();
         if (Sheet is { } sheet)
             sheet.OpenSharePanel(shareMsg ?? "", mailTitle ?? "", tex, PanelTitle);
         else
@@ -63,6 +65,7 @@ public sealed class AndroidSharingProvider : Behaviour
 
     private void ShareText(string[]? items, string? subject)
     {
+        AppsFlyerProvider.TrackShare();
         var text = string.Concat(items ?? []);
         if (Sheet is { } sheet)
             sheet.OpenSharePanel(text, subject ?? "", PanelTitle);

@@ -15,7 +15,7 @@ using Curbside.PluginManager.Core;
 /// </summary>
 public static class AppsFlyerReporter
 {
-    /// <summary>Local parameter: the attribution service's click-link base; the promoted app id follows it.</summary>
+    /// <summary>The attribution service's click-link base (remote, else local parameter); the promoted app id follows it. Empty opens store pages without it.</summary>
     public const string ClickLinkParameter = "AF_CLICK_LINK_URL";
 
     /// <summary>The country whose devices get the click link.</summary>
@@ -32,7 +32,7 @@ public static class AppsFlyerReporter
             Log.Warning("[Cravel More Games] Was about to show app in the store, but the app id is null!");
             return;
         }
-        var clickBase = PluginManager.GetLocalParameter(ClickLinkParameter);
+        var clickBase = PluginManager.GetParameter(ClickLinkParameter);
         if (PluginManager.GetDeviceLocalization() == ClickLinkCountry && clickBase.Length > 0)
         {
             GlobalRoutines.Start(OpenClickLink(clickBase, appId, source, type));
