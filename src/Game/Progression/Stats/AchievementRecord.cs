@@ -69,7 +69,7 @@ public sealed class AchievementRecord : DocsDataManager
     {
         var bytes = ReadData(DocumentPath);
         AchievementsData? read = null;
-        if (bytes is not null && (read = Deserialize<AchievementsData>(bytes)) is null)
+        if (bytes is not null && (read = Deserialize<AchievementsData>(bytes, DocumentPath)) is null)
             Log.Warning($"Achievements: the saved document {DocumentPath} cannot be read; no achievement counts as reached");
         read ??= new AchievementsData();
         read.Progress ??= [];

@@ -95,7 +95,7 @@ public sealed partial class StatisticsManager : DocsDataManager
         StatisticsData? read = null;
         if (bytes is null)
             Log.Info(LoadingError + DocumentPath);
-        else if ((read = Deserialize<StatisticsData>(bytes)) is null)
+        else if ((read = Deserialize<StatisticsData>(bytes, DocumentPath)) is null)
             Log.Warning($"Statistics: the saved document {DocumentPath} cannot be read; the statistics start empty");
         return (read ?? new StatisticsData()).Complete();
     }
