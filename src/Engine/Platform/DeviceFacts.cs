@@ -90,6 +90,17 @@ public static class DeviceFacts
         }
     }
 
+    /// <summary>Back to the default: the id in the data folder of the moment.</summary>
+    internal static void UseDataFolderDeviceId()
+    {
+        lock (IdLock)
+        {
+            deviceIdPathChosen = false;
+            deviceIdPath = null;
+            deviceId = null;
+        }
+    }
+
     /// <summary>
     /// A random id made once per data folder and kept in <see cref="DeviceIdPath"/>: 32 lower-case
     /// hex digits. It stands in for a hardware id and identifies nothing about the machine.
