@@ -88,22 +88,17 @@ internal sealed partial class CloudFolder
     /// <summary>Copies a damaged file to a free "*.corrupt" name beside it, so the change that replaces it loses nothing.</summary>
     private static void SetAside(string path, string what = "is damaged")
     {
-        for (var n = 0; n < 1000; n++)
+        byte[] bytes;
+        try
         {
-            var aside = n == 0 ? path + ".corrupt" : $"{path}.{n}.corrupt";
-            if (File.Exists(aside))
-                continue;
-            try
-            {
-                File.Copy(path, aside, overwrite: false);
-                Log.Warning($"Games service: {path} {what}; a copy is kept as {Path.GetFileName(aside)}.");
-                return;
-            }
-            catch (IOException) when (File.Exists(aside))
-            {
-                // Taken meanwhile: try the next name.
-            }
+            bytes = File.ReadAllBytes(path);
         }
-        Log.Warning($"Games service: {path} {what} and no name was free to keep a copy aside.");
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Games service: {path} {what} and could not be read to keep a copy ({e.Message}).");
+            return;
+        }
+        if (CorruptCopy.Keep(path, bytes) is { } copy)
+            Log.Warning($"Games service: {path} {what}; a copy is kept as {Path.GetFileName(copy)}.");
     }
 }
