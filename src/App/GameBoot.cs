@@ -23,6 +23,8 @@ internal static class GameBoot
     /// <exception cref="InvalidOperationException">No mode of the game has <paramref name="level"/>; the message lists the levels there are.</exception>
     public static void Start(string? level, bool passStories = true)
     {
+        // Temp files of writes a kill cut short would otherwise stay in the data folder for ever.
+        Paths.DeleteLeftovers();
         GameContent.RegisterAll();
         if (passStories)
             Game.Progression.Story.StoryPasser.Start();

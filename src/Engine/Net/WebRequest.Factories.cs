@@ -6,23 +6,36 @@ namespace Curbside.Engine.Net;
 public sealed partial class WebRequest
 {
     /// <summary>
-    /// A GET whose body lands in <see cref="Bytes"/> and <see cref="Text"/>; file:// addresses read
-    /// the local file. Pictures are fetched this way too: the renderer decodes the bytes.
+    /// A GET whose body lands in <see cref="Bytes"/> and <see cref="Text"/>. Like every request of
+    /// an address, only http and https are fetched; any other address (file:, ftp:, a bare path)
+    /// fails when sent. Pictures are fetched this way too: the renderer decodes the bytes.
     /// </summary>
     public static WebRequest Get(string? url) => new("GET", url, null, null);
 
-    /// <summary>
-    /// A GET of an address that came from outside (a server's answer, a setting): only http and
-    /// https are fetched; any other address fails when sent, so such an address can never make
-    /// the game read a local file or device.
-    /// </summary>
-    public static WebRequest GetRemote(string? url) =>
-        WebAddress.IsWeb(url)
-            ? new WebRequest("GET", url, null, null)
-            : new WebRequest("GET", url, null, null, $"\"{WebAddress.ForLog(url)}\" is not an http or https address");
+    /// <summary>As <see cref="Get"/>; the name says at the call that the address came from outside (a server's answer, a setting).</summary>
+    public static WebRequest GetRemote(string? url) => Get(url);
 
     /// <summary>
-    /// A GET whose body is written to <paramref name="destinationPath"/> (folders created) with
+    /// A read of the local file at <paramref name="path"/>, through the same exchange as a GET
+    /// (status 200, or 404 for a missing file; the body limits apply). For files the program names
+    /// itself (its caches, its own saved files); never for a path that came from outside.
+    /// </summary>
+    public static WebRequest GetFile(string? path)
+    {
+        if (string.IsNullOrWhiteSpace(path))
+            return new WebRequest("GET", path, null, null, "No file is named");
+        try
+        {
+            return new WebRequest("GET", new Uri(Path.GetFullPath(path)).AbsoluteUri, null, null, readsLocalFile: true);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException or UriFormatException)
+        {
+            return new WebRequest("GET", path, null, null, $"\"{path}\" is not a usable file path: {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// A GET of an http or https address whose body is written to <paramref name="destinationPath"/> (folders created) with
     /// progress. It is written to a temporary file beside it and renamed when complete, so the
     /// destination holds either its old content or the whole new file, never part of one.
     /// </summary>

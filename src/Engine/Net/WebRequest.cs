@@ -3,8 +3,10 @@ using System.Text;
 namespace Curbside.Engine.Net;
 
 /// <summary>
-/// One HTTP request (or a read of a file:// address) that a routine can yield. Create it with
-/// one of the factories, set headers and <see cref="TimeoutSeconds"/>, then <see cref="Send"/>
+/// One HTTP request (or a read of a local file the program names, <see cref="GetFile"/>) that a
+/// routine can yield. Only http and https addresses are fetched: an address from a setting, a
+/// server or a file can never make the game read a local file or device. Create it with one of
+/// the factories, set headers and <see cref="TimeoutSeconds"/>, then <see cref="Send"/>
 /// it; the exchange runs on the pool and the request is done on the main thread (through
 /// <see cref="MainThread.Post"/>), with <see cref="StatusCode"/>, <see cref="Bytes"/>,
 /// <see cref="Text"/>, <see cref="ResponseHeaders"/> and, when it failed, <see cref="Error"/>.
@@ -19,18 +21,22 @@ public sealed partial class WebRequest : AsyncOperation
     private readonly Dictionary<string, string> requestHeaders = new(StringComparer.OrdinalIgnoreCase);
     private readonly HttpContent? body;
     private readonly string? invalidReason;
+    private readonly bool readsLocalFile;
     private CancellationTokenSource? abortSource;
     private volatile bool aborted;
     private string? charSet;
     private string? text;
 
-    private WebRequest(string method, string? url, HttpContent? body, string? downloadPath, string? invalidReason = null)
+    private WebRequest(string method, string? url, HttpContent? body, string? downloadPath, string? invalidReason = null, bool readsLocalFile = false)
     {
         Method = method;
         Url = url?.Trim() ?? "";
         this.body = body;
         DownloadPath = downloadPath;
-        this.invalidReason = invalidReason;
+        this.readsLocalFile = readsLocalFile;
+        // The address rule: the web only, whichever factory made the request; a local file only
+        // through the one factory that takes a path.
+        this.invalidReason = invalidReason ?? (readsLocalFile || WebAddress.IsWeb(Url) ? null : $"\"{WebAddress.ForLog(Url)}\" is not an http or https address");
         MaxBodyBytes = downloadPath is null ? DownloadLimits.BodyBytes : DownloadLimits.FileBytes;
     }
 
@@ -114,7 +120,7 @@ public sealed partial class WebRequest : AsyncOperation
         {
             Timeout = TimedWork.Limit(TimeoutSeconds, DefaultTimeoutSeconds),
             MaxBodyBytes = MaxBodyBytes,
-            AllowFileAddresses = true,
+            AllowFileAddresses = readsLocalFile,
             Progress = (received, length) =>
             {
                 if (length is > 0)

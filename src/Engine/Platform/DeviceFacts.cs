@@ -14,8 +14,10 @@ public static class DeviceFacts
     private static readonly Lazy<DeviceProbe.CpuInfo> Cpu = new(DeviceProbe.ReadCpu);
     private static readonly Lazy<string> Model = new(DeviceProbe.ReadDeviceModel);
     private static readonly object IdLock = new();
-    private static string? deviceIdPath = DeviceIdStore.DefaultPath();
+    private static bool deviceIdPathChosen;
+    private static string? deviceIdPath;
     private static string? deviceId;
+    private static string? deviceIdReadFrom;
 
     /// <summary>Logical processors available to the process.</summary>
     public static int ProcessorCount => Environment.ProcessorCount;
@@ -66,32 +68,58 @@ public static class DeviceFacts
     public static string DeviceModel => Model.Value;
 
     /// <summary>
-    /// File holding the device id of this user; under the user's local application data by
-    /// default. Null keeps the id in memory only (a new one per run). Setting it re-reads the id.
+    /// File holding the device id: "device-id" in the data folder (<see cref="Paths.PersistentDataPath"/>)
+    /// unless set, so a run with its own data folder has its own id and leaves nothing elsewhere.
+    /// Null, set, keeps the id in memory only (a new one per run). Setting it re-reads the id.
     /// </summary>
     public static string? DeviceIdPath
     {
-        get => deviceIdPath;
+        get
+        {
+            lock (IdLock)
+                return deviceIdPathChosen ? deviceIdPath : DeviceIdStore.DefaultPath();
+        }
         set
         {
             lock (IdLock)
             {
+                deviceIdPathChosen = true;
                 deviceIdPath = value;
                 deviceId = null;
             }
         }
     }
 
+    /// <summary>Back to the default: the id in the data folder of the moment.</summary>
+    internal static void UseDataFolderDeviceId()
+    {
+        lock (IdLock)
+        {
+            deviceIdPathChosen = false;
+            deviceIdPath = null;
+            deviceId = null;
+        }
+    }
+
     /// <summary>
-    /// A random id made once per user and kept in <see cref="DeviceIdPath"/>: 32 lower-case hex
-    /// digits. It stands in for a hardware id and identifies nothing about the machine.
+    /// A random id made once per data folder and kept in <see cref="DeviceIdPath"/>: 32 lower-case
+    /// hex digits. It stands in for a hardware id and identifies nothing about the machine.
     /// </summary>
     public static string DeviceUniqueIdentifier
     {
         get
         {
             lock (IdLock)
-                return deviceId ??= DeviceIdStore.LoadOrCreate(deviceIdPath);
+            {
+                var path = deviceIdPathChosen ? deviceIdPath : DeviceIdStore.DefaultPath();
+                // Another data folder (a host started with another one) has an id of its own.
+                if (deviceId is null || deviceIdReadFrom != path)
+                {
+                    deviceId = DeviceIdStore.LoadOrCreate(path);
+                    deviceIdReadFrom = path;
+                }
+                return deviceId;
+            }
         }
     }
 }

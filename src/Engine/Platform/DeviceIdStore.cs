@@ -1,13 +1,11 @@
 namespace Curbside.Engine;
 
-/// <summary>Keeps the per-user device id in a small text file.</summary>
+/// <summary>Keeps the device id in a small text file in the data folder.</summary>
 internal static class DeviceIdStore
 {
-    internal static string? DefaultPath()
-    {
-        var folder = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
-        return folder.Length == 0 ? null : Path.Combine(folder, "Curbside", "device-id");
-    }
+    public const string FileName = "device-id";
+
+    internal static string DefaultPath() => Path.Join(Paths.PersistentDataPath, FileName);
 
     /// <summary>
     /// The id stored at <paramref name="path"/>, or a new one written there. A missing, unreadable
@@ -46,11 +44,8 @@ internal static class DeviceIdStore
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            // Write beside it and rename, so a crash mid-write never leaves a half id behind.
-            var temp = path + ".tmp";
-            File.WriteAllText(temp, id);
-            File.Move(temp, path, overwrite: true);
+            // Replaced whole, so a crash mid-write never leaves a half id behind.
+            AtomicFile.WriteAllBytes(path, System.Text.Encoding.ASCII.GetBytes(id));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

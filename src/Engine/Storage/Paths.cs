@@ -18,7 +18,11 @@ public static class Paths
     /// <summary>Environment variable that moves <see cref="ContentRoot"/>.</summary>
     public const string ContentDirVariable = "CURBSIDE_CONTENT_DIR";
 
+    /// <summary>How old a temp file must be before <see cref="DeleteLeftovers"/> counts it as left behind.</summary>
+    public static readonly TimeSpan LeftoverAge = TimeSpan.FromMinutes(1);
+
     private const string AppFolder = "Curbside";
+    private const string ProbePrefix = ".write-test-";
     private static readonly object Gate = new();
     private static string? dataDirOverride;
     private static string? contentRootOverride;
@@ -86,7 +90,7 @@ public static class Paths
     public static bool CanWriteDataFolder(out string reason)
     {
         var folder = PersistentDataPath;
-        var probe = Path.Join(folder, $".write-test-{Environment.ProcessId}");
+        var probe = Path.Join(folder, ProbePrefix + Environment.ProcessId);
         try
         {
             Directory.CreateDirectory(folder);
@@ -103,6 +107,33 @@ public static class Paths
             reason = e.Message;
             return false;
         }
+    }
+
+    /// <summary>
+    /// Removes what a run killed mid-write left in the data folder: the temp files of
+    /// <see cref="AtomicFile"/> (down to three folder levels) and the probes of
+    /// <see cref="CanWriteDataFolder"/>, those at least <see cref="LeftoverAge"/> old, so a write
+    /// of another process still running on the folder is never cut off. Returns how many went.
+    /// </summary>
+    public static int DeleteLeftovers()
+    {
+        var folder = PersistentDataPath;
+        var deleted = AtomicFile.DeleteLeftovers(folder, LeftoverAge, depth: 3);
+        try
+        {
+            foreach (var probe in Directory.EnumerateFiles(folder, ProbePrefix + "*"))
+            {
+                if (File.GetLastWriteTimeUtc(probe) > DateTime.UtcNow - LeftoverAge)
+                    continue;
+                File.Delete(probe);
+                deleted++;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A probe that cannot go is harmless; the next start tries again.
+        }
+        return deleted;
     }
 
     /// <summary>Drops the overrides and the remembered values so the environment is read again.</summary>

@@ -13,6 +13,9 @@ public static class AssetsUtility
     public const string ResourcesRelativePath = "AssetBundles";
     public const string TemporaryFilesRelativePath = "Temp";
 
+    // The safe name's share of a cache file name: the rest holds "_", the hash and the extension.
+    private const int StemNameLength = 200;
+
     /// <summary>The base without trailing slashes, "/", and the relative part without leading ones.</summary>
     /// <exception cref="ArgumentException">An empty base.</exception>
     public static string CombineUri(string? baseUrl, string? relative)
@@ -51,7 +54,7 @@ public static class AssetsUtility
             name = name[..dot];
         var hash = GetUrlHash(url);
         var shown = hash == int.MinValue ? hash : Math.Abs(hash);
-        return string.Format(CultureInfo.InvariantCulture, "{0}{1}{2}_{3}", TemporaryFilesRelativePath, Path.DirectorySeparatorChar, FileUtility.ToSafeFileName(name, ""), shown);
+        return string.Format(CultureInfo.InvariantCulture, "{0}{1}{2}_{3}", TemporaryFilesRelativePath, Path.DirectorySeparatorChar, FileUtility.ToSafeFileName(name, "", StemNameLength), shown);
     }
 
     /// <summary>

@@ -23,16 +23,30 @@ internal sealed class JsonTreeReader
     public const int MaxDepth = 64;
 
     private const int MaxRecoveries = 1000;
+
+    // The window of text the tokeniser sees at a time (see Run).
+    private const int Window = 256;
+
+    // Problems kept word for word; later ones are only counted. Each is cut to a bounded length.
+    private const int MaxProblemsKept = 20;
+    private const int MaxQuotedLength = 80;
+
+    // The longest word put right ahead of the tokeniser; a longer one goes through its refusal.
+    private const int MaxPlainWord = 64;
+    private const int MaxLookahead = 256;
     private static readonly string[] IndexKeys = Enumerable.Range(0, 256).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
 
     private readonly List<Frame> stack = new(8);
     private readonly List<Pending> pending = new(64);
     private readonly JsonKeyCache keys = new();
     private readonly List<string> problems = [];
+    private int problemCount;
+    private bool anyError;
     private PropertyTree? root;
     private JsonProperty? rootScalar;
     private string? pendingKey;
     private JsonTokenType lastToken = JsonTokenType.None;
+    private string? lastWord;
 
     private JsonTreeReader()
     {
@@ -77,52 +91,71 @@ internal sealed class JsonTreeReader
     {
         var options = new JsonReaderOptions { MaxDepth = MaxDepth, CommentHandling = JsonCommentHandling.Disallow };
         var state = new JsonReaderState(options);
+        var end = start + length;
         var offset = start;
+        var window = Window;
         var substitutedAt = -1;
         string? substitutedText = null;
         var recoveries = 0;
-        var complete = true;
         while (true)
         {
-            var reader = new Utf8JsonReader(buffer.AsSpan(offset, length - offset), isFinalBlock: true, state);
+            // PERF: the reader sees one window of the text at a time. Its error messages quote the
+            // text from the failing token to the end of what it was given, so a whole-text reader
+            // made every recovery cost the rest of the text (quadratic in bare words); a window
+            // bounds that to its size. A token longer than the window doubles it until it fits.
+            var windowEnd = (int)Math.Min(end, (long)offset + window);
+            var final = windowEnd == end;
+            var reader = new Utf8JsonReader(buffer.AsSpan(offset, windowEnd - offset), final, state);
             try
             {
-                while (reader.Read())
+                while (true)
                 {
+                    // PERF: once a text has shown a bare word, the next ones are put right before the
+                    // tokeniser meets them, sparing it an exception each.
+                    if (recoveries > 0 && recoveries < MaxRecoveries && SubstituteAhead(buffer, offset + (int)reader.BytesConsumed, end, out var aheadAt))
+                    {
+                        recoveries++;
+                        substitutedAt = aheadAt;
+                        substitutedText = lastWord;
+                    }
+                    if (!reader.Read())
+                        break;
                     var tokenStart = offset + (int)reader.TokenStartIndex;
                     Handle(ref reader, tokenStart == substitutedAt ? substitutedText : null);
                 }
-                return Finish(complete);
+                if (final)
+                    return Finish(complete: true);
+                var consumed = (int)reader.BytesConsumed;
+                state = reader.CurrentState;
+                offset += consumed;
+                window = consumed == 0 ? window * 2 : Window;
             }
             catch (JsonException e)
             {
-                var (before, consumedBefore) = StateBeforeFailure(buffer, offset, length, state);
+                var (before, consumedBefore) = StateBeforeFailure(buffer, offset, windowEnd, final, state);
                 var at = offset + (int)consumedBefore;
-                if (recoveries++ < MaxRecoveries && FindBareWord(buffer, at, start + length, out var wordStart, out var wordEnd))
+                if (recoveries++ < MaxRecoveries && FindBareWord(buffer, at, end, out var wordStart, out var wordEnd))
                 {
-                    substitutedText = Encoding.UTF8.GetString(buffer, wordStart, wordEnd - wordStart);
-                    // A one-character number token stands in for the word, so the reader goes on.
-                    buffer[wordStart] = (byte)'0';
-                    buffer.AsSpan(wordStart + 1, wordEnd - wordStart - 1).Fill((byte)' ');
+                    substitutedText = Substitute(buffer, wordStart, wordEnd);
                     substitutedAt = wordStart;
                     state = before;
                     offset = at;
+                    window = Window;
                     continue;
                 }
-                problems.Add(Describe(e));
-                complete = false;
-                return Finish(complete);
+                AddProblem(Describe(e));
+                return Finish(complete: false);
             }
         }
     }
 
     /// <summary>
-    /// Reads the segment again, tokens only, to find the reader's state just before the token
+    /// Reads the window again, tokens only, to find the reader's state just before the token
     /// that failed. PERF: done only after a failure, so that well-formed text pays nothing for it.
     /// </summary>
-    private static (JsonReaderState State, long Consumed) StateBeforeFailure(byte[] buffer, int offset, int length, JsonReaderState state)
+    private static (JsonReaderState State, long Consumed) StateBeforeFailure(byte[] buffer, int offset, int windowEnd, bool final, JsonReaderState state)
     {
-        var reader = new Utf8JsonReader(buffer.AsSpan(offset, length - offset), isFinalBlock: true, state);
+        var reader = new Utf8JsonReader(buffer.AsSpan(offset, windowEnd - offset), final, state);
         var before = state;
         long consumed = 0;
         try
@@ -169,8 +202,7 @@ internal sealed class JsonTreeReader
             case JsonTokenType.Number:
                 if (bareWord is not null)
                 {
-                    problems.Add(string.Format(CultureInfo.InvariantCulture, "The value {0} is not a proper unescaped value in JSON. This will throw exceptions in future updates", bareWord));
-                    Log.ErrorFormat("The value {0} is not a proper unescaped value in JSON. This will throw exceptions in future updates", bareWord);
+                    AddProblem(string.Format(CultureInfo.InvariantCulture, "The value {0} is not a proper unescaped value in JSON. This will throw exceptions in future updates", Quoted(bareWord)));
                     AddValue(new JsonProperty(bareWord, JsonObjectType.String));
                 }
                 else
@@ -244,9 +276,7 @@ internal sealed class JsonTreeReader
 
     private void ReplaceRepeated(PropertyTree target, string key, JsonProperty? leaf, PropertyTree? tree)
     {
-        var message = $"The key '{key}' appears more than once in a JSON object; the later value is kept.";
-        problems.Add(message);
-        Log.Warning(message);
+        AddProblem($"The key '{Quoted(key)}' appears more than once in a JSON object; the later value is kept.", error: false);
         target.PropertyMap.Remove(key);
         target.PropertyTreeMap.Remove(key);
         if (tree is not null)
@@ -268,6 +298,49 @@ internal sealed class JsonTreeReader
             // An escaped lone surrogate is well-formed JSON that UTF-16 conversion refuses; keep it as it is.
             return JsonEscapes.UnescapeKeepingSurrogates(reader.ValueSpan);
         }
+    }
+
+    /// <summary>The word's text, kept for the tree; a one-character number token stands in for it in the buffer, so the tokeniser goes on.</summary>
+    private string Substitute(byte[] buffer, int wordStart, int wordEnd)
+    {
+        lastWord = Encoding.UTF8.GetString(buffer, wordStart, wordEnd - wordStart);
+        buffer[wordStart] = (byte)'0';
+        buffer.AsSpan(wordStart + 1, wordEnd - wordStart - 1).Fill((byte)' ');
+        return lastWord;
+    }
+
+    /// <summary>
+    /// Substitutes a bare word that begins where the next value is expected after <paramref name="at"/>,
+    /// when the tokeniser would surely refuse it: one word without blanks that is no JSON literal and
+    /// no number. Anything less plain is left to the tokeniser, whose refusal decides as before.
+    /// </summary>
+    private bool SubstituteAhead(byte[] buffer, int at, int end, out int wordStart)
+    {
+        // PERF: the look stays short, so that a long run of blanks is not scanned again before each token.
+        var lookEnd = (int)Math.Min(end, (long)at + MaxLookahead);
+        if (!FindBareWord(buffer, at, lookEnd, out wordStart, out var wordEnd))
+            return false;
+        // The word must end before the look does: one the look cut short is left to the tokeniser.
+        var after = wordEnd;
+        while (after < lookEnd && buffer[after] is (byte)' ' or (byte)'\t')
+            after++;
+        if (after == lookEnd && lookEnd < end)
+            return false;
+        var word = buffer.AsSpan(wordStart, wordEnd - wordStart);
+        if (word.Length > MaxPlainWord || word.IndexOfAny((byte)' ', (byte)'\t') >= 0 || IsValueToken(word))
+            return false;
+        Substitute(buffer, wordStart, wordEnd);
+        return true;
+    }
+
+    private static bool IsValueToken(ReadOnlySpan<byte> word)
+    {
+        if (word.SequenceEqual("true"u8) || word.SequenceEqual("false"u8) || word.SequenceEqual("null"u8))
+            return true;
+        Span<char> text = stackalloc char[MaxPlainWord];
+        for (var i = 0; i < word.Length; i++)
+            text[i] = (char)word[i];
+        return JsonUtility.IsValidJsonNumber(text[..word.Length]);
     }
 
     /// <summary>
@@ -326,10 +399,36 @@ internal sealed class JsonTreeReader
             var cut = reason.IndexOf(" LineNumber:", StringComparison.Ordinal);
             if (cut > 0)
                 reason = reason[..cut];
-            message = $"Malformed JSON text ({where}): {reason} The data read before it is kept.";
+            message = $"Malformed JSON text ({where}): {Quoted(reason)} The data read before it is kept.";
         }
-        Log.Error(message);
         return message;
+    }
+
+    /// <summary>
+    /// Notes a problem for <see cref="JsonReadResult.Problems"/>: the first ones word for word, the
+    /// rest counted. The log gets one line for the whole text when it is read (<see cref="Finish"/>),
+    /// so a text full of mistakes cannot flood it.
+    /// </summary>
+    private void AddProblem(string message, bool error = true)
+    {
+        problemCount++;
+        anyError |= error;
+        if (problems.Count < MaxProblemsKept)
+            problems.Add(message);
+    }
+
+    // Text from the input quoted in a problem: cut to a bounded length.
+    private static string Quoted(string text) => text.Length <= MaxQuotedLength ? text : text[..MaxQuotedLength] + "…";
+
+    private void LogProblems()
+    {
+        if (problemCount == 0)
+            return;
+        var line = problemCount == 1 ? problems[0] : $"{problems[0]} (and {problemCount - 1} more problems in the same text)";
+        if (anyError)
+            Log.Error(line);
+        else
+            Log.Warning(line);
     }
 
     private JsonReadResult Finish(bool complete)
@@ -340,11 +439,12 @@ internal sealed class JsonTreeReader
         if (root is null && rootScalar is null && complete)
         {
             // A text of only blanks: the reader finishes without a token.
-            const string empty = "JSON text is empty.";
-            problems.Add(empty);
-            Log.Error(empty);
+            AddProblem("JSON text is empty.");
             complete = false;
         }
+        if (problemCount > MaxProblemsKept)
+            problems.Add($"… and {problemCount - MaxProblemsKept} more problems.");
+        LogProblems();
         return new JsonReadResult(root ?? new PropertyTree(), rootScalar, problems, complete);
     }
 

@@ -19,6 +19,9 @@ public sealed class LocalAnalyticsSink
     public const string DefaultRelativePath = "Analytics/events.jsonl";
     public const long MaxFileBytes = 4L * 1024 * 1024;
 
+    // JSON lines carry no byte-order mark: a reader taking the file line by line would find it glued to the first record.
+    private static readonly UTF8Encoding Utf8WithoutMark = new(encoderShouldEmitUTF8Identifier: false);
+
     // Everything that writes one file shares one sink, so lines from different writers never interleave.
     private static readonly ConcurrentDictionary<string, LocalAnalyticsSink> Shared = new(StringComparer.Ordinal);
 
@@ -53,7 +56,7 @@ public sealed class LocalAnalyticsSink
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
                 RotateIfFull();
-                File.AppendAllText(FilePath, line + "\n", Encoding.UTF8);
+                File.AppendAllText(FilePath, line + "\n", Utf8WithoutMark);
                 Written++;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -6,6 +6,9 @@ public interface IRemotePrefsNative
     /// <summary>Whether the cloud store may be used now.</summary>
     bool IsAvailable { get; }
 
+    /// <summary>Whether there is a store to keep values in at all; without one the local preferences keep them.</summary>
+    bool HasStore { get; }
+
     /// <summary>Pushes the store's values to the cloud save.</summary>
     void Synchronize();
 

@@ -18,6 +18,12 @@ public static class PluginManagerUtil
 {
     public const string BOOL_TRUE = "true";
 
+    /// <summary>The most coins one remote parameter may pay at once.</summary>
+    public const int MaxRemoteReward = 1_000_000;
+
+    /// <summary>The most items one remote parameter may grant at once.</summary>
+    public const int MaxRemoteItemCount = 1000;
+
     public static string GetRemoteParameter(string remoteParameterName) => PluginManager.GetRemoteParameter(remoteParameterName);
 
     public static string GetRemoteParameter(RemoteParamName remoteParameterName) => GetRemoteParameter(remoteParameterName.ToString());
@@ -40,6 +46,24 @@ public static class PluginManagerUtil
     /// <summary>A 32-bit integer (white space around and a sign allowed); "" or a text that does not read gives <paramref name="defaultValue"/>.</summary>
     public static int GetRemoteParameterInt(string remoteParameterName, int defaultValue) =>
         TryParseInt(GetRemoteParameter(remoteParameterName), out var value) ? value : defaultValue;
+
+    /// <summary>
+    /// As <see cref="GetRemoteParameterInt(string, int)"/>, for a number that must lie in
+    /// <paramref name="min"/>..<paramref name="max"/> (a reward, a count of items): one outside it
+    /// is a mistake of the configuration, answered with <paramref name="defaultValue"/> and a warning,
+    /// so that, say, a negative reward never takes coins away.
+    /// </summary>
+    public static int GetRemoteParameterInt(string remoteParameterName, int defaultValue, int min, int max)
+    {
+        var value = GetRemoteParameterInt(remoteParameterName, defaultValue);
+        if (value >= min && value <= max)
+            return value;
+        Engine.Log.Warning($"The remote parameter {remoteParameterName} = {value} is outside {min}..{max}; {defaultValue} is used.");
+        return defaultValue;
+    }
+
+    public static int GetRemoteParameterInt(RemoteParamName remoteParameterName, int defaultValue, int min, int max) =>
+        GetRemoteParameterInt(remoteParameterName.ToString(), defaultValue, min, max);
 
     public static float GetRemoteParameterFloat(RemoteParamName remoteParameterName, float defaultValue) =>
         GetRemoteParameterFloat(remoteParameterName.ToString(), defaultValue);

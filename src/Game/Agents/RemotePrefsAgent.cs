@@ -3,13 +3,17 @@ using Curbside.Engine;
 namespace Curbside.Game.Agents;
 
 /// <summary>
-/// The preference facade for values that follow the player between devices: while the cloud
-/// store is ready it reads and writes that store, otherwise the engine's local preferences.
+/// The preference facade for values that follow the player between devices (progress, unlocks,
+/// counters, settings): they live in the cloud store, on its cloud-backed copy while it is ready
+/// and on its device copy otherwise, so a value set before the player ever chose a cloud folder
+/// goes up with the first sign-in, and the store's merge settles it against what the cloud holds.
 /// </summary>
 /// <remarks>
-/// A read while the store is ready answers the cloud value, or the local value when the cloud
-/// save lacks the key. A write goes to the cloud store only while it is ready, otherwise to
-/// the local preferences only, never to both. Main thread only.
+/// A read answers the store's value, or the local preference of the key when the store holds
+/// none (values kept there by earlier builds), or the default. A write goes to the store (and
+/// while it is ready straight on to the cloud), not to the local preferences. Where no store is
+/// installed at all (code tested without the plug-in manager), the local preferences keep
+/// everything. Main thread only.
 /// </remarks>
 public static class RemotePrefsAgent
 {
@@ -23,7 +27,7 @@ public static class RemotePrefsAgent
     public static int GetInt(string key, int defaultValue)
     {
         var local = Preferences.GetInt(key, defaultValue);
-        return RemotePrefsWrapper.IsAvailable ? RemotePrefsWrapper.GetInt(key, local) : local;
+        return RemotePrefsWrapper.HasStore ? RemotePrefsWrapper.GetInt(key, local) : local;
     }
 
     public static float GetFloat(string key) => GetFloat(key, 0f);
@@ -31,7 +35,7 @@ public static class RemotePrefsAgent
     public static float GetFloat(string key, float defaultValue)
     {
         var local = Preferences.GetFloat(key, defaultValue);
-        return RemotePrefsWrapper.IsAvailable ? RemotePrefsWrapper.GetFloat(key, local) : local;
+        return RemotePrefsWrapper.HasStore ? RemotePrefsWrapper.GetFloat(key, local) : local;
     }
 
     /// <summary>The text under <paramref name="key"/>; "" when it is held nowhere.</summary>
@@ -40,12 +44,12 @@ public static class RemotePrefsAgent
     public static string GetString(string key, string defaultValue)
     {
         var local = Preferences.GetString(key, defaultValue);
-        return RemotePrefsWrapper.IsAvailable ? RemotePrefsWrapper.GetString(key, local) : local;
+        return RemotePrefsWrapper.HasStore ? RemotePrefsWrapper.GetString(key, local) : local;
     }
 
     public static void SetInt(string key, int value)
     {
-        if (RemotePrefsWrapper.IsAvailable)
+        if (RemotePrefsWrapper.HasStore)
             RemotePrefsWrapper.SetInt(key, value);
         else
             Preferences.SetInt(key, value);
@@ -53,7 +57,7 @@ public static class RemotePrefsAgent
 
     public static void SetFloat(string key, float value)
     {
-        if (RemotePrefsWrapper.IsAvailable)
+        if (RemotePrefsWrapper.HasStore)
             RemotePrefsWrapper.SetFloat(key, value);
         else
             Preferences.SetFloat(key, value);
@@ -61,27 +65,27 @@ public static class RemotePrefsAgent
 
     public static void SetString(string key, string value)
     {
-        if (RemotePrefsWrapper.IsAvailable)
+        if (RemotePrefsWrapper.HasStore)
             RemotePrefsWrapper.SetString(key, value);
         else
             Preferences.SetString(key, value);
     }
 
+    /// <summary>Whether the store works on the cloud copy now (signed in to a cloud folder and loaded).</summary>
     public static bool IsRemotePrefsAvailable() => RemotePrefsWrapper.IsAvailable;
 
-    /// <summary>Saves the local preferences, then synchronises the cloud store when it is available.</summary>
+    /// <summary>Synchronises the cloud store (to the cloud while it is ready, to the device always), then saves the local preferences.</summary>
     public static void Save()
     {
+        RemotePrefsWrapper.Synchronize();
         Preferences.Save();
-        if (RemotePrefsWrapper.IsAvailable)
-            RemotePrefsWrapper.Synchronize();
     }
 
-    /// <summary>Deletes every local preference, then, when the cloud store is available, resets it and synchronises.</summary>
+    /// <summary>Deletes every local preference and every value of the cloud store, then synchronises it.</summary>
     public static void DeleteAll()
     {
         Preferences.DeleteAll();
-        if (!RemotePrefsWrapper.IsAvailable)
+        if (!RemotePrefsWrapper.HasStore)
             return;
         RemotePrefsWrapper.ResetAllValues();
         RemotePrefsWrapper.Synchronize();

@@ -6,7 +6,8 @@ namespace Curbside.Game.Agents;
 /// <summary>
 /// <see cref="IRemotePrefsNative"/> over the plug-in manager's <see cref="NativeDataStorage"/>.
 /// It follows the store's state from the moment it is built and is available exactly while
-/// that state is Ready; every single write is synchronised at once.
+/// that state is Ready; every single write made then is synchronised at once (a write made
+/// otherwise waits in the device copy for the next save or sign-in).
 /// </summary>
 public sealed class RemotePrefsAndroid : IRemotePrefsNative
 {
@@ -24,6 +25,8 @@ public sealed class RemotePrefsAndroid : IRemotePrefsNative
 
     public bool IsAvailable => currentSaveState == NativeDataStorage.SystemState.Ready;
 
+    public bool HasStore => NativeDataStorage.HasBackend;
+
     public void Synchronize() => NativeDataStorage.Synchronize();
 
     public void ResetAllValues() => NativeDataStorage.ResetValues();
@@ -31,19 +34,22 @@ public sealed class RemotePrefsAndroid : IRemotePrefsNative
     public void SetInt(string key, int value)
     {
         NativeDataStorage.SetInt(key, value);
-        Synchronize();
+        if (IsAvailable)
+            Synchronize();
     }
 
     public void SetString(string key, string value)
     {
         NativeDataStorage.SetString(key, value);
-        Synchronize();
+        if (IsAvailable)
+            Synchronize();
     }
 
     public void SetFloat(string key, float value)
     {
         NativeDataStorage.SetFloat(key, value);
-        Synchronize();
+        if (IsAvailable)
+            Synchronize();
     }
 
     public int GetInt(string key) => GetInt(key, 0);

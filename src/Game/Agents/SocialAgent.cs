@@ -184,7 +184,7 @@ public static class SocialAgent
     {
         if (RemotePrefsAgent.GetInt(paidFlag.ToString(), 0) != 0 || !Engine.Net.Reachability.IsReachable)
             return false;
-        var reward = PluginManagerUtil.GetRemoteParameterInt(rewardParameter, 0);
+        var reward = PluginManagerUtil.GetRemoteParameterInt(rewardParameter, 0, 0, PluginManagerUtil.MaxRemoteReward);
         if (reward < 1)
             return false;
         var store = StoreManager.Instance;

@@ -80,7 +80,7 @@ public sealed class ServerConnect : Behaviour
             yield break;
         }
         filePath = filePath.Replace('\\', '/');
-        var read = WebRequest.Get("file://" + filePath + fileName + fileExtension);
+        var read = WebRequest.GetFile(filePath + fileName + fileExtension);
         read.MaxBodyBytes = GhostFile.MaxBytes;
         read.Send();
         yield return read;

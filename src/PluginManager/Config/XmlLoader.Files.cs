@@ -83,17 +83,18 @@ public sealed partial class XmlLoader
     {
         var path = ConfigCache.GetCacheFilePath(url);
         if (path is not null && File.Exists(path))
-            StartRoutine(LoadXmlFromFile(new Uri(path).AbsoluteUri));
+            StartRoutine(LoadXmlFromFile(path));
         else
             OnXmlLoadFailEvent(url);
     }
 
-    private IEnumerator LoadXmlFromFile(string fileUrl)
+    private IEnumerator LoadXmlFromFile(string path)
     {
+        var fileUrl = new Uri(path).AbsoluteUri;
         if (HLLogger.DEBUG)
             HLLogger.Info("LoadXmlFromFile Coroutine : " + fileUrl);
-        // The one local address the loader reads is the cache file it named itself.
-        var request = WebRequest.Get(fileUrl);
+        // The one local file the loader reads is the cache file it named itself.
+        var request = WebRequest.GetFile(path);
         request.MaxBodyBytes = DownloadLimits.ConfigurationBytes;
         yield return request.Send();
         if (!request.Succeeded)

@@ -30,6 +30,9 @@ public sealed partial class EditorPluginManager
         screens.Transform.SetParent(Transform, keepWorldPose: false);
         screens.AddComponent(new GamesServiceScreenView { Service = GamesService });
         NativeDataStorage.UseBackend(AndroidNativeDataStorage.Backend);
+        // Turning cloud saves off here is the player's own choice on the player's own computer:
+        // the progress stays with the install instead of going with the folder.
+        NativeDataStorage.ClearDataAfterLogout = false;
         AndroidNativeDataStorage.EnsureStarted();
         InitSharing();
         InitFacebook();

@@ -10,14 +10,17 @@ namespace Curbside.PluginManager.PlayerServices;
 /// invariant culture.
 /// </summary>
 /// <remarks>
-/// Only <see cref="SystemState.OfflineMode"/> (device copy) and <see cref="SystemState.Ready"/>
-/// (cloud-backed copy) accept values; in every other state a set or removal is dropped and a
-/// get answers its default. Without a back end the store stays in
-/// <see cref="SystemState.Initializing"/> and answers accordingly. Main thread only.
+/// <see cref="SystemState.Ready"/> works on the cloud-backed copy and every other state on the
+/// device copy, so a value set while the store starts or signs in is kept, and the next merge
+/// settles it against the cloud. The back end is the games-service one
+/// (<see cref="CloudSave.AndroidNativeDataStorage"/>) from the first use, so nothing set before
+/// the plug-in manager has started is lost; tests may install another or none
+/// (<see cref="UseBackend"/>), and without one the store stays in
+/// <see cref="SystemState.Initializing"/>, drops sets and answers defaults. Main thread only.
 /// </remarks>
 public static class NativeDataStorage
 {
-    private static INativeDataStorageBackend? backend;
+    private static INativeDataStorageBackend? backend = CloudSave.AndroidNativeDataStorage.Backend;
 
     // The first use of the store says whether it is there (it always is once the facade exists).
     static NativeDataStorage()
@@ -99,6 +102,9 @@ public static class NativeDataStorage
     /// <summary>When set, offered every device/cloud conflict (unless <see cref="ResolveConflicMode"/> is Default).</summary>
     public static ResolveConflictCallback? ResolveConflict { get; set; }
 
+    /// <summary>Whether a back end takes the store's values; false only where one was removed (tests of code that runs without the store).</summary>
+    public static bool HasBackend => backend is not null;
+
     /// <summary>Installs the platform back end (null removes it); the platform start-up calls this once.</summary>
     public static void UseBackend(INativeDataStorageBackend? platformBackend) => backend = platformBackend;
 
@@ -123,7 +129,7 @@ public static class NativeDataStorage
     /// <summary>Removes the key from the current dictionary when present.</summary>
     public static void RemoveKey(string key) => backend?.RemoveKey(key);
 
-    /// <summary>Persists the current dictionary; nothing outside OfflineMode and Ready.</summary>
+    /// <summary>Persists the current dictionary: in Ready to the cloud and the device, otherwise to the device.</summary>
     public static void Synchronize() => backend?.Synchronize();
 
     /// <summary>Empties both copies and deletes the cloud save; the state stays, nothing is written until <see cref="Synchronize"/>.</summary>

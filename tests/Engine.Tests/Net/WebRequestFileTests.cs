@@ -25,26 +25,18 @@ public sealed class WebRequestFileTests : NetTestBase
     }
 
     [Fact]
-    public void FileAddressesAreReadThroughTheSameCall()
+    public void ALocalFileTheProgramNamesIsReadThroughTheSameExchange()
     {
         var path = Path.Combine(folder, "config with space.xml");
         File.WriteAllText(path, "<config/>");
-        var request = Finish(WebRequest.Get(new Uri(path).AbsoluteUri).Send());
+        var request = Finish(WebRequest.GetFile(path).Send());
         Assert.True(request.Succeeded, request.Error);
         Assert.Equal(200, request.StatusCode);
         Assert.Equal("<config/>", request.Text);
-    }
 
-    [Theory]
-    [InlineData("GET", 404, "File not found: ")]
-    [InlineData("POST", 0, "A file:// address can only be read with GET, not POST")]
-    public void MissingFilesAndWritesToFileAddressesFail(string method, int status, string error)
-    {
-        var path = Path.Combine(folder, "missing.txt");
-        var request = Finish(WebRequest.Create(method, new Uri(path).AbsoluteUri).Send());
-        Assert.False(request.Succeeded);
-        Assert.Equal(status, request.StatusCode);
-        Assert.StartsWith(error, request.Error);
+        var missing = Finish(WebRequest.GetFile(Path.Combine(folder, "missing.txt")).Send());
+        Assert.Equal(404, missing.StatusCode);
+        Assert.StartsWith("File not found: ", missing.Error);
     }
 
     [Fact]
@@ -86,16 +78,16 @@ public sealed class WebRequestFileTests : NetTestBase
     }
 
     [Fact]
-    public void DownloadCopiesAFileAddressAndReplacesTheTarget()
+    public void ADownloadOfAFileAddressIsRefusedAndLeavesTheTarget()
     {
         var source = Path.Combine(folder, "source.bin");
         File.WriteAllBytes(source, Payload());
-        var target = Path.Combine(folder, "deep", "er", "copy.bin");
-        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        var target = Path.Combine(folder, "copy.bin");
         File.WriteAllText(target, "old");
         var download = Finish(WebRequest.Download(new Uri(source).AbsoluteUri, target).Send());
-        Assert.True(download.Succeeded, download.Error);
-        Assert.Equal(Payload(), File.ReadAllBytes(target));
+        Assert.False(download.Succeeded);
+        Assert.EndsWith("is not an http or https address", download.Error);
+        Assert.Equal("old", File.ReadAllText(target));
     }
 
     private static byte[] Payload() => Enumerable.Range(0, 2 * HalfBytes).Select(static i => (byte)(i * 7)).ToArray();

@@ -68,7 +68,7 @@ public sealed class WebRequestLimitTests : NetTestBase
     {
         if (!File.Exists("/dev/zero"))
             return;
-        var request = WebRequest.Get("file:///dev/zero");
+        var request = WebRequest.GetFile("/dev/zero");
         request.MaxBodyBytes = SmallLimit;
 
         Finish(request.Send());
@@ -80,18 +80,29 @@ public sealed class WebRequestLimitTests : NetTestBase
     [Theory]
     [InlineData("file:///etc/hostname")]
     [InlineData("file:///dev/zero")]
+    [InlineData("FILE:///etc/hostname")]
     [InlineData("ftp://127.0.0.1/config")]
     [InlineData("/configs/main")]
     [InlineData("javascript:alert(1)")]
     [InlineData("")]
-    public void ARemoteGet_FetchesOnlyWebAddresses(string url)
+    public void EveryRequestOfAnAddress_FetchesOnlyWebAddresses(string url)
     {
-        var request = Finish(WebRequest.GetRemote(url).Send());
-
-        Assert.False(request.Succeeded);
-        Assert.Equal($"\"{url}\" is not an http or https address", request.Error);
-        Assert.Empty(request.Bytes);
-        Assert.True(Finish(WebRequest.GetRemote(server.BaseUrl + "/exact").Send()).Succeeded);
+        var target = Path.Combine(Path.GetTempPath(), "curbside-refused-" + Guid.NewGuid().ToString("N"));
+        WebRequest[] requests =
+        [
+            WebRequest.Get(url), WebRequest.GetRemote(url), WebRequest.Download(url, target),
+            WebRequest.PostForm(url, [new("a", "b")]), WebRequest.PostJson(url, "{}"), WebRequest.Create("GET", url),
+            WebRequest.PostMultipart(url, [new("a", "b")]),
+        ];
+        foreach (var request in requests)
+        {
+            Finish(request.Send());
+            Assert.False(request.Succeeded);
+            Assert.Equal($"\"{url}\" is not an http or https address", request.Error);
+            Assert.Empty(request.Bytes);
+        }
+        Assert.False(File.Exists(target));
+        Assert.True(Finish(WebRequest.Get(server.BaseUrl + "/exact").Send()).Succeeded);
     }
 
     [Theory]

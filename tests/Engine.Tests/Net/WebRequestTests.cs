@@ -139,9 +139,9 @@ public sealed class WebRequestTests : NetTestBase
     }
 
     [Theory]
-    [InlineData("GET", "ftp://127.0.0.1/file", "The scheme \"ftp\" is not supported")]
-    [InlineData("GET", "no address", "\"no address\" is not an absolute address")]
-    [InlineData("GET", null, "\"\" is not an absolute address")]
+    [InlineData("GET", "ftp://127.0.0.1/file", "\"ftp://127.0.0.1/file\" is not an http or https address")]
+    [InlineData("GET", "no address", "\"no address\" is not an http or https address")]
+    [InlineData("GET", null, "\"\" is not an http or https address")]
     [InlineData("BAD VERB", "http://127.0.0.1/", "\"BAD VERB\" is not an HTTP method")]
     public void UnusableRequestsFailWithAReason(string method, string? url, string error)
     {

@@ -131,7 +131,7 @@ public sealed class CacheTests : AssetsTestBase
         // Separators, dots and drive marks in an address never reach the path.
         Assert.Matches(@"^Temp/evil_\d+$", AssetsUtility.GetTemporaryCacheStemForUrl("http://h/x?a=..\\..\\evil.png"));
         Assert.Matches(@"^Temp/_\d+$", AssetsUtility.GetTemporaryCacheStemForUrl("http://h/.."));
-        Assert.Matches(@"^Temp/c_evil_\d+$", AssetsUtility.GetTemporaryCacheStemForUrl("http://h/c:evil"));
+        Assert.Matches(@"^Temp/c%3Aevil_\d+$", AssetsUtility.GetTemporaryCacheStemForUrl("http://h/c:evil"));
     }
 
     [Theory]

@@ -92,6 +92,8 @@ public sealed class AnalyticsBridgeTests : IDisposable
 
         Assert.Single(Records());
         Assert.Equal(1, Preferences.GetInt("event_first_open_tracked", 0));
+        // JSON lines start with their record: no byte-order mark for a line reader to trip on.
+        Assert.Equal((byte)'{', File.ReadAllBytes(sink.FilePath)[0]);
     }
 
     [Fact]

@@ -124,4 +124,29 @@ public sealed class FileUtilityTests : IDisposable
     [Fact]
     public void Result_codes_convert_both_ways() =>
         Assert.Equal(0x70, FileUtility.GetErrorCodeFromHresult(FileUtility.GetHResultFromErrorCode(0x70)));
+
+    [Theory]
+    [InlineData("plain-name_1.png", "plain-name_1.png")]
+    [InlineData("a?b.png", "a%3Fb.png")]
+    [InlineData("a:b.png", "a%3Ab.png")]
+    [InlineData("a%3Fb.png", "a%253Fb.png")]
+    [InlineData("../../etc/passwd", "..%2F..%2Fetc%2Fpasswd")]
+    [InlineData("café ☕", "caf%E9%20%u2615")]
+    [InlineData("...", "download")]
+    [InlineData("", "download")]
+    public void A_safe_file_name_keeps_plain_names_and_encodes_the_rest_one_to_one(string name, string safe) =>
+        Assert.Equal(safe, FileUtility.ToSafeFileName(name));
+
+    [Fact]
+    public void Names_that_differ_stay_apart_and_a_long_one_is_cut_to_the_limit_keeping_its_extension()
+    {
+        string[] names = ["a?b.png", "a:b.png", "a_b.png", "a%3Fb.png", new string('x', 300) + ".png", new string('x', 299) + "y.png", new string('?', 100) + ".png"];
+        var safe = names.Select(static n => FileUtility.ToSafeFileName(n)).ToList();
+
+        Assert.Equal(names.Length, safe.Distinct().Count());
+        Assert.All(safe, static s => Assert.InRange(System.Text.Encoding.UTF8.GetByteCount(s), 1, FileUtility.MaxFileNameBytes));
+        Assert.All(safe.Skip(4), static s => Assert.EndsWith(".png", s));
+        Assert.Equal(200, FileUtility.ToSafeFileName(new string('x', 300), maxLength: 200).Length);
+        Assert.Equal(FileUtility.ToSafeFileName(names[4]), FileUtility.ToSafeFileName(names[4]));
+    }
 }

@@ -168,10 +168,10 @@ public sealed class FileDownloadRequestTests : WebTestBase
     }
 
     [Theory]
-    [InlineData("/assets/pic.png?x=1", "pic.png_x_1")]
-    [InlineData("/a/..%2F..%2Fevil", ".._2F.._2Fevil")]
-    [InlineData("/x\\..\\..\\evil", "x_.._.._evil")]
-    [InlineData("/c:evil", "c_evil")]
+    [InlineData("/assets/pic.png?x=1", "pic.png%3Fx%3D1")]
+    [InlineData("/a/..%2F..%2Fevil", "..%252F..%252Fevil")]
+    [InlineData("/x\\..\\..\\evil", "x%5C..%5C..%5Cevil")]
+    [InlineData("/c:evil", "c%3Aevil")]
     [InlineData("/..", "download")]
     [InlineData("/", "download")]
     public void A_file_named_after_its_address_stays_one_safe_name_in_the_target_folder(string path, string name)

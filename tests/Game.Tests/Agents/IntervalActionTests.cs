@@ -26,7 +26,7 @@ public sealed class IntervalActionTests : IDisposable
         Assert.Equal(expected, answers);
         Assert.Equal("CrashCountSinceAdPopup", action.IntervalPrefName);
         if (interval == "0")
-            Assert.Equal(3, Preferences.GetInt("CrashCountSinceAdPopup"));
+            Assert.Equal(3, RemotePrefsAgent.GetInt("CrashCountSinceAdPopup"));
     }
 
     [Fact]
@@ -43,6 +43,6 @@ public sealed class IntervalActionTests : IDisposable
 
         action.Reset();
         action.DecrementActionCount();
-        Assert.Equal(-1, Preferences.GetInt("CrashCountSincePopup"));
+        Assert.Equal(-1, RemotePrefsAgent.GetInt("CrashCountSincePopup"));
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Curbside.Game.Agents;
+using Curbside.Game.Progression.Store;
 
 namespace Curbside.Game.Tests.Agents;
 
@@ -84,5 +85,41 @@ public sealed class PluginManagerUtilTests : IDisposable
         Assert.False(PluginManagerUtil.GetRemoteParamBool(RemoteParamName.FIRST_START_MENUS_SKIP));
         Assert.Equal(2, PluginManagerUtil.GetRemoteParameterInt(RemoteParamName.OFFLINE_LEVELS_COUNT, 2));
         Assert.Null(PluginManagerUtil.GetRemoteParamIntArray("SUCCESS_LEVELS_RATE_POPUP"));
+    }
+
+    [Theory]
+    [InlineData("GRIND_REWARD", "-500", AddCurrencyRewardAtEndOfGame.DefaultGrindReward)]
+    [InlineData("GRIND_REWARD", "2000000000", AddCurrencyRewardAtEndOfGame.DefaultGrindReward)]
+    [InlineData("GRIND_REWARD", "25", 25)]
+    [InlineData("GRIND_REWARD", "0", 0)]
+    public void ARewardOutsideItsRangeIsTheDefault_SoNoneTakesCoinsAway(string name, string text, int paid)
+    {
+        run.Apply((name, text));
+        Assert.Equal(paid, AddCurrencyRewardAtEndOfGame.ReadGrindReward());
+    }
+
+    [Fact]
+    public void ItemCountsNeverGoBelowNothing()
+    {
+        var shop = new ShopData { ItemCount = [] };
+        shop.AddItems(GameItemID.continue_level, 3);
+        shop.AddItems(GameItemID.continue_level, -5);
+        shop.AddItems(GameItemID.continue_level, int.MaxValue);
+        Assert.Equal(int.MaxValue, shop.GetItemCount(GameItemID.continue_level));
+        Assert.False(shop.ConsumeItems(GameItemID.continue_level, -1));
+
+        shop.ItemCount[GameItemID.continue_level] = -4; // as a damaged document may hold it
+        Assert.Equal(0, shop.GetItemCount(GameItemID.continue_level));
+        Assert.False(shop.ConsumeItems(GameItemID.continue_level, 1));
+    }
+
+    [Theory]
+    [InlineData("-3", 1)]
+    [InlineData("5000", 1)]
+    [InlineData("4", 4)]
+    public void AVideoItemCountOutsideItsRangeGrantsTheDefault(string text, int granted)
+    {
+        run.Apply(("VIDEO_AD_ITEM_COUNT_CONTINUE_LEVEL", text));
+        Assert.Equal(granted, PluginManagerUtil.GetRemoteParameterInt("VIDEO_AD_ITEM_COUNT_CONTINUE_LEVEL", 1, 0, PluginManagerUtil.MaxRemoteItemCount));
     }
 }

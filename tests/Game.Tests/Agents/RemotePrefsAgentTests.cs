@@ -16,65 +16,64 @@ public sealed class RemotePrefsAgentTests : IDisposable
     public void Dispose() => sandbox.Dispose();
 
     [Fact]
-    public void WhileTheStoreIsNotReadyEverythingUsesLocalPreferences()
+    public void EveryValueGoesToTheStoreWhateverItsStateAndIsSynchronisedAtOnceOnlyWhileReady()
     {
-        foreach (var state in new[] { State.Initializing, State.FetchingData, State.DownloadingSave, State.OfflineMode, State.Unavailable })
+        foreach (var state in new[] { State.Initializing, State.FetchingData, State.DownloadingSave, State.OfflineMode, State.Unavailable, State.Ready })
         {
             NativeDataStorage.SetState(state);
+            cloud.Values.Clear();
+            var synchronised = cloud.Synchronizations;
 
             RemotePrefsAgent.SetInt("Counter", 5);
             RemotePrefsAgent.SetFloat("Volume", 0.25f);
-            RemotePrefsAgent.SetString("Name", "local");
+            RemotePrefsAgent.SetString("Name", "kept");
 
-            Assert.False(RemotePrefsAgent.IsRemotePrefsAvailable());
-            Assert.Equal(5, RemotePrefsAgent.GetInt("Counter"));
-            Assert.Equal(0.25f, RemotePrefsAgent.GetFloat("Volume"));
-            Assert.Equal("local", RemotePrefsAgent.GetString("Name"));
-            Assert.Equal(5, Preferences.GetInt("Counter"));
-            Assert.Empty(cloud.Values);
+            Assert.Equal(state == State.Ready, RemotePrefsAgent.IsRemotePrefsAvailable());
+            Assert.Equal(("5", "0.25", "kept"), (cloud.Values["Counter"], cloud.Values["Volume"], cloud.Values["Name"]));
+            Assert.Equal((5, 0.25f, "kept"), (RemotePrefsAgent.GetInt("Counter"), RemotePrefsAgent.GetFloat("Volume"), RemotePrefsAgent.GetString("Name")));
+            Assert.False(Preferences.HasKey("Counter"));
+            Assert.Equal(state == State.Ready ? 3 : 0, cloud.Synchronizations - synchronised);
         }
         Assert.Equal("", RemotePrefsAgent.GetString("Unknown"));
         Assert.Equal(0, RemotePrefsAgent.GetInt("Unknown"));
         Assert.Equal(3, RemotePrefsAgent.GetInt("Unknown", 3));
-        Assert.Equal(0, cloud.Synchronizations);
     }
 
     [Fact]
-    public void OnceReadyCloudValuesHideLocalOnesAndWritesGoToTheCloudOnly()
+    public void ALocalValueOfAnEarlierBuildAnswersOnlyWhereTheStoreHoldsNone()
     {
-        RemotePrefsAgent.SetInt("Counter", 5);
-        NativeDataStorage.SetState(State.Ready);
-
+        Preferences.SetInt("Counter", 5);
         Assert.Equal(5, RemotePrefsAgent.GetInt("Counter"));
         cloud.Values["Counter"] = "2";
         Assert.Equal(2, RemotePrefsAgent.GetInt("Counter"));
-
-        RemotePrefsAgent.SetInt("Other", 7);
-        Assert.Equal("7", cloud.Values["Other"]);
-        Assert.False(Preferences.HasKey("Other"));
-        Assert.Equal(1, cloud.Synchronizations);
-
-        NativeDataStorage.SetState(State.OfflineMode);
-        Assert.Equal(0, RemotePrefsAgent.GetInt("Other"));
-        Assert.Equal(5, RemotePrefsAgent.GetInt("Counter"));
+        NativeDataStorage.SetState(State.Ready);
+        Assert.Equal(2, RemotePrefsAgent.GetInt("Counter"));
     }
 
     [Fact]
-    public void SaveAndDeleteAllTouchTheCloudOnlyWhileReady()
+    public void SaveAndDeleteAllReachTheStoreInEveryState()
     {
         RemotePrefsAgent.SetString("Name", "x");
-        RemotePrefsAgent.Save();
-        RemotePrefsAgent.DeleteAll();
-        Assert.False(Preferences.HasKey("Name"));
-        Assert.Equal((0, 0), (cloud.Synchronizations, cloud.Resets));
-
-        NativeDataStorage.SetState(State.Ready);
-        cloud.Values["Name"] = "cloud";
+        Preferences.SetString("Local", "y");
         RemotePrefsAgent.Save();
         RemotePrefsAgent.DeleteAll();
 
         Assert.Empty(cloud.Values);
+        Assert.False(Preferences.HasKey("Local"));
         Assert.Equal((2, 1), (cloud.Synchronizations, cloud.Resets));
+    }
+
+    [Fact]
+    public void WithoutAStoreLocalPreferencesKeepEverything()
+    {
+        NativeDataStorage.UseBackend(null);
+
+        RemotePrefsAgent.SetInt("Counter", 5);
+        RemotePrefsAgent.Save();
+
+        Assert.Equal((5, 5), (RemotePrefsAgent.GetInt("Counter"), Preferences.GetInt("Counter")));
+        Assert.Empty(cloud.Values);
+        Assert.Equal(0, cloud.Synchronizations);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Curbside.Game.Session.Play;
 using Curbside.Game.UI;
 using Curbside.Game.Vehicles.Crash;
 using Context = Curbside.Game.Vehicles.Crash.CrashHandling.CrashContext;
+using Curbside.Game.Agents;
 using Result = Curbside.Game.Vehicles.Crash.CrashHandling.CrashHandlingResult;
 
 namespace Curbside.Game.Tests.Crash;
@@ -145,7 +146,7 @@ public sealed class CrashHandlingTests
         using var run = new CrashRun();
         CrashRun.AddMenu(CrashHandling.videosMenuName);
         run.Offers.VideoAvailable = true;
-        Preferences.SetInt("UseAdPopupInterval", 1);
+        RemotePrefsAgent.SetInt("UseAdPopupInterval", 1);
         run.Handler.HandleCrash(Context.RegularCrash);
 
         run.Handler.ContinueGame();
@@ -189,7 +190,7 @@ public sealed class CrashHandlingTests
         run.Handler.HandleCrash(Context.RegularCrash);
 
         Assert.Equal([Result.EndGame], run.Answers);
-        Assert.Equal(0, Preferences.GetInt("CrashCountSinceAdPopup"));
+        Assert.Equal(0, RemotePrefsAgent.GetInt("CrashCountSinceAdPopup"));
     }
 
     [Fact]
@@ -202,13 +203,13 @@ public sealed class CrashHandlingTests
 
         run.Handler.HandleCrash(Context.RegularCrash);
         Assert.Equal([Result.EndGame], run.Answers);
-        Assert.Equal(1, Preferences.GetInt("CrashCountSinceAdPopup"));
+        Assert.Equal(1, RemotePrefsAgent.GetInt("CrashCountSinceAdPopup"));
 
         run.Run.Session.IsGameStarted = true;
         run.Handler.HandleCrash(Context.RegularCrash);
         Assert.Single(run.Answers);
         Assert.True(run.Handler.IsHandlingCrash);
-        Assert.Equal(0, Preferences.GetInt("CrashCountSinceAdPopup"));
+        Assert.Equal(0, RemotePrefsAgent.GetInt("CrashCountSinceAdPopup"));
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Curbside.Game.Session;
 using Curbside.Game.Tests.Data;
 using Curbside.Game.Vehicles.Crash;
 using Context = Curbside.Game.Vehicles.Crash.CrashHandling.CrashContext;
+using Curbside.Game.Agents;
 using Result = Curbside.Game.Vehicles.Crash.CrashHandling.CrashHandlingResult;
 using State = Curbside.Game.Recording.GameStateRecorder.RecorderState;
 
@@ -33,13 +34,13 @@ public sealed class CrashTimeoutAndRewindTests
         CrashRun.AddMenu(CrashHandling.videosMenuName);
         CrashRun.AddMenu(CrashHandling.continueVideoAdMenuName);
         run.Offers.VideoAvailable = true;
-        Preferences.SetInt("UseAdPopupInterval", 1);
-        Preferences.SetInt("OutOfTimeCountSinceAd", 5);
+        RemotePrefsAgent.SetInt("UseAdPopupInterval", 1);
+        RemotePrefsAgent.SetInt("OutOfTimeCountSinceAd", 5);
 
         run.Handler.HandleContinue();
         Assert.Equal(CrashHandling.continueVideoAdMenuName, run.Handler.currentMenuName);
         Assert.Equal(CrashHandling.EndGameEvent.OutOfTime, run.Handler.endGameEvent);
-        Assert.Equal(0, Preferences.GetInt("OutOfTimeCountSinceAd"));
+        Assert.Equal(0, RemotePrefsAgent.GetInt("OutOfTimeCountSinceAd"));
         Assert.True(run.Run.Session.IsPaused);
 
         // Nothing more is answered for a time-out while the offer is open.

@@ -1,4 +1,5 @@
 using Curbside.Engine;
+using Curbside.Game.Agents;
 using Curbside.Game.Session;
 using Curbside.Game.Tests.Sessions;
 using Curbside.Game.Vehicles.Damage;
@@ -17,7 +18,7 @@ public sealed class VehicleDamageManagerTests
         manager.SaveVehicleDamage(4f, VehicleType.DodgeRam);
 
         Assert.Equal("VehicleDamageState_Car3", VehicleDamageManager.GeneratePrefName(VehicleType.Car3));
-        Assert.Equal(12.5f, Preferences.GetFloat("VehicleDamageState_Car3"));
+        Assert.Equal(12.5f, RemotePrefsAgent.GetFloat("VehicleDamageState_Car3"));
         Assert.Equal(12.5f, manager.GetVehicleDamage(VehicleType.Car3));
         Assert.Equal(4f, manager.GetVehicleDamage(VehicleType.DodgeRam));
         Assert.Equal(0f, manager.GetVehicleDamage(VehicleType.Car1));
@@ -29,7 +30,7 @@ public sealed class VehicleDamageManagerTests
         using var run = new SessionRun();
         var selection = GameSettings.Instance.LevelSettings;
         selection.VehicleType = VehicleType.Car2;
-        Preferences.SetFloat("VehicleDamageState_Car2", 7f);
+        RemotePrefsAgent.SetFloat("VehicleDamageState_Car2", 7f);
         var manager = VehicleDamageManager.Instance;
 
         manager.Init();
@@ -37,17 +38,17 @@ public sealed class VehicleDamageManagerTests
 
         manager.currentVehicleDamage = 9f;
         run.Session.RestartLevel();
-        Assert.Equal(9f, Preferences.GetFloat("VehicleDamageState_Car2"));
-        Assert.Equal(0f, Preferences.GetFloat("VehicleDamageState_Car0"));
+        Assert.Equal(9f, RemotePrefsAgent.GetFloat("VehicleDamageState_Car2"));
+        Assert.Equal(0f, RemotePrefsAgent.GetFloat("VehicleDamageState_Car0"));
 
-        Preferences.SetFloat("VehicleDamageState_Car2", 3f);
+        RemotePrefsAgent.SetFloat("VehicleDamageState_Car2", 3f);
         run.Session.LoadLevel();
         run.WaitForLevelLoaded();
         Assert.Equal(3f, manager.currentVehicleDamage);
 
         manager.currentVehicleDamage = 5f;
         run.Session.PlayEndGameAnimation();
-        Assert.Equal(5f, Preferences.GetFloat("VehicleDamageState_Car2"));
+        Assert.Equal(5f, RemotePrefsAgent.GetFloat("VehicleDamageState_Car2"));
     }
 
     [Theory]

@@ -116,10 +116,12 @@ public sealed class ApplicationStartupTests
     }
 
     [Fact]
-    public void AnOfflineSave_IsRestoredIntoThePreferences_ByKind()
+    public void AnOfflineSave_IsRestoredIntoThePreferencesItIsMissingFrom_ByKind_AndKept()
     {
         using var run = new StartupRun();
-        Preferences.SetString(OfflineSaveRestore.CloudSavePreference, """{"coins": 250, "volume": 0.5, "player": "Ann", "music": true}""");
+        const string save = """{"coins": 250, "volume": 0.5, "player": "Ann", "music": true, "stars": 3}""";
+        Preferences.SetString(OfflineSaveRestore.CloudSavePreference, save);
+        Preferences.SetInt("stars", 9);
 
         OfflineSaveRestore.RestoreOfflineSave();
 
@@ -127,13 +129,15 @@ public sealed class ApplicationStartupTests
         Assert.Equal(0.5f, Preferences.GetFloat("volume", 0f));
         Assert.Equal("Ann", Preferences.GetString("player", ""));
         Assert.Equal("true", Preferences.GetString("music", ""));
-        Assert.Equal("null", Preferences.GetString(OfflineSaveRestore.CloudSavePreference, ""));
+        Assert.Equal(9, Preferences.GetInt("stars", 0));
+        // The copy is the cloud store's device copy: it stays for the store.
+        Assert.Equal(save, Preferences.GetString(OfflineSaveRestore.CloudSavePreference, ""));
     }
 
     [Theory]
     [InlineData("[1, 2, 3]")]
     [InlineData("{\"coins\": ")]
-    public void ACorruptedOfflineSave_IsReported_KeptAsItIs_AndTheFirstLaunchGoesOn(string save)
+    public void ACorruptedOfflineSave_IsKeptAside_AndTheFirstLaunchGoesOn(string save)
     {
         using var run = new StartupRun();
         Preferences.SetString(OfflineSaveRestore.CloudSavePreference, save);
@@ -141,8 +145,11 @@ public sealed class ApplicationStartupTests
 
         Assert.True(run.Host.RunUntil(() => run.Loads.Contains("empty"), 20));
 
-        Assert.True(run.Log.Has(LogType.Error, "RestoreOfflineSave Save Corrupted - Load with clean data"));
-        Assert.Equal(save, Preferences.GetString(OfflineSaveRestore.CloudSavePreference, ""));
+        // The cloud store reads its device copy first and keeps what does not read beside the preferences.
+        var copies = Directory.GetFiles(Paths.PersistentDataPath, "cloudsave*.corrupt");
+        Assert.Contains(save, copies.Select(File.ReadAllText));
+        foreach (var copy in copies)
+            File.Delete(copy);
         Assert.Equal("level01", GameSettings.Instance.LevelSettings.LevelName);
     }
 

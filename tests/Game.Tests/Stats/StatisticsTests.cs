@@ -104,7 +104,9 @@ public sealed class StatisticsTests
                 Assert.Empty(empty.LevelHistory!);
                 Assert.NotNull(empty.GameStatTotal);
             }
-            Assert.Equal(2, log.Entries.Count(e => e.Type == LogType.Warning));
+            // Each says it cannot be read, and where it is kept aside.
+            Assert.Equal(4, log.Entries.Count(e => e.Type == LogType.Warning));
+            Assert.Equal(2, log.Entries.Count(e => e.Type == LogType.Warning && e.Message.Contains(".corrupt", StringComparison.Ordinal)));
         }
     }
 

@@ -45,10 +45,13 @@ public sealed class DesktopCloudFolderTests : CloudSaveTestBase
 
         Assert.True(DesktopCloudFolder.TryUse(second, out _));
         PumpUntilState(State.Ready);
+        Settle();
 
-        Assert.Equal(0, NativeDataStorage.GetInt("coins"));
+        // The progress comes along to the new, empty folder, which it starts.
+        Assert.Equal(3, NativeDataStorage.GetInt("coins"));
         Assert.Equal(Path.GetFullPath(second), Service.Folder);
         Assert.Equal(NativeDataStorage.UserType.New, NativeDataStorage.TypeOfUser);
+        Assert.True(File.Exists(Path.Combine(second, "saves", "cloudsave.save")));
     }
 
     [Fact]

@@ -34,6 +34,30 @@ public sealed class CloudSaveSyncTests : CloudSaveTestBase
     }
 
     [Fact]
+    public void ASaveWithABadEntryInTheSharedFolderCostsThatEntryAndCloudSavingGoesOn()
+    {
+        StartDeviceReady("A");
+        Write("coins", 5);
+        Settle();
+        // Another install (or build, or a sync tool) left a text no string can hold in the save.
+        var path = Path.Combine(CloudDir, CloudFolder.SavesFolderName, "cloudsave.save");
+        var file = SavedGameFile.Parse(File.ReadAllBytes(path))!;
+        var json = Curbside.PluginManager.Platform.SomeUtils.GetString(file.Data).Replace("\"coins\"", "\"name\":\"\\uD800\",\"coins\"", StringComparison.Ordinal);
+        file.Data = Curbside.PluginManager.Platform.SomeUtils.GetBytes(json);
+        file.ModifiedTicks++;
+        File.WriteAllBytes(path, file.ToJson());
+
+        StartDeviceReady("B");
+        Assert.Equal(5, NativeDataStorage.GetInt("coins"));
+        Assert.DoesNotContain("error InternalError", Seen);
+        Write("coins", 6);
+        Settle();
+
+        Assert.Equal("6", CloudCopy()["coins"]);
+        Assert.False(CloudCopy().ContainsKey("name"));
+    }
+
+    [Fact]
     public void ProgressKeptWhileTheServiceIsAwayGoesUpWhenItComesBack()
     {
         StartDeviceReady("A");

@@ -144,21 +144,23 @@ public sealed class CloudSaveWriteTests : CloudSaveTestBase
     [InlineData(State.Initializing)]
     [InlineData(State.FetchingData)]
     [InlineData(State.DownloadingSave)]
-    public void OutsideReadyAndOfflineModeNothingIsStoredOrWritten(State state)
+    public void OutsideReadyValuesGoToTheDeviceCopyAndNoCloudWriteStarts(State state)
     {
         Write("coins", 1);
         Settle();
         var written = counted.Count("commit");
-        var preference = Preferences.GetString(AndroidNativeDataStorage.SaveNameKey);
         NativeDataStorage.SetState(state);
 
         NativeDataStorage.SetInt("coins", 9);
-        NativeDataStorage.RemoveKey("coins");
+        NativeDataStorage.SetInt("gone", 2);
+        NativeDataStorage.RemoveKey("gone");
         NativeDataStorage.Synchronize();
         Settle();
 
-        Assert.Equal(7, NativeDataStorage.GetInt("coins", 7));
-        Assert.Equal((written, preference), (counted.Count("commit"), Preferences.GetString(AndroidNativeDataStorage.SaveNameKey)));
+        Assert.Equal(9, NativeDataStorage.GetInt("coins", 7));
+        Assert.Equal(7, NativeDataStorage.GetInt("gone", 7));
+        Assert.Equal(written, counted.Count("commit"));
+        Assert.Equal("9", DeviceCopyInPreferences()["coins"]);
         NativeDataStorage.SetState(State.Ready);
         Assert.Equal(1, NativeDataStorage.GetInt("coins"));
     }

@@ -97,6 +97,8 @@ public sealed class CloudStoreStateTests : CloudSaveTestBase
         StartDeviceReady("A");
         Write("coins", 5);
         Settle();
+        // The store's own rule; the desktop keeps the device copy (below).
+        NativeDataStorage.ClearDataAfterLogout = true;
         var signedOut = 0;
         Provider.SignOutEvent += () => signedOut++;
 
@@ -136,12 +138,12 @@ public sealed class CloudStoreStateTests : CloudSaveTestBase
     }
 
     [Fact]
-    public void WhenTheDeviceCopyIsToOutliveASignOutItStays()
+    public void OnTheDesktopTheDeviceCopyOutlivesASignOut()
     {
         StartDeviceReady("A");
         Write("coins", 5);
         Settle();
-        NativeDataStorage.ClearDataAfterLogout = false;
+        Assert.False(NativeDataStorage.ClearDataAfterLogout);
 
         Provider.LogOut();
 

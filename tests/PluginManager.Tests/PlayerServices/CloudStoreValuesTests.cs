@@ -12,16 +12,22 @@ namespace Curbside.PluginManager.Tests.PlayerServices;
 public sealed class CloudStoreValuesTests : CloudSaveTestBase
 {
     [Fact]
-    public void BeforeTheStoreIsReadyASetIsDroppedAndAGetAnswersItsDefault()
+    public void ValuesSetBeforeTheFirstSignInAreKeptOnTheDeviceAndGoUpWithIt()
     {
         StartDevice("A", autoSignIn: false);
         Assert.Equal(State.Initializing, StoreState);
 
         NativeDataStorage.SetInt("coins", 5);
 
-        Assert.Equal(7, NativeDataStorage.GetInt("coins", 7));
+        Assert.Equal(5, NativeDataStorage.GetInt("coins", 7));
         Assert.Empty(Data.OnlineDictionary);
-        Assert.Empty(Data.OfflineDictionary);
+        Assert.Equal("5", DeviceCopyInPreferences()["coins"]);
+
+        Provider.LogIn();
+        PumpUntilState(State.Ready);
+        Settle();
+        Assert.Equal(NativeDataStorage.UserType.New, NativeDataStorage.TypeOfUser);
+        Assert.Equal("5", CloudCopy()["coins"]);
     }
 
     [Fact]

@@ -134,6 +134,18 @@ public sealed class FolderGamesServiceTests : IDisposable
         Assert.Equal(("Ada", "Ada"), (first.PlayerDisplayName, second.PlayerDisplayName));
     }
 
+    [Fact]
+    public void ANewFolderNamesItsPlayerByTheInstallsOwnIdNeverTheLoginName()
+    {
+        var service = new FolderGamesService(cloud);
+        service.Initialize(new GamesServiceConfiguration.Builder().EnableSavedGames().Build());
+        Assert.True(SignIn(service));
+
+        Assert.Matches("^Player [0-9a-f]{8}$", service.PlayerDisplayName);
+        Assert.Equal(FolderGamesService.DefaultPlayerName(), service.PlayerDisplayName);
+        Assert.Contains(service.PlayerDisplayName, File.ReadAllText(Path.Combine(cloud, CloudFolder.AccountFileName)), StringComparison.Ordinal);
+    }
+
     private FolderGamesService SignedIn()
     {
         var service = new FolderGamesService(cloud, () => clock, "Ada");

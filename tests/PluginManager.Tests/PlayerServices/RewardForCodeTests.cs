@@ -3,6 +3,7 @@ using Curbside.Engine;
 using Curbside.PluginManager.PlayerServices.Rewards;
 using Curbside.PluginManager.Tests.Core.Support;
 using Curbside.PluginManager.Tests.PlayerServices.Support;
+using Curbside.Tests.Shared;
 
 namespace Curbside.PluginManager.Tests.PlayerServices;
 
@@ -67,6 +68,8 @@ public sealed class RewardForCodeTests : PluginManagerTestBase
     [InlineData("""{"success":"yes"}""", PMRewardForCode.ServiceNotWork)]
     [InlineData("""{"success":true,"data":{}}""", PMRewardForCode.ServiceNotWork)]
     [InlineData("""{"success":true,"data":[{"variable_name":"coins"}]}""", PMRewardForCode.ServiceNotWork)]
+    [InlineData("""{"success":false,"error":"\uD800"}""", PMRewardForCode.ServiceNotWork)]
+    [InlineData("""{"success":true,"data":[{"count":5,"variable_name":"coins"},{"count":1,"variable_name":"\uD800"}]}""", PMRewardForCode.ServiceNotWork)]
     public void ARefusalOrAnUnreadableReplyShowsOnePopupAndRaisesOneFailure(string reply, string failCode)
     {
         Start();
@@ -178,6 +181,7 @@ public sealed class RewardForCodeTests : PluginManagerTestBase
     [InlineData("""{"Success":false,"Error":"FULL"}""", "send failed FULL")]
     [InlineData("""{}""", "send failed UNDEFINED ERROR")]
     [InlineData("""oops""", "send failed WWW ERROR")]
+    [InlineData("""{"datapoint":"\uD800"}""", "send failed WWW ERROR")]
     public void AProfileWriteIsASignedFormPostAndOnlyABareDatapointIsASuccess(string reply, string outcome)
     {
         Start();
@@ -213,6 +217,29 @@ public sealed class RewardForCodeTests : PluginManagerTestBase
         Assert.StartsWith("/BrindletonProfiles/Profile/read?t=", pathAndQuery);
         Assert.Equal("datapoint=17%20a", body);
         Assert.Equal([outcome], heard);
+    }
+
+    [Fact]
+    public void EveryMutationOfARewardOrProfileReplyIsAnsweredWithGrantsOrOneFailure()
+    {
+        string[] seeds =
+        [
+            """{"success":true,"data":[{"count":5,"variable_name":"coins"},{"count":"7","variable_name":"keys"}]}""",
+            """{"success":false,"error":"USED"}""",
+            """{"Success":true,"contents":"saved text"}""",
+            """{"datapoint":17}""",
+        ];
+        using var log = new Config.Support.LogCapture();
+        new MutationFuzzer(MutationFuzzer.Utf8(seeds), seed: 2026_12_29).RunText(4000, reply =>
+        {
+            var (grants, failure) = PMRewardForCode.ReadRedeemReply(reply);
+            Assert.True(failure is null || grants.Count == 0, "a reply both granted and failed");
+            foreach (var read in new[] { true, false })
+            {
+                var (value, profileFailure) = PMRewardForCode.ReadProfileReply(reply, read);
+                Assert.True(value is not null || profileFailure.Length > 0, "a profile reply answered nothing");
+            }
+        });
     }
 
     [Theory]

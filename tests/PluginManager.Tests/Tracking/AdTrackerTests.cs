@@ -1,6 +1,7 @@
 using Curbside.Engine;
 using Curbside.Framework.Privacy;
 using Curbside.PluginManager.Providers;
+using Curbside.PluginManager.Tests.Config.Support;
 using Curbside.PluginManager.Tests.Tracking.Support;
 
 namespace Curbside.PluginManager.Tests.Tracking;
@@ -127,6 +128,23 @@ public sealed class AdTrackerTests : TrackingTestBase
 
         Assert.Empty(Tracking.Requests);
         Assert.Equal(other.BaseUrl, Tracker.ServerUrl);
+    }
+
+    [Fact]
+    public void AFileAddressAsTheServerIsNeverOpened()
+    {
+        // A setting that names a local file (a device, a pipe, a secret) must not make the game read it.
+        var secret = Path.Combine(DataDir, "secret.txt");
+        File.WriteAllText(secret, "do not send");
+        using var log = new LogCapture();
+        Start(extra: ("PM_AD_TRACKER_URL", new Uri(secret).AbsoluteUri));
+        Pump(() => log.Messages.Any(static m => m.Contains("is not an http or https address", StringComparison.Ordinal)));
+        Settle();
+
+        Assert.Empty(Tracking.Requests);
+        Assert.DoesNotContain(log.Messages, static m => m.Contains("do not send", StringComparison.Ordinal));
+        Assert.All(log.Messages.Where(static m => m.StartsWith("GET file:", StringComparison.Ordinal)),
+            static m => Assert.EndsWith("is not an http or https address", m));
     }
 
     [Theory]

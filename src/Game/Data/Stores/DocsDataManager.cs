@@ -25,14 +25,38 @@ public class DocsDataManager
     /// <summary>Start of the line logged when a document is missing.</summary>
     protected string LoadingError { get; set; }
 
-    /// <summary>The document at <paramref name="path"/>, or null (logging the not-found line) when there is none or it cannot be read.</summary>
+    /// <summary>
+    /// The document at <paramref name="path"/>, or null (logging the not-found line) when there is
+    /// none or it cannot be read; one that cannot be read is kept aside first (<see cref="Deserialize{T}(byte[], string)"/>).
+    /// </summary>
     public T? LoadData<T>(string path) where T : class
     {
         var bytes = ReadData(path);
         if (bytes is not null)
-            return Deserialize<T>(bytes);
+            return Deserialize<T>(bytes, path);
         Log.Info(LoadingError + path);
         return null;
+    }
+
+    /// <summary>
+    /// The document in <paramref name="bytes"/>, stored under <paramref name="path"/>; null when it
+    /// does not read, and then the stored text is kept beside the data folder's files as
+    /// "PATH.corrupt" (<see cref="CorruptCopy"/>), so the next save, which replaces it, loses nothing.
+    /// </summary>
+    public T? Deserialize<T>(byte[] bytes, string path) where T : class
+    {
+        var document = Deserialize<T>(bytes);
+        if (document is null)
+            KeepUnreadable(path);
+        return document;
+    }
+
+    /// <summary>Keeps the text stored under <paramref name="path"/> aside as "PATH.corrupt" in the data folder (once per distinct text).</summary>
+    public void KeepUnreadable(string path)
+    {
+        var text = RemotePrefsAgent.GetString(path, "");
+        if (text.Length > 0 && CorruptCopy.Keep(IOUtils.DataPath + path, System.Text.Encoding.UTF8.GetBytes(text)) is { } copy)
+            Log.Warning($"Stored document '{path}' cannot be read; it is kept as {copy} before anything replaces it");
     }
 
     /// <summary>Replaces the stored document; when serialisation fails nothing is stored and the previous value stays.</summary>
@@ -109,6 +133,7 @@ public class DocsDataManager
         if (Convert.TryFromBase64String(text, bytes, out var written))
             return bytes[..written];
         Log.Warning($"Stored document '{path}' is not valid Base64 text; it reads as missing");
+        KeepUnreadable(path);
         return null;
     }
 

@@ -1,4 +1,5 @@
 using Curbside.Engine;
+using Curbside.Game.Agents;
 using Curbside.Game.Data;
 
 namespace Curbside.Game.Progression.Garage;
@@ -13,6 +14,9 @@ public sealed class GarageConfigDataManager : DocsDataManager
     public const string fileName = "GarageConfig";
 
     private static readonly PerRun<GarageConfigDataManager> Single = new(static () => new GarageConfigDataManager(), static m => m.LoadGarageConfig());
+
+    // The cloud copy may hold another install's garage: it is read again before anything saves over it.
+    static GarageConfigDataManager() => RemotePrefsAgent.RemotePrefsLoadedHandler += static () => Single.Created?.LoadGarageConfig();
 
     private GarageConfigDataManager()
     {

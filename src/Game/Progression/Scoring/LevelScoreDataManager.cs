@@ -1,4 +1,5 @@
 using Curbside.Engine;
+using Curbside.Game.Agents;
 using Curbside.Game.Data;
 using Curbside.Game.Levels;
 using Curbside.Game.Progression.GameConfiguration;
@@ -18,6 +19,9 @@ public sealed partial class LevelScoreDataManager : DocsDataManager
     public const string ScorePath = "Scores/";
 
     private static readonly PerRun<LevelScoreDataManager> Single = new(static () => new LevelScoreDataManager());
+
+    // The cloud copy may hold another install's scores: the cached documents are read again.
+    static LevelScoreDataManager() => RemotePrefsAgent.RemotePrefsLoadedHandler += static () => Single.Created?.ClearScoresCache();
 
     private readonly Dictionary<ScoreCacheKey, ScoresData> scoresCache = [];
 

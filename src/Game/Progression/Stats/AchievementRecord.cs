@@ -1,4 +1,5 @@
 using Curbside.Engine;
+using Curbside.Game.Agents;
 using Curbside.Game.Controls;
 using Curbside.Game.Data;
 
@@ -15,6 +16,13 @@ public sealed class AchievementRecord : DocsDataManager
     public const string DocumentPath = "Achievements/achievements";
 
     private static readonly PerRun<AchievementRecord> Single = new(static () => new AchievementRecord());
+
+    // The cloud copy may hold another install's achievements: the record is read again on next use.
+    static AchievementRecord() => RemotePrefsAgent.RemotePrefsLoadedHandler += static () =>
+    {
+        if (Single.Created is { } record)
+            record.data = null;
+    };
 
     private AchievementsData? data;
 
@@ -61,7 +69,7 @@ public sealed class AchievementRecord : DocsDataManager
     {
         var bytes = ReadData(DocumentPath);
         AchievementsData? read = null;
-        if (bytes is not null && (read = Deserialize<AchievementsData>(bytes)) is null)
+        if (bytes is not null && (read = Deserialize<AchievementsData>(bytes, DocumentPath)) is null)
             Log.Warning($"Achievements: the saved document {DocumentPath} cannot be read; no achievement counts as reached");
         read ??= new AchievementsData();
         read.Progress ??= [];

@@ -1,4 +1,5 @@
 using Curbside.Engine;
+using Curbside.Game.Agents;
 using Curbside.Game.Controls;
 using Curbside.Game.Data;
 using Curbside.Game.Session.Play;
@@ -18,6 +19,9 @@ public sealed partial class StatisticsManager : DocsDataManager
     public const string FileName = "statistics";
 
     private static readonly PerRun<StatisticsManager> Single = new(static () => new StatisticsManager());
+
+    // The cloud copy may hold another install's statistics: they are read again before the next save.
+    static StatisticsManager() => RemotePrefsAgent.RemotePrefsLoadedHandler += static () => Single.Created?.LoadStatistics();
 
     private readonly EngineRuntime? run = EngineRuntime.Current;
     private GameManager? hookedSession;
@@ -91,7 +95,7 @@ public sealed partial class StatisticsManager : DocsDataManager
         StatisticsData? read = null;
         if (bytes is null)
             Log.Info(LoadingError + DocumentPath);
-        else if ((read = Deserialize<StatisticsData>(bytes)) is null)
+        else if ((read = Deserialize<StatisticsData>(bytes, DocumentPath)) is null)
             Log.Warning($"Statistics: the saved document {DocumentPath} cannot be read; the statistics start empty");
         return (read ?? new StatisticsData()).Complete();
     }

@@ -140,12 +140,12 @@ public sealed class AddCurrencyRewardAtEndOfGame : Behaviour
         var store = StoreManager.Instance;
         var amount = CalculateRewardValue();
         if (amount >= 1)
-            store.SetCurrencyCount(store.CurrencyCount + amount);
+            store.SetCurrencyCount((int)Math.Min(int.MaxValue, (long)store.CurrencyCount + amount));
         var finished = session?.GameResult == GameResult.Finished;
         if (GameDifficulty == GameDifficulty.Kids && StartStarCount > 2 && finished)
         {
-            GrindReward = PluginManagerUtil.GetRemoteParameterInt(GrindRewardParameter, DefaultGrindReward);
-            store.SetCurrencyCount(store.CurrencyCount + GrindReward);
+            GrindReward = ReadGrindReward();
+            store.SetCurrencyCount((int)Math.Min(int.MaxValue, (long)store.CurrencyCount + GrindReward));
         }
         if (EndStarCount < 3 && StartStarCount < 3)
             NotEarnedGoldYetObject?.SetActive(true);
@@ -164,4 +164,8 @@ public sealed class AddCurrencyRewardAtEndOfGame : Behaviour
         store.SetCurrencyCount(store.CurrencyCount + reward);
         CurrencyRewardCalculated?.Invoke(reward * 2, false);
     }
+
+    /// <summary>The "GRIND_REWARD" (0 to <see cref="PluginManagerUtil.MaxRemoteReward"/>; <see cref="DefaultGrindReward"/> when unset or outside).</summary>
+    public static int ReadGrindReward() =>
+        PluginManagerUtil.GetRemoteParameterInt(GrindRewardParameter, DefaultGrindReward, 0, PluginManagerUtil.MaxRemoteReward);
 }

@@ -41,7 +41,7 @@ public sealed class DisplayCurrencyRewardCount : Behaviour
 
     private void ReadRemoteReward()
     {
-        CurrencyReward = PluginManagerUtil.GetRemoteParameterInt(RemoteParamName.VIDEO_AD_CURRENCY_REWARD, CurrencyReward);
+        CurrencyReward = PluginManagerUtil.GetRemoteParameterInt(RemoteParamName.VIDEO_AD_CURRENCY_REWARD, CurrencyReward, 0, PluginManagerUtil.MaxRemoteReward);
         UpdateDisplays();
     }
 

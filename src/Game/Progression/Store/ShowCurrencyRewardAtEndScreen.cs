@@ -59,7 +59,7 @@ public sealed class ShowCurrencyRewardAtEndScreen : Behaviour
         if (alreadyMax)
         {
             if (GameDifficulty == GameDifficulty.Kids)
-                SetText(PluginManagerUtil.GetRemoteParameterInt(AddCurrencyRewardAtEndOfGame.GrindRewardParameter, AddCurrencyRewardAtEndOfGame.DefaultGrindReward).ToString(CultureInfo.InvariantCulture));
+                SetText(AddCurrencyRewardAtEndOfGame.ReadGrindReward().ToString(CultureInfo.InvariantCulture));
             else if (GameDifficulty == GameDifficulty.Normal)
                 SetText(AlreadyMaxText);
             return;

@@ -39,7 +39,7 @@ public sealed class StoreDataManager : DocsDataManager
         var bytes = Instance.ReadData(FilePath);
         if (bytes is null)
             return null;
-        var data = Instance.Deserialize<ShopData>(bytes);
+        var data = Instance.Deserialize<ShopData>(bytes, FilePath);
         if (data is null)
         {
             Log.Warning($"The shop document '{FilePath}' cannot be read; it counts as missing");

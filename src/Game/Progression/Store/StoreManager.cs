@@ -175,7 +175,15 @@ public sealed partial class StoreManager : ICurrencyWallet, IStarCountStore
         store.CurrencyEarningFail?.Invoke();
     }
 
-    private static void HandleRemotePrefsLoaded() => Existing?.LoadStoreData();
+    // The cloud copy may hold another install's progress: everything kept in the preferences is read again.
+    private static void HandleRemotePrefsLoaded()
+    {
+        if (Existing is not { } store)
+            return;
+        store.LoadTestInappState();
+        store.GetCurencyStarCount();
+        store.LoadStoreData();
+    }
 
     // Coins banked while there was no store are moved into the wallet once it is saved.
     private void MoveSavedCoins()

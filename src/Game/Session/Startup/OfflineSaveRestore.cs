@@ -1,35 +1,39 @@
 using System.Globalization;
 using System.Text.Json;
 using Curbside.Engine;
-using Curbside.PluginManager.PlayerServices;
 
 namespace Curbside.Game.Session.Startup;
 
 /// <summary>
 /// Restores the locally kept copy of the cloud key/value store (preference "cloudsave", JSON
-/// text, or "null" when there is none) into the local preferences on a first launch, then
-/// empties the cloud store and marks the copy as used.
+/// text, or "null" when there is none) into the local preferences on a first launch.
 /// </summary>
+/// <remarks>
+/// The copy is the store's live device copy, which holds the player's progress (the game's
+/// preference facade keeps its values there), so it is read, never emptied: only keys the local
+/// preferences lack are written, and the store and the copy stay as they are.
+/// </remarks>
 public static class OfflineSaveRestore
 {
     public const string CloudSavePreference = "cloudsave";
     public const string NoSave = "null";
 
     /// <summary>
-    /// Writes every entry of the copy as a local preference (whole numbers as ints, other numbers
-    /// as floats, anything else as text). Throws <see cref="OfflineSaveException"/> or
-    /// <see cref="JsonException"/> when the text is not a JSON object; then nothing is changed.
+    /// Writes every entry of the copy that the local preferences lack as a local preference (whole
+    /// numbers as ints, other numbers as floats, anything else as text). Throws
+    /// <see cref="OfflineSaveException"/> or <see cref="JsonException"/> when the text is not a
+    /// JSON object; then nothing is changed.
     /// </summary>
     public static void RestoreOfflineSave()
     {
         var text = Preferences.GetString(CloudSavePreference, NoSave);
         if (text == NoSave)
             return;
-        // The desktop cloud store keeps no device copy of its own, so the entries go straight
-        // into the local preferences.
         var entries = Read(text);
         foreach (var (key, value) in entries)
         {
+            if (Preferences.HasKey(key))
+                continue;
             switch (value)
             {
                 case int whole:
@@ -43,8 +47,6 @@ public static class OfflineSaveRestore
                     break;
             }
         }
-        NativeDataStorage.ResetValues();
-        Preferences.SetString(CloudSavePreference, NoSave);
     }
 
     /// <summary>

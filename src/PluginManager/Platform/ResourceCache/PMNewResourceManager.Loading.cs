@@ -100,7 +100,7 @@ public sealed partial class PMNewResourceManager
         }
         HLLogger.Info("file://" + path, LogPriority.Low, this);
         // The one local address the cache reads is the file it named itself, checked to be in its folder.
-        var request = WebRequest.Get(new Uri(path).AbsoluteUri);
+        var request = WebRequest.GetFile(path);
         request.MaxBodyBytes = DownloadLimits.BodyBytes;
         yield return request.Send();
         var texture = request.Succeeded ? Texture.FromBytes(request.Bytes, tag) : null;

@@ -122,7 +122,11 @@ public static partial class AndroidNativeDataStorage
         HandleFetchSaves(games);
     }
 
-    /// <summary>No saved game: a new player, Ready on the device copy. The stamp this device knows: Ready on it. Another stamp: download.</summary>
+    /// <summary>
+    /// No saved game: a new player, Ready on the device copy, which goes up at once. The stamp
+    /// this device knows: Ready on the device copy, which goes up when it holds changes made
+    /// offline. Another stamp: download.
+    /// </summary>
     private static void HandleFetchSaves(IReadOnlyList<SavedGameMetadata> games)
     {
         var save = games.FirstOrDefault(static g => g.Filename == SaveNameKey);
@@ -131,6 +135,9 @@ public static partial class AndroidNativeDataStorage
             Data.OverrideOnlineDictionary(Data.CopyOf(Data.OfflineDictionary));
             NativeDataStorage.SetState(State.Ready);
             NativeDataStorage.SetUserType(NativeDataStorage.UserType.New);
+            // The progress this install made before the folder was chosen is the folder's first save.
+            if (Data.OfflineDictionary.Count > 0)
+                Synchronize();
             return;
         }
         HLLogger.Info("Name " + save.Filename);
@@ -146,6 +153,8 @@ public static partial class AndroidNativeDataStorage
         Data.OverrideOnlineDictionary(Data.CopyOf(Data.OfflineDictionary));
         NativeDataStorage.SetState(State.Ready);
         NativeDataStorage.SetUserType(NativeDataStorage.UserType.Old);
+        if (Preferences.GetInt(UnsentChangesPreference, 0) != 0)
+            Synchronize();
     }
 
     private static void OnOpenSave(SavedGameRequestStatus status, SavedGameMetadata? game)

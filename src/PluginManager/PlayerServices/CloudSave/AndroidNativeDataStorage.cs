@@ -30,6 +30,12 @@ public static partial class AndroidNativeDataStorage
     /// <summary>The preference text for "no device copy".</summary>
     public const string NoSave = "null";
 
+    /// <summary>
+    /// The preference (int) that is 1 while the device copy holds changes the cloud has not had:
+    /// values set outside Ready. The next sign-in that keeps the device copy uploads it at once.
+    /// </summary>
+    public const string UnsentChangesPreference = "cloudsaveUnsent";
+
     /// <summary>The preference (int) the games-service provider keeps at 1 while the player is to be signed in.</summary>
     public const string GamesServiceEnabledPreference = AndroidGameCenterProvider.EnabledPreference;
 
@@ -73,18 +79,21 @@ public static partial class AndroidNativeDataStorage
     {
         EnsureStarted();
         Data.SetInt(key, value);
+        KeptOnDevice();
     }
 
     public static void SetString(string key, string value)
     {
         EnsureStarted();
         Data.SetString(key, value);
+        KeptOnDevice();
     }
 
     public static void SetFloat(string key, float value)
     {
         EnsureStarted();
         Data.SetFloat(key, value);
+        KeptOnDevice();
     }
 
     public static int GetInt(string key, int defaultValue)
@@ -109,27 +118,23 @@ public static partial class AndroidNativeDataStorage
     {
         EnsureStarted();
         Data.RemoveKey(key);
+        KeptOnDevice();
     }
 
     /// <summary>
-    /// OfflineMode: the device copy goes to the preference. Ready: a cloud write starts (or is
-    /// queued), then the device copy becomes a copy of the cloud-backed one and goes to the
-    /// preference. Other states: nothing.
+    /// Ready: a cloud write starts (or is queued), then the device copy becomes a copy of the
+    /// cloud-backed one and goes to the preference. Every other state: the device copy goes to the
+    /// preference, which is saved.
     /// </summary>
     public static void Synchronize()
     {
         EnsureStarted();
-        switch (NativeDataStorage.State)
+        if (NativeDataStorage.State == State.Ready)
         {
-            case State.OfflineMode:
-                AndroidNativeDataStorageSaver.PrefsSave();
-                break;
-            case State.Ready:
-                AndroidNativeDataStorageSaver.CloudSave();
-                Data.OverrideOfflineDictionary(Data.CopyOf(Data.OnlineDictionary));
-                AndroidNativeDataStorageSaver.PrefsSave();
-                break;
+            AndroidNativeDataStorageSaver.CloudSave();
+            Data.OverrideOfflineDictionary(Data.CopyOf(Data.OnlineDictionary));
         }
+        AndroidNativeDataStorageSaver.PrefsSave();
     }
 
     /// <summary>Empties both copies and deletes the saved game; the state stays and nothing is written until <see cref="Synchronize"/>.</summary>
@@ -137,7 +142,9 @@ public static partial class AndroidNativeDataStorage
     {
         EnsureStarted();
         Data.Clear();
-        PluginManager.DeleteGame(SaveNameKey);
+        // Without a plug-in manager no saved game can be reached (and asking would start one).
+        if (PluginManager.IsStarted)
+            PluginManager.DeleteGame(SaveNameKey);
     }
 
     /// <summary>Opens and reloads the saved game, from any state and without checking the sign-in.</summary>
@@ -186,8 +193,22 @@ public static partial class AndroidNativeDataStorage
         PluginManager.LoggedOutGC += TurnOfflineMode;
         PluginManager.LoginInGCSuccessfullEvent += HandleLoginToGC;
         PluginManager.LoginInGCFailEvent += HandleLoginFailToGC;
-        if (PluginManager.GameCenterIsSignedIn())
+        // Asking a plug-in manager that has not started would start it: the store may be used
+        // before it, and a sign-in then comes later through the event.
+        if (PluginManager.IsStarted && PluginManager.GameCenterIsSignedIn())
             HandleLoginToGC();
+    }
+
+    // A change outside Ready lands in the device copy: its text goes to the preference at once (in
+    // memory; the next save of the preferences, at the latest at quit, writes it), and it is noted
+    // as not yet in the cloud.
+    private static void KeptOnDevice()
+    {
+        if (NativeDataStorage.State == State.Ready)
+            return;
+        AndroidNativeDataStorageSaver.PrefsStage();
+        AndroidNativeDataStorageSaver.NoteKeptOnDevice();
+        Preferences.SetInt(UnsentChangesPreference, 1);
     }
 
     /// <summary>The facade's forwarding target; holds nothing itself.</summary>

@@ -5,12 +5,17 @@ using State = Curbside.PluginManager.PlayerServices.NativeDataStorage.SystemStat
 namespace Curbside.PluginManager.PlayerServices.CloudSave;
 
 /// <summary>
-/// The cloud store's two dictionaries and its typed access: the device copy (used in
-/// OfflineMode, kept in the preference "cloudsave") and the cloud-backed copy (used in Ready,
-/// written to the saved game "cloudsave"). "A copy" of one is a new dictionary with the same
-/// keys and value objects, so the two never share one object except after an external
-/// resolution of a conflict. Main thread only.
+/// The cloud store's two dictionaries and its typed access: the cloud-backed copy (used in Ready,
+/// written to the saved game "cloudsave") and the device copy (used in every other state, kept in
+/// the preference "cloudsave"). "A copy" of one is a new dictionary with the same keys and value
+/// objects, so the two never share one object except after an external resolution of a conflict.
+/// Main thread only.
 /// </summary>
+/// <remarks>
+/// The device copy takes the values set while the store starts, signs in or downloads as well as
+/// offline: a value set then is this install's progress, and dropping it would lose it for good.
+/// The merge of the next download settles it against the cloud copy like any other device value.
+/// </remarks>
 public static class AndroidNativeDataStorageData
 {
     private static Dictionary<string, object> onlineDictionary = NewDictionary();
@@ -46,7 +51,7 @@ public static class AndroidNativeDataStorageData
 
     public static void SetString(string key, string value) => Set(key, value ?? "");
 
-    /// <summary>The value under <paramref name="key"/> as an int; the default when absent, when the state takes no values, or (with a warning) when its text is no 32-bit integer.</summary>
+    /// <summary>The value under <paramref name="key"/> as an int; the default when absent or (with a warning) when its text is no 32-bit integer.</summary>
     public static int GetInt(string key, int defaultValue)
     {
         if (!TryGet(key, out var value))
@@ -70,8 +75,8 @@ public static class AndroidNativeDataStorageData
 
     public static string GetString(string key, string defaultValue) => TryGet(key, out var value) ? CloudSaveJson.TextOf(value) : defaultValue;
 
-    /// <summary>Removes <paramref name="key"/> from the dictionary of the current state (nothing outside OfflineMode and Ready); no stamp.</summary>
-    public static void RemoveKey(string key) => Current()?.Remove(key);
+    /// <summary>Removes <paramref name="key"/> from the dictionary of the current state; no stamp.</summary>
+    public static void RemoveKey(string key) => Current().Remove(key);
 
     /// <summary>Empties both copies.</summary>
     public static void Clear()
@@ -83,25 +88,15 @@ public static class AndroidNativeDataStorageData
     // A set writes the text, then the stamp of the cloud version the change builds on.
     private static void Set(string key, string text)
     {
-        if (Current() is not { } dictionary)
-            return;
+        var dictionary = Current();
         dictionary[key] = text;
         dictionary[AndroidNativeDataStorage.LastTimeTickKey] = LastSave.Ticks;
     }
 
-    // OfflineMode reads the device copy, Ready the cloud-backed copy; other states hold nothing.
-    private static bool TryGet(string key, out object value)
-    {
-        value = "";
-        return Current() is { } dictionary && dictionary.TryGetValue(key, out value!);
-    }
+    private static bool TryGet(string key, out object value) => Current().TryGetValue(key, out value!);
 
-    private static Dictionary<string, object>? Current() => NativeDataStorage.State switch
-    {
-        State.OfflineMode => offlineDictionary,
-        State.Ready => onlineDictionary,
-        _ => null,
-    };
+    // Ready works on the cloud-backed copy, every other state on the device copy.
+    private static Dictionary<string, object> Current() => NativeDataStorage.State == State.Ready ? onlineDictionary : offlineDictionary;
 
     // A value that another device or an older build stored under the key must not stop the
     // caller: the default is answered and the value kept.

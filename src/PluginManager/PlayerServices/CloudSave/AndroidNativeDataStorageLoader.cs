@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Curbside.Engine;
 using Curbside.PluginManager.Config;
 using Curbside.PluginManager.Platform;
@@ -11,8 +10,9 @@ using Curbside.PluginManager.Core;
 
 /// <summary>
 /// Reads the device copy from the preference "cloudsave" at start, turns a downloaded saved
-/// game into the cloud-backed copy and settles which copy wins. The merge writes neither the
-/// preference nor the cloud; the next synchronisation does. Main thread only.
+/// game into the cloud-backed copy and settles which copy wins. A merge that keeps the device
+/// copy uploads it as soon as the store is Ready; one that takes the cloud copy writes nothing.
+/// Main thread only.
 /// </summary>
 /// <remarks>
 /// In a conflict the device's stamp is <see cref="AndroidNativeDataStorage.LastTimeSave"/>, the
@@ -25,6 +25,8 @@ using Curbside.PluginManager.Core;
 /// </remarks>
 public static class AndroidNativeDataStorageLoader
 {
+    private static bool uploadWhenReady;
+
     /// <summary>Reads the device copy and <see cref="AndroidNativeDataStorage.LastTimeSave"/> from the preference "cloudsave" ("null" or absent: nothing changes).</summary>
     public static void PrefsLoad()
     {
@@ -32,15 +34,21 @@ public static class AndroidNativeDataStorageLoader
         if (text == AndroidNativeDataStorage.NoSave)
             return;
         Dictionary<string, object>? device;
+        var skipped = 0;
         try
         {
-            device = CloudSaveJson.Parse(text);
+            device = CloudSaveJson.Parse(text, out skipped);
+            WarnSkipped("device copy", skipped);
         }
-        catch (JsonException e)
+        catch (InvalidDataException e)
         {
-            Log.Warning("Cloud store: the device copy is not JSON (" + e.Message + "); starting with an empty one");
             device = null;
+            Log.Warning("Cloud store: the device copy is not JSON (" + e.Message + "); starting with an empty one");
         }
+        // A copy that does not read whole is the player's progress all the same: it is kept aside
+        // before the first change replaces it.
+        if (device is null || skipped > 0)
+            KeepAside(text);
         Data.OverrideOfflineDictionary(device);
         AndroidNativeDataStorage.LastTimeSave = TryStamp(Data.OfflineDictionary);
         Dump("#AS Download OffLine" + Data.OfflineDictionary.Count + "Items", Data.OfflineDictionary);
@@ -54,9 +62,10 @@ public static class AndroidNativeDataStorageLoader
     {
         try
         {
-            Data.OverrideOnlineDictionary(CloudSaveJson.Parse(SomeUtils.GetString(bytes)));
+            Data.OverrideOnlineDictionary(CloudSaveJson.Parse(SomeUtils.GetString(bytes), out var skipped));
+            WarnSkipped("downloaded copy", skipped);
         }
-        catch (Exception e) when (e is JsonException or ArgumentException)
+        catch (Exception e) when (e is InvalidDataException or ArgumentException)
         {
             Log.Error("Error when parse " + e.Message);
             NativeDataStorage.SetState(State.OfflineMode);
@@ -75,13 +84,13 @@ public static class AndroidNativeDataStorageLoader
             if (Data.OnlineDictionary.Count > 0)
                 Data.OverrideOfflineDictionary(Data.CopyOf(Data.OnlineDictionary));
             else
-                Data.OverrideOnlineDictionary(Data.CopyOf(Data.OfflineDictionary));
+                KeepDeviceCopy();
             LoadComplete();
             return;
         }
         if (Data.OnlineDictionary.Count == 0)
         {
-            Data.OverrideOnlineDictionary(Data.CopyOf(Data.OfflineDictionary));
+            KeepDeviceCopy();
             LoadComplete();
             return;
         }
@@ -115,7 +124,7 @@ public static class AndroidNativeDataStorageLoader
             }
             else
             {
-                Data.OverrideOnlineDictionary(Data.CopyOf(Data.OfflineDictionary));
+                KeepDeviceCopy();
             }
         }
         catch (Exception e)
@@ -123,7 +132,7 @@ public static class AndroidNativeDataStorageLoader
             Log.Error("Save corrupted " + e.Message);
             NativeDataStorage.SetState(State.OfflineMode);
             NativeDataStorage.ReportError(NativeDataStorage.ErrorType.InternalError);
-            Data.OverrideOnlineDictionary(Data.CopyOf(Data.OfflineDictionary));
+            KeepDeviceCopy();
         }
         LoadComplete();
     }
@@ -137,7 +146,11 @@ public static class AndroidNativeDataStorageLoader
         LoadComplete();
     }
 
-    /// <summary>The load is done: the device is in step with the downloaded version, and the store is Ready.</summary>
+    /// <summary>
+    /// The load is done: the device is in step with the downloaded version, and the store is
+    /// Ready. When the merge kept the device copy, it goes up at once, so another install finds
+    /// this one's progress even if this one stops before it changes anything.
+    /// </summary>
     public static void LoadComplete()
     {
         if (AndroidNativeDataStorage.Metadata is { HasBeenWritten: true } version && version.LastModifiedTimestamp > AndroidNativeDataStorage.LastTimeSave)
@@ -148,6 +161,17 @@ public static class AndroidNativeDataStorageLoader
             Data.OnlineDictionary[AndroidNativeDataStorage.LastTimeSaveKey] = ticks;
         }
         NativeDataStorage.SetState(State.Ready);
+        if (!uploadWhenReady)
+            return;
+        uploadWhenReady = false;
+        AndroidNativeDataStorage.Synchronize();
+    }
+
+    /// <summary>The device copy the merge keeps becomes the cloud-backed one and, when it holds anything, is uploaded once the load completes.</summary>
+    internal static void KeepDeviceCopy()
+    {
+        Data.OverrideOnlineDictionary(Data.CopyOf(Data.OfflineDictionary));
+        uploadWhenReady = Data.OfflineDictionary.Count > 0;
     }
 
     /// <summary>The date-time of the 64-bit integer under "lastSave"; tick 0 when absent. Throws when it is no 64-bit integer or out of range.</summary>
@@ -168,6 +192,19 @@ public static class AndroidNativeDataStorageLoader
         Log.Info(heading);
         foreach (var (key, value) in dictionary)
             Log.Info("Key: " + key + " Value " + CloudSaveJson.TextOf(value));
+    }
+
+    // A bad entry written by another install or build costs that entry, never the whole copy.
+    private static void WarnSkipped(string copy, int skipped)
+    {
+        if (skipped > 0)
+            Log.Warning($"Cloud store: {skipped} entries of the {copy} cannot be read and are left out");
+    }
+
+    private static void KeepAside(string text)
+    {
+        if (CorruptCopy.Keep(Path.Join(Paths.PersistentDataPath, AndroidNativeDataStorage.SaveNameKey), System.Text.Encoding.UTF8.GetBytes(text)) is { } copy)
+            Log.Warning("Cloud store: the device copy as it was is kept in " + copy);
     }
 
     private static DateTime TryStamp(Dictionary<string, object> dictionary)

@@ -23,6 +23,7 @@ public static class AndroidNativeDataStorageSaver
 {
     private static bool isCloudSaveWorking;
     private static bool isNextSyncInQueue;
+    private static bool keptOnDeviceSinceCommit;
 
     /// <summary>A cloud write is in flight, from its open until the service's answer.</summary>
     public static bool IsCloudSaveWorking => isCloudSaveWorking;
@@ -33,9 +34,12 @@ public static class AndroidNativeDataStorageSaver
     /// <summary>Writes the device copy to the preference "cloudsave" and saves the preferences, so a kill loses nothing of it.</summary>
     public static void PrefsSave()
     {
-        Preferences.SetString(AndroidNativeDataStorage.SaveNameKey, HandleSavePrefs());
+        PrefsStage();
         Preferences.Save();
     }
+
+    /// <summary>Puts the device copy's text in the preference "cloudsave" without saving the preferences (their next save writes it).</summary>
+    public static void PrefsStage() => Preferences.SetString(AndroidNativeDataStorage.SaveNameKey, HandleSavePrefs());
 
     /// <summary>The JSON text of the device copy.</summary>
     public static string HandleSavePrefs() => CloudSaveJson.Write(Data.OfflineDictionary);
@@ -73,6 +77,7 @@ public static class AndroidNativeDataStorageSaver
             return;
         }
         AndroidNativeDataStorage.Metadata = handle;
+        keptOnDeviceSinceCommit = false;
         CommitUpdate(HandleSaveCloud());
         Data.OverrideOfflineDictionary(Data.CopyOf(Data.OnlineDictionary));
     }
@@ -122,7 +127,11 @@ public static class AndroidNativeDataStorageSaver
     {
         isCloudSaveWorking = false;
         isNextSyncInQueue = false;
+        keptOnDeviceSinceCommit = false;
     }
+
+    /// <summary>A change went into the device copy outside Ready: a write in flight does not carry it.</summary>
+    internal static void NoteKeptOnDevice() => keptOnDeviceSinceCommit = true;
 
     private static void RecordWrite(SavedGameMetadata handle)
     {
@@ -130,6 +139,9 @@ public static class AndroidNativeDataStorageSaver
         var ticks = handle.LastModifiedTimestamp.Ticks;
         Data.OfflineDictionary[AndroidNativeDataStorage.LastTimeSaveKey] = ticks;
         Data.OnlineDictionary[AndroidNativeDataStorage.LastTimeSaveKey] = ticks;
+        // The cloud has had the device's changes, unless more came in offline while it was written.
+        if (!keptOnDeviceSinceCommit)
+            Preferences.SetInt(AndroidNativeDataStorage.UnsentChangesPreference, 0);
         PrefsSave();
     }
 }

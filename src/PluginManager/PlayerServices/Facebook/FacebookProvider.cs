@@ -434,7 +434,7 @@ public sealed partial class FacebookProvider : Behaviour, IProvider, IApplicatio
         {
             return string.IsNullOrWhiteSpace(raw) ? null : CloudSaveJson.Parse(raw);
         }
-        catch (JsonException)
+        catch (InvalidDataException)
         {
             return null;
         }

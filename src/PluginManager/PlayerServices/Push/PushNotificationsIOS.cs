@@ -90,7 +90,7 @@ public sealed class PushNotificationsIOS : Behaviour
         {
             return CloudSaveJson.Parse(userInfo);
         }
-        catch (JsonException)
+        catch (InvalidDataException)
         {
             Log.Warning("PushNotificationIOS :: ParseUserInfo Can't decode json =" + userInfo);
             return [];

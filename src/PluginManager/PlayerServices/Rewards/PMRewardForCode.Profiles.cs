@@ -52,19 +52,37 @@ public sealed partial class PMRewardForCode
     // A read answers "Success" true with the contents; false with its "Error".
     private static (string? Value, string Failure) ReadReply(JsonElement root)
     {
-        if (!root.TryGetProperty("Success", out var success))
+        if (!OutsideJson.TryGetMember(root, "Success", out var success))
             return (null, UndefinedError);
         if (!BoolOf(success))
             return (null, TextOf(Required(root, "Error")));
-        return root.TryGetProperty("contents", out var contents) ? (TextOf(contents), "") : (null, UndefinedError);
+        return OutsideJson.TryGetMember(root, "contents", out var contents) ? (TextOf(contents), "") : (null, UndefinedError);
     }
 
     // The server answers a stored profile with its datapoint alone; "Success" comes with refusals.
     private static (string? Value, string Failure) WriteReply(JsonElement root)
     {
-        if (root.TryGetProperty("Success", out var success))
+        if (OutsideJson.TryGetMember(root, "Success", out var success))
             return (null, BoolOf(success) ? UndefinedError : TextOf(Required(root, "Error")));
-        return root.TryGetProperty("datapoint", out var point) ? (TextOf(point), "") : (null, UndefinedError);
+        return OutsideJson.TryGetMember(root, "datapoint", out var point) ? (TextOf(point), "") : (null, UndefinedError);
+    }
+
+    /// <summary>The value a profile reply carries, or its failure code; a reply that cannot be read is "WWW ERROR". Never throws.</summary>
+    internal static (string? Value, string Failure) ReadProfileReply(string reply, bool read) =>
+        ReadProfileReply(reply, read ? ReadReply : WriteReply, read ? "OnFailToGetProfile" : "Send Profile");
+
+    private static (string? Value, string Failure) ReadProfileReply(string reply, Func<JsonElement, (string? Value, string Failure)> readReply, string what)
+    {
+        try
+        {
+            using var document = OutsideJson.TryParse(reply, out var problem) ?? throw new InvalidDataException(problem);
+            return readReply(ObjectOf(document.RootElement));
+        }
+        catch (InvalidDataException e)
+        {
+            Log.Info(what + " ERROR while parsing application " + e.Message);
+            return (null, WwwError);
+        }
     }
 
     /// <summary>
@@ -76,21 +94,7 @@ public sealed partial class PMRewardForCode
     {
         request.Send();
         yield return request;
-        string? value = null;
-        var failure = UndefinedError;
-        if (request.Succeeded)
-        {
-            try
-            {
-                using var document = JsonDocument.Parse(request.Text);
-                (value, failure) = readReply(ObjectOf(document.RootElement));
-            }
-            catch (Exception e) when (e is JsonException or InvalidDataException)
-            {
-                Log.Info(what + " ERROR while parsing application " + e, this);
-                failure = WwwError;
-            }
-        }
+        var (value, failure) = request.Succeeded ? ReadProfileReply(request.Text, readReply, what) : (null, UndefinedError);
         if (value is not null)
         {
             HLLogger.Info("PMRewardForCode : " + successLog + " : " + value, this);

@@ -192,43 +192,60 @@ public sealed partial class PMRewardForCode : Behaviour
     /// <summary>
     /// One success event per granted reward whose count reads as a whole number; a refusal with
     /// the server's error text; a refusal without one, or a reply that cannot be read, as
-    /// "SERVICE_NOT_WORK". Each failure shows one pop-up (when enabled) and raises one event.
+    /// "SERVICE_NOT_WORK". The whole reply is read before anything is granted, so a reply that
+    /// breaks halfway grants nothing and fails once. Each failure shows one pop-up (when enabled)
+    /// and raises one event.
     /// </summary>
     private void HandleRedeemReply(string reply, bool showFail)
     {
-        try
+        var (grants, failure) = ReadRedeemReply(reply);
+        if (failure is not null)
         {
-            using var document = JsonDocument.Parse(reply);
-            var root = ObjectOf(document.RootElement);
-            if (!root.TryGetProperty("success", out var success))
-            {
-                RedeemFailed(ServiceNotWork, showFail);
-                return;
-            }
-            if (BoolOf(success))
-            {
-                foreach (var entry in ArrayOf(Required(root, "data")).EnumerateArray())
-                    GrantEntry(ObjectOf(entry));
-                return;
-            }
-            // A refusal without its reason is the server not working properly: one failure, not two.
-            RedeemFailed(root.TryGetProperty("error", out var error) ? TextOf(error) : ServiceNotWork, showFail);
+            RedeemFailed(failure, showFail);
+            return;
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException)
+        foreach (var (name, count) in grants)
         {
-            Log.Info("GetRewardFromServer ERROR while parsing application " + e, this);
-            RedeemFailed(ServiceNotWork, showFail);
+            HLLogger.Info("PMRewardForCode : OnGetRewardSuccess : " + name + " : " + count, this);
+            Raise(GetRewardSuccessEvent, handler => handler(name, count));
         }
     }
 
-    private void GrantEntry(JsonElement entry)
+    /// <summary>What a redeem reply says: the rewards it grants, or the failure code it answers with (never both). Never throws.</summary>
+    internal static (IReadOnlyList<(string Name, int Count)> Grants, string? Failure) ReadRedeemReply(string reply)
+    {
+        var grants = new List<(string Name, int Count)>();
+        try
+        {
+            using var document = OutsideJson.TryParse(reply, out var problem) ?? throw new InvalidDataException(problem);
+            var root = ObjectOf(document.RootElement);
+            if (!OutsideJson.TryGetMember(root, "success", out var success))
+                return ([], ServiceNotWork);
+            if (!BoolOf(success))
+            {
+                // A refusal without its reason is the server not working properly: one failure, not two.
+                return ([], OutsideJson.TryGetMember(root, "error", out var error) ? TextOf(error) : ServiceNotWork);
+            }
+            foreach (var entry in ArrayOf(Required(root, "data")).EnumerateArray())
+            {
+                if (GrantOf(ObjectOf(entry)) is { } grant)
+                    grants.Add(grant);
+            }
+            return (grants, null);
+        }
+        catch (InvalidDataException e)
+        {
+            Log.Info("GetRewardFromServer ERROR while parsing application " + e.Message);
+            return ([], ServiceNotWork);
+        }
+    }
+
+    // A reward whose count is no whole number is skipped; a missing name or count makes the reply unreadable.
+    private static (string Name, int Count)? GrantOf(JsonElement entry)
     {
         var countText = TextOf(Required(entry, "count"));
         var name = TextOf(Required(entry, "variable_name"));
-        if (!int.TryParse(countText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var count))
-            return;
-        HLLogger.Info("PMRewardForCode : OnGetRewardSuccess : " + name + " : " + count, this);
-        Raise(GetRewardSuccessEvent, handler => handler(name, count));
+        return int.TryParse(countText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var count) ? (name, count) : null;
     }
 
     private void RedeemFailed(string code, bool showFail)
@@ -271,8 +288,13 @@ public sealed partial class PMRewardForCode : Behaviour
     };
 
     private static JsonElement Required(JsonElement obj, string key) =>
-        obj.TryGetProperty(key, out var value) ? value : throw new InvalidDataException("\"" + key + "\" is missing");
+        OutsideJson.TryGetMember(obj, key, out var value) ? value : throw new InvalidDataException("\"" + key + "\" is missing");
 
-    /// <summary>The plain text of a reply value: a string without its quotes, anything else as written.</summary>
-    private static string TextOf(JsonElement value) => value.ValueKind == JsonValueKind.String ? value.GetString() ?? "" : value.GetRawText();
+    /// <summary>The plain text of a reply value: a string without its quotes, anything else as written; a string no text can hold makes the reply unreadable.</summary>
+    private static string TextOf(JsonElement value)
+    {
+        if (value.ValueKind != JsonValueKind.String)
+            return value.GetRawText();
+        return OutsideJson.TryGetText(value, out var text) ? text : throw new InvalidDataException("a text of the reply holds a lone surrogate");
+    }
 }

@@ -7,10 +7,16 @@ namespace Curbside.PluginManager.PlayerServices.StandIn;
 /// <summary>
 /// The files of the folder that stands for the cloud: "account.json" (the player the folder
 /// belongs to), "saves/NAME.save" (one per saved game, <see cref="SavedGameFile"/>),
-/// "leaderboards.json" and "achievements.json". Every file is replaced whole
-/// (<see cref="AtomicFile"/>), so several installs may share the folder and a kill mid-write
-/// leaves the previous version. Safe to use from any thread: each call reads or writes files only.
+/// "leaderboards.json" and "achievements.json". Several installs may use the folder at once.
 /// </summary>
+/// <remarks>
+/// Every change reads, changes and replaces its file inside the folder's writer lock
+/// (<see cref="CloudFolderLock"/>), so a change made by another install in between is read, not
+/// overwritten: both installs' entries are kept. Files are replaced whole (<see cref="AtomicFile"/>),
+/// so readers need no lock and a kill mid-write leaves the previous version. A file that does not
+/// read at all is moved aside as "*.corrupt" before a change replaces it; a bad entry in a file
+/// that reads is skipped. Safe to use from any thread: each call reads or writes files only.
+/// </remarks>
 internal sealed partial class CloudFolder(string root)
 {
     public const string AccountFileName = "account.json";
@@ -19,8 +25,6 @@ internal sealed partial class CloudFolder(string root)
 
     /// <summary>The longest saved-game name accepted.</summary>
     public const int MaxNameLength = 100;
-
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
 
     public string Root { get; } = Path.GetFullPath(root);
 
@@ -35,12 +39,20 @@ internal sealed partial class CloudFolder(string root)
         !string.IsNullOrEmpty(name) && name.Length <= MaxNameLength && name[0] != '.'
         && name.All(static c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_' or '.');
 
-    /// <summary>Creates the folder when missing; false with the reason when it cannot be used.</summary>
+    /// <summary>
+    /// Creates the folder when missing and removes the temp files writers killed mid-write left
+    /// behind (safe inside the lock: only a lock holder writes them); false with the reason when the
+    /// folder cannot be used.
+    /// </summary>
     public bool TryPrepare(out string problem)
     {
         try
         {
             Directory.CreateDirectory(SavesFolder);
+            using (Lock())
+            {
+                AtomicFile.DeleteLeftovers(Root, TimeSpan.Zero, depth: 2);
+            }
             problem = "";
             return true;
         }
@@ -55,19 +67,34 @@ internal sealed partial class CloudFolder(string root)
     public string ReadOrCreatePlayer(string newPlayerName)
     {
         var path = Path.Combine(Root, AccountFileName);
-        if (ReadJson<Account>(path) is { Player.Length: > 0 } account)
-            return account.Player;
-        WriteJson(path, new Account { Player = newPlayerName });
-        return newPlayerName;
+        if (ReadPlayer(path) is { Length: > 0 } player)
+            return player;
+        using (Lock())
+        {
+            // Two first sign-ins at once name the folder once.
+            if (ReadPlayer(path) is { Length: > 0 } named)
+                return named;
+            // An account file without a readable name is kept aside, not lost.
+            if (File.Exists(path))
+                SetAside(path);
+            WriteDocument(path, json =>
+            {
+                json.WriteStartObject();
+                json.WriteString("player", newPlayerName);
+                json.WriteEndObject();
+            });
+            return newPlayerName;
+        }
     }
 
     /// <summary>The saved game <paramref name="name"/>, or null when it was never written. Throws <see cref="InvalidDataException"/> for a damaged file.</summary>
     public SavedGameFile? Read(string name)
     {
         var path = SavePath(name);
-        if (!File.Exists(path))
+        var bytes = ReadBytes(path);
+        if (bytes is null)
             return null;
-        return ReadJson<SavedGameFile>(path) ?? throw new InvalidDataException($"The saved game {name} is damaged");
+        return SavedGameFile.Parse(bytes) ?? throw new InvalidDataException($"The saved game {name} is damaged");
     }
 
     /// <summary>The handle of <paramref name="name"/>: its written version, or an unwritten one.</summary>
@@ -79,19 +106,28 @@ internal sealed partial class CloudFolder(string root)
     /// </summary>
     public SavedGameMetadata Write(string name, byte[] data, SavedGameMetadataUpdate update, DateTime nowUtc, Action<string>? beforeReplace = null)
     {
-        var previous = TryReadForUpdate(name);
-        var file = new SavedGameFile
+        var path = SavePath(name);
+        using (Lock())
         {
-            Description = update.Description ?? previous?.Description ?? "",
-            ModifiedTicks = Math.Max(nowUtc.Ticks, (previous?.ModifiedTicks ?? 0) + 1),
-            Data = data,
-            Cover = update.CoverImage ?? previous?.Cover,
-        };
-        AtomicFile.WriteAllBytes(SavePath(name), JsonSerializer.SerializeToUtf8Bytes(file, Json), beforeReplace);
-        return MetadataOf(name, file);
+            var previous = TryReadForUpdate(name);
+            var file = new SavedGameFile
+            {
+                Description = update.Description ?? previous?.Description ?? "",
+                ModifiedTicks = Math.Max(nowUtc.Ticks, (previous?.ModifiedTicks ?? 0) + 1),
+                Data = data,
+                Cover = update.CoverImage ?? previous?.Cover,
+            };
+            AtomicFile.WriteAllBytes(path, file.ToJson(), beforeReplace);
+            return MetadataOf(name, file);
+        }
     }
 
-    public void Delete(string name) => File.Delete(SavePath(name));
+    public void Delete(string name)
+    {
+        var path = SavePath(name);
+        using (Lock())
+            File.Delete(path);
+    }
 
     /// <summary>The written saved games, newest first; damaged files are left out with a warning.</summary>
     public List<SavedGameMetadata> List()
@@ -102,7 +138,7 @@ internal sealed partial class CloudFolder(string root)
         foreach (var path in Directory.EnumerateFiles(SavesFolder, "*" + SaveExtension))
         {
             var name = Path.GetFileNameWithoutExtension(path);
-            if (!IsValidName(name))
+            if (!path.EndsWith(SaveExtension, StringComparison.Ordinal) || !IsValidName(name))
                 continue;
             try
             {
@@ -118,18 +154,27 @@ internal sealed partial class CloudFolder(string root)
         return found;
     }
 
+    /// <summary>The writer lock of the folder; every read-change-write holds it.</summary>
+    private CloudFolderLock Lock()
+    {
+        Directory.CreateDirectory(Root);
+        return CloudFolderLock.Acquire(Root);
+    }
+
     private static SavedGameMetadata MetadataOf(string name, SavedGameFile file) =>
         new(name, file.Description, new DateTime(Math.Clamp(file.ModifiedTicks, 0, DateTime.MaxValue.Ticks), DateTimeKind.Utc));
 
-    // A damaged previous version is replaced rather than blocking every later write.
+    // A damaged previous version is set aside and replaced rather than blocking every later write.
     private SavedGameFile? TryReadForUpdate(string name)
     {
         try
         {
             return Read(name);
         }
-        catch (InvalidDataException)
+        catch (InvalidDataException e)
         {
+            Log.Warning($"Games service: {e.Message}; the new version replaces it.");
+            SetAside(SavePath(name));
             return null;
         }
     }
@@ -137,25 +182,12 @@ internal sealed partial class CloudFolder(string root)
     private string SavePath(string name) =>
         IsValidName(name) ? Path.Combine(SavesFolder, name + SaveExtension) : throw new ArgumentException($"'{name}' is not a saved-game name", nameof(name));
 
-    private static T? ReadJson<T>(string path) where T : class
+    private static string? ReadPlayer(string path)
     {
-        if (!File.Exists(path))
+        using var document = ReadDocument(path);
+        if (document is null || document.RootElement.ValueKind != JsonValueKind.Object
+            || !OutsideJson.TryGetMember(document.RootElement, "player", out var player) || !OutsideJson.TryGetText(player, out var name))
             return null;
-        try
-        {
-            return JsonSerializer.Deserialize<T>(File.ReadAllBytes(path), Json);
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
-    }
-
-    private static void WriteJson<T>(string path, T value) => AtomicFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(value, Json));
-
-    private sealed class Account
-    {
-        [System.Text.Json.Serialization.JsonPropertyName("player")]
-        public string Player { get; set; } = "";
+        return name;
     }
 }

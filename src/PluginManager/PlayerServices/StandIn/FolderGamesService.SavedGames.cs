@@ -36,10 +36,12 @@ public sealed partial class FolderGamesService
     }
 
     /// <summary>
-    /// Runs <paramref name="work"/> on the answering thread once the request passes the checks;
-    /// otherwise <paramref name="fail"/> gets the status. File trouble answers InternalError.
+    /// Runs <paramref name="work"/> on the answering thread once the request passes the checks and
+    /// then the answer it returns; otherwise <paramref name="fail"/> gets the status. Whatever the
+    /// folder's files do to the work (trouble reading or writing, damaged contents), the request is
+    /// answered, with InternalError.
     /// </summary>
-    private void SavedGameRequest(GamesServiceRequest request, Action<SavedGameRequestStatus> fail, Action<CloudFolder> work, string? filename = null)
+    private void SavedGameRequest(GamesServiceRequest request, Action<SavedGameRequestStatus> fail, Func<CloudFolder, Action> work, string? filename = null)
     {
         Enqueue(() =>
         {
@@ -49,15 +51,17 @@ public sealed partial class FolderGamesService
                 fail(status);
                 return;
             }
+            Action answer;
             try
             {
-                work(target!);
+                answer = work(target!);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+            catch (Exception e)
             {
                 Log.Warning($"Games service: {request} failed: {e.Message}");
-                fail(SavedGameRequestStatus.InternalError);
+                answer = () => fail(SavedGameRequestStatus.InternalError);
             }
+            answer();
         });
     }
 
@@ -105,7 +109,11 @@ public sealed partial class FolderGamesService
     private sealed class SavedGames(FolderGamesService service) : ISavedGameClient
     {
         public void FetchAllSavedGames(DataSource source, Action<SavedGameRequestStatus, IReadOnlyList<SavedGameMetadata>> callback) =>
-            service.SavedGameRequest(GamesServiceRequest.FetchAll, s => callback(s, []), f => callback(SavedGameRequestStatus.Success, f.List()));
+            service.SavedGameRequest(GamesServiceRequest.FetchAll, s => callback(s, []), f =>
+            {
+                var games = f.List();
+                return () => callback(SavedGameRequestStatus.Success, games);
+            });
 
         public void ShowSelectSavedGameUI(string title, int maxDisplayedSavedGames, bool showCreateSaveUI, bool showDeleteSaveUI, Action<SelectUIStatus, SavedGameMetadata?> callback) =>
             service.OpenPicker(title, maxDisplayedSavedGames, callback);
@@ -115,7 +123,8 @@ public sealed partial class FolderGamesService
             {
                 // Keeping the original drops the conflicting version.
                 service.TakeStagedConflict(filename);
-                callback(SavedGameRequestStatus.Success, f.Metadata(filename));
+                var game = f.Metadata(filename);
+                return () => callback(SavedGameRequestStatus.Success, game);
             }, filename);
 
         public void OpenWithManualConflictResolution(string filename, DataSource source, bool prefetchDataOnConflict, ConflictCallback conflictCallback, Action<SavedGameRequestStatus, SavedGameMetadata?> completedCallback) =>
@@ -123,17 +132,19 @@ public sealed partial class FolderGamesService
             {
                 var original = f.Metadata(filename);
                 if (service.TakeStagedConflict(filename) is not { } unmergedData)
-                {
-                    completedCallback(SavedGameRequestStatus.Success, original);
-                    return;
-                }
+                    return () => completedCallback(SavedGameRequestStatus.Success, original);
                 var unmerged = new SavedGameMetadata(filename, ConflictingVersionDescription, service.Now());
                 var resolver = new Resolver(service, f, original, unmerged, unmergedData, completedCallback);
-                conflictCallback(resolver, original, prefetchDataOnConflict ? f.Read(filename)?.Data ?? [] : null, unmerged, prefetchDataOnConflict ? unmergedData : null);
+                var originalData = prefetchDataOnConflict ? f.Read(filename)?.Data ?? [] : null;
+                return () => conflictCallback(resolver, original, originalData, unmerged, prefetchDataOnConflict ? unmergedData : null);
             }, filename);
 
         public void ReadBinaryData(SavedGameMetadata metadata, Action<SavedGameRequestStatus, byte[]?> callback) =>
-            service.SavedGameRequest(GamesServiceRequest.Read, s => callback(s, null), f => callback(SavedGameRequestStatus.Success, f.Read(metadata.Filename)?.Data ?? []), metadata.Filename);
+            service.SavedGameRequest(GamesServiceRequest.Read, s => callback(s, null), f =>
+            {
+                var data = f.Read(metadata.Filename)?.Data ?? [];
+                return () => callback(SavedGameRequestStatus.Success, data);
+            }, metadata.Filename);
 
         public void CommitUpdate(SavedGameMetadata metadata, SavedGameMetadataUpdate update, byte[] data, Action<SavedGameRequestStatus, SavedGameMetadata?> callback)
         {
@@ -151,9 +162,10 @@ public sealed partial class FolderGamesService
                     {
                         service.Debug($"the commit of {metadata.Filename} was interrupted");
                     }
-                    return;
+                    return static () => { };
                 }
-                callback(SavedGameRequestStatus.Success, f.Write(metadata.Filename, bytes, update, service.Now()));
+                var written = f.Write(metadata.Filename, bytes, update, service.Now());
+                return () => callback(SavedGameRequestStatus.Success, written);
             }, metadata.Filename);
         }
 
@@ -161,7 +173,7 @@ public sealed partial class FolderGamesService
             service.SavedGameRequest(GamesServiceRequest.Delete, callback, f =>
             {
                 f.Delete(metadata.Filename);
-                callback(SavedGameRequestStatus.Success);
+                return () => callback(SavedGameRequestStatus.Success);
             }, metadata.Filename);
     }
 
@@ -181,15 +193,18 @@ public sealed partial class FolderGamesService
                     completed(SavedGameRequestStatus.Success, original);
                     return;
                 }
+                SavedGameMetadata written;
                 try
                 {
-                    completed(SavedGameRequestStatus.Success, folder.Write(original.Filename, unmergedData, new SavedGameMetadataUpdate { Description = unmerged.Description }, service.Now()));
+                    written = folder.Write(original.Filename, unmergedData, new SavedGameMetadataUpdate { Description = unmerged.Description }, service.Now());
                 }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                catch (Exception e)
                 {
                     Log.Warning($"Games service: keeping the conflicting version failed: {e.Message}");
                     completed(SavedGameRequestStatus.InternalError, null);
+                    return;
                 }
+                completed(SavedGameRequestStatus.Success, written);
             });
         }
     }

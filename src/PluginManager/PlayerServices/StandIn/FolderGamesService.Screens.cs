@@ -62,10 +62,10 @@ public sealed partial class FolderGamesService
                 {
                     screen = shown;
                     pickerAnswer = callback;
-                    return;
+                    return static () => { };
                 }
             }
-            callback(SelectUIStatus.UiBusy, null);
+            return () => callback(SelectUIStatus.UiBusy, null);
         });
     }
 
@@ -86,7 +86,7 @@ public sealed partial class FolderGamesService
             {
                 shown = read(target);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e)
             {
                 Log.Warning($"Games service: the screen could not be read: {e.Message}");
                 return;
@@ -134,8 +134,9 @@ public sealed partial class FolderGamesService
             {
                 change(target, name);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e)
             {
+                // Whatever the folder holds, the report is answered.
                 Log.Warning($"Games service: a report failed: {e.Message}");
                 callback(false);
                 return;

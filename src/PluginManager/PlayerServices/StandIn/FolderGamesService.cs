@@ -32,7 +32,7 @@ public sealed partial class FolderGamesService : IGamesServiceClient
 
     /// <param name="folder">The folder that stands for the cloud; null for none yet.</param>
     /// <param name="utcNow">The clock of the saved games' stamps; the system clock by default.</param>
-    /// <param name="newPlayerName">The name a folder's first sign-in gives its player; the system's user name by default.</param>
+    /// <param name="newPlayerName">The name a folder's first sign-in gives its player; by default one made from this install's device id (<see cref="DefaultPlayerName"/>).</param>
     public FolderGamesService(string? folder = null, Func<DateTime>? utcNow = null, string? newPlayerName = null)
     {
         this.utcNow = utcNow ?? (static () => DateTime.UtcNow);
@@ -222,7 +222,7 @@ public sealed partial class FolderGamesService : IGamesServiceClient
         {
             name = target.ReadOrCreatePlayer(newPlayerName);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             Log.Warning($"Games service: the cloud folder {target.Root} cannot be used ({e.Message}).");
             return false;
@@ -265,9 +265,14 @@ public sealed partial class FolderGamesService : IGamesServiceClient
         }
     }
 
-    private static string DefaultPlayerName()
+    /// <summary>
+    /// "Player " and eight hex digits of a hash of this install's device id: the same install
+    /// always gives the same name, the name says nothing about the person or the computer (no
+    /// login name), and the id itself, which servers see, cannot be read from the shared folder.
+    /// </summary>
+    public static string DefaultPlayerName()
     {
-        var name = Environment.UserName;
-        return string.IsNullOrWhiteSpace(name) ? "Player" : name;
+        var hash = System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.ASCII.GetBytes(DeviceFacts.DeviceUniqueIdentifier));
+        return "Player " + Convert.ToHexStringLower(hash, 0, 4);
     }
 }

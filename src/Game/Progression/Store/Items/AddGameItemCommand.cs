@@ -6,7 +6,8 @@ namespace Curbside.Game.Progression.Store;
 /// <summary>
 /// Grants <see cref="ItemCount"/> of a game item on each accepted release (a reward button).
 /// Once start-up has finished the count comes from the remote parameter "VIDEO_AD_ITEM_COUNT_"
-/// + the item's name in capitals, 1 when it is unset or not a number.
+/// + the item's name in capitals, 1 when it is unset, not a number or outside 0 to
+/// <see cref="PluginManagerUtil.MaxRemoteItemCount"/>.
 /// </summary>
 public sealed class AddGameItemCommand : ButtonCommand
 {
@@ -28,7 +29,7 @@ public sealed class AddGameItemCommand : ButtonCommand
     protected override void OnCreated()
     {
         base.OnCreated();
-        startup = new StartupWait(() => ItemCount = PluginManagerUtil.GetRemoteParameterInt(RemoteCountName, 1));
+        startup = new StartupWait(() => ItemCount = PluginManagerUtil.GetRemoteParameterInt(RemoteCountName, 1, 0, PluginManagerUtil.MaxRemoteItemCount));
         startup.RunOrWait();
     }
 
