@@ -184,6 +184,8 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IGui2DR
         textures.Dispose();
         shadowMap?.Dispose();
         shadowMap = null;
+        settledMap?.Dispose();
+        settledMap = null;
         skyMesh = null;
         variants.Dispose();
     }
