@@ -38,7 +38,7 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IGui2DR
 
     public Vector2 ScreenSize => gui.ScreenSize;
 
-    /// <summary>The frame drawn last (for <see cref="RawReference"/>).</summary>
+    /// <summary>The frame drawn last (for the benchmarks' references, <see cref="PlainScene"/> and <see cref="EngineReplay"/>).</summary>
     internal RenderFrame? LastFrame => lastFrame;
 
     internal GpuMeshCache Meshes => meshes;
