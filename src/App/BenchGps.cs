@@ -8,7 +8,8 @@ namespace Curbside.App;
 /// The GPS part of the benchmark, in the town level the town part left running: the route
 /// planned from every car lane of the town to the level's target (the search from the lane and
 /// its side lanes, and the route's point list), and the minimap's cost per frame: the frames in
-/// which its camera drew against the others, interleaved, times the share of frames it draws in.
+/// which its camera drew, and those in which its still layer drew, against those in which neither
+/// did, interleaved, each times the share of frames it happens in.
 /// </summary>
 internal static class BenchGps
 {
@@ -41,22 +42,28 @@ internal static class BenchGps
         times.Sort();
         Console.WriteLine($"GPS: {lanes.Count} car lanes planned to the target 5 times each, {routes} with a route");
         BenchMode.Report("route search median", BenchMode.Percentile(times, 0.5), 2, "ms");
-        BenchMode.Report("route search slowest", times[^1], 2, "ms");
+        BenchMode.Report("route search p99", BenchMode.Percentile(times, 0.99), 2, "ms");
+        Console.WriteLine($"  route search slowest         {times[^1],8:0.00} ms");
 
         var pace = Time.TargetFrameRate;
         Time.TargetFrameRate = 0;
-        // Interleaved: the frames in which the minimap drew against those in which it did not.
+        // Interleaved: the frames in which the minimap drew, and those in which its still layer drew,
+        // against those in which neither did.
         var drawing = new List<double>();
+        var layering = new List<double>();
         var idle = new List<double>();
         var texture = minimap.TargetTexture!;
+        var layer = minimap.SceneObject.GetComponent<GPSMinimapLayer>()?.PictureCamera?.TargetTexture;
         var watch = Stopwatch.StartNew();
         var last = 0.0;
         while (watch.Elapsed.TotalSeconds < Seconds && !host.CloseRequested)
         {
             var before = texture.RenderCount;
+            var layerBefore = layer?.RenderCount ?? 0;
             host.Step();
             var now = watch.Elapsed.TotalMilliseconds;
-            (texture.RenderCount > before ? drawing : idle).Add(now - last);
+            var bucket = (layer?.RenderCount ?? 0) > layerBefore ? layering : texture.RenderCount > before ? drawing : idle;
+            bucket.Add(now - last);
             last = now;
         }
         Time.TargetFrameRate = pace;
@@ -66,12 +73,15 @@ internal static class BenchGps
             return false;
         }
         drawing.Sort();
+        layering.Sort();
         idle.Sort();
+        var frames = drawing.Count + layering.Count + idle.Count;
         var draw = BenchMode.Percentile(drawing, 0.5);
         var rest = BenchMode.Percentile(idle, 0.5);
-        var share = drawing.Count / (double)(drawing.Count + idle.Count);
-        Console.WriteLine($"  minimap drew in {drawing.Count} of {drawing.Count + idle.Count} frames: frame median {draw:0.00} ms drawing, {rest:0.00} ms not");
-        BenchMode.Report("minimap per frame (average)", Math.Max(0.0, draw - rest) * share, 1, "ms");
+        var still = layering.Count == 0 ? rest : BenchMode.Percentile(layering, 0.5);
+        var cost = Math.Max(0.0, draw - rest) * drawing.Count / frames + Math.Max(0.0, still - rest) * layering.Count / frames;
+        Console.WriteLine($"  minimap drew in {drawing.Count + layering.Count} of {frames} frames, its still layer in {layering.Count}: frame median {draw:0.00} ms drawing, {(layering.Count == 0 ? "-" : still.ToString("0.00"))} ms with the layer, {rest:0.00} ms neither");
+        BenchMode.Report("minimap per frame (average)", cost, 1, "ms");
         return true;
     }
 }
