@@ -76,6 +76,21 @@ public sealed class ShadowPass
         FilterTaps = filterTaps;
     }
 
+    /// <summary>
+    /// Adds to <paramref name="into"/> what the frame's map holds when drawn whole: the moving casters
+    /// and the settled ones inside its view (for references that keep no cached map).
+    /// </summary>
+    public void CollectFrameCasters(List<DrawItem> into)
+    {
+        var view = new Frustum(View * Projection);
+        foreach (var c in StaticCasters)
+        {
+            if (view.Intersects(c.Renderer.WorldBounds))
+                into.Add(c);
+        }
+        into.AddRange(Casters);
+    }
+
     internal void SetCache(Matrix4x4 view, Matrix4x4 projection, int resolution, int version, (int X, int Y) offset)
     {
         StaticView = view;

@@ -15,6 +15,7 @@ namespace Curbside.Engine.Rendering.RaylibBackend;
 public sealed unsafe class EngineReplay : IFrameReference
 {
     private readonly RaylibRenderBackend backend;
+    private readonly List<DrawItem> frameCasters = new();
     private readonly ShaderVariants variants = new();
     private readonly Dictionary<(Material Material, ShaderVariant Variant), RawMaterial> materials = new();
     private readonly List<DrawProgram> programs = new();
@@ -47,18 +48,15 @@ public sealed unsafe class EngineReplay : IFrameReference
                 shadowMap?.Dispose();
                 shadowMap = ShadowMap.Create(shadows.Resolution);
             }
-            // Every caster of the frame's map, each frame: the replay keeps no cached map.
-            var view = new Frustum(shadows.View * shadows.Projection);
-            foreach (var list in (ReadOnlySpan<List<DrawItem>>)[shadows.StaticCasters, shadows.Casters])
+            // Every caster of the frame's map, each frame: a reference keeps no cached map.
+            frameCasters.Clear();
+            shadows.CollectFrameCasters(frameCasters);
+            foreach (var c in frameCasters)
             {
-                foreach (var c in list)
-                {
-                    if (ReferenceEquals(list, shadows.StaticCasters) && !view.Intersects(c.Renderer.WorldBounds))
-                        continue;
-                    if (backend.Meshes.Get(c.Mesh, c.SubMesh) is { } gpu)
-                        casters.Add(new RawDraw(gpu, null, RaylibConvert.ToRaylib(c.Model), SkyDraw.None));
-                }
+                if (backend.Meshes.Get(c.Mesh, c.SubMesh) is { } gpu)
+                    casters.Add(new RawDraw(gpu, null, RaylibConvert.ToRaylib(c.Model), SkyDraw.None));
             }
+            frameCasters.Clear();
         }
         var shadowing = shadows is not null && shadowMap is not null ? shadows : null;
         // Render targets first, as the engine draws them.
@@ -213,11 +211,7 @@ public sealed unsafe class EngineReplay : IFrameReference
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
-        Rlgl.EnableDepthMask();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetCullFace(1);
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.DisableDepthTest();
+        RaylibRenderBackend.EndScenePass();
         Rlgl.Viewport(0, 0, width, height);
     }
 

@@ -92,6 +92,7 @@ public sealed unsafe class PlainScene : IFrameReference
         """;
 
     private readonly RaylibRenderBackend backend;
+    private readonly List<DrawItem> frameCasters = new();
     private readonly List<PlainDraw> draws = new();
     private readonly List<(Raylib_cs.Mesh Mesh, Matrix4x4 Model)> casters = new();
     private readonly List<ViewRange> views = new();
@@ -129,18 +130,15 @@ public sealed unsafe class PlainScene : IFrameReference
             shadows = null;
         if (shadows is not null)
         {
-            // The casters of the frame's own map: the moving ones, and those of the cached region inside it.
-            var view = new Frustum(shadows.View * shadows.Projection);
-            foreach (var list in (ReadOnlySpan<List<DrawItem>>)[shadows.StaticCasters, shadows.Casters])
+            // Every caster of the frame's map, each frame: a reference keeps no cached map.
+            frameCasters.Clear();
+            shadows.CollectFrameCasters(frameCasters);
+            foreach (var c in frameCasters)
             {
-                foreach (var c in list)
-                {
-                    if (ReferenceEquals(list, shadows.StaticCasters) && !view.Intersects(c.Renderer.WorldBounds))
-                        continue;
-                    if (backend.Meshes.Get(c.Mesh, c.SubMesh) is { } gpu)
-                        casters.Add((gpu, RaylibConvert.ToRaylib(c.Model)));
-                }
+                if (backend.Meshes.Get(c.Mesh, c.SubMesh) is { } gpu)
+                    casters.Add((gpu, RaylibConvert.ToRaylib(c.Model)));
             }
+            frameCasters.Clear();
         }
         clearColor = RenderSettings.SkyHorizonColor;
         foreach (var pass in frame.Passes)
@@ -195,11 +193,7 @@ public sealed unsafe class PlainScene : IFrameReference
                 Raylib.SetShaderValue(material.Shader, uvST, &st, ShaderUniformDataType.Vec4);
                 Raylib.DrawMesh(d.Mesh, material, d.Model);
             }
-            Rlgl.EnableDepthMask();
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.SetCullFace(1);
-            Rlgl.EnableBackfaceCulling();
-            Rlgl.DisableDepthTest();
+            RaylibRenderBackend.EndScenePass();
         }
         Rlgl.Viewport(0, 0, width, height);
         Raylib.EndDrawing();

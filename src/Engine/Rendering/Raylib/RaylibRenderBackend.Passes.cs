@@ -98,15 +98,20 @@ public sealed unsafe partial class RaylibRenderBackend
             else
                 DrawOne(run.Item.Mesh, run.Item.SubMesh, run.Material, RaylibConvert.ToRaylib(run.Item.Model), run.Item.Renderer.ReceiveShadows && shadows is not null);
         }
-        Rlgl.EnableDepthMask();
+        EndScenePass();
+        Rlgl.Viewport(0, 0, fbWidth, fbHeight);
+        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, fbWidth, fbHeight, 0, 0, 1));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+    }
 
+    /// <summary>Flushes a pass and puts back the state 2D drawing expects: depth written but not tested, GL's back faces culled.</summary>
+    internal static void EndScenePass()
+    {
+        Rlgl.EnableDepthMask();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        Rlgl.Viewport(0, 0, fbWidth, fbHeight);
-        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, fbWidth, fbHeight, 0, 0, 1));
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
     }
 
     /// <summary>Clears the camera's part of the target as its clear flag says; <paramref name="color"/> false clears only its depth.</summary>
