@@ -17,18 +17,25 @@ namespace Curbside.App;
 /// window on a fresh data folder, waits for the main menu, enters level01, drives it with
 /// scripted input for <see cref="PlaySeconds"/> seconds and prints start-up to menu and level
 /// load (seconds), the frame time median and 99th percentile in play with the frame limiter off
-/// (milliseconds), the same frames drawn by raw Raylib as a reference and the game's ratio to it,
-/// the garbage per frame and the peak working set (MB), each against its target; then a few
-/// seconds more at each quality level (what each draws beside its figures), and the town with its
-/// traffic (<see cref="BenchTown"/>). The game is kept at the class of the level "Good" while it measures.
+/// (milliseconds), the garbage per frame and the peak working set (MB), each against its target;
+/// then where a frame goes (<see cref="BenchStages"/>), a few seconds more at each quality level
+/// against the yardstick (<see cref="FrameYardstick"/>), the town with its traffic
+/// (<see cref="BenchTown"/>, <see cref="BenchTownFrames"/>) and the GPS (<see cref="BenchGps"/>).
+/// The game is kept at the class of the level "Good" while it measures.
 /// </summary>
 internal static class BenchMode
 {
     public const string Level = "level01";
     public const float PlaySeconds = 10f;
 
-    /// <summary>Seconds of play at each quality level after the main run.</summary>
+    /// <summary>Seconds of play at each quality level after the main run, against the yardstick.</summary>
     public const float QualitySeconds = 3f;
+
+    /// <summary>Seconds of the stage profile, between the main run and the quality levels.</summary>
+    public const float StageSeconds = 2f;
+
+    /// <summary>The game's frame over the plain scene's asked of level01 at the default quality level.</summary>
+    public const double LevelTarget = 1.3;
 
     /// <summary>Real seconds after which a phase that never ends counts as failed.</summary>
     private const double PhaseLimit = 60;
@@ -59,14 +66,14 @@ internal static class BenchMode
             if (!StepUntil(host, () => GameManager.Instance is { IsGameStarted: true, Vehicle.CanDrive: true }, load))
                 return Fail(Level + "'s start lights did not turn green", clock);
 
-            using var raw = host.Renderer is RaylibRenderBackend backend ? new RawReference(backend) : null;
             var car = GameManager.Instance?.Vehicle;
             var from = car?.Transform.Position ?? Vector3.Zero;
             var gc = GcWindow.Open();
             // The engine notes what allocated (a flag test per stage and two counter reads per call when on).
             FrameAllocations.Clear();
             FrameAllocations.Enabled = true;
-            var play = BenchPlay.Run(host, raw, PlaySeconds);
+            // The game's own figures first, with nothing of the benchmark's drawn between its frames.
+            var play = BenchPlay.Run(host, null, PlaySeconds);
             FrameAllocations.Enabled = false;
             var pauses = gc.PausedMs;
             var collections = gc.Collections;
@@ -80,41 +87,25 @@ internal static class BenchMode
             Report("level load", levelLoad, 1, "s");
             Report("frame time median", play.Median, 16.7, "ms");
             Report("frame time p99", play.P99, 25, "ms");
-            Console.WriteLine($"  raw Raylib, the same frames   median {play.ReferenceMedian:0.00} ms, p99 {play.ReferenceP99:0.00} ms ({raw?.DrawCount ?? 0} draws in the last)");
-            Report("frame / raw Raylib", play.Ratio, 1.5, "x");
             Report("peak memory (working set)", peak, 300, "MB");
             ReportAllocations(play.Allocations, collections, pauses);
             ReportAllocators();
             Console.WriteLine($"  frames over 25 ms            {play.SlowFrames}");
-            ReportQualityLevels(host, raw);
-            return BenchTown.Run(host) && BenchGps.Run(host) ? 0 : 1;
+            var script = PlaySeconds;
+            BenchStages.Report(host, Level, StageSeconds, BenchPlay.Take(script));
+            script += StageSeconds;
+            using (var yardstick = FrameYardstick.Open(host))
+            {
+                var drive = BenchPlay.Take(script);
+                yardstick?.ReportQualityLevels(host, $"{Level} against the plain scene", QualitySeconds, drive, LevelTarget);
+                BenchPlay.Release(PlayerInput.Instance);
+            }
+            return BenchTown.Run(host) && BenchTownFrames.Run(host) && BenchGps.Run(host) ? 0 : 1;
         }
         finally
         {
             Log.SetLogFile(null);
         }
-    }
-
-    // A few seconds of the same drive at each quality level, against the reference at that level.
-    private static void ReportQualityLevels(WindowHost host, RawReference? raw)
-    {
-        var start = QualitySettings.CurrentLevelIndex;
-        var window = RenderWorld.Current.WindowAntiAliasing;
-        Console.WriteLine($"  by quality level ({QualitySeconds:0} s each, the window's anti-aliasing {(window > 0 ? window + "x" : "off")})");
-        Console.WriteLine("    level                        median     p99   raw median  ratio   fps  shadows                 draw    fog  AA   textures");
-        for (var i = 0; i < QualitySettings.Levels.Count; i++)
-        {
-            QualitySettings.SetQualityLevel(i);
-            var level = QualitySettings.Current;
-            var run = BenchPlay.Run(host, raw, QualitySeconds, PlaySeconds + i * QualitySeconds);
-            var shadows = level.Shadows ? $"{level.ShadowResolution}, {level.ShadowFilterTaps} taps, {level.ShadowDistance:0} m" : "off";
-            var draw = level.DrawDistance > 0 ? $"{level.DrawDistance:0} m" : "far";
-            var aa = level.AntiAliasing > 0 && window > 0 ? "4x" : "off";
-            var textures = level.TextureLimit == 0 ? "full" : $"1/{1 << level.TextureLimit}";
-            var fps = run.Median > 0 ? 1000 / run.Median : 0;
-            Console.WriteLine($"    {level.Name,-26} {run.Median,7:0.00} ms {run.P99,6:0.00} ms {run.ReferenceMedian,7:0.00} ms {run.Ratio,6:0.00}x {fps,5:0}  {shadows,-23} {draw,-7} {(level.Fog ? "on" : "off"),-4} {aa,-4} {textures}");
-        }
-        QualitySettings.SetQualityLevel(start);
     }
 
     // The class of the level "Good", with the first-run frame-rate check taken as done, so no

@@ -30,7 +30,12 @@ internal static class BenchTown
     // The walkers first: the later runs keep them off by leaving the manager no spawn points.
     public static bool Run(WindowHost host) => Measure(host, Cars, walkers: true) && Measure(host, 0, walkers: false) && Measure(host, Cars, walkers: false);
 
-    private static bool Measure(WindowHost host, int cars, bool walkers)
+    /// <summary>
+    /// Enters <see cref="Level"/> from wherever the game is and puts the street autopilot in the
+    /// player's car; <paramref name="cars"/> and <paramref name="walkers"/> set the traffic (null
+    /// leaves it as the level has it). Null (with the reason on the error stream) when it could not.
+    /// </summary>
+    internal static (ParkingAutopilot Pilot, TrafficManager Traffic)? Enter(WindowHost host, int? cars, bool? walkers)
     {
         var clock = Stopwatch.StartNew();
         GameBoot.EnterLevel(Level);
@@ -38,15 +43,15 @@ internal static class BenchTown
         while (!GameBoot.IsLevelReady(Level))
         {
             // The cap must be up before the vehicle loads: the first spawn pass fills the streets near it.
-            if (!raised && TrafficManager.Instance is { } manager)
+            if (!raised && cars is { } cap && TrafficManager.Instance is { } manager)
             {
-                manager.MaxActiveCars = cars;
+                manager.MaxActiveCars = cap;
                 raised = true;
             }
             // Without spawn points no walker comes out at the vehicle load; with them, the fast devices' pool whatever this machine's class.
-            if (PedestrianManager.Instance is { } pedestrians)
+            if (walkers is { } withWalkers && PedestrianManager.Instance is { } pedestrians)
             {
-                if (!walkers)
+                if (!withWalkers)
                     pedestrians.SpawnPoints = [];
                 else
                 {
@@ -58,16 +63,30 @@ internal static class BenchTown
                 }
             }
             if (host.CloseRequested || clock.Elapsed.TotalSeconds > PhaseLimit)
-                return Stop($"{Level} did not load");
+            {
+                Stop($"{Level} did not load");
+                return null;
+            }
             host.Step();
         }
         var session = GameManager.Instance!;
         var bay = BayOf();
         var pilot = bay is null ? null : ParkingAutopilot.AttachOnStreets(session.Vehicle!.Transform, bay, out _);
         if (pilot is null || TrafficManager.Instance is not { } traffic)
-            return Stop($"{Level} has no traffic or no way to its bay");
-        traffic.MaxActiveCars = cars;
+        {
+            Stop($"{Level} has no traffic or no way to its bay");
+            return null;
+        }
+        if (cars is { } count)
+            traffic.MaxActiveCars = count;
+        return (pilot, traffic);
+    }
 
+    private static bool Measure(WindowHost host, int cars, bool walkers)
+    {
+        if (Enter(host, cars, walkers) is not { } entered)
+            return false;
+        var (pilot, traffic) = entered;
         var pace = Time.TargetFrameRate;
         Time.TargetFrameRate = 0;
         var frames = new List<double>();
@@ -120,7 +139,7 @@ internal static class BenchTown
 
     private static Transform? BayOf() => SceneObject.FindFirst<PreciseParkingFinish>()?.GetTruckPlacement()?.Transform;
 
-    private static bool Stop(string why)
+    internal static bool Stop(string why)
     {
         Console.Error.WriteLine($"Town benchmark stopped: {why}.");
         return false;

@@ -36,8 +36,10 @@ internal static class LightWatch
         var here = points[nearest];
         var last = Math.Min(points.Count - 1, nearest + (int)(Reach / ApproachPath.Spacing));
         float? stop = null;
-        foreach (var crossing in crossings)
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        for (var c = 0; c < crossings.Count; c++)
         {
+            var crossing = crossings[c];
             if (!crossing.IsAlive() || crossing.IsUnsignalled)
                 continue;
             var centre = new Vector2(crossing.Transform.Position.X, crossing.Transform.Position.Z);

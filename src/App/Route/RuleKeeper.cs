@@ -71,8 +71,10 @@ internal sealed class RuleKeeper : Behaviour, IFrameUpdate
         var points = path.Points;
         var last = Math.Min(points.Count - 2, nearest + (int)(Reach / ApproachPath.Spacing));
         float? stop = null;
-        foreach (var sign in signs)
+        // By index, as every per-frame walk of these lists: a foreach would box its enumerator.
+        for (var s = 0; s < signs.Count; s++)
         {
+            var sign = signs[s];
             if (!sign.IsAlive() || served.Contains(sign) || EndLine(sign) is not { } line)
                 continue;
             for (var i = nearest; i <= last; i++)
@@ -153,9 +155,9 @@ internal sealed class RuleKeeper : Behaviour, IFrameUpdate
     {
         crossings ??= SceneObject.FindAll<TrafficCrossing>();
         var points = path.Points;
-        foreach (var crossing in crossings)
+        for (var c = 0; c < crossings.Count; c++)
         {
-            if (crossing.IsAlive() && Inside(crossing, points[nearest]))
+            if (crossings[c].IsAlive() && Inside(crossings[c], points[nearest]))
                 return null;
         }
         var last = Math.Min(points.Count - 1, nearest + (int)(BlinkAhead / ApproachPath.Spacing));

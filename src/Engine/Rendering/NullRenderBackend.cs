@@ -58,7 +58,7 @@ public sealed class NullRenderBackend : IRenderBackend, IGui2DRenderer
         lastPasses.AddRange(frame.Passes);
         LastFrameDrawCalls = frame.DrawCount;
         LastFrameCulled = 0;
-        LastShadowCasters = frame.Shadows?.Casters.Count ?? -1;
+        LastShadowCasters = frame.Shadows is { } shadows ? shadows.Casters.Count + shadows.StaticCasters.Count : -1;
         foreach (var pass in frame.Passes)
         {
             LastFrameCulled += pass.Culled;

@@ -51,6 +51,9 @@ public sealed class RenderWorld : IEngineModule
     /// <summary>The sun's shadows; the quality level in use sets them.</summary>
     public ShadowSettings Shadows { get; } = new(QualitySettings.Levels[QualitySettings.DefaultLevel]);
 
+    /// <summary>Where the map of settled shadow casters lies and what it holds.</summary>
+    internal ShadowCache ShadowCache { get; } = new();
+
     /// <summary>Samples per pixel the window opened with (0 without anti-aliasing or a window).</summary>
     public int WindowAntiAliasing { get; init; }
 

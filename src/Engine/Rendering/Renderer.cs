@@ -101,6 +101,31 @@ public abstract class Renderer : Component
     /// <summary>Model matrix for drawing.</summary>
     internal Matrix4x4 ModelMatrix => MeshInWorldSpace ? Matrix4x4.Identity : Transform.LocalToWorld;
 
+    // What the shadow pass saw of this renderer last, and for how many of its frames it has stayed so.
+    private Matrix4x4 shadowPose;
+    private Mesh? shadowMesh;
+    private int shadowMeshVersion;
+    private int stillFrames;
+
+    /// <summary>
+    /// Notes this frame's pose and mesh for the sun's shadows; true once both have stayed the same
+    /// for <see cref="ShadowCache.SettleFrames"/> frames, so the cached map of settled casters can hold it.
+    /// </summary>
+    internal bool SettledForShadows(in Matrix4x4 model, Mesh mesh)
+    {
+        if (model != shadowPose || !ReferenceEquals(mesh, shadowMesh) || mesh.Version != shadowMeshVersion)
+        {
+            shadowPose = model;
+            shadowMesh = mesh;
+            shadowMeshVersion = mesh.Version;
+            stillFrames = 0;
+            return false;
+        }
+        if (stillFrames < ShadowCache.SettleFrames)
+            stillFrames++;
+        return stillFrames >= ShadowCache.SettleFrames;
+    }
+
     /// <summary>Called once per rendered frame before culling, with the camera that billboards face.</summary>
     internal virtual void PrepareForRender(Camera? viewer)
     {

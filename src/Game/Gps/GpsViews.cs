@@ -9,8 +9,8 @@ namespace Curbside.Game.Gps;
 
 /// <summary>
 /// The GPS's two views on the HUD: top right under the coins a square minimap, drawn heading-up
-/// by a camera high above the car every third frame, with the route, the traffic and the
-/// destination on it; and the full map of the town, north up, opened by a tap on the minimap
+/// by a camera high above the car every third frame over a picture of the streets drawn seldom,
+/// with the route, the walkers, the traffic and the destination on it; and the full map of the town, north up, opened by a tap on the minimap
 /// (or the M key), where the route is drawn over the picture and a tap picks a new destination.
 /// </summary>
 public static class GpsViews
@@ -65,8 +65,13 @@ public static class GpsViews
         var block = kit.Node(MinimapName, root, default, -2f);
         block.AddComponent(new HudAnchor { Edge = ScreenEdgePosition.TopRight, Size = new Vector2(MinimapSize + 12f), Margin = new Vector2(24f, 150f) });
         kit.Panel(block, "Frame", new Vector2(MinimapSize + 12f), HudPalette.Panel, order: 0);
-        camera = TopDownCamera("GPS minimap camera", 256, 256, MinimapRange, MapCameraMask(withRoute: true));
+        // PERF: the streets are drawn seldom into a picture of their own (GPSMinimapLayer), which the
+        // minimap's camera sees on a ground quad under the route and the walkers, its only other draws.
+        var moving = Layers.GetMask(GameLayers.Pedestrian, GameLayers.FallenPedestrian);
+        var ribbon = 1 << Layers.NameToLayer(GameLayers.GpsRoute);
+        camera = TopDownCamera("GPS minimap camera", 256, 256, MinimapRange, ribbon | moving);
         camera.SceneObject.AddComponent<GPSCameraPlayer>();
+        camera.SceneObject.AddComponent(new GPSMinimapLayer { StillMask = MapCameraMask(withRoute: true) & ~ribbon & ~moving, QuadLayer = Layers.NameToLayer(GameLayers.GpsRoute) });
         gps.MinimapCamera = camera;
         Picture(block, "Picture", camera.TargetTexture!, new Vector2(MinimapSize), kit.SortingBase + 1);
         var content = kit.Node("Markers", block, default, -0.3f);

@@ -33,6 +33,7 @@ internal sealed class FramePool
         {
             // Clearing drops the renderer and material references, so pooled passes keep nothing alive.
             shadowPass.Casters.Clear();
+            shadowPass.StaticCasters.Clear();
             shadows.Push(shadowPass);
         }
         frame.Shadows = null;

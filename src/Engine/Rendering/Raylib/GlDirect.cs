@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Curbside.Engine.Rendering.RaylibBackend;
 
 /// <summary>
-/// The few GL calls rlgl does not offer (depth-compare sampling, polygon offset, multisampling), made through
+/// The few GL calls rlgl does not offer (depth-compare sampling, polygon offset, multisampling, a depth-only clear, depth copies, finish), made through
 /// the function pointers Raylib's GL loader keeps. Where the Raylib library does not expose them
 /// (a build that hides its loader), <see cref="Available"/> is false and callers keep to rlgl.
 /// Needs the window's GL context; main thread only.
@@ -17,6 +17,10 @@ internal static unsafe class GlDirect
     private const int LessOrEqual = 0x0203;
     private const uint PolygonOffsetFill = 0x8037;
     private const uint Multisample = 0x809D;
+    private const uint DepthBufferBit = 0x0100;
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const uint Nearest = 0x2600;
 
     private static bool resolved;
     private static delegate* unmanaged[Cdecl]<uint, uint, int, void> texParameteri;
@@ -24,6 +28,10 @@ internal static unsafe class GlDirect
     private static delegate* unmanaged[Cdecl]<float, float, void> polygonOffset;
     private static delegate* unmanaged[Cdecl]<uint, void> enable;
     private static delegate* unmanaged[Cdecl]<uint, void> disable;
+    private static delegate* unmanaged[Cdecl]<void> finish;
+    private static delegate* unmanaged[Cdecl]<uint, void> clear;
+    private static delegate* unmanaged[Cdecl]<uint, uint, void> bindFramebuffer;
+    private static delegate* unmanaged[Cdecl]<int, int, int, int, int, int, int, int, uint, uint, void> blitFramebuffer;
 
     /// <summary>True when every pointer was found (after the window opened).</summary>
     public static bool Available
@@ -73,6 +81,53 @@ internal static unsafe class GlDirect
             disable(Multisample);
     }
 
+    /// <summary>
+    /// Clears the depth buffer of the bound framebuffer (inside the scissor, when on), leaving its
+    /// colour alone; false when the call is unavailable (clear with the colour masked instead).
+    /// </summary>
+    public static bool ClearDepth()
+    {
+        Resolve();
+        if (clear == null)
+            return false;
+        clear(DepthBufferBit);
+        return true;
+    }
+
+    /// <summary>True when <see cref="CopyDepth"/> can copy between framebuffers.</summary>
+    public static bool CanCopyDepth
+    {
+        get
+        {
+            Resolve();
+            return bindFramebuffer != null && blitFramebuffer != null;
+        }
+    }
+
+    /// <summary>
+    /// Copies the <paramref name="size"/>² square of depth at (<paramref name="x"/>, <paramref name="y"/>)
+    /// of framebuffer <paramref name="from"/> into the whole of <paramref name="to"/> (same depth format);
+    /// leaves no framebuffer bound.
+    /// </summary>
+    public static void CopyDepth(uint from, int x, int y, int size, uint to)
+    {
+        if (!CanCopyDepth)
+            return;
+        bindFramebuffer(ReadFramebuffer, from);
+        bindFramebuffer(DrawFramebuffer, to);
+        blitFramebuffer(x, y, x + size, y + size, 0, 0, size, size, DepthBufferBit, Nearest);
+        bindFramebuffer(ReadFramebuffer, 0);
+        bindFramebuffer(DrawFramebuffer, 0);
+    }
+
+    /// <summary>Waits until the renderer has drawn everything sent so far (for profiles: it stalls the pipeline); nothing when unavailable.</summary>
+    public static void Finish()
+    {
+        Resolve();
+        if (finish != null)
+            finish();
+    }
+
     private static void Resolve()
     {
         if (resolved)
@@ -85,6 +140,10 @@ internal static unsafe class GlDirect
         polygonOffset = (delegate* unmanaged[Cdecl]<float, float, void>)Pointer(library, "glad_glPolygonOffset");
         enable = (delegate* unmanaged[Cdecl]<uint, void>)Pointer(library, "glad_glEnable");
         disable = (delegate* unmanaged[Cdecl]<uint, void>)Pointer(library, "glad_glDisable");
+        finish = (delegate* unmanaged[Cdecl]<void>)Pointer(library, "glad_glFinish");
+        clear = (delegate* unmanaged[Cdecl]<uint, void>)Pointer(library, "glad_glClear");
+        bindFramebuffer = (delegate* unmanaged[Cdecl]<uint, uint, void>)Pointer(library, "glad_glBindFramebuffer");
+        blitFramebuffer = (delegate* unmanaged[Cdecl]<int, int, int, int, int, int, int, int, uint, uint, void>)Pointer(library, "glad_glBlitFramebuffer");
     }
 
     // The loader's exports are variables holding the function pointers it filled in when the window opened.

@@ -5,8 +5,9 @@ namespace Curbside.Engine.Rendering.RaylibBackend;
 /// <summary>
 /// GPU copies of engine textures and render targets. Pixels are kept top row first but go up
 /// bottom row first, so texture coordinate (0, 0) is the picture's bottom-left, as it is in render
-/// targets. Mip-mapped textures go up halved as the quality level's texture limit says, and are
-/// made again when the limit changes.
+/// targets. Trilinear (world) textures go up halved as the quality level's texture limit says, and
+/// are made again when the limit changes; they and every picture drawn in perspective get mipmaps,
+/// which each filter then samples (bilinear within the nearest level, trilinear between two).
 /// </summary>
 internal sealed unsafe class GpuTextureCache : IDisposable
 {
@@ -24,31 +25,45 @@ internal sealed unsafe class GpuTextureCache : IDisposable
     /// <summary>Raylib's 1×1 white texture, for materials without one.</summary>
     public static Raylib_cs.Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
-    public Raylib_cs.Texture2D Get(Texture? texture) => texture switch
+    /// <summary>
+    /// The GPU copy of <paramref name="texture"/>; <paramref name="minified"/> (a draw seen in
+    /// perspective, where the picture shrinks with distance) gives a picture its mipmaps.
+    /// </summary>
+    public Raylib_cs.Texture2D Get(Texture? texture, bool minified = false) => texture switch
     {
         null => White,
         { IsDestroyed: true } => White,
         RenderTexture r => Target(r).Texture,
-        _ => Upload(texture),
+        _ => Upload(texture, minified),
     };
 
-    private Raylib_cs.Texture2D Upload(Texture texture)
+    private Raylib_cs.Texture2D Upload(Texture texture, bool minified)
     {
         var halvings = Halvings(texture);
         var copy = textures.Find(texture);
         if (copy is null)
         {
-            copy = new TextureCopy { Gpu = Create(texture, halvings), Version = texture.Version, Halvings = halvings };
-            ApplySampler(copy.Gpu, texture);
+            copy = new TextureCopy { Gpu = Create(texture, halvings), Version = texture.Version, Halvings = halvings, Mipmapped = Mipmapped(texture, minified) };
+            ApplySampler(ref copy.Gpu, texture, copy.Mipmapped);
             copy.Sampler = texture.SamplerVersion;
             textures.Set(texture, copy);
             return copy.Gpu;
+        }
+        if (minified && !copy.Mipmapped)
+        {
+            // A picture first drawn flat (the HUD) and now seen in depth.
+            copy.Mipmapped = true;
+            copy.Sampler = -1;
         }
         if (copy.Version != texture.Version || copy.Halvings != halvings)
         {
             if (halvings == 0 && copy.Halvings == 0 && copy.Gpu.Width == texture.Width && copy.Gpu.Height == texture.Height)
             {
                 WriteBottomUp(copy.Gpu.Id, texture.Pixels, texture.Width, texture.Height);
+                // The smaller levels were made from the old pixels.
+                if (copy.Gpu.Mipmaps > 1)
+                    copy.Sampler = -1;
+                copy.Gpu.Mipmaps = 1;
             }
             else
             {
@@ -61,11 +76,15 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         }
         if (copy.Sampler != texture.SamplerVersion)
         {
-            ApplySampler(copy.Gpu, texture);
+            ApplySampler(ref copy.Gpu, texture, copy.Mipmapped);
             copy.Sampler = texture.SamplerVersion;
         }
         return copy.Gpu;
     }
+
+    // PERF and looks: a picture that shrinks with distance samples a level of its own size, not
+    // a few scattered texels of the full one (shimmer, and slow memory reads on a software renderer).
+    private static bool Mipmapped(Texture texture, bool minified) => minified || texture.FilterMode == FilterMode.Trilinear;
 
     public RenderTexture2D Target(RenderTexture target)
     {
@@ -76,7 +95,7 @@ internal sealed unsafe class GpuTextureCache : IDisposable
             {
                 if (copy.Sampler != target.SamplerVersion)
                 {
-                    ApplySampler(copy.Gpu.Texture, target);
+                    ApplySampler(ref copy.Gpu.Texture, target, mipmaps: false);
                     copy.Sampler = target.SamplerVersion;
                 }
                 return copy.Gpu;
@@ -88,7 +107,7 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         var gpu = Raylib.LoadRenderTexture(target.Width, target.Height);
         if (gpu.Id == 0)
             Log.Error($"Render texture '{target.Name}' ({target.Width}x{target.Height}) could not be created.");
-        ApplySampler(gpu.Texture, target);
+        ApplySampler(ref gpu.Texture, target, mipmaps: false);
         targets.Set(target, new TargetCopy { Gpu = gpu, Sampler = target.SamplerVersion });
         return gpu;
     }
@@ -147,12 +166,16 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         }
     }
 
-    private static void ApplySampler(Raylib_cs.Texture2D gpu, Texture texture)
+    /// <summary>Sets the copy's filter and wrap from the texture; <paramref name="mipmaps"/> makes its smaller levels first when it has none (render targets never get them: they change every frame).</summary>
+    private static void ApplySampler(ref Raylib_cs.Texture2D gpu, Texture texture, bool mipmaps)
     {
         if (gpu.Id == 0)
             return;
-        if (texture.FilterMode == FilterMode.Trilinear && gpu.Mipmaps <= 1)
-            Raylib.GenTextureMipmaps(&gpu);
+        if (mipmaps && gpu.Mipmaps <= 1)
+        {
+            fixed (Raylib_cs.Texture2D* p = &gpu)
+                Raylib.GenTextureMipmaps(p);
+        }
         Raylib.SetTextureFilter(gpu, texture.FilterMode switch
         {
             FilterMode.Point => TextureFilter.Point,
@@ -173,6 +196,7 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         public int Version;
         public int Sampler;
         public int Halvings;
+        public bool Mipmapped;
     }
 
     private sealed class TargetCopy

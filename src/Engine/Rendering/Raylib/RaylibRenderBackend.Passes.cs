@@ -17,6 +17,10 @@ public sealed unsafe partial class RaylibRenderBackend
     private void DrawPass(CameraPass pass, int fbWidth, int fbHeight, ShadowPass? shadows)
     {
         Rlgl.DrawRenderBatchActive();
+        var screen = pass.Target is null;
+        var world = screen && !pass.Camera.Orthographic;
+        if (screen)
+            RenderStages.Enter(world ? RenderStage.Clear : RenderStage.Overlay);
         passStamp++;
         currentPass = pass;
         currentShadows = shadows;
@@ -24,19 +28,38 @@ public sealed unsafe partial class RaylibRenderBackend
         int x = (int)MathF.Round(r.X), y = (int)MathF.Round(r.Y);
         int w = Math.Max(1, (int)MathF.Round(r.Width)), h = Math.Max(1, (int)MathF.Round(r.Height));
         Rlgl.Viewport(x, y, w, h);
-        ClearViewport(pass, x, y, w, h);
+        // PERF: the sphere around a perspective camera fills its whole view, so the colour needs no
+        // clear, and drawn after the opaque draws at the far plane it only shades what they left
+        // uncovered. A pass that tests no depth (only blended draws) and whose depth no later pass
+        // reads skips its depth clear as well: a software rasteriser pays for every full-screen clear.
+        var skyLast = pass.Clear == CameraClear.Skybox && !pass.Camera.Orthographic;
+        var depthless = pass.Clear == CameraClear.DepthOnly && pass.Opaque.Count == 0 && !DepthReadAfter(pass);
+        if (!depthless)
+            ClearViewport(pass, x, y, w, h, color: !skyLast);
 
         Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(pass.Projection));
         Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(pass.View));
         // Near and far for Raylib's own helpers; the projection above already holds the real ones.
         Rlgl.SetClipPlanes(pass.Camera.NearClip, pass.Camera.FarClip);
-        Rlgl.EnableDepthTest();
+        if (depthless)
+            Rlgl.DisableDepthTest();
+        else
+            Rlgl.EnableDepthTest();
         Rlgl.SetCullFace(pass.InvertCulling ? 1 : 0);
         Rlgl.EnableBackfaceCulling();
         lastCullingOff = false;
-        if (pass.Clear == CameraClear.Skybox)
-            DrawSky(pass);
+        if (pass.Clear == CameraClear.Skybox && !skyLast)
+        {
+            if (world)
+                RenderStages.Enter(RenderStage.Sky);
+            DrawSky(pass, behindEverything: true);
+        }
 
+        if (world)
+            RenderStages.Enter(RenderStage.Opaque);
+        // Opaque draws replace what is behind them: without blending the rasteriser need not read it.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         opaqueBatches.Build(pass.Opaque, shadows is not null);
         foreach (var batch in opaqueBatches.Batches)
         {
@@ -55,6 +78,17 @@ public sealed unsafe partial class RaylibRenderBackend
                 DrawOne(batch.Mesh, batch.SubMesh, batch.Material, batch.Transforms[i], receive);
         }
 
+        if (skyLast)
+        {
+            if (world)
+                RenderStages.Enter(RenderStage.Sky);
+            DrawSky(pass, behindEverything: false);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+
+        if (world)
+            RenderStages.Enter(RenderStage.Blended);
         Rlgl.DisableDepthMask();
         spriteBatches.Build(pass.Transparent);
         foreach (var run in spriteBatches.Runs)
@@ -64,29 +98,38 @@ public sealed unsafe partial class RaylibRenderBackend
             else
                 DrawOne(run.Item.Mesh, run.Item.SubMesh, run.Material, RaylibConvert.ToRaylib(run.Item.Model), run.Item.Renderer.ReceiveShadows && shadows is not null);
         }
-        Rlgl.EnableDepthMask();
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetCullFace(1);
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.DisableDepthTest();
+        EndScenePass();
         Rlgl.Viewport(0, 0, fbWidth, fbHeight);
         Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, fbWidth, fbHeight, 0, 0, 1));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
     }
 
-    private static void ClearViewport(CameraPass pass, int x, int y, int w, int h)
+    /// <summary>Flushes a pass and puts back the state 2D drawing expects: depth written but not tested, GL's back faces culled.</summary>
+    internal static void EndScenePass()
+    {
+        Rlgl.EnableDepthMask();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+    }
+
+    /// <summary>Clears the camera's part of the target as its clear flag says; <paramref name="color"/> false clears only its depth.</summary>
+    private static void ClearViewport(CameraPass pass, int x, int y, int w, int h, bool color)
     {
         if (pass.Clear == CameraClear.Nothing)
             return;
         // glClear ignores the viewport; the scissor keeps the clear inside this camera's part.
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, w, h);
-        if (pass.Clear == CameraClear.DepthOnly)
+        if (pass.Clear == CameraClear.DepthOnly || !color)
         {
-            Rlgl.ColorMask(false, false, false, false);
-            Rlgl.ClearScreenBuffers();
-            Rlgl.ColorMask(true, true, true, true);
+            if (!GlDirect.ClearDepth())
+            {
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+            }
         }
         else
         {
@@ -96,6 +139,24 @@ public sealed unsafe partial class RaylibRenderBackend
             Rlgl.ClearScreenBuffers();
         }
         Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>True when a later pass into the same target draws opaque things on this pass's depth (it clears none of its own).</summary>
+    private bool DepthReadAfter(CameraPass pass)
+    {
+        var passes = currentFrame!.Passes;
+        var after = false;
+        foreach (var p in passes)
+        {
+            if (ReferenceEquals(p, pass))
+            {
+                after = true;
+                continue;
+            }
+            if (after && ReferenceEquals(p.Target, pass.Target) && p.Clear == CameraClear.Nothing && p.Opaque.Count > 0)
+                return true;
+        }
+        return false;
     }
 
     /// <param name="model">Raylib-layout model matrix.</param>
@@ -111,12 +172,12 @@ public sealed unsafe partial class RaylibRenderBackend
     }
 
     /// <summary>The variant for a material in the current pass, with the frame's, the pass's and the material's values sent to it.</summary>
-    private DrawProgram? Use(bool instanced, Material m, bool receiveShadows)
+    private DrawProgram? Use(bool instanced, Material m, bool receiveShadows, ShaderVariant? only = null)
     {
         var pass = currentPass!;
         var frame = currentFrame!;
         var f = m.Shader.Features;
-        var variant = ShaderVariants.For(m, receiveShadows ? currentShadows : null, shadowMap?.Compares == true, frame.PointLights.Count > 0, pass.Fog);
+        var variant = only ?? ShaderVariants.For(m, receiveShadows ? currentShadows : null, shadowMap?.Compares == true, frame.PointLights.Count > 0, pass.Fog);
         var program = variants.Get(instanced, variant);
         if (program is null)
             return null;
@@ -207,10 +268,11 @@ public sealed unsafe partial class RaylibRenderBackend
     {
         var shader = program.Shader;
         var f = m.Shader.Features;
+        var minified = !currentPass!.Camera.Orthographic;
         program.Material.Maps[(int)MaterialMapIndex.Albedo].Color = DrawColor(m).ToRaylib();
-        program.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(m.MainTexture);
+        program.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(m.MainTexture, minified);
         var alphaTex = (f & ShaderFeatures.AlphaTexture) != 0 ? m.GetTexture("_AlphaTex") : null;
-        program.Material.Maps[(int)MaterialMapIndex.Metalness].Texture = alphaTex is null ? GpuTextureCache.White : textures.Get(alphaTex);
+        program.Material.Maps[(int)MaterialMapIndex.Metalness].Texture = alphaTex is null ? GpuTextureCache.White : textures.Get(alphaTex, minified);
         shader.SetVec4(shader.UvST, UvScaleOffset(m));
         if (((f & ShaderFeatures.ClipRect) != 0) && m.GetVector("_ClipRect") is { Z: > 0, W: > 0 } clip)
             shader.SetVec4(shader.ClipRect, new Vector4(clip.X - clip.Z / 2, clip.Y - clip.W / 2, clip.X + clip.Z / 2, clip.Y + clip.W / 2));

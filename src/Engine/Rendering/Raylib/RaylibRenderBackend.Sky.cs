@@ -12,8 +12,11 @@ public sealed unsafe partial class RaylibRenderBackend
     internal Mesh? Sky => skyMesh;
     private (Color Top, Color Horizon, Color Ground) skyColors;
 
-    /// <summary>A sphere around the camera shaded from the sky colours, drawn behind everything.</summary>
-    private void DrawSky(CameraPass pass)
+    /// <summary>
+    /// A sphere around the camera shaded from the sky colours: with <paramref name="behindEverything"/>
+    /// first, under all that follows; else after the opaque draws, at the far plane, where they left the depth clear.
+    /// </summary>
+    private void DrawSky(CameraPass pass, bool behindEverything)
     {
         var colors = (RenderSettings.SkyColor, RenderSettings.SkyHorizonColor, RenderSettings.SkyGroundColor);
         if (skyMesh is null || colors != skyColors)
@@ -33,10 +36,15 @@ public sealed unsafe partial class RaylibRenderBackend
             return;
         var radius = (pass.Camera.NearClip + pass.Camera.FarClip) * 0.5f;
         var model = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(pass.Position);
-        Rlgl.DisableDepthTest();
+        if (behindEverything)
+            Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
-        if (Use(instanced: false, SkyMaterial, receiveShadows: false) is { } program)
+        var program = behindEverything
+            ? Use(instanced: false, SkyMaterial, receiveShadows: false)
+            : Use(instanced: false, SkyMaterial, receiveShadows: false, ShaderVariant.Sky);
+        if (program is not null)
             Raylib.DrawMesh(gpu.Value, program.Material, RaylibConvert.ToRaylib(model));
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();

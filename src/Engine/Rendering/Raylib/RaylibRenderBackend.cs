@@ -38,7 +38,7 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IGui2DR
 
     public Vector2 ScreenSize => gui.ScreenSize;
 
-    /// <summary>The frame drawn last (for <see cref="RawReference"/>).</summary>
+    /// <summary>The frame drawn last (for the benchmarks' references, <see cref="PlainScene"/> and <see cref="EngineReplay"/>).</summary>
     internal RenderFrame? LastFrame => lastFrame;
 
     internal GpuMeshCache Meshes => meshes;
@@ -77,7 +77,9 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IGui2DR
         textures.DropUnused();
         currentFrame = frame;
         ApplyAntiAliasing(frame.World);
+        RenderStages.Enter(RenderStage.Shadows);
         var shadows = DrawShadowMap(frame);
+        RenderStages.Enter(RenderStage.Targets);
         foreach (var pass in frame.Passes)
         {
             if (pass.Target is null)
@@ -99,6 +101,7 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IGui2DR
 
     public void BeginGui()
     {
+        RenderStages.Enter(RenderStage.Gui);
         if (!inFrame)
         {
             Raylib.BeginDrawing();
@@ -112,6 +115,7 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IGui2DR
 
     public void Present()
     {
+        RenderStages.Enter(RenderStage.Present);
         if (!inFrame)
         {
             Raylib.BeginDrawing();
@@ -119,6 +123,7 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IGui2DR
         }
         Raylib.EndDrawing();
         inFrame = false;
+        RenderStages.EndFrame();
     }
 
     /// <summary>Draws the last frame again, GUI included, into a target of the window's size and writes it as a PNG.</summary>
@@ -179,6 +184,8 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IGui2DR
         textures.Dispose();
         shadowMap?.Dispose();
         shadowMap = null;
+        settledMap?.Dispose();
+        settledMap = null;
         skyMesh = null;
         variants.Dispose();
     }
@@ -186,6 +193,7 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IGui2DR
     private void DrawScreenPasses(RenderFrame frame, int width, int height, ShadowPass? shadows)
     {
         // A software rasteriser pays for every full-screen clear: skip this one when the first screen camera clears it all anyway.
+        RenderStages.Enter(RenderStage.Clear);
         var first = frame.Passes.FirstOrDefault(p => p.Target is null);
         if (first is null || first.Clear is CameraClear.DepthOnly or CameraClear.Nothing || !Covers(first, width, height))
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));

@@ -48,6 +48,9 @@ internal static class ShaderSources
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         #endif
+        #ifdef SKY
+            gl_Position = gl_Position.xyww;
+        #endif
         #ifdef SHADOWS
             // Where this point falls in the shadow map. The light's projection is orthographic, so
             // the position is linear across a triangle and is worked out per vertex, not per pixel.
@@ -56,6 +59,10 @@ internal static class ShaderSources
             float ndl = clamp(dot(fragNormal, -sunDirection), 0.0, 1.0);
             vec4 ls = lightViewProjection * vec4(fragPosition + fragNormal * (shadowBias.z * (1.0 - ndl)), 1.0);
             fragShadow = ls.xyz / ls.w * 0.5 + 0.5;
+            // The depth bias is pulled here too, so the pixels only compare: a constant, plus a slope
+            // term (a steep surface changes depth fast across one texel) where the casters carry none.
+            float slope = min(sqrt(max(1.0 - ndl * ndl, 0.0)) / max(ndl, 0.05), 8.0);
+            fragShadow.z -= shadowBias.x + shadowBias.y * slope;
         #endif
         }
         """;
@@ -90,7 +97,6 @@ internal static class ShaderSources
         uniform vec2 fogRange;
         uniform float shadowStrength;
         uniform float shadowTexel;
-        uniform vec3 shadowBias;
         uniform vec4 clipRect;
         out vec4 finalColor;
 
@@ -105,13 +111,11 @@ internal static class ShaderSources
         #endif
         }
 
-        float shadowFactor(float ndl)
+        float shadowFactor()
         {
             vec3 p = fragShadow;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            // Slope-scaled depth bias: a steep surface changes depth fast across one texel.
-            float slope = min(sqrt(max(1.0 - ndl * ndl, 0.0)) / max(ndl, 0.05), 8.0);
-            float depth = p.z - (shadowBias.x + shadowBias.y * slope);
+            float depth = p.z;
         #if defined(SHADOWTAPS9)
             float visible = 0.0;
             for (int x = -1; x <= 1; x++)
@@ -150,7 +154,7 @@ internal static class ShaderSources
             vec3 ambient = n.y >= 0.0 ? mix(ambientEquator, ambientSky, n.y) : mix(ambientEquator, ambientGround, -n.y);
             float diffuse = max(dot(n, -sunDirection), 0.0);
         #ifdef SHADOWS
-            if (diffuse > 0.0) diffuse *= shadowFactor(diffuse);
+            if (diffuse > 0.0) diffuse *= shadowFactor();
         #endif
             vec3 light = ambient + sunColor * diffuse;
         #ifdef POINTS

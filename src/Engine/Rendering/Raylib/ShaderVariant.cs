@@ -21,4 +21,7 @@ internal enum ShaderVariant
 
     /// <summary>With <see cref="Shadows"/>: nine taps a texel apart.</summary>
     ShadowTaps9 = 512,
+
+    /// <summary>The sky: drawn at the far plane, so the depth test leaves it only where nothing else was drawn.</summary>
+    Sky = 1024,
 }

@@ -24,7 +24,8 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>True when the texture answers depth comparisons itself (read through a shadow sampler).</summary>
     public bool Compares { get; }
 
-    public static ShadowMap? Create(int size)
+    /// <summary>A map of <paramref name="size"/>² texels; <paramref name="compare"/> false keeps it a plain depth texture read as numbers.</summary>
+    public static ShadowMap? Create(int size, bool compare = true)
     {
         var fbo = Rlgl.LoadFramebuffer();
         if (fbo == 0)
@@ -48,7 +49,7 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.TextureParameters(depthId, 0x2803, 0x812F); // WRAP_T = CLAMP_TO_EDGE
         // Best: the sampler compares and blends the 2 x 2 texels around a tap, a soft edge for the
         // price of one look-up. Without the GL call for it, depth is read as a number: nearest texels.
-        var compares = GlDirect.Available;
+        var compares = compare && GlDirect.Available;
         if (compares)
         {
             GlDirect.MakeDepthCompare(depthId);
@@ -61,22 +62,29 @@ internal sealed class ShadowMap : IDisposable
         return new ShadowMap(fbo, depth, compares);
     }
 
-    /// <summary>Starts drawing casters into the map from the sun of <paramref name="pass"/>.</summary>
-    public void BeginDepth(ShadowPass pass)
+    /// <summary>
+    /// Starts drawing casters into the map through <paramref name="view"/> and <paramref name="projection"/>,
+    /// each pushed back by <paramref name="slopeTexels"/> of its own slope; <paramref name="clear"/> false keeps the depth already there.
+    /// </summary>
+    public void BeginDepth(System.Numerics.Matrix4x4 view, System.Numerics.Matrix4x4 projection, float slopeTexels, bool clear = true)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(Framebuffer);
         Rlgl.Viewport(0, 0, Size, Size);
-        Rlgl.ClearScreenBuffers();
-        Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(pass.Projection));
-        Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(pass.View));
+        if (clear)
+            Rlgl.ClearScreenBuffers();
+        Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(projection));
+        Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(view));
         Rlgl.EnableDepthTest();
         // Both faces write depth: thin parts (the ground plane, boards) still cast.
         Rlgl.DisableBackfaceCulling();
         // Slope-scaled bias from each caster triangle's own slope: exact on faceted and curved
         // shells, where the receivers' smoothed normals misjudge the slope.
-        GlDirect.DepthOffset(pass.SlopeBiasTexels, 0f);
+        GlDirect.DepthOffset(slopeTexels, 0f);
     }
+
+    /// <summary>Starts drawing casters into the map from the sun of <paramref name="pass"/>.</summary>
+    public void BeginDepth(ShadowPass pass) => BeginDepth(pass.View, pass.Projection, pass.SlopeBiasTexels);
 
     /// <summary>Ends <see cref="BeginDepth"/>: back to the window's framebuffer (the caller sets its viewport).</summary>
     public static void EndDepth()

@@ -4,17 +4,18 @@ using Raylib_cs;
 namespace Curbside.Engine.Rendering.RaylibBackend;
 
 /// <summary>
-/// The yardstick of the play benchmark: draws what the back-end's last frame drew (the shadow
+/// The engine's own frame replayed: draws what the back-end's last frame drew (the shadow
 /// casters, the cameras' draws into render textures and onto the screen, the sky) with the same
-/// meshes, textures and shader variants, but through plain Raylib calls: one DrawMesh per draw,
-/// no instancing, no merging of sprites, no scene objects, no culling or sorting of its own (it
-/// takes the frame's). A run can then give the engine's frame as a ratio to raw Raylib drawing
-/// the same picture on the same machine at the same moment. <see cref="Capture"/> (not meant to
-/// be timed) takes the frame; <see cref="Draw"/> draws it to the window. Window thread only.
+/// meshes, textures, shader variants and uniforms, one DrawMesh per draw, without the engine's
+/// instancing, sprite merging, scene objects or culling (it takes the frame's). Being the same
+/// recipe, it shows what the engine's bookkeeping adds to its drawing, not what the drawing
+/// should cost: that is <see cref="PlainScene"/>'s part. <see cref="Capture"/> (not meant to be
+/// timed) takes the frame; <see cref="Draw"/> draws it to the window. Window thread only.
 /// </summary>
-public sealed unsafe class RawReference : IDisposable
+public sealed unsafe class EngineReplay : IFrameReference
 {
     private readonly RaylibRenderBackend backend;
+    private readonly List<DrawItem> frameCasters = new();
     private readonly ShaderVariants variants = new();
     private readonly Dictionary<(Material Material, ShaderVariant Variant), RawMaterial> materials = new();
     private readonly List<DrawProgram> programs = new();
@@ -24,12 +25,10 @@ public sealed unsafe class RawReference : IDisposable
     private RenderFrame? frame;
     private ShadowMap? shadowMap;
 
-    public RawReference(RaylibRenderBackend backend) => this.backend = backend;
+    public EngineReplay(RaylibRenderBackend backend) => this.backend = backend;
 
-    /// <summary>Draws of the captured frame (shadow casters included).</summary>
     public int DrawCount => casters.Count + draws.Count;
 
-    /// <summary>Takes the back-end's last frame; false when it has drawn none.</summary>
     public bool Capture()
     {
         casters.Clear();
@@ -49,11 +48,15 @@ public sealed unsafe class RawReference : IDisposable
                 shadowMap?.Dispose();
                 shadowMap = ShadowMap.Create(shadows.Resolution);
             }
-            foreach (var c in shadows.Casters)
+            // Every caster of the frame's map, each frame: a reference keeps no cached map.
+            frameCasters.Clear();
+            shadows.CollectFrameCasters(frameCasters);
+            foreach (var c in frameCasters)
             {
                 if (backend.Meshes.Get(c.Mesh, c.SubMesh) is { } gpu)
-                    casters.Add(new RawDraw(gpu, null, RaylibConvert.ToRaylib(c.Model), false));
+                    casters.Add(new RawDraw(gpu, null, RaylibConvert.ToRaylib(c.Model), SkyDraw.None));
             }
+            frameCasters.Clear();
         }
         var shadowing = shadows is not null && shadowMap is not null ? shadows : null;
         // Render targets first, as the engine draws them.
@@ -64,12 +67,15 @@ public sealed unsafe class RawReference : IDisposable
                 if ((pass.Target is not null) != target)
                     continue;
                 var start = draws.Count;
-                if (pass.Clear == CameraClear.Skybox && backend.Sky is { } sky)
-                    Add(sky, 0, RaylibRenderBackend.SkyMaterial, SkyModel(pass), pass, null, isSky: true);
-                int opaqueEnd;
+                // As the engine draws it: behind everything for an orthographic camera, else after the opaque draws at the far plane.
+                var skyLast = !pass.Camera.Orthographic;
+                if (pass.Clear == CameraClear.Skybox && !skyLast && backend.Sky is { } behind)
+                    Add(behind, 0, RaylibRenderBackend.SkyMaterial, SkyModel(pass), pass, null, SkyDraw.Behind);
                 foreach (var d in pass.Opaque)
                     Add(d.Mesh, d.SubMesh, d.Material, RaylibConvert.ToRaylib(d.Model), pass, d.Renderer.ReceiveShadows ? shadowing : null);
-                opaqueEnd = draws.Count;
+                if (pass.Clear == CameraClear.Skybox && skyLast && backend.Sky is { } far)
+                    Add(far, 0, RaylibRenderBackend.SkyMaterial, SkyModel(pass), pass, null, SkyDraw.FarPlane);
+                var opaqueEnd = draws.Count;
                 foreach (var d in pass.Transparent)
                     Add(d.Mesh, d.SubMesh, d.Material, RaylibConvert.ToRaylib(d.Model), pass, d.Renderer.ReceiveShadows ? shadowing : null);
                 passes.Add(new PassRange(pass, start, opaqueEnd, draws.Count));
@@ -139,33 +145,47 @@ public sealed unsafe class RawReference : IDisposable
         var r = pass.PixelRect;
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport((int)r.X, (int)r.Y, Math.Max(1, (int)r.Width), Math.Max(1, (int)r.Height));
-        if (pass.Clear is CameraClear.Color or CameraClear.Skybox)
+        var depthless = pass.Clear == CameraClear.DepthOnly && pass.Opaque.Count == 0;
+        if (pass.Clear == CameraClear.Color || (pass.Clear == CameraClear.Skybox && pass.Camera.Orthographic))
         {
             Color32 c = pass.Clear == CameraClear.Skybox ? RenderSettings.SkyHorizonColor : pass.Background;
             Rlgl.ClearColor(c.R, c.G, c.B, c.A);
             Rlgl.ClearScreenBuffers();
         }
-        else if (pass.Clear == CameraClear.DepthOnly)
+        else if (pass.Clear == CameraClear.Skybox || (pass.Clear == CameraClear.DepthOnly && !depthless))
         {
-            Rlgl.ColorMask(false, false, false, false);
-            Rlgl.ClearScreenBuffers();
-            Rlgl.ColorMask(true, true, true, true);
+            if (!GlDirect.ClearDepth())
+            {
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+            }
         }
         Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(pass.Projection));
         Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(pass.View));
-        Rlgl.EnableDepthTest();
+        if (depthless)
+            Rlgl.DisableDepthTest();
+        else
+            Rlgl.EnableDepthTest();
+        Rlgl.DisableColorBlend();
         Rlgl.SetCullFace(pass.InvertCulling ? 1 : 0);
         Rlgl.EnableBackfaceCulling();
         RawMaterial? last = null;
         for (var i = range.Start; i < range.End; i++)
         {
             if (i == range.OpaqueEnd)
-                Rlgl.DisableDepthMask();
-            var d = draws[i];
-            if (d.Sky)
             {
-                // Behind everything: no depth test, no depth written.
-                Rlgl.DisableDepthTest();
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableColorBlend();
+                Rlgl.DisableDepthMask();
+            }
+            var d = draws[i];
+            if (d.Sky != SkyDraw.None)
+            {
+                // Behind everything: no depth test; at the far plane: only where nothing was drawn. No depth written.
+                Rlgl.DrawRenderBatchActive();
+                if (d.Sky == SkyDraw.Behind)
+                    Rlgl.DisableDepthTest();
                 Rlgl.DisableDepthMask();
             }
             var m = d.Material!;
@@ -181,26 +201,25 @@ public sealed unsafe class RawReference : IDisposable
                 last = m;
             }
             Raylib.DrawMesh(d.Mesh, m.Raylib, d.Model);
-            if (d.Sky)
+            if (d.Sky != SkyDraw.None)
             {
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.EnableDepthMask();
-                Rlgl.EnableDepthTest();
+                if (!depthless)
+                    Rlgl.EnableDepthTest();
             }
         }
-        Rlgl.EnableDepthMask();
         Rlgl.DrawRenderBatchActive();
-        Rlgl.SetCullFace(1);
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.DisableDepthTest();
+        Rlgl.EnableColorBlend();
+        RaylibRenderBackend.EndScenePass();
         Rlgl.Viewport(0, 0, width, height);
     }
 
-    private void Add(Mesh mesh, int subMesh, Material material, Matrix4x4 model, CameraPass pass, ShadowPass? shadows, bool isSky = false)
+    private void Add(Mesh mesh, int subMesh, Material material, Matrix4x4 model, CameraPass pass, ShadowPass? shadows, SkyDraw sky = SkyDraw.None)
     {
         if (backend.Meshes.Get(mesh, subMesh) is not { } gpu)
             return;
-        var variant = ShaderVariants.For(material, shadows, shadowMap?.Compares == true, frame!.PointLights.Count > 0, pass.Fog);
+        var variant = sky == SkyDraw.FarPlane ? ShaderVariant.Sky : ShaderVariants.For(material, shadows, shadowMap?.Compares == true, frame!.PointLights.Count > 0, pass.Fog);
         if (!materials.TryGetValue((material, variant), out var raw) || raw.Version != material.Version)
         {
             if (variants.Get(false, variant) is not { } program)
@@ -210,7 +229,7 @@ public sealed unsafe class RawReference : IDisposable
         }
         if (!programs.Contains(raw.Program))
             programs.Add(raw.Program);
-        draws.Add(new RawDraw(gpu, raw, model, isSky));
+        draws.Add(new RawDraw(gpu, raw, model, sky));
     }
 
     private RawMaterial CreateMaterial(DrawProgram program, Material material, RawMaterial? old)
@@ -235,7 +254,14 @@ public sealed unsafe class RawReference : IDisposable
 
     private sealed record RawMaterial(DrawProgram Program, Raylib_cs.Material Raylib, Vector4 UvScaleOffset, bool DoubleSided, int Version);
 
-    private readonly record struct RawDraw(Raylib_cs.Mesh Mesh, RawMaterial? Material, Matrix4x4 Model, bool Sky);
+    private readonly record struct RawDraw(Raylib_cs.Mesh Mesh, RawMaterial? Material, Matrix4x4 Model, SkyDraw Sky);
+
+    private enum SkyDraw
+    {
+        None,
+        Behind,
+        FarPlane,
+    }
 
     private readonly record struct PassRange(CameraPass Pass, int Start, int OpaqueEnd, int End);
 }
