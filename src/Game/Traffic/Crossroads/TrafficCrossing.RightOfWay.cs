@@ -3,13 +3,16 @@ namespace Curbside.Game.Traffic;
 // The right-of-way rules between a car asking to drive on and the cars already on the crossroad
 // (or, for some rules, still queued). The first car a rule finds blocks: the asking car waits for it.
 // g is the asking car's lane number on its side, line its lane index; u the lane index of another car.
+// A car turning left gives way to the cars waiting opposite that came before it, not to those that
+// come after: with a stream coming the other way it would otherwise wait for good (and the long
+// wait gives it the way, see GivenWayToTheLongWaiting).
 public sealed partial class TrafficCrossing
 {
     private bool WhileTurningStraight(TrafficCarBehaviour car, int line, int side, int another, int left, int right)
     {
         var g = GroupType(side, line);
         var blocker = FirstOnCrossroad(right, (_, _) => true)
-            ?? QueuedOnTheRight(right)
+            ?? QueuedOnTheRight(car, right)
             ?? FirstOnCrossroad(another, (_, o) => o.CarTurnDirection == Direction.Left)
             ?? FirstOnCrossroad(left, (_, o) => o.CarTurnDirection is Direction.Straight or Direction.Left)
             ?? FirstOnCrossroad(side, (u, o) => (u < g && o.CarTurnDirection == Direction.Left) || (u > g && o.CarTurnDirection == Direction.Right));
@@ -20,9 +23,9 @@ public sealed partial class TrafficCrossing
     {
         var g = GroupType(side, line);
         var blocker = FirstOnCrossroad(right, (_, _) => true)
-            ?? QueuedOnTheRight(right)
+            ?? QueuedOnTheRight(car, right)
             ?? FirstOnCrossroad(another, (u, o) => o.CarTurnDirection is Direction.Straight or Direction.Left || (o.CarTurnDirection == Direction.Right && u >= line))
-            ?? First(carQueue, another, (_, o) => o.CarTurnDirection is Direction.Straight or Direction.Right)
+            ?? First(carQueue, another, (_, o) => o.CarTurnDirection is Direction.Straight or Direction.Right && o.CrossingTicket < car.CrossingTicket && !HasTheTurn(car, o))
             ?? FirstOnCrossroad(left, (_, o) => o.CarTurnDirection is Direction.Straight or Direction.Left)
             ?? FirstOnCrossroad(side, (u, o) => (u < g && o.CarTurnDirection == Direction.Left) || (u > g && o.CarTurnDirection is Direction.Right or Direction.Straight));
         return Answer(car, blocker);
@@ -50,14 +53,15 @@ public sealed partial class TrafficCrossing
         return line >= 0 && line < lanes.Count ? lanes[line].GroupType : line;
     }
 
-    // On an unsignalled crossroad a car gives way to the first car queued in any lane on its right, unless that one turns left.
-    private TrafficCarBehaviour? QueuedOnTheRight(int right)
+    // On an unsignalled crossroad a car gives way to the first car queued in any lane on its
+    // right, unless that one turns left or the two wait for each other round a ring.
+    private TrafficCarBehaviour? QueuedOnTheRight(TrafficCarBehaviour car, int right)
     {
         if (!IsUnsignalled)
             return null;
         foreach (var queue in carQueue[right])
         {
-            if (queue.Count > 0 && queue[0].CarTurnDirection != Direction.Left)
+            if (queue.Count > 0 && queue[0] != car && queue[0].CarTurnDirection != Direction.Left && !HasTheTurn(car, queue[0]))
                 return queue[0];
         }
         return null;
