@@ -39,29 +39,10 @@ internal static class BenchTown
     {
         var clock = Stopwatch.StartNew();
         GameBoot.EnterLevel(Level);
-        var raised = false;
         while (!GameBoot.IsLevelReady(Level))
         {
-            // The cap must be up before the vehicle loads: the first spawn pass fills the streets near it.
-            if (!raised && cars is { } cap && TrafficManager.Instance is { } manager)
-            {
-                manager.MaxActiveCars = cap;
-                raised = true;
-            }
-            // Without spawn points no walker comes out at the vehicle load; with them, the fast devices' pool whatever this machine's class.
-            if (walkers is { } withWalkers && PedestrianManager.Instance is { } pedestrians)
-            {
-                if (!withWalkers)
-                    pedestrians.SpawnPoints = [];
-                else
-                {
-                    foreach (var data in pedestrians.PedestrianData)
-                    {
-                        data.PedestrianPool = null;
-                        data.DefaultPedestrianPool = PedestrianTemplates.FastPool / PedestrianTemplates.Outfits.Count;
-                    }
-                }
-            }
+            // The cap and the walkers must be set before the vehicle loads (see TownCrowd).
+            TownCrowd.Raise(cars, walkers);
             if (host.CloseRequested || clock.Elapsed.TotalSeconds > PhaseLimit)
             {
                 Stop($"{Level} did not load");
