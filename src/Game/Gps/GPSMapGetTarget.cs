@@ -18,8 +18,11 @@ public sealed class GPSMapGetTarget : Behaviour
     /// <summary>Map units per world unit.</summary>
     public float Multipler { get; set; } = 0.5f;
 
-    /// <summary>How far from a tap off the streets (metres) a lane point may lie to be taken instead.</summary>
-    public float NearestStreetReach { get; set; } = 40f;
+    /// <summary>
+    /// How far from a tap off the streets (metres, along each axis) a lane point may lie to be
+    /// taken instead: beyond the GPS's own search, which finds no segment beside such a tap.
+    /// </summary>
+    public float NearestStreetReach { get; set; } = 60f;
 
     protected override void OnCreated()
     {
