@@ -61,11 +61,12 @@ internal static class CrossroadWatch
     }
 
     // Whether a traffic car at the crossroad goes, or will go before the driver, across the driver's way.
-    private static bool Crossing(TrafficCrossing crossing, Vector3[] way)
+    private static bool Crossing(TrafficCrossing crossing, ReadOnlySpan<Vector3> way)
     {
         var since = crossing.PlayerClaimSince;
-        foreach (var side in Enum.GetValues<CrossroadSide>())
+        for (var s = 0; s < 4; s++)
         {
+            var side = (CrossroadSide)s;
             var lanes = crossing.IncommingGroups(side);
             for (var line = 0; line < lanes.Count; line++)
             {
@@ -87,28 +88,31 @@ internal static class CrossroadWatch
         return false;
     }
 
-    private static bool Across(TrafficCrossing crossing, TrafficCarBehaviour car, Vector3[] way)
+    private static bool Across(TrafficCrossing crossing, TrafficCarBehaviour car, ReadOnlySpan<Vector3> way)
     {
         if (car.CrossingFrom is not { } from || car.CrossingTo is not { } to || crossing.MovementPath(from, to) is not { } movement)
             return true;
         return LinkPath.Closest(movement, way) < Clearance;
     }
 
-    // The driver's way from its entry into the box to a little past the box.
-    private static Vector3[] WayThrough(TrafficCrossing crossing, IReadOnlyList<Vector2> points, int entry)
+    // The driver's way from its entry into the box to a little past the box, about a metre a
+    // point, in a buffer made once: the driver asks every frame.
+    private static ReadOnlySpan<Vector3> WayThrough(TrafficCrossing crossing, IReadOnlyList<Vector2> points, int entry)
     {
-        var way = new List<Vector3>();
         var step = Math.Max(1, (int)(1f / ApproachPath.Spacing));
-        for (var i = Math.Max(0, entry - 1); i < points.Count; i += step)
+        var count = 0;
+        for (var i = Math.Max(0, entry - 1); i < points.Count && count < Way.Length; i += step)
         {
-            way.Add(new Vector3(points[i].X, 0f, points[i].Y));
+            Way[count++] = new Vector3(points[i].X, 0f, points[i].Y);
             if (!Inside(crossing, points[i], BeyondBox))
                 break;
         }
-        if (way.Count < 2)
-            way.Add(way[0]);
-        return [.. way];
+        if (count == 1)
+            Way[count++] = Way[0];
+        return Way.AsSpan(0, count);
     }
+
+    private static readonly Vector3[] Way = new Vector3[96];
 
     private static bool Inside(TrafficCrossing crossing, Vector2 p, float margin)
     {

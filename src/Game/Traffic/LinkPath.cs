@@ -35,7 +35,7 @@ public static class LinkPath
     }
 
     /// <summary>The nearest approach of the two polylines; 0 where they cross.</summary>
-    public static float Closest(Vector3[] a, Vector3[] b)
+    public static float Closest(ReadOnlySpan<Vector3> a, ReadOnlySpan<Vector3> b)
     {
         var best = float.MaxValue;
         for (var i = 0; i + 1 < a.Length; i++)
