@@ -39,11 +39,11 @@ internal static class CrossroadWatch
         var entry = -1;
         foreach (var crossing in crossings)
         {
-            if (!crossing.IsAlive() || Inside(crossing, here, 0f))
+            if (!crossing.IsAlive() || LightWatch.InBox(crossing, here))
                 continue;
             for (var i = nearest; i <= last; i++)
             {
-                if (!Inside(crossing, points[i], 0f))
+                if (!LightWatch.InBox(crossing, points[i]))
                     continue;
                 if (entry < 0 || i < entry)
                     (next, entry) = (crossing, i);
@@ -104,7 +104,7 @@ internal static class CrossroadWatch
         for (var i = Math.Max(0, entry - 1); i < points.Count && count < Way.Length; i += step)
         {
             Way[count++] = new Vector3(points[i].X, 0f, points[i].Y);
-            if (!Inside(crossing, points[i], BeyondBox))
+            if (!LightWatch.InBox(crossing, points[i], BeyondBox))
                 break;
         }
         if (count == 1)
@@ -113,11 +113,4 @@ internal static class CrossroadWatch
     }
 
     private static readonly Vector3[] Way = new Vector3[96];
-
-    private static bool Inside(TrafficCrossing crossing, Vector2 p, float margin)
-    {
-        var centre = crossing.Transform.Position;
-        var half = new Vector2(crossing.ZoneSize.X, crossing.ZoneSize.Z) / 2f + new Vector2(margin);
-        return MathF.Abs(p.X - centre.X) < half.X && MathF.Abs(p.Y - centre.Z) < half.Y;
-    }
 }

@@ -50,6 +50,17 @@ public sealed class PedestrianBehaviour : Behaviour, IFrameUpdate, ITriggerListe
     private Vector3 targetForward;
     private Vector3 knockDirection;
 
+    /// <summary>
+    /// Restarts the walker's own dice on <paramref name="seed"/>: the manager gives each walker of
+    /// its pool a seed made from the shared sequence's seed, so a run seeded alike walks alike
+    /// without drawing from the sequence traffic draws from.
+    /// </summary>
+    public void ReseedDice(int seed)
+    {
+        dice.Reseed(seed);
+        framesCount = dice.Range(0, Math.Max(1, FramesPerRaycast));
+    }
+
     /// <summary>Walking speed, m/s.</summary>
     public float MaxMoveSpeed { get; set; } = 2f;
 
