@@ -3,6 +3,7 @@ using Curbside.App.Route;
 using Curbside.Engine;
 using Curbside.Game.Gps;
 using Curbside.Game.Session.Play;
+using Curbside.Game.UI;
 
 namespace Curbside.App;
 
@@ -64,9 +65,20 @@ internal static class TownGpsTestScene
         yield return Wait.Frames(5);
         var route = SceneObject.Find(GpsViews.MapName)?.GetComponentInChildren<GPSPath>();
         var lit = Minimap.Instance?.AreaGraphics.Count(g => g is { Enabled: true }) ?? 0;
-        // Off the streets north-west of the town: the corner of Mill Lane and North Parade is the nearest street.
-        var taps = SceneObject.FindFirst<GPSMapGetTarget>();
-        taps?.SetTargetAt(GuiPoint(taps, OffTheStreets));
+        // A tap off the streets north-west of the town, fed to the touch dispatcher as a finger
+        // would: the corner of Mill Lane and North Parade is the nearest street.
+        var surface = SceneObject.FindFirst<GPSMapGetTarget>();
+        if (surface is not null && DragObserver.Instance is { Cam: { } guiCamera } observer)
+        {
+            var spot = new SceneObject("Tap spot");
+            var gui = GuiPoint(surface, OffTheStreets);
+            spot.Transform.Position = new System.Numerics.Vector3(gui.X, gui.Y, surface.Transform.Position.Z);
+            var finger = new ScriptedTaps();
+            finger.Attach(observer);
+            yield return finger.Tap(guiCamera, spot.Transform);
+            ScriptedTaps.Detach(observer);
+            SceneObject.Destroy(spot);
+        }
         yield return Wait.Frames(10);
         var notice = gps!.CurrentNotice;
         var target = gps.CurrentTarget?.CachedGlobalPosition;

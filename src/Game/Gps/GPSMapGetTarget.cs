@@ -8,11 +8,17 @@ namespace Curbside.Game.Gps;
 /// The full map's touch surface: a tap becomes the GPS target. The tap's point on the map is
 /// turned back into the world (x, z) by the map scale and searched at height 0 for the nearest
 /// lane segment, without a lane-width limit. Where no segment lies beside the tap, the nearest
-/// lane point within <see cref="NearestStreetReach"/> becomes the target; with none either, the
-/// route stays as it was. The GPS says which.
+/// lane point within <see cref="NearestStreetReach"/> becomes the target (and the GPS says so when
+/// the tap was off the streets); with none either, the route stays as it was, which the GPS says too.
 /// </summary>
 public sealed class GPSMapGetTarget : Behaviour
 {
+    /// <summary>A nearest street point farther than this (metres) from a tap means the tap was off the streets, and the GPS says so.</summary>
+    public const float OffStreet = 12f;
+
+    /// <summary>A touch that ends farther than this (GUI units) from where it began is a drag, not a tap.</summary>
+    public const float TapSlop = 12f;
+
     private ObserverCollider? surface;
 
     /// <summary>Map units per world unit.</summary>
@@ -27,17 +33,23 @@ public sealed class GPSMapGetTarget : Behaviour
     protected override void OnCreated()
     {
         surface = SceneObject.GetComponent<ObserverCollider>();
+        // The dispatcher tells a surface of its touches going down and up, not of clicks: a tap
+        // is a touch that comes up where it went down.
         if (surface is not null)
-            surface.Click += HandleClick;
+            surface.TouchUp += HandleTouchUp;
     }
 
     protected override void OnDestroyed()
     {
         if (surface.IsAlive())
-            surface.Click -= HandleClick;
+            surface.TouchUp -= HandleTouchUp;
     }
 
-    private void HandleClick(ObserverTouch touch) => SetTargetAt(new Vector2(touch.WorldPosition.X, touch.WorldPosition.Y));
+    private void HandleTouchUp(ObserverTouch touch)
+    {
+        if (Vector2.Distance(touch.WorldPosition, touch.StartWorldPosition) <= TapSlop)
+            SetTargetAt(touch.WorldPosition);
+    }
 
     /// <summary>The world point under a map point given in the GUI's world space.</summary>
     public Vector3 WorldPoint(Vector2 guiPoint)
@@ -61,7 +73,9 @@ public sealed class GPSMapGetTarget : Behaviour
         if (gps.FindClosestTrafficPoint(w, NearestStreetReach) is { } nearest)
         {
             gps.SetTargetPoint(nearest, nearest.CachedGlobalPosition);
-            gps.Say(TrafficGPS.NearestStreetText);
+            // A tap inside a crossroad finds no segment beside it either, but it was on a street.
+            if (Vector3.Distance(nearest.CachedGlobalPosition with { Y = 0f }, w) > OffStreet)
+                gps.Say(TrafficGPS.NearestStreetText);
         }
         else
         {
