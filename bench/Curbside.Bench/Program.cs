@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Running;
 using Curbside.Bench.Driving;
+using Curbside.Bench.Recording;
 
 namespace Curbside.Bench;
 
@@ -10,6 +11,11 @@ public static class Program
         if (args is [DrivingBenchmark.Switch, ..])
         {
             Environment.ExitCode = DrivingBenchmark.Run();
+            return;
+        }
+        if (args is [RewindLogsBenchmark.Switch, ..])
+        {
+            Environment.ExitCode = RewindLogsBenchmark.Run();
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -12,7 +12,8 @@ namespace Curbside.App;
 /// <see cref="PlaySeconds"/> seconds with the frame limiter off, once without traffic and once
 /// with it raised to <see cref="Cars"/> cars, with the town's walkers
 /// (<see cref="PedestrianTemplates.FastPool"/> on a fast device) and without; prints the frame time median and 99th percentile
-/// of each against the frame budget, how many traffic cars were on the road and the garbage per frame.
+/// of each against the frame budget, how many traffic cars were on the road and the garbage per frame,
+/// and the drive with cars and walkers a few seconds more against the frame yardstick.
 /// </summary>
 internal static class BenchTown
 {
@@ -23,6 +24,9 @@ internal static class BenchTown
 
     /// <summary>Seconds of driving before the measurement, while the spawn ring fills the streets.</summary>
     public const float WarmUpSeconds = 4f;
+
+    /// <summary>Seconds of the drive with cars and walkers measured against the frame yardstick after the main measurement.</summary>
+    public const float YardstickSeconds = 4f;
 
     private const double PhaseLimit = 60;
 
@@ -39,29 +43,10 @@ internal static class BenchTown
     {
         var clock = Stopwatch.StartNew();
         GameBoot.EnterLevel(Level);
-        var raised = false;
         while (!GameBoot.IsLevelReady(Level))
         {
-            // The cap must be up before the vehicle loads: the first spawn pass fills the streets near it.
-            if (!raised && cars is { } cap && TrafficManager.Instance is { } manager)
-            {
-                manager.MaxActiveCars = cap;
-                raised = true;
-            }
-            // Without spawn points no walker comes out at the vehicle load; with them, the fast devices' pool whatever this machine's class.
-            if (walkers is { } withWalkers && PedestrianManager.Instance is { } pedestrians)
-            {
-                if (!withWalkers)
-                    pedestrians.SpawnPoints = [];
-                else
-                {
-                    foreach (var data in pedestrians.PedestrianData)
-                    {
-                        data.PedestrianPool = null;
-                        data.DefaultPedestrianPool = PedestrianTemplates.FastPool / PedestrianTemplates.Outfits.Count;
-                    }
-                }
-            }
+            // The cap and the walkers must be set before the vehicle loads (see TownCrowd).
+            TownCrowd.Raise(cars, walkers);
             if (host.CloseRequested || clock.Elapsed.TotalSeconds > PhaseLimit)
             {
                 Stop($"{Level} did not load");
@@ -120,6 +105,14 @@ internal static class BenchTown
             last = now;
         }
         FrameAllocations.Enabled = false;
+        // The full town's frame, its cars and walkers on the road, against the plain scene and
+        // the engine replay of the same frames, a few seconds more of the same drive.
+        FrameRun? beside = null;
+        if (cars > 0 && walkers)
+        {
+            using var yardstick = FrameYardstick.Open(host);
+            beside = yardstick?.Measure(host, YardstickSeconds);
+        }
         Time.TargetFrameRate = pace;
         SceneObject.Destroy(pilot.SceneObject);
         if (frames.Count == 0)
@@ -134,6 +127,8 @@ internal static class BenchTown
         Console.WriteLine($"  frames over 25 ms            {frames.Count(f => f > 25)}");
         BenchMode.ReportAllocations(allocations, measuring ? gc.Collections : "none measured", measuring ? gc.PausedMs : 0);
         BenchMode.ReportAllocators();
+        if (cars > 0 && walkers)
+            FrameYardstick.Report($"{YardstickSeconds:0} s more against the yardstick", beside, BenchTownFrames.Target);
         return true;
     }
 

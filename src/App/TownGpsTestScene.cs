@@ -3,6 +3,7 @@ using Curbside.App.Route;
 using Curbside.Engine;
 using Curbside.Game.Gps;
 using Curbside.Game.Session.Play;
+using Curbside.Game.UI;
 
 namespace Curbside.App;
 
@@ -10,7 +11,9 @@ namespace Curbside.App;
 /// The GPS in a town level in the window: the real game started into <see cref="LevelName"/>, the
 /// car driven by the street autopilot. The road screen passes, and takes its picture, once the
 /// car is a third of the way to its bay with a route planned, arrows on the road ahead and the
-/// minimap drawn; the map screen then opens the full map with the route and the destination on it.
+/// minimap drawn; the map screen then opens the full map with the route and the destination on it
+/// and the bay's block lit, and taps the map off the streets, which takes the nearest street as
+/// the destination and says so.
 /// </summary>
 internal static class TownGpsTestScene
 {
@@ -61,7 +64,35 @@ internal static class TownGpsTestScene
         // The map's picture is drawn once it shows.
         yield return Wait.Frames(5);
         var route = SceneObject.Find(GpsViews.MapName)?.GetComponentInChildren<GPSPath>();
-        Passed = views is { IsMapOpen: true } && route?.Mesh is { } mesh && mesh.Bounds.Size.X > 1f;
-        Log.Info($"Town map test: map {(views?.IsMapOpen == true ? "open" : "closed")}, route ribbon {route?.Mesh?.Bounds.Size}.");
+        var lit = Minimap.Instance?.AreaGraphics.Count(g => g is { Enabled: true }) ?? 0;
+        // A tap off the streets north-west of the town, fed to the touch dispatcher as a finger
+        // would: the corner of Mill Lane and North Parade is the nearest street.
+        var surface = SceneObject.FindFirst<GPSMapGetTarget>();
+        if (surface is not null && DragObserver.Instance is { Cam: { } guiCamera } observer)
+        {
+            var spot = new SceneObject("Tap spot");
+            var gui = GuiPoint(surface, OffTheStreets);
+            spot.Transform.Position = new System.Numerics.Vector3(gui.X, gui.Y, surface.Transform.Position.Z);
+            var finger = new ScriptedTaps();
+            finger.Attach(observer);
+            yield return finger.Tap(guiCamera, spot.Transform);
+            ScriptedTaps.Detach(observer);
+            SceneObject.Destroy(spot);
+        }
+        yield return Wait.Frames(10);
+        var notice = gps!.CurrentNotice;
+        var target = gps.CurrentTarget?.CachedGlobalPosition;
+        Passed = views is { IsMapOpen: true } && route?.Mesh is { } mesh && mesh.Bounds.Size.X > 1f && lit == 1
+            && notice == TrafficGPS.NearestStreetText && target is { } t && t == gps.TargetPoint?.CachedGlobalPosition && gps.PathPoints.Count > 1;
+        Log.Info($"Town map test: map {(views?.IsMapOpen == true ? "open" : "closed")}, route ribbon {route?.Mesh?.Bounds.Size}, {lit} block lit; a tap off the streets: \"{notice}\", target {target}, {gps.PathPoints.Count} route points.");
+    }
+
+    private static readonly System.Numerics.Vector3 OffTheStreets = new(-128f, 0f, 96f);
+
+    // The point of the map's touch surface (GUI space) over a world position.
+    private static System.Numerics.Vector2 GuiPoint(GPSMapGetTarget taps, System.Numerics.Vector3 world)
+    {
+        var gui = taps.Transform.TransformPoint(new System.Numerics.Vector3(world.X * taps.Multipler, world.Z * taps.Multipler, 0f));
+        return new System.Numerics.Vector2(gui.X, gui.Y);
     }
 }

@@ -150,15 +150,13 @@ internal static class LevelDrives
             : ParkingAutopilot.AttachOnStreets(car, bay, out failure);
         if (autopilot is null)
             return () => "no way through the streets: " + failure;
-        // A driving test is driven keeping the traffic rules, on streets without traffic as its own
-        // proofs are: keeping the rules, the autopilot stands at stop lines and waits at crossroads,
-        // and with no right-of-way sense of its own it can stand off a traffic car waiting for it
-        // until the clock runs out (a clean-clone run saw level27 so). Other street levels with a
-        // comfort score, like the double line's, are driven as any street level, in traffic.
+        // A driving test is driven keeping the traffic rules, in the town's traffic: the autopilot
+        // stands at stop lines and red lights and gives traffic the way at crossroads as traffic
+        // does it. Other street levels with a comfort score, like the double line's, are driven as
+        // any street level.
         if (ComfortPoints.Instance is not null
             && (LevelType)(LevelDataManager.Instance.LastLoadedLevelData?.Settings?.LevelType ?? 0) == LevelType.DrivingTest)
         {
-            RuleKeeper.EmptyStreets();
             var rules = autopilot.KeepRules();
             return () => $"autopilot {autopilot.Phase} with {autopilot.Plans} plans, {autopilot.Remaining:0.0} m left, car at {car.Position}; "
                 + $"{rules.Stops} stops, {rules.BlinkerTaps} blinker taps, comfort {ComfortPoints.Instance?.CurrentPoints:0}";

@@ -74,6 +74,10 @@ internal static class LightWatch
     /// <summary>The speed that still stops the car in <paramref name="room"/> metres.</summary>
     public static float SpeedFor(float room) => room <= 0f ? 0f : MathF.Sqrt(2f * Deceleration * room);
 
+    /// <summary>Whether ground point <paramref name="p"/> lies inside <paramref name="crossing"/>'s box, grown by <paramref name="margin"/> metres.</summary>
+    internal static bool InBox(TrafficCrossing crossing, Vector2 p, float margin = 0f) =>
+        Inside(p, new Vector2(crossing.Transform.Position.X, crossing.Transform.Position.Z), new Vector2(crossing.ZoneSize.X, crossing.ZoneSize.Z) / 2f + new Vector2(margin));
+
     private static bool Inside(Vector2 p, Vector2 centre, Vector2 half) =>
         MathF.Abs(p.X - centre.X) < half.X && MathF.Abs(p.Y - centre.Y) < half.Y;
 }

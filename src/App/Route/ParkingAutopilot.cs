@@ -11,8 +11,9 @@ namespace Curbside.App.Route;
 /// A closed-loop driver for scripted runs: steers the player's car through the input hub's remote
 /// values along an <see cref="ApproachPath"/> into a parking bay (entered heading the bay's +Z),
 /// slows down on the approach and stops with the car's centre on the bay's centre, then holds it
-/// with the hand brake. It waits for traffic in its way (see <see cref="TrafficWatch"/>) and at red lights
-/// (see <see cref="LightWatch"/>), keeps the other traffic rules where asked (see <see cref="KeepRules"/>), re-plans
+/// with the hand brake. It waits for traffic in its way (see <see cref="TrafficWatch"/>), at red lights
+/// (see <see cref="LightWatch"/>) and at a crossroad's line for the traffic that has the way there
+/// (see <see cref="CrossroadWatch"/>), keeps the other traffic rules where asked (see <see cref="KeepRules"/>), re-plans
 /// from where the car is when it strays more than <see cref="ReplanDistance"/> from the path, and
 /// backs off for a moment when the car is stuck.
 /// </summary>
@@ -75,6 +76,9 @@ internal sealed class ParkingAutopilot : Behaviour, IFrameUpdate
 
     /// <summary>At the last frame, the path distance left before the line of a light ahead that is not green; null when none holds the car.</summary>
     public float? LightAhead { get; private set; }
+
+    /// <summary>At the last frame, the path distance left before the line of a crossroad where traffic has the way; null when none holds the car.</summary>
+    public float? CrossroadAhead { get; private set; }
 
     /// <summary>Signed speed along the car's nose at the last frame, m/s.</summary>
     public float Speed { get; private set; }
@@ -166,6 +170,9 @@ internal sealed class ParkingAutopilot : Behaviour, IFrameUpdate
                 LightAhead = LightWatch.StopAhead(path!, nearest, Speed, crossings);
                 if (LightAhead is { } line)
                     target = MathF.Min(target, LightWatch.SpeedFor(line));
+                CrossroadAhead = CrossroadWatch.StopAhead(path!, nearest, Speed, crossings);
+                if (CrossroadAhead is { } giveWay)
+                    target = MathF.Min(target, LightWatch.SpeedFor(giveWay));
                 if (Rules?.StopAhead(path!, nearest, Speed) is { } stopLine)
                     target = MathF.Min(target, LightWatch.SpeedFor(stopLine));
                 if (target <= 0f)

@@ -19,7 +19,8 @@ public static class GpsRig
     /// <summary>Height of the route's ribbon above the road, metres.</summary>
     public const float RibbonHeight = 0.3f;
 
-    public static TrafficGPS Build()
+    /// <summary>Builds the GPS; <paramref name="areas"/> (world x, z rectangles) are the map's highlightable areas.</summary>
+    public static TrafficGPS Build(IReadOnlyList<(Vector2 Min, Vector2 Max)>? areas = null)
     {
         GameLayers.DefineAll();
         var holder = new SceneObject("GPS");
@@ -37,7 +38,7 @@ public static class GpsRig
         var ribbon = new SceneObject("GPS route") { Layer = Layers.NameToLayer(GameLayers.GpsRoute) };
         ribbon.Transform.Position = new Vector3(0f, RibbonHeight - TrafficGPS.MapLineHeight, 0f);
         ribbon.AddComponent(new GPSPath { PathMaterial = new Material(Shader.Transparent, "GPS route") { Color = new Color(0.25f, 0.7f, 1f, 0.9f) } });
-        GpsViews.Build(gps);
+        GpsViews.Build(gps, areas ?? []);
         return gps;
     }
 }

@@ -30,6 +30,12 @@ public static class GpsViews
 
     public const float MapSpan = 210f;
 
+    /// <summary>The full map's hint while the GPS has nothing to say.</summary>
+    public const string MapHint = "Tap a street to drive there";
+
+    /// <summary>What the minimap says when no route leads to the destination.</summary>
+    public const string MinimapNoRoute = "NO ROUTE";
+
     /// <summary>GUI units per world metre on the full map.</summary>
     public static float MapScale => MapSize.Y / MapSpan;
 
@@ -37,9 +43,13 @@ public static class GpsViews
     private static readonly Color PlayerColour = new(1f, 0.86f, 0.2f);
     private static readonly Color PointOfInterestColour = new(0.55f, 0.95f, 0.45f);
     private static readonly Color RouteColour = new(0.3f, 0.75f, 1f, 0.85f);
+    private static readonly Color AreaColour = new(1f, 0.42f, 0.2f, 0.28f);
 
-    /// <summary>Builds both views for <paramref name="gps"/>; the full map is centred on the world's origin.</summary>
-    public static GPSMapUITmp Build(TrafficGPS gps)
+    /// <summary>
+    /// Builds both views for <paramref name="gps"/>; the full map is centred on the world's origin
+    /// and can highlight each of <paramref name="areas"/> (world x, z rectangles).
+    /// </summary>
+    public static GPSMapUITmp Build(TrafficGPS gps, IReadOnlyList<(Vector2 Min, Vector2 Max)> areas)
     {
         GameLayers.DefineAll();
         var gui = Layers.NameToLayer(GameLayers.Gui);
@@ -49,7 +59,7 @@ public static class GpsViews
         var map = BuildMap(kit, root, gps);
         var switcher = root.AddComponent<GPSMapUITmp>();
         // The minimap's button opens the full map, on which the level's map is laid out.
-        root.AddComponent(LevelMap(kit, minimap, map));
+        root.AddComponent(LevelMap(kit, minimap, map, areas));
         // Left of the minimap, the level's destination on a radar; on the full map, its pointer.
         Radar.RadarViews.BuildRadar(kit, root, new Vector2(24f + MinimapSize + 12f + 10f, 150f));
         Radar.RadarViews.BuildMapLayer(map.GetComponentInChildren<RegisterMinimapCamera>(includeInactive: true)!.Transform);
@@ -91,6 +101,9 @@ public static class GpsViews
         flag.SceneObject.SetActive(false);
         gps.DestinationTargetMinimap = destination;
         content.AddComponent(new GPSMiniMap { TrafficCarIconTemplate = TrafficCarIcon(kit) });
+        // Over the picture's foot, a word when no route leads to the destination.
+        var noRoute = kit.Text(content, "NoRoute", "", 18f, Destination, TextAnchor.MiddleCenter, new Vector2(0f, -MinimapSize / 2f + 16f), order: 6);
+        noRoute.SceneObject.AddComponent(new GpsNoticeLabel { Label = noRoute, NoRoute = MinimapNoRoute, TapNotices = false });
         // A tap on the minimap opens the full map.
         kit.Touch(block, new Vector2(MinimapSize + 12f));
         var button = block.AddComponent<Button>();
@@ -127,7 +140,9 @@ public static class GpsViews
         var window = kit.Node(MapName, root, default, -6f);
         kit.Panel(window, "Frame", MapSize + new Vector2(24f, 72f), HudPalette.Panel, order: 0, position: new Vector2(0f, 18f));
         kit.Text(window, "Title", "MAP", 26f, HudPalette.Text, TextAnchor.MiddleLeft, new Vector2(-MapSize.X / 2f + 4f, MapSize.Y / 2f + 26f));
-        kit.Text(window, "Hint", "Tap a street to drive there", 20f, HudPalette.TextDim, TextAnchor.MiddleRight, new Vector2(MapSize.X / 2f - 64f, MapSize.Y / 2f + 26f));
+        var hint = kit.Text(window, "Hint", MapHint, 20f, HudPalette.TextDim, TextAnchor.MiddleRight, new Vector2(MapSize.X / 2f - 64f, MapSize.Y / 2f + 26f));
+        // The hint gives way to what the GPS has to say: no route, or what it made of a tap off the streets.
+        hint.SceneObject.AddComponent(new GpsNoticeLabel { Label = hint, Idle = MapHint });
         var close = kit.PushButton(window, "Close", new Vector2(MapSize.X / 2f - 18f, MapSize.Y / 2f + 26f), new Vector2(40f), HudIcons.Close);
         close.SceneObject.AddComponent<OpenMapCommand>();
         var camera = TopDownCamera("GPS map camera", 800, 600, MapSpan / 2f, MapCameraMask(withRoute: false));
@@ -159,14 +174,17 @@ public static class GpsViews
     }
 
     // The minimap's layout of the level on the full map, whose camera maps the world onto it.
-    private static Minimap LevelMap(HudKit kit, SceneObject minimap, SceneObject map)
+    private static Minimap LevelMap(HudKit kit, SceneObject minimap, SceneObject map, IReadOnlyList<(Vector2 Min, Vector2 Max)> areas)
     {
         var pointers = map.Transform.Find("Content/" + PointersName)!;
         var player = pointers.Find("Player")!;
         // The minimap colours each pointer by its point's state.
         var template = DotTemplate(kit, "PointOfInterestPointer", 16f, Color.White);
+        var (colliders, graphics) = Areas(kit, map.Transform.Find("Content")!.SceneObject, areas);
         return new Minimap
         {
+            AreaColliders = colliders,
+            AreaGraphics = graphics,
             Button = minimap.GetComponent<Button>(),
             MapBounds = map.Transform.Find("Picture")!.SceneObject.GetComponent<BoundsObject>(),
             PointersParent = pointers,
@@ -175,6 +193,30 @@ public static class GpsViews
             CurrentPlayerPositionPointer = player,
             PlayerArrow = player,
         };
+    }
+
+    // A highlightable area per rectangle, over the picture under the route: a box the minimap
+    // tests positions against (it takes no touches: taps go to the map) and a tint, off until asked.
+    private static (GuiBoxCollider[] Colliders, SpriteBase?[] Graphics) Areas(HudKit kit, SceneObject content, IReadOnlyList<(Vector2 Min, Vector2 Max)> areas)
+    {
+        var colliders = new GuiBoxCollider[areas.Count];
+        var graphics = new SpriteBase?[areas.Count];
+        var holder = kit.Node("Areas", content, default, 0.05f);
+        for (var i = 0; i < areas.Count; i++)
+        {
+            var (min, max) = areas[i];
+            var size = (max - min) * MapScale;
+            var area = kit.Node($"Area{i}", holder, (min + max) / 2f * MapScale);
+            var box = area.AddComponent<GuiBoxCollider>();
+            box.Size = new Vector3(size, 1f);
+            box.Enabled = false;
+            colliders[i] = box;
+            var tint = kit.AddPanel(area, size - new Vector2(6f), AreaColour, order: 1);
+            tint.FrameName = HudArt.Bar;
+            tint.Enabled = false;
+            graphics[i] = tint;
+        }
+        return (colliders, graphics);
     }
 
     // The layers of a picture from above: the streets and what stands on them, with the route's

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Curbside.Game.Traffic;
 
 namespace Curbside.Game.Gps;
@@ -29,7 +30,10 @@ public sealed partial class TrafficGPS
             if (v is null)
                 startGroup = null;
             if (targetGroup is null || v is null)
+            {
+                NoRoute = false;
                 return;
+            }
             startGroup = v;
             var found = GetPathToTarget(v, 0f);
             var cost = found?.AStarCost ?? float.PositiveInfinity;
@@ -49,6 +53,7 @@ public sealed partial class TrafficGPS
                     found = f;
                 }
             }
+            NoRoute = found is null;
             if (found is not null)
             {
                 ReconstructPath(found);
@@ -156,6 +161,8 @@ public sealed partial class TrafficGPS
         PathPoints.Clear();
         TrafficLineGroup? next = null;
         var lane = found;
+        // Set while the lane before a turn-around is added: the half width the turn widens by.
+        float? turnBack = null;
         // A chain never holds a lane more than twice (a loop back to the start); more is a broken chain.
         var guard = 2 * Lanes.Count + 2;
         while (lane is not null && guard-- > 0)
@@ -171,7 +178,12 @@ public sealed partial class TrafficGPS
             else
                 (from, to) = (0, points.Count - 1);
             for (var i = to; i >= from; i--)
+            {
                 PathPoints.Insert(0, RoutePoint(points[i]));
+                if (turnBack is { } back && i == to - 2)
+                    WidenTurnBack(back);
+            }
+            turnBack = null;
             if (parent is not null && from == 0 && points.Count > 0)
             {
                 foreach (var link in parent.NextGroups)
@@ -185,12 +197,43 @@ public sealed partial class TrafficGPS
                     break;
                 }
             }
+            if (parent is { Crossing: { } crossing } && parent.IncomingSide == lane.OutgoingSide && PathPoints.Count >= 2)
+                turnBack = TurnAround(crossing, parent.IncomingSide);
             lane.FinalAStarParent = null;
             Path.Insert(0, lane);
             next = lane;
             lane = parent;
         }
         MeasureSteps();
+    }
+
+    /// <summary>
+    /// A route that leaves a crossroad by the side it entered by turns round there: the first
+    /// point of the lane it leaves by gets a copy half the crossroad's connection range back
+    /// into the crossroad, and the half width is returned for the lane it arrived by, whose
+    /// third point from its end is doubled with the second copy moved as far on
+    /// (<see cref="WidenTurnBack"/>).
+    /// </summary>
+    private float TurnAround(TrafficCrossing crossing, CrossroadSide side)
+    {
+        var width = side is CrossroadSide.Right or CrossroadSide.Left ? crossing.ConnectionRange.X : crossing.ConnectionRange.Y;
+        var e = Unit(PathPoints[0].Position - PathPoints[1].Position);
+        var copy = PathPoints[0].Copy();
+        copy.CachedGlobalPosition += e * (width / 2f);
+        PathPoints.Insert(0, copy);
+        PathPoints[1].TransitionLength = Vector3.Distance(PathPoints[0].CachedGlobalPosition, PathPoints[1].CachedGlobalPosition);
+        return width / 2f;
+    }
+
+    // The arriving lane's side of a turn-around, once its last three points lead the route.
+    private void WidenTurnBack(float half)
+    {
+        PathPoints[1] = PathPoints[1].Copy();
+        PathPoints.Insert(1, PathPoints[1].Copy());
+        var f = Unit(PathPoints[1].Position - PathPoints[0].Position);
+        PathPoints[2].CachedGlobalPosition += f * half;
+        PathPoints[1].TransitionLength = Vector3.Distance(PathPoints[0].CachedGlobalPosition, PathPoints[1].CachedGlobalPosition);
+        PathPoints[2].TransitionLength = Vector3.Distance(PathPoints[1].CachedGlobalPosition, PathPoints[2].CachedGlobalPosition);
     }
 
     // A copy of a lane point for the route, keeping the shape of the step that ends at it.
@@ -217,19 +260,19 @@ public sealed partial class TrafficGPS
             {
                 TransitionType.CurveBezier2 => TrafficUtils.Bezier2Length(a, b.CachedGlobalPosition, b.CurvePoint1, 0.05f),
                 TransitionType.CurveBezier3 => CubicLength(a, b.CachedGlobalPosition, b.CurvePoint1, b.CurvePoint2),
-                _ => System.Numerics.Vector3.Distance(a, b.CachedGlobalPosition),
+                _ => Vector3.Distance(a, b.CachedGlobalPosition),
             };
         }
     }
 
-    private static float CubicLength(System.Numerics.Vector3 a, System.Numerics.Vector3 b, System.Numerics.Vector3 c1, System.Numerics.Vector3 c2)
+    private static float CubicLength(Vector3 a, Vector3 b, Vector3 c1, Vector3 c2)
     {
         var sum = 0f;
         var previous = a;
         for (var k = 1; k <= 20; k++)
         {
             var p = TrafficUtils.Bezier3(a, b, c1, c2, k / 20f);
-            sum += System.Numerics.Vector3.Distance(previous, p);
+            sum += Vector3.Distance(previous, p);
             previous = p;
         }
         return sum;

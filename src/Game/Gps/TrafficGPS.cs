@@ -301,6 +301,7 @@ public sealed partial class TrafficGPS : Behaviour, IGpsLaneRegistry, IFrameUpda
         // A target of no lane: nothing is left pointing at the old one.
         TargetPoint = null;
         targetGroup = null;
+        NoRoute = false;
         HideMarker(DestinationTargetMinimap);
         HideMarker(DestinationTargetMap);
         ClearRoute();

@@ -13,4 +13,7 @@ public sealed class BicycleTransformState : IObjectState
     public ValueChangeTracker<Vector3> position = new();
 
     public ValueChangeTracker<Quaternion> rotation = new();
+
+    /// <inheritdoc/>
+    public IReadOnlyList<IValueChangeLog> Logs => [attached, position, rotation];
 }

@@ -49,6 +49,7 @@ public sealed partial class GameStateRecorder : Behaviour, IAfterFrame
 
     private readonly List<IObjectStateRecorder> objectStateRecorders = [];
     private float bufferLengthSeconds = DefaultBufferLengthSeconds;
+    private float nextForgetTime;
     private RecorderState recorderState = RecorderState.Idle;
     private bool rewindOnDemandActive;
     private GameManager? hookedSession;
@@ -180,6 +181,34 @@ public sealed partial class GameStateRecorder : Behaviour, IAfterFrame
         var time = session.ElapsedTime;
         for (var i = 0; i < objectStateRecorders.Count; i++)
             objectStateRecorders[i].RecordFrame(time);
+        ForgetBeforeWindow(time);
+    }
+
+    /// <summary>Seconds between two passes that drop what the change logs hold from before the rewind window.</summary>
+    public const float ForgetEvery = 1f;
+
+    /// <summary>
+    /// Keeps every recorder's change logs to the rewind window: once every <see cref="ForgetEvery"/>
+    /// seconds each log forgets what no moment of the window needs. The window reaches
+    /// <see cref="BufferLengthSeconds"/> back from the present at most (a second rewind keeps the
+    /// first one's start only while that lies within that reach), so nothing a rewind can show goes.
+    /// </summary>
+    public void ForgetBeforeWindow(float time)
+    {
+        if (time < nextForgetTime && time >= nextForgetTime - ForgetEvery)
+            return;
+        nextForgetTime = time + ForgetEvery;
+        var before = time - bufferLengthSeconds;
+        if (before <= 0f)
+            return;
+        for (var i = 0; i < objectStateRecorders.Count; i++)
+        {
+            if (objectStateRecorders[i].ObjectState is not { } state)
+                continue;
+            var logs = state.Logs;
+            for (var j = 0; j < logs.Count; j++)
+                logs[j].ForgetBefore(before);
+        }
     }
 
     protected override void OnCreated()

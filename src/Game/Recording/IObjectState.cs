@@ -6,4 +6,6 @@ namespace Curbside.Game.Recording;
 /// </summary>
 public interface IObjectState
 {
+    /// <summary>The state's change logs, which the game-state recorder keeps to the rewind window; none by default.</summary>
+    IReadOnlyList<IValueChangeLog> Logs => [];
 }

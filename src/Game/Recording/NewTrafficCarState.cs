@@ -10,6 +10,12 @@ public sealed class NewTrafficCarState : IObjectState
         records = new NewTrafficCarStateRecord[recordsBufferSize];
         for (var i = 0; i < records.Length; i++)
             records[i] = new NewTrafficCarStateRecord(carWheelsCount);
+        Logs =
+        [
+            crashedChanges, triggeredChanges, waitingOnCrossRoadChanges, onCrossroadChanges, carActive, initialized, breaking,
+            currentRoute, currentPathGroupChanges, currentCrossRoadDecisionIndexChanges, nextCrossroadDirectionChanges,
+            currentTrafficCrossing, startRoute, startSpawnPoint, currentGroup, turnDirection,
+        ];
     }
 
     public readonly NewTrafficCarStateRecord[] records;
@@ -30,6 +36,9 @@ public sealed class NewTrafficCarState : IObjectState
     public readonly ValueChangeTracker<TrafficLineGroup?> currentGroup = new();
     public readonly ValueChangeTracker<Direction> turnDirection = new();
 
+    /// <inheritdoc/>
+    public IReadOnlyList<IValueChangeLog> Logs { get; }
+
     /// <summary>Empties every log and marks every sample slot empty.</summary>
     public void Clear()
     {
@@ -39,23 +48,5 @@ public sealed class NewTrafficCarState : IObjectState
     }
 
     /// <summary>Cuts every log after <paramref name="time"/>.</summary>
-    public void RemoveToTime(float time)
-    {
-        crashedChanges.RemoveToTime(time);
-        triggeredChanges.RemoveToTime(time);
-        waitingOnCrossRoadChanges.RemoveToTime(time);
-        onCrossroadChanges.RemoveToTime(time);
-        carActive.RemoveToTime(time);
-        initialized.RemoveToTime(time);
-        breaking.RemoveToTime(time);
-        currentRoute.RemoveToTime(time);
-        currentPathGroupChanges.RemoveToTime(time);
-        currentCrossRoadDecisionIndexChanges.RemoveToTime(time);
-        nextCrossroadDirectionChanges.RemoveToTime(time);
-        currentTrafficCrossing.RemoveToTime(time);
-        startRoute.RemoveToTime(time);
-        startSpawnPoint.RemoveToTime(time);
-        currentGroup.RemoveToTime(time);
-        turnDirection.RemoveToTime(time);
-    }
+    public void RemoveToTime(float time) => Logs.RemoveToTime(time);
 }

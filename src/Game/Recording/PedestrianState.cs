@@ -10,6 +10,7 @@ public sealed class PedestrianState : IObjectState
         records = new PedestrianStateRecord[recordsBufferSize];
         for (var i = 0; i < records.Length; i++)
             records[i] = new PedestrianStateRecord();
+        Logs = [crashed, initialized, animationTime, nextGroup, animatorState, currentGroup, currentPoint, nextPoint];
     }
 
     public readonly PedestrianStateRecord[] records;
@@ -24,18 +25,11 @@ public sealed class PedestrianState : IObjectState
     public readonly ValueChangeTracker<TrafficPointData?> currentPoint = new();
     public readonly ValueChangeTracker<TrafficPointData?> nextPoint = new();
 
+    /// <inheritdoc/>
+    public IReadOnlyList<IValueChangeLog> Logs { get; }
+
     /// <summary>Cuts every log after <paramref name="time"/>.</summary>
-    public void RemoveToTime(float time)
-    {
-        crashed.RemoveToTime(time);
-        initialized.RemoveToTime(time);
-        animationTime.RemoveToTime(time);
-        nextGroup.RemoveToTime(time);
-        animatorState.RemoveToTime(time);
-        currentGroup.RemoveToTime(time);
-        currentPoint.RemoveToTime(time);
-        nextPoint.RemoveToTime(time);
-    }
+    public void RemoveToTime(float time) => Logs.RemoveToTime(time);
 
     /// <summary>Empties every log and marks every sample slot empty.</summary>
     public void Clear()

@@ -1,7 +1,16 @@
 namespace Curbside.Game.Recording;
 
 /// <summary>The state of a <see cref="PointOfInterestRecorder"/>: the log of the point's visited flag.</summary>
-public sealed class PointOfInterestState(bool visitedAtStart) : IObjectState
+public sealed class PointOfInterestState : IObjectState
 {
-    public readonly ValueChangeTracker<bool> wasPointVisited = new(visitedAtStart);
+    public readonly ValueChangeTracker<bool> wasPointVisited;
+
+    public PointOfInterestState(bool visitedAtStart)
+    {
+        wasPointVisited = new(visitedAtStart);
+        Logs = [wasPointVisited];
+    }
+
+    /// <inheritdoc/>
+    public IReadOnlyList<IValueChangeLog> Logs { get; }
 }

@@ -10,12 +10,19 @@ namespace Curbside.Game.Recording;
 /// the references given, not copies.
 /// </summary>
 /// <remarks>
-/// Appending is constant time; <see cref="GetValue"/> scans from the first entry. The log is never
-/// trimmed at the front: it grows through a level attempt and shrinks only by <see cref="RemoveToTime"/>.
+/// Appending is constant time; <see cref="GetValue"/> and <see cref="RemoveToTime"/> search by
+/// time (binary search). The front is dropped by <see cref="ForgetBefore"/>, which the game-state
+/// recorder calls with the start of the rewind window, so a log that takes a change every frame
+/// holds a window's worth of entries rather than a whole attempt's.
 /// </remarks>
-public sealed class ValueChangeTracker<T>
+public sealed class ValueChangeTracker<T> : IValueChangeLog
 {
+    // Forgotten entries stay at the front until they are many and at least half the list, then go
+    // in one move: appending and forgetting stay constant time on average.
+    private const int CompactAfter = 64;
+
     private readonly List<ValueChange<T>> valueChanges = [];
+    private int first;
 
     /// <summary>An empty log.</summary>
     public ValueChangeTracker()
@@ -28,6 +35,9 @@ public sealed class ValueChangeTracker<T>
         AddChange(0f, _startValue);
     }
 
+    /// <inheritdoc/>
+    public int Count => valueChanges.Count - first;
+
     /// <summary>Appends a change; neither the order nor repeats are checked.</summary>
     public void AddChange(float _atTime, T _toValue) => valueChanges.Add(new ValueChange<T>(_atTime, _toValue));
 
@@ -37,41 +47,63 @@ public sealed class ValueChangeTracker<T>
     /// </summary>
     public T GetValue(float _time)
     {
-        T value = default!;
-        for (var i = 0; i < valueChanges.Count; i++)
-        {
-            var change = valueChanges[i];
-            if (change.atTime > _time)
-                break;
-            value = change.toValue;
-        }
-        return value;
+        var i = FirstAfter(_time) - 1;
+        return i >= first ? valueChanges[i].toValue : default!;
     }
 
     /// <summary>Drops every change logged after <paramref name="_toTime"/>; those at exactly that time stay. -1 empties a level attempt's log.</summary>
     public void RemoveToTime(float _toTime)
     {
-        for (var i = 0; i < valueChanges.Count; i++)
+        var cut = FirstAfter(_toTime);
+        valueChanges.RemoveRange(cut, valueChanges.Count - cut);
+        if (cut <= first)
         {
-            if (valueChanges[i].atTime > _toTime)
-            {
-                valueChanges.RemoveRange(i, valueChanges.Count - i);
-                return;
-            }
+            valueChanges.Clear();
+            first = 0;
         }
     }
 
-    /// <summary>The log, one line per entry: its position, time and value.</summary>
+    /// <inheritdoc/>
+    public void ForgetBefore(float time)
+    {
+        var inForce = FirstAfter(time) - 1;
+        if (inForce <= first)
+            return;
+        first = inForce;
+        if (first >= CompactAfter && first >= valueChanges.Count / 2)
+        {
+            valueChanges.RemoveRange(0, first);
+            first = 0;
+        }
+    }
+
+    /// <summary>The log, one line per entry held: its position, time and value.</summary>
     public override string ToString()
     {
         var text = new StringBuilder();
-        text.Append("[IntStateChanges, Count = ").Append(valueChanges.Count).Append("]:\n");
-        for (var i = 0; i < valueChanges.Count; i++)
+        text.Append("[IntStateChanges, Count = ").Append(Count).Append("]:\n");
+        for (var i = first; i < valueChanges.Count; i++)
         {
             var change = valueChanges[i];
-            text.Append(i).Append(". atTime ").Append(change.atTime).Append(" toValue ").Append(change.toValue?.ToString()).Append('\n');
+            text.Append(i - first).Append(". atTime ").Append(change.atTime).Append(" toValue ").Append(change.toValue?.ToString()).Append('\n');
         }
         return text.ToString();
+    }
+
+    // The index of the first entry held whose time is after `time`; the list's end when none is.
+    private int FirstAfter(float time)
+    {
+        var low = first;
+        var high = valueChanges.Count;
+        while (low < high)
+        {
+            var mid = (low + high) >>> 1;
+            if (valueChanges[mid].atTime > time)
+                high = mid;
+            else
+                low = mid + 1;
+        }
+        return low;
     }
 
     /// <summary>One entry of the log: from <see cref="atTime"/> (game seconds) on, the value is <see cref="toValue"/>.</summary>
@@ -98,5 +130,12 @@ public static class ValueChangeLog
         last = value;
         tracker.AddChange(time, value);
         return true;
+    }
+
+    /// <summary>Cuts every log of <paramref name="logs"/> after <paramref name="time"/>.</summary>
+    public static void RemoveToTime(this IReadOnlyList<IValueChangeLog> logs, float time)
+    {
+        for (var i = 0; i < logs.Count; i++)
+            logs[i].RemoveToTime(time);
     }
 }

@@ -11,6 +11,7 @@ public abstract class VehicleRecorderState<T> : IObjectState where T : VehiclePo
         records = new T[recordsBufferSize];
         for (var i = 0; i < records.Length; i++)
             records[i] = emptyRecord();
+        Logs = [gearChanges, targetControllerGearChanges, targetGearAutomaticChanges];
     }
 
     /// <summary>The drivetrain's gear; passing through neutral is not logged.</summary>
@@ -23,4 +24,7 @@ public abstract class VehicleRecorderState<T> : IObjectState where T : VehiclePo
     public readonly ValueChangeTracker<bool> targetGearAutomaticChanges = new();
 
     public readonly T[] records;
+
+    /// <inheritdoc/>
+    public IReadOnlyList<IValueChangeLog> Logs { get; }
 }

@@ -16,4 +16,9 @@ public sealed class TrafficGroupTriggerState : VisitTimeState;
 public sealed class CheckpointState : VisitTimeState
 {
     public readonly ValueChangeTracker<bool> scriptEnabledChanges = new(false);
+
+    public CheckpointState() => Logs = [scriptEnabledChanges];
+
+    /// <inheritdoc/>
+    public IReadOnlyList<IValueChangeLog> Logs { get; }
 }

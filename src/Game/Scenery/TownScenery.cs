@@ -108,7 +108,8 @@ public static partial class TownScenery
         BuildTraffic();
         BuildPedestrians();
         // So does the GPS, which plans on them and draws the way to the bay.
-        Gps.GpsRig.Build();
+        // The map can light up the block a level's destination lies in.
+        Gps.GpsRig.Build(Districts());
         SceneryScenes.PlaceDocument(SceneryName);
         new SceneObject("Lane graph view").AddComponent<LaneGraphView>();
         // The town's streets hide the bay behind houses: an arrow over the car shows the way.
@@ -182,6 +183,18 @@ public static partial class TownScenery
     }
 
     /// <summary>The raised slabs (min, max in XZ): the twelve blocks, and the pavement outside the ring less the exits.</summary>
+    /// <summary>The town's blocks as the map shows them: each street grid cell between centre lines (x, z), so a kerbside bay lies in the block behind its kerb.</summary>
+    public static List<(Vector2 Min, Vector2 Max)> Districts()
+    {
+        var districts = new List<(Vector2, Vector2)>();
+        for (var i = 0; i + 1 < StreetsX.Length; i++)
+        {
+            for (var j = 0; j + 1 < StreetsZ.Length; j++)
+                districts.Add((new Vector2(StreetsX[i], StreetsZ[j]), new Vector2(StreetsX[i + 1], StreetsZ[j + 1])));
+        }
+        return districts;
+    }
+
     public static List<(Vector2 Min, Vector2 Max)> Slabs()
     {
         var slabs = new List<(Vector2, Vector2)>();

@@ -8,9 +8,6 @@ public sealed partial class TrafficCarBehaviour
     /// <summary>Seconds a ring of standing cars waits before one of them, out of sight, is taken off the road.</summary>
     public const float GridlockTime = 15f;
 
-    /// <summary>Seconds after which the ring is broken even in sight.</summary>
-    public const float GridlockInSightTime = 30f;
-
     private const int LongestRing = 8;
 
     private float heldTime;
@@ -18,9 +15,11 @@ public sealed partial class TrafficCarBehaviour
     /// <summary>Seconds this car has stood held by another standing traffic car.</summary>
     public float HeldTime => heldTime;
 
-    // Until crossroads admit cars in turn, cars that entered a crossroad together can hold each
-    // other for good. When this car's obstacle chain leads back to it through standing cars, the
-    // one of the ring that has waited longest is parked: out of sight first, in sight only later.
+    // Crossroads let cars on in turn and only into a lane with room, so no ring should form; this
+    // is the last resort should one form all the same (a car shoved across its lane by the
+    // player, say). When this car's obstacle chain leads back to it through standing cars, the
+    // one of the ring that has waited longest is parked, and only out of sight: a car never
+    // vanishes where the player looks.
     private void WatchForGridlock()
     {
         var next = HeldBy(this);
@@ -33,7 +32,7 @@ public sealed partial class TrafficCarBehaviour
         {
             if (car == this)
             {
-                if (longest == this && (heldTime >= GridlockInSightTime || CarBody is null || !CarBody.Visible))
+                if (longest == this && (CarBody is null || !CarBody.Visible))
                     traffic.DisableVehicle(this, true);
                 return;
             }

@@ -9,10 +9,8 @@ public sealed partial class TrafficCarBehaviour
     /// <summary>Links whose paths come closer than this (metres) cannot be driven at once.</summary>
     public const float LinkConflictDistance = 2.6f;
 
-    private const int LinkSamples = 12;
-
-    private readonly Vector3[] ownLink = new Vector3[LinkSamples + 1];
-    private readonly Vector3[] otherLink = new Vector3[LinkSamples + 1];
+    private readonly Vector3[] ownLink = new Vector3[LinkPath.Samples + 1];
+    private readonly Vector3[] otherLink = new Vector3[LinkPath.Samples + 1];
     private TrafficLineGroup? heldFrom;
     private GroupConnection? heldLink;
 
@@ -34,7 +32,7 @@ public sealed partial class TrafficCarBehaviour
         var start = from.Points[^1].CachedGlobalPosition;
         var end = to.Points[0].CachedGlobalPosition;
         Vector3? control = link.TransitionType == TransitionType.Line ? null : from.Transform.Position + link.CurvePoint;
-        Sample(ownLink, start, end, control);
+        LinkPath.Sample(ownLink, start, end, control);
         var free = true;
         foreach (var other in traffic.ActiveTrafficCars)
         {
@@ -42,8 +40,8 @@ public sealed partial class TrafficCarBehaviour
                 continue;
             if (Vector3.DistanceSquared((start + end) * 0.5f, (a.CachedGlobalPosition + b.CachedGlobalPosition) * 0.5f) > 50f * 50f)
                 continue;
-            Sample(otherLink, a.CachedGlobalPosition, b.CachedGlobalPosition, IsCurved(b) ? b.CurvePoint1 : null);
-            if (Closest(ownLink, otherLink) < LinkConflictDistance)
+            LinkPath.Sample(otherLink, a.CachedGlobalPosition, b.CachedGlobalPosition, IsCurved(b) ? b.CurvePoint1 : null);
+            if (LinkPath.Closest(ownLink, otherLink) < LinkConflictDistance)
             {
                 free = false;
                 break;
@@ -97,50 +95,5 @@ public sealed partial class TrafficCarBehaviour
             return true;
         }
         return false;
-    }
-
-    private static void Sample(Vector3[] into, Vector3 start, Vector3 end, Vector3? control)
-    {
-        for (var k = 0; k <= LinkSamples; k++)
-        {
-            var t = (float)k / LinkSamples;
-            into[k] = control is { } c ? TrafficUtils.Bezier2(start, end, c, t) : Vector3.Lerp(start, end, t);
-        }
-    }
-
-    private static float Closest(Vector3[] a, Vector3[] b)
-    {
-        var best = float.MaxValue;
-        for (var i = 0; i + 1 < a.Length; i++)
-        {
-            for (var j = 0; j + 1 < b.Length; j++)
-                best = MathF.Min(best, SegmentDistance(a[i], a[i + 1], b[j], b[j + 1]));
-        }
-        return best;
-    }
-
-    // Distance between two short ground segments: the nearest of their ends to the other segment (enough for samples a metre or two apart).
-    private static float SegmentDistance(Vector3 a0, Vector3 a1, Vector3 b0, Vector3 b1)
-    {
-        static float PointToSegment(Vector3 p, Vector3 s0, Vector3 s1)
-        {
-            var d = new Vector2(s1.X - s0.X, s1.Z - s0.Z);
-            var q = new Vector2(p.X - s0.X, p.Z - s0.Z);
-            var t = d.LengthSquared() > 0f ? Math.Clamp(Vector2.Dot(q, d) / d.LengthSquared(), 0f, 1f) : 0f;
-            return Vector2.Distance(q, d * t);
-        }
-        if (Crosses(a0, a1, b0, b1))
-            return 0f;
-        return MathF.Min(MathF.Min(PointToSegment(a0, b0, b1), PointToSegment(a1, b0, b1)), MathF.Min(PointToSegment(b0, a0, a1), PointToSegment(b1, a0, a1)));
-    }
-
-    private static bool Crosses(Vector3 a0, Vector3 a1, Vector3 b0, Vector3 b1)
-    {
-        static float Side(Vector3 o, Vector3 p, Vector3 q) => (p.X - o.X) * (q.Z - o.Z) - (p.Z - o.Z) * (q.X - o.X);
-        var d1 = Side(b0, b1, a0);
-        var d2 = Side(b0, b1, a1);
-        var d3 = Side(a0, a1, b0);
-        var d4 = Side(a0, a1, b1);
-        return ((d1 > 0f && d2 < 0f) || (d1 < 0f && d2 > 0f)) && ((d3 > 0f && d4 < 0f) || (d3 < 0f && d4 > 0f));
     }
 }

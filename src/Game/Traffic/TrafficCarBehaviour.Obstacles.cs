@@ -66,6 +66,7 @@ public sealed partial class TrafficCarBehaviour
         }
         // The buffer keeps no colliders alive between scans.
         Array.Clear(results, 0, count);
+        WatchWalkers();
     }
 
     /// <summary>

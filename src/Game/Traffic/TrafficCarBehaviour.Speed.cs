@@ -41,15 +41,20 @@ public sealed partial class TrafficCarBehaviour
                 TargetVelocity = StopFor(remaining);
                 // A car followed into a bend is no reason to take the bend at its speed: the
                 // lead may be crossing, or already round it.
-                if (TargetVelocity > CurveSpeed && BendAhead())
+                if (BendSpeed() is { } bend && TargetVelocity > bend)
                 {
-                    TargetVelocity = CurveSpeed;
+                    TargetVelocity = bend;
                     remaining = 0f;
                 }
             }
             else
             {
                 TargetVelocity = FreeRoad(ref remaining);
+            }
+            if (WalkerAhead is { } walker && WalkerSpeed(walker) is var slow && slow < TargetVelocity)
+            {
+                TargetVelocity = slow;
+                remaining = MathF.Min(remaining, MathF.Max(0f, walker - WalkerGap));
             }
             if (Route.Count > 0 && SpeedLimit(Route[0]) is { } limit)
                 TargetVelocity = MathF.Min(TargetVelocity, limit);
@@ -85,19 +90,55 @@ public sealed partial class TrafficCarBehaviour
 
     private float FreeRoad(ref float remaining)
     {
-        if (!BendAhead())
+        if (BendSpeed() is not { } bend)
             return MaxVelocity;
         remaining = 0f;
-        return CurveSpeed;
+        return bend;
     }
 
-    // A curved segment among the next route points, or the look-ahead point well off the heading.
-    private bool BendAhead()
+    /// <summary>Sideways acceleration a car takes a turn with, m/s²: a tight corner is taken slower than <see cref="CurveSpeed"/>.</summary>
+    public const float TurnAcceleration = 3.5f;
+
+    // The speed for the bend ahead: a curved segment among the next route points (as tight as
+    // its turn demands, at most the curve speed), or the look-ahead point well off the heading;
+    // null on a straight road. At the curve speed a car swung wide out of a corner into the lane
+    // of cars coming the other way.
+    private float? BendSpeed()
     {
-        if ((Route.Count > 1 && IsCurved(Route[1])) || (Route.Count > 2 && IsCurved(Route[2])))
-            return true;
+        float? speed = null;
+        for (var i = 1; i <= 2 && i < Route.Count; i++)
+        {
+            if (IsCurved(Route[i]))
+                speed = MathF.Min(speed ?? CurveSpeed, TurnSpeed(Route[i - 1], Route[i]));
+        }
+        if (speed is not null)
+            return speed;
         var ahead = LookAheadPosition - CarPosition;
-        return ahead.LengthSquared() > 1e-6f && Vector3.Dot(Transform.Forward, Vector3.Normalize(ahead)) < BendDot;
+        return ahead.LengthSquared() > 1e-6f && Vector3.Dot(Transform.Forward, Vector3.Normalize(ahead)) < BendDot ? CurveSpeed : null;
+    }
+
+    /// <summary>
+    /// The speed for the curved segment from <paramref name="start"/> to <paramref name="end"/>:
+    /// what <see cref="TurnAcceleration"/> allows on the circle through its ends that turns as
+    /// its ends' tangents do, at most <see cref="CurveSpeed"/>.
+    /// </summary>
+    public static float TurnSpeed(TrafficPointData start, TrafficPointData end)
+    {
+        var a = start.CachedGlobalPosition;
+        var b = end.CachedGlobalPosition;
+        var (inward, outward) = end.TransitionType == TransitionType.CurveBezier3
+            ? (end.CurvePoint2, -end.CurvePoint1)
+            : (end.CurvePoint1 - a, b - end.CurvePoint1);
+        inward.Y = outward.Y = 0f;
+        var chord = Vector3.Distance(a with { Y = 0f }, b with { Y = 0f });
+        if (inward.LengthSquared() < 1e-6f || outward.LengthSquared() < 1e-6f || chord < 1e-3f)
+            return CurveSpeed;
+        var turn = VectorUtil.Angle(inward, outward) * MathF.PI / 180f;
+        var half = MathF.Sin(turn / 2f);
+        if (half < 1e-3f)
+            return CurveSpeed;
+        var radius = chord / (2f * half);
+        return MathF.Min(CurveSpeed, MathF.Sqrt(TurnAcceleration * radius));
     }
 
     // The lane's limit in m/s: its km/h over the session's display factor; null without a lane or session.

@@ -189,6 +189,9 @@ public sealed partial class TrafficCarBehaviour : TrafficClientBase, IFrameUpdat
     /// <summary>Game time of the last crash.</summary>
     public float LastCrashedTime => lastCrashedTime;
 
+    /// <summary>The name of what the car last crashed into; null before its first crash.</summary>
+    public string? CrashedInto { get; private set; }
+
     /// <summary>Half the width and half the length of the car's body (its colliders seen from above), metres.</summary>
     public Vector2 Footprint { get; private set; } = new(0.9f, 2.2f);
 
@@ -207,6 +210,12 @@ public sealed partial class TrafficCarBehaviour : TrafficClientBase, IFrameUpdat
         RouteWrapper = GetComponent<RouteWrapperBase>();
         if (RouteWrapper is null)
             return;
+        // A car started again where it stands (a looping route) leaves the crossroad it was at.
+        if (RouteWrapper.LastCrossing is { } crossing)
+        {
+            crossing.RemoveCarFromCrossRoad(this);
+            crossing.RemoveCarFromWaiting(this);
+        }
         RouteWrapper.LastCrossing = null;
         Braking = false;
         TriggeredStart = triggered;
@@ -244,6 +253,8 @@ public sealed partial class TrafficCarBehaviour : TrafficClientBase, IFrameUpdat
         settleWheels = true;
         ObstacleDetected = false;
         ObstacleRigidbody = null;
+        WalkerAhead = null;
+        ForgetCrossing();
         Sign = false;
         SignTime = 0f;
         CheckForSign = true;
@@ -357,6 +368,7 @@ public sealed partial class TrafficCarBehaviour : TrafficClientBase, IFrameUpdat
         if (!Initialized || !Layers.Contains(CrashLayer, collision.SceneObject.Layer))
             return;
         Crashed = true;
+        CrashedInto = collision.SceneObject.Name;
         if (CarRigidbody is { } body)
             body.Drag = CrashedDrag;
         lastCrashedTime = Now;

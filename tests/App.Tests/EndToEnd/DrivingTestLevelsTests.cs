@@ -13,8 +13,9 @@ namespace Curbside.App.Tests.EndToEnd;
 /// The driving tests in the town, headless in the whole game: the street autopilot keeping the
 /// rules (belt, blinkers, stop signs, lights, limit) finishes each in its bay without losing a
 /// comfort point, paid for the belt, each turn's blinker and each stop; one that breaks them loses
-/// the points for each rule broken. Both drive streets without traffic (see
-/// <see cref="RuleKeeper.EmptyStreets"/>), as the every-level drives of these levels do.
+/// the points for each rule broken. The drive keeping the rules meets the town's traffic, as the
+/// every-level drives of these levels do; the one breaking them (through red lights and stop lines)
+/// drives streets without traffic (see <see cref="RuleKeeper.EmptyStreets"/>).
 /// </summary>
 public sealed class DrivingTestLevelsTests(ITestOutputHelper output)
 {
@@ -56,7 +57,6 @@ public sealed class DrivingTestLevelsTests(ITestOutputHelper output)
         var changes = new List<float>();
         comfort.PointsChanged += changes.Add;
         var pilot = Pilot(game);
-        RuleKeeper.EmptyStreets();
         var rules = pilot.KeepRules();
 
         var ended = game.Host.RunUntil(() => game.Session.GameState == GameState.EndGameScreen || game.Session.GameResult == GameResult.Failed, FrameLimit);

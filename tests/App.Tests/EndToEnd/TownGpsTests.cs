@@ -27,6 +27,11 @@ public sealed class TownGpsTests(ITestOutputHelper output)
         Assert.True(Vector3.Distance(gps.PathPointsPositions[^1] with { Y = 0f }, bay with { Y = 0f }) < 0.01f, "the map line does not end at the bay");
         var car = game.Session.Vehicle!.Transform.Position;
         Assert.True(Vector3.Distance(gps.PathPointsPositions[0] with { Y = 0f }, car with { Y = 0f }) < 0.01f, "the map line does not start at the car");
+        // The town map lights up the block the bay lies in, and no other.
+        var map = Minimap.Instance!;
+        var lit = Enumerable.Range(0, map.AreaGraphics.Length).Where(i => map.AreaGraphics[i]!.Enabled).ToList();
+        var block = Game.Scenery.TownScenery.Districts().FindIndex(d => bay.X > d.Min.X && bay.X < d.Max.X && bay.Z > d.Min.Y && bay.Z < d.Max.Y);
+        Assert.Equal([block], lit);
     }
 
     [Fact]

@@ -11,15 +11,15 @@ using Xunit.Abstractions;
 namespace Curbside.App.Tests.EndToEnd;
 
 /// <summary>
-/// The town's traffic left to itself in the real game: a town level with 30 traffic cars and the
-/// player's car taken out of the way (no colliders, carried round the town so the spawn ring
-/// moves), for <see cref="SoakSeconds"/> of game time. No car may drive off the road or its lane,
-/// stand still for 30 s with nothing to wait for, or overlap another. Until crossroads admit cars
-/// in turn, cars meeting in a crossroad sometimes bump; one shoved off its lane or over a kerb
-/// must be back on the road, or parked, within 30 s.
+/// The town left to itself in the real game: a town level with 30 traffic cars and the walkers of
+/// a fast device, the player's car taken out of the way (no colliders, carried round the town so
+/// that the spawn rings move), for <see cref="SoakSeconds"/> of game time. No traffic car may
+/// crash, knock a walker down, stand still for a minute, drive off the road or its lane, overlap
+/// another, or be taken off the road where the camera sees it; the town must hold its cars.
 /// </summary>
 /// <remarks>
-/// The suite runs two minutes; CURBSIDE_TRAFFIC_SOAK=full (set by CI) runs the whole ten.
+/// A plain test run soaks two minutes; CURBSIDE_TRAFFIC_SOAK=full (set by CI) soaks ten. Each seed
+/// is a case of its own, so a failure names the seed that shows it.
 /// </remarks>
 public sealed class TownTrafficSoakTests(ITestOutputHelper output)
 {
@@ -27,107 +27,62 @@ public sealed class TownTrafficSoakTests(ITestOutputHelper output)
     private const int Cars = 30;
     private const float Step = 1f / 60f;
     private const float CheckEvery = 0.5f;
-    private const float StuckLimit = 30f;
+    private const float StandingLimit = 60f;
+    private const float ShovedLimit = 30f;
 
     private static float SoakSeconds => Environment.GetEnvironmentVariable("CURBSIDE_TRAFFIC_SOAK") == "full" ? 600f : 120f;
 
-    [Fact]
-    public void ThirtyCarsDriveTheTownWithoutLeavingTheRoadGettingStuckOrOverlapping()
+    public static TheoryData<int> Seeds => [11, 23, 37];
+
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void ThirtyCarsAndTheWalkersShareTheTownWithoutACrashAHitAStandstillOrACarVanishingInView(int seed)
     {
         var data = Directory.CreateTempSubdirectory("curbside-soak-").FullName;
         try
         {
             using var host = new HeadlessHost(dataDir: data);
+            Rand.Seed(seed);
             ReturningPlayer.Mark();
             GameBoot.Start(Level);
-            Assert.True(host.RunUntil(() => GameBoot.IsLevelReady(Level), 60 * 60), $"{Level} did not load");
+            Assert.True(host.RunUntil(() =>
+            {
+                TownCrowd.Raise(Cars, walkers: true);
+                return GameBoot.IsLevelReady(Level);
+            }, 60 * 60), $"{Level} did not load");
             var session = GameManager.Instance!;
             var traffic = TrafficManager.Instance!;
-            traffic.MaxActiveCars = Cars;
+            var pedestrians = PedestrianManager.Instance!;
             var probe = Ghost(session);
             session.IsInfiniteTime = true;
             session.StartGame();
 
-            var slabs = TownScenery.Slabs();
-            var standing = new Dictionary<TrafficCarBehaviour, float>();
-            var waiting = new Dictionary<TrafficCarBehaviour, float>();
-            var problems = new List<string>();
-            var counts = new List<int>();
-            var longestWait = 0f;
-            var longestWaiter = "";
-            var crashed = new HashSet<TrafficCarBehaviour>();
-            var crashes = new List<string>();
-            // A car shoved in a crash may stand beside its lane; until it is parked, only the road counts for it.
-            var everCrashed = new HashSet<TrafficCarBehaviour>();
-            var offRoad = new Dictionary<TrafficCarBehaviour, float>();
-            var traces = new Dictionary<TrafficCarBehaviour, List<string>>();
-            var traced = new HashSet<TrafficCarBehaviour>();
-            var parked = 0;
-            var seen = new HashSet<TrafficCarBehaviour>();
+            var watch = new Watch(TownScenery.Slabs());
             var time = 0f;
             var nextCheck = 0f;
-            while (time < SoakSeconds && problems.Count < 10)
+            while (time < SoakSeconds && watch.Problems.Count < 10)
             {
                 // The player's place goes round the town once a minute.
                 var angle = time / 60f * MathF.Tau;
                 probe.Position = new Vector3(70f * MathF.Sin(angle), 0.6f, 45f * MathF.Cos(angle));
+                watch.BeforeFrame(traffic.ActiveTrafficCars);
                 host.Step(Step);
                 time += Step;
+                watch.AfterFrame(traffic.ActiveTrafficCars, pedestrians.ActivePedestrians, time);
                 if (time < nextCheck)
                     continue;
                 nextCheck += CheckEvery;
-                var active = traffic.ActiveTrafficCars;
-                counts.Add(active.Count);
-                foreach (var car in active)
-                {
-                    seen.Add(car);
-                    if (car.Crashed && crashed.Add(car))
-                    {
-                        crashes.Add($"{time:0} s: {Describe(car)}");
-                        everCrashed.Add(car);
-                    }
-                    else if (!car.Crashed)
-                        crashed.Remove(car);
-                    var before = problems.Count;
-                    Check(car, slabs, problems, time, everCrashed.Contains(car), offRoad);
-                    var note = car.GetComponent<CollisionNote>() ?? car.SceneObject.AddComponent<CollisionNote>();
-                    var trace = traces.TryGetValue(car, out var known) ? known : traces[car] = [];
-                    trace.Add($"{time:0.0}: {car.CarPosition} {car.CurrentVelocity:0.0} m/s target {car.TargetVelocity:0.0} steer {car.CurrentSteeringAngle:0} obst {car.ObstacleDetected} path {car.PathPosition} steerpt {car.SteeringPathPosition} r0 {car.Route[0]} last touch {note.Last} nearest {active.Where(o => o != car).Select(o => (Vector3.Distance(o.CarPosition, car.CarPosition), o.SceneObject.Name, o.CarPosition)).DefaultIfEmpty().Min()} ghost {probe.Position} yawrate {car.CarRigidbody!.AngularVelocity.Y:0.00}");
-                    if (trace.Count > 12)
-                        trace.RemoveAt(0);
-                    if (problems.Count > before && traced.Add(car))
-                        output.WriteLine("trace: " + string.Join(" | ", trace));
-                    var still = car.CurrentVelocity < 0.3f;
-                    var cause = car.ObstacleDetected || car.Braking || car.Crashed || (car.TriggeredStart && !car.Triggered);
-                    standing[car] = still && !cause ? standing.GetValueOrDefault(car) + CheckEvery : 0f;
-                    waiting[car] = still ? waiting.GetValueOrDefault(car) + CheckEvery : 0f;
-                    if (waiting[car] > longestWait)
-                    {
-                        longestWait = waiting[car];
-                        longestWaiter = Describe(car);
-                    }
-                    if (standing[car] > StuckLimit)
-                        problems.Add($"{time:0} s: {Describe(car)} has stood {standing[car]:0} s with nothing to wait for (target {car.TargetVelocity:0.0} m/s, brakes {car.WheelBraking}, steer {car.CurrentSteeringAngle:0}°, heading {car.Transform.Forward}, path at {car.PathPosition}, steering at {car.SteeringPathPosition}, route {string.Join(" ", car.Route)}, wheels on the ground {car.WheelColliders.Count(w => w.IsGrounded)})");
-                }
-                foreach (var car in standing.Keys.Where(c => !active.Contains(c)).ToArray())
-                {
-                    standing.Remove(car);
-                    waiting.Remove(car);
-                    everCrashed.Remove(car);
-                    offRoad.Remove(car);
-                    parked++;
-                }
-                Overlaps(active, problems, time);
+                watch.Check(traffic.ActiveTrafficCars, pedestrians.ActivePedestrians, time);
             }
 
-            counts.Sort();
-            output.WriteLine($"{SoakSeconds:0} s of game time: cars on the road median {counts[counts.Count / 2]}, least {counts[0]}, most {counts[^1]}; " +
-                $"{seen.Count} cars used, {parked} parkings, longest wait {longestWait:0} s ({longestWaiter})");
-            output.WriteLine($"{crashes.Count} crashes between traffic cars" + (crashes.Count > 0 ? ": " + string.Join("; ", crashes.Take(12)) : ""));
-            foreach (var problem in problems)
+            output.WriteLine($"seed {seed}, {SoakSeconds:0} s of game time: {watch.Summary()}");
+            foreach (var problem in watch.Problems)
                 output.WriteLine(problem);
-            Assert.Empty(problems);
-            Assert.True(counts[counts.Count / 2] >= Cars - 5, $"the town held a median of {counts[counts.Count / 2]} cars, not near {Cars}");
+            foreach (var trace in watch.Traces)
+                output.WriteLine(trace);
+            Assert.Empty(watch.Problems);
+            Assert.True(watch.MedianCars >= Cars - 5, $"the town held a median of {watch.MedianCars} cars, not near {Cars}");
+            Assert.True(watch.MedianWalkers >= PedestrianTemplates.FastPool - 5, $"the town held a median of {watch.MedianWalkers} walkers, not near {PedestrianTemplates.FastPool}");
         }
         finally
         {
@@ -153,33 +108,191 @@ public sealed class TownTrafficSoakTests(ITestOutputHelper output)
         return car.Transform;
     }
 
-    private static void Check(TrafficCarBehaviour car, List<(Vector2 Min, Vector2 Max)> slabs, List<string> problems, float time, bool shoved, Dictionary<TrafficCarBehaviour, float> offRoad)
+    /// <summary>What the soak looks for, frame by frame and every <see cref="CheckEvery"/> seconds.</summary>
+    private sealed class Watch(List<(Vector2 Min, Vector2 Max)> slabs)
     {
-        var p = car.Transform.Position;
-        var over = slabs.Any(s => p.X > s.Min.X && p.X < s.Max.X && p.Z > s.Min.Y && p.Z < s.Max.Y);
-        offRoad[car] = over ? offRoad.GetValueOrDefault(car) + CheckEvery : 0f;
-        // A car shoved over the kerb in a crash must be back on the road, or parked, soon after.
-        if (over && (!shoved || offRoad[car] > StuckLimit))
-            problems.Add($"{time:0} s: {Describe(car)} is off the road, over a pavement");
-        if (p.Y < -0.5f || p.Y > 1f || car.Transform.Up.Y < 0.8f)
-            problems.Add($"{time:0} s: {Describe(car)} is off its wheels (height {p.Y:0.00}, up {car.Transform.Up})");
-        var off = Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(car.PathPosition.X, car.PathPosition.Z));
-        if (!shoved && off > 2.5f)
-            problems.Add($"{time:0} s: {Describe(car)} is {off:0.0} m from its lane (path at {car.PathPosition}, route {string.Join(" ", car.Route)})");
-    }
+        private readonly Dictionary<TrafficCarBehaviour, float> standing = [];
+        private readonly Dictionary<TrafficCarBehaviour, float> offRoad = [];
+        private readonly Dictionary<TrafficCarBehaviour, Queue<string>> history = [];
+        private readonly HashSet<TrafficCarBehaviour> crashed = [];
+        private readonly HashSet<PedestrianBehaviour> fallen = [];
+        private readonly HashSet<TrafficCarBehaviour> traced = [];
+        private readonly HashSet<TrafficCarBehaviour> seen = [];
+        private readonly List<TrafficCarBehaviour> before = [];
+        private readonly HashSet<TrafficCarBehaviour> visibleBefore = [];
+        private readonly List<int> cars = [];
+        private readonly List<int> walkers = [];
+        private List<TrafficCrossing>? crossings;
+        private int parked;
+        private float longest;
+        private string longestCar = "";
 
-    // Footprints (the lower body box, a little smaller) that cut into each other.
-    private static void Overlaps(List<TrafficCarBehaviour> cars, List<string> problems, float time)
-    {
-        for (var i = 0; i < cars.Count; i++)
+        public List<string> Problems { get; } = [];
+
+        public List<string> Traces { get; } = [];
+
+        public int MedianCars => Median(cars);
+
+        public int MedianWalkers => Median(walkers);
+
+        public string Summary() =>
+            $"cars on the road median {MedianCars}, least {cars.DefaultIfEmpty().Min()}; walkers median {MedianWalkers}; " +
+            $"{seen.Count} cars used, {parked} parkings, longest standstill {longest:0} s ({longestCar})";
+
+        public void BeforeFrame(List<TrafficCarBehaviour> active)
         {
-            for (var j = i + 1; j < cars.Count; j++)
+            before.Clear();
+            before.AddRange(active);
+            visibleBefore.Clear();
+            foreach (var car in active)
             {
-                if (Vector3.DistanceSquared(cars[i].CarPosition, cars[j].CarPosition) > 49f)
-                    continue;
-                if (Footprint(cars[i]).Overlaps(Footprint(cars[j])))
-                    problems.Add($"{time:0} s: {Describe(cars[i])} and {Describe(cars[j])} overlap");
+                if (car.CarBody is { Visible: true })
+                    visibleBefore.Add(car);
             }
+        }
+
+        // Crashes, hits and parkings are looked for every frame: a crashed car may be parked, and
+        // a knocked-down walker sent back, before the next check.
+        public void AfterFrame(List<TrafficCarBehaviour> active, List<PedestrianBehaviour> pedestrians, float time)
+        {
+            foreach (var car in before)
+            {
+                if (active.Contains(car))
+                    continue;
+                parked++;
+                if (visibleBefore.Contains(car))
+                    Report(car, $"{time:0.0} s: {Describe(car)} was taken off the road in view");
+                standing.Remove(car);
+                offRoad.Remove(car);
+                crashed.Remove(car);
+            }
+            foreach (var car in active)
+            {
+                if (car.Crashed && crashed.Add(car))
+                    Report(car, $"{time:0.0} s: {Describe(car)} crashed into {car.CrashedInto ?? "something"}");
+            }
+            foreach (var walker in pedestrians)
+            {
+                if (walker.Crashed && fallen.Add(walker))
+                {
+                    var near = active.OrderBy(c => Vector3.Distance(c.CarPosition, walker.Transform.Position)).FirstOrDefault();
+                    Problems.Add($"{time:0.0} s: walker {walker.SceneObject.Name} at {walker.Transform.Position} was knocked down" +
+                        (near is null ? "" : $"; nearest car {Describe(near)}"));
+                    if (near is not null)
+                        Trace(near);
+                }
+                else if (!walker.Crashed)
+                {
+                    fallen.Remove(walker);
+                }
+            }
+        }
+
+        public void Check(List<TrafficCarBehaviour> active, List<PedestrianBehaviour> pedestrians, float time)
+        {
+            cars.Add(active.Count);
+            walkers.Add(pedestrians.Count);
+            foreach (var car in active)
+            {
+                seen.Add(car);
+                var log = history.TryGetValue(car, out var known) ? known : history[car] = new Queue<string>();
+                log.Enqueue($"{time:0.0}: {car.CarPosition} {car.CurrentVelocity:0.0} m/s target {car.TargetVelocity:0.0}{(car.Braking ? " braking" : "")}" +
+                    $"{(car.WaitingOnCrossroad ? " queued" : "")}{(car.OnCrossroad ? " admitted" : "")}{(car.WaitingFor is { } w ? " for " + w.SceneObject.Name : "")}" +
+                    $"{(car.ObstacleDetected ? " obstacle " + (car.ObstacleRigidbody?.SceneObject.Name ?? "static") : "")}{(car.WalkerAhead is { } walkerAt ? $" walker {walkerAt:0.0} m ahead" : "")} route {string.Join(" ", car.Route)}");
+                if (log.Count > 16)
+                    log.Dequeue();
+                standing[car] = car.CurrentVelocity < 0.3f ? standing.GetValueOrDefault(car) + CheckEvery : 0f;
+                if (standing[car] > longest)
+                {
+                    longest = standing[car];
+                    longestCar = Describe(car);
+                }
+                if (standing[car] > StandingLimit)
+                {
+                    Report(car, $"{time:0} s: {Describe(car)} has stood {standing[car]:0} s; walkers near: {WalkersNear(pedestrians, car.CarPosition)}");
+                    standing[car] = float.NegativeInfinity;
+                }
+                var p = car.Transform.Position;
+                var over = slabs.Any(s => p.X > s.Min.X && p.X < s.Max.X && p.Z > s.Min.Y && p.Z < s.Max.Y);
+                offRoad[car] = over ? offRoad.GetValueOrDefault(car) + CheckEvery : 0f;
+                if (over && offRoad[car] > ShovedLimit)
+                    Report(car, $"{time:0} s: {Describe(car)} is off the road, over a pavement");
+                if (p.Y < -0.5f || p.Y > 1f || car.Transform.Up.Y < 0.8f)
+                    Report(car, $"{time:0} s: {Describe(car)} is off its wheels (height {p.Y:0.00}, up {car.Transform.Up})");
+                var off = Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(car.PathPosition.X, car.PathPosition.Z));
+                if (!car.Crashed && off > 2.5f)
+                    Report(car, $"{time:0} s: {Describe(car)} is {off:0.0} m from its lane (path at {car.PathPosition})");
+            }
+            Overlaps(active, time);
+            Admissions(active, time);
+        }
+
+        // Every car a crossroad holds as queued or let on is a car on the road that says so and asked that crossroad last.
+        private void Admissions(List<TrafficCarBehaviour> active, float time)
+        {
+            foreach (var crossing in crossings ??= SceneObject.FindAll<TrafficCrossing>())
+            {
+                foreach (var side in Enum.GetValues<CrossroadSide>())
+                {
+                    for (var line = 0; line < crossing.IncommingGroups(side).Count; line++)
+                    {
+                        foreach (var car in crossing.OnCrossroad(side, line))
+                        {
+                            var past = car.Route.Count > 0 && car.Route[0].GroupId != crossing.IncommingGroups(side)[line].GroupId && car.Route[0].PointId > 0;
+                            if (!active.Contains(car) || !car.OnCrossroad || car.RouteWrapper?.LastCrossing != crossing || past)
+                                Report(car, $"{time:0.0} s: {crossing.SceneObject.Name} lets on {Describe(car)} from {side} {line}, which is {(active.Contains(car) ? "" : "not on the road, ")}{(car.OnCrossroad ? "" : "not let on, ")}last at {car.RouteWrapper?.LastCrossing?.SceneObject.Name ?? "none"}{(past ? ", past it on " + car.Route[0] : "")}, moving {car.CrossingFrom?.SceneObject.Name} to {car.CrossingTo?.SceneObject.Name}");
+                        }
+                        foreach (var car in crossing.Queue(side, line))
+                        {
+                            if (!active.Contains(car) || !car.WaitingOnCrossroad || car.RouteWrapper?.LastCrossing != crossing)
+                                Report(car, $"{time:0.0} s: {crossing.SceneObject.Name} queues {Describe(car)} from {side} {line}, which is {(active.Contains(car) ? "" : "not on the road, ")}{(car.WaitingOnCrossroad ? "" : "not queued, ")}last at {car.RouteWrapper?.LastCrossing?.SceneObject.Name ?? "none"}");
+                        }
+                    }
+                }
+            }
+        }
+
+        private static string WalkersNear(List<PedestrianBehaviour> pedestrians, Vector3 at) =>
+            string.Join("; ", pedestrians.Where(w => Vector3.Distance(w.Transform.Position, at) < 15f).Select(w =>
+                $"{w.SceneObject.Name} at {w.Transform.Position} walking {w.Velocity:0.0} on {w.CurrentGroup?.SceneObject.Name}{(w.DetectedObstacle is { } seen ? $" held by {seen.Transform.Parent?.SceneObject.Name ?? seen.Name}" : "")}"));
+
+        private void Report(TrafficCarBehaviour car, string problem)
+        {
+            Problems.Add(problem);
+            Trace(car);
+            if (car.WaitingFor is { } holder)
+                Trace(holder);
+            if (car.ObstacleRigidbody?.GetComponent<TrafficCarBehaviour>() is { } ahead)
+                Trace(ahead);
+        }
+
+        private void Trace(TrafficCarBehaviour car)
+        {
+            if (traced.Add(car) && history.TryGetValue(car, out var log))
+                Traces.Add($"trace of {car.SceneObject.Name}: " + string.Join(" | ", log));
+        }
+
+        // Footprints (the lower body box, a little smaller) that cut into each other.
+        private void Overlaps(List<TrafficCarBehaviour> active, float time)
+        {
+            for (var i = 0; i < active.Count; i++)
+            {
+                for (var j = i + 1; j < active.Count; j++)
+                {
+                    if (Vector3.DistanceSquared(active[i].CarPosition, active[j].CarPosition) > 49f)
+                        continue;
+                    if (Footprint(active[i]).Overlaps(Footprint(active[j])))
+                        Report(active[i], $"{time:0} s: {Describe(active[i])} and {Describe(active[j])} overlap");
+                }
+            }
+        }
+
+        private static int Median(List<int> values)
+        {
+            if (values.Count == 0)
+                return 0;
+            var sorted = values.Order().ToList();
+            return sorted[sorted.Count / 2];
         }
     }
 
@@ -212,20 +325,5 @@ public sealed class TownTrafficSoakTests(ITestOutputHelper output)
         }
 
         private float Extent(Vector2 axis) => Half.X * MathF.Abs(Vector2.Dot(Right, axis)) + Half.Y * MathF.Abs(Vector2.Dot(Forward, axis));
-    }
-
-    private sealed class CollisionNote : Behaviour, ICollisionListener
-    {
-        public string Last { get; private set; } = "none";
-
-        public void CollisionEnter(Collision collision) => Last = $"{collision.SceneObject.Name} ({collision.SceneObject.Layer}) at {Time.GameTime:0.0} s, {collision.RelativeVelocity.Length():0.0} m/s";
-
-        public void CollisionStay(Collision collision)
-        {
-        }
-
-        public void CollisionExit(Collision collision)
-        {
-        }
     }
 }

@@ -3,6 +3,7 @@ using Curbside.Engine;
 using Curbside.Engine.Rendering;
 using Curbside.Game.Controls;
 using Curbside.Game.Gps;
+using Curbside.Game.UI;
 
 namespace Curbside.Game.Tests.Gps;
 
@@ -19,7 +20,7 @@ public sealed class GpsMapTests
     }
 
     [Fact]
-    public void ATapOnTheMapBecomesTheTargetAndATapFarFromTheStreetsClearsIt()
+    public void ATapOnTheMapBecomesTheTarget_OffTheStreetsTheNearestStreetOrTheRouteAsItWas_AndTheGpsSaysWhich()
     {
         using var run = new GpsRun(playerStart: new Vector3(0f, 0f, 5f));
         var lane = GpsRun.Straight(run.Road("East"), "E", new Vector3(0f, 0f, 40f), Vector3.UnitX, 8);
@@ -38,11 +39,55 @@ public sealed class GpsMapTests
         var marker = run.Gps.DestinationTargetMap;
         Assert.True(marker.SceneObject.ActiveSelf);
         Assert.Equal(new Vector3(70f, 86f, 0f), marker.Transform.LocalPosition);
+        Assert.Null(run.Gps.CurrentNotice);
 
-        // A tap 200 m from the street finds no lane beside it within the search cube.
+        // 15 m past the street's end no segment lies beside the tap: the street's last point is the target.
+        taps.SetTargetAt(new Vector2(100f + 2f * 85f, 50f + 2f * 40f));
+        Assert.Equal((lane.GroupId, 7), (run.Gps.TargetPoint!.GroupId, run.Gps.TargetPoint.PointId));
+        Assert.Equal(lane.Points[7].CachedGlobalPosition, run.Gps.CurrentTarget!.CachedGlobalPosition);
+        Assert.Equal(TrafficGPS.NearestStreetText, run.Gps.CurrentNotice);
+
+        // 200 m from the street nothing is near: the target and its marker stay.
         taps.SetTargetAt(new Vector2(100f, 50f + 2f * 200f));
-        Assert.Null(run.Gps.TargetPoint);
-        Assert.False(marker.SceneObject.ActiveSelf);
+        Assert.Equal((lane.GroupId, 7), (run.Gps.TargetPoint!.GroupId, run.Gps.TargetPoint.PointId));
+        Assert.True(marker.SceneObject.ActiveSelf);
+        Assert.Equal(TrafficGPS.RouteKeptText, run.Gps.CurrentNotice);
+    }
+
+    [Fact]
+    public void WhenNoRouteLeadsToTheDestinationTheMapAndTheMinimapSaySo()
+    {
+        using var run = new GpsRun(playerStart: new Vector3(0f, 0f, 5f));
+        var road = run.Road("Roads");
+        var start = GpsRun.Straight(road, "A", new Vector3(0f, 0f, 0f), Vector3.UnitZ, 4);
+        var island = GpsRun.Straight(run.Road("Island"), "B", new Vector3(60f, 0f, 0f), Vector3.UnitZ, 4);
+        run.Start();
+        var hint = Label("Hint", new GpsNoticeLabel { Idle = "Tap a street", TapNotices = true });
+        var word = Label("Word", new GpsNoticeLabel { NoRoute = "NO ROUTE", TapNotices = false });
+        run.PlaceCar(new Vector3(0f, 0f, 5f), Vector3.UnitZ);
+
+        run.Gps.SetTargetPoint(island.Points[2], island.Points[2].CachedGlobalPosition);
+        run.Host.RunFrames(8);
+        Assert.True(run.Gps.NoRoute);
+        Assert.Empty(run.Gps.PathPoints);
+        Assert.Equal(TrafficGPS.NoRouteText, hint.Label!.Text);
+        Assert.Equal("NO ROUTE", word.Label!.Text);
+
+        // A destination the player's lane leads to has a route again.
+        run.Gps.SetTargetPoint(start.Points[3], start.Points[3].CachedGlobalPosition);
+        run.Host.RunFrames(8);
+        Assert.False(run.Gps.NoRoute);
+        Assert.NotEmpty(run.Gps.PathPoints);
+        Assert.Equal("Tap a street", hint.Label.Text);
+        Assert.Equal("", word.Label.Text);
+    }
+
+    private static GpsNoticeLabel Label(string name, GpsNoticeLabel notice)
+    {
+        var o = new SceneObject(name);
+        o.AddComponent<Curbside.Engine.Rendering.Sprites.SpriteFont>();
+        notice.Label = o.AddComponent<Label>();
+        return (GpsNoticeLabel)o.AddComponent(notice);
     }
 
     public static TheoryData<Vector3, bool, Vector2?> MinimapCases => new()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Curbside.Engine;
 using Curbside.Game.Gps;
 using Curbside.Game.Traffic;
 
@@ -143,6 +144,37 @@ public sealed class GpsSearchTests
         Assert.Equal("N:1 > E:0", run.Route);
         Assert.Same(right, run.Gps.StartGroup);
         Assert.Equal(before, Snapshot(lanes));
+    }
+
+    // Into a crossroad from the south and back out of it south again: the route swings out into
+    // the crossroad by half its connection range, as the turn is drawn, on copies of the points.
+    [Fact]
+    public void ARouteTurningRoundAtACrossroadSwingsOutIntoItByHalfItsConnectionRange()
+    {
+        using var run = new GpsRun();
+        var north = GpsRun.Straight(run.Road("Up"), "Up", new Vector3(1.7f, 0f, 0f), Vector3.UnitZ, 5);
+        var south = GpsRun.Straight(run.Road("Down"), "Down", new Vector3(-1.7f, 0f, 40f), -Vector3.UnitZ, 4);
+        GpsRun.Link(north, south, Direction.None);
+        var crossing = new SceneObject("Crossroad").AddComponent<TrafficCrossing>();
+        crossing.ConnectionRange = new Vector2(8f, 6f);
+        north.Crossing = crossing;
+        north.IncomingSide = CrossroadSide.Bottom;
+        south.OutgoingSide = CrossroadSide.Bottom;
+        run.Start();
+        var before = Snapshot([north, south]);
+
+        run.Gps.SetTargetPoint(south.Points[3], south.Points[3].CachedGlobalPosition);
+        run.Gps.StartGroup = north;
+
+        Assert.Equal("Up > Down", run.Route);
+        // Arriving, the third point from the end is doubled with the copy 3 m (half of 6) on;
+        // leaving, the first point gets a copy 3 m back into the crossroad before it.
+        Assert.Equal(
+            [new(1.7f, 0f, 0f), new(1.7f, 0f, 10f), new(1.7f, 0f, 20f), new(1.7f, 0f, 30f), new(1.7f, 0f, 33f), new(1.7f, 0f, 40f),
+             new(-1.7f, 0f, 43f), new(-1.7f, 0f, 40f), new(-1.7f, 0f, 30f), new(-1.7f, 0f, 20f), new(-1.7f, 0f, 10f)],
+            run.Gps.PathPoints.Select(p => p.CachedGlobalPosition));
+        Assert.All(run.Gps.PathPoints.Skip(1), p => Assert.True(p.TransitionLength > 0f, $"{p} has no length"));
+        Assert.Equal(before, Snapshot([north, south]));
     }
 
     private static List<string> Snapshot(TrafficLineGroup[] lanes) =>

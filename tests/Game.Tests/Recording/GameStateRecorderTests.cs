@@ -227,6 +227,70 @@ public sealed class GameStateRecorderTests
         Assert.Equal(3, run.Probe.Recorded.Count);
     }
 
+    // A value logged at every frame (a walker's animation time does so) for ten minutes of play.
+    [Fact]
+    public void TheChangeLogsKeepTheRewindWindowOnly_AndAnswerEveryMomentOfIt()
+    {
+        using var run = new RecorderRun();
+        var frames = new FrameLogRecorder();
+        run.Recorder.RegisterRecorder(frames);
+        var after = (Curbside.Engine.IAfterFrame)run.Recorder;
+        var held = new Dictionary<int, int>();
+        for (var frame = 1; frame <= 600 * 60; frame++)
+        {
+            run.Clock = frame / 60f;
+            after.AfterFrame();
+            if (frame % (60 * 60) == 0)
+                held[frame / 3600] = frames.Log.Count;
+        }
+
+        var window = run.Recorder.BufferLengthSeconds;
+        // A window of frames, and at most one pass of forgetting more.
+        var most = (int)((window + GameStateRecorder.ForgetEvery) * 60f) + 2;
+        Assert.All(held, h => Assert.True(h.Value <= most, $"after {h.Key} min the log holds {h.Value} entries, over {most}"));
+        Assert.InRange(held[10], held[1] - 2, held[1] + 2);
+        run.RewindAt(600f);
+        run.Recorder.SetTime(600f - window);
+        Assert.Equal(600f - window, frames.Shown, 0.02f);
+    }
+
+    /// <summary>A recorder whose one log takes the clock at every frame, and shows what it holds for a moment.</summary>
+    private sealed class FrameLogRecorder : IObjectStateRecorder
+    {
+        private readonly LogState state = new();
+
+        public ValueChangeTracker<float> Log => state.Log;
+
+        public float Shown { get; private set; } = -1f;
+
+        public IObjectState ObjectState => state;
+
+        public float BufferLengthSeconds { get; private set; }
+
+        public void InitObject(float bufferLengthSeconds) => BufferLengthSeconds = bufferLengthSeconds;
+
+        public void RecordFrame(float time) => Log.AddChange(time, time);
+
+        public void SetFrame(float time) => Shown = Log.GetValue(time);
+
+        public void StartRewind(float time)
+        {
+        }
+
+        public void StopRewind(float time) => Log.RemoveToTime(time);
+
+        public void Reset() => Log.RemoveToTime(-1f);
+
+        private sealed class LogState : IObjectState
+        {
+            public LogState() => Logs = [Log];
+
+            public ValueChangeTracker<float> Log { get; } = new();
+
+            public IReadOnlyList<IValueChangeLog> Logs { get; }
+        }
+    }
+
     [Theory]
     [InlineData(DevicePerformanceClass.Fast, 30f)]
     [InlineData(DevicePerformanceClass.Medium, 30f)]

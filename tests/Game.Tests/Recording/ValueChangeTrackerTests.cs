@@ -74,4 +74,46 @@ public sealed class ValueChangeTrackerTests
         var texts = new ValueChangeTracker<string?>(null);
         Assert.Equal($"[IntStateChanges, Count = 1]:\n0. atTime {0f} toValue \n", texts.ToString());
     }
+
+    // Times from the window's start on, and the answers a full log gives for them.
+    [Theory]
+    [InlineData(40f, 80)]
+    [InlineData(40.25f, 80)]
+    [InlineData(55f, 110)]
+    [InlineData(100f, 200)]
+    [InlineData(120f, 200)]
+    public void ForgettingBeforeTheWindow_KeepsEveryAnswerFromItsStartOn(float time, int expected)
+    {
+        var log = new ValueChangeTracker<int>(0);
+        for (var i = 1; i <= 200; i++)
+            log.AddChange(i * 0.5f, i);
+
+        log.ForgetBefore(40f);
+
+        Assert.Equal(expected, log.GetValue(time));
+        // The change in force at 40 s and all after it.
+        Assert.Equal(121, log.Count);
+        Assert.StartsWith($"[IntStateChanges, Count = 121]:\n0. atTime {40f} toValue 80\n", log.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AForgetfulLog_IsCutBackAndTakesChangesAsAnyOther()
+    {
+        var log = new ValueChangeTracker<string>("start");
+        for (var i = 1; i <= 400; i++)
+            log.AddChange(i, $"v{i}");
+        log.ForgetBefore(300f);
+
+        log.RemoveToTime(350.5f);
+        Assert.Equal("v350", log.GetValue(1000f));
+        Assert.Equal("v300", log.GetValue(300f));
+        log.AddChange(351f, "after");
+        Assert.Equal("after", log.GetValue(351f));
+        Assert.Equal(52, log.Count);
+
+        // Cut back before everything it still holds, it is empty.
+        log.RemoveToTime(299f);
+        Assert.Equal(0, log.Count);
+        Assert.Null(log.GetValue(1000f));
+    }
 }

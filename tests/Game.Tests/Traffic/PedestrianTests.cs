@@ -279,6 +279,88 @@ public sealed class PedestrianTests(ITestOutputHelper output)
         Assert.All(walker.SceneObject.GetComponentsInChildren<Collider>(includeInactive: true), c => Assert.Equal(GameLayers.Pedestrian, Layers.LayerToName(c.SceneObject.Layer)));
     }
 
+    // Traffic does not see walkers in its scan: it looks for them on its way, and waits. The
+    // walker stands in the lane at a crossing's gate, its side red.
+    [Fact]
+    public void ATrafficCarStandsShortOfAWalkerOnItsWayAndDrivesOnOnceTheWayIsClear()
+    {
+        using var run = new TrafficRun { PlayerStart = new Vector3(40f, 0f, -40f) };
+        var manager = Manager(run, walkers: 1);
+        var road = run.StraightLane("road", new Vector3(0f, 0f, -30f), Vector3.UnitZ, 9);
+        run.Route([road], SpawnType.Certain, 1);
+        run.Pools(1, TrafficVehicleType.Car3);
+        var crossing = Crossroad(signalled: true);
+        crossing.PavementConnectionType = PavementConnectionType.FourSide;
+        var gate = Pavement(run, "gate", PointType.PavementConnector, new Vector3(-1.5f, 0f, 12f), new Vector3(-0.5f, 0f, 12f));
+        var zebra = Pavement(run, "zebra", PointType.PavementConnector, new Vector3(0f, 0f, 12f), new Vector3(8f, 0f, 12f));
+        TrafficRun.Link(gate, zebra, Direction.Straight);
+        gate.IncomingSide = CrossroadSide.Left;
+        gate.Crossing = crossing;
+        // A pavement far off, so that the manager builds its pool.
+        Pavement(run, "elsewhere", PointType.Pavement, new Vector3(60f, 0.15f, 0f), new Vector3(60f, 0.15f, 10f), new Vector3(60f, 0.15f, 20f));
+        run.Start();
+        crossing.TimeOffset = 0;
+        manager.DisableAllPedestrians();
+        var walker = manager.SpawnPedestrian(gate, 0)!;
+        var car = run.Manager.ActiveTrafficCars.Single();
+
+        // Left is red for the first 14 s: the walker stands at the gate, in the car's lane.
+        run.Host.RunUntil(() => run.Run.Session.ElapsedTime > 8f, 60 * 20);
+        output.WriteLine($"car at {car.CarPosition} {car.CurrentVelocity:0.0} m/s, walker at {walker.PedestrianPosition}, way ahead {car.WalkerAhead}");
+        Assert.False(walker.Crashed, "the car knocked the walker down");
+        Assert.True(MathF.Abs(walker.PedestrianPosition.X) < 1.5f, $"the walker is not in the lane but at {walker.PedestrianPosition}");
+        Assert.True(car.CurrentVelocity < 0.3f && car.CarPosition.Z < 12f - 1f - car.Footprint.Y, $"the car is at {car.CarPosition}, {car.CurrentVelocity:0.0} m/s");
+
+        manager.DisablePedestrian(walker, true);
+        Assert.True(run.Host.RunUntil(() => car.CarPosition.Z > 30f, 60 * 10), $"the car did not drive on; it stands at {car.CarPosition}");
+    }
+
+    [Fact]
+    public void AWalkerStaysAtTheKerbWhileACarComesTowardsItsCrossing()
+    {
+        using var run = new TrafficRun { PlayerStart = new Vector3(40f, 0f, -40f) };
+        var road = run.StraightLane("road", new Vector3(0f, 0f, -30f), Vector3.UnitZ, 9);
+        run.Route([road], SpawnType.Certain, 1);
+        run.Pools(1, TrafficVehicleType.Car3);
+        var kerb = Pavement(run, "kerb", PointType.PavementConnector, new Vector3(-9f, 0f, 12f), new Vector3(-8f, 0f, 12f));
+        var zebra = Pavement(run, "zebra", PointType.PavementConnector, new Vector3(-7.5f, 0f, 12f), new Vector3(8f, 0f, 12f));
+        TrafficRun.Link(kerb, zebra, Direction.Straight);
+        run.Start();
+        var car = run.Manager.ActiveTrafficCars.Single();
+        var seen = new List<(float Z, bool Clear)>();
+
+        run.Host.RunUntil(() =>
+        {
+            seen.Add((car.CarPosition.Z, PedestrianBehaviour.WayClear(kerb, zebra)));
+            return car.CarPosition.Z > 30f;
+        }, 60 * 20);
+
+        Assert.Contains(seen, s => s.Clear && s.Z < -15f);
+        Assert.All(seen.Where(s => s.Z > 12f - 8f && s.Z < 12f + 2f), s => Assert.False(s.Clear, $"the way was clear with the car at z {s.Z:0.0}"));
+        Assert.True(seen[^1].Clear, "the way stayed shut after the car had gone");
+    }
+
+    [Fact]
+    public void TwoWalkersMeetingHeadOnOnACrossingPassEachOther()
+    {
+        using var run = new TrafficRun { PlayerStart = new Vector3(40f, 0f, -40f) };
+        var manager = Manager(run, walkers: 2);
+        var y = 0.15f;
+        var east = Pavement(run, "east", PointType.PavementConnector, new Vector3(-7f, 0f, 12f), new Vector3(7f, 0f, 12f));
+        var west = Pavement(run, "west", PointType.PavementConnector, new Vector3(7f, 0f, 12f), new Vector3(-7f, 0f, 12f));
+        var eastEnd = Pavement(run, "eastEnd", PointType.Pavement, new Vector3(9f, y, 12f), new Vector3(20f, y, 12f), new Vector3(30f, y, 12f));
+        var westEnd = Pavement(run, "westEnd", PointType.Pavement, new Vector3(-9f, y, 12f), new Vector3(-20f, y, 12f), new Vector3(-30f, y, 12f));
+        TrafficRun.Link(east, eastEnd, Direction.None);
+        TrafficRun.Link(west, westEnd, Direction.None);
+        run.Start();
+        manager.DisableAllPedestrians();
+        var a = manager.SpawnPedestrian(east, 0)!;
+        var b = manager.SpawnPedestrian(west, 0)!;
+
+        Assert.True(run.Host.RunUntil(() => a.CurrentGroup == eastEnd && b.CurrentGroup == westEnd, 60 * 20),
+            $"the walkers stand at {a.PedestrianPosition} and {b.PedestrianPosition}");
+    }
+
     [Fact]
     public void TheFillStaysWithinReachAndApartAndARestartEmptiesThePavements()
     {

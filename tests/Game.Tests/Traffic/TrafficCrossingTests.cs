@@ -34,7 +34,7 @@ public sealed class TrafficCrossingTests(ITestOutputHelper output)
     [MemberData(nameof(Cycle))]
     public void TheLightsFollowTheLevelClockAndTheLampsShowThem(float[] times, LightState bottomTop, LightState rightLeft)
     {
-        using var run = new TrafficRun();
+        using var run = Run();
         var crossing = Crossroad(run, [], signalled: true);
         run.Start();
         crossing.TimeOffset = 0;
@@ -57,7 +57,7 @@ public sealed class TrafficCrossingTests(ITestOutputHelper output)
     [Fact]
     public void CrossroadsWithOtherOffsetsRunTheSameCycleShiftedByWholeSeconds()
     {
-        using var run = new TrafficRun();
+        using var run = Run();
         var first = Crossroad(run, [], signalled: true);
         var second = Crossroad(run, [], signalled: true, name: "second");
         run.Start();
@@ -81,7 +81,7 @@ public sealed class TrafficCrossingTests(ITestOutputHelper output)
     [Fact]
     public void AnUnsignalledCrossroadIsGreenOnEverySideWithItsLampsHidden()
     {
-        using var run = new TrafficRun();
+        using var run = Run();
         var crossing = Crossroad(run, [], signalled: false);
         run.Start();
         run.Host.RunFrames(30);
@@ -89,21 +89,24 @@ public sealed class TrafficCrossingTests(ITestOutputHelper output)
         Assert.True(crossing.AllwaysGreen);
     }
 
+    // A cycle standing still far away would hold the cars at its red sides for as long as the player stays away.
     [Fact]
-    public void FarFromThePlayerTheCycleStandsStill()
+    public void FarFromThePlayerTheCycleRunsOn()
     {
-        using var run = new TrafficRun { PlayerStart = new Vector3(100f, 0f, 0f) };
+        using var run = new TrafficRun { PlayerStart = new Vector3(300f, 0f, 0f) };
         var crossing = Crossroad(run, [], signalled: true);
         run.Start();
+        crossing.TimeOffset = 0;
         run.Host.RunFrames(5);
-        Assert.True(crossing.AllwaysGreen);
-        var before = crossing.LightsStates.ToList();
+        Assert.False(crossing.AllwaysGreen);
         run.Run.Session.ElapsedTime = 12f;
         run.Host.RunFrames(3);
-        Assert.Equal(before, crossing.LightsStates);
+        Assert.Equal(LightState.Yellow, crossing.Light(CrossroadSide.Bottom));
     }
 
-    // Turns per side (Bottom, Right, Top, Left): one car arrives from each side at the same time.
+    // Turns per side (Bottom, Right, Top, Left), "." for no car: one car arrives from each side at
+    // the same time. Without lights cars arriving on every side would each give way to the one on
+    // their right for good: the first to come goes first. Two turns at a corner sweep close.
     public static TheoryData<string, bool> Arrivals => new()
     {
         { "SSSS", true },
@@ -112,16 +115,24 @@ public sealed class TrafficCrossingTests(ITestOutputHelper output)
         { "SLRS", true },
         { "LSLS", true },
         { "SRSR", false },
+        { "SSSS", false },
+        { "LLLL", false },
+        { "SLSL", false },
+        { "RL..", false },
+        { "L..R", false },
     };
 
     [Theory]
     [MemberData(nameof(Arrivals))]
     public void FourCarsArrivingTogetherAllGetAcrossOnlyWhenLetOn(string turns, bool signalled)
     {
-        using var run = new TrafficRun();
+        using var run = Run();
         var routes = new List<TrafficLineGroup[]>();
         for (var side = 0; side < 4; side++)
-            routes.Add(Approach(run, (CrossroadSide)side, TurnOf(turns[side])));
+        {
+            if (turns[side] != '.')
+                routes.Add(Approach(run, (CrossroadSide)side, TurnOf(turns[side])));
+        }
         var crossing = Crossroad(run, routes, signalled);
         foreach (var lanes in routes)
             run.Route(lanes, SpawnType.Certain, 1);
@@ -129,7 +140,7 @@ public sealed class TrafficCrossingTests(ITestOutputHelper output)
         run.Start();
         crossing.TimeOffset = 0;
         var cars = run.Manager.ActiveTrafficCars.ToList();
-        Assert.Equal(4, cars.Count);
+        Assert.Equal(routes.Count, cars.Count);
         var exits = cars.ToDictionary(c => c, c => routes.First(r => Vector3.Distance(r[0].Points[1].CachedGlobalPosition, c.CarPosition) < 3f)[1]);
         var inside = new HashSet<TrafficCarBehaviour>();
         var unadmitted = new List<string>();
@@ -160,7 +171,7 @@ public sealed class TrafficCrossingTests(ITestOutputHelper output)
     [Fact]
     public void ACarOnARedSideWaitsAtItsLineUntilGreen()
     {
-        using var run = new TrafficRun();
+        using var run = Run();
         var lanes = Approach(run, CrossroadSide.Right, Direction.Straight);
         var crossing = Crossroad(run, [lanes], signalled: true);
         run.Route(lanes, SpawnType.Certain, 2);
@@ -184,7 +195,7 @@ public sealed class TrafficCrossingTests(ITestOutputHelper output)
     [InlineData(false)]
     public void ACarTurningRightMayGoOnRedOnlyWhereAllowed(bool allowed)
     {
-        using var run = new TrafficRun();
+        using var run = Run();
         var lanes = Approach(run, CrossroadSide.Right, Direction.Right);
         var crossing = Crossroad(run, [lanes], signalled: true);
         run.Route(lanes, SpawnType.Certain, 3);
@@ -218,10 +229,64 @@ public sealed class TrafficCrossingTests(ITestOutputHelper output)
         }
     }
 
+    // A car let on behind a queue would stop in the box, in the way of the cars crossing it.
+    [Fact]
+    public void ACarWaitsAtItsLineWhileTheLaneBeyondHoldsAStandingCarNearItsStart()
+    {
+        using var run = Run();
+        var lanes = Approach(run, CrossroadSide.Bottom, Direction.Straight);
+        var crossing = Crossroad(run, [lanes], signalled: false);
+        run.Route(lanes, SpawnType.Certain, 2);
+        run.Pools(1, TrafficVehicleType.Car3);
+        run.Start();
+        var car = run.Manager.ActiveTrafficCars.Single();
+        // The player's car stands 6 m out on the leaving lane, facing on along it.
+        run.Player.Position = lanes[1].Points[0].CachedGlobalPosition + Vector3.UnitZ * 6f;
+
+        Assert.True(run.Host.RunUntil(() => car.WaitingOnCrossroad, 60 * 10), "the car never queued at its line");
+        run.Host.RunFrames(60 * 3);
+        Assert.True(car.CarPosition.Z < -Half, $"the car drove into the box to {car.CarPosition}");
+        Assert.False(car.OnCrossroad);
+
+        run.Player.Position = new Vector3(40f, 0f, -40f);
+        Assert.True(run.Host.RunUntil(() => Past(car, lanes[1]), 60 * 10), $"the car did not drive on once the lane was clear; it stands at {car.CarPosition}");
+    }
+
+    // The player's car standing at a line that lets it go has the way over traffic that comes
+    // after it, so the two never stand in the box in each other's way; once it has gone, traffic goes.
+    [Fact]
+    public void TrafficComingAfterThePlayerAtItsLineGivesWayUntilThePlayerHasGone()
+    {
+        using var run = Run();
+        var lanes = Approach(run, CrossroadSide.Left, Direction.Straight);
+        var mine = Approach(run, CrossroadSide.Bottom, Direction.Straight);
+        var crossing = Crossroad(run, [lanes, mine], signalled: false);
+        run.Route(lanes, SpawnType.Certain, 2);
+        run.Pools(1, TrafficVehicleType.Car3);
+        run.Start();
+        var car = run.Manager.ActiveTrafficCars.Single();
+        // At Bottom's line in its lane, facing into the crossroad.
+        run.Player.Position = new Vector3(1.7f, 0f, -Half - 4f);
+        run.Player.Rotation = System.Numerics.Quaternion.Identity;
+
+        Assert.True(run.Host.RunUntil(() => car.WaitingOnCrossroad, 60 * 10), "the car never queued at its line");
+        Assert.NotNull(crossing.PlayerClaimSince);
+        run.Host.RunFrames(60 * 3);
+        Assert.True(car.CarPosition.X < -Half, $"the car drove into the box to {car.CarPosition}");
+
+        // The player drives over and away.
+        run.Player.Position = new Vector3(1.7f, 0f, 0f);
+        run.Host.RunFrames(30);
+        Assert.True(crossing.PlayerInBox);
+        Assert.False(car.OnCrossroad);
+        run.Player.Position = new Vector3(40f, 0f, -40f);
+        Assert.True(run.Host.RunUntil(() => Past(car, lanes[1]), 60 * 10), $"the car did not drive on once the player had gone; it stands at {car.CarPosition}");
+    }
+
     [Fact]
     public void AfterARewindTheQueuesAreRebuiltFromTheCarsAndTheLampsSetAgain()
     {
-        using var run = new TrafficRun();
+        using var run = Run();
         var routes = Enumerable.Range(0, 4).Select(s => Approach(run, (CrossroadSide)s, Direction.Straight)).ToList();
         var crossing = Crossroad(run, routes, signalled: true);
         foreach (var lanes in routes)
@@ -247,6 +312,9 @@ public sealed class TrafficCrossingTests(ITestOutputHelper output)
     private static string Snapshot(TrafficCrossing crossing) =>
         string.Join(" | ", Enum.GetValues<CrossroadSide>().Select(s =>
             $"{s}: queued {string.Join(",", crossing.Queue(s, 0).Select(c => c.InstanceId))} on {string.Join(",", crossing.OnCrossroad(s, 0).Select(c => c.InstanceId))}"));
+
+    // The player's vehicle stands aside, so traffic gives it no way.
+    private static TrafficRun Run() => new() { PlayerStart = new Vector3(40f, 0f, -40f) };
 
     private static bool Lit(TrafficCrossing crossing, CrossroadSide side, LightState colour) =>
         crossing.Lamps(side, colour) is { Count: > 0 } lamps && lamps.All(l => l.Enabled);

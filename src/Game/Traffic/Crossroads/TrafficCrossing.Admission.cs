@@ -27,6 +27,12 @@ public sealed partial class TrafficCrossing
         var line = IncommingGroups(group.IncomingSide).IndexOf(group);
         if (line < 0 || Slot(carQueue, side, line) is not { } queue)
             return false;
+        if (!queue.Contains(car) && !Slot(carsOnCrossroad, side, line)!.Contains(car))
+        {
+            car.CrossingFrom = group;
+            car.CrossingTo = car.RouteWrapper is RouteWrapperTraffic_v2 follower ? follower.GetNextGroup() : null;
+            car.CrossingTicket = NextTicket();
+        }
         if (Light(group.IncomingSide) != LightState.Green || queue.Contains(car))
         {
             AddCarToQueue(car, line, side);
@@ -53,6 +59,7 @@ public sealed partial class TrafficCrossing
                 if (!lane.Remove(car))
                     continue;
                 car.OnCrossroad = false;
+                car.ForgetCrossing();
                 for (var s = 0; s < 4; s++)
                 {
                     if (Light((CrossroadSide)s) == LightState.Green)
@@ -75,6 +82,7 @@ public sealed partial class TrafficCrossing
                 if (lane.Remove(car))
                 {
                     car.WaitingOnCrossroad = false;
+                    car.ForgetCrossing();
                     return;
                 }
             }
@@ -101,20 +109,30 @@ public sealed partial class TrafficCrossing
             var line = IncommingGroups(lane.IncomingSide).IndexOf(lane);
             if (line < 0)
                 continue;
+            if (!car.OnCrossroad && !car.WaitingOnCrossroad)
+                continue;
+            // The follower is on the lane it leaves by once its route reaches into it.
+            car.CrossingFrom = lane;
+            car.CrossingTo = follower.CurrentGroup != lane ? follower.CurrentGroup : follower.GetNextGroup();
             if (car.OnCrossroad)
             {
                 carsOnCrossroad[side][line].Add(car);
                 car.WaitingOnCrossroad = false;
             }
-            else if (car.WaitingOnCrossroad)
+            else
             {
                 carQueue[side][line].Add(car);
+                car.CrossingQueuedAt = float.NegativeInfinity;
             }
         }
         foreach (var side in carQueue)
         {
             foreach (var lane in side)
+            {
                 lane.Sort((a, b) => Vector3.DistanceSquared(a.CarPosition, crossingPosition).CompareTo(Vector3.DistanceSquared(b.CarPosition, crossingPosition)));
+                foreach (var car in lane)
+                    car.CrossingTicket = NextTicket();
+            }
         }
         currentMode = -1;
     }
@@ -144,6 +162,7 @@ public sealed partial class TrafficCrossing
         queue.Add(car);
         car.WaitingOnCrossroad = true;
         car.OnCrossroad = false;
+        car.CrossingQueuedAt = TrafficManager.Instance?.Session?.ElapsedTime ?? 0f;
     }
 
     private void AddCarToCrossRoad(TrafficCarBehaviour car, int line, int side)
@@ -207,13 +226,14 @@ public sealed partial class TrafficCrossing
         var another = (side + 2) % 4;
         var left = (side + 3) % 4;
         var right = (side + 1) % 4;
-        return car.CarTurnDirection switch
+        var byTheRules = car.CarTurnDirection switch
         {
             Direction.Left => WhileTurningLeft(car, line, side, another, left, right),
             Direction.Right => WhileTurningRight(car, line, side, another, left, right),
             Direction.Straight => WhileTurningStraight(car, line, side, another, left, right),
             _ => true,
         };
+        return byTheRules && ClearOfAdmitted(car) && GivenWayOnTheRight(car, side) && GivenWayToTheLongWaiting(car, side) && ExitHasRoom(car) && GivenWayToPlayer(car);
     }
 
     // No car admitted from another lane may already be driving into the lane this car is heading for.

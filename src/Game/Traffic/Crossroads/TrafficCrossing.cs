@@ -24,9 +24,6 @@ public sealed partial class TrafficCrossing : Behaviour, IFrameUpdate
 
     public const string RedLamp = "RED";
 
-    /// <summary>Squared distance from the player's vehicle beyond which the cycle does not run (about 63 m).</summary>
-    public const float FreezeDistanceSquared = 4000f;
-
     /// <summary>Share of the authored box the trigger zone keeps, in each axis.</summary>
     public const float TriggerShrink = 0.65f;
 
@@ -65,6 +62,16 @@ public sealed partial class TrafficCrossing : Behaviour, IFrameUpdate
 
     /// <summary>How walkers cross here.</summary>
     public PavementConnectionType PavementConnectionType { get; set; }
+
+    /// <summary>
+    /// Widths the GPS's route turns round over (metres): x for a route that comes back out by the
+    /// Right or Left side it entered by, y for Bottom or Top. It draws the turn as a loop of that
+    /// width out into the crossroad.
+    /// </summary>
+    public Vector2 ConnectionRange { get; set; } = new(10f, 10f);
+
+    /// <summary>Authoring: the lane tools may link an arriving lane back out of the side it came by.</summary>
+    public bool AllowGPSPathTurnAround { get; set; }
 
     /// <summary>The light of each side, indexed by side; set when started.</summary>
     public List<LightState> LightsStates { get; } = [];
@@ -116,19 +123,11 @@ public sealed partial class TrafficCrossing : Behaviour, IFrameUpdate
     public bool WhichLine => whichLine;
 
     /// <summary>
-    /// True when the crossroad is unsignalled, or when the player's vehicle is farther than about
-    /// 63 m (then the cycle stands still).
+    /// True when the crossroad is unsignalled. Signalled crossroads run their cycle wherever the
+    /// player is: a cycle left standing far away would keep the cars queued at its red sides for
+    /// as long as the player stays away.
     /// </summary>
-    public bool AllwaysGreen
-    {
-        get
-        {
-            if (IsUnsignalled)
-                return true;
-            return TrafficManager.Instance?.Session?.VehicleTransform is { } vehicle
-                && Vector3.DistanceSquared(crossingPosition, vehicle.Position) > FreezeDistanceSquared;
-        }
-    }
+    public bool AllwaysGreen => IsUnsignalled;
 
     /// <summary>The lanes arriving by <paramref name="side"/> (Bottom for any other value).</summary>
     public List<TrafficLineGroup> IncommingGroups(CrossroadSide side) => side switch
@@ -218,8 +217,11 @@ public sealed partial class TrafficCrossing : Behaviour, IFrameUpdate
         // The session and the recorder may come after the scenery.
         if (hookedSession is null || hookedRecorder is null)
             Hook();
+        WatchPlayer();
         if (!AllwaysGreen)
             UpdateCrossing();
+        else
+            WakeQueues();
     }
 
     /// <summary>Applies the light phase the level clock gives, and wakes queues as sides turn green.</summary>
@@ -275,11 +277,30 @@ public sealed partial class TrafficCrossing : Behaviour, IFrameUpdate
         if (rewinding)
             return;
         framesCount++;
-        if (framesCount % Math.Max(1, FramesDelay) == 0 && traffic.AllowsGoRightOnRed)
+        if (framesCount % Math.Max(1, FramesDelay) != 0)
+            return;
+        if (traffic.AllowsGoRightOnRed)
         {
             NotifyWaitingCarsGoRight(whichLine ? CrossroadSide.Right : CrossroadSide.Bottom);
             NotifyWaitingCarsGoRight(whichLine ? CrossroadSide.Left : CrossroadSide.Top);
         }
+        // What held a queue at its green (a car in the way, a full lane beyond, the player) may
+        // have gone without a car leaving the crossroad to say so: the green sides are asked again.
+        for (var side = 0; side < 4; side++)
+        {
+            if (Light((CrossroadSide)side) == LightState.Green)
+                NotifyWaitingCars((CrossroadSide)side);
+        }
+    }
+
+    // An unsignalled crossroad asks its queues again every few frames, as a signalled one does its green sides.
+    private void WakeQueues()
+    {
+        var traffic = TrafficManager.Instance;
+        if (traffic is null || traffic.IsRewinding || ++framesCount % Math.Max(1, FramesDelay) != 0)
+            return;
+        for (var side = 0; side < 4; side++)
+            NotifyWaitingCars((CrossroadSide)side);
     }
 
     /// <summary>Empties every queue and admission list; the lamps are set again next frame.</summary>

@@ -50,6 +50,17 @@ public sealed class PedestrianBehaviour : Behaviour, IFrameUpdate, ITriggerListe
     private Vector3 targetForward;
     private Vector3 knockDirection;
 
+    /// <summary>
+    /// Restarts the walker's own dice on <paramref name="seed"/>: the manager gives each walker of
+    /// its pool a seed made from the shared sequence's seed, so a run seeded alike walks alike
+    /// without drawing from the sequence traffic draws from.
+    /// </summary>
+    public void ReseedDice(int seed)
+    {
+        dice.Reseed(seed);
+        framesCount = dice.Range(0, Math.Max(1, FramesPerRaycast));
+    }
+
     /// <summary>Walking speed, m/s.</summary>
     public float MaxMoveSpeed { get; set; } = 2f;
 
@@ -251,6 +262,53 @@ public sealed class PedestrianBehaviour : Behaviour, IFrameUpdate, ITriggerListe
         return fromConnector && toConnector && crossing.Light(from.IncomingSide) == TrafficCrossing.LightState.Green;
     }
 
+    /// <summary>
+    /// Whether a walker at the end of <paramref name="from"/> may step from the kerb onto the
+    /// crossing <paramref name="to"/> as far as the cars go: not while a car stands on or beside
+    /// the crossing, nor while one comes towards it close enough to reach it in the next
+    /// <see cref="CrossingLookAhead"/> seconds, whatever the light says (a car turning into the
+    /// street crosses on the walkers' green). Any other step is clear.
+    /// </summary>
+    public static bool WayClear(TrafficLineGroup from, TrafficLineGroup to)
+    {
+        if (from.PointType != PointType.PavementConnector || to.PointType != PointType.PavementConnector || to.Points.Count < 2)
+            return true;
+        var a = to.Points[0].CachedGlobalPosition;
+        var b = to.Points[^1].CachedGlobalPosition;
+        if (TrafficManager.Instance is { } traffic)
+        {
+            foreach (var car in traffic.ActiveTrafficCars)
+            {
+                if (car.Initialized && car.CarRigidbody is { } body && Coming(car.CarPosition, body.Velocity, a, b))
+                    return false;
+            }
+            if (traffic.Session is { VehicleTransform: { } player } session && Coming(player.Position, session.VehicleRigidbody?.Velocity ?? Vector3.Zero, a, b))
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>Seconds of a car's driving within which a walker does not step in front of it.</summary>
+    public const float CrossingLookAhead = 3f;
+
+    // On or beside the crossing from `a` to `b`, or driving towards it and there within the look-ahead.
+    private static bool Coming(Vector3 car, Vector3 velocity, Vector3 a, Vector3 b)
+    {
+        const float Beside = 3.5f;
+        var distance = LinkPath.PointToSegment(car, a, b);
+        if (distance < Beside)
+            return true;
+        var flat = velocity with { Y = 0f };
+        var speed = flat.Length();
+        if (speed < 1f || distance > speed * CrossingLookAhead + Beside)
+            return false;
+        var ab = b - a;
+        var t = Math.Clamp(Vector3.Dot(car - a, ab) / MathF.Max(1e-6f, ab.LengthSquared()), 0f, 1f);
+        var towards = a + ab * t - car;
+        towards.Y = 0f;
+        return Vector3.Dot(flat, towards) > 0.5f * speed * towards.Length();
+    }
+
     /// <summary>Finds the point after <see cref="CurrentPoint"/>: the next of the lane, or at its end the first of the chosen exit once the gate lets the walker through.</summary>
     public void GetNextPoint()
     {
@@ -273,7 +331,7 @@ public sealed class PedestrianBehaviour : Behaviour, IFrameUpdate, ITriggerListe
         if (NextGroup < 0 || NextGroup >= exits.Count)
             NextGroup = dice.Range(0, Math.Max(1, exits.Count - 1));
         var target = exits[NextGroup].Group;
-        if (target is null || !MayPass(lane, target))
+        if (target is null || !MayPass(lane, target) || !WayClear(lane, target))
             return;
         NextGroup = -1;
         lane.ObjectsOnGroup = Math.Max(0, lane.ObjectsOnGroup - 1);
@@ -346,10 +404,26 @@ public sealed class PedestrianBehaviour : Behaviour, IFrameUpdate, ITriggerListe
             var hit = hits[i];
             if (hit.Collider is null || hit.Collider.Transform.IsChildOf(Transform) || hit.Distance >= nearest)
                 continue;
+            var walker = hit.Collider.GetComponentInParent<PedestrianBehaviour>();
+            if (walker is not null && Passed(walker))
+                continue;
             nearest = hit.Distance;
             DetectedObstacle = hit.Transform.SceneObject;
-            DetectedPedestrian = hit.Collider.GetComponentInParent<PedestrianBehaviour>();
+            DetectedPedestrian = walker;
         }
+    }
+
+    // Only a walker ahead going this walker's way (or one fallen ahead) is waited for; one coming
+    // the other way or across is passed, and so is one beside or behind, which the cast meets as
+    // soon as the two are close. Two that met head-on on a crossing, across each other where two
+    // pavements meet, or side by side, would each stand for the other for good.
+    private bool Passed(PedestrianBehaviour other)
+    {
+        var forward = VectorUtil.SafeNormalize(new Vector3(Forward.X, 0f, Forward.Z));
+        var offset = other.PedestrianPosition - PedestrianPosition;
+        if (Vector3.Dot(new Vector3(offset.X, 0f, offset.Z), forward) < 0.2f)
+            return true;
+        return !other.Crashed && Vector3.Dot(VectorUtil.SafeNormalize(new Vector3(other.Forward.X, 0f, other.Forward.Z)), forward) < 0.5f;
     }
 
     private void UpdateVelocity()

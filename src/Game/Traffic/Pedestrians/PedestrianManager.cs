@@ -187,6 +187,7 @@ public sealed class PedestrianManager : Behaviour, IPavementLaneRegistry
             Log.Warning($"Pedestrian template {template.Name} holds no pedestrian; its copy walks nowhere", this);
             return;
         }
+        walker.ReseedDice(unchecked(Rand.CurrentSeed * 31 + pedestrianInstances.Count));
         pedestrianInstances.Add(walker);
         walker.SceneObject.SetActive(false);
         walker.SceneObject.Name += suffix;

@@ -73,7 +73,11 @@ public sealed partial class ComfortPoints : IObjectStateRecorder
 
     private sealed class ComfortState : IObjectState
     {
+        public ComfortState() => Logs = [Log];
+
         public ValueChangeTracker<ComfortRecord?> Log { get; } = new();
+
+        public IReadOnlyList<IValueChangeLog> Logs { get; }
 
         public ComfortRecord? Last { get; set; }
     }
