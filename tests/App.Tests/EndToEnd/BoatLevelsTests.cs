@@ -20,6 +20,7 @@ public sealed class BoatLevelsTests(ITestOutputHelper output)
 
     public static TheoryData<string> Levels => ["boat01", "boat02", "boat03"];
 
+    [ExpectedSeconds(3.5)]
     [Theory]
     [MemberData(nameof(Levels))]
     public void TheSkipperSailsEveryBuoyAndMoors(string level)

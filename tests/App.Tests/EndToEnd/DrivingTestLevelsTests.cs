@@ -46,6 +46,7 @@ public sealed class DrivingTestLevelsTests(ITestOutputHelper output)
         [Braking] = "hard braking",
     };
 
+    [ExpectedSeconds(7)]
     [Theory]
     [InlineData("level27", 2)]
     [InlineData("level28", 1)]
@@ -76,6 +77,7 @@ public sealed class DrivingTestLevelsTests(ITestOutputHelper output)
         Assert.Equal((int)comfort.CurrentPoints, game.Session.Score!.CalculateTimeScore());
     }
 
+    [ExpectedSeconds(7)]
     [Fact]
     public void BreakingTheRulesCostsThePointsOfEachRuleBroken()
     {

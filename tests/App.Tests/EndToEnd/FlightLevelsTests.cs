@@ -21,6 +21,7 @@ public sealed class FlightLevelsTests(ITestOutputHelper output)
 
     public static TheoryData<string> Levels => ["flight01", "flight02", "flight03", "flight04", "flight05", "flight06"];
 
+    [ExpectedSeconds(9)]
     [Theory]
     [MemberData(nameof(Levels))]
     public void ThePilotFliesEveryRingAndLandsOnTheRunway(string level)

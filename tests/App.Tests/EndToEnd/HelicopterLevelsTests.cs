@@ -21,6 +21,7 @@ public sealed class HelicopterLevelsTests(ITestOutputHelper output)
 
     public static TheoryData<string> Levels => ["heli01", "heli02", "heli03"];
 
+    [ExpectedSeconds(5)]
     [Theory]
     [MemberData(nameof(Levels))]
     public void ThePilotFliesTheCourseAndSetsDownOnThePad(string level)

@@ -37,6 +37,7 @@ public sealed class MotorbikeLevelsTests(ITestOutputHelper output)
 
     public static TheoryData<string> Levels => [.. Rides.Keys];
 
+    [ExpectedSeconds(2.5)]
     [Theory]
     [MemberData(nameof(Levels))]
     public void TheRiderFinishesTheLevelThroughEveryGateWithoutATouch(string level)

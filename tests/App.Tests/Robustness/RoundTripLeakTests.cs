@@ -22,6 +22,7 @@ public sealed class RoundTripLeakTests(ITestOutputHelper output)
     // A level with a persistent coin, whose objects register with the level state manager.
     private const string Level = "level02";
 
+    [ExpectedSeconds(7)]
     [Fact]
     public void FiftyRoundTripsToALevel_LeaveAsManySubscriptionsAndObjectsAsOne()
     {
