@@ -20,9 +20,9 @@ public sealed class BoatLevelsTests(ITestOutputHelper output)
 
     public static TheoryData<string> Levels => ["boat01", "boat02", "boat03"];
 
-    [ExpectedSeconds(3.5)]
     [Theory]
     [MemberData(nameof(Levels))]
+    [ExpectedSeconds(3.5)]
     public void TheSkipperSailsEveryBuoyAndMoors(string level)
     {
         using var game = new GameInLevel(level, waitForStart: false);

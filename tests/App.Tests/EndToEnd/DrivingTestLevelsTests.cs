@@ -46,11 +46,11 @@ public sealed class DrivingTestLevelsTests(ITestOutputHelper output)
         [Braking] = "hard braking",
     };
 
-    [ExpectedSeconds(7)]
     [Theory]
     [InlineData("level27", 2)]
     [InlineData("level28", 1)]
     [InlineData("level29", 2)]
+    [ExpectedSeconds(8)]
     public void TheAutopilotKeepingTheRulesFinishesInTheBayWithoutLosingAPoint(string level, int turns)
     {
         using var game = new GameInLevel(level);
@@ -77,8 +77,8 @@ public sealed class DrivingTestLevelsTests(ITestOutputHelper output)
         Assert.Equal((int)comfort.CurrentPoints, game.Session.Score!.CalculateTimeScore());
     }
 
-    [ExpectedSeconds(7)]
     [Fact]
+    [ExpectedSeconds(7)]
     public void BreakingTheRulesCostsThePointsOfEachRuleBroken()
     {
         using var game = new GameInLevel("level28");

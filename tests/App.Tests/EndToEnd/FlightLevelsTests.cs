@@ -21,9 +21,9 @@ public sealed class FlightLevelsTests(ITestOutputHelper output)
 
     public static TheoryData<string> Levels => ["flight01", "flight02", "flight03", "flight04", "flight05", "flight06"];
 
-    [ExpectedSeconds(9)]
     [Theory]
     [MemberData(nameof(Levels))]
+    [ExpectedSeconds(9)]
     public void ThePilotFliesEveryRingAndLandsOnTheRunway(string level)
     {
         using var game = new GameInLevel(level, waitForStart: false);

@@ -21,9 +21,9 @@ public sealed class HelicopterLevelsTests(ITestOutputHelper output)
 
     public static TheoryData<string> Levels => ["heli01", "heli02", "heli03"];
 
-    [ExpectedSeconds(5)]
     [Theory]
     [MemberData(nameof(Levels))]
+    [ExpectedSeconds(4)]
     public void ThePilotFliesTheCourseAndSetsDownOnThePad(string level)
     {
         using var game = new GameInLevel(level, waitForStart: false);

@@ -37,9 +37,9 @@ public sealed class MotorbikeLevelsTests(ITestOutputHelper output)
 
     public static TheoryData<string> Levels => [.. Rides.Keys];
 
-    [ExpectedSeconds(2.5)]
     [Theory]
     [MemberData(nameof(Levels))]
+    [ExpectedSeconds(3)]
     public void TheRiderFinishesTheLevelThroughEveryGateWithoutATouch(string level)
     {
         using var game = new GameInLevel(level);

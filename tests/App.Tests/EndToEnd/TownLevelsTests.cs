@@ -29,9 +29,9 @@ public sealed class TownLevelsTests(ITestOutputHelper output)
 
     public static TheoryData<string> Levels => ["level21", "level22", "level23", "level24", "level25", "level26"];
 
-    [ExpectedSeconds(14)]
     [Theory]
     [MemberData(nameof(Levels))]
+    [ExpectedSeconds(9)]
     public void TheAutopilotDrivesThroughTheStreetsIntoTheBayAndTheLevelEnds(string level)
     {
         var data = Directory.CreateTempSubdirectory("curbside-town-").FullName;

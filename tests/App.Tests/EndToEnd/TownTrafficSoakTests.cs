@@ -34,8 +34,8 @@ public sealed class TownTrafficSoakTests(ITestOutputHelper output)
 
     public static TheoryData<int> Seeds => [11, 23, 37];
 
-    // The town with thirty cars runs at about game time in a Debug build.
-    private static double ExpectedSoakSeconds(int seed) => SoakSeconds;
+    // The town with thirty cars runs about five times faster than game time in a Debug build.
+    private static double ExpectedSoakSeconds(int seed) => SoakSeconds * 0.2;
 
     [Theory]
     [MemberData(nameof(Seeds))]

@@ -22,8 +22,8 @@ public sealed class RoundTripLeakTests(ITestOutputHelper output)
     // A level with a persistent coin, whose objects register with the level state manager.
     private const string Level = "level02";
 
-    [ExpectedSeconds(7)]
     [Fact]
+    [ExpectedSeconds(7)]
     public void FiftyRoundTripsToALevel_LeaveAsManySubscriptionsAndObjectsAsOne()
     {
         using var data = ScratchFolder.Create("curbside-leaks-");

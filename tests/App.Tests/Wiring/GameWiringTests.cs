@@ -94,8 +94,8 @@ public sealed class GameWiringTests(ITestOutputHelper output)
             "developer tools reached by their own switch: the app's --dev run carries them (the debug panel and its F10 overlay, the time-scale field, the unlock-all button, the car set-up window, the game-pad reader with its F7 read-out, the chase camera's far-plane field, the free-flying view of F8)"),
     ];
 
-    [ExpectedSeconds(100)]
     [Fact]
+    [ExpectedSeconds(100)]
     public void EveryComponentTypeIsCreatedByTheRealGame()
     {
         var data = Directory.CreateTempSubdirectory("curbside-wiring-").FullName;
