@@ -4,7 +4,6 @@ using BenchmarkDotNet.Engines;
 using BenchmarkDotNet.Jobs;
 using Curbside.Engine;
 using Curbside.Game.Levels;
-using Curbside.Game.Performance;
 using Curbside.Game.Session;
 
 namespace Curbside.Bench.Levels;
@@ -31,11 +30,7 @@ public class LevelPlacementBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.WriteToConsole = false;
-        host = new HeadlessHost();
-        DevicePerformance.Instance.PerformanceClass = DevicePerformanceClass.Fast;
-        BenchScenery.RegisterTemplates();
-        BenchScenery.RegisterLevel(Level, Elements);
+        host = BenchScenery.StartWithLevel(Level, Elements);
         if (Load() != Elements)
             throw new InvalidOperationException("the level lost elements");
     }
