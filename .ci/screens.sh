@@ -1,12 +1,15 @@
 #!/usr/bin/env bash
-# Runs every windowed test screen in screens/ several at a time (CI_SCREEN_JOBS, by default half
-# the cores), the longest first, then the checks that compare pictures of two screens.
+# Runs every windowed test screen in screens/ several at a time (CI_SCREEN_JOBS, by default one a
+# core), the longest first, then the checks that compare pictures of two screens.
 # A screen is a file of shell lines that call run_window (or run_window_at SIZE for another window
 # size), stats (tools/png_stats.py) and fail "what went wrong"; see screen-job.
 set -uo pipefail
 cd "$(dirname "$0")/.."
 export CI_APP=${CI_APP:?CI_APP names the built game}
-jobs=${CI_SCREEN_JOBS:-$(( $(nproc) / 2 ))}
+# A screen keeps about three quarters of a core busy with one llvmpipe thread (LP_NUM_THREADS=1,
+# set by .ci/run), so a screen a core keeps the machine busy with room for bursts. More jobs than
+# cores only slow every frame, and a few screens time their checks by real frame time.
+jobs=${CI_SCREEN_JOBS:-$(nproc)}
 [ "$jobs" -ge 1 ] || jobs=1
 mkdir -p artifacts/ci/logs
 rm -f artifacts/ci/logs/times.txt

@@ -1,5 +1,7 @@
 namespace Curbside.App.Tests;
 
+// Option parsing only: no game runs.
+[ExpectedSeconds(0.1)]
 public sealed class AppOptionsTests
 {
     [Theory]

@@ -23,6 +23,8 @@ public sealed class EveryLevelDriveTests(ITestOutputHelper output)
     // tests, the aeroplane, helicopter and spaceship levels flown by the pilots of its flight, helicopter and spaceship level tests, the boat levels sailed by the skipper of its boat level tests; the drivers here steer cars.
     public static TheoryData<string> Levels => [.. LevelCatalog.All.Where(l => l.Mode is not (GameMode.Motorbike or GameMode.Flight or GameMode.Helicopter or GameMode.Spaceship or GameMode.Boat)).Select(l => LevelCatalog.Key(l.Mode, l.Name))];
 
+    private static double ExpectedDriveSeconds(string level) => LevelCatalog.ExpectedDriveSeconds(level);
+
     [Fact]
     public void TheCatalogHoldsEveryModeOfTheConfigurationWithItsLevels()
     {
@@ -34,6 +36,7 @@ public sealed class EveryLevelDriveTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(Levels))]
+    [ExpectedSeconds(nameof(ExpectedDriveSeconds))]
     public void TheLevelIsFinishedWithinItsTimeLimit(string level)
     {
         var (mode, name) = LevelCatalog.Parse(level);

@@ -14,6 +14,7 @@ namespace Curbside.Levels.Tests;
 public sealed class SessionScheduleTests
 {
     [Fact]
+    [ExpectedSeconds(8)]
     public void OnNormalTheCareerRunsFromThirtyToFifteenSecondsWithThreeTimesThatAsTheLimitAndEveryModeHasItsDesignedTimes()
     {
         using var data = new TempDataFolder();

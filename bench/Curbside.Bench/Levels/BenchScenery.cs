@@ -3,6 +3,7 @@ using Curbside.Engine;
 using Curbside.Engine.Rendering;
 using Curbside.Game.Data;
 using Curbside.Game.Levels;
+using Curbside.Game.Performance;
 using Curbside.Game.Session;
 
 namespace Curbside.Bench.Levels;
@@ -11,6 +12,21 @@ namespace Curbside.Bench.Levels;
 internal static class BenchScenery
 {
     public const int Templates = 10;
+
+    /// <summary>
+    /// A headless run for the level benchmarks: quiet log, a fast device (so no element is left
+    /// out for its class), the templates and a packaged level <paramref name="level"/> of
+    /// <paramref name="elements"/> elements.
+    /// </summary>
+    public static HeadlessHost StartWithLevel(string level, int elements)
+    {
+        Log.WriteToConsole = false;
+        var host = new HeadlessHost();
+        DevicePerformance.Instance.PerformanceClass = DevicePerformanceClass.Fast;
+        RegisterTemplates();
+        RegisterLevel(level, elements);
+        return host;
+    }
 
     /// <summary>Registers <see cref="Templates"/> element templates, each a box with a collider-free child mesh, under "Bench/TemplateNN".</summary>
     public static void RegisterTemplates()

@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Curbside.Engine;
 using Curbside.Game.Levels;
-using Curbside.Game.Performance;
 using Curbside.Game.Session;
 
 namespace Curbside.Bench.Levels;
@@ -24,11 +23,7 @@ public class LevelLoadBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.WriteToConsole = false;
-        host = new HeadlessHost();
-        DevicePerformance.Instance.PerformanceClass = DevicePerformanceClass.Fast;
-        BenchScenery.RegisterTemplates();
-        BenchScenery.RegisterLevel(Level, Elements);
+        host = BenchScenery.StartWithLevel(Level, Elements);
         if (LoadLevel() != Elements)
             throw new InvalidOperationException("the level lost elements");
     }

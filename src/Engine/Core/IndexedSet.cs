@@ -9,7 +9,7 @@ namespace Curbside.Engine;
 /// entries and lose them one by one. Removal leaves a hole instead of shifting the rest; holes
 /// are closed on the next read by index (or by <see cref="Compact"/>), so loops by index see the
 /// same items a <see cref="List{T}"/> would, and a run of removals costs one pass. Items are
-/// compared by reference. Main thread only.
+/// compared by reference. Main thread only. The game's registries of level elements use it too.
 /// </summary>
 /// <remarks>
 /// While <see cref="HoldCompaction"/> is above zero the slots keep their places: a pass over
@@ -17,7 +17,7 @@ namespace Curbside.Engine;
 /// allocates nothing and skips entries removed meanwhile; a compaction meanwhile (a read by
 /// index, or an add that closes holes) makes it throw, as a changed list would.
 /// </remarks>
-internal sealed class IndexedSet<T> : IReadOnlyList<T> where T : class
+public sealed class IndexedSet<T> : IReadOnlyList<T>, ICollection<T> where T : class
 {
     // Small sets are searched; the position index is built once a set grows past this.
     private const int IndexThreshold = 16;
@@ -35,6 +35,8 @@ internal sealed class IndexedSet<T> : IReadOnlyList<T> where T : class
 
     /// <summary>Slots in use, holes included: the bound of a pass over <see cref="SlotAt"/>.</summary>
     public int SlotCount => end;
+
+    bool ICollection<T>.IsReadOnly => false;
 
     /// <summary>While above zero, nothing moves the slots (see the remarks).</summary>
     public int HoldCompaction { get; set; }
@@ -76,6 +78,8 @@ internal sealed class IndexedSet<T> : IReadOnlyList<T> where T : class
         end++;
         return true;
     }
+
+    void ICollection<T>.Add(T item) => Add(item);
 
     /// <summary>Takes <paramref name="item"/> out, leaving a hole; false when it was not in the set.</summary>
     public bool Remove(T item)
@@ -132,6 +136,20 @@ internal sealed class IndexedSet<T> : IReadOnlyList<T> where T : class
                 copy[at++] = item;
         }
         return copy;
+    }
+
+    /// <summary>Copies the entries in insertion order into <paramref name="array"/> from <paramref name="arrayIndex"/>.</summary>
+    public void CopyTo(T[] array, int arrayIndex)
+    {
+        ArgumentNullException.ThrowIfNull(array);
+        ArgumentOutOfRangeException.ThrowIfNegative(arrayIndex);
+        if (array.Length - arrayIndex < Count)
+            throw new ArgumentException($"The array has room for {array.Length - arrayIndex} entries from {arrayIndex}; the set holds {Count}.", nameof(array));
+        for (var i = 0; i < end; i++)
+        {
+            if (slots[i] is { } item)
+                array[arrayIndex++] = item;
+        }
     }
 
     public void Clear()

@@ -7,7 +7,9 @@ namespace Curbside.Game.Levels;
 /// <summary>
 /// The registry of live level elements and scenery elements, in registration order (one entry
 /// per element). The level manager wipes the scene's level elements through it before a new
-/// level is placed; the restart walks <see cref="Elements"/>. Main thread only.
+/// level is placed; the restart walks <see cref="Elements"/>. Adding and removing take the same
+/// time however many elements a level holds: a level places and removes every element once.
+/// Main thread only.
 /// </summary>
 public sealed class LevelElementManager
 {
@@ -16,8 +18,8 @@ public sealed class LevelElementManager
 
     private static readonly PerRun<LevelElementManager> Single = new(() => new LevelElementManager());
 
-    private readonly List<LevelElement> elements = [];
-    private readonly List<NestedLevelElement> sceneryElements = [];
+    private readonly IndexedSet<LevelElement> elements = new();
+    private readonly IndexedSet<NestedLevelElement> sceneryElements = new();
 
     private LevelElementManager()
     {
@@ -25,25 +27,19 @@ public sealed class LevelElementManager
 
     public static LevelElementManager Instance => Single.Value;
 
-    /// <summary>The live level elements; the list itself, walked by the restart and the vehicle removal.</summary>
-    public List<LevelElement> Elements => elements;
+    /// <summary>The live level elements in registration order; the registry itself, walked by the restart and the vehicle removal.</summary>
+    public IndexedSet<LevelElement> Elements => elements;
 
     /// <summary>The live scenery elements.</summary>
     public IReadOnlyList<NestedLevelElement> SceneryElements => sceneryElements;
 
-    public void RegisterClient(LevelElement element)
-    {
-        if (!elements.Contains(element))
-            elements.Add(element);
-    }
+    /// <summary>Adds <paramref name="element"/> at the end; an element already registered keeps its place.</summary>
+    public void RegisterClient(LevelElement element) => elements.Add(element);
 
     public void RemoveClient(LevelElement element) => elements.Remove(element);
 
-    public void RegisterClient(NestedLevelElement element)
-    {
-        if (!sceneryElements.Contains(element))
-            sceneryElements.Add(element);
-    }
+    /// <summary>Adds <paramref name="element"/> at the end; an element already registered keeps its place.</summary>
+    public void RegisterClient(NestedLevelElement element) => sceneryElements.Add(element);
 
     public void RemoveClient(NestedLevelElement element) => sceneryElements.Remove(element);
 
@@ -57,7 +53,7 @@ public sealed class LevelElementManager
     /// children; then empties <paramref name="list"/>. Elements on inactive objects stay in the
     /// scene, unregistered.
     /// </summary>
-    public void DestroyElements(List<LevelElement> list)
+    public void DestroyElements(ICollection<LevelElement> list)
     {
         foreach (var element in SceneObject.FindAll<LevelElement>(includeInactive: true))
         {

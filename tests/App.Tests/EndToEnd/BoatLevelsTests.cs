@@ -22,6 +22,7 @@ public sealed class BoatLevelsTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(Levels))]
+    [ExpectedSeconds(3.5)]
     public void TheSkipperSailsEveryBuoyAndMoors(string level)
     {
         using var game = new GameInLevel(level, waitForStart: false);

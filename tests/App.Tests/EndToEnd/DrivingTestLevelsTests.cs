@@ -50,6 +50,7 @@ public sealed class DrivingTestLevelsTests(ITestOutputHelper output)
     [InlineData("level27", 2)]
     [InlineData("level28", 1)]
     [InlineData("level29", 2)]
+    [ExpectedSeconds(8)]
     public void TheAutopilotKeepingTheRulesFinishesInTheBayWithoutLosingAPoint(string level, int turns)
     {
         using var game = new GameInLevel(level);
@@ -77,6 +78,7 @@ public sealed class DrivingTestLevelsTests(ITestOutputHelper output)
     }
 
     [Fact]
+    [ExpectedSeconds(7)]
     public void BreakingTheRulesCostsThePointsOfEachRuleBroken()
     {
         using var game = new GameInLevel("level28");

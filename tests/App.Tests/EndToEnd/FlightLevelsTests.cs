@@ -23,6 +23,7 @@ public sealed class FlightLevelsTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(Levels))]
+    [ExpectedSeconds(9)]
     public void ThePilotFliesEveryRingAndLandsOnTheRunway(string level)
     {
         using var game = new GameInLevel(level, waitForStart: false);

@@ -23,6 +23,7 @@ public sealed class HelicopterLevelsTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(Levels))]
+    [ExpectedSeconds(4)]
     public void ThePilotFliesTheCourseAndSetsDownOnThePad(string level)
     {
         using var game = new GameInLevel(level, waitForStart: false);

@@ -39,6 +39,7 @@ public sealed class MotorbikeLevelsTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(Levels))]
+    [ExpectedSeconds(3)]
     public void TheRiderFinishesTheLevelThroughEveryGateWithoutATouch(string level)
     {
         using var game = new GameInLevel(level);

@@ -23,6 +23,9 @@ public sealed class StatisticsRouteTests(ITestOutputHelper output)
     public void ParkingLevel01_CountsItsDistanceAndTime_AndTheWindowOfTheNextStartShowsThem()
     {
         using var data = new TempDataFolder();
+        // A player who answered the privacy window before: in a warm process the menu opened before
+        // the window did, the route drove on without it, and the second start stopped at it.
+        PrivacyAnswers.AcceptedIn(data.Path);
         float scored;
         using (var host = Boot(data.Path))
         {

@@ -31,6 +31,7 @@ public sealed class TownLevelsTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(Levels))]
+    [ExpectedSeconds(9)]
     public void TheAutopilotDrivesThroughTheStreetsIntoTheBayAndTheLevelEnds(string level)
     {
         var data = Directory.CreateTempSubdirectory("curbside-town-").FullName;

@@ -34,8 +34,12 @@ public sealed class TownTrafficSoakTests(ITestOutputHelper output)
 
     public static TheoryData<int> Seeds => [11, 23, 37];
 
+    // The town with thirty cars runs about five times faster than game time in a Debug build.
+    private static double ExpectedSoakSeconds(int seed) => SoakSeconds * 0.2;
+
     [Theory]
     [MemberData(nameof(Seeds))]
+    [ExpectedSeconds(nameof(ExpectedSoakSeconds))]
     public void ThirtyCarsAndTheWalkersShareTheTownWithoutACrashAHitAStandstillOrACarVanishingInView(int seed)
     {
         var data = Directory.CreateTempSubdirectory("curbside-soak-").FullName;

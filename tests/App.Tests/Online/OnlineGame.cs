@@ -1,6 +1,8 @@
+using System.Diagnostics;
 using Curbside.Engine;
 using Curbside.PluginManager.Platform;
 using Curbside.TestNetwork;
+using PM = Curbside.PluginManager.Core.PluginManager;
 
 namespace Curbside.App.Tests.Online;
 
@@ -25,6 +27,7 @@ internal sealed class OnlineGame : IDisposable
         Preferences.SetInt("PM_FIRST_SESSION", 1);
         beforeStart?.Invoke();
         GameBoot.Start(level: null);
+        StartAtTheWallClocksPace();
     }
 
     public TestNetworkServer Network { get; }
@@ -46,6 +49,22 @@ internal sealed class OnlineGame : IDisposable
         catch (IOException)
         {
             // A file still held by the finished run; the temp folder is cleared by the system.
+        }
+    }
+
+    // The plug-in manager gives the servers 1.5 s of the run's real time at start-up, which a
+    // headless run counts in frames: at full speed, in a warm process, the frames passed it before
+    // a loopback answer came, and the run went on with the packaged configuration. Start-up runs
+    // no faster than the wall clock, so the servers get their 1.5 s.
+    private void StartAtTheWallClocksPace()
+    {
+        var clock = Stopwatch.StartNew();
+        for (var frame = 1; !PM.IsPluginManagerReady && clock.Elapsed < TimeSpan.FromSeconds(30); frame++)
+        {
+            Host.Step();
+            var ahead = TimeSpan.FromSeconds(frame * (double)HeadlessHost.DefaultStep) - clock.Elapsed;
+            if (ahead > TimeSpan.Zero)
+                Thread.Sleep(ahead);
         }
     }
 

@@ -23,18 +23,22 @@ public sealed class OnlineRoadsTests
 {
     private const int Minute = 60 * 60;
 
+    // Waits on the test network's answers run on the wall clock: a warm process steps a minute of
+    // headless frames in a few seconds, sooner than a download over the loopback is sure to end.
+    private static readonly TimeSpan NetworkAnswer = TimeSpan.FromSeconds(60);
+
     [Fact]
     public void WithTheTestNetwork_TheGameGoesOnlineAndReadsEveryServer()
     {
         using var game = new OnlineGame();
         var host = game.Host;
         Assert.True(host.RunUntil(() => GameBoot.MenuShown && PluginManager.IsPluginManagerReady && Reachability.IsReachable, Minute), "the menu did not open online");
-        Assert.True(host.RunUntil(() => PMCrossPromoMechanism.Instance is { IsPackagedCampaign: false, Campaigns.Count: > 0 } && PMMGAppList.mgAppList is { Count: > 0 }, Minute),
+        Assert.True(host.RunUntil(() => PMCrossPromoMechanism.Instance is { IsPackagedCampaign: false, Campaigns.Count: > 0 } && PMMGAppList.mgAppList is { Count: > 0 }, NetworkAnswer),
             "the cross-promotion campaign and the icons list did not come from the network");
 
         Assert.Equal(game.Network.BaseUrl + TestNetworkSite.CrossPromoPath, PluginManager.GetRemoteParameter("PM_CROSS_PROMO_CONFIG"));
         string[] paths = [TestNetworkSite.ConfigurationPath, TestNetworkSite.CrossPromoPath, TestNetworkSite.IconsListPath, "/trackcp/"];
-        Assert.True(host.RunUntil(() => paths.All(game.Network.Saw), Minute),
+        Assert.True(host.RunUntil(() => paths.All(game.Network.Saw), NetworkAnswer),
             $"not every server was asked: {string.Join(", ", paths.Where(p => !game.Network.Saw(p)))} missing from {string.Join(", ", game.Network.Requests)}");
     }
 
@@ -52,7 +56,7 @@ public sealed class OnlineRoadsTests
         Assert.True(host.RunUntil(() => PMCrossPromoObject.Instance is { IsDisplayed: true }, Minute), "no interstitial after the fourth finish");
         var shown = PMCrossPromoObject.Instance!.Creative!;
         Assert.StartsWith("curbside.freedrive.", shown.App.AppId);
-        Assert.True(host.RunUntil(() => game.Network.Saw("/trackcp/displayed"), Minute), "the ad tracker did not hear of the show: " + string.Join(", ", game.Network.Requests));
+        Assert.True(host.RunUntil(() => game.Network.Saw("/trackcp/displayed"), NetworkAnswer), "the ad tracker did not hear of the show: " + string.Join(", ", game.Network.Requests));
 
         var promoted = PromotedLevelLink.Parse(shown.App.Link);
         Assert.NotNull(promoted);
@@ -60,7 +64,7 @@ public sealed class OnlineRoadsTests
         PMCrossPromoObject.Instance.GetItCollider!.OnTouchUp(null!);
         Assert.True(host.RunUntil(() => GameBoot.IsLevelReady(promoted.Value.Level) && GameSettings.Instance.LoadedLevelSettings.GameMode == promoted.Value.Mode, Minute),
             $"the tap did not enter {shown.App.Link}");
-        Assert.True(host.RunUntil(() => game.Network.Saw("/trackcp/clicked"), Minute), "the ad tracker did not hear of the tap");
+        Assert.True(host.RunUntil(() => game.Network.Saw("/trackcp/clicked"), NetworkAnswer), "the ad tracker did not hear of the tap");
     }
 
     [Fact]
@@ -68,11 +72,11 @@ public sealed class OnlineRoadsTests
     {
         using var game = new OnlineGame();
         var host = game.Host;
-        Assert.True(host.RunUntil(() => GameBoot.MenuShown && PluginManager.IsPluginManagerReady && Reachability.IsReachable && PMMGAppList.mgAppList is { Count: > 0 }, Minute),
+        Assert.True(host.RunUntil(() => GameBoot.MenuShown && PluginManager.IsPluginManagerReady && Reachability.IsReachable && PMMGAppList.mgAppList is { Count: > 0 }, NetworkAnswer),
             "the menu did not open online with the network's icons list");
 
         AdManager.ShowMoreGames();
-        Assert.True(host.RunUntil(() => CravelMoreGamesWindowManager.Existing is { CanvasEnabled: true, Icons: { Count: > 0 } icons, banner.isSetUp: true } && icons.All(i => i.IsShown), Minute),
+        Assert.True(host.RunUntil(() => CravelMoreGamesWindowManager.Existing is { CanvasEnabled: true, Icons: { Count: > 0 } icons, banner.isSetUp: true } && icons.All(i => i.IsShown), NetworkAnswer),
             "the more-games window did not open with its banner and entries");
         var entry = CravelMoreGamesWindowManager.Existing!.Icons![0];
         entry.OnSubmit();
@@ -86,7 +90,7 @@ public sealed class OnlineRoadsTests
         Assert.True(host.RunUntil(() => NativeDialogs.Instance.Current is { Kind: NativeDialogKind.Prompt }, Minute), "no prompt for the code");
         NativeDialogs.Instance.SetText(TestNetworkSite.RewardCode);
         NativeDialogs.Instance.Press(0);
-        Assert.True(host.RunUntil(() => PickupCoinManager.Wallet!.CurrencyCount == coins + TestNetworkSite.RewardCoins, Minute),
+        Assert.True(host.RunUntil(() => PickupCoinManager.Wallet!.CurrencyCount == coins + TestNetworkSite.RewardCoins, NetworkAnswer),
             $"the code did not pay {TestNetworkSite.RewardCoins} coins: {PickupCoinManager.Wallet!.CurrencyCount - coins}");
         Assert.True(game.Network.Saw(TestNetworkSite.RedeemPath + "?code=" + TestNetworkSite.RewardCode));
         if (NativeDialogs.Instance.Current is not null)

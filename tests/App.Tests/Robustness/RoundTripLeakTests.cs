@@ -23,6 +23,7 @@ public sealed class RoundTripLeakTests(ITestOutputHelper output)
     private const string Level = "level02";
 
     [Fact]
+    [ExpectedSeconds(7)]
     public void FiftyRoundTripsToALevel_LeaveAsManySubscriptionsAndObjectsAsOne()
     {
         using var data = ScratchFolder.Create("curbside-leaks-");

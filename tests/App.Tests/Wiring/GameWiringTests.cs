@@ -95,6 +95,7 @@ public sealed class GameWiringTests(ITestOutputHelper output)
     ];
 
     [Fact]
+    [ExpectedSeconds(100)]
     public void EveryComponentTypeIsCreatedByTheRealGame()
     {
         var data = Directory.CreateTempSubdirectory("curbside-wiring-").FullName;

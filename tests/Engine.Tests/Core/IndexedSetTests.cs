@@ -49,6 +49,10 @@ public sealed class IndexedSetTests
             Assert.Equal(model.Count, set.Count);
             Assert.Equal(model.Contains(item), set.Contains(item));
         }
+        // Holes left by the last removals are skipped in a copy, too.
+        var copy = new Item?[model.Count + 2];
+        set.CopyTo(copy!, 1);
+        Assert.Equal<Item?>([null, .. model, null], copy.AsEnumerable());
         Assert.Equal(model, set);
         Assert.Equal(model, set.ToArray());
     }

@@ -8,12 +8,19 @@ namespace Curbside.Game.Tests.Agents;
 
 public sealed class RemotePrefsAgentTests : IDisposable
 {
+    // A run of its own: the game's singletons left by an earlier test's run (its store among
+    // them) would otherwise hear the cloud's ready notice and reload the local preferences.
+    private readonly HeadlessHost host = new();
     private readonly PreferencesSandbox sandbox = new();
     private readonly FakeCloudBackend cloud = new();
 
     public RemotePrefsAgentTests() => NativeDataStorage.UseBackend(cloud);
 
-    public void Dispose() => sandbox.Dispose();
+    public void Dispose()
+    {
+        sandbox.Dispose();
+        host.Dispose();
+    }
 
     [Fact]
     public void EveryValueGoesToTheStoreWhateverItsStateAndIsSynchronisedAtOnceOnlyWhileReady()

@@ -65,6 +65,20 @@ public sealed class RewardCodeAgentTests : IDisposable
         Assert.Equal(40, RewardCodeAgent.PendingCoins);
     }
 
+    [Fact]
+    public void ANewRunStartsWithoutTheWalletOfTheRunBefore_SoItsRewardIsKept()
+    {
+        var earlier = new Wallet { CurrencyCount = 10 };
+        PickupCoinManager.Wallet = earlier;
+        using (new HeadlessHost(data))
+        {
+            Assert.Null(PickupCoinManager.Wallet);
+            RewardCodeAgent.Pay("coins", 30);
+            Assert.Equal(30, RewardCodeAgent.PendingCoins);
+        }
+        Assert.Equal(10, earlier.CurrencyCount);
+    }
+
     private sealed class Wallet : ICurrencyWallet
     {
         public int CurrencyCount { get; set; }

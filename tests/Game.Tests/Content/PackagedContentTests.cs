@@ -5,6 +5,8 @@ using Curbside.Game.Tests.Levels;
 
 namespace Curbside.Game.Tests.Content;
 
+// Each reads or builds the whole packaged content.
+[ExpectedSeconds(2)]
 public sealed class PackagedContentTests
 {
     private static readonly string Repository =

@@ -19,6 +19,8 @@ namespace Curbside.Game.Tests.LevelObjects;
 /// HUD, a ghost element playing a packaged ghost and the follow finish; the test vehicle is
 /// moved by hand, so the distance to the ghost is what each test makes it.
 /// </summary>
+// Each drives a follow level for a while.
+[ExpectedSeconds(0.35)]
 public sealed class FollowVehicleFinishTests : IDisposable
 {
     private static readonly Vector3 GhostStart = new(3f, 0f, 25f);

@@ -83,6 +83,25 @@ public sealed class LevelElementTests : IDisposable
     }
 
     [Fact]
+    public void TheRegistryKeepsRegistrationOrderThroughRemovalsAndReturns()
+    {
+        // Enough elements that the registry looks them up by index rather than by a search.
+        var registry = LevelElementManager.Instance;
+        var elements = Enumerable.Range(0, 40).Select(i => new SceneObject("e" + i).AddComponent<ProbeElement>()).ToList();
+        var removed = elements.Where((_, i) => i % 3 == 0).ToList();
+
+        foreach (var element in removed)
+            registry.RemoveClient(element);
+        registry.RegisterClient(elements[1]);
+        registry.RegisterClient(removed[2]);
+        registry.RegisterClient(removed[2]);
+
+        Assert.Equal([.. elements.Except(removed), removed[2]], registry.Elements);
+        SceneObject.DestroyNow(elements[2].SceneObject);
+        Assert.Equal([.. elements.Except(removed).Except([elements[2]]), removed[2]], registry.Elements.ToArray());
+    }
+
+    [Fact]
     public void AnInactiveElementSurvivesTheWipeButLeavesTheRegistry_ASwitchedOffOneIsWipedToo()
     {
         var registry = LevelElementManager.Instance;

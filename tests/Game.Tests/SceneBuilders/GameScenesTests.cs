@@ -16,6 +16,8 @@ using Curbside.Game.Vehicles;
 
 namespace Curbside.Game.Tests.SceneBuilders;
 
+// Each builds a game scene.
+[ExpectedSeconds(0.75)]
 public sealed class GameScenesTests
 {
     public static TheoryData<string> SceneNames =>

@@ -14,6 +14,10 @@ public sealed class PickupCoinManager
     public const string PauseMenuName = "PauseMenu";
 
     private static readonly PerRun<PickupCoinManager> Single = new(() => new PickupCoinManager());
+
+    // The wallet belongs to the run whose store set it: a new run starts without one.
+    private static readonly RunLocal<ICurrencyWallet> RunWallet = new();
+
     private readonly SessionEvents events;
 
     private PickupCoinManager()
@@ -26,8 +30,12 @@ public sealed class PickupCoinManager
 
     public static PickupCoinManager Instance => Single.Value;
 
-    /// <summary>Where coins are banked; the store sets it. Unset, they go into <see cref="SavedCoins"/>.</summary>
-    public static ICurrencyWallet? Wallet { get; set; }
+    /// <summary>Where coins are banked in this run; the store sets it. Unset, they go into <see cref="SavedCoins"/>.</summary>
+    public static ICurrencyWallet? Wallet
+    {
+        get => RunWallet.Value;
+        set => RunWallet.Value = value;
+    }
 
     /// <summary>Coins collected and not yet banked.</summary>
     public int CurrentlyCollectedCoinsCount { get; private set; }

@@ -9,6 +9,8 @@ using Curbside.Game.Session;
 namespace Curbside.Game.Tests.Content.Levels;
 
 /// <summary>The free-drive levels: each is won by reaching a place, and loads cleanly with the vehicle its configuration names.</summary>
+// Each places a level in its scenery.
+[ExpectedSeconds(0.35)]
 public sealed class FreeDriveLevelTests : IDisposable
 {
     private readonly ParkingLevelRun run = new();

@@ -8,6 +8,8 @@ using Curbside.Game.Vehicles.Building;
 
 namespace Curbside.Game.Tests.Content.Levels;
 
+// Each places a level in its scenery.
+[ExpectedSeconds(0.35)]
 public sealed class ParkingLevelLayoutTests : IDisposable
 {
     // The middle both sceneries keep free of their own props, metres.

@@ -11,6 +11,8 @@ using Curbside.Game.Vehicles.Building;
 namespace Curbside.Game.Tests.Content.Levels;
 
 /// <summary>The town's levels in the town: placed among its props, started on its lanes, their traffic bound to its lane graph.</summary>
+// Each builds the town and places a level in it.
+[ExpectedSeconds(0.7)]
 public sealed class TownLevelLayoutTests : IDisposable
 {
     // Room kept clear round the bay, metres.

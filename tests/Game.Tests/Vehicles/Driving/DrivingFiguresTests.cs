@@ -9,6 +9,8 @@ namespace Curbside.Game.Tests.Vehicles.Driving;
 /// Every car's driving benchmark figures stay within the bands of road cars of its kind, taken
 /// through the controller as a player drives: the pedals and the steering of the input hub.
 /// </summary>
+// Each drives a car through a trial.
+[ExpectedSeconds(0.2)]
 public sealed class DrivingFiguresTests(CarFigures figures, ITestOutputHelper output) : IClassFixture<CarFigures>
 {
     public static TheoryData<VehicleType> Types => [.. VehicleTemplates.Types];
