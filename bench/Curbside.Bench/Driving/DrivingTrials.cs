@@ -200,6 +200,40 @@ public static class DrivingTrials
         return (yaw, swingBack, Heading(world) - before);
     }
 
+    /// <summary>
+    /// Reversing a towing vehicle at <paramref name="kmh"/> with the steering held at
+    /// <paramref name="steer"/> for <paramref name="seconds"/>: the greatest articulation seen
+    /// (degrees between the vehicle's and the trailer's headings) and the seconds until it passed 60°.
+    /// </summary>
+    public static (float Widest, float? Past60) ReverseFold(VehicleType type, float kmh, float steer, float seconds = 20f)
+    {
+        using var world = Settled(type);
+        var trailer = world.Car.GetComponentsInChildren<Curbside.Game.Vehicles.Trailers.Trailer>().Single().Transform;
+        var widest = 0f;
+        float? past60 = null;
+        for (var t = 0f; t < seconds; t += DrivingWorld.Step)
+        {
+            var brake = Math.Clamp((kmh + world.ForwardKmh) * 0.2f, 0f, 1f);
+            world.Pedals(0f, brake, steer);
+            world.Host.Step(DrivingWorld.Step);
+            var a = Articulation(world.Car.Transform, trailer);
+            widest = MathF.Max(widest, a);
+            if (past60 is null && a > 60f)
+                past60 = t;
+        }
+        return (widest, past60);
+    }
+
+    /// <summary>Degrees between the headings of <paramref name="vehicle"/> and <paramref name="trailer"/> on the ground, 0..180.</summary>
+    public static float Articulation(Transform vehicle, Transform trailer)
+    {
+        var a = vehicle.Forward;
+        var b = trailer.Forward;
+        var ya = MathF.Atan2(a.X, a.Z);
+        var yb = MathF.Atan2(b.X, b.Z);
+        return MathF.Abs(MathF.IEEERemainder(ya - yb, 2f * MathF.PI)) * 180f / MathF.PI;
+    }
+
     /// <summary>Holds <paramref name="key"/> for <paramref name="seconds"/>, then lets it go.</summary>
     public static void HoldKey(DrivingWorld world, Key key, float seconds)
     {
