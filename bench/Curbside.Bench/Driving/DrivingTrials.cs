@@ -234,6 +234,23 @@ public static class DrivingTrials
         return MathF.Abs(MathF.IEEERemainder(ya - yb, 2f * MathF.PI)) * 180f / MathF.PI;
     }
 
+    /// <summary>
+    /// Left standing on a hill of <paramref name="grade"/>, nose up (or down), off the pedals: in
+    /// gear and held by its own standstill hold, or with the hand brake pulled as well. The creep
+    /// in millimetres a minute, measured over a minute once it has settled.
+    /// </summary>
+    public static float Creep(VehicleType type, float grade, bool handBrake, bool facingDownhill = false)
+    {
+        using var world = new DrivingWorld(type, grade, facingDownhill);
+        world.Input.HandBrake = handBrake ? 1f : 0f;
+        world.Run(SettleSeconds + 3f);
+        var start = world.Body.Position;
+        world.Run(60f);
+        var creep = Vector3.Distance(start, world.Body.Position) * 1000f;
+        world.Input.HandBrake = 0f;
+        return creep;
+    }
+
     /// <summary>Holds <paramref name="key"/> for <paramref name="seconds"/>, then lets it go.</summary>
     public static void HoldKey(DrivingWorld world, Key key, float seconds)
     {

@@ -32,14 +32,17 @@ public sealed class DrivingWorld : IDisposable
 
         // A slope is the flat ground turned about x: +Z climbs, along the ground's own normal.
         var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.Atan(grade));
+        // Flat ground runs 11 km ahead of the start for the top-speed runs. The car starts at the
+        // origin all the same: 5 km out a float's step is half a millimetre, and a car creeping at
+        // a few centimetres a second would never move.
         var ground = new SceneObject("ground");
         ground.Transform.Rotation = tilt;
-        ground.Transform.Position = Vector3.Transform(new Vector3(0f, -0.5f, 0f), tilt);
+        ground.Transform.Position = Vector3.Transform(new Vector3(0f, -0.5f, grade == 0f ? 5000f : 0f), tilt);
         ground.AddComponent<BoxCollider>().Size = new Vector3(1000f, 1f, grade == 0f ? 12000f : 400f);
 
         VehicleTemplates.Register();
         var template = Templates.Get(VehicleTemplates.PathOf(type, difficulty)) ?? throw new InvalidOperationException("no template for " + type);
-        var start = grade == 0f ? new Vector3(0f, 0f, -5000f) : Vector3.Zero;
+        var start = Vector3.Zero;
         var heading = facingDownhill ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) : Quaternion.Identity;
         var rotation = tilt * heading;
         Car = SceneObject.Instantiate(template, start + Vector3.Transform(new Vector3(0f, 0.6f, 0f), tilt), rotation);

@@ -76,6 +76,8 @@ public sealed partial class BikeWheel
         body.AddForceAtPosition(roadForce + groundNormal * suspensionForce, modelPosition);
         if (body.Velocity.LengthSquared() <= 4f)
             HoldAtLowSpeed();
+        else
+            LeaveParkingSpot();
 
         MeasureSlipAndMarkSkids();
     }
@@ -116,6 +118,7 @@ public sealed partial class BikeWheel
 
     private void InTheAir()
     {
+        LeaveParkingSpot();
         normalForce = compression = roadTorqueImpulse = wheelImpulse = 0f;
         wheelRoadVeloLat = wheelTireVelo = wheelRoadVelo = absRoadVelo = 0f;
         relaxLong = relaxLat = tireDeflection = lateralTireDeflection = 0f;
