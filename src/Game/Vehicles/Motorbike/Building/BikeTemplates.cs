@@ -74,6 +74,7 @@ public static class BikeTemplates
 
         var dynamics = bike.AddComponent<BikeDynamics>();
         dynamics.centerOfMass = cog.Transform;
+        dynamics.dragOnReverse = style.ReverseDrag;
         bike.AddComponent<BikeDrivetrain>();
         var controller = bike.AddComponent<TouchScreenBikeController>();
         var axles = bike.AddComponent<BikeAxles>();
