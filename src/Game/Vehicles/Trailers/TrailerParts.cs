@@ -77,7 +77,13 @@ public static class TrailerParts
             model.AddComponent(new MeshRenderer { Mesh = wheelMesh, SharedMaterial = CarLook.Painted });
             models.Add(model.Transform);
         }
-        trailerObject.AddComponent(new TrailerWheels { wheels = [.. wheels], models = [.. models] });
+        trailerObject.AddComponent(new TrailerWheels
+        {
+            wheels = [.. wheels],
+            models = [.. models],
+            towedBy = vehicle.GetComponent<Controllers.CarController>(),
+            brakeTorque = style.BrakeTorque,
+        });
 
         var joint = trailerObject.AddComponent<CharacterJoint>();
         joint.ConnectedBody = vehicle.GetComponent<Rigidbody>();

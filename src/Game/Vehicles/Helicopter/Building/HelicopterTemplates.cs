@@ -16,14 +16,16 @@ namespace Curbside.Game.Vehicles.Helicopter.Building;
 /// for cabin, boom and skids, the <see cref="HeliController"/> with its "HeliPivot", both rotors
 /// (blades, blur disc, strike trigger and sparks), the engine sound, and the player's vehicle
 /// handle. Its flight figures are chosen so the model lifts off in about a second of full
-/// collective, hovers hands-off and cruises near 15 m/s at full cyclic.
+/// collective, holds its height when the collective is let go (within 4 m of a climb at full
+/// collective), cruises near 140 km/h at full forward cyclic with the collective holding the
+/// height against the tilted rotor's downward pull, and turns at about 45° a second on full pedal.
 /// </summary>
 public static class HelicopterTemplates
 {
     public const float Mass = 1200f;
 
     /// <summary>Linear damping per second of the body (the flight model adds its own air damping).</summary>
-    public const float Drag = 0.4f;
+    public const float Drag = 0.2f;
 
     public const string EngineSoundPath = "Audio/Sound/Heli/rotor";
 
@@ -48,7 +50,7 @@ public static class HelicopterTemplates
         var body = heli.AddComponent<Rigidbody>();
         body.Mass = Mass;
         body.Drag = Drag;
-        body.AngularDrag = 2f;
+        body.AngularDrag = 0.5f;
         body.Interpolation = RigidbodyInterpolation.Interpolate;
         body.CollisionDetectionMode = CollisionDetectionMode.Continuous;
         Box(heli, "Cabin", new Vector3(0f, 1.5f, 0.1f), new Vector3(1.6f, 1.5f, 2.8f), layer);
@@ -77,14 +79,17 @@ public static class HelicopterTemplates
         sound.AddComponent<HeliSounds>();
 
         var controller = heli.AddComponent<HeliController>();
-        controller.MaxEngineForce = 30000f;
+        // Enough over the weight to climb with the nose down at full cyclic.
+        controller.MaxEngineForce = 27000f;
         controller.MaxHeight = 120f;
-        controller.MaxSpeed = 30f;
+        controller.MaxSpeed = 45f;
         controller.MaxAngle = 30f;
-        controller.Acceleration = 400f;
-        controller.RotationSpeed = 1.2f;
-        controller.TiltSpeed = 2f;
+        controller.Acceleration = 850f;
+        controller.RotationSpeed = 3f;
+        // The self-levelling holds a full cyclic at about 25° of tilt.
+        controller.TiltSpeed = 2.5f;
         controller.StabilizationForce = 3f;
+        controller.HoverDamping = 3f;
         heli.AddComponent<Vehicle>();
         heli.AddComponent<VehicleSlot>();
         // A rewind after a crash brings the body back to where it flew.
