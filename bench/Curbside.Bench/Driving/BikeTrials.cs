@@ -13,11 +13,11 @@ public static class BikeTrials
     /// <summary>Seconds the motorbike stands before a trial, so it has settled on its springs.</summary>
     public const float SettleSeconds = 1.5f;
 
-    /// <summary>The motorbike's mass with its rider once its set-up text is in, kg.</summary>
+    /// <summary>The motorbike's mass with its rider and its fuel tank once its set-up text is in, kg.</summary>
     public static float Mass(VehicleType type)
     {
         using var world = Settled(type);
-        return world.Body.Mass;
+        return world.Bike.GetComponentsInChildren<Curbside.Engine.Physics.Rigidbody>().Sum(b => b.Mass);
     }
 
     /// <summary>The speeds (km/h) the cornering is taken at: town pace to a fast bend, each within the motorbike's reach.</summary>

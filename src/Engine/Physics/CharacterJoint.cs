@@ -18,11 +18,6 @@ public sealed class CharacterJoint : Joint
     // The cone needs an opening; a swing limit of 0 holds the axis within this many degrees.
     private const float MinimumSwing = 0.5f;
 
-    // The solver's give at a limit without a spring. It counts against the two bodies' inverse
-    // inertia, so for heavy bodies it shrinks with them: a limit holds a truck and its trailer as
-    // firmly as it holds a light limb.
-    private const float LimitSoftness = 0.001f;
-
     private Vector3 swingAxis = Vector3.UnitY;
     private SoftJointLimit lowTwistLimit = new(-20f);
     private SoftJointLimit highTwistLimit = new(70f);
@@ -32,7 +27,7 @@ public sealed class CharacterJoint : Joint
     private SoftJointLimitSpring swingLimitSpring;
     private JitterTwist? twist;
     private EllipticalConeLimit? cone;
-    private float hardSoftness = LimitSoftness;
+    private float hardSoftness = HardAngularSoftness;
 
     /// <summary>Local axis the first swing turns about; (0, 1, 0) by default.</summary>
     public Vector3 SwingAxis
@@ -141,7 +136,7 @@ public sealed class CharacterJoint : Joint
         var reference = Vector3.Cross(swing, worldAxis);
         if (reference.LengthSquared() < 1e-8f)
             reference = Vector3.Cross(MathF.Abs(worldAxis.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX, worldAxis);
-        hardSoftness = LimitSoftness * MathF.Min(1f, InverseInertiaScale(body1) + InverseInertiaScale(body2));
+        hardSoftness = HardSoftness(body1, body2);
         twist = world.CreateConstraint<JitterTwist>(body1, body2);
         into.Add(twist);
         twist.Initialize(worldAxis.ToJ(), worldAxis.ToJ(), TwistLimit());
@@ -194,16 +189,6 @@ public sealed class CharacterJoint : Joint
     // A spring makes the limit as soft as it says; without one the limit is hard for the bodies it holds.
     private float Softness(SoftJointLimitSpring spring) =>
         spring.Spring > 0f && float.IsFinite(spring.Spring) ? 1f / spring.Spring : hardSoftness;
-
-    // How readily a body turns about its stiffest axis: the least of its inverse inertia's
-    // diagonal (0 for a static or kinematic body, which the solver never turns).
-    private static float InverseInertiaScale(RigidBody body)
-    {
-        if (body.MotionType != MotionType.Dynamic)
-            return 0f;
-        var i = body.InverseInertia;
-        return MathF.Min(i.M11, MathF.Min(i.M22, i.M33));
-    }
 
     private static float Finite(float v) => float.IsFinite(v) ? v : 0f;
 }

@@ -72,6 +72,13 @@ public static class BikeTemplates
         shell.AddComponent<BoxCollider>().Size = style.ColliderSize;
         var cog = VantorCar.Child(bike, "COG", BikeStyle.InBody(style.CentreOfMass));
 
+        // The fuel the drivetrain draws from: a small tank body jointed under the seat.
+        var tankObject = VantorCar.Child(bike, "FuelTank", BikeStyle.InBody(style.CentreOfMass - new Vector3(0f, 0.1f, 0f)));
+        tankObject.Layer = vehicleLayer;
+        tankObject.AddComponent<BoxCollider>().Size = new Vector3(0.24f, 0.16f, 0.3f);
+        var tank = tankObject.AddComponent<CarPhysics.FuelTank>();
+        (tank.tankCapacity, tank.currentFuel, tank.tankWeight) = style.StepThrough ? (6f, 4f, 1.5f) : (15f, 10f, 2f);
+
         var dynamics = bike.AddComponent<BikeDynamics>();
         dynamics.centerOfMass = cog.Transform;
         dynamics.dragOnReverse = style.ReverseDrag;
