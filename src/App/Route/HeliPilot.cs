@@ -5,6 +5,7 @@ using Curbside.Game.Controls;
 using Curbside.Game.LevelObjects.Finishes;
 using Curbside.Game.LevelObjects.Waypoints;
 using Curbside.Game.Vehicles.Helicopter;
+using Curbside.Game.Vehicles.Helicopter.Building;
 
 namespace Curbside.App.Route;
 
@@ -12,9 +13,11 @@ namespace Curbside.App.Route;
 /// The scripted pilot of the helicopter levels and the helicopter screen: lifts off with full
 /// collective, climbs to the course's height, flies through the rings one after another (lined
 /// up on each ring's axis), then over the landing pad, stops above it and lets down onto its
-/// deck. It steers through the input hub's remote values the way the on-screen sticks write
-/// them: collective and tail rotor as -1, 0 or 1, the cyclic as a continuous tilt asked for by
-/// the velocity it wants.
+/// deck. On a shooting range it hovers in front of each target in turn, facing it at the height
+/// the gun's depression aims at the board, and fires (the gun's key, the rockets' once the gun has
+/// had a while) until the board is down. It steers through the input hub's remote values the way
+/// the on-screen sticks write them: collective and tail rotor as -1, 0 or 1, the cyclic as a
+/// continuous tilt asked for by the velocity it wants; it fires by the keys, as a player does.
 /// </summary>
 internal sealed class HeliPilot(HeliController heli)
 {
@@ -32,8 +35,15 @@ internal sealed class HeliPilot(HeliController heli)
         LetDown,
     }
 
+    /// <summary>How far in front of a target the pilot hovers to shoot it, metres.</summary>
+    public const float StandOff = 22f;
+
+    /// <summary>Seconds of gunfire before the rockets join in.</summary>
+    public const float GunOnlySeconds = 4f;
+
     private bool ringLinedUp;
     private Waypoint? ring;
+    private float firingSince = -1f;
 
     public Phase Current { get; private set; } = Phase.LiftOff;
 
@@ -70,6 +80,9 @@ internal sealed class HeliPilot(HeliController heli)
                 input.TailRotor = 0f;
                 Cyclic(input, body, Vector3.Zero);
                 return;
+            case Phase.Course when course!.ActiveWaypoint is ShootingTarget target:
+                Shoot(input, body, target);
+                return;
             case Phase.Course:
                 Aim = ThroughRing(course!.ActiveWaypoint, position);
                 break;
@@ -87,11 +100,66 @@ internal sealed class HeliPilot(HeliController heli)
         Cyclic(input, body, wanted);
         input.TailRotor = distance > 15f ? Turn(body, toAim) : 0f;
         input.Throttle = Collective(body, Aim.Y, Current == Phase.LetDown ? position.Y - deck : float.PositiveInfinity);
+        Trigger(fire: false, rockets: false);
+    }
+
+    // In front of the board at the height the gun aims from, facing it; firing once there and still.
+    private void Shoot(PlayerInput input, Rigidbody body, ShootingTarget target)
+    {
+        var position = body.Position;
+        var face = target.Transform.Position + Vector3.UnitY * ShootingTargetTemplates.FaceHeight;
+        var front = target.Transform.Forward with { Y = 0f };
+        front = front.LengthSquared() > 1e-6f ? Vector3.Normalize(front) : Rotation.Forward;
+        var gun = heli.GetComponentInChildren<HeliWeapons>()?.WeaponsPivot.FirstOrDefault();
+        var gunHeight = gun is null ? 0f : gun.Transform.Position.Y - position.Y;
+        var height = face.Y + StandOff * MathF.Tan(HelicopterTemplates.WeaponsDepression * MathF.PI / 180f) - gunHeight;
+        Aim = (face + front * StandOff) with { Y = height };
+        var toAim = (Aim - position) with { Y = 0f };
+        var distance = toAim.Length();
+        var wanted = distance > 1e-3f ? toAim / distance * MathF.Min(CruiseSpeed, distance * 0.35f) : Vector3.Zero;
+        Cyclic(input, body, wanted);
+        input.Throttle = Collective(body, Aim.Y, float.PositiveInfinity);
+        var toFace = (face - position) with { Y = 0f };
+        // Far off it turns towards where it goes; close in, towards the board, finely.
+        var aimError = YawError(body, distance > 15f ? toAim : toFace);
+        input.TailRotor = distance > 15f ? Turn(body, toAim) : aimError > 0.03f ? 1f : aimError < -0.03f ? -1f : 0f;
+        var steady = distance < 2.5f && (body.Velocity with { Y = 0f }).Length() < 1f && MathF.Abs(position.Y - Aim.Y) < 0.7f && MathF.Abs(aimError) < 0.05f;
+        if (!steady)
+        {
+            Trigger(fire: false, rockets: false);
+            return;
+        }
+        var now = Time.GameTime;
+        if (firingSince < 0f)
+            firingSince = now;
+        Trigger(fire: true, rockets: now - firingSince > GunOnlySeconds);
+    }
+
+    // The gun's and the rockets' keys, held or let go.
+    private void Trigger(bool fire, bool rockets)
+    {
+        if (!fire)
+            firingSince = -1f;
+        if (InputModule.Current.Source is not ScriptedInput keys)
+            return;
+        if (fire)
+            keys.KeyDown(Key.LeftControl);
+        else
+            keys.KeyUp(Key.LeftControl);
+        if (rockets)
+            keys.KeyDown(Key.LeftAlt);
+        else
+            keys.KeyUp(Key.LeftAlt);
     }
 
     /// <summary>Gives the sticks back: nothing held.</summary>
     public static void Release()
     {
+        if (InputModule.Current.Source is ScriptedInput keys)
+        {
+            keys.KeyUp(Key.LeftControl);
+            keys.KeyUp(Key.LeftAlt);
+        }
         var input = PlayerInput.Instance;
         input.Throttle = 0f;
         input.TailRotor = 0f;
@@ -130,14 +198,21 @@ internal sealed class HeliPilot(HeliController heli)
 
     private static float Turn(Rigidbody body, Vector3 toAim)
     {
+        var error = YawError(body, toAim);
+        // Release early: the yaw runs on a little once the tail rotor lets go.
+        return error > 0.15f ? 1f : error < -0.15f ? -1f : 0f;
+    }
+
+    // Radians the nose must turn (positive clockwise from above) to point along toAim.
+    private static float YawError(Rigidbody body, Vector3 toAim)
+    {
         var forward = Vector3.Transform(Rotation.Forward, body.Rotation);
         var error = MathF.Atan2(toAim.X, toAim.Z) - MathF.Atan2(forward.X, forward.Z);
         while (error > MathF.PI)
             error -= MathF.Tau;
         while (error < -MathF.PI)
             error += MathF.Tau;
-        // Release early: the yaw runs on a little once the tail rotor lets go.
-        return error > 0.15f ? 1f : error < -0.15f ? -1f : 0f;
+        return error;
     }
 
     // Climb or descend at a rate that shrinks towards the height wanted; the last metres above

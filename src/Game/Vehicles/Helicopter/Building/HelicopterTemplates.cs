@@ -29,6 +29,11 @@ public static class HelicopterTemplates
 
     public const string EngineSoundPath = "Audio/Sound/Heli/rotor";
 
+    public const string GunSoundPath = "Audio/Sound/Heli/gun", RocketSoundPath = "Audio/Sound/Heli/rocket";
+
+    /// <summary>Degrees the gun and the launchers point below the nose: a hover off a target's height aims them at it.</summary>
+    public const float WeaponsDepression = 8f;
+
     public const string ModelName = "Model";
 
     private static readonly Color Paint = new(0.16f, 0.33f, 0.62f);
@@ -37,6 +42,7 @@ public static class HelicopterTemplates
     public static void Register()
     {
         HelipadTemplates.Register();
+        ShootingTargetTemplates.Register();
         VehicleTemplates.RegisterAtEveryDifficulty(VehicleType.Helicopter, Build);
     }
 
@@ -90,6 +96,7 @@ public static class HelicopterTemplates
         controller.TiltSpeed = 2.5f;
         controller.StabilizationForce = 3f;
         controller.HoverDamping = 3f;
+        AddWeapons(heli, layer);
         heli.AddComponent<Vehicle>();
         heli.AddComponent<VehicleSlot>();
         // A rewind after a crash brings the body back to where it flew.
@@ -134,6 +141,40 @@ public static class HelicopterTemplates
         propeller.HeliBlades = bladesPart;
         propeller.BladesBlur = blurPart;
         propeller.HitParticles = sparks;
+    }
+
+    // The gun under the nose and a rocket pod each side, all a little below the nose. The weapons
+    // stay off (no shot is fired) until a level with targets arms them.
+    private static void AddWeapons(SceneObject heli, int layer)
+    {
+        var weapons = VantorCar.Child(heli, "Weapons", Vector3.Zero);
+        weapons.Layer = layer;
+        var down = Rotation.AngleAxis(WeaponsDepression, Rotation.Right);
+        SceneObject Pivot(string name, Vector3 at, Mesh mesh, string sound)
+        {
+            var pivot = ModelParts.Draw(weapons, name, mesh, layer, at);
+            pivot.Transform.LocalRotation = down;
+            var source = pivot.AddComponent<AudioSource>();
+            source.Clip = CarSoundClips.Load(sound);
+            return pivot;
+        }
+        var gun = Pivot("Gun", new Vector3(0f, 0.62f, 1.75f), HelicopterMeshes.Gun(), GunSoundPath);
+        var right = Pivot("RightLauncher", new Vector3(1.15f, 0.95f, 0.35f), HelicopterMeshes.RocketPod(), RocketSoundPath);
+        var left = Pivot("LeftLauncher", new Vector3(-1.15f, 0.95f, 0.35f), HelicopterMeshes.RocketPod(), RocketSoundPath);
+        var sparks = VantorCar.Child(weapons, "ShotSparks", Vector3.Zero);
+        var particles = sparks.AddComponent<ParticleSystem>();
+        particles.PlayOnAwake = false;
+        particles.Loop = false;
+        particles.StartLifetime = 0.5f;
+        particles.StartSpeed = 5f;
+        particles.StartSize = 0.25f;
+        particles.EndSize = 0.05f;
+        particles.StartColor = new Color(1f, 0.9f, 0.5f);
+        particles.EndColor = new Color(0.5f, 0.45f, 0.4f, 0f);
+        particles.ConeAngle = 80f;
+        particles.GravityModifier = 0.6f;
+        var armed = weapons.AddComponent(new HeliWeapons { WeaponsPivot = [gun, right, left], HitParticles = particles });
+        armed.Enabled = false;
     }
 
     private static void Box(SceneObject heli, string name, Vector3 centre, Vector3 size, int layer)
