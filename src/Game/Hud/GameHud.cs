@@ -97,6 +97,7 @@ public static partial class GameHud
         HudSpeedometer.Build(kit, root);
         BuildCabinGauges(kit, root);
         BuildSirenSwitch(kit, root);
+        BuildBikeButtons(kit, root);
         BuildComfortControls(kit, root);
         BuildStagingTools(kit, root);
         BuildFreeLook(kit, root);

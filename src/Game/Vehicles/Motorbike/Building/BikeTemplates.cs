@@ -84,6 +84,10 @@ public static class BikeTemplates
         dynamics.dragOnReverse = style.ReverseDrag;
         bike.AddComponent<BikeDrivetrain>();
         var controller = bike.AddComponent<TouchScreenBikeController>();
+        // The other input kits ride along switched off (BikeInputKits switches between them):
+        // the raw axes and keys, and the on-screen buttons with tilt steering.
+        var axisKit = (BikeController)bike.AddComponent(new AxisBikeController { Enabled = false });
+        var touchKit = (BikeController)bike.AddComponent(new MobileBikeController { Enabled = false });
         var axles = bike.AddComponent<BikeAxles>();
         bike.AddComponent<BikeAlignhelper>();
         bike.AddComponent<Bike>().vehicleType = VantorVehicleType.BIKE;
@@ -93,7 +97,8 @@ public static class BikeTemplates
         bike.AddComponent<VantorBikeStateRecorder>();
         bike.AddComponent<VehicleStatsMeter>();
         AddSound(bike.AddComponent<BikeSoundController>(), style);
-        controller.maxVelo = VehicleTemplates.StandstillHoldSpeed;
+        foreach (var kit in new[] { controller, axisKit, touchKit })
+            kit.maxVelo = VehicleTemplates.StandstillHoldSpeed;
 
         var chassis = VantorCar.Child(bike, "Chassis", BikeStyle.InBody(Vector3.Zero));
         chassis.Layer = vehicleLayer;
