@@ -9,7 +9,8 @@ namespace Curbside.Game.Vehicles.Helicopter;
 
 /// <summary>
 /// The helicopter's gun and two rocket launchers, on a direct child of its object. While the
-/// controls are on, the input axis "Fire1" at 1 fires the gun and "Fire2" the launchers (right
+/// controls are on, the input axis "Fire1" at 1 (or <see cref="HoldGun"/>) fires the gun and
+/// "Fire2" (or <see cref="HoldRockets"/>) the launchers (right
 /// and left in turn), each within its ammunition and its reload time: a shot is a ray from its
 /// pivot along the pivot's forward axis, and what it hits is pushed along the helicopter's nose
 /// when the round gets there (0.012 s a metre for a bullet, 0.018 for a rocket, whose blast also
@@ -38,6 +39,9 @@ public sealed class HeliWeapons : Behaviour, IFrameUpdate
     public bool _rightRocketSide = true;
     public SceneObject? _heli;
 
+    /// <summary>The gun's and the launchers' triggers held from outside (a scripted pilot), as the fire inputs at 1 would.</summary>
+    public bool HoldGun, HoldRockets;
+
     /// <summary>Sparks moved to where a round lands and burst there; optional.</summary>
     public ParticleSystem? HitParticles;
 
@@ -54,7 +58,7 @@ public sealed class HeliWeapons : Behaviour, IFrameUpdate
             _curRocketReload -= dt;
         if (_heli?.GetComponent<HeliController>() is not { EnableControls: true })
             return;
-        if (Engine.Input.GetAxis("Fire1") == 1f && Bullets > 0 && _curBulletReload <= 0f && Pivot(0) is { } gun)
+        if ((HoldGun || Engine.Input.GetAxis("Fire1") == 1f) && Bullets > 0 && _curBulletReload <= 0f && Pivot(0) is { } gun)
         {
             if (Shoot(gun, out var hit))
                 StartRoutine(BulletHit(hit.Collider, hit.Point, hit.Distance * BulletDelayPerMetre));
@@ -62,7 +66,7 @@ public sealed class HeliWeapons : Behaviour, IFrameUpdate
             _curBulletReload = BulletReloadTime;
             Bullets--;
         }
-        if (Engine.Input.GetAxis("Fire2") == 1f && Rockets > 0 && _curRocketReload <= 0f && Pivot(_rightRocketSide ? 1 : 2) is { } launcher)
+        if ((HoldRockets || Engine.Input.GetAxis("Fire2") == 1f) && Rockets > 0 && _curRocketReload <= 0f && Pivot(_rightRocketSide ? 1 : 2) is { } launcher)
         {
             Sound(launcher, Rand.Range(0.9f, 1.1f));
             _rightRocketSide = !_rightRocketSide;
