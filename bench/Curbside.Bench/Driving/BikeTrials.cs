@@ -27,37 +27,17 @@ public static class BikeTrials
     public static (float? To50, float? To100, float Top) Acceleration(VehicleType type)
     {
         using var world = Settled(type);
-        world.Ride(1f, 0f);
-        float? to50 = null, to100 = null;
-        var top = 0f;
-        var mark = 0f;
-        var markAt = 0f;
-        for (var t = 0f; t < 180f && t - markAt < 10f; t += BikeWorld.Step)
-        {
-            world.Host.Step(BikeWorld.Step);
-            var kmh = world.ForwardKmh;
-            if (to50 is null && kmh >= 50f)
-                to50 = t;
-            if (to100 is null && kmh >= 100f)
-                to100 = t;
-            top = MathF.Max(top, kmh);
-            if (kmh > mark + 0.3f)
-            {
-                mark = kmh;
-                markAt = t;
-            }
-        }
-        return (to50, to100, top);
+        return world.FullThrottle(180f);
     }
 
     /// <summary>Full throttle to <paramref name="kmh"/>, then the brake held to a stop: the distance from the press.</summary>
     public static float Braking(VehicleType type, float kmh)
     {
         using var world = Settled(type);
-        world.Ride(1f, 0f);
+        world.Pedals(1f, 0f);
         if (world.TimeUntil(() => world.ForwardKmh >= kmh, 60f) is null)
             return float.NaN;
-        world.Ride(0f, 1f);
+        world.Pedals(0f, 1f);
         var start = world.Body.Position;
         world.TimeUntil(() => world.ForwardSpeed <= 0.05f, 20f);
         return Vector3.Distance(start, world.Body.Position);
@@ -73,14 +53,14 @@ public static class BikeTrials
     {
         const float window = 0.5f;
         using var world = Settled(type);
-        world.Ride(1f, 0f);
+        world.Pedals(1f, 0f);
         world.TimeUntil(() => world.ForwardKmh >= kmh, 60f);
         var samples = new Queue<float>();
         float best = 0f, leanAtBest = 0f, gap = 0f;
         var limit = world.Dynamics.chassisForwardHorizontalLean;
         for (var t = 0f; t < 25f; t += BikeWorld.Step)
         {
-            world.Ride(HoldSpeed(world, kmh), 0f, MathF.Min(t / 20f, 1f));
+            world.Pedals(HoldSpeed(world, kmh), 0f, MathF.Min(t / 20f, 1f));
             world.Host.Step(BikeWorld.Step);
             samples.Enqueue(world.LateralG);
             if (samples.Count > window / BikeWorld.Step)
@@ -105,7 +85,7 @@ public static class BikeTrials
     public static float ReverseSpeed(VehicleType type)
     {
         using var world = Settled(type);
-        world.Ride(0f, 1f);
+        world.Pedals(0f, 1f);
         var top = 0f;
         for (var t = 0f; t < 10f; t += BikeWorld.Step)
         {

@@ -3,7 +3,6 @@ using Curbside.Engine;
 using Curbside.Engine.Physics;
 using Curbside.Game;
 using Curbside.Game.Controls;
-using Curbside.Game.Levels.Authoring;
 using Curbside.Game.Session;
 using Curbside.Game.Vehicles.Boat;
 using Curbside.Game.Vehicles.Boat.Building;
@@ -27,10 +26,10 @@ public static class BoatTrials
     public static (float Top, float HardestSlowing, float Seconds) AsternStop()
     {
         using var world = new World();
-        world.Sail(1f, 0f);
+        world.Pedals(1f, 0f);
         world.Run(30f);
         var top = world.Ahead * 3.6f;
-        world.Sail(0f, 1f);
+        world.Pedals(0f, 1f);
         var window = new Queue<float>();
         var hardest = 0f;
         var seconds = 0f;
@@ -45,15 +44,12 @@ public static class BoatTrials
     }
 
     // The boat floating on a wide basin whose trigger's top is the water level.
-    private sealed class World : IDisposable
+    private sealed class World : HubWorld
     {
         private readonly BoatController boat;
 
         public World()
         {
-            var repository = ContentBuild.FindRepositoryRoot(AppContext.BaseDirectory) ?? throw new InvalidOperationException("the sailing world runs inside the repository");
-            Host = new HeadlessHost(contentRoot: Path.Join(repository, ContentBuild.ContentFolder));
-            Time.FixedDeltaTime = Step;
             GameLayers.DefineAll();
             BoatTemplates.Register();
             Curbside.Engine.Physics.Physics.Gravity = new Vector3(0f, -9.81f, 0f);
@@ -65,26 +61,14 @@ public static class BoatTrials
             (surface.waveXMotion1, surface.waveYMotion1, surface.waveXMotion2, surface.waveYMotion2, surface.waveXMotion3, surface.waveYMotion3) = (0f, 0f, 0f, 0f, 0f, 0f);
             var template = Templates.Get(VehicleTemplates.PathOf(VehicleType.MotorBoat, GameDifficulty.Normal)) ?? throw new InvalidOperationException("no boat template");
             boat = SceneObject.Instantiate(template, new Vector3(0f, WaterLevel + 0.5f, -1500f), Quaternion.Identity).GetComponent<BoatController>()!;
-            PlayerInput.Instance.UseRemote = true;
-            Sail(0f, 0f);
+            Input.UseRemote = true;
+            Pedals(0f, 0f);
             Run(3f);
         }
 
-        public HeadlessHost Host { get; }
+        public override Rigidbody Body => boat.Body!;
 
         /// <summary>Speed along the bow, m/s.</summary>
         public float Ahead => Vector3.Dot(boat.Body!.Velocity, boat.Transform.Forward);
-
-        public void Sail(float throttle, float brakes, float steer = 0f) =>
-            (PlayerInput.Instance.Throttle, PlayerInput.Instance.Brakes, PlayerInput.Instance.Steer) = (throttle, brakes, steer);
-
-        public void Run(float seconds) => Host.RunFor(seconds, Step);
-
-        public void Dispose()
-        {
-            Sail(0f, 0f);
-            PlayerInput.Instance.UseRemote = false;
-            Host.Dispose();
-        }
     }
 }

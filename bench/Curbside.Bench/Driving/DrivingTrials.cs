@@ -18,28 +18,7 @@ public static class DrivingTrials
     public static (float? To50, float? To100, float Top) Acceleration(VehicleType type)
     {
         using var world = Settled(type);
-        world.Pedals(1f, 0f);
-        float? to50 = null, to100 = null;
-        var top = 0f;
-        var mark = 0f;
-        var markAt = 0f;
-        // Until the speed has not grown by 0.3 km/h for 10 s.
-        for (var t = 0f; t < 240f && t - markAt < 10f; t += DrivingWorld.Step)
-        {
-            world.Host.Step(DrivingWorld.Step);
-            var kmh = world.ForwardKmh;
-            if (to50 is null && kmh >= 50f)
-                to50 = t;
-            if (to100 is null && kmh >= 100f)
-                to100 = t;
-            top = MathF.Max(top, kmh);
-            if (kmh > mark + 0.3f)
-            {
-                mark = kmh;
-                markAt = t;
-            }
-        }
-        return (to50, to100, top);
+        return world.FullThrottle(240f);
     }
 
     /// <summary>

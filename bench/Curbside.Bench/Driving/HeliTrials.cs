@@ -3,7 +3,6 @@ using Curbside.Engine;
 using Curbside.Engine.Physics;
 using Curbside.Game;
 using Curbside.Game.Controls;
-using Curbside.Game.Levels.Authoring;
 using Curbside.Game.Session;
 using Curbside.Game.Vehicles.Building;
 using Curbside.Game.Vehicles.Helicopter.Building;
@@ -80,13 +79,10 @@ public static class HeliTrials
     }
 
     // The helicopter on flat ground, flown through the hub's remote values.
-    private sealed class World : IDisposable
+    private sealed class World : HubWorld
     {
         public World()
         {
-            var repository = ContentBuild.FindRepositoryRoot(AppContext.BaseDirectory) ?? throw new InvalidOperationException("the flying world runs inside the repository");
-            Host = new HeadlessHost(contentRoot: Path.Join(repository, ContentBuild.ContentFolder));
-            Time.FixedDeltaTime = Step;
             GameLayers.DefineAll();
             HelicopterTemplates.Register();
             var template = Templates.Get(VehicleTemplates.PathOf(VehicleType.Helicopter, GameDifficulty.Normal)) ?? throw new InvalidOperationException("no helicopter template");
@@ -95,16 +91,14 @@ public static class HeliTrials
             var ground = new SceneObject("ground");
             ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
             ground.AddComponent<BoxCollider>().Size = new Vector3(20000f, 1f, 20000f);
-            PlayerInput.Instance.UseRemote = true;
+            Input.UseRemote = true;
             Fly(0f);
             Host.Step(Step);
         }
 
-        public HeadlessHost Host { get; }
-
         public SceneObject Heli { get; }
 
-        public Rigidbody Body { get; }
+        public override Rigidbody Body { get; }
 
         public float Height => Body.Position.Y;
 
@@ -114,21 +108,12 @@ public static class HeliTrials
             (input.Throttle, input.TailRotor, input.CyclicUpDown, input.CyclicLeftRight) = (collective, tail, pitch, roll);
         }
 
-        public void Run(float seconds) => Host.RunFor(seconds, Step);
-
         // Full collective until the height is reached (or 40 s went by).
         public void Climb(float height)
         {
             Fly(1f);
             for (var t = 0f; t < 40f && Height < height; t += Step)
                 Host.Step(Step);
-        }
-
-        public void Dispose()
-        {
-            Fly(0f);
-            PlayerInput.Instance.UseRemote = false;
-            Host.Dispose();
         }
     }
 }

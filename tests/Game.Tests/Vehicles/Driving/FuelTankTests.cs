@@ -46,7 +46,7 @@ public sealed class FuelTankTests(ITestOutputHelper output)
         if (dry)
             tank.currentFuel = 0f;
         var fuel = tank.currentFuel;
-        world.Ride(1f, 0f);
+        world.Pedals(1f, 0f);
         world.Run(5f);
         if (!dry)
             Assert.True(tank.currentFuel < fuel, "no fuel burnt");
