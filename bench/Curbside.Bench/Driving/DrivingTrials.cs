@@ -203,6 +203,28 @@ public static class DrivingTrials
         return (widest, past60);
     }
 
+    /// <summary>
+    /// Driving a towing vehicle forward round a circle at <paramref name="kmh"/> with the steering
+    /// held at <paramref name="steer"/> for <paramref name="seconds"/>, then braking hard with the
+    /// wheel still over for 5 s (the trailer pushing on the hitch): the greatest articulation seen, degrees.
+    /// </summary>
+    public static float ForwardFold(VehicleType type, float kmh, float steer, float seconds = 15f)
+    {
+        using var world = Settled(type);
+        var trailer = world.Car.GetComponentsInChildren<Curbside.Game.Vehicles.Trailers.Trailer>().Single().Transform;
+        var widest = 0f;
+        for (var t = 0f; t < seconds + 5f; t += DrivingWorld.Step)
+        {
+            if (t < seconds)
+                world.Pedals(Math.Clamp((kmh - world.ForwardKmh) * 0.2f, 0f, 1f), 0f, steer);
+            else
+                world.Pedals(0f, world.ForwardKmh > 0.5f ? 1f : 0f, steer);
+            world.Host.Step(DrivingWorld.Step);
+            widest = MathF.Max(widest, Articulation(world.Car.Transform, trailer));
+        }
+        return widest;
+    }
+
     /// <summary>Degrees between the headings of <paramref name="vehicle"/> and <paramref name="trailer"/> on the ground, 0..180.</summary>
     public static float Articulation(Transform vehicle, Transform trailer)
     {
