@@ -156,17 +156,18 @@ public static class DrivingBenchmark
     private static void Trailers(ref int outside)
     {
         Console.WriteLine();
-        Console.WriteLine("| towing vehicle, reversing 20 s | widest fold at 5 / 8 / 13 km/h, a tenth of lock | at 13 km/h, half lock | jack-knife limit |");
-        Console.WriteLine("| --- | --- | --- | --- |");
+        Console.WriteLine("| towing vehicle | reversing 20 s: widest fold at 5 / 8 / 13 km/h, a tenth of lock | at 13 km/h, half lock | circling forward at 10 km/h, full lock, then braking | jack-knife limit |");
+        Console.WriteLine("| --- | --- | --- | --- | --- |");
         foreach (var type in TowingVehicles.Types)
         {
             var band = VehicleBands.TrailerFold(type);
             var slow = new[] { 5f, 8f, 13f }.Select(kmh => DrivingTrials.ReverseFold(type, kmh, 0.1f).Widest).ToArray();
             var hard = DrivingTrials.ReverseFold(type, 13f, 0.5f).Widest;
+            var circling = DrivingTrials.ForwardFold(type, 10f, 1f);
             var marks = new string[slow.Length];
             for (var i = 0; i < slow.Length; i++)
                 marks[i] = Mark(slow[i], band, F($"{slow[i]:0.0}°"), ref outside);
-            Console.WriteLine($"| {type} | {string.Join(" / ", marks)} | {Mark(hard, band, F($"{hard:0.0}°"), ref outside)} | {band.High}° |");
+            Console.WriteLine($"| {type} | {string.Join(" / ", marks)} | {Mark(hard, band, F($"{hard:0.0}°"), ref outside)} | {Mark(circling, band, F($"{circling:0.0}°"), ref outside)} | {band.High}° |");
         }
     }
 
