@@ -6,6 +6,7 @@ using Xunit.Abstractions;
 namespace Curbside.Game.Tests.Vehicles.Driving;
 
 /// <summary>Every car carries a fuel tank its drivetrain draws from: driving burns it, and a dry tank leaves the engine without torque.</summary>
+[ExpectedSeconds(0.08)]
 public sealed class FuelTankTests(ITestOutputHelper output)
 {
     [Theory]

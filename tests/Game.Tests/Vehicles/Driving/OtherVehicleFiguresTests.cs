@@ -9,6 +9,7 @@ namespace Curbside.Game.Tests.Vehicles.Driving;
 /// through the same trials as the driving benchmark: the truck, the bus and the pickup with its
 /// trailer as loaded lorries, the quad, the motorbikes, the boat and the helicopter.
 /// </summary>
+[ExpectedSeconds(0.4)]
 public sealed class OtherVehicleFiguresTests(ITestOutputHelper output)
 {
     public static TheoryData<VehicleType> Heavy => [.. VehicleBands.Heavy];

@@ -11,6 +11,7 @@ namespace Curbside.Game.Tests.Vehicles.Driving;
 /// hanging on the hitch. A creep of a few millimetres a second would carry a parked car out of
 /// its bay in a minute.
 /// </summary>
+[ExpectedSeconds(0.35)]
 public sealed class ParkedOnAHillTests(ITestOutputHelper output)
 {
     /// <summary>Every vehicle on the car physics, each once in gear nose up and once on the hand brake nose down.</summary>

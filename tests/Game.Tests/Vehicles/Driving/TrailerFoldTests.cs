@@ -11,6 +11,7 @@ namespace Curbside.Game.Tests.Vehicles.Driving;
 /// into the vehicle. Going forward the trailer follows round a tight circle, and braking hard
 /// there (the trailer pushing the hitch) folds it no further than its limit either.
 /// </summary>
+[ExpectedSeconds(0.15)]
 public sealed class TrailerFoldTests(ITestOutputHelper output)
 {
     [Theory]
