@@ -98,6 +98,7 @@ public static partial class GameHud
         BuildCabinGauges(kit, root);
         BuildSirenSwitch(kit, root);
         BuildBikeButtons(kit, root);
+        BuildHeliWeaponKeys(kit, root);
         BuildComfortControls(kit, root);
         BuildStagingTools(kit, root);
         BuildFreeLook(kit, root);

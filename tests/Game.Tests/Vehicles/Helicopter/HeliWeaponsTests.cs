@@ -1,6 +1,10 @@
 using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Physics;
+using Curbside.Game.Hud;
+using Curbside.Game.LevelObjects.Session;
+using Curbside.Game.Tests.Hud;
+using Curbside.Game.Tests.LevelObjects;
 using Curbside.Game.Vehicles.Helicopter;
 
 namespace Curbside.Game.Tests.Vehicles.Helicopter;
@@ -68,6 +72,27 @@ public sealed class HeliWeaponsTests
     }
 
     // Held still 20 m up, so the shots fly clear of the ground.
+    [Fact]
+    public void TheHudShowsTheFireKeysOnlyWhileTheHelicopterIsArmedAndFlying()
+    {
+        using var rig = Hovering();
+        LevelObjectsSession.Announce(new FakeLevelSession { Vehicle = new FakeVehicle(rig.Heli) });
+        _ = new HudScreen(rig.Host);
+        var legend = HudScreen.Find(GameHud.HeliWeaponKeysName);
+        var weapons = rig.Heli.GetComponentInChildren<HeliWeapons>(includeInactive: true)!;
+        rig.Run(0.1f);
+        Assert.False(legend.ActiveSelf, "shown on a helicopter whose weapons are off");
+
+        weapons.Enabled = true;
+        rig.Run(0.1f);
+        Assert.True(legend.ActiveSelf, "not shown once the range armed the helicopter");
+
+        // Before the start lights and at the level's end the controls are off, and the keys do nothing.
+        rig.Controller.EnableControls = false;
+        rig.Run(0.1f);
+        Assert.False(legend.ActiveSelf, "shown while the controls are off");
+    }
+
     private static HeliRig Hovering()
     {
         var rig = new HeliRig(new Vector3(0f, 20f, 0f));
