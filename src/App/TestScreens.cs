@@ -54,6 +54,7 @@ internal static class TestScreens
         (FlightTestScene.Name, FlightTestScene.Build, () => FlightTestScene.Passed),
         (JetTestScene.Name, JetTestScene.Build, () => JetTestScene.Passed),
         (HeliTestScene.Name, HeliTestScene.Build, () => HeliTestScene.Passed),
+        (HeliRangeTestScene.Name, HeliRangeTestScene.Build, () => HeliRangeTestScene.Passed),
         (SpaceTestScene.Name, SpaceTestScene.Build, () => SpaceTestScene.Passed),
         (BoatTestScene.Name, BoatTestScene.Build, () => BoatTestScene.Passed),
         (FacingTestScene.Name, FacingTestScene.Build, () => FacingTestScene.Passed),
@@ -83,7 +84,7 @@ internal static class TestScreens
     ];
 
     // Screens whose script ends the run (and takes the screenshot) as soon as it has passed.
-    private static readonly string[] EndWhenPassed = [TownDriveTestScene.Name, TownTrafficTestScene.Name, TownLightsTestScene.Name, TownWalkersTestScene.Name, TownGpsTestScene.Name, TownGpsTestScene.MapName, PrivacyTestScene.Name, HouseAdTestScene.Name, AdsRoadTestScene.Name, MediationAdsTestScene.Name, SteeringTestScene.Name, LayoutTestScene.Name, MarkerTestScene.Name, RewardsTestScene.Name, StoreTestScene.Name, IntroTestScene.Name, GarageTestScene.Name, MirrorTestScene.Name, DriftTestScene.Name, FlightTestScene.Name, HeliTestScene.Name, SpaceTestScene.Name, FacingTestScene.Name, GhostTestScene.Name, DrivenLevelTestScene.SearchName, DrivenLevelTestScene.NightName, DrivenLevelTestScene.BarrierName, MissionsTestScene.Name, StoryTestScene.Name, RateTestScene.Name, HudSlideTestScene.Name, CrossPromoTestScene.Name, IconsTestScene.Name, DrivenLevelTestScene.FollowName, DrivenLevelTestScene.BusName, SideScrollerTestScene.Name, SignsTestScene.Name, DrivingTestTestScene.Name, BoatTestScene.Name, TrailerTestScene.Name, MoreGamesTestScene.Name, DrivenLevelTestScene.NightRaceName, DrivenLevelTestScene.DeliveryName, VehicleLightsTestScene.LightsName, JetTestScene.Name, HudLayoutTestScene.Name, DrivenLevelTestScene.CraneName];
+    private static readonly string[] EndWhenPassed = [TownDriveTestScene.Name, TownTrafficTestScene.Name, TownLightsTestScene.Name, TownWalkersTestScene.Name, TownGpsTestScene.Name, TownGpsTestScene.MapName, PrivacyTestScene.Name, HouseAdTestScene.Name, AdsRoadTestScene.Name, MediationAdsTestScene.Name, SteeringTestScene.Name, LayoutTestScene.Name, MarkerTestScene.Name, RewardsTestScene.Name, StoreTestScene.Name, IntroTestScene.Name, GarageTestScene.Name, MirrorTestScene.Name, DriftTestScene.Name, FlightTestScene.Name, HeliTestScene.Name, HeliRangeTestScene.Name, SpaceTestScene.Name, FacingTestScene.Name, GhostTestScene.Name, DrivenLevelTestScene.SearchName, DrivenLevelTestScene.NightName, DrivenLevelTestScene.BarrierName, MissionsTestScene.Name, StoryTestScene.Name, RateTestScene.Name, HudSlideTestScene.Name, CrossPromoTestScene.Name, IconsTestScene.Name, DrivenLevelTestScene.FollowName, DrivenLevelTestScene.BusName, SideScrollerTestScene.Name, SignsTestScene.Name, DrivingTestTestScene.Name, BoatTestScene.Name, TrailerTestScene.Name, MoreGamesTestScene.Name, DrivenLevelTestScene.NightRaceName, DrivenLevelTestScene.DeliveryName, VehicleLightsTestScene.LightsName, JetTestScene.Name, HudLayoutTestScene.Name, DrivenLevelTestScene.CraneName];
 
     private static readonly string[] HudScreens = [HudTestScene.Name, HudTestScene.PausedName];
 

@@ -18,28 +18,7 @@ public static class DrivingTrials
     public static (float? To50, float? To100, float Top) Acceleration(VehicleType type)
     {
         using var world = Settled(type);
-        world.Pedals(1f, 0f);
-        float? to50 = null, to100 = null;
-        var top = 0f;
-        var mark = 0f;
-        var markAt = 0f;
-        // Until the speed has not grown by 0.3 km/h for 10 s.
-        for (var t = 0f; t < 240f && t - markAt < 10f; t += DrivingWorld.Step)
-        {
-            world.Host.Step(DrivingWorld.Step);
-            var kmh = world.ForwardKmh;
-            if (to50 is null && kmh >= 50f)
-                to50 = t;
-            if (to100 is null && kmh >= 100f)
-                to100 = t;
-            top = MathF.Max(top, kmh);
-            if (kmh > mark + 0.3f)
-            {
-                mark = kmh;
-                markAt = t;
-            }
-        }
-        return (to50, to100, top);
+        return world.FullThrottle(240f);
     }
 
     /// <summary>
@@ -198,6 +177,79 @@ public static class DrivingTrials
             swingBack = MathF.Max(swingBack, -world.YawRate);
         }
         return (yaw, swingBack, Heading(world) - before);
+    }
+
+    /// <summary>
+    /// Reversing a towing vehicle at <paramref name="kmh"/> with the steering held at
+    /// <paramref name="steer"/> for <paramref name="seconds"/>: the greatest articulation seen
+    /// (degrees between the vehicle's and the trailer's headings) and the seconds until it passed 60°.
+    /// </summary>
+    public static (float Widest, float? Past60) ReverseFold(VehicleType type, float kmh, float steer, float seconds = 20f)
+    {
+        using var world = Settled(type);
+        var trailer = world.Car.GetComponentsInChildren<Curbside.Game.Vehicles.Trailers.Trailer>().Single().Transform;
+        var widest = 0f;
+        float? past60 = null;
+        for (var t = 0f; t < seconds; t += DrivingWorld.Step)
+        {
+            var brake = Math.Clamp((kmh + world.ForwardKmh) * 0.2f, 0f, 1f);
+            world.Pedals(0f, brake, steer);
+            world.Host.Step(DrivingWorld.Step);
+            var a = Articulation(world.Car.Transform, trailer);
+            widest = MathF.Max(widest, a);
+            if (past60 is null && a > 60f)
+                past60 = t;
+        }
+        return (widest, past60);
+    }
+
+    /// <summary>
+    /// Driving a towing vehicle forward round a circle at <paramref name="kmh"/> with the steering
+    /// held at <paramref name="steer"/> for <paramref name="seconds"/>, then braking hard with the
+    /// wheel still over for 5 s (the trailer pushing on the hitch): the greatest articulation seen, degrees.
+    /// </summary>
+    public static float ForwardFold(VehicleType type, float kmh, float steer, float seconds = 15f)
+    {
+        using var world = Settled(type);
+        var trailer = world.Car.GetComponentsInChildren<Curbside.Game.Vehicles.Trailers.Trailer>().Single().Transform;
+        var widest = 0f;
+        for (var t = 0f; t < seconds + 5f; t += DrivingWorld.Step)
+        {
+            if (t < seconds)
+                world.Pedals(Math.Clamp((kmh - world.ForwardKmh) * 0.2f, 0f, 1f), 0f, steer);
+            else
+                world.Pedals(0f, world.ForwardKmh > 0.5f ? 1f : 0f, steer);
+            world.Host.Step(DrivingWorld.Step);
+            widest = MathF.Max(widest, Articulation(world.Car.Transform, trailer));
+        }
+        return widest;
+    }
+
+    /// <summary>Degrees between the headings of <paramref name="vehicle"/> and <paramref name="trailer"/> on the ground, 0..180.</summary>
+    public static float Articulation(Transform vehicle, Transform trailer)
+    {
+        var a = vehicle.Forward;
+        var b = trailer.Forward;
+        var ya = MathF.Atan2(a.X, a.Z);
+        var yb = MathF.Atan2(b.X, b.Z);
+        return MathF.Abs(MathF.IEEERemainder(ya - yb, 2f * MathF.PI)) * 180f / MathF.PI;
+    }
+
+    /// <summary>
+    /// Left standing on a hill of <paramref name="grade"/>, nose up (or down), off the pedals: in
+    /// gear and held by its own standstill hold, or with the hand brake pulled as well. The creep
+    /// in millimetres a minute, measured over a minute once it has settled.
+    /// </summary>
+    public static float Creep(VehicleType type, float grade, bool handBrake, bool facingDownhill = false)
+    {
+        using var world = new DrivingWorld(type, grade, facingDownhill);
+        world.Input.HandBrake = handBrake ? 1f : 0f;
+        world.Run(SettleSeconds + 3f);
+        var start = world.Body.Position;
+        world.Run(60f);
+        var creep = Vector3.Distance(start, world.Body.Position) * 1000f;
+        world.Input.HandBrake = 0f;
+        return creep;
     }
 
     /// <summary>Holds <paramref name="key"/> for <paramref name="seconds"/>, then lets it go.</summary>

@@ -2,7 +2,6 @@ using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Physics;
 using Curbside.Game.Controls;
-using Curbside.Game.Levels.Authoring;
 using Curbside.Game.Session;
 using Curbside.Game.Vehicles.Building;
 using Curbside.Game.Vehicles.CarPhysics;
@@ -16,30 +15,22 @@ namespace Curbside.Bench.Driving;
 /// keyboard, a pad or the on-screen pedals drive it. Distances in metres, speeds in m/s unless
 /// named in km/h, angles in degrees.
 /// </summary>
-public sealed class DrivingWorld : IDisposable
+public sealed class DrivingWorld : HubWorld
 {
-    public const float Step = 0.02f;
-
     /// <param name="grade">Rise over run of the ground along +Z (0.15 is a 15 % hill).</param>
     /// <param name="facingDownhill">Turns the car round on a slope, nose pointing down it.</param>
     /// <param name="keyboard">Drives through the keys (<see cref="Keys"/>) as a player at the keyboard does, instead of the hub's remote values.</param>
     public DrivingWorld(VehicleType type, float grade = 0f, bool facingDownhill = false, GameDifficulty difficulty = GameDifficulty.Normal, bool keyboard = false)
     {
-        var repository = ContentBuild.FindRepositoryRoot(AppContext.BaseDirectory) ?? throw new InvalidOperationException("the driving world runs inside the repository");
-        Host = new HeadlessHost(contentRoot: Path.Join(repository, ContentBuild.ContentFolder));
-        Time.FixedDeltaTime = Step;
         Type = type;
-
-        // A slope is the flat ground turned about x: +Z climbs, along the ground's own normal.
-        var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.Atan(grade));
-        var ground = new SceneObject("ground");
-        ground.Transform.Rotation = tilt;
-        ground.Transform.Position = Vector3.Transform(new Vector3(0f, -0.5f, 0f), tilt);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(1000f, 1f, grade == 0f ? 12000f : 400f);
+        // Flat ground runs 11 km ahead of the start for the top-speed runs. The car starts at the
+        // origin all the same: 5 km out a float's step is half a millimetre, and a car creeping at
+        // a few centimetres a second would never move.
+        var tilt = Ground(grade, new Vector2(1000f, 12000f), 5000f);
 
         VehicleTemplates.Register();
         var template = Templates.Get(VehicleTemplates.PathOf(type, difficulty)) ?? throw new InvalidOperationException("no template for " + type);
-        var start = grade == 0f ? new Vector3(0f, 0f, -5000f) : Vector3.Zero;
+        var start = Vector3.Zero;
         var heading = facingDownhill ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) : Quaternion.Identity;
         var rotation = tilt * heading;
         Car = SceneObject.Instantiate(template, start + Vector3.Transform(new Vector3(0f, 0.6f, 0f), tilt), rotation);
@@ -60,11 +51,9 @@ public sealed class DrivingWorld : IDisposable
 
     public VehicleType Type { get; }
 
-    public HeadlessHost Host { get; }
-
     public SceneObject Car { get; }
 
-    public Rigidbody Body { get; }
+    public override Rigidbody Body { get; }
 
     public Drivetrain Drivetrain { get; }
 
@@ -75,15 +64,8 @@ public sealed class DrivingWorld : IDisposable
     /// <summary>Up the slope along the ground (+Z on flat ground).</summary>
     public Vector3 Uphill { get; }
 
-    public PlayerInput Input => PlayerInput.Instance;
-
     /// <summary>The keyboard of a world made with <c>keyboard</c>.</summary>
     public static ScriptedInput Keys => (ScriptedInput)InputModule.Current.Source;
-
-    /// <summary>Signed speed along the car's nose.</summary>
-    public float ForwardSpeed => Vector3.Dot(Body.Velocity, Car.Transform.Forward);
-
-    public float ForwardKmh => ForwardSpeed * 3.6f;
 
     /// <summary>Distance travelled up the slope since <paramref name="from"/> (negative: down it).</summary>
     public float Climbed(Vector3 from) => Vector3.Dot(Body.Position - from, Uphill);
@@ -98,33 +80,4 @@ public sealed class DrivingWorld : IDisposable
     public float YawRate => Body.AngularVelocity.Y * 180f / MathF.PI;
 
     private Vector3 GroundNormal => Vector3.Normalize(Vector3.Cross(Uphill, Vector3.UnitX));
-
-    /// <summary>Sets the hub's pedals and steering, as a key, pad or on-screen control would.</summary>
-    public void Pedals(float throttle, float brake, float steer = 0f)
-    {
-        Input.Throttle = throttle;
-        Input.Brakes = brake;
-        Input.Steer = steer;
-    }
-
-    public void Run(float seconds) => Host.RunFor(seconds, Step);
-
-    /// <summary>Seconds until <paramref name="condition"/> holds, or null after <paramref name="limit"/> seconds.</summary>
-    public float? TimeUntil(Func<bool> condition, float limit)
-    {
-        for (var t = 0f; t < limit; t += Step)
-        {
-            if (condition())
-                return t;
-            Host.Step(Step);
-        }
-        return condition() ? limit : null;
-    }
-
-    public void Dispose()
-    {
-        Pedals(0f, 0f);
-        Input.UseRemote = false;
-        Host.Dispose();
-    }
 }

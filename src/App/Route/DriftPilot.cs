@@ -21,7 +21,7 @@ internal sealed class DriftPilot : Behaviour, IFrameUpdate
 {
     private const float KickSpeed = 11.5f;    // m/s before a slide is started
     private const float TurnIn = 0.4f;        // s of full lock before the hand brake
-    private const float HandBrakeTime = 0.6f;
+    private const float HandBrakeTime = 0.55f;
     private const float HoldTime = 3.2f;      // s of counter-steering after the hand brake
     private const float SlideCheck = 0.8f;    // s after the hand brake by which a slide must show
     private const float SlideSlip = 6f;       // degrees of body slip that make a slide

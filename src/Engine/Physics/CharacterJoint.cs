@@ -27,6 +27,7 @@ public sealed class CharacterJoint : Joint
     private SoftJointLimitSpring swingLimitSpring;
     private JitterTwist? twist;
     private EllipticalConeLimit? cone;
+    private float hardSoftness = HardAngularSoftness;
 
     /// <summary>Local axis the first swing turns about; (0, 1, 0) by default.</summary>
     public Vector3 SwingAxis
@@ -135,6 +136,7 @@ public sealed class CharacterJoint : Joint
         var reference = Vector3.Cross(swing, worldAxis);
         if (reference.LengthSquared() < 1e-8f)
             reference = Vector3.Cross(MathF.Abs(worldAxis.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX, worldAxis);
+        hardSoftness = HardSoftness(body1, body2);
         twist = world.CreateConstraint<JitterTwist>(body1, body2);
         into.Add(twist);
         twist.Initialize(worldAxis.ToJ(), worldAxis.ToJ(), TwistLimit());
@@ -178,11 +180,15 @@ public sealed class CharacterJoint : Joint
 
     private void ApplySoftness()
     {
-        if (twist is not null && twistLimitSpring.Spring > 0f && float.IsFinite(twistLimitSpring.Spring))
-            twist.Softness = 1f / twistLimitSpring.Spring;
-        if (cone is not null && swingLimitSpring.Spring > 0f && float.IsFinite(swingLimitSpring.Spring))
-            cone.Softness = 1f / swingLimitSpring.Spring;
+        if (twist is not null)
+            twist.Softness = Softness(twistLimitSpring);
+        if (cone is not null)
+            cone.Softness = Softness(swingLimitSpring);
     }
+
+    // A spring makes the limit as soft as it says; without one the limit is hard for the bodies it holds.
+    private float Softness(SoftJointLimitSpring spring) =>
+        spring.Spring > 0f && float.IsFinite(spring.Spring) ? 1f / spring.Spring : hardSoftness;
 
     private static float Finite(float v) => float.IsFinite(v) ? v : 0f;
 }

@@ -15,6 +15,7 @@ public sealed class FixedJoint : Joint
         angle = world.CreateConstraint<FixedAngle>(body1, body2);
         into.Add(angle);
         angle.Initialize();
+        angle.Softness = HardSoftness(body1, body2);
     }
 
     internal override float AngularImpulse() => angle?.Impulse.Length() ?? 0f;

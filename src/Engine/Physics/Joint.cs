@@ -173,6 +173,28 @@ public abstract class Joint : Component
         return true;
     }
 
+    /// <summary>The solver's give at a hard angular constraint for a unit body (Jitter2's own default).</summary>
+    internal const float HardAngularSoftness = 0.001f;
+
+    /// <summary>
+    /// The give of a hard angular constraint between <paramref name="body1"/> and <paramref name="body2"/>:
+    /// the solver adds it to the bodies' own inverse inertia, so a fixed give that holds a light
+    /// limb lets a truck fold its trailer round as if the constraint were not there. It shrinks with
+    /// the bodies' inverse inertia about their stiffest axes (never above the default).
+    /// </summary>
+    internal static float HardSoftness(RigidBody body1, RigidBody body2) =>
+        HardAngularSoftness * MathF.Min(1f, InverseInertiaScale(body1) + InverseInertiaScale(body2));
+
+    // How readily a body turns about its stiffest axis: the least of its inverse inertia's
+    // diagonal (0 for a static or kinematic body, which the solver never turns).
+    private static float InverseInertiaScale(RigidBody body)
+    {
+        if (body.MotionType != MotionType.Dynamic)
+            return 0f;
+        var i = body.InverseInertia;
+        return MathF.Min(i.M11, MathF.Min(i.M22, i.M33));
+    }
+
     /// <summary>Adds the angular constraints of this kind of joint (the point is held already).</summary>
     internal abstract void CreateAngular(JitterWorld world, RigidBody body1, RigidBody body2, Vector3 worldAxis, List<Constraint> into);
 

@@ -11,7 +11,7 @@ namespace Curbside.Game.DevTools;
 /// on the chase camera), and the car set-up window on the
 /// player's car, and the game-pad reader with its read-out of every pad. F10 shows and hides the
 /// panel and the small tools, F7 the pad read-out, F8 flies the view freely (mouse to look, the
-/// movement keys to fly); the set-up window has its own keys. Nothing of
+/// movement keys to fly), F6 steps the motorbike through its input kits; the set-up window has its own keys. Nothing of
 /// this exists in an ordinary run.
 /// </summary>
 public static class DeveloperMode
@@ -26,6 +26,9 @@ public static class DeveloperMode
 
     /// <summary>The key that takes the view into a free-flying camera and back.</summary>
     public const Key FlyThroughKey = Key.F8;
+
+    /// <summary>The key that steps the motorbike through its input kits.</summary>
+    public const Key BikeInputKey = Key.F6;
 
     private static readonly RunOnce Started = new();
 
@@ -52,8 +55,9 @@ public static class DeveloperMode
         tools.AddComponent(new GUIUnlockAll { Position = new System.Numerics.Vector2(Screen.Width - 20f - Screen.Width / 8f, below - 26f) });
         tools.AddComponent(new SettingsMenu { FollowPlayerCar = true });
         tools.AddComponent<PadController>();
+        tools.AddComponent<BikeInputSwitch>();
         tools.KeepAcrossScenes();
-        Log.Info("Developer tools on: F10 shows the panel, B the car set-up window, F7 the game-pad read-out, F8 a free-flying view");
+        Log.Info("Developer tools on: F10 shows the panel, B the car set-up window, F7 the game-pad read-out, F8 a free-flying view, F6 the motorbike's input kit");
         return tools;
     }
 }

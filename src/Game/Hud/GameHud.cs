@@ -97,6 +97,8 @@ public static partial class GameHud
         HudSpeedometer.Build(kit, root);
         BuildCabinGauges(kit, root);
         BuildSirenSwitch(kit, root);
+        BuildBikeButtons(kit, root);
+        BuildHeliWeaponKeys(kit, root);
         BuildComfortControls(kit, root);
         BuildStagingTools(kit, root);
         BuildFreeLook(kit, root);

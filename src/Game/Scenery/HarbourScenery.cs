@@ -93,7 +93,10 @@ public static class HarbourScenery
         var m = new MeshComposer { UvMetres = 12f };
         m.AddGroundQuad(0, centre, size, WaterLevel);
         var rich = SceneryStage.Surface("Water", m.Build("Water"), [p.Water], body.Transform);
-        // The swell drifts the water's texture back and forth along the quay.
+        // The sea is drawn to the device (its mode and texture size), and the swell drifts its
+        // texture back and forth along the quay.
+        rich.AddComponent<WaterRenderer>();
+        rich.AddComponent(new WaterPerfromanceHandler { performanceClassSettings = WaterPerfromanceHandler.HarbourSettings() });
         rich.AddComponent<WaterScript>();
         var flat = new MeshComposer();
         flat.AddGroundQuad(0, centre, size, WaterLevel);

@@ -12,14 +12,15 @@ namespace Curbside.App.Tests.EndToEnd;
 
 /// <summary>
 /// Every helicopter level played headless in the real game, entered by name as from the command
-/// line: the scripted pilot lifts off, flies the rings and sets the helicopter down on the pad
-/// until the end screen, without a crash or a blade strike on the way.
+/// line: the scripted pilot lifts off, flies the rings (or shoots the range's targets down) and
+/// sets the helicopter down on the pad until the end screen, without a crash or a blade strike on
+/// the way.
 /// </summary>
 public sealed class HelicopterLevelsTests(ITestOutputHelper output)
 {
     private const float Step = 1f / 60f;
 
-    public static TheoryData<string> Levels => ["heli01", "heli02", "heli03"];
+    public static TheoryData<string> Levels => ["heli01", "heli02", "heli03", "heli04"];
 
     [Theory]
     [MemberData(nameof(Levels))]

@@ -54,8 +54,8 @@ public sealed class GameWiringTests(ITestOutputHelper output)
             "diagnostics that only log or keep a value (a placement round trip, a pointer-down, a bounds snapshot) and change nothing a player sees"),
         (["Curbside.Game.Data.BuildVersionGUI"],
             "the build label of development builds, switched on by the build type or the display-build-info parameter; a release build shows none"),
-        (["Curbside.Game.Vehicles.Controllers.AxisCarController", "Curbside.Game.Vehicles.CarPhysics.FuelTank"],
-            "car kit parts the game's cars go without: the raw-axis input (they drive from the input hub) and the fuel tank (a body of its own jointed under the car, whose sway upsets the tuned parking pace; the fuel's mass rides in the body)"),
+        (["Curbside.Game.Vehicles.Controllers.AxisCarController"],
+            "the car kit's raw-axis input: the game's cars drive from the input hub"),
         (["Curbside.Game.UI.ShowElementInReview"],
             "elements that follow the store review: the links to other apps they show or hide; the desktop game has none (see the store page and web links above)"),
         (["Curbside.Game.UI.ShowElementWithGameCenterAvailable"],
@@ -84,14 +84,12 @@ public sealed class GameWiringTests(ITestOutputHelper output)
             "the desktop's pop-up with an app icon: no part of the plug-in manager or the game asks for such a pop-up, so the interface and this implementation are the whole of it"),
         (["Curbside.PluginManager.Platform.ResourceCache.PMResourcesManager"],
             "the plug-in manager's simpler in-memory texture store beside the cache of downloaded pictures; no part of the plug-in manager or the game asks it for a texture"),
-        (["Curbside.Game.Vehicles.Motorbike.AxisBikeController", "Curbside.Game.Vehicles.Motorbike.MobileBikeController"],
-            "the motorbike's other input kits: the raw-axis input and the touch buttons of a phone build; the game's motorbikes ride from the input hub"),
         (["Curbside.Game.Vehicles.Placement.VehiclePlacement"],
             "the older strip-outline builder of the parking target; the bays use its successor, VehicleVisualPlacement"),
         (["Curbside.Game.DevTools.DeveloperOverlay", "Curbside.Game.DevTools.DebugMode", "Curbside.Game.DevTools.GUITimeScale",
           "Curbside.Game.DevTools.GUIUnlockAll", "Curbside.Game.Vehicles.CarPhysics.SettingsMenu", "Curbside.PluginManager.Platform.PadController",
-          "Curbside.Game.DevTools.GUICameraFarClipPlane", "Curbside.Game.Cameras.FlyThrough"],
-            "developer tools reached by their own switch: the app's --dev run carries them (the debug panel and its F10 overlay, the time-scale field, the unlock-all button, the car set-up window, the game-pad reader with its F7 read-out, the chase camera's far-plane field, the free-flying view of F8)"),
+          "Curbside.Game.DevTools.GUICameraFarClipPlane", "Curbside.Game.Cameras.FlyThrough", "Curbside.Game.DevTools.BikeInputSwitch"],
+            "developer tools reached by their own switch: the app's --dev run carries them (the debug panel and its F10 overlay, the time-scale field, the unlock-all button, the car set-up window, the game-pad reader with its F7 read-out, the chase camera's far-plane field, the free-flying view of F8, the motorbike's input kits on F6)"),
     ];
 
     [Fact]

@@ -78,6 +78,33 @@ public sealed class JointTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1f, 40f)]
+    [InlineData(-1f, 40f)]
+    public void ACharacterJointHoldsAHeavyBodyAtItsSwingLimitAboutTheSwingAxis(float direction, float limit)
+    {
+        // A trailer-sized body on a hitch at its front, turned hard about the vertical swing axis.
+        var trailer = scene.Box(new Vector3(0, 2, -4.2f), new Vector3(2.5f, 2.6f, 8.4f), mass: 2600f, name: "trailer");
+        trailer.UseGravity = false;
+        var hitch = trailer.SceneObject.AddComponent<CharacterJoint>();
+        hitch.Anchor = new Vector3(0, 0, 4.2f);
+        hitch.Axis = Vector3.UnitZ;
+        hitch.SwingAxis = Vector3.UnitY;
+        hitch.Swing1Limit = new SoftJointLimit(limit);
+        hitch.Swing2Limit = new SoftJointLimit(10f);
+        scene.Steps(1);
+        trailer.SceneObject.AddComponent<TorquePush>().Torque = new Vector3(0, direction * 100000f, 0);
+        var widest = 0f;
+        for (var i = 0; i < 150; i++)
+        {
+            scene.Steps(1);
+            var forward = trailer.Transform.Forward;
+            widest = MathF.Max(widest, MathF.Abs(MathF.Atan2(forward.X, forward.Z)) * Engine.Rotation.Rad2Deg);
+        }
+        Assert.InRange(widest, limit - 1f, limit + 1f);
+        Assert.InRange(hitch.SwingAngle, limit - 1f, limit + 0.5f);
+    }
+
+    [Theory]
     [InlineData(50f, true)]
     [InlineData(500f, false)]
     public void FixedJointBreaksUnderMoreThanItsBreakForce(float breakForce, bool breaks)

@@ -114,13 +114,45 @@ public sealed class CheckpointTests : IDisposable
         Assert.True(label.PixelPosition.X < -1000);
     }
 
-    private Checkpoint MakeCheckpoint()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_rig_counts_down_only_on_a_checkpoint_with_an_outline_for_its_trailer(bool trailerOutline)
+    {
+        using var log = new Data.LogCapture();
+        var manager = new SceneObject("Manager").AddComponent<WaypointManager>();
+        var counterObject = new SceneObject("Counter");
+        counterObject.AddComponent<ScreenText>();
+        counterObject.AddComponent<CheckPointCounter>();
+        fx.Session.TrailerList.Add(new FakeTrailer(new SceneObject("Trailer00"), 0));
+        var checkpoint = MakeCheckpoint(trailerOutline);
+        fx.Run.Host.RunFrames(1);
+        fx.Session.RaiseVehicleLoaded();
+        fx.Session.RaiseLevelLoaded();
+        var visits = 0;
+        manager.WaypointVisited += (_, _) => visits++;
+        checkpoint.TriggerEnter(fx.CarCollider);
+        for (var t = 0f; t <= 11f; t += 0.1f)
+        {
+            fx.Session.ElapsedTime = t;
+            fx.Run.Host.Step(0.1f);
+        }
+        Assert.Equal(trailerOutline ? 1 : 0, visits);
+        Assert.Equal(trailerOutline, checkpoint.IsVisited);
+        // Without its outline the rig cannot be measured: said once, not every frame, and nothing thrown.
+        Assert.Equal(trailerOutline ? 0 : 1, log.Entries.Count(e => e.Type == LogType.Warning && e.Message.Contains("fewer trailer outlines than trailers")));
+        Assert.DoesNotContain(log.Entries, e => e.Type is LogType.Error or LogType.Exception);
+    }
+
+    private Checkpoint MakeCheckpoint(bool trailerOutline = false)
     {
         var o = new SceneObject("Checkpoint");
         o.AddComponent<BoxCollider>().IsTrigger = true;
         _ = new SceneObject(Checkpoint.CabOutlineName).Transform;
         var outline = new SceneObject(Checkpoint.CabOutlineName);
         outline.Transform.SetParent(o.Transform, keepWorldPose: false);
+        if (trailerOutline)
+            new SceneObject(Checkpoint.TrailerOutlinePrefix + "0").Transform.SetParent(o.Transform, keepWorldPose: false);
         var checkpoint = o.AddComponent<Checkpoint>();
         checkpoint.Index = 0;
         return checkpoint;

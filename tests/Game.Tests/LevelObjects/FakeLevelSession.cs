@@ -47,3 +47,15 @@ public sealed class FakeVehicle : ILevelVehicle
     public void LeaveBay() => EndGameTriggerExited?.Invoke(Transform);
     public void StopEngine() => StopEngineCalls++;
 }
+
+/// <summary>A trailer standing on its own object; the test moves it into and out of its bay.</summary>
+public sealed class FakeTrailer(SceneObject body, int index) : ILevelTrailer
+{
+    public Transform Transform { get; } = body.Transform;
+
+    public event Action<Transform, int>? EndGameTriggerEntered;
+    public event Action<Transform, int>? EndGameTriggerExited;
+
+    public void EnterBay() => EndGameTriggerEntered?.Invoke(Transform, index);
+    public void LeaveBay() => EndGameTriggerExited?.Invoke(Transform, index);
+}

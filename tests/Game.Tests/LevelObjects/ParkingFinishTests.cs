@@ -47,6 +47,50 @@ public sealed class ParkingFinishTests : IDisposable
         Assert.Equal(expected, calculator.Calculate(car.Transform, outline.Transform, [], []), 3);
     }
 
+    [Theory]
+    [InlineData(2, 2, false, 1.5f)]  // each trailer on its own outline: (1 + 2) / 2
+    [InlineData(2, 1, true, 1f)]     // the second has none: left out of the mean, reported
+    [InlineData(1, 0, true, 0f)]
+    public void A_trailer_without_an_outline_is_left_out_of_the_precision_and_reported(int trailers, int outlines, bool missing, float trailerDistance)
+    {
+        var cab = new SceneObject("CabOutline");
+        var car = new SceneObject("Car");
+        var bodies = Enumerable.Range(0, trailers).Select(i => new SceneObject("Trailer" + i).Transform).ToArray();
+        var marks = Enumerable.Range(0, outlines).Select(i => new SceneObject("TrailerOutline" + i).Transform).ToArray();
+        for (var i = 0; i < trailers; i++)
+            bodies[i].Position = new Vector3(i + 1f, 0f, -6f);
+        for (var i = 0; i < outlines; i++)
+            marks[i].Position = new Vector3(0f, 0f, -6f);
+        var calculator = new ParkingPrecisionCalculator { IncludeAngleInCalculation = false };
+        var precision = calculator.Calculate(car.Transform, cab.Transform, bodies, marks);
+        Assert.Equal(missing, calculator.MissingTerms);
+        Assert.Equal(trailerDistance, calculator.Distances.Y, 3);
+        Assert.InRange(precision, 0f, 1f);
+    }
+
+    [Fact]
+    public void A_rig_whose_trailer_has_no_outline_never_parks_until_the_outline_is_laid_out()
+    {
+        using var log = new Data.LogCapture();
+        var trailer = new FakeTrailer(new SceneObject("Trailer00"), 0);
+        session.TrailerList.Add(trailer);
+        var finish = PlaceFinish();
+        var fired = 0;
+        finish.FinishGame += () => fired++;
+        vehicle.EnterBay();
+        trailer.EnterBay();
+        run.Host.RunFrames(20);
+        Assert.Equal(0, fired);
+        Assert.False(finish.IsInFinishZone);
+        // Said once, not every frame.
+        Assert.Single(log.Entries, e => e.Type == LogType.Warning && e.Message.Contains("fewer \"TrailerPlacement\" objects than trailers"));
+
+        // The bay's trailer outline comes once the vehicle has loaded: the finish finds it then.
+        _ = new SceneObject("TrailerOutline00") { Tag = PreciseParkingFinish.TrailerPlacementTag };
+        run.Host.RunFrames(5);
+        Assert.Equal(1, fired);
+    }
+
     [Fact]
     public void A_stopped_car_finishes_on_its_second_frame_in_the_bay()
     {

@@ -101,7 +101,7 @@ public sealed class GameConfigTests : IDisposable
         Assert.All(flights.Values, l => Assert.Equal("Airfield", l.SceneryName));
         Assert.Equal([VehicleType.Trainer, VehicleType.Trainer, VehicleType.DeltaJet, VehicleType.DeltaJet, VehicleType.Trainer, VehicleType.Trainer], flights.Values.Select(l => l.VehicleType));
         var hops = config.GetModeConfig(GameMode.Helicopter)!.LevelsConfig!;
-        Assert.Equal(3, hops.Count);
+        Assert.Equal(4, hops.Count);
         Assert.All(hops.Values, l => Assert.Equal(("Airfield", VehicleType.Helicopter), (l.SceneryName, l.VehicleType)));
         Assert.All(config.GetModeConfig(GameMode.Spaceship)!.LevelsConfig!.Values, l => Assert.Equal(("Arena", VehicleType.Spaceship), (l.SceneryName, l.VehicleType)));
         var boats = config.GetModeConfig(GameMode.Boat)!.LevelsConfig!;

@@ -236,9 +236,9 @@ public sealed class PedestrianTests(ITestOutputHelper output)
     }
 
     [Theory]
-    [InlineData(TrafficVehicleType.Car0, 12f, 8f)]
-    [InlineData(TrafficVehicleType.Car3, 12f, 8f)]
-    [InlineData(TrafficVehicleType.Car6, 15f, 9f)]
+    [InlineData(TrafficVehicleType.Car0, 24f, 8f)]
+    [InlineData(TrafficVehicleType.Car3, 24f, 8f)]
+    [InlineData(TrafficVehicleType.Car6, 30f, 9f)]
     public void ATrafficCarDrivesOnOverAFallenWalkerWithoutBeingLiftedOffItsWheels(TrafficVehicleType model, float limit, float lying)
     {
         using var run = new TrafficRun();

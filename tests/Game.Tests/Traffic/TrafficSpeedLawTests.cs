@@ -27,8 +27,8 @@ public sealed class TrafficSpeedLawTests(ITestOutputHelper output)
         // A tight corner is taken slower than the curve speed: at the curve speed a car swung wide into the oncoming lane.
         { 12f, 90f, MathF.Sqrt(TrafficCarBehaviour.TurnAcceleration * 12f) + 0.6f, TopSpeed - 1f },
         { 30f, 90f, TrafficCarBehaviour.CurveSpeed + 0.6f, TopSpeed - 1f },
-        { 0f, 18f, 10f + 0.4f, 10f - 0.6f },
-        { 12f, 9f, 5f + 0.4f, 5f - 0.6f },
+        { 0f, 36f, 10f + 0.4f, 10f - 0.6f },
+        { 12f, 18f, 5f + 0.4f, 5f - 0.6f },
     };
 
     [Theory]

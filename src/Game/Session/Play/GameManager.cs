@@ -87,8 +87,12 @@ public sealed partial class GameManager : Behaviour, IFrameUpdate, IApplicationL
     private static GameManager? Registered =>
         Current.Value is { } registered && registered.IsAlive() ? registered : null;
 
-    /// <summary>Factor from the physics speed unit to the displayed speed (1.8).</summary>
-    public float unitToKm { get; set; } = 1.8f;
+    /// <summary>
+    /// Factor from the physics speed unit to km/h: 3.6, the world being in metres. At 1.8 (a world
+    /// of two-metre units) the speedometer showed half the speed, the traffic cars took a lane's
+    /// limit as twice its speed and the speed rules let a player drive at twice the limit.
+    /// </summary>
+    public float unitToKm { get; set; } = 3.6f;
 
     /// <summary>The smallest relative speed of a vehicle collision (m/s) that starts crash handling (4).</summary>
     public float forceInNiutonsToCallCrash { get; set; } = 4f;

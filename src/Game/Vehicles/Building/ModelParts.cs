@@ -22,4 +22,24 @@ internal static class ModelParts
         renderer.CastShadows = material is null;
         return part;
     }
+
+    /// <summary>How a burst of particles looks: lifetime (s), speed (m/s), sizes (m), colours, cone (degrees) and gravity.</summary>
+    public readonly record struct BurstLook(float Lifetime, float Speed, float StartSize, float EndSize, Color StartColor, Color EndColor, float Cone, float Gravity);
+
+    /// <summary>A child of <paramref name="parent"/> with a particle system that waits to be burst (not playing, not looping), looking as <paramref name="look"/> says.</summary>
+    public static ParticleSystem Burst(SceneObject parent, string name, BurstLook look)
+    {
+        var particles = VantorCar.Child(parent, name, Vector3.Zero).AddComponent<ParticleSystem>();
+        particles.PlayOnAwake = false;
+        particles.Loop = false;
+        particles.StartLifetime = look.Lifetime;
+        particles.StartSpeed = look.Speed;
+        particles.StartSize = look.StartSize;
+        particles.EndSize = look.EndSize;
+        particles.StartColor = look.StartColor;
+        particles.EndColor = look.EndColor;
+        particles.ConeAngle = look.Cone;
+        particles.GravityModifier = look.Gravity;
+        return particles;
+    }
 }

@@ -38,11 +38,11 @@ public sealed record VehicleStyle(
 
     /// <summary>Car1: a long blue saloon with a boot.</summary>
     public static readonly VehicleStyle Saloon = new(new Vector3(1.82f, 0.6f, 4.7f), 0.5f, 2.3f, -0.1f, 0.9f,
-        new Color(0.12f, 0.3f, 0.72f), 0.33f, 0.22f, 0.34f, 0.02f, 1.15f, 0.95f);
+        new Color(0.12f, 0.3f, 0.72f), 0.33f, 0.22f, 0.32f, 0.02f, 1.15f, 0.95f);
 
     /// <summary>Car2: a tall white van.</summary>
     public static readonly VehicleStyle Van = new(new Vector3(1.98f, 1.05f, 5.1f), 0.85f, 3.7f, -0.6f, 0.97f,
-        new Color(0.92f, 0.92f, 0.88f), 0.36f, 0.24f, 0.36f, 0.1f, 0.5f, 0.04f, 0.3f);
+        new Color(0.92f, 0.92f, 0.88f), 0.36f, 0.24f, 0.30f, 0.1f, 0.5f, 0.04f, 0.3f);
 
     /// <summary>Car3: a tall yellow hatchback, roomier than Car0.</summary>
     public static readonly VehicleStyle TallHatchback = new(new Vector3(1.76f, 0.66f, 4.1f), 0.66f, 2.3f, -0.5f, 0.93f,
@@ -50,19 +50,19 @@ public sealed record VehicleStyle(
 
     /// <summary>Car4: a long, low dark-green saloon.</summary>
     public static readonly VehicleStyle LongSaloon = new(new Vector3(1.86f, 0.58f, 4.9f), 0.48f, 2.4f, -0.15f, 0.9f,
-        new Color(0.1f, 0.36f, 0.2f), 0.34f, 0.22f, 0.35f, 0.02f, 1.25f, 1.05f);
+        new Color(0.1f, 0.36f, 0.2f), 0.34f, 0.22f, 0.31f, 0.02f, 1.25f, 1.05f);
 
     /// <summary>Car5: a silver-blue estate, its roof running to the tail.</summary>
     public static readonly VehicleStyle Estate = new(new Vector3(1.82f, 0.6f, 4.8f), 0.52f, 3.1f, -0.45f, 0.92f,
-        new Color(0.55f, 0.64f, 0.74f), 0.33f, 0.22f, 0.34f, 0.02f, 1.1f, 0.08f);
+        new Color(0.55f, 0.64f, 0.74f), 0.33f, 0.22f, 0.32f, 0.02f, 1.1f, 0.08f);
 
     /// <summary>Car6: an orange pickup, a short cab and an open bed behind it.</summary>
     public static readonly VehicleStyle Pickup = new(new Vector3(1.94f, 0.82f, 5.2f), 0.72f, 1.7f, 0.55f, 0.96f,
-        new Color(0.88f, 0.4f, 0.08f), 0.37f, 0.25f, 0.35f, 0.12f, 0.75f, 0.05f);
+        new Color(0.88f, 0.4f, 0.08f), 0.37f, 0.25f, 0.30f, 0.12f, 0.75f, 0.05f);
 
     /// <summary>Car7: a two-tone green minibus, glazed all round.</summary>
     public static readonly VehicleStyle Minibus = new(new Vector3(1.96f, 1.0f, 4.8f), 0.95f, 3.9f, -0.35f, 0.97f,
-        new Color(0.36f, 0.62f, 0.5f), 0.35f, 0.24f, 0.36f, 0.1f, 0.35f, 0.05f);
+        new Color(0.36f, 0.62f, 0.5f), 0.35f, 0.24f, 0.32f, 0.1f, 0.35f, 0.05f);
 
     /// <summary>Car8: a low, wide purple sports coupe with a long bonnet.</summary>
     public static readonly VehicleStyle Coupe = new(new Vector3(1.88f, 0.5f, 4.4f), 0.42f, 1.9f, -0.55f, 0.86f,

@@ -32,6 +32,26 @@ public static partial class VehicleTemplates
         _ => new Vector3(-0.38f, 0.38f, 0.2f),
     };
 
+    /// <summary>Litres the cars' tanks hold, and what a car starts a level with (the quad's: a tenth of a car's tank and its weight).</summary>
+    public const float FuelTankCapacity = 50f, FuelAtStart = 35f;
+
+    // The tank sits low under the middle of the body (where the car's weight is), a small body jointed to the car that
+    // the drivetrain draws its fuel from: with the tank dry the engine gives no torque. The
+    // set-up texts' weights are the bodies' without it.
+    private static void AddFuelTank(SceneObject car, VehicleType type, VehicleStyle style, int layer)
+    {
+        var size = style.BodySize;
+        var at = new Vector3(0f, -size.Y * 0.25f, 0f);
+        var tankObject = VantorCar.Child(car, "FuelTank", at);
+        tankObject.Layer = layer;
+        tankObject.AddComponent<BoxCollider>().Size = new Vector3(MathF.Min(0.7f, size.X * 0.5f), 0.22f, 0.5f);
+        var tank = tankObject.AddComponent<FuelTank>();
+        var quad = type == VehicleType.QuadBike;
+        tank.tankCapacity = quad ? 12f : FuelTankCapacity;
+        tank.currentFuel = quad ? 9f : FuelAtStart;
+        tank.tankWeight = quad ? 3f : 10f;
+    }
+
     // One steering wheel and one mirror shell for every car, coloured through the vertex colours
     // of the shared car material, so copies share them and draw them with the body's material.
     private static readonly Lazy<Mesh> SteeringWheelMesh = new(BuildSteeringWheelMesh);
@@ -49,6 +69,7 @@ public static partial class VehicleTemplates
         car.AddComponent<CarSportMode>();
         car.AddComponent<ForceFeedback>();
         car.AddComponent<ExposeRigidbodyVelocity>();
+        AddFuelTank(car, type, style, vehicleLayer);
         // The quad bike is steered by its handlebar and ridden astride (QuadParts), not driven from a seat.
         if (type != VehicleType.QuadBike)
             AddSteeringWheel(car, SteeringWheelAt(type), vehicleLayer, animated: type == VehicleType.SchoolBus);

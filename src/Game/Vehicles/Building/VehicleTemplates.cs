@@ -272,21 +272,10 @@ public static partial class VehicleTemplates
         var effects = new List<ParticleSystem>();
         for (var i = 0; i < 3; i++)
         {
-            var o = VantorCar.Child(car, "CollisionEffect", Vector3.Zero);
-            o.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
-            var burst = o.AddComponent<ParticleSystem>();
-            burst.PlayOnAwake = false;
-            burst.Loop = false;
+            var burst = ModelParts.Burst(car, "CollisionEffect", new ModelParts.BurstLook(0.7f, 3.5f, 0.12f, 0.04f, new Color(0.62f, 0.58f, 0.52f), new Color(0.5f, 0.47f, 0.42f, 0f), 70f, 1f));
+            burst.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
             burst.Duration = 0.15f;
             burst.EmissionRate = 120f;
-            burst.StartLifetime = 0.7f;
-            burst.StartSpeed = 3.5f;
-            burst.StartSize = 0.12f;
-            burst.EndSize = 0.04f;
-            burst.StartColor = new Color(0.62f, 0.58f, 0.52f);
-            burst.EndColor = new Color(0.5f, 0.47f, 0.42f, 0f);
-            burst.ConeAngle = 70f;
-            burst.GravityModifier = 1f;
             burst.MaxParticles = 30;
             effects.Add(burst);
         }

@@ -23,7 +23,10 @@ public sealed partial class Wheel
         HoldRequest = HoldDemand = 0f;
         var speed2 = body!.Velocity.LengthSquared();
         if (speed2 > 4f)
+        {
+            LeaveParkingSpot();
             return;
+        }
         var w = CalculateFractionalMass() * Physics.Gravity.Length();
         var braking = MathF.Max(brake, handbrake);
         var slow = speed2 < 1f && braking > 0f;
@@ -39,7 +42,10 @@ public sealed partial class Wheel
         body.AddForceAtPosition(side * -d, modelPosition);
 
         if (!slow)
+        {
+            LeaveParkingSpot();
             return;
+        }
         var e = Vector3.Cross(right, groundNormal);
         var pull = Vector3.Dot(e, Rotation.Up) * w;
         var limit = MathF.Abs(totalFrictionTorque);
@@ -57,6 +63,8 @@ public sealed partial class Wheel
         var grip = MathF.Abs(staticFrictionCoefficient * m_gripMaterial * forwardGripFactor * w) * braking;
         var stop = Math.Clamp(-0.5f * along * CalculateFractionalMass() / Time.FixedDeltaTime, -grip, grip);
         body.AddForceAtPosition(e * stop, modelPosition);
+        // The hold above damps the slide along the slope; the tyre damps it across.
+        HoldParkingSpot(grip, damping: 0f);
     }
 
     /// <summary>

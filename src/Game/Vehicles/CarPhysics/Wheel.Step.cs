@@ -170,6 +170,7 @@ public sealed partial class Wheel
 
     private void InTheAir()
     {
+        LeaveParkingSpot();
         normalForce = compression = roadTorqueImpulse = wheelImpulse = 0f;
         wheelTireVelo = wheelRoadVelo = absRoadVelo = 0f;
         relaxLong = relaxLat = tireDeflection = lateralTireDeflection = 0f;

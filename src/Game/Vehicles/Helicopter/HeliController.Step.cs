@@ -73,7 +73,10 @@ public sealed partial class HeliController
         }
         else if (_takeOff)
         {
-            b.AddForce(Rotation.Up * b.Mass * HoverLift);
+            // Held in a hover the lift also checks the climb or sink it was let go in (over the
+            // height limit the limit alone draws it down).
+            var check = b.Position.Y > MaxHeight ? 0f : HoverDamping * b.Velocity.Y;
+            b.AddForce(Rotation.Up * (b.Mass * (HoverLift - check)));
         }
     }
 

@@ -63,6 +63,13 @@ public sealed partial class HeliController : Behaviour, IFixedStep
     /// <summary>Rate factor with which the yaw stops without tail-rotor input.</summary>
     public float StabilizationForce = 3f;
 
+    /// <summary>
+    /// Share of the vertical speed (per second) the hover's lift takes out. The hover's lift alone
+    /// only cancels gravity, so a helicopter let go in a climb coasts on up for as long as the air
+    /// takes to stop it (20 m from a climb at full collective); 0 leaves it so.
+    /// </summary>
+    public float HoverDamping;
+
     /// <summary>The scene's helicopter: the cached one while it lives, else the first found (then cached).</summary>
     public static HeliController? Instance
     {

@@ -27,12 +27,15 @@ public abstract partial class BikeController
     }
 
     /// <summary>
-    /// Traction control. The motorbike measures no wheel slip for it (its slip figure is 0), so
-    /// only thresholds below −1 limit the throttle; with the default thresholds it never acts.
+    /// Traction control on the driven rear wheel: past the slip of its peak grip (a longitudinal
+    /// slip above 1 plus the thresholds) the throttle is cut back, to none at twice that slip. A
+    /// rear tyre left spinning at ten times its peak slip pulls the motorbike at a third of the
+    /// grip it has.
     /// </summary>
     public override void DoTCS()
     {
-        var v = 0f - TCSThreshold - externalTCSThreshold;
+        var slip = axles?.rearAxle.wheel?.longitudinalSlip ?? 0f;
+        var v = slip - TCSThreshold - externalTCSThreshold;
         if (!(v > 1f))
             return;
         maxThrottle = Math.Clamp(2f - v, 0f, 1f);

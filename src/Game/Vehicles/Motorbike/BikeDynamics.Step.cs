@@ -9,9 +9,6 @@ public sealed partial class BikeDynamics
     /// <summary>Lean inputs smaller than this (after the lean speed) count as none.</summary>
     public const float LeanDeadZone = 0.02f;
 
-    /// <summary>Speed (m/s) from which the chassis shows its whole lean; below it the lean fades to none at rest.</summary>
-    public const float FullLeanSpeed = 8f;
-
     /// <summary>Step scalars, the body's speed, the lean, and the front/rear load split.</summary>
     public void FixedStep()
     {
@@ -35,8 +32,10 @@ public sealed partial class BikeDynamics
     /// <summary>
     /// One lean step: the physics body is put back to no roll (keeping its pitch and yaw, and
     /// losing any roll spin), and, while a wheel touches the ground, the chassis eases towards the
-    /// lean the steering asks for, fully from <see cref="FullLeanSpeed"/>. In the air the chassis
-    /// keeps its last lean.
+    /// lean the turn needs: the angle whose tangent is the turn's sideways acceleration over
+    /// gravity (its speed times its rate of turn), within the set-up's lean limit. A motorbike
+    /// leaning by its steering alone showed a dozen degrees through a corner taken at a g. In the
+    /// air the chassis keeps its last lean.
     /// </summary>
     public void Lean()
     {
@@ -50,10 +49,22 @@ public sealed partial class BikeDynamics
         if (!AllWheelsOnGround())
             return;
         var t = Time.TimeScale * Time.FixedDeltaTime * chassisHorizontalAlignTime;
-        var target = -normalizedLeanAngle * horizontalDirLean;
+        var target = -CorneringLean();
         horizontalLean = Math.Clamp(horizontalLean + (target - horizontalLean) * Math.Clamp(t, 0f, 1f), -horizontalDirLean, horizontalDirLean);
         if (chassis is not null)
-            chassis.Transform.LocalRotation = Rotation.AngleAxis(Math.Clamp(velo / FullLeanSpeed, 0f, 1f) * horizontalLean, Rotation.Forward);
+            chassis.Transform.LocalRotation = Rotation.AngleAxis(horizontalLean, Rotation.Forward);
+    }
+
+    /// <summary>The lean (degrees, positive into a right turn) at which the turn's sideways pull and gravity meet in the tyres.</summary>
+    public float CorneringLean()
+    {
+        if (body is null)
+            return 0f;
+        var g = Physics.Gravity.Length();
+        if (g <= 0f)
+            return 0f;
+        var sideways = velo2 * body.AngularVelocity.Y;
+        return MathF.Atan(sideways / g) * Rotation.Rad2Deg;
     }
 
     // Roll is the one rotation the body may not have: put it back to 0 and stop its spin.

@@ -9,7 +9,8 @@ public sealed partial class BikeWheel
     /// <summary>
     /// Below 2 m/s the tyre model alone would let the motorbike creep down a slope. Each wheel
     /// holds its share of the weight sideways against the slope, and below 1 m/s with a brake on
-    /// (the holding brake counts) along the slope as well, within what its grip and brakes give.
+    /// (the holding brake counts) along the slope as well, within what its grip and brakes give,
+    /// and keeps to the spot it stopped on.
     /// </summary>
     private void HoldAtLowSpeed()
     {
@@ -31,7 +32,10 @@ public sealed partial class BikeWheel
         body.AddForceAtPosition(d * side, modelPosition);
 
         if (!held)
+        {
+            LeaveParkingSpot();
             return;
+        }
         var g = Vector3.Cross(WheelDirection(Rotation.Right), groundNormal);
         var balance = cardynamics?.frontRearBrakeBalance ?? 0.65f;
         var hbBalance = cardynamics?.frontRearHandBrakeBalance ?? 0f;
@@ -41,7 +45,10 @@ public sealed partial class BikeWheel
         var handFactor = handbrake * 2f * (front ? hbBalance : 1f - hbBalance);
         var factor = MathF.Max(MathF.Max(brakeFactor, 1f), MathF.Max(handFactor, 1f));
         var along = ClampMagnitude(Vector3.Dot(g, Rotation.Up) * w * m_gripMaterial * forwardGripFactor * factor, totalFrictionTorque);
-        body.AddForceAtPosition(g * (along * MathF.Max(braking, handbrake)), modelPosition);
+        var holding = MathF.Max(braking, handbrake);
+        body.AddForceAtPosition(g * (along * holding), modelPosition);
+        var grip = MathF.Abs(staticFrictionCoefficient * m_gripMaterial * forwardGripFactor * w) * holding;
+        HoldParkingSpot(grip, damping: 0.5f);
     }
 
     private static float ClampMagnitude(float value, float limit)

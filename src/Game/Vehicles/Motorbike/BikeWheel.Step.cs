@@ -10,6 +10,12 @@ public sealed partial class BikeWheel
     /// <summary>Smallest and largest suspension force (N) of a wheel on the ground.</summary>
     public const float MinSuspensionForce = 2000f, MaxSuspensionForce = 25000f;
 
+    /// <summary>
+    /// The smallest force never passes this share of the weight the wheel carries: a floor above a
+    /// light motorbike's weight would lift it off its springs and float it.
+    /// </summary>
+    public const float MinSuspensionShareOfWeight = 0.75f;
+
     /// <summary>One physics step of the wheel; nothing happens until the body dynamics gave it its axle settings.</summary>
     public void FixedStep()
     {
@@ -23,7 +29,9 @@ public sealed partial class BikeWheel
         pos = frame.Point(myTransform.Position);
         if (useSphereCast)
             pos += up * radius;
-        modelPosition = modelTransform is not null ? frame.Point(modelTransform.Position) : pos;
+        // The model hangs on the leaning chassis; the tyre's forces act where it would be upright,
+        // under the wheel's own mount, or a deep lean would move them half a tyre's height aside.
+        modelPosition = modelTransform is not null ? frame.Point(myTransform.TransformPoint(modelTransform.LocalPosition)) : pos;
         wheelVelo = body.GetPointVelocity(pos);
         dampAbsRoadVelo = cardynamics.dampAbsRoadVelo;
         oldNormalVelocity = normalVelocity;
@@ -58,7 +66,8 @@ public sealed partial class BikeWheel
         lateralTireStiffness = longitudinalTireStiffness = verticalTireStiffness = 0f;
         radiusLoaded = radius;
 
-        suspensionForce = Math.Clamp(SuspensionForce(compression), MinSuspensionForce, MaxSuspensionForce);
+        var floor = MathF.Min(MinSuspensionForce, MinSuspensionShareOfWeight * CalculateFractionalMass() * -Physics.Gravity.Y);
+        suspensionForce = Math.Clamp(SuspensionForce(compression), floor, MaxSuspensionForce);
         bumpStopForce = 0f;
         if (bumpStopForceFactor > 0f && (overTravel >= 0f || nextCompression >= suspensionTravel))
         {
@@ -76,6 +85,8 @@ public sealed partial class BikeWheel
         body.AddForceAtPosition(roadForce + groundNormal * suspensionForce, modelPosition);
         if (body.Velocity.LengthSquared() <= 4f)
             HoldAtLowSpeed();
+        else
+            LeaveParkingSpot();
 
         MeasureSlipAndMarkSkids();
     }
@@ -116,6 +127,7 @@ public sealed partial class BikeWheel
 
     private void InTheAir()
     {
+        LeaveParkingSpot();
         normalForce = compression = roadTorqueImpulse = wheelImpulse = 0f;
         wheelRoadVeloLat = wheelTireVelo = wheelRoadVelo = absRoadVelo = 0f;
         relaxLong = relaxLat = tireDeflection = lateralTireDeflection = 0f;

@@ -9,14 +9,21 @@ namespace Curbside.Game.Vehicles.Trailers;
 
 /// <summary>
 /// Builds a trailer below a vehicle template: a body of its own on one free-rolling axle, tied
-/// to the vehicle by a ball hitch that lets it swing up to <see cref="JackKnifeAngle"/> degrees
-/// either way (and pitch and roll a little), so it follows, swings and jack-knifes under the
-/// physics. The trailer stands straight behind the vehicle at the template's rest pose.
+/// to the vehicle by a ball hitch that lets it swing up to its style's
+/// <see cref="TrailerStyle.SwingLimit"/> either way (and pitch and roll a little), so it follows,
+/// swings and jack-knifes under the physics but never folds into the vehicle. The trailer stands
+/// straight behind the vehicle at the template's rest pose.
 /// </summary>
 public static class TrailerParts
 {
-    /// <summary>Largest swing of the trailer about the hitch, degrees either way.</summary>
+    /// <summary>Largest swing of the box trailer about the hitch, degrees either way (the default <see cref="TrailerStyle.SwingLimit"/>).</summary>
     public const float JackKnifeAngle = 80f;
+
+    /// <summary>
+    /// Degrees the hitch's stop sits inside the style's limit: a trailer folding fast into the
+    /// stop runs on for a sub-step before the solver halts it, and that must stay inside the limit.
+    /// </summary>
+    public const float StopMargin = 1.5f;
 
     private const float SuspensionTravel = 0.2f;
     private static readonly Color Tyre = new(0.08f, 0.08f, 0.09f);
@@ -70,14 +77,21 @@ public static class TrailerParts
             model.AddComponent(new MeshRenderer { Mesh = wheelMesh, SharedMaterial = CarLook.Painted });
             models.Add(model.Transform);
         }
-        trailerObject.AddComponent(new TrailerWheels { wheels = [.. wheels], models = [.. models] });
+        trailerObject.AddComponent(new TrailerWheels
+        {
+            wheels = [.. wheels],
+            models = [.. models],
+            towedBy = vehicle.GetComponent<Controllers.CarController>(),
+            brakeTorque = style.BrakeTorque,
+        });
 
         var joint = trailerObject.AddComponent<CharacterJoint>();
         joint.ConnectedBody = vehicle.GetComponent<Rigidbody>();
         joint.Anchor = hitch - centre;
+        // The first swing turns about the vertical: the jack-knife; the second pitches over humps.
         joint.Axis = Vector3.UnitZ;
-        joint.SwingAxis = Vector3.UnitX;
-        joint.Swing1Limit = new SoftJointLimit(JackKnifeAngle);
+        joint.SwingAxis = Vector3.UnitY;
+        joint.Swing1Limit = new SoftJointLimit(style.SwingLimit - StopMargin);
         joint.Swing2Limit = new SoftJointLimit(20f);
         joint.LowTwistLimit = new SoftJointLimit(-12f);
         joint.HighTwistLimit = new SoftJointLimit(12f);

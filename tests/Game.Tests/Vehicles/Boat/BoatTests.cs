@@ -122,8 +122,9 @@ public sealed class BoatTests : IDisposable
         var top = Ahead(boat);
         Sail(1f, 0f, 0f, 2f);
         Assert.True(top is > 9f and < 13f && MathF.Abs(Ahead(boat) - top) < 0.2f, $"top speed {top} then {Ahead(boat)} m/s");
+        // Off the throttle the water slows it, gently: a planing hull slips on.
         Sail(0f, 0f, 0f, 2f);
-        Assert.True(Ahead(boat) < top * 0.5f, $"still {Ahead(boat)} m/s two seconds off the throttle");
+        Assert.True(Ahead(boat) is var coasting && coasting < top * 0.9f && coasting > top * 0.5f, $"{Ahead(boat)} m/s two seconds off the throttle from {top} m/s");
 
         // Of the same 5 m/s, a second leaves a third across the hull and two thirds ahead.
         Sail(0f, 0f, 0f, 20f);
@@ -157,7 +158,7 @@ public sealed class BoatTests : IDisposable
         Sail(0f, 0f, 1f, 2f);
         Assert.True(MathF.Abs(Signed(Heading(boat) - heading)) < 0.5f, "a boat at rest turned");
 
-        Sail(1f, 0f, 0f, 5f);
+        Sail(1f, 0f, 0f, 10f);
         heading = Heading(boat);
         Sail(1f, 0f, 1f, 1f);
         Assert.True(Signed(Heading(boat) - heading) > 10f, $"turned {Signed(Heading(boat) - heading)} degrees ahead under right rudder");

@@ -24,7 +24,7 @@ public sealed class CarLookTests
         var car = VehicleTemplates.Build(type, GameDifficulty.Normal);
         // The body's two boxes; the fuel tank's box hangs below them and is no part of the shell,
         // nor is the gravel dust's trigger inside them.
-        var boxes = car.GetComponentsInChildren<BoxCollider>(includeInactive: true).Where(c => !c.IsTrigger).Select(c => BoxIn(car, c)).ToArray();
+        var boxes = car.GetComponentsInChildren<BoxCollider>(includeInactive: true).Where(c => !c.IsTrigger && c.GetComponent<Curbside.Game.Vehicles.CarPhysics.FuelTank>() is null).Select(c => BoxIn(car, c)).ToArray();
         Assert.Equal(2, boxes.Length);
         // The door mirrors stand off the body, as break-away parts.
         var breakAway = car.GetComponent<Curbside.Game.Vehicles.Damage.CarDamageBones>()?.deformableParts.Where(p => p.detachable).Select(p => p.meshFilter).ToHashSet() ?? [];

@@ -1,19 +1,19 @@
 using Curbside.Bench.Driving;
 using Curbside.Game.Session;
-using Curbside.Game.Vehicles.Building;
 using Xunit.Abstractions;
 
 namespace Curbside.Game.Tests.Vehicles.Driving;
 
 /// <summary>
-/// Every car's driving benchmark figures stay within the bands of road cars of its kind, taken
-/// through the controller as a player drives: the pedals and the steering of the input hub.
+/// Every car's driving benchmark figures stay within the bands of road cars (<see cref="VehicleBands"/>),
+/// taken through the controller as a player drives: the pedals and the steering of the input hub.
+/// The police car of the night patrol is a car like the garage's.
 /// </summary>
 // Each drives a car through a trial.
 [ExpectedSeconds(0.2)]
 public sealed class DrivingFiguresTests(CarFigures figures, ITestOutputHelper output) : IClassFixture<CarFigures>
 {
-    public static TheoryData<VehicleType> Types => [.. VehicleTemplates.Types];
+    public static TheoryData<VehicleType> Types => [.. VehicleBands.Cars];
 
     [Theory]
     [MemberData(nameof(Types))]
@@ -21,9 +21,9 @@ public sealed class DrivingFiguresTests(CarFigures figures, ITestOutputHelper ou
     {
         var (to50, to100, top) = figures.Acceleration(type);
         output.WriteLine($"{type}: 0-50 {to50:0.0} s, 0-100 {to100:0.0} s, top {top:0} km/h");
-        Assert.InRange(to100 ?? float.PositiveInfinity, 9f, 14.5f);
+        Assert.InRange(to100 ?? float.PositiveInfinity, VehicleBands.CarTo100.Low, VehicleBands.CarTo100.High);
         Assert.InRange(to50 ?? float.PositiveInfinity, 3f, 6f);
-        Assert.InRange(top, 150f, 210f);
+        Assert.InRange(top, VehicleBands.CarTopSpeed.Low, VehicleBands.CarTopSpeed.High);
     }
 
     [Theory]
@@ -33,7 +33,7 @@ public sealed class DrivingFiguresTests(CarFigures figures, ITestOutputHelper ou
         var fifty = figures.Braking(type, 50f);
         var hundred = figures.Braking(type, 100f);
         output.WriteLine($"{type}: 50-0 {fifty.Distance:0.0} m (ABS {fifty.Abs}, dive {fifty.Dive:0.0}°), 100-0 {hundred.Distance:0.0} m");
-        Assert.InRange(fifty.Distance, 9.5f, 12.5f);
+        Assert.InRange(fifty.Distance, VehicleBands.CarStopFrom50.Low, VehicleBands.CarStopFrom50.High);
         Assert.True(fifty.Abs, "ABS never let a wheel go: the brakes do not lock a wheel");
         Assert.InRange(hundred.Distance, 32f, 48f);
         // The nose dips visibly under hard braking, but no more than a road car's.
@@ -50,6 +50,15 @@ public sealed class DrivingFiguresTests(CarFigures figures, ITestOutputHelper ou
         Assert.InRange(rollPerG, 2.5f, 7f);
     }
 
+    [Theory]
+    [MemberData(nameof(Types))]
+    public void AtFullLockTheCarTurnsInATownCarsCircle(VehicleType type)
+    {
+        var circle = figures.TurningCircle(type);
+        output.WriteLine($"{type}: turning circle {circle:0.0} m");
+        Assert.InRange(circle, VehicleBands.CarTurningCircle.Low, VehicleBands.CarTurningCircle.High);
+    }
+
     [Fact]
     public void EachCarHasItsCharacter()
     {
@@ -57,8 +66,6 @@ public sealed class DrivingFiguresTests(CarFigures figures, ITestOutputHelper ou
         // The hatchback turns tightest, the van widest.
         Assert.True(figures.TurningCircle(hatchback) < figures.TurningCircle(saloon));
         Assert.True(figures.TurningCircle(saloon) < figures.TurningCircle(van));
-        Assert.InRange(figures.TurningCircle(hatchback), 9.5f, 12f);
-        Assert.InRange(figures.TurningCircle(van), 12f, 14.5f);
         // The saloon is the fast one, the van the slow, soft and heavy one.
         Assert.True(figures.Acceleration(saloon).To100 < figures.Acceleration(hatchback).To100);
         Assert.True(figures.Acceleration(van).To100 > figures.Acceleration(hatchback).To100);
@@ -86,16 +93,22 @@ public sealed class DrivingFiguresTests(CarFigures figures, ITestOutputHelper ou
         Assert.InRange(rollBack, 0f, rollBackAtMost);
     }
 
+    public static TheoryData<VehicleType, float> Reversing()
+    {
+        var cases = new TheoryData<VehicleType, float>();
+        foreach (var type in VehicleBands.Cars)
+            cases.Add(type, 1f);
+        cases.Add(VehicleType.Car0, 0.3f);
+        return cases;
+    }
+
     [Theory]
-    [InlineData(VehicleType.Car0, 1f)]
-    [InlineData(VehicleType.Car1, 1f)]
-    [InlineData(VehicleType.Car2, 1f)]
-    [InlineData(VehicleType.Car0, 0.3f)]
+    [MemberData(nameof(Reversing))]
     public void ReversingIsCappedAtParkingPace(VehicleType type, float pedal)
     {
         var top = DrivingTrials.ReverseSpeed(type, pedal);
         output.WriteLine($"{type}: reverse at {pedal:P0} pedal tops out at {top:0.0} km/h");
-        Assert.InRange(top, 10f, 26f);
+        Assert.InRange(top, 10f, VehicleBands.CarReverseSpeed.High);
     }
 
     [Theory]

@@ -13,7 +13,7 @@ namespace Curbside.Game.Tests.Vehicles.Driving;
 /// </summary>
 public sealed class ParkingPaceTests(ITestOutputHelper output)
 {
-    public static TheoryData<VehicleType> Types => DrivingFiguresTests.Types;
+    public static TheoryData<VehicleType> Types => [.. Curbside.Game.Vehicles.Building.VehicleTemplates.Types];
 
     [Theory]
     [MemberData(nameof(Types))]

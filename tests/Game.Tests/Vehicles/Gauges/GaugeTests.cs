@@ -34,6 +34,31 @@ public sealed class GaugeTests
     }
 }
 
+public sealed class SpeedometerDriveTests
+{
+    [Fact]
+    public void TheDialReadsTheCarsSpeedInKilometresAnHour()
+    {
+        using var rig = new Curbside.Game.Tests.Vehicles.Building.DriveRig(Curbside.Game.Session.VehicleType.Car0);
+        rig.Pedals(1f, 0f);
+        Assert.NotNull(rig.TimeUntil(() => rig.ForwardSpeed >= 20f, 30f));
+        rig.Pedals(0f, 0f);
+        rig.Run(0.1f);
+        // No frame runs from here on, so the session never starts loading a level of its own.
+        var session = new SceneObject("session").AddComponent<Curbside.Game.Session.Play.GameManager>();
+        session.Vehicle = rig.Car.GetComponent<Curbside.Game.Vehicles.Vehicle>();
+        var meter = new SceneObject("Meter").AddComponent<SpeedMeter>();
+        meter.diskArrow = new SceneObject("Needle").Transform;
+        meter.smooth = false;
+        meter.Update();
+        var metres = session.Vehicle!.Velocity;
+        // At 20 m/s the units part: 72 km/h, not 20 m/s, 45 mph or the 36 a half-scale factor gives.
+        Assert.InRange(metres, 19f, 21f);
+        Assert.Equal(metres * 3.6f, meter.currentSpeed, 0.01f);
+        Assert.Equal(meter.NeedleAngle(metres * 3.6f), Curbside.Game.Vehicles.Motorbike.BikeDynamics.FixAngle(meter.diskArrow.LocalEulerAngles.Z), 0.1f);
+    }
+}
+
 public sealed class CabinWheelDriveTests
 {
     [Fact]

@@ -50,6 +50,24 @@ public sealed class HeliControllerTests
         Assert.True((rig.Body.Velocity with { Y = 0f }).Length() < 2f, $"drifting at {rig.Body.Velocity}");
     }
 
+    [Theory]
+    [InlineData(0f, 10f, 40f)]  // the hover's lift only cancels gravity: the climb coasts on
+    [InlineData(3f, 0f, 5f)]    // the template's: the lift checks the climb too
+    public void LetGoInAFullClimbTheHoverHoldsTheHeightByItsDamping(float damping, float atLeast, float atMost)
+    {
+        using var rig = new HeliRig();
+        rig.Controller.HoverDamping = damping;
+        rig.LiftTo(20f);
+        var top = rig.Body.Position.Y;
+        for (var t = 0f; t < 15f; t += HeliRig.Step)
+        {
+            rig.Host.Step(HeliRig.Step);
+            top = MathF.Max(top, rig.Body.Position.Y);
+        }
+        Assert.InRange(top - 20f, atLeast, atMost);
+        Assert.InRange(rig.Body.Velocity.Y, -0.5f, 0.5f);
+    }
+
     public static TheoryData<string, float, float, Vector3> Tilts => new()
     {
         { "forward", 1f, 0f, Rotation.Forward },

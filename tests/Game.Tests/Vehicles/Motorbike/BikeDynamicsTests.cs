@@ -31,29 +31,32 @@ public sealed class BikeDynamicsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0.005f, 0f)]    // 0.015 after the lean speed: inside the dead zone
-    [InlineData(0.1f, -3.6f)]   // 0.3 of the 12° lean
-    [InlineData(-1f, 12f)]      // full lock left leans left (positive)
-    public void TheChassisLeansWithTheSteeringFromEightMetresASecond(float steering, float lean)
+    [InlineData(8f, 0.1f, -5.71f)]     // a tenth of a g turning right leans right (negative)
+    [InlineData(8f, -0.15f, 8.53f)]    // left, the other way
+    [InlineData(8f, 0.5f, -12f)]       // the lean the turn needs passes the 12° limit: held at it
+    [InlineData(2f, 0.0005f, -0.03f)]  // walking pace, all but straight: all but upright
+    [InlineData(-3f, -0.2f, 1f)]       // reversing: within the 1° reverse limit
+    public void TheChassisLeansAsTheTurnNeedsWithinItsLimit(float speed, float g, float lean)
     {
         var chassis = new SceneObject("chassis");
         chassis.Transform.SetParent(bike.Bike.Transform, keepWorldPose: false);
         bike.Dynamics.chassis = chassis;
         bike.Host.Step(Time.FixedDeltaTime);
         bike.Front.onGroundDown = true;
-        bike.Controller.steering = steering;
-        bike.Dynamics.velo = bike.Dynamics.velo2 = 8f;
-        bike.Body.Velocity = new Vector3(0f, 0f, 8f);
+        // The steering says nothing of the lean: a full lock the other way changes nothing.
+        bike.Controller.steering = -MathF.Sign(g);
+        bike.Dynamics.velo = MathF.Abs(speed);
+        bike.Dynamics.velo2 = speed;
+        bike.Body.Velocity = new Vector3(0f, 0f, speed);
         for (var i = 0; i < 200; i++)
+        {
+            // Speed times the rate of turn is the turn's sideways acceleration.
+            bike.Body.AngularVelocity = new Vector3(0f, g * 9.81f / speed, 0f);
             bike.Dynamics.Lean();
-        Assert.Equal(lean, bike.Dynamics.horizontalLean, 0.01f);
+        }
+        Assert.Equal(lean, bike.Dynamics.horizontalLean, 0.02f);
         var roll = Curbside.Game.Vehicles.Motorbike.BikeDynamics.FixAngle(Rotation.ToEuler(chassis.Transform.LocalRotation).Z);
         Assert.Equal(lean, roll, 0.05f);
-
-        // At rest the same lean is not shown.
-        bike.Dynamics.velo = 0f;
-        bike.Dynamics.Lean();
-        Assert.Equal(0f, Rotation.ToEuler(chassis.Transform.LocalRotation).Z % 360f, 0.01f);
     }
 
     [Fact]

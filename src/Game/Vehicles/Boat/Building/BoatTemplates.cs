@@ -14,20 +14,22 @@ namespace Curbside.Game.Vehicles.Boat.Building;
 /// <see cref="VehicleType.MotorBoat"/> for every difficulty: a rigid body with one hull collider
 /// of the controller's hull size, the <see cref="BoatController"/> with the boat's figures, the
 /// engine loop, the turning rudder and propeller, the helm's course indicator and the player's
-/// vehicle handle (<see cref="Boat"/>). Full throttle settles near 11 m/s; full rudder turns it
-/// on a circle of about 10 m.
+/// vehicle handle (<see cref="Boat"/>). Full throttle settles near 10 m/s; full rudder turns it
+/// on a circle of about 10 m. The propeller pushes as hard astern as ahead, so the brake held at
+/// full speed (driving astern) slows the boat at its thrust and its drag together: both are kept
+/// small enough that this stays under a third of a g.
 /// </summary>
 public static class BoatTemplates
 {
     public const float Mass = 3000f;
-    public const float MotorForce = 15000f;
+    public const float MotorForce = 4000f;
     public const int Volume = 9000;
 
     /// <summary>Twice the stock rudder: a small boat turns on a circle of about 10 m at any speed.</summary>
     public const int RudderSensitivity = 90;
 
-    /// <summary>Water drag along the hull's x, y and z: a deep keel across, firm damping of the bob, a fine entry ahead.</summary>
-    public static readonly Vector3 WaterDrag = new(6f, 4f, 2f);
+    /// <summary>Water drag along the hull's x, y and z: a deep keel across, firm damping of the bob, a planing hull's slip ahead.</summary>
+    public static readonly Vector3 WaterDrag = new(6f, 4f, 0.15f);
 
     public static readonly Vector3 HullSize = new(3f, 3f, 6f);
 

@@ -15,6 +15,9 @@ namespace Curbside.Game.Vehicles.Flight.Building;
 internal static class AirplaneMeshes
 {
     public const float WingSpan = 10.4f;
+
+    /// <summary>Span of the wing's centre section, built into the airframe; the outer panels flex from its ends.</summary>
+    public const float CentreWingSpan = 5f;
     public const float WingY = 1.15f;
     public const float WingChord = 1.6f;
     public const float WingZ = 0.3f;
@@ -22,6 +25,9 @@ internal static class AirplaneMeshes
     public const float NoseZ = 3.1f;
     public const float TailZ = -4.2f;
     public const float WheelRadius = 0.3f;
+
+    /// <summary>Where each outer wing panel meets the centre section (left negative x).</summary>
+    public static readonly Vector3 OuterWingRoot = new(CentreWingSpan / 2f, WingY, WingZ);
 
     /// <summary>Hinge of each aileron, at the wing's trailing edge two thirds out (left negative x).</summary>
     public static readonly Vector3 AileronHinge = new(3.6f, WingY, WingZ - WingChord / 2f + 0.02f);
@@ -51,16 +57,27 @@ internal static class AirplaneMeshes
         // Cabin glazing and the stripe along each side.
         BikeParts.Hull(m, 0.98f, 2.05f, -0.6f, 0.98f, 2.08f, 1.5f, 2.5f, 2.55f, Glass, 0.7f, 0.75f);
         BikeParts.Box(m, new Vector3(0f, 1.6f, -0.8f), new Vector3(1.12f, 0.12f, 4.6f), stripe);
-        // Wings with their tips, the tailplane and the fin.
-        BikeParts.Rounded(m, new Vector3(0f, WingY, WingZ), new Vector3(WingSpan, 0.18f, WingChord), 0.07f, paint);
-        foreach (var side in new[] { -1f, 1f })
-            BikeParts.Box(m, new Vector3(side * (WingSpan / 2f - 0.25f), WingY + 0.02f, WingZ), new Vector3(0.5f, 0.2f, WingChord - 0.05f), stripe);
+        // The wing's centre section (the outer panels are meshes of their own), the tailplane and the fin.
+        BikeParts.Rounded(m, new Vector3(0f, WingY, WingZ), new Vector3(CentreWingSpan + 0.1f, 0.18f, WingChord), 0.07f, paint);
         BikeParts.Rounded(m, new Vector3(0f, 1.75f, -3.55f), new Vector3(3.4f, 0.1f, 0.6f), 0.04f, paint);
         BikeParts.Hull(m, 0.1f, 1.8f, -3.95f, 0.1f, 1.95f, -3.0f, 2.9f, 2.0f, paint, 0.06f, 0.08f);
         // Exhaust stubs under the cowling and the wing struts' fairings.
         foreach (var side in new[] { -1f, 1f })
             BikeParts.Tube(m, new Vector3(side * 0.45f, 1.15f, 2.3f), new Vector3(side * 0.5f, 1.05f, 2.0f), 0.04f, Metal);
         return m.Build("Aeroplane airframe");
+    }
+
+    /// <summary>
+    /// An outer wing panel with its striped tip, reaching from the centre section's end (the
+    /// origin) out to the tip on <paramref name="side"/> (-1 left, 1 right).
+    /// </summary>
+    public static Mesh OuterWing(float side, Color paint, Color stripe)
+    {
+        var m = new MeshComposer();
+        var span = (WingSpan - CentreWingSpan) / 2f;
+        BikeParts.Rounded(m, new Vector3(side * span / 2f, 0f, 0f), new Vector3(span, 0.18f, WingChord), 0.07f, paint);
+        BikeParts.Box(m, new Vector3(side * (span - 0.25f), 0.02f, 0f), new Vector3(0.5f, 0.2f, WingChord - 0.05f), stripe);
+        return m.Build(side < 0f ? "Left outer wing" : "Right outer wing");
     }
 
     /// <summary>A control surface hanging behind its hinge line (at the origin), <paramref name="size"/> wide, thick and deep.</summary>

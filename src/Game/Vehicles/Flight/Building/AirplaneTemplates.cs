@@ -103,11 +103,13 @@ public static class AirplaneTemplates
         ModelParts.Draw(model, "Airframe", AirplaneMeshes.Airframe(Paint, Stripe), layer);
         BuildGear(model, layer);
         BuildLandingLights(plane: model, layer);
-        BuildWingTipTrails(model, layer);
-        foreach (var (name, side, pivot) in new[] { ("LeftAileron", -1f, ControlSurface.ModelPivotType.PivotLAileron), ("RightAileron", 1f, ControlSurface.ModelPivotType.PivotRAileron) })
+        var (left, right) = BuildOuterWings(model, layer);
+        BuildWingTipTrails(left, right, layer);
+        foreach (var (name, side, pivot, wing) in new[] { ("LeftAileron", -1f, ControlSurface.ModelPivotType.PivotLAileron, left), ("RightAileron", 1f, ControlSurface.ModelPivotType.PivotRAileron, right) })
         {
             var hinge = AirplaneMeshes.AileronHinge with { X = side * AirplaneMeshes.AileronHinge.X };
-            var aileron = ModelParts.Draw(model, name, AirplaneMeshes.Surface(name, new Vector3(2.4f, 0.08f, 0.4f), Stripe), layer, hinge);
+            var root = AirplaneMeshes.OuterWingRoot with { X = side * AirplaneMeshes.OuterWingRoot.X };
+            var aileron = ModelParts.Draw(wing, name, AirplaneMeshes.Surface(name, new Vector3(2.4f, 0.08f, 0.4f), Stripe), layer, hinge - root);
             aileron.AddComponent<ControlSurface>().modelPivot = pivot;
         }
         var elevator = ModelParts.Draw(model, "Elevator", AirplaneMeshes.Surface("Elevator", new Vector3(3.2f, 0.07f, 0.35f), Paint), layer, AirplaneMeshes.ElevatorHinge);
@@ -149,13 +151,48 @@ public static class AirplaneTemplates
 
     private static readonly Color VapourColor = new(1f, 1f, 1f, 0.5f);
 
-    // A thin vapour trail from each wing tip's trailing edge, fading within a second and a half.
-    private static void BuildWingTipTrails(SceneObject model, int layer)
+    /// <summary>Seconds of one flex of the outer wings there and back at the clip's own speed, and how far their tips lift, degrees.</summary>
+    public const float WingFlexTime = 0.8f, WingFlexDegrees = 2f;
+
+    // The outer wing panels hang from the centre section's ends; their looping "wing" clip flexes
+    // them up and down together, quicker the more throttle the propeller's wash is given
+    // (WignAnim sets its speed).
+    private static (SceneObject Left, SceneObject Right) BuildOuterWings(SceneObject model, int layer)
     {
-        var trails = new List<Component>();
+        var wings = VantorCar.Child(model, "Wings", Vector3.Zero);
+        wings.Layer = layer;
+        var panels = new List<SceneObject>();
         foreach (var side in new[] { -1f, 1f })
         {
-            var tip = VantorCar.Child(model, side < 0f ? "LeftWingTipTrail" : "RightWingTipTrail", new Vector3(side * (AirplaneMeshes.WingSpan / 2f - 0.05f), AirplaneMeshes.WingY, AirplaneMeshes.WingZ - AirplaneMeshes.WingChord / 2f));
+            var root = AirplaneMeshes.OuterWingRoot with { X = side * AirplaneMeshes.OuterWingRoot.X };
+            var panel = ModelParts.Draw(wings, side < 0f ? "LeftWing" : "RightWing", AirplaneMeshes.OuterWing(side, Paint, Stripe), layer, root);
+            panels.Add(panel);
+        }
+        // A positive turn about the nose lowers the right tip and lifts the left one.
+        var flex = new PoseClip(WignAnim.DefaultClip, WingFlexTime / 2f,
+        [
+            new PoseTrack(panels[0].Transform, Quaternion.Identity, Rotation.AngleAxis(WingFlexDegrees, Rotation.Forward)),
+            new PoseTrack(panels[1].Transform, Quaternion.Identity, Rotation.AngleAxis(-WingFlexDegrees, Rotation.Forward)),
+        ])
+        {
+            Loop = true,
+            PingPong = true,
+        };
+        wings.AddComponent<ClipPlayer>().Add(flex);
+        wings.AddComponent<WignAnim>();
+        return (panels[0], panels[1]);
+    }
+
+    // A thin vapour trail from each wing tip's trailing edge, fading within a second and a half.
+    private static void BuildWingTipTrails(SceneObject left, SceneObject right, int layer)
+    {
+        var trails = new List<Component>();
+        var model = left.Transform.Parent!.Parent!.SceneObject;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var wing = side < 0f ? left : right;
+            var root = AirplaneMeshes.OuterWingRoot with { X = side * AirplaneMeshes.OuterWingRoot.X };
+            var tip = VantorCar.Child(wing, side < 0f ? "LeftWingTipTrail" : "RightWingTipTrail", new Vector3(side * (AirplaneMeshes.WingSpan / 2f - 0.05f), AirplaneMeshes.WingY, AirplaneMeshes.WingZ - AirplaneMeshes.WingChord / 2f) - root);
             tip.Layer = layer;
             trails.Add(tip.AddComponent(new TrailRenderer
             {

@@ -56,6 +56,24 @@ internal static class HelicopterMeshes
     }
 
     /// <summary>The hub and four blades, about the hub at the origin, turning about y.</summary>
+    /// <summary>The gun under the nose, its muzzle forward along z from the pivot at the origin.</summary>
+    public static Mesh Gun()
+    {
+        var m = new MeshComposer();
+        BikeParts.Box(m, new Vector3(0f, 0.05f, -0.2f), new Vector3(0.2f, 0.18f, 0.45f), Metal);
+        BikeParts.Tube(m, new Vector3(0f, 0f, 0f), new Vector3(0f, 0f, 0.75f), 0.04f, Metal);
+        return m.Build("Gun");
+    }
+
+    /// <summary>A pod of rockets on a short pylon, its tubes pointing forward along z from the pivot at the origin.</summary>
+    public static Mesh RocketPod()
+    {
+        var m = new MeshComposer();
+        BikeParts.Tube(m, new Vector3(0f, 0f, -0.55f), new Vector3(0f, 0f, 0.55f), 0.14f, Metal);
+        BikeParts.Box(m, new Vector3(0f, 0.2f, 0f), new Vector3(0.06f, 0.25f, 0.5f), Metal);
+        return m.Build("Rocket pod");
+    }
+
     public static Mesh MainRotor()
     {
         var m = new MeshComposer();

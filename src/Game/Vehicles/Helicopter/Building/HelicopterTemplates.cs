@@ -16,16 +16,23 @@ namespace Curbside.Game.Vehicles.Helicopter.Building;
 /// for cabin, boom and skids, the <see cref="HeliController"/> with its "HeliPivot", both rotors
 /// (blades, blur disc, strike trigger and sparks), the engine sound, and the player's vehicle
 /// handle. Its flight figures are chosen so the model lifts off in about a second of full
-/// collective, hovers hands-off and cruises near 15 m/s at full cyclic.
+/// collective, holds its height when the collective is let go (within 4 m of a climb at full
+/// collective), cruises near 140 km/h at full forward cyclic with the collective holding the
+/// height against the tilted rotor's downward pull, and turns at about 45° a second on full pedal.
 /// </summary>
 public static class HelicopterTemplates
 {
     public const float Mass = 1200f;
 
     /// <summary>Linear damping per second of the body (the flight model adds its own air damping).</summary>
-    public const float Drag = 0.4f;
+    public const float Drag = 0.2f;
 
     public const string EngineSoundPath = "Audio/Sound/Heli/rotor";
+
+    public const string GunSoundPath = "Audio/Sound/Heli/gun", RocketSoundPath = "Audio/Sound/Heli/rocket";
+
+    /// <summary>Degrees the gun and the launchers point below the nose: a hover off a target's height aims them at it.</summary>
+    public const float WeaponsDepression = 8f;
 
     public const string ModelName = "Model";
 
@@ -35,6 +42,7 @@ public static class HelicopterTemplates
     public static void Register()
     {
         HelipadTemplates.Register();
+        ShootingTargetTemplates.Register();
         VehicleTemplates.RegisterAtEveryDifficulty(VehicleType.Helicopter, Build);
     }
 
@@ -48,7 +56,7 @@ public static class HelicopterTemplates
         var body = heli.AddComponent<Rigidbody>();
         body.Mass = Mass;
         body.Drag = Drag;
-        body.AngularDrag = 2f;
+        body.AngularDrag = 0.5f;
         body.Interpolation = RigidbodyInterpolation.Interpolate;
         body.CollisionDetectionMode = CollisionDetectionMode.Continuous;
         Box(heli, "Cabin", new Vector3(0f, 1.5f, 0.1f), new Vector3(1.6f, 1.5f, 2.8f), layer);
@@ -77,14 +85,18 @@ public static class HelicopterTemplates
         sound.AddComponent<HeliSounds>();
 
         var controller = heli.AddComponent<HeliController>();
-        controller.MaxEngineForce = 30000f;
+        // Enough over the weight to climb with the nose down at full cyclic.
+        controller.MaxEngineForce = 27000f;
         controller.MaxHeight = 120f;
-        controller.MaxSpeed = 30f;
+        controller.MaxSpeed = 45f;
         controller.MaxAngle = 30f;
-        controller.Acceleration = 400f;
-        controller.RotationSpeed = 1.2f;
-        controller.TiltSpeed = 2f;
+        controller.Acceleration = 850f;
+        controller.RotationSpeed = 3f;
+        // The self-levelling holds a full cyclic at about 25° of tilt.
+        controller.TiltSpeed = 2.5f;
         controller.StabilizationForce = 3f;
+        controller.HoverDamping = 3f;
+        AddWeapons(heli, layer);
         heli.AddComponent<Vehicle>();
         heli.AddComponent<VehicleSlot>();
         // A rewind after a crash brings the body back to where it flew.
@@ -112,23 +124,35 @@ public static class HelicopterTemplates
         TemplateParts.TriggerBox(rotor, sweep, Vector3.Zero);
         var bladesPart = ModelParts.Draw(rotor, "Blades", blades, layer, Vector3.Zero);
         var blurPart = ModelParts.Draw(rotor, "Blur", blur, layer, Vector3.Zero, BlurMaterial);
-        var sparks = VantorCar.Child(rotor, "HitSparks", Vector3.Zero);
-        var particles = sparks.AddComponent<ParticleSystem>();
-        particles.PlayOnAwake = false;
-        particles.Loop = false;
-        particles.StartLifetime = 0.4f;
-        particles.StartSpeed = 6f;
-        particles.StartSize = 0.15f;
-        particles.EndSize = 0.02f;
-        particles.StartColor = new Color(1f, 0.85f, 0.4f);
-        particles.EndColor = new Color(1f, 0.4f, 0.1f, 0f);
-        particles.ConeAngle = 60f;
-        particles.GravityModifier = 1f;
+        var sparks = ModelParts.Burst(rotor, "HitSparks", new ModelParts.BurstLook(0.4f, 6f, 0.15f, 0.02f, new Color(1f, 0.85f, 0.4f), new Color(1f, 0.4f, 0.1f, 0f), 60f, 1f)).SceneObject;
         var propeller = rotor.AddComponent<HeliPropeller>();
         propeller.RotorType = type;
         propeller.HeliBlades = bladesPart;
         propeller.BladesBlur = blurPart;
         propeller.HitParticles = sparks;
+    }
+
+    // The gun under the nose and a rocket pod each side, all a little below the nose. The weapons
+    // stay off (no shot is fired) until a level with targets arms them.
+    private static void AddWeapons(SceneObject heli, int layer)
+    {
+        var weapons = VantorCar.Child(heli, "Weapons", Vector3.Zero);
+        weapons.Layer = layer;
+        var down = Rotation.AngleAxis(WeaponsDepression, Rotation.Right);
+        SceneObject Pivot(string name, Vector3 at, Mesh mesh, string sound)
+        {
+            var pivot = ModelParts.Draw(weapons, name, mesh, layer, at);
+            pivot.Transform.LocalRotation = down;
+            var source = pivot.AddComponent<AudioSource>();
+            source.Clip = CarSoundClips.Load(sound);
+            return pivot;
+        }
+        var gun = Pivot("Gun", new Vector3(0f, 0.62f, 1.75f), HelicopterMeshes.Gun(), GunSoundPath);
+        var right = Pivot("RightLauncher", new Vector3(1.15f, 0.95f, 0.35f), HelicopterMeshes.RocketPod(), RocketSoundPath);
+        var left = Pivot("LeftLauncher", new Vector3(-1.15f, 0.95f, 0.35f), HelicopterMeshes.RocketPod(), RocketSoundPath);
+        var particles = ModelParts.Burst(weapons, "ShotSparks", new ModelParts.BurstLook(0.5f, 5f, 0.25f, 0.05f, new Color(1f, 0.9f, 0.5f), new Color(0.5f, 0.45f, 0.4f, 0f), 80f, 0.6f));
+        var armed = weapons.AddComponent(new HeliWeapons { WeaponsPivot = [gun, right, left], HitParticles = particles });
+        armed.Enabled = false;
     }
 
     private static void Box(SceneObject heli, string name, Vector3 centre, Vector3 size, int layer)

@@ -72,10 +72,22 @@ public static class BikeTemplates
         shell.AddComponent<BoxCollider>().Size = style.ColliderSize;
         var cog = VantorCar.Child(bike, "COG", BikeStyle.InBody(style.CentreOfMass));
 
+        // The fuel the drivetrain draws from: a small tank body jointed under the seat.
+        var tankObject = VantorCar.Child(bike, "FuelTank", BikeStyle.InBody(style.CentreOfMass - new Vector3(0f, 0.1f, 0f)));
+        tankObject.Layer = vehicleLayer;
+        tankObject.AddComponent<BoxCollider>().Size = new Vector3(0.24f, 0.16f, 0.3f);
+        var tank = tankObject.AddComponent<CarPhysics.FuelTank>();
+        (tank.tankCapacity, tank.currentFuel, tank.tankWeight) = style.StepThrough ? (6f, 4f, 1.5f) : (15f, 10f, 2f);
+
         var dynamics = bike.AddComponent<BikeDynamics>();
         dynamics.centerOfMass = cog.Transform;
+        dynamics.dragOnReverse = style.ReverseDrag;
         bike.AddComponent<BikeDrivetrain>();
         var controller = bike.AddComponent<TouchScreenBikeController>();
+        // The other input kits ride along switched off (BikeInputKits switches between them):
+        // the raw axes and keys, and the on-screen buttons with tilt steering.
+        var axisKit = (BikeController)bike.AddComponent(new AxisBikeController { Enabled = false });
+        var touchKit = (BikeController)bike.AddComponent(new MobileBikeController { Enabled = false });
         var axles = bike.AddComponent<BikeAxles>();
         bike.AddComponent<BikeAlignhelper>();
         bike.AddComponent<Bike>().vehicleType = VantorVehicleType.BIKE;
@@ -85,7 +97,8 @@ public static class BikeTemplates
         bike.AddComponent<VantorBikeStateRecorder>();
         bike.AddComponent<VehicleStatsMeter>();
         AddSound(bike.AddComponent<BikeSoundController>(), style);
-        controller.maxVelo = VehicleTemplates.StandstillHoldSpeed;
+        foreach (var kit in new[] { controller, axisKit, touchKit })
+            kit.maxVelo = VehicleTemplates.StandstillHoldSpeed;
 
         var chassis = VantorCar.Child(bike, "Chassis", BikeStyle.InBody(Vector3.Zero));
         chassis.Layer = vehicleLayer;
