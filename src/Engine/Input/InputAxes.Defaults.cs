@@ -8,7 +8,7 @@ public sealed partial class InputAxes
     /// <summary>
     /// The game's table. Desktop keys: arrows and WASD steer (Horizontal), Up/W and Down/S are
     /// Vertical, Throttle and Brake; Space is the handbrake; C clutch; E/Q shift up/down; I starts
-    /// the engine; Left Ctrl/left click Fire1; Left Alt/right click Fire2; Enter Submit; Escape
+    /// the engine; Left Ctrl/left click Fire1; Left Alt/right click Fire2; Enter and Space Submit; Escape
     /// Cancel. Pads: left stick steers, right trigger throttles, left trigger brakes, X handbrake,
     /// Y engine, bumpers shift, A Submit/Fire1, B Cancel/Fire2. The aeroplane: Up/Down and the left
     /// stick's y pitch ("Pitch"), W/S and the triggers move its throttle lever. The helicopter: the
@@ -49,7 +49,7 @@ public sealed partial class InputAxes
         t.Add(Button("Fire2", Key.LeftAlt, Key.Mouse1));
         t.Add(Button("Fire2", Key.JoystickButton1, Key.None));
         t.Add(Button("Submit", Key.Enter, Key.KeypadEnter));
-        t.Add(Button("Submit", Key.JoystickButton0, Key.None));
+        t.Add(Button("Submit", Key.Space, Key.JoystickButton0));
         t.Add(Button("Cancel", Key.Escape, Key.None));
         t.Add(Button("Cancel", Key.JoystickButton1, Key.None));
         for (var axis = 1; axis <= GamepadMapping.AxisCount; axis++)

@@ -42,12 +42,14 @@ public static class StoryWindows
         var next = k.Node(NextLineButtonName, root, default, 1f);
         k.Touch(next, new Vector2(2600f, 1000f));
         var nextButton = next.AddComponent<Button>();
+        next.AddComponent(new MenuKeyButton { IsDefault = true });
         var windows = new[]
         {
             SpeechWindow(k, root, "Speaker1", new Vector2(-200f, -150f), fromLeft: true),
             SpeechWindow(k, root, "Speaker2", new Vector2(200f, -284f), fromLeft: false),
         };
-        var skip = kit.Button(root, SkipButtonName, "SKIP", new Vector2(540f, 300f), HudIcons.Next, width: 170f);
+        // The back key skips the dialog too; Enter hurries the line.
+        var skip = WindowKit.Back(kit.Button(root, SkipButtonName, "SKIP", new Vector2(540f, 300f), HudIcons.Next, width: 170f));
         skip.SceneObject.AddComponent<StorySkipButtonCommand>();
         skip.SceneObject.AddComponent(new CorneredElement { screenEdgePosition = ScreenEdgePosition.TopRight, margin = new Vector2(24f, 24f), placeByCollider = true, setLocalPosition = true });
 
@@ -71,7 +73,8 @@ public static class StoryWindows
         font.MultiLine = true;
         text.SceneObject.AddComponent(new SpriteFontLayout { SpriteFont = font, MaxWidth = 540f, MaxRows = 3 });
         window.SceneObject.AddComponent(new StoryMissionDecription { descriptionText = text });
-        var drive = kit.Button(card, DescriptionCloseButtonName, "DRIVE", new Vector2(0f, -116f), HudIcons.Play, accent: true, width: 280f);
+        // The back key drives on as well: the window is only there to be read.
+        var drive = WindowKit.Back(kit.Button(card, DescriptionCloseButtonName, "DRIVE", new Vector2(0f, -116f), HudIcons.Play, accent: true, width: 280f));
         drive.SceneObject.AddComponent(new CloseMenuMissionDescription { MenuName = StoryMissionDecription.MenuName });
     }
 

@@ -84,6 +84,7 @@ public sealed class KeyAndAxisTests : InputTestBase
     [InlineData(Key.C, "Clutch", 1f)]
     [InlineData(Key.I, "StartEngine", 1f)]
     [InlineData(Key.Enter, "Submit", 1f)]
+    [InlineData(Key.Space, "Submit", 1f)]
     [InlineData(Key.Escape, "Cancel", 1f)]
     [InlineData(Key.LeftControl, "Fire1", 1f)]
     [InlineData(Key.LeftAlt, "Fire2", 1f)]

@@ -6,11 +6,13 @@ using Curbside.Game.Controls;
 namespace Curbside.Game.UI;
 
 /// <summary>
-/// Moves through the current window's buttons with the active pad: the direction pad or the left
-/// stick selects the nearest button that way, the confirm button (Action1) presses the selected
-/// one; the back button is the <see cref="BackButtonHandler"/>'s. Each window starts on its
-/// configured default button (else the top-left one) and skips its ignored ones. It acts only in
-/// the menu profile, so driving with the pad leaves the menus alone.
+/// Moves through the current window's buttons with the keyboard or the active pad: the arrow
+/// keys, the direction pad or the left stick select the nearest button that way, Enter, Space or
+/// the pad's confirm button (Action1) press the selected one; the back key is the
+/// <see cref="BackButtonHandler"/>'s. Each window starts on its configured default button, else
+/// the one marked default (<see cref="MenuKeyButton"/>), else the top-left one, skips its ignored
+/// ones, and shows the selection from the moment it opens. It acts only in the menu profile, so
+/// driving leaves the menus alone.
 /// </summary>
 public sealed class ControllerMenuNavigator : Behaviour, IFrameUpdate
 {
@@ -33,7 +35,7 @@ public sealed class ControllerMenuNavigator : Behaviour, IFrameUpdate
         var device = InputManager.ActiveDevice;
         var menus = MenuManager.Instance;
         var current = menus.CurrentPopupMenu ?? menus.CurrentMenu;
-        if (device is null || InputManager.CurrentProfileState != ProfileState.Menu || current is null)
+        if (InputManager.CurrentProfileState != ProfileState.Menu || current is null || NativeDialogs.Instance.Current is not null)
         {
             Deselect();
             return;
@@ -46,16 +48,31 @@ public sealed class ControllerMenuNavigator : Behaviour, IFrameUpdate
             window = current;
             Select(DefaultButton(current));
         }
-        var direction = Direction(device);
-        if (direction != Vector2.Zero && direction != lastDirection && Selected is not null && Nearest(Selected, direction) is { } next)
+        var padDirection = device is null ? Vector2.Zero : Direction(device);
+        var direction = padDirection != lastDirection ? padDirection : KeyDirection();
+        if (direction != Vector2.Zero && Selected is not null && Nearest(Selected, direction) is { } next)
             Select(next);
-        lastDirection = direction;
-        if (device.Action1WasPressed && Selected is { } pressed)
+        lastDirection = padDirection;
+        if ((device is { Action1WasPressed: true } || ConfirmKeyDown()) && Selected is { } pressed)
         {
-            pressed.HandleColliderTouchDown(null);
-            pressed.HandleColliderTouchUp(null);
+            MenuKeyButton.Press(pressed);
             ControllerMenuSupportAgent.OnButtonActivate();
         }
+    }
+
+    /// <summary>Enter, the keypad's Enter or Space went down this frame.</summary>
+    public static bool ConfirmKeyDown() => Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KeypadEnter) || Input.GetKeyDown(Key.Space);
+
+    // One step per press of an arrow key.
+    private static Vector2 KeyDirection()
+    {
+        if (Input.GetKeyDown(Key.UpArrow))
+            return Vector2.UnitY;
+        if (Input.GetKeyDown(Key.DownArrow))
+            return -Vector2.UnitY;
+        if (Input.GetKeyDown(Key.LeftArrow))
+            return -Vector2.UnitX;
+        return Input.GetKeyDown(Key.RightArrow) ? Vector2.UnitX : Vector2.Zero;
     }
 
     /// <summary>The button's touch box as world bounds; false when it has none.</summary>
@@ -125,6 +142,8 @@ public sealed class ControllerMenuNavigator : Behaviour, IFrameUpdate
     {
         if (Configuration(current)?.DefaultButtonName is { } name && buttons.Find(b => b.SceneObject.Name == name) is { } configured)
             return configured;
+        if (MenuKeyButton.Find(current, back: false) is { } marked && buttons.Contains(marked))
+            return marked;
         // Top to bottom, then left to right.
         Button? best = null;
         var bestKey = (float.MinValue, float.MaxValue);
