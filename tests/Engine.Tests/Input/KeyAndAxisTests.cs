@@ -78,6 +78,13 @@ public sealed class KeyAndAxisTests : InputTestBase
     [InlineData(Key.DownArrow, "Vertical", -1f)]
     [InlineData(Key.A, "Horizontal", -1f)]
     [InlineData(Key.RightArrow, "Horizontal", 1f)]
+    // The aeroplane's throttle on the keys every vehicle drives by, its pitch on the helicopter's tilt keys.
+    [InlineData(Key.UpArrow, "FlightThrottleUp", 1f)]
+    [InlineData(Key.W, "FlightThrottleUp", 1f)]
+    [InlineData(Key.DownArrow, "FlightThrottleDown", 1f)]
+    [InlineData(Key.I, "Pitch", 1f)]
+    [InlineData(Key.K, "Pitch", -1f)]
+    [InlineData(Key.UpArrow, "Pitch", 0f)]
     [InlineData(Key.Space, "Handbrake", 1f)]
     [InlineData(Key.E, "ShiftUp", 1f)]
     [InlineData(Key.Q, "ShiftDown", 1f)]
