@@ -202,9 +202,10 @@ public static class LevelSelection
         for (var i = 0; i < 3; i++)
         {
             var at = new Vector2((i - 1) * 40f, -36f);
-            Star(open, "Slot " + (i + 1), at, 34f, StarArt.EmptyFrame, 4);
-            Star(gold, "Slot " + (i + 1), at, 34f, StarArt.EmptyFrame, 4);
-            stars[i] = Star(o, "Star " + (i + 1), at, 34f, StarArt.EarnedFrame, 5).SceneObject;
+            // In the kit's band, over the faces: the earned stars over their empty slots.
+            Star(open, "Slot " + (i + 1), at, 34f, StarArt.EmptyFrame, k.SortingBase + 4);
+            Star(gold, "Slot " + (i + 1), at, 34f, StarArt.EmptyFrame, k.SortingBase + 4);
+            stars[i] = Star(o, "Star " + (i + 1), at, 34f, StarArt.EarnedFrame, k.SortingBase + 5).SceneObject;
         }
         var press = (SceneObjectAnimation)o.AddComponent(new SceneObjectAnimation
         {
@@ -223,7 +224,7 @@ public static class LevelSelection
         return o;
     }
 
-    /// <summary>A star sprite of <paramref name="frame"> at <paramref name="position">, <paramref name="size"> units wide.</summary>
+    /// <summary>A star sprite of <paramref name="frame"> at <paramref name="position">, <paramref name="size"> units wide, sorted at <paramref name="order"/> (a kit's base included).</summary>
     internal static Sprite Star(SceneObject parent, string name, Vector2 position, float size, string frame, int order)
     {
         var o = new SceneObject(name) { Layer = parent.Layer };
