@@ -147,6 +147,10 @@ public static class EndScreenWindow
             .ToArray();
         screen.RandomFailSigns = signs;
         screen.FailSign = signs[0];
+        // Under the sign, why: the clock, a crash, the map's edge, the comfort points.
+        var reason = k.Text(group, "Fail reason", "", 26f, HudPalette.Text, position: new Vector2(0f, 84f));
+        reason.SceneObject.AddComponent(new SpriteFontFit { MaxWidth = CardSize.X - 80f });
+        screen.FailReason = reason;
     }
 
     private static void BuildTimes(EndScreen screen, HudKit k, SceneObject panel)
