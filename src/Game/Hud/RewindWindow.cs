@@ -61,8 +61,11 @@ public static class RewindWindow
         kit.Touch(band, new Vector2(4000f, BarHeight));
         band.AddComponent(new StretchBoxColliderToScreen { axisY = false });
         Band(card, 3f, HudPalette.Accent, BarHeight / 2f);
-        var slider = BuildTimeBar(kit, card);
-        var giveUp = BuildButtons(kit, card, slider);
+        // The bar runs across any screen; what stands on it gets smaller on screens narrower than it.
+        var content = kit.Node("Content", card);
+        content.AddComponent(new ShrinkToScreenWidth { Width = CardSize.X });
+        var slider = BuildTimeBar(kit, content);
+        var giveUp = BuildButtons(kit, content, slider);
         var controller = new SceneObject("RewindMenuController");
         controller.AddComponent<RewindMenuController>();
         controller.AddComponent(new RewindGiveUpSwitch { GiveUp = giveUp });

@@ -134,7 +134,7 @@ public sealed class WindowKit
         else
         {
             button = Kit.PushButton(parent, name, position, size, null, null, accent, component);
-            Kit.Text(button.SceneObject, "Label", label, size.Y * 0.42f, HudPalette.Text);
+            HudKit.Fit(Kit.Text(button.SceneObject, "Label", label, size.Y * 0.42f, HudPalette.Text), width - 24f);
         }
         if (accent)
             button.SceneObject.AddComponent(new MenuKeyButton { IsDefault = true });

@@ -55,6 +55,7 @@ public sealed class StartSequenceTests
     [InlineData("level02", Moment.Countdown, Act.Rewind)]
     [InlineData("level02", Moment.JustStarted, Act.Rewind)]
     [InlineData("level02", Moment.JustStarted, Act.PauseRestart)]
+    [InlineData("level02", Moment.JustStarted, Act.PauseResume)]
     public void TheLevelRunsWithItsWholeHud_WhateverThePlayerDoesDuringTheStart(string level, Moment moment, Act act)
     {
         using var host = new HeadlessHost(dataDir: Directory.CreateTempSubdirectory("curbside-start-").FullName);

@@ -21,6 +21,7 @@ public sealed class ControllerMenuNavigator : Behaviour, IFrameUpdate
 
     private MenuWindow? window;
     private Vector2 lastDirection;
+    private Vector3? selectedAt;
     private readonly List<Button> buttons = [];
 
     public ButtonHighlightController? Highlight { get; set; }
@@ -43,15 +44,26 @@ public sealed class ControllerMenuNavigator : Behaviour, IFrameUpdate
         if (menus.IsAnimating || current.CurrentMenuState != MenuState.Open)
             return;
         CollectButtons(current);
-        if (!ReferenceEquals(current, window) || !Selectable(Selected))
+        if (!ReferenceEquals(current, window))
         {
             window = current;
             Select(DefaultButton(current));
         }
+        else if (!Selectable(Selected))
+        {
+            // A page turned (or the button went): the nearest button of what shows now.
+            Select(selectedAt is { } at ? NearestTo(at) ?? DefaultButton(current) : DefaultButton(current));
+        }
         var padDirection = device is null ? Vector2.Zero : Direction(device);
         var direction = padDirection != lastDirection ? padDirection : KeyDirection();
-        if (direction != Vector2.Zero && Selected is not null && Nearest(Selected, direction) is { } next)
-            Select(next);
+        if (direction != Vector2.Zero && Selected is not null)
+        {
+            if (Nearest(Selected, direction) is { } next)
+                Select(next);
+            else if (direction.Y == 0f && current.SceneObject.GetComponentInChildren<Lists.SlideList>() is { IsAnimating: false } list)
+                // Past the last button of a page: the list's next page, as a swipe would turn it.
+                list.SwitchToElementByOne(direction.X > 0f ? 1 : -1);
+        }
         lastDirection = padDirection;
         if ((device is { Action1WasPressed: true } || ConfirmKeyDown()) && Selected is { } pressed)
         {
@@ -123,15 +135,48 @@ public sealed class ControllerMenuNavigator : Behaviour, IFrameUpdate
         return MathF.Abs(y) >= StickThreshold ? new Vector2(0f, MathF.Sign(y)) : Vector2.Zero;
     }
 
+    // The window's buttons that show: a list's pages off the screen hold none.
     private void CollectButtons(MenuWindow current)
     {
         buttons.Clear();
         var ignored = Configuration(current)?.IgnoredButtons ?? [];
+        var screen = ScreenRect();
         foreach (var b in current.SceneObject.GetComponentsInChildren<Button>())
         {
-            if (b.Enabled && Array.IndexOf(ignored, b.SceneObject.Name) < 0 && b.GetComponent<GuiBoxCollider>() is { Enabled: true })
+            if (b.Enabled && Array.IndexOf(ignored, b.SceneObject.Name) < 0 && b.GetComponent<GuiBoxCollider>() is { Enabled: true }
+                && (screen is not { } r || !TryGetBounds(b, out var bounds) || r.Contains(new Vector2(bounds.Center.X, bounds.Center.Y))))
                 buttons.Add(b);
         }
+    }
+
+    // The GUI camera's view, world units; null without one.
+    private static Rect? ScreenRect()
+    {
+        var cam = PlacementManager.Instance.Cam;
+        if (cam is null || !cam.Orthographic || Screen.Height <= 0)
+            return null;
+        var h = cam.OrthographicSize;
+        var w = h * Screen.Width / Screen.Height;
+        var c = cam.Transform.Position;
+        return new Rect(c.X - w, c.Y - h, 2f * w, 2f * h);
+    }
+
+    private Button? NearestTo(Vector3 at)
+    {
+        Button? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var b in buttons)
+        {
+            if (!TryGetBounds(b, out var bounds))
+                continue;
+            var d = Vector2.DistanceSquared(new Vector2(bounds.Center.X, bounds.Center.Y), new Vector2(at.X, at.Y));
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = b;
+            }
+        }
+        return best;
     }
 
     private bool Selectable(Button? b) => b.IsAlive() && b.SceneObject.ActiveInHierarchy && buttons.Contains(b);
@@ -165,12 +210,16 @@ public sealed class ControllerMenuNavigator : Behaviour, IFrameUpdate
     {
         Selected = button;
         if (button is not null && TryGetBounds(button, out var bounds))
+        {
+            selectedAt = bounds.Center;
             Highlight?.UpdateHighlight(bounds);
+        }
     }
 
     private void Deselect()
     {
         window = null;
+        selectedAt = null;
         if (Selected is null)
             return;
         Selected = null;
