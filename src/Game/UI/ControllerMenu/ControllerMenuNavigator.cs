@@ -35,8 +35,8 @@ public sealed class ControllerMenuNavigator : Behaviour, IFrameUpdate
     {
         var device = InputManager.ActiveDevice;
         var menus = MenuManager.Instance;
-        var current = menus.CurrentPopupMenu ?? menus.CurrentMenu;
-        if (InputManager.CurrentProfileState != ProfileState.Menu || current is null || NativeDialogs.Instance.Current is not null)
+        var current = InputManager.CurrentProfileState == ProfileState.Menu ? menus.FrontWindow : null;
+        if (current is null || NativeDialogs.Instance.Current is not null)
         {
             Deselect();
             return;

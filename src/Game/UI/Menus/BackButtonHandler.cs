@@ -57,7 +57,7 @@ public sealed class BackButtonHandler : Behaviour, IFrameUpdate, IApplicationLis
             return false;
         // A window with a back button is left the way that button leaves it (the mission
         // description drives on, an offer is declined), so nothing it would do is skipped.
-        if ((menus.CurrentPopupMenu ?? menus.CurrentMenu) is { CurrentMenuState: MenuState.Open } front && MenuKeyButton.Find(front, back: true) is { } back)
+        if (menus.FrontWindow is { CurrentMenuState: MenuState.Open } front && MenuKeyButton.Find(front, back: true) is { } back)
         {
             MenuKeyButton.Press(back);
             return true;
