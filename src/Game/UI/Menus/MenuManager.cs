@@ -158,6 +158,8 @@ public sealed partial class MenuManager
     /// <summary>Makes a pop-up current, then raises <see cref="MenuOpened"/>.</summary>
     public void OnMenuOpened(MenuWindow window)
     {
+        // Which window the player met, for the log a report of a stuck screen comes with.
+        Engine.Log.Info("Window opened: " + window.Name);
         if (window.WindowType == MenuWindowType.PopupWindow)
             CurrentPopupMenu = window;
         MenuOpened?.Invoke(window);
