@@ -116,7 +116,46 @@ drive() {
   done
 }
 
+# Starts the game straight into LEVEL ("Mode/name") and plays up to its start as a player would:
+# the privacy window (a fresh data folder) accepted with Space, a story dialog skipped with
+# Escape, the mission window closed with Enter, and the throttle touched until the level runs.
+enter_level() {
+  local level=$1 name=${1#*/} loaded="" i
+  log_mark
+  game_start --level "$level"
+  local privacy=0 story=0 mission=0
+  for i in $(seq 600); do
+    if [ -z "$loaded" ]; then
+      if [ "$privacy" = 0 ] && has_log "Privacy window shown"; then sleep 1; tap space; privacy=1; fi
+      if has_log "Load level $name "; then loaded=yes; log_mark; fi
+    else
+      has_log "GameManager_Instance_GameStarted" && return 0
+      if [ "$story" = 0 ] && has_log "Window opened: StoryMenu"; then sleep 1; tap Escape; story=1; fi
+      if [ "$mission" = 0 ] && has_log "Window opened: MissionDescription"; then sleep 1; tap Return; mission=1; fi
+      # Vehicles without start lights start on the first throttle.
+      [ $((i % 10)) = 0 ] && hold Up 0.2
+    fi
+    kill -0 "$game_pid" 2>/dev/null || fail "The game ended while entering $level"
+    sleep 0.2
+  done
+  fail "$level did not start"
+}
+
+# Enters LEVEL, drives it ten seconds on the shared keys (the arrows and WASD), and keeps a
+# picture at its start and its end, which must differ: the vehicle went somewhere.
+drive_level() {
+  local level=$1 tag=${1//\//-}
+  enter_level "$level"
+  sleep 0.5; shot "$tag-start"
+  drive "Up 2.5, W+A 1.5, Up 1.0, Up+Right 1.5, S 1.5, Left 0.5, D 0.5, - 1.0"
+  shot "$tag-driven"
+  has_log "Exception" && fail "$level logged an exception"
+  stats --differ "$session_dir/$tag-start.png" "$session_dir/$tag-driven.png" || fail "$level did not move under the keys"
+  game_stop
+}
+
 session_dir=${session_dir:-artifacts/ci/session}
+GAME_LOG="$CURBSIDE_DATA_DIR/Logs/curbside.log"
 game_runs=0
 mkdir -p "$session_dir"
 trap x_stop EXIT
