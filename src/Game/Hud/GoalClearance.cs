@@ -15,7 +15,8 @@ namespace Curbside.Game.Hud;
 /// root) that stands over the goal as the camera in use shows it fades to
 /// <see cref="FadedAlpha"/> until the goal has left it, whatever the view and the window. The
 /// goal is the next gate or waypoint while one waits, and the finish (the bay, the zone, the
-/// pad). Touches still reach a faded block; only its look changes.
+/// pad): what of it draws itself, else its zone. Touches still reach a faded block; only its
+/// look changes.
 /// </summary>
 public sealed class GoalClearance : Behaviour, IAfterFrame
 {
@@ -30,6 +31,8 @@ public sealed class GoalClearance : Behaviour, IAfterFrame
 
     private readonly List<Block> blocks = [];
     private readonly List<Collider> goalColliders = [];
+    private readonly List<Renderer> goalRenderers = [];
+    private readonly List<Bounds> boxes = [];
     private SceneObject? goalFor;
     private GameManager? hooked;
 
@@ -95,21 +98,38 @@ public sealed class GoalClearance : Behaviour, IAfterFrame
         {
             goalFor = goal;
             goalColliders.Clear();
+            goalRenderers.Clear();
             if (goal is not null)
+            {
                 goalColliders.AddRange(goal.GetComponentsInChildren<Collider>(includeInactive: false));
+                goalRenderers.AddRange(goal.GetComponentsInChildren<Renderer>(includeInactive: false));
+            }
         }
         var world = CameraSettingsManager.Instance.GetCurrentCamera();
         var gui = PlacementManager.Instance.Cam;
-        if (goal is null || !goal.ActiveInHierarchy || world is null || !world.IsAlive() || gui is null || goalColliders.Count == 0)
+        if (goal is null || !goal.ActiveInHierarchy || world is null || !world.IsAlive() || gui is null)
             return null;
+        // What shows of the goal (a gate's frame) where it draws itself; else its zone (a bay's
+        // paint draws merged with the scenery once the level is placed).
+        boxes.Clear();
+        foreach (var renderer in goalRenderers)
+        {
+            if (renderer.IsAlive() && renderer.Enabled && renderer.SceneObject.ActiveInHierarchy)
+                boxes.Add(renderer.WorldBounds);
+        }
+        if (boxes.Count == 0)
+        {
+            foreach (var collider in goalColliders)
+            {
+                if (collider.IsAlive() && collider.Enabled)
+                    boxes.Add(collider.Bounds);
+            }
+        }
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         var seen = false;
-        foreach (var collider in goalColliders)
+        foreach (var box in boxes)
         {
-            if (!collider.IsAlive() || !collider.Enabled)
-                continue;
-            var box = collider.Bounds;
             for (var corner = 0; corner < 8; corner++)
             {
                 var p = new Vector3((corner & 1) == 0 ? box.Min.X : box.Max.X, (corner & 2) == 0 ? box.Min.Y : box.Max.Y, (corner & 4) == 0 ? box.Min.Z : box.Max.Z);
