@@ -121,8 +121,8 @@ public static class RewindWindow
         var resumeSize = new Vector2(220f, 64f);
         var resume = kit.PushButton(card, ResumeName, new Vector2(CardSize.X / 2f - 28f - resumeSize.X / 2f, y), resumeSize, HudIcons.Play, "DRIVE ON", accent: true);
         resume.SceneObject.AddComponent(new StopRewindCommand { stopMethod = GameStateRecorder.StopRewindMethod.BulletTime });
-        // The keyboard's Enter and Escape both drive on from the moment shown.
-        resume.SceneObject.AddComponent(new MenuKeyButton { IsDefault = true, IsBack = true });
+        // Enter drives on from the moment shown; the back key leaves a crash's rewind alone.
+        resume.SceneObject.AddComponent(new MenuKeyButton { IsDefault = true });
         return giveUp.SceneObject;
     }
 

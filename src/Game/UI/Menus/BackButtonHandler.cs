@@ -53,18 +53,17 @@ public sealed class BackButtonHandler : Behaviour, IFrameUpdate, IApplicationLis
     public bool HandleBackButton()
     {
         var menus = MenuManager.Instance;
-        if (asking || menus.IsAnimating || NativeDialogs.Instance.Current is not null || CMMoreGamesProvider.IsShowed)
+        // The crash's own windows (the rewind, the offers) and the more-games window answer for themselves meanwhile.
+        if (asking || menus.IsAnimating || NativeDialogs.Instance.Current is not null || CrashHandling.Instance is { IsHandlingCrash: true }
+            || CMMoreGamesProvider.IsShowed)
             return false;
         // A window with a back button is left the way that button leaves it (the mission
-        // description drives on, an offer is declined), so nothing it would do is skipped.
+        // description drives on, a dialog is skipped), so nothing it would do is skipped.
         if (menus.FrontWindow is { CurrentMenuState: MenuState.Open } front && MenuKeyButton.Find(front, back: true) is { } back)
         {
             MenuKeyButton.Press(back);
             return true;
         }
-        // The crash's own windows (the rewind, the offers) answer for themselves meanwhile.
-        if (CrashHandling.Instance is { IsHandlingCrash: true })
-            return false;
         var popup = menus.CurrentPopupMenu;
         var session = GameManager.Instance;
         var inPlayScene = !VantorSceneManager.CurrentSceneEquals(VantorSceneManager.MenuSceneName) && session is not null && session.GameState != GameState.EndGameScreen;
