@@ -157,11 +157,16 @@ public sealed class GoalClearance : Behaviour, IAfterFrame
         return finish.IsAlive() ? finish!.SceneObject : null;
     }
 
-    // One block with its sprites, their colours at full strength and what this wrote last.
+    // One block with its sprites, their colours at full strength and what this wrote last. A
+    // sprite whose own part tints it afresh every frame (a bar easing its colour) is left to it:
+    // fading it too would rebuild it twice a frame for as long as the block stands over the goal.
     private sealed class Block(HudAnchor anchor, SpriteBase[] sprites)
     {
+        private const int RetintsBeforeLeftAlone = 3;
+
         private readonly Color[] full = [.. sprites.Select(s => s.Color)];
         private readonly Color[] written = [.. sprites.Select(s => s.Color)];
+        private readonly int[] retints = new int[sprites.Length];
 
         public HudAnchor Anchor { get; } = anchor;
 
@@ -183,11 +188,15 @@ public sealed class GoalClearance : Behaviour, IAfterFrame
             for (var i = 0; i < sprites.Length; i++)
             {
                 var sprite = sprites[i];
-                if (!sprite.IsAlive())
+                if (!sprite.IsAlive() || retints[i] >= RetintsBeforeLeftAlone)
                     continue;
                 // A colour someone else set meanwhile (a switch, a warning tint) is the new full one.
                 if (sprite.Color != written[i])
+                {
                     full[i] = sprite.Color;
+                    if (Alpha < 1f && ++retints[i] >= RetintsBeforeLeftAlone)
+                        continue;
+                }
                 var colour = full[i] with { A = full[i].A * alpha };
                 sprite.Color = colour;
                 written[i] = colour;

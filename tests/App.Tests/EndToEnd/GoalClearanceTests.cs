@@ -1,4 +1,3 @@
-using Curbside.App.Route;
 using Curbside.Engine;
 using Curbside.Engine.Rendering.Sprites;
 using Curbside.Game.Hud;
@@ -29,10 +28,9 @@ public sealed class GoalClearanceTests(ITestOutputHelper output)
     {
         using var game = new GameInLevel("level02");
         game.Keys.SetScreen(width, height);
-        var clicker = new ButtonClicker();
-        var clicked = false;
-        GlobalRoutines.Start(Then(clicker.Click(view), () => clicked = true));
-        Assert.True(game.Host.RunUntil(() => clicked, 120), $"could not pick {view}");
+        // The HUD takes its places for the window first.
+        game.Host.RunFrames(10);
+        Clicks.Click(game.Host, view);
         var clearance = SceneObject.FindFirst<GoalClearance>()!;
         var blocks = SceneObject.Find(GameHud.RootName)!.GetComponentsInChildren<HudAnchor>(includeInactive: true);
         var over = new Dictionary<HudAnchor, int>();
@@ -71,11 +69,5 @@ public sealed class GoalClearanceTests(ITestOutputHelper output)
         Assert.Empty(faults.Take(10));
         if (view == "TopCamera")
             Assert.NotEmpty(covered);
-    }
-
-    private static System.Collections.IEnumerator Then(System.Collections.IEnumerator first, Action after)
-    {
-        yield return first;
-        after();
     }
 }

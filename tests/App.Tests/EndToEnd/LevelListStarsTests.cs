@@ -58,7 +58,7 @@ public sealed class LevelListStarsTests : IDisposable
             }
         }
 
-        Click(host, MenuScene.PlayButtonName);
+        Clicks.Click(host, MenuScene.PlayButtonName);
         Assert.True(host.RunUntil(() => ScriptSteps.IsMenuOpen(LevelSelection.MenuName), 600), "the level selection did not open");
         var wrong = new List<string>();
         foreach (var difficulty in new[] { GameDifficulty.Normal, GameDifficulty.Kids })
@@ -69,7 +69,7 @@ public sealed class LevelListStarsTests : IDisposable
                 var first = LevelDataManager.Instance.GetLevelList(modes[m]).FirstOrDefault();
                 if (first is null || ButtonClicker.Find("Mode" + modes[m]) is null)
                     continue;
-                Click(host, "Mode" + modes[m]);
+                Clicks.Click(host, "Mode" + modes[m]);
                 host.RunFrames(20);
                 var tile = SceneObject.FindAll<LevelButton>().FirstOrDefault(b => b.LevelName == first && b.SceneObject.ActiveInHierarchy);
                 if (tile is null)
@@ -85,20 +85,5 @@ public sealed class LevelListStarsTests : IDisposable
             }
         }
         Assert.Empty(wrong);
-    }
-
-    private static void Click(HeadlessHost host, string name)
-    {
-        var clicker = new ButtonClicker();
-        var done = false;
-        GlobalRoutines.Start(Then(clicker.Click(name), () => done = true));
-        Assert.True(host.RunUntil(() => done, 600), $"could not click {name}");
-        Assert.Null(clicker.Error);
-    }
-
-    private static System.Collections.IEnumerator Then(System.Collections.IEnumerator first, Action after)
-    {
-        yield return first;
-        after();
     }
 }

@@ -41,11 +41,7 @@ public sealed class ReverseCameraTests
         using var game = new GameInLevel("level01");
         var cameras = CameraSettingsManager.Instance;
         game.Play("Up 0.6, - 2.5");
-        var clicker = new Route.ButtonClicker();
-        var done = false;
-        Engine.GlobalRoutines.Start(Then(clicker.Click(view), () => done = true));
-        Assert.True(game.Host.RunUntil(() => done, 120));
-        Assert.Null(clicker.Error);
+        Clicks.Click(game.Host, view);
         game.Play("- 0.5");
         Assert.Equal((position, type), (cameras.CurrentCameraPosition, cameras.CurrentCamType));
         var changed = new List<string>();
@@ -56,11 +52,5 @@ public sealed class ReverseCameraTests
         });
         Assert.True(((Car)game.Session.Vehicle!).DrivingDirection > 1f);
         Assert.Empty(changed.Distinct());
-    }
-
-    private static System.Collections.IEnumerator Then(System.Collections.IEnumerator first, Action after)
-    {
-        yield return first;
-        after();
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Curbside.App.Route;
 using Curbside.Engine;
 using Curbside.Game.Hud;
@@ -63,7 +62,6 @@ public sealed class StartSequenceTests
         // The player's own run: the dialogs and the mission description wait for the player.
         GameBoot.Start(level, passStories: false);
         var keys = (ScriptedInput)InputModule.Current.Source;
-        var clicker = new ButtonClicker();
         Assert.True(host.RunUntil(() => GameManager.Instance is { Vehicle: not null } && MomentCame(moment, keys), 60 * 90), $"{level} never came to {moment}");
 
         switch (act)
@@ -75,23 +73,27 @@ public sealed class StartSequenceTests
                 break;
             case Act.PauseResume:
                 Press(host, keys, Key.Escape);
-                Click(host, clicker, PauseMenuWindow.ResumeName);
+                Clicks.Click(host, PauseMenuWindow.ResumeName);
+                host.RunFrames(30, Frame);
                 break;
             case Act.BackThenPauseResume:
                 Press(host, keys, Key.Escape);
                 host.RunFrames(30, Frame);
                 Press(host, keys, Key.Escape);
-                Click(host, clicker, PauseMenuWindow.ResumeName);
+                Clicks.Click(host, PauseMenuWindow.ResumeName);
+                host.RunFrames(30, Frame);
                 break;
             case Act.PauseRestart:
                 Press(host, keys, Key.Escape);
-                Click(host, clicker, PauseMenuWindow.RestartName);
+                Clicks.Click(host, PauseMenuWindow.RestartName);
+                host.RunFrames(30, Frame);
                 break;
             case Act.Rewind:
                 GameStateRecorder.Instance!.StartRewind();
                 host.RunFrames(30, Frame);
                 if (MenuManager.Instance.GetMenu(RewindWindow.MenuName) is { CurrentMenuState: MenuState.Open })
-                    Click(host, clicker, RewindWindow.ResumeName);
+                    Clicks.Click(host, RewindWindow.ResumeName);
+                host.RunFrames(30, Frame);
                 break;
         }
 
@@ -161,20 +163,5 @@ public sealed class StartSequenceTests
         host.Step(Frame);
         keys.KeyUp(key);
         host.RunFrames(30, Frame);
-    }
-
-    private static void Click(HeadlessHost host, ButtonClicker clicker, string name)
-    {
-        var done = false;
-        GlobalRoutines.Start(Then(clicker.Click(name), () => done = true));
-        Assert.True(host.RunUntil(() => done, 60 * 5), $"could not click {name}");
-        Assert.Null(clicker.Error);
-        host.RunFrames(30, Frame);
-    }
-
-    private static IEnumerator Then(IEnumerator first, Action after)
-    {
-        yield return first;
-        after();
     }
 }
