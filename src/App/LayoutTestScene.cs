@@ -25,8 +25,8 @@ namespace Curbside.App;
 /// 1024 × 768, 800 × 800 and 2560 × 720): the script checks at each step that every text stands
 /// inside the screen and inside its panel (<see cref="TextBoxCheck"/>). The main menu, with the
 /// buttons inside the screen ("layout-menu.png"); the level selection, whose first level holds a
-/// three-star record, with BACK, the mode tabs and every tile of the open page inside the screen
-/// and the list's clipping window the screen less its margins; it turns the page and saves
+/// three-star record shown on its tile ("layout-stars.png"), with BACK, the mode tabs and every
+/// tile of the open page inside the screen and the list's clipping window the screen less its margins; it turns the page and saves
 /// "layout-list.png" half-way, with the pages cut at the window's edges, and once settled the page
 /// that went off is no longer drawn. The credits must roll and fade. Then level02 as a player
 /// meets it: its story dialog ("layout-story.png"), the HUD in play, whose blocks stand inside the
@@ -98,6 +98,9 @@ internal static class LayoutTestScene
                 Fail($"level01's tile shows {starred?.stars.Count(star => star is { ActiveInHierarchy: true })} of its 3 stars");
                 yield break;
             }
+            if (TestScreens.PictureFolder is { } listFolder)
+                ScreenCapture.CaptureScreenshot(Path.Combine(listFolder, "layout-stars.png"));
+            yield return Wait.Frames(2);
             var list = SceneObject.FindFirst<SlideList>()!;
             var clip = list.GetComponent<ClipArea>();
             var screen = ScreenRect();
