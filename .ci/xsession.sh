@@ -81,21 +81,27 @@ creep_until() {
   has_log "$pattern"
 }
 
-# Creeps the car in its bay by short taps, as a player watching the HUD's PARKING gauge does:
-# on while the gauge fills, the other way once it drops, until the log says PATTERN (the level
-# finished), at most TIMES taps. The gauge's bar is read from the picture (1280x720 layout).
+# Creeps the car in its bay by taps, as a player watching the HUD's PARKING gauge does: on while
+# the gauge fills, the other way once it drops, until the log says PATTERN (the level finished),
+# at most TIMES taps. The throttle takes half a second to bite from a standstill, so a tap starts
+# at 0.6 s; it grows while the car does not move (a loaded machine runs fewer frames a second)
+# and shrinks each time the way turns, so that a tap past the middle both ways still settles.
+# The gauge's bar is read from the picture (1280x720 layout).
 park_by_gauge() {
-  local pattern=$1 times=${2:-16} way=Up last now i
+  local pattern=$1 times=${2:-24} way=Up length=0.6 last now i
   shot gauge; last=$(python3 tools/gauge_fill.py "$session_dir/gauge.png" 64 946 1246)
   for i in $(seq "$times"); do
-    has_log "$pattern" && return 0
-    hold "$way" 0.25
+    has_log "$pattern" && break
+    hold "$way" "$length"
     idle 2.2
-    has_log "$pattern" && return 0
+    has_log "$pattern" && break
     shot gauge; now=$(python3 tools/gauge_fill.py "$session_dir/gauge.png" 64 946 1246)
-    echo "parking: $way tap, gauge $last -> $now"
+    echo "parking: $way tap of $length s, gauge $last -> $now"
     if python3 -c "import sys; sys.exit(0 if $now < $last - 0.01 else 1)"; then
       [ "$way" = Up ] && way=Down || way=Up
+      length=$(python3 -c "print(max(0.4, round($length * 0.7, 2)))")
+    elif python3 -c "import sys; sys.exit(0 if abs($now - $last) <= 0.01 else 1)"; then
+      length=$(python3 -c "print(min(1.2, round($length * 1.4, 2)))")
     fi
     last=$now
   done
