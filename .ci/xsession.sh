@@ -85,10 +85,11 @@ creep_until() {
 # the gauge fills, the other way once it drops, until the log says PATTERN (the level finished),
 # at most TIMES taps. The throttle takes half a second to bite from a standstill, so a tap starts
 # at 0.6 s; it grows while the car does not move (a loaded machine runs fewer frames a second)
-# and shrinks each time the way turns, so that a tap past the middle both ways still settles.
+# and shrinks each time the way turns, so that a tap past the middle both ways still settles;
+# three taps with the gauge empty give up (the car is out of the bay's zone).
 # The gauge's bar is read from the picture (1280x720 layout).
 park_by_gauge() {
-  local pattern=$1 times=${2:-24} way=Up length=0.6 last now i
+  local pattern=$1 times=${2:-24} way=Up length=0.6 last now i outside=0
   shot gauge; last=$(python3 tools/gauge_fill.py "$session_dir/gauge.png" 64 946 1246)
   for i in $(seq "$times"); do
     has_log "$pattern" && break
@@ -97,6 +98,9 @@ park_by_gauge() {
     has_log "$pattern" && break
     shot gauge; now=$(python3 tools/gauge_fill.py "$session_dir/gauge.png" 64 946 1246)
     echo "parking: $way tap of $length s, gauge $last -> $now"
+    # An empty gauge after three taps: the car is not coming into the bay's zone this way.
+    if python3 -c "import sys; sys.exit(0 if $now <= 0.005 else 1)"; then outside=$((outside + 1)); else outside=0; fi
+    [ "$outside" -ge 3 ] && break
     if python3 -c "import sys; sys.exit(0 if $now < $last - 0.01 else 1)"; then
       [ "$way" = Up ] && way=Down || way=Up
       length=$(python3 -c "print(max(0.4, round($length * 0.7, 2)))")
