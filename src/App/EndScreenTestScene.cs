@@ -137,6 +137,8 @@ internal static class EndScreenTestScene
 
         public LevelScoreData? CurrentScoreData { get; } = new() { TimeBest = 28.5f, StarCount = 2 };
 
+        public string FailReason => "";
+
         public bool NextUnlocked => true;
 
         public int LevelIndex => 6;

@@ -37,8 +37,10 @@ public sealed class WindowHost : IDisposable
             flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(this.options.Width, this.options.Height, this.options.Title);
-        // F12 would otherwise save screenshots into the working folder on its own.
+        // Escape is the game's back key, not the library's way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        RaylibFileWrites.Guard();
+        MouseButtonPresses.Install();
         Runtime = EngineRuntime.Create(new SystemClock());
         Clipboard.Backend = new RaylibClipboard();
         // Input first: every later stage of the frame reads what it polled.

@@ -8,11 +8,11 @@ public sealed partial class InputAxes
     /// <summary>
     /// The game's table. Desktop keys: arrows and WASD steer (Horizontal), Up/W and Down/S are
     /// Vertical, Throttle and Brake; Space is the handbrake; C clutch; E/Q shift up/down; I starts
-    /// the engine; Left Ctrl/left click Fire1; Left Alt/right click Fire2; Enter Submit; Escape
+    /// the engine; Left Ctrl/left click Fire1; Left Alt/right click Fire2; Enter and Space Submit; Escape
     /// Cancel. Pads: left stick steers, right trigger throttles, left trigger brakes, X handbrake,
-    /// Y engine, bumpers shift, A Submit/Fire1, B Cancel/Fire2. The aeroplane: Up/Down and the left
-    /// stick's y pitch ("Pitch"), W/S and the triggers move its throttle lever. The helicopter: the
-    /// right stick tilts it ("CyclicPitch", "CyclicRoll"). "joystickAxis1".."joystickAxis13"
+    /// Y engine, bumpers shift, A Submit/Fire1, B Cancel/Fire2. The aeroplane: Up/W and Down/S
+    /// and the triggers move its throttle lever, I/K (keypad 8/2) and the left stick's y pitch it
+    /// ("Pitch"). The helicopter: the right stick tilts it ("CyclicPitch", "CyclicRoll"). "joystickAxis1".."joystickAxis13"
     /// read pad axis n of any pad unchanged.
     /// </summary>
     public static InputAxes CreateDefault()
@@ -22,13 +22,14 @@ public sealed partial class InputAxes
         t.Add(Pad("Horizontal", GamepadMapping.LeftStickX, StickDeadZone));
         t.Add(Keys("Vertical", Key.UpArrow, Key.W, Key.DownArrow, Key.S));
         t.Add(Pad("Vertical", GamepadMapping.LeftStickY, StickDeadZone));
-        // The aeroplane: the arrows and the left stick pitch (Up pushes the nose down), W and S or
-        // the triggers move the throttle lever.
-        t.Add(Keys("Pitch", Key.UpArrow, Key.None, Key.DownArrow, Key.None));
+        // The aeroplane drives on the keys every vehicle drives on: Up/W and Down/S (or the
+        // triggers) move its throttle lever, the arrows and A/D bank it; I and K (the keypad's 8
+        // and 2, the left stick) pitch it as they tilt the helicopter (I pushes the nose down).
+        t.Add(Keys("Pitch", Key.I, Key.Keypad8, Key.K, Key.Keypad2));
         t.Add(Pad("Pitch", GamepadMapping.LeftStickY, StickDeadZone));
-        t.Add(Keys("FlightThrottleUp", Key.W, Key.None));
+        t.Add(Keys("FlightThrottleUp", Key.W, Key.UpArrow));
         t.Add(Pad("FlightThrottleUp", GamepadMapping.RightTrigger, TriggerDeadZone));
-        t.Add(Keys("FlightThrottleDown", Key.S, Key.None));
+        t.Add(Keys("FlightThrottleDown", Key.S, Key.DownArrow));
         t.Add(Pad("FlightThrottleDown", GamepadMapping.LeftTrigger, TriggerDeadZone));
         // The helicopter's cyclic on a pad: the right stick (the left one lifts and turns it).
         t.Add(Pad("CyclicPitch", GamepadMapping.RightStickY, StickDeadZone));
@@ -49,7 +50,7 @@ public sealed partial class InputAxes
         t.Add(Button("Fire2", Key.LeftAlt, Key.Mouse1));
         t.Add(Button("Fire2", Key.JoystickButton1, Key.None));
         t.Add(Button("Submit", Key.Enter, Key.KeypadEnter));
-        t.Add(Button("Submit", Key.JoystickButton0, Key.None));
+        t.Add(Button("Submit", Key.Space, Key.JoystickButton0));
         t.Add(Button("Cancel", Key.Escape, Key.None));
         t.Add(Button("Cancel", Key.JoystickButton1, Key.None));
         for (var axis = 1; axis <= GamepadMapping.AxisCount; axis++)

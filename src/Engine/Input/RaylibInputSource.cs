@@ -28,13 +28,25 @@ public sealed class RaylibInputSource : IInputSource
     private readonly bool[] triggersLive = new bool[GamepadMapping.MaxGamepads * 2];
     private readonly float[] rawAxes = new float[6];
 
+    /// <summary>Raylib key codes pressed during the last event poll, by code.</summary>
+    private readonly bool[] keysPressed = new bool[512];
+
     public void Poll(InputSnapshot snapshot)
     {
-        // A key pressed and let go between two polls still counts as held for one frame.
+        // A key pressed and let go between two polls still counts as held for one frame: raylib
+        // keeps only each key's state at the end of its poll, but queues every press.
+        Array.Clear(keysPressed);
+        int code;
+        while ((code = Raylib.GetKeyPressed()) != 0)
+        {
+            if ((uint)code < keysPressed.Length)
+                keysPressed[code] = true;
+        }
         foreach (var (key, rl) in RaylibKeyMap.Keys)
-            snapshot.Keys[(int)key] = Raylib.IsKeyDown(rl) || Raylib.IsKeyPressed(rl);
+            snapshot.Keys[(int)key] = Raylib.IsKeyDown(rl) || Pressed(rl);
         var mouse = Raylib.GetMousePosition();
         snapshot.MousePosition = new Vector2(mouse.X, Raylib.GetScreenHeight() - mouse.Y);
+        // A click as quick likewise: the window's button events are caught as they come.
         snapshot.MouseButtons[0] = MouseHeld(MouseButton.Left);
         snapshot.MouseButtons[1] = MouseHeld(MouseButton.Right);
         snapshot.MouseButtons[2] = MouseHeld(MouseButton.Middle);
@@ -50,9 +62,12 @@ public sealed class RaylibInputSource : IInputSource
         return new ScreenInfo(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), 96f * (scale > 0 ? scale : 1f), ScreenOrientation.LandscapeLeft);
     }
 
-    private static bool MouseHeld(MouseButton b) => Raylib.IsMouseButtonDown(b) || Raylib.IsMouseButtonPressed(b);
+    private static bool MouseHeld(MouseButton b) =>
+        MouseButtonPresses.TakePressed((int)b) | Raylib.IsMouseButtonDown(b) || Raylib.IsMouseButtonPressed(b);
 
-    private static void ReadText(InputSnapshot snapshot)
+    private bool Pressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || keysPressed[(int)key];
+
+    private void ReadText(InputSnapshot snapshot)
     {
         int c;
         while ((c = Raylib.GetCharPressed()) != 0)
@@ -63,7 +78,7 @@ public sealed class RaylibInputSource : IInputSource
         // raylib queues printable characters only; editing keys join the text as control characters.
         if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
             snapshot.Text.Append('\b');
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
+        if (Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter))
             snapshot.Text.Append('\n');
     }
 

@@ -5,12 +5,16 @@ namespace Curbside.Engine;
 
 /// <summary>
 /// An input source driven by code, for tests and replays. Every change takes effect at the next
-/// frame's poll; scrolling and typed text are delivered once. Positions are pixels, y up.
+/// frame's poll; scrolling and typed text are delivered once. Positions are pixels, y up. A key
+/// or mouse button pressed and let go before the next poll reads as held for that one poll, as the
+/// window's own source reports a quick tap.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
     private readonly bool[] keys = new bool[KeySet.Count];
+    private readonly bool[] keysPressed = new bool[KeySet.Count];
     private readonly bool[] mouseButtons = new bool[3];
+    private readonly bool[] mousePressed = new bool[3];
     private readonly List<TouchPoint> touches = new();
     private readonly List<int> canceled = new();
     private readonly GamepadSnapshot[] pads = new GamepadSnapshot[GamepadMapping.MaxGamepads];
@@ -35,6 +39,7 @@ public sealed class ScriptedInput : IInputSource
         if (!KeySet.IsKeyboard(key))
             throw new ArgumentOutOfRangeException(nameof(key), key, "Only keyboard keys are set here.");
         keys[(int)key] = down;
+        keysPressed[(int)key] |= down;
     }
 
     public void KeyDown(Key key) => SetKey(key, true);
@@ -47,6 +52,7 @@ public sealed class ScriptedInput : IInputSource
         ArgumentOutOfRangeException.ThrowIfNegative(button);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(button, 2);
         mouseButtons[button] = down;
+        mousePressed[button] |= down;
     }
 
     /// <summary>Adds wheel movement for the next frame.</summary>
@@ -109,9 +115,13 @@ public sealed class ScriptedInput : IInputSource
 
     public void Poll(InputSnapshot snapshot)
     {
-        keys.CopyTo(snapshot.Keys, 0);
+        for (var i = 0; i < keys.Length; i++)
+            snapshot.Keys[i] = keys[i] || keysPressed[i];
+        Array.Clear(keysPressed);
         snapshot.MousePosition = MousePosition;
-        mouseButtons.CopyTo(snapshot.MouseButtons, 0);
+        for (var i = 0; i < mouseButtons.Length; i++)
+            snapshot.MouseButtons[i] = mouseButtons[i] || mousePressed[i];
+        Array.Clear(mousePressed);
         snapshot.ScrollDelta = scroll;
         scroll = Vector2.Zero;
         snapshot.Text.Append(text);

@@ -81,6 +81,7 @@ public sealed partial class CameraSettingsManager
     /// <summary>Back preset, distance limits from the vehicle's size and settings, chase camera placed and in use.</summary>
     private void InitSettings()
     {
+        lookingBackForReversing = false;
         SetOutsideCameraPosition(RelativeCameraPosition.Back);
         var s = PlaySession.Current;
         var chase = CarCamera;

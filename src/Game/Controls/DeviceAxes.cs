@@ -5,7 +5,7 @@ namespace Curbside.Game.Controls;
 /// pads work the same on-screen controls as touches do: "Throttle" reads "Throttle" (Up, W,
 /// right trigger), "Brakes" reads "Brake" (Down, S, left trigger), "HandBrake" reads
 /// "Handbrake" (Space, pad X) and "Steer" reads "Horizontal" (arrows, A/D, left stick); the
-/// cyclic stick reads "Pitch" (Up/Down, left stick y) and "Horizontal".
+/// cyclic stick reads "Pitch" (I/K, left stick y) and "Horizontal".
 /// </summary>
 public static class DeviceAxes
 {

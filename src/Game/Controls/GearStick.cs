@@ -62,17 +62,14 @@ public sealed class GearStick : StateControll
         if (LockWhileCarMoving && PlaySession.Current?.Vehicle is { } vehicle && vehicle.Velocity >= MaximumVelocityForShift)
             return;
         var cameras = CameraSettingsManager.Instance;
-        var inCabin = cameras.CurrentCamType == CameraType.Cabin;
         if (State == MaxState)
         {
-            if (!inCabin)
-                cameras.SetCameraPosition(RelativeCameraPosition.Front);
+            cameras.LookBackForReversing();
             DecreaseState();
         }
         else if (State == MinState)
         {
-            if (!inCabin)
-                cameras.SetCameraPosition(RelativeCameraPosition.Back);
+            cameras.LookAheadAfterReversing();
             IncreaseState();
         }
     }

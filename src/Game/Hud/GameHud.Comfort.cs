@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Rendering;
+using Curbside.Game.Controls;
 using Curbside.Game.Controls.Comfort;
 using Curbside.Game.Progression.Scoring.Comfort;
 using Curbside.Game.UI;
@@ -50,21 +51,30 @@ public static partial class GameHud
         var y = top - row - 12f;
         var left = kit.PushButton(block, LeftBlinkerName, Cell(0f, 60f, y), new Vector2(60f, row), HudIcons.Arrow);
         left.SceneObject.AddComponent(new BlinkersCommand { Left = true });
+        KeyCap(kit, left, new Vector2(60f, row), Key.Z);
         var right = kit.PushButton(block, RightBlinkerName, Cell(64f, 60f, y), new Vector2(60f, row), HudIcons.Arrow);
         right.SceneObject.AddComponent(new BlinkersCommand { Left = false });
         Flip(right.SceneObject, HudIcons.Arrow);
-        CaptionButton(kit, block, HornName, Cell(128f, 92f, y), new Vector2(92f, row), "HORN").SceneObject.AddComponent<CarHornCommand>();
+        KeyCap(kit, right, new Vector2(60f, row), Key.X);
+        var horn = CaptionButton(kit, block, HornName, Cell(128f, 92f, y), new Vector2(92f, row), "HORN");
+        horn.SceneObject.AddComponent<CarHornCommand>();
+        KeyCap(kit, horn, new Vector2(92f, row), Key.H);
         kit.PushButton(block, GearDownName, Cell(224f, 36f, y), new Vector2(36f, row), HudIcons.Minus).SceneObject.AddComponent(new ChangeGearCommand { Increase = false });
         kit.PushButton(block, GearUpName, Cell(264f, 36f, y), new Vector2(36f, row), HudIcons.Plus).SceneObject.AddComponent(new ChangeGearCommand { Increase = true });
 
         y -= row + 12f;
-        CaptionButton(kit, block, SeatbeltName, Cell(0f, 140f, y), new Vector2(140f, row), "BELT").SceneObject.AddComponent<SeatbeltCommand>();
-        CaptionButton(kit, block, WipersName, Cell(144f, 156f, y), new Vector2(156f, row), "WIPERS").SceneObject.AddComponent<WipersCommand>();
+        var belt = CaptionButton(kit, block, SeatbeltName, Cell(0f, 140f, y), new Vector2(140f, row), "BELT");
+        belt.SceneObject.AddComponent<SeatbeltCommand>();
+        KeyCap(kit, belt, new Vector2(140f, row), Key.T);
+        var wipers = CaptionButton(kit, block, WipersName, Cell(144f, 156f, y), new Vector2(156f, row), "WIPERS");
+        wipers.SceneObject.AddComponent<WipersCommand>();
+        KeyCap(kit, wipers, new Vector2(156f, row), Key.V);
 
         var doorSlot = kit.Node("DoorSlot", controls);
         Anchor(doorSlot, ScreenEdgePosition.Bottom, DoorButtonSize, new Vector2(0f, 44f));
         var door = CaptionButton(kit, doorSlot, ComfortPoints.DoorButtonName, Vector2.Zero, DoorButtonSize, "DOORS", accent: true);
         door.SceneObject.AddComponent<ChangeDoorCommand>();
+        KeyCap(kit, door, DoorButtonSize, Key.F);
 
         root.AddComponent(new ShowWithComfortPoints { Target = controls, Block = anchor, Margin = ComfortBlockMargin, BesideMapMargin = ComfortBlockBesideMap });
     }
@@ -75,6 +85,15 @@ public static partial class GameHud
         var button = kit.PushButton(parent, name, position, size, null, accent: accent);
         kit.Text(button.SceneObject, "Label", caption, MathF.Min(size.Y * 0.42f, 30f), HudPalette.Text);
         return button;
+    }
+
+    // The desktop key that works the button, on a cap in its top-right corner.
+    private static void KeyCap(HudKit kit, Button button, Vector2 size, Key key)
+    {
+        var press = (KeyPressesButton)button.SceneObject.AddComponent(new KeyPressesButton { Key = key });
+        var at = new Vector2(size.X / 2f - 11f, size.Y / 2f - 10f);
+        kit.Panel(button.SceneObject, "KeyCap", new Vector2(18f, 16f), HudPalette.Card, order: 4, position: at);
+        kit.Text(button.SceneObject, "Key", press.Caption, 11f, HudPalette.Text, position: at, order: 5);
     }
 
     // The middle of a cell starting x units from the block's left edge.

@@ -95,6 +95,6 @@ public static partial class GameHud
         var size = new Vector2(560f, 46f);
         Anchor(block, ScreenEdgePosition.Bottom, size, new Vector2(0f, 22f));
         kit.AddPanel(kit.Node("Plate", block), size, HudPalette.Panel);
-        kit.Text(block, "Caption", "W/S LIFT   A/D TURN   I J K L TILT", 18f, HudPalette.Text);
+        HudKit.Fit(kit.Text(block, "Caption", DrivingKeys.Line(DrivingKeys.Helicopter), 18f, HudPalette.Text), size.X - 24f);
     }
 }

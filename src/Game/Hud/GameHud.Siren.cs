@@ -18,6 +18,7 @@ public static partial class GameHud
         Anchor(slot, ScreenEdgePosition.TopRight, SirenSwitchSize, new Vector2(24f, 168f));
         var button = kit.LabelSwitch(slot, SirenSwitchName, Vector2.Zero, SirenSwitchSize, "SIREN", defaultState: false);
         button.SceneObject.AddComponent<ToggleSirenCommand>();
+        KeyCap(kit, button, SirenSwitchSize, Key.N);
         root.AddComponent(new ShowWithSiren { Target = slot });
     }
 }

@@ -200,6 +200,8 @@ public static partial class GameHud
         var number = kit.Text(title, MissionNumberName, "", 34f, HudPalette.Text, TextAnchor.MiddleLeft, new Vector2(x, -8f));
         number.SceneObject.AddComponent(new SetLevelName { Label = number });
         var task = kit.Text(title, "Task", "", 15f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(x + 50f, -10f));
+        // The longer tasks (the bus's, the driving tests') take a second line under the caption.
+        task.SceneObject.AddComponent(new SpriteFontFit { MaxWidth = size.X / 2f - (x + 50f) - 10f, MaxLines = 2 });
         task.SceneObject.AddComponent(new ModeLabel
         {
             fontLabel = task,

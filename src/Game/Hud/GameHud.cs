@@ -75,6 +75,8 @@ public static partial class GameHud
         var root = kit.Node(RootName, null);
         root.AddComponent<GUITestController>();
         root.AddComponent<ScreenChangeHandler>();
+        // Blocks over the bay, the finish or the next gate fade until it has left them.
+        root.AddComponent<GoalClearance>();
         // The top blocks leave the screen upwards together for dialogs and the end of the level.
         var top = kit.Node(TopBarName, root);
         BuildTopLeft(kit, top);

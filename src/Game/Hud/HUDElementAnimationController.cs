@@ -11,7 +11,8 @@ namespace Curbside.Game.Hud;
 /// frame is the element's place on screen, its last frame a place off it. A story dialog puts the
 /// element off at once and it slides back when the dialog (or the mission description that
 /// follows it) is closed; the end-of-level animation slides it off, and the finished level puts
-/// it back on unless <see cref="placeOnScreenAtEndGame"/> is cleared.
+/// it back on unless <see cref="placeOnScreenAtEndGame"/> is cleared. A restart plays no dialog,
+/// so an element still off for one comes back with it.
 /// </summary>
 public sealed class HUDElementAnimationController : Behaviour
 {
@@ -39,6 +40,7 @@ public sealed class HUDElementAnimationController : Behaviour
             return;
         session.EndGameAnimationStarted += HandleEndGameAnimationStarted;
         session.GameFinished += HandleGameFinished;
+        session.GameRestart += HandleGameRestart;
     }
 
     protected override void OnDisabled()
@@ -47,6 +49,7 @@ public sealed class HUDElementAnimationController : Behaviour
         {
             session!.EndGameAnimationStarted -= HandleEndGameAnimationStarted;
             session.GameFinished -= HandleGameFinished;
+            session.GameRestart -= HandleGameRestart;
         }
         session = null;
     }
@@ -108,6 +111,8 @@ public sealed class HUDElementAnimationController : Behaviour
     }
 
     private void HandleMissionDescriptionClosed() => ComeBack();
+
+    private void HandleGameRestart() => ComeBack();
 
     private void ComeBack()
     {

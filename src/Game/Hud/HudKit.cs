@@ -118,6 +118,13 @@ public sealed class HudKit
         return label;
     }
 
+    /// <summary>Keeps <paramref name="label"/> to one line no wider than <paramref name="maxWidth"/> units, shrinking it when its text is longer.</summary>
+    public static Label Fit(Label label, float maxWidth)
+    {
+        label.SceneObject.AddComponent(new SpriteFontFit { MaxWidth = maxWidth });
+        return label;
+    }
+
     /// <summary>
     /// Makes <paramref name="o"/> a touch target of <paramref name="size"/>, centred on it. A
     /// <paramref name="driving"/> target takes a finger while others hold their controls (gas
@@ -208,6 +215,8 @@ public sealed class HudKit
         var left = -size.X / 2f + size.Y * 0.55f;
         if (icon is not null)
             Icon(o, "Icon", icon, iconSize * 0.8f, colour, position: new Vector2(left, 0));
-        Text(o, "Label", label, size.Y * 0.42f, colour, TextAnchor.MiddleLeft, new Vector2(left + size.Y * 0.5f, 0));
+        var text = Text(o, "Label", label, size.Y * 0.42f, colour, TextAnchor.MiddleLeft, new Vector2(left + size.Y * 0.5f, 0));
+        // A long label shrinks to the button rather than running out of it.
+        Fit(text, size.X / 2f - (left + size.Y * 0.5f) - 10f);
     }
 }

@@ -11,7 +11,7 @@ namespace Curbside.Game.Hud;
 
 /// <summary>
 /// The HUD's speed and gear read-out, top left under the pause and camera buttons: the loaded vehicle's speed in whole
-/// km/h and its gear ("R" for reverse, "N" for neutral, "1" and up forwards); "0" and "N" while
+/// units of the speed setting (km/h unless mph is chosen) and its gear ("R" for reverse, "N" for neutral, "1" and up forwards); "0" and "N" while
 /// no vehicle is loaded. The labels are only written when their text changes.
 /// </summary>
 public sealed class HudSpeedometer : Behaviour, IFrameUpdate
@@ -25,6 +25,9 @@ public sealed class HudSpeedometer : Behaviour, IFrameUpdate
 
     public Label? Gear { get; set; }
 
+    /// <summary>The caption under the speed, the unit's.</summary>
+    public Label? Unit { get; set; }
+
     /// <summary>Where the read-out keeps to the bottom-right corner: above the pedals and the cruise and sport buttons.</summary>
     public static readonly Vector2 Margin = new(28f, 294f);
 
@@ -36,15 +39,15 @@ public sealed class HudSpeedometer : Behaviour, IFrameUpdate
         block.AddComponent(new HudAnchor { Edge = ScreenEdgePosition.BottomRight, Size = Size, Margin = Margin, ShortMargin = new Vector2(GameHud.ShortBesideControls, 28f) });
         kit.Panel(block, "Back", Size, HudPalette.Panel);
         var speed = kit.Text(block, "Speed", "0", 46f, HudPalette.Text, TextAnchor.MiddleRight, new Vector2(22f, 9f));
-        kit.Text(block, "Unit", "KM/H", 15f, HudPalette.TextDim, TextAnchor.MiddleRight, new Vector2(22f, -23f));
+        var unit = kit.Text(block, "Unit", SpeedUnits.Caption(SpeedUnit.KilometresPerHour), 15f, HudPalette.TextDim, TextAnchor.MiddleRight, new Vector2(22f, -23f));
         kit.Panel(block, "GearBack", new Vector2(52f, 52f), HudPalette.AccentFace, order: 1, position: new Vector2(56f, 0f));
         var gear = kit.Text(block, "Gear", "N", 34f, HudPalette.Text, position: new Vector2(56f, 0f));
-        return (HudSpeedometer)block.AddComponent(new HudSpeedometer { Speed = speed, Gear = gear });
+        return (HudSpeedometer)block.AddComponent(new HudSpeedometer { Speed = speed, Gear = gear, Unit = unit });
     }
 
-    /// <summary>Whole km/h of <paramref name="metresPerSecond"/>, never negative.</summary>
-    public static string SpeedText(float metresPerSecond) =>
-        ((int)MathF.Round(MathF.Abs(metresPerSecond) * 3.6f)).ToString(CultureInfo.InvariantCulture);
+    /// <summary>Whole km/h (or miles an hour) of <paramref name="metresPerSecond"/>, never negative.</summary>
+    public static string SpeedText(float metresPerSecond, SpeedUnit unit = SpeedUnit.KilometresPerHour) =>
+        SpeedUnits.Whole(metresPerSecond, unit).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The gear as the driver reads it: "R" for a reverse ratio, "N" for neutral, else its number counted from first.</summary>
     public static string GearText(Drivetrain? drivetrain)
@@ -63,7 +66,9 @@ public sealed class HudSpeedometer : Behaviour, IFrameUpdate
     {
         var vehicle = GameManager.Instance?.Vehicle;
         var alive = vehicle.IsAlive();
-        Show(Speed, SpeedText(alive ? vehicle!.Velocity : 0f));
+        var unit = SpeedUnits.Current;
+        Show(Speed, SpeedText(alive ? vehicle!.Velocity : 0f, unit));
+        Show(Unit, SpeedUnits.Caption(unit));
         Show(Gear, GearText(alive && vehicle is Car car ? car.Drivetrain : null));
     }
 

@@ -61,8 +61,11 @@ public static class RewindWindow
         kit.Touch(band, new Vector2(4000f, BarHeight));
         band.AddComponent(new StretchBoxColliderToScreen { axisY = false });
         Band(card, 3f, HudPalette.Accent, BarHeight / 2f);
-        var slider = BuildTimeBar(kit, card);
-        var giveUp = BuildButtons(kit, card, slider);
+        // The bar runs across any screen; what stands on it gets smaller on screens narrower than it.
+        var content = kit.Node("Content", card);
+        content.AddComponent(new ShrinkToScreenWidth { Width = CardSize.X });
+        var slider = BuildTimeBar(kit, content);
+        var giveUp = BuildButtons(kit, content, slider);
         var controller = new SceneObject("RewindMenuController");
         controller.AddComponent<RewindMenuController>();
         controller.AddComponent(new RewindGiveUpSwitch { GiveUp = giveUp });
@@ -118,6 +121,8 @@ public static class RewindWindow
         var resumeSize = new Vector2(220f, 64f);
         var resume = kit.PushButton(card, ResumeName, new Vector2(CardSize.X / 2f - 28f - resumeSize.X / 2f, y), resumeSize, HudIcons.Play, "DRIVE ON", accent: true);
         resume.SceneObject.AddComponent(new StopRewindCommand { stopMethod = GameStateRecorder.StopRewindMethod.BulletTime });
+        // Enter drives on from the moment shown; the back key leaves a crash's rewind alone.
+        resume.SceneObject.AddComponent(new MenuKeyButton { IsDefault = true });
         return giveUp.SceneObject;
     }
 

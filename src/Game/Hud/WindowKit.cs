@@ -122,22 +122,41 @@ public sealed class WindowKit
     }
 
     /// <summary>A wide labelled push button, the label beside the icon or, without one, centred; the caller adds its command.</summary>
+    /// <remarks>An accent button is its window's default at the keyboard and pad (<see cref="MenuKeyButton"/>).</remarks>
     public Button Button(SceneObject parent, string name, string label, Vector2 position, string? icon = null, bool accent = false, float width = 320f, Button? component = null)
     {
         var size = new Vector2(width, ButtonHeight);
+        Button button;
         if (icon is not null)
-            return Kit.PushButton(parent, name, position, size, icon, label, accent, component);
-        var button = Kit.PushButton(parent, name, position, size, null, null, accent, component);
-        Kit.Text(button.SceneObject, "Label", label, size.Y * 0.42f, HudPalette.Text);
+        {
+            button = Kit.PushButton(parent, name, position, size, icon, label, accent, component);
+        }
+        else
+        {
+            button = Kit.PushButton(parent, name, position, size, null, null, accent, component);
+            HudKit.Fit(Kit.Text(button.SceneObject, "Label", label, size.Y * 0.42f, HudPalette.Text), width - 24f);
+        }
+        if (accent)
+            button.SceneObject.AddComponent(new MenuKeyButton { IsDefault = true });
         return button;
     }
 
-    /// <summary>A button that closes the window <paramref name="menuName"/>.</summary>
+    /// <summary>Marks <paramref name="button"/> as its window's back button: the back key presses it.</summary>
+    public static Button Back(Button button)
+    {
+        if (button.GetComponent<MenuKeyButton>() is { } mark)
+            mark.IsBack = true;
+        else
+            button.SceneObject.AddComponent(new MenuKeyButton { IsBack = true });
+        return button;
+    }
+
+    /// <summary>A button that closes the window <paramref name="menuName"/>; the back key presses it.</summary>
     public Button CloseButton(SceneObject parent, string menuName, Vector2 position, string label = "CLOSE", float width = 320f)
     {
         var button = Button(parent, menuName + "CloseButton", label, position, HudIcons.Home, width: width);
         button.SceneObject.AddComponent(new CloseMenuCommand { MenuName = menuName });
-        return button;
+        return Back(button);
     }
 
     /// <summary>

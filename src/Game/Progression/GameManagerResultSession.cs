@@ -69,6 +69,8 @@ internal sealed class GameManagerResultSession : IResultSession
 
     public LevelScoreData? CurrentScoreData => Manager?.CurrentScoreData;
 
+    public string FailReason => Manager is { } m ? FailCauseTexts.Text(m.FailCause, m.FailDetail) : "";
+
     public bool NextUnlocked => Manager?.NextUnlocked ?? false;
 
     public int LevelIndex => Manager?.LevelIndex ?? 0;

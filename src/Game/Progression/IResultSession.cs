@@ -39,6 +39,9 @@ public interface IResultSession : IScoreContext
     /// <summary>The attempt's calculator; null without a session.</summary>
     IScore? Score { get; }
 
+    /// <summary>What made a failed attempt fail, as the end screen says it; empty for a finished one or an unknown cause.</summary>
+    string FailReason { get; }
+
     /// <summary>The saved record of the loaded level; null when the level has none.</summary>
     LevelScoreData? CurrentScoreData { get; }
 

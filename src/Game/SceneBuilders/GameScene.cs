@@ -255,25 +255,29 @@ public static class GameScene
         node.AddComponent<DisableOnPointOfInterestZero>();
     }
 
-    // The desktop keys beside the driving ones, below the level's title and the briefing bubble
-    // that opens under it, for the first attempt (clear of the controls on either hand and of the
-    // panels the modes add on the right: drift points, the minimap); a restart shows the player
-    // knows the way round, and the card goes.
+    // The desktop keys: the vehicle's own driving keys over the ones beside them, below the level's
+    // title and the briefing bubble that opens under it, for the first attempt (clear of the
+    // controls on either hand and of the panels the modes add on the right: drift points, the
+    // minimap); a restart shows the player knows the way round, and the card goes.
     private static void KeyCard(HudKit kit, SceneObject hud)
     {
         (string Key, string Action)[] keys = [("C", "CAMERA"), ("O", "OPTIONS"), ("ESC", "PAUSE")];
-        var size = new Vector2(340f, 40f);
+        var size = new Vector2(340f, 82f);
         var card = kit.Node(KeyCardName, hud, default);
         // In a short window it stands beside the briefing, under the camera views' row.
         card.AddComponent(new HudAnchor { Edge = ScreenEdgePosition.TopLeft, Size = size, Margin = new Vector2(112f, 204f), ShortMargin = new Vector2(280f, 188f), NarrowMargin = new Vector2(112f, 276f) });
         kit.Panel(card, "Back", size, HudPalette.Panel);
+        var driving = kit.Text(card, "DrivingKeys", "", 13f, HudPalette.Text, position: new Vector2(0f, 13f));
+        driving.SpriteFont!.MultiLine = true;
+        HudKit.Fit(driving, size.X - 20f);
+        card.AddComponent(new DrivingKeysLabel { Label = driving });
         for (var i = 0; i < keys.Length; i++)
         {
             var wide = keys[i].Key.Length > 1;
             var x = -112f + i * 112f;
-            kit.Panel(card, keys[i].Key + "Cap", new Vector2(wide ? 40f : 26f, 24f), HudPalette.AccentFace, order: 1, position: new Vector2(x - 30f, 0f));
-            kit.Text(card, keys[i].Key + "Key", keys[i].Key, 13f, HudPalette.Text, position: new Vector2(x - 30f, 0f));
-            kit.Text(card, keys[i].Key + "Action", keys[i].Action, 13f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(x - 12f + (wide ? 8f : 0f), 0f));
+            kit.Panel(card, keys[i].Key + "Cap", new Vector2(wide ? 40f : 26f, 22f), HudPalette.AccentFace, order: 1, position: new Vector2(x - 30f, -24f));
+            kit.Text(card, keys[i].Key + "Key", keys[i].Key, 13f, HudPalette.Text, position: new Vector2(x - 30f, -24f));
+            kit.Text(card, keys[i].Key + "Action", keys[i].Action, 13f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(x - 12f + (wide ? 8f : 0f), -24f));
         }
         card.AddComponent<DestroyAfterGame>();
     }

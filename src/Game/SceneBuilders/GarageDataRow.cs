@@ -17,18 +17,19 @@ namespace Curbside.Game.SceneBuilders;
 /// </summary>
 public static class GarageDataRow
 {
+    // The cars' rated top speeds, km/h.
     private static readonly Dictionary<VehicleType, float> TopSpeeds = new()
     {
-        [VehicleType.Car0] = 112f,
-        [VehicleType.Car1] = 124f,
-        [VehicleType.Car2] = 96f,
-        [VehicleType.Car3] = 115f,
-        [VehicleType.Car4] = 127f,
-        [VehicleType.Car5] = 121f,
-        [VehicleType.Car6] = 104f,
-        [VehicleType.Car7] = 99f,
-        [VehicleType.Car8] = 142f,
-        [VehicleType.Car9] = 108f,
+        [VehicleType.Car0] = 180f,
+        [VehicleType.Car1] = 200f,
+        [VehicleType.Car2] = 155f,
+        [VehicleType.Car3] = 185f,
+        [VehicleType.Car4] = 204f,
+        [VehicleType.Car5] = 195f,
+        [VehicleType.Car6] = 167f,
+        [VehicleType.Car7] = 159f,
+        [VehicleType.Car8] = 229f,
+        [VehicleType.Car9] = 174f,
     };
 
     private static readonly Vector2 CellSize = new(112f, 44f);
@@ -65,7 +66,7 @@ public static class GarageDataRow
                 {
                     gameMode = difficulty,
                     carType = type,
-                    speed = TopSpeeds.GetValueOrDefault(type, 100f),
+                    speed = TopSpeeds.GetValueOrDefault(type, 160f),
                     steering = difficulty == GameDifficulty.Kids ? "ASSISTED" : "DIRECT",
                     length = MathF.Round(style.BodySize.Z, 1),
                     weight = MathF.Round(Weight(type) / 1000f, 2),

@@ -44,6 +44,8 @@ public static class LevelSelection
         var root = window.SceneObject;
         var title = k.Node("TitleGroup", root, new Vector2(0f, 282f));
         title.AddComponent(new SetScaleOnAspect { Scale = 0.8f });
+        // Two rows of mode tabs take the title's place: the selected mode's name stands top right.
+        title.SetActive(ModeLayoutFor(ModeCount(), VisibleGuiWidth()).Rows == 1);
         k.Text(title, "Title", "SELECT LEVEL", 52f, HudPalette.Text);
         k.Panel(title, "Rule", new Vector2(56f, 6f), HudPalette.Accent, order: 1, position: new Vector2(0f, -38f));
         // BACK keeps to the top-left corner and the modes to their own row, so neither leaves a narrow screen.
@@ -81,12 +83,31 @@ public static class LevelSelection
     /// <summary>The widest the row of mode tabs gets: with more modes than fit, every tab narrows.</summary>
     public const float ModeRowWidth = 1240f;
 
+    /// <summary>The narrowest a tab gets in one row; narrower ones would shrink their captions past reading, so the tabs take two rows.</summary>
+    public const float MinimumModeCellWidth = 150f;
+
     /// <summary>
-    /// The room each of <paramref name="count"/> mode tabs takes in a view <paramref name="visibleWidth"/>
-    /// GUI units wide: the row keeps <see cref="ListMargin"/> free at each side.
+    /// How <paramref name="count"/> mode tabs stand in a view <paramref name="visibleWidth"/> GUI
+    /// units wide: the room of each (the rows keep <see cref="ListMargin"/> free at each side) and
+    /// in how many rows, two where one row would squeeze them below <see cref="MinimumModeCellWidth"/>.
     /// </summary>
-    public static Vector2 ModeCellFor(int count, float visibleWidth) =>
-        ModeCell with { X = MathF.Min(ModeCell.X, MathF.Min(ModeRowWidth, visibleWidth - 2f * ListMargin) / Math.Max(count, 1)) };
+    public static (Vector2 Cell, int Rows) ModeLayoutFor(int count, float visibleWidth)
+    {
+        count = Math.Max(count, 1);
+        var room = MathF.Min(ModeRowWidth, visibleWidth - 2f * ListMargin);
+        var rows = room / count < MinimumModeCellWidth && count > 1 ? 2 : 1;
+        var perRow = (count + rows - 1) / rows;
+        var cell = new Vector2(MathF.Min(ModeCell.X, room / perRow), rows == 1 ? ModeCell.Y : 46f);
+        return (cell, rows);
+    }
+
+    private static GameMode[] ModesInOrder()
+    {
+        var order = GameConfigDataManager.Instance.Config.GameModeOrder;
+        return order.Length > 0 ? order : [GameMode.Template];
+    }
+
+    private static int ModeCount() => ModesInOrder().Length;
 
     // The GUI camera shows 720 units from bottom to top whatever the window; its width follows the window.
     private static float VisibleGuiWidth() => Screen.Height > 0 ? 720f * Screen.Width / Screen.Height : ListArea.X;
@@ -96,15 +117,16 @@ public static class LevelSelection
     // career star: gold once no mission of the mode is locked.
     private static void BuildModes(HudKit k, SceneObject root, Vector2 centre)
     {
-        var order = GameConfigDataManager.Instance.Config.GameModeOrder;
-        var modes = order.Length > 0 ? order : [GameMode.Template];
-        var tabs = k.Node("Modes", root, centre);
+        var modes = ModesInOrder();
+        var (cellSize, rows) = ModeLayoutFor(modes.Length, VisibleGuiWidth());
+        var perRow = (modes.Length + rows - 1) / rows;
+        // Two rows stand where the title and the one row would: the lower one where the one row does.
+        var tabs = k.Node("Modes", root, centre + new Vector2(0f, (rows - 1) * cellSize.Y / 2f));
         tabs.AddComponent<Grid>().depthElementOffset = 0f;
-        var cellSize = ModeCellFor(modes.Length, VisibleGuiWidth());
-        tabs.AddComponent(new BoundsObject { BoundsMode = BoundsCalculation.BoundsRelative, RelativeBounds = new Bounds(Vector3.Zero, new Vector3(cellSize.X * modes.Length, cellSize.Y, 0f)) });
+        tabs.AddComponent(new BoundsObject { BoundsMode = BoundsCalculation.BoundsRelative, RelativeBounds = new Bounds(Vector3.Zero, new Vector3(cellSize.X * perRow, cellSize.Y * rows, 0f)) });
         tabs.AddComponent<PlaceChildrenReorderedOnGrid>();
-        var size = new Vector2(cellSize.X - 12f, 52f);
-        var captionHeight = cellSize.X >= ModeCell.X ? 20f : MathF.Min(17f, size.X * 0.12f);
+        var size = new Vector2(cellSize.X - 12f, cellSize.Y - 8f);
+        var captionHeight = MathF.Min(20f, MathF.Min(size.Y * 0.42f, size.X * 0.13f));
         for (var i = 0; i < modes.Length; i++)
         {
             var mode = modes[i];
@@ -116,7 +138,7 @@ public static class LevelSelection
             var lit = k.Node("Selected", tab.SceneObject);
             k.AddPanel(lit, size, HudPalette.AccentFace, order: 1);
             lit.AddComponent(new ShowElementWithMode { gameModeActive = mode });
-            k.Text(tab.SceneObject, "Label", caption, captionHeight, HudPalette.Text);
+            k.Text(tab.SceneObject, "Label", caption, captionHeight, HudPalette.Text).SceneObject.AddComponent(new SpriteFontFit { MaxWidth = size.X - 12f });
             tab.SceneObject.AddComponent(new SetGameModeCommand { gameMode = mode });
         }
 
@@ -202,9 +224,10 @@ public static class LevelSelection
         for (var i = 0; i < 3; i++)
         {
             var at = new Vector2((i - 1) * 40f, -36f);
-            Star(open, "Slot " + (i + 1), at, 34f, StarArt.EmptyFrame, 4);
-            Star(gold, "Slot " + (i + 1), at, 34f, StarArt.EmptyFrame, 4);
-            stars[i] = Star(o, "Star " + (i + 1), at, 34f, StarArt.EarnedFrame, 5).SceneObject;
+            // In the kit's band, over the faces: the earned stars over their empty slots.
+            Star(open, "Slot " + (i + 1), at, 34f, StarArt.EmptyFrame, k.SortingBase + 4);
+            Star(gold, "Slot " + (i + 1), at, 34f, StarArt.EmptyFrame, k.SortingBase + 4);
+            stars[i] = Star(o, "Star " + (i + 1), at, 34f, StarArt.EarnedFrame, k.SortingBase + 5).SceneObject;
         }
         var press = (SceneObjectAnimation)o.AddComponent(new SceneObjectAnimation
         {
@@ -220,10 +243,12 @@ public static class LevelSelection
             levelNumber = number,
         });
         o.AddComponent(new ButtonSound { Sound = Sound.Button });
+        // The list marks the newest open level's tile: the keyboard starts there.
+        o.AddComponent<MenuKeyButton>();
         return o;
     }
 
-    /// <summary>A star sprite of <paramref name="frame"> at <paramref name="position">, <paramref name="size"> units wide.</summary>
+    /// <summary>A star sprite of <paramref name="frame"> at <paramref name="position">, <paramref name="size"> units wide, sorted at <paramref name="order"/> (a kit's base included).</summary>
     internal static Sprite Star(SceneObject parent, string name, Vector2 position, float size, string frame, int order)
     {
         var o = new SceneObject(name) { Layer = parent.Layer };

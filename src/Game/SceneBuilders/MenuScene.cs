@@ -48,7 +48,7 @@ public static class MenuScene
         LevelSelection.Create(kit);
         MenuRecords.Build(kit, menu);
         MenuCorner.Build(kit);
-        MenuSocial.Build(kit);
+        MenuSocial.Build(kit, FindCard(menu));
         var popups = kit.InBand(WindowBands.Popups);
         OptionsWindow.Create(popups);
         VideoOfferWindows.BuildUnlockLevel(popups);
@@ -72,6 +72,10 @@ public static class MenuScene
         o.AddComponent(new MenuCameraOrbit { Centre = new Vector3(5f, 0f, 15f) });
         GamePerformance.AdaptSceneryCamera(camera);
     }
+
+    // The main window's card, whose right edge the social corner keeps clear of.
+    private static Engine.Rendering.Renderer? FindCard(MenuWindow menu) =>
+        menu.SceneObject.Transform.Find("Card")?.SceneObject.GetComponent<Engine.Rendering.Sprites.SlicedSprite>();
 
     private static MenuWindow BuildBackgroundMenu(WindowKit kit)
     {

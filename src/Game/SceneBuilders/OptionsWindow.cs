@@ -26,8 +26,10 @@ public static class OptionsWindow
     /// <summary>One row: its caption and the builder of its control.</summary>
     public sealed record OptionRow(string Name, string Caption, Action<WindowKit, SceneObject> Build);
 
+    public const string SpeedUnitName = "SpeedUnit";
+
     /// <summary>Size of one row, GUI units.</summary>
-    public static readonly Vector2 RowSize = new(560f, 56f);
+    public static readonly Vector2 RowSize = new(560f, 50f);
 
     /// <summary>Where the controls of a row begin, from the row's centre.</summary>
     public const float ControlLeft = -60f;
@@ -44,11 +46,12 @@ public static class OptionsWindow
         new(SteeringOptionRows.HandName, "HAND", (kit, row) => SteeringOptionRows.BuildHands(kit, row)),
         new(SteeringOptionRows.SensitivityName, "SENSITIVITY", (kit, row) => SteeringOptionRows.BuildSensitivity(kit, row)),
         new(QualityOptionRow.Name, QualityOptionRow.Caption, (kit, row) => QualityOptionRow.Build(kit, row, ControlLeft)),
+        new(SpeedUnitName, "SPEED IN", (kit, row) => SpeedUnitChoice(kit, row)),
         new(CloudSaveOptionRow.Name, CloudSaveOptionRow.Caption, CloudSaveOptionRow.Build),
         new(RewardCodeOptionRow.Name, RewardCodeOptionRow.Caption, RewardCodeOptionRow.Build),
     ];
 
-    // Eight rows and the card's header and footer keep inside the 720 units of the screen's height.
+    // Nine rows and the card's header and footer keep inside the 720 units of the screen's height.
     private const float RowGap = 6f;
     private const float Header = 100f;
     private const float Footer = 92f;
@@ -74,6 +77,21 @@ public static class OptionsWindow
         if (SteeringButtonsControll.Instance is null)
             window.SceneObject.AddComponent<SteeringButtonsControll>();
         return window;
+    }
+
+    // KM/H or MPH, for every speed the game shows.
+    private static SwitchButtonGroup SpeedUnitChoice(WindowKit kit, SceneObject row)
+    {
+        var group = kit.Kit.Node("SpeedUnitChoice", row, new Vector2(ControlLeft, 0f));
+        var size = SteeringOptionRows.SwitchSize;
+        var units = new[] { SpeedUnit.KilometresPerHour, SpeedUnit.MilesPerHour };
+        for (var i = 0; i < units.Length; i++)
+        {
+            var caption = SpeedUnits.Caption(units[i]);
+            var button = QualityOptionRow.TextSwitch(kit.Kit, group, "Speed" + caption.Replace("/", "", StringComparison.Ordinal), caption, new Vector2(size.X / 2f + i * (size.X + 4f), 0f), size);
+            button.SceneObject.AddComponent(new SetSpeedUnitCommand { Unit = units[i] });
+        }
+        return (SwitchButtonGroup)group.AddComponent<SwitchButtonGroup>();
     }
 
     /// <summary>

@@ -33,7 +33,9 @@ public static class StoryWindows
         var backgroundMaterial = new Material(Shader.Sprite, "Story background");
         // A closed window waits just beyond a screen edge, so the backdrop stays the screen's size:
         // a dark ground with the square picture across its height.
-        k.Panel(background.SceneObject, "Ground", new Vector2(1400f, 760f), new Color(0.05f, 0.06f, 0.08f, 1f), order: -6);
+        var ground = k.Panel(background.SceneObject, "Ground", new Vector2(1400f, 760f), new Color(0.05f, 0.06f, 0.08f, 1f), order: -6);
+        // A screen wider than 16:9 gets a ground as wide as it is.
+        ground.SceneObject.AddComponent<StretchBackgroundToScreen>();
         Picture(k, background.SceneObject, "Picture", backgroundMaterial, 720f / 256f, order: -5);
 
         var menu = kit.Window(StoryManager.StoryMenuName, MenuWindowType.NormalWindow, WindowBands.PopupDepth + 2f, DimmLayer.Popup);
@@ -42,12 +44,17 @@ public static class StoryWindows
         var next = k.Node(NextLineButtonName, root, default, 1f);
         k.Touch(next, new Vector2(2600f, 1000f));
         var nextButton = next.AddComponent<Button>();
+        next.AddComponent(new MenuKeyButton { IsDefault = true });
+        // The two speech windows span 1160 units; narrower screens than 16:9 get them smaller, whole.
+        var lines = k.Node("Lines", root);
+        lines.AddComponent(new ShrinkToScreenWidth { Width = 2f * (200f + WindowSize.X / 2f) });
         var windows = new[]
         {
-            SpeechWindow(k, root, "Speaker1", new Vector2(-200f, -150f), fromLeft: true),
-            SpeechWindow(k, root, "Speaker2", new Vector2(200f, -284f), fromLeft: false),
+            SpeechWindow(k, lines, "Speaker1", new Vector2(-200f, -150f), fromLeft: true),
+            SpeechWindow(k, lines, "Speaker2", new Vector2(200f, -284f), fromLeft: false),
         };
-        var skip = kit.Button(root, SkipButtonName, "SKIP", new Vector2(540f, 300f), HudIcons.Next, width: 170f);
+        // The back key skips the dialog too; Enter hurries the line.
+        var skip = WindowKit.Back(kit.Button(root, SkipButtonName, "SKIP", new Vector2(540f, 300f), HudIcons.Next, width: 170f));
         skip.SceneObject.AddComponent<StorySkipButtonCommand>();
         skip.SceneObject.AddComponent(new CorneredElement { screenEdgePosition = ScreenEdgePosition.TopRight, margin = new Vector2(24f, 24f), placeByCollider = true, setLocalPosition = true });
 
@@ -71,7 +78,8 @@ public static class StoryWindows
         font.MultiLine = true;
         text.SceneObject.AddComponent(new SpriteFontLayout { SpriteFont = font, MaxWidth = 540f, MaxRows = 3 });
         window.SceneObject.AddComponent(new StoryMissionDecription { descriptionText = text });
-        var drive = kit.Button(card, DescriptionCloseButtonName, "DRIVE", new Vector2(0f, -116f), HudIcons.Play, accent: true, width: 280f);
+        // The back key drives on as well: the window is only there to be read.
+        var drive = WindowKit.Back(kit.Button(card, DescriptionCloseButtonName, "DRIVE", new Vector2(0f, -116f), HudIcons.Play, accent: true, width: 280f));
         drive.SceneObject.AddComponent(new CloseMenuMissionDescription { MenuName = StoryMissionDecription.MenuName });
     }
 

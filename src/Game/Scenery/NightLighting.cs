@@ -33,19 +33,19 @@ public sealed class NightLighting : Behaviour, IFrameUpdate
     /// <summary>True while the loaded level is played at night.</summary>
     public bool IsNight { get; private set; }
 
-    /// <summary>The look of the night sky and light.</summary>
+    /// <summary>The look of the night sky and light: dark enough for the lamps to matter, light enough to see the road between them.</summary>
     internal static readonly SceneryStage.Look Night = new(
-        SkyTop: new Color(0.02f, 0.03f, 0.08f),
-        SkyHorizon: new Color(0.09f, 0.1f, 0.17f),
-        AmbientSky: new Color(0.1f, 0.11f, 0.17f),
-        AmbientEquator: new Color(0.07f, 0.075f, 0.1f),
-        AmbientGround: new Color(0.04f, 0.04f, 0.045f),
-        SunColor: new Color(0.55f, 0.62f, 0.85f),
+        SkyTop: new Color(0.03f, 0.04f, 0.1f),
+        SkyHorizon: new Color(0.12f, 0.13f, 0.22f),
+        AmbientSky: new Color(0.19f, 0.21f, 0.3f),
+        AmbientEquator: new Color(0.14f, 0.15f, 0.19f),
+        AmbientGround: new Color(0.08f, 0.08f, 0.09f),
+        SunColor: new Color(0.6f, 0.67f, 0.9f),
         SunAngles: Vector3.Zero,
-        FarGround: new Color(0.05f, 0.05f, 0.07f));
+        FarGround: new Color(0.08f, 0.08f, 0.1f));
 
     /// <summary>The sun's intensity at night: moonlight.</summary>
-    public const float MoonIntensity = 0.18f;
+    public const float MoonIntensity = 0.32f;
 
     /// <summary>True when the level loaded last is a night race.</summary>
     public static bool IsNightLevel() =>

@@ -30,4 +30,27 @@ public sealed class ReverseCameraTests
         Assert.True(car.DrivingDirection > 2.5f, $"driving forwards at {car.DrivingDirection:0.00} m/s");
         Assert.Equal(RelativeCameraPosition.Back, cameras.CurrentCameraPosition);
     }
+
+    // The views the player picks on the HUD's column stay while the car reverses and drives on.
+    [Theory]
+    [InlineData("TopCamera", RelativeCameraPosition.Center, CameraType.Outside)]
+    [InlineData("LeftCamera", RelativeCameraPosition.Left, CameraType.Outside)]
+    [InlineData("CabinCamera", RelativeCameraPosition.Bonnet, CameraType.Cabin)]
+    public void AViewThePlayerPickedStaysWhileReversing(string view, RelativeCameraPosition position, CameraType type)
+    {
+        using var game = new GameInLevel("level01");
+        var cameras = CameraSettingsManager.Instance;
+        game.Play("Up 0.6, - 2.5");
+        Clicks.Click(game.Host, view);
+        game.Play("- 0.5");
+        Assert.Equal((position, type), (cameras.CurrentCameraPosition, cameras.CurrentCamType));
+        var changed = new List<string>();
+        game.Play("Down 3.0, Up 3.5", () =>
+        {
+            if (cameras.CurrentCameraPosition != position || cameras.CurrentCamType != type)
+                changed.Add($"{cameras.CurrentCamType} {cameras.CurrentCameraPosition}");
+        });
+        Assert.True(((Car)game.Session.Vehicle!).DrivingDirection > 1f);
+        Assert.Empty(changed.Distinct());
+    }
 }

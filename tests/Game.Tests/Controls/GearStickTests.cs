@@ -55,14 +55,17 @@ public sealed class GearStickTests : IDisposable
         return (stick!, target!, stick!.StickModel!.Transform);
     }
 
+    // The chase view looks back while the stick is in reverse; a view the player picked stays.
     [Theory]
-    [InlineData(CameraType.Outside)]
-    [InlineData(CameraType.Cabin)]
-    public void TapsFlipBetweenForwardAndReverse_SendingTheGear_AndTurningTheChaseCamera(CameraType view)
+    [InlineData(CameraType.Outside, RelativeCameraPosition.Back, RelativeCameraPosition.Front)]
+    [InlineData(CameraType.Outside, RelativeCameraPosition.Left, RelativeCameraPosition.Left)]
+    [InlineData(CameraType.Outside, RelativeCameraPosition.Center, RelativeCameraPosition.Center)]
+    [InlineData(CameraType.Cabin, RelativeCameraPosition.Back, RelativeCameraPosition.Back)]
+    public void TapsFlipBetweenForwardAndReverse_SendingTheGear_AndTurningOnlyTheChaseView(CameraType view, RelativeCameraPosition picked, RelativeCameraPosition reversing)
     {
         var (stick, target, knob) = Lever();
         CameraSettingsManager.Instance.SetCameraType(view);
-        CameraSettingsManager.Instance.SetCameraPosition(RelativeCameraPosition.Left);
+        CameraSettingsManager.Instance.SetCameraPosition(picked);
         Assert.Empty(actions);
         // Forward at the top end of the travel: 102 x 0.925 - 30 = 64.35 long, starting 32.175 below the middle.
         Assert.Equal(32.175f, knob.LocalPosition.Y, 3);
@@ -70,11 +73,11 @@ public sealed class GearStickTests : IDisposable
         target.Tap(TouchAt.Screen(0, 0));
         Assert.Equal(0, stick.State);
         Assert.Equal(-32.175f, knob.LocalPosition.Y, 3);
-        Assert.Equal(view == CameraType.Cabin ? RelativeCameraPosition.Left : RelativeCameraPosition.Front, CameraSettingsManager.Instance.CurrentCameraPosition);
+        Assert.Equal(reversing, CameraSettingsManager.Instance.CurrentCameraPosition);
 
         target.Tap(TouchAt.Screen(0, 0));
         Assert.Equal(1, stick.State);
-        Assert.Equal(view == CameraType.Cabin ? RelativeCameraPosition.Left : RelativeCameraPosition.Back, CameraSettingsManager.Instance.CurrentCameraPosition);
+        Assert.Equal(picked, CameraSettingsManager.Instance.CurrentCameraPosition);
         Assert.Equal([PlayerInput.InputActions.GearDown, PlayerInput.InputActions.GearUp], actions);
         CameraSettingsManager.Instance.SetCameraType(CameraType.Outside);
     }

@@ -1,6 +1,7 @@
 using Curbside.Engine;
 using Curbside.Game.Progression.Garage;
 using Curbside.Game.Session;
+using Curbside.Game.UI;
 using Curbside.Game.Tests.Data;
 using Curbside.Game.Tests.Startup;
 
@@ -48,12 +49,23 @@ public sealed class GarageExtrasTests
             ],
         }) as InfoPanel;
 
+        // The top speed in the game's one speed unit: km/h, or mph once the options say so.
         panel!.LoadCarInfo(VehicleType.Car2, GameDifficulty.Kids);
-        Assert.Equal(["96.5mph", "ASSISTED", "2", "1.9tn", "5.1m"], labels.Select(l => l.Text));
+        Assert.Equal(["97km/h", "ASSISTED", "2", "1.9tn", "5.1m"], labels.Select(l => l.Text));
+        SpeedUnits.Current = SpeedUnit.MilesPerHour;
+        try
+        {
+            panel.LoadCarInfo(VehicleType.Car2, GameDifficulty.Kids);
+            Assert.Equal("60mph", labels[0].Text);
 
-        panel.LoadCarInfo(VehicleType.Car2, GameDifficulty.Fun);
-        Assert.Equal(VehicleType.Car2, panel.previewCarType);
-        Assert.Equal(["96.5mph", "ASSISTED", "2", "1.9tn", "5.1m"], labels.Select(l => l.Text));
+            panel.LoadCarInfo(VehicleType.Car2, GameDifficulty.Fun);
+            Assert.Equal(VehicleType.Car2, panel.previewCarType);
+            Assert.Equal(["60mph", "ASSISTED", "2", "1.9tn", "5.1m"], labels.Select(l => l.Text));
+        }
+        finally
+        {
+            SpeedUnits.Current = SpeedUnit.KilometresPerHour;
+        }
         Assert.Contains(log.Entries, e => e.Message.Contains("INFO NOT FOUND"));
     }
 }

@@ -10,12 +10,14 @@ namespace Curbside.Game.Tests.Hud;
 public sealed class HudSpeedometerTests
 {
     [Theory]
-    [InlineData(0f, "0")]
-    [InlineData(2.9f, "10")]
-    [InlineData(-4.2f, "15")]
-    [InlineData(55.6f, "200")]
-    public void SpeedReadsInWholeKilometresAnHourEitherWay(float metresPerSecond, string expected) =>
-        Assert.Equal(expected, HudSpeedometer.SpeedText(metresPerSecond));
+    [InlineData(0f, SpeedUnit.KilometresPerHour, "0")]
+    [InlineData(2.9f, SpeedUnit.KilometresPerHour, "10")]
+    [InlineData(-4.2f, SpeedUnit.KilometresPerHour, "15")]
+    [InlineData(55.6f, SpeedUnit.KilometresPerHour, "200")]
+    [InlineData(55.6f, SpeedUnit.MilesPerHour, "124")]
+    [InlineData(-4.2f, SpeedUnit.MilesPerHour, "9")]
+    public void SpeedReadsInWholeUnitsOfTheSettingEitherWay(float metresPerSecond, SpeedUnit unit, string expected) =>
+        Assert.Equal(expected, HudSpeedometer.SpeedText(metresPerSecond, unit));
 
     [Fact]
     public void TheGearReadsAsTheDriverNamesIt()

@@ -76,7 +76,11 @@ public sealed class EndScreenWindowTests : IDisposable
     [Fact]
     public void AFailedAttemptShowsAFailSignAndHidesNextButKeepsTheSuccessRowWhenTheNextLevelIsOpen()
     {
+        session.FailReason = "THE TIME RAN OUT";
         var screen = Open(finished: false, elapsed: 30f);
+        // Under the sign, why it failed.
+        Assert.True(Shown("Failure/Fail reason"));
+        Assert.Equal("THE TIME RAN OUT", Text("Failure/Fail reason"));
 
         Assert.True(screen.FailSign!.SceneObject.ActiveInHierarchy);
         Assert.Contains(screen.FailSign, screen.RandomFailSigns);

@@ -45,6 +45,8 @@ public sealed class FakeResultSession : IResultSession
 
     public LevelScoreData? CurrentScoreData { get; set; }
 
+    public string FailReason { get; set; } = "";
+
     public bool NextUnlocked { get; set; }
 
     public int LevelIndex { get; set; }

@@ -114,6 +114,7 @@ public sealed class GameSessionFlowTests
         Assert.Equal(expected, run.Events);
         Assert.Equal(0, run.Crash.Listeners);
         Assert.Equal(answer == Result.EndGame ? GameResult.Failed : GameResult.Finished, run.Session.GameResult);
+        Assert.Equal(answer == Result.EndGame ? FailCause.Crash : FailCause.None, run.Session.FailCause);
         Assert.Equal(answer == Result.ContinueGame, run.Session.IsGameStarted);
     }
 
@@ -155,6 +156,7 @@ public sealed class GameSessionFlowTests
 
         Assert.Empty(run.Crash.Calls);
         Assert.Equal(GameResult.Failed, run.Session.GameResult);
+        Assert.Equal(FailCause.Stuck, run.Session.FailCause);
         Assert.Equal(GameState.EndGameScreen, run.Session.GameState);
     }
 
@@ -207,7 +209,23 @@ public sealed class GameSessionFlowTests
         run.Crash.Answer(Result.EndGame);
 
         Assert.Equal(GameResult.Failed, run.Session.GameResult);
+        Assert.Equal((FailCause.TimeUp, "THE TIME RAN OUT"), (run.Session.FailCause, FailCauseTexts.Text(run.Session.FailCause)));
         Assert.Equal(GameState.EndGameScreen, run.Session.GameState);
+    }
+
+    // Driving off the map past its warning zone fails at once, and says so.
+    [Fact]
+    public void EndAreaCrashWithoutRecording_FailsAsLeavingTheMap()
+    {
+        using var run = new SessionRun();
+        run.StartPlaying();
+
+        run.Session.StartCrashHandlingProcess(CrashHandling.CrashContext.EndAreaCrash);
+
+        Assert.Equal((GameResult.Failed, FailCause.LeftMap), (run.Session.GameResult, run.Session.FailCause));
+        // A later finish of the same session carries no cause.
+        run.Session.PlayEndGameAnimation(GameResult.Finished);
+        Assert.Equal(FailCause.None, run.Session.FailCause);
     }
 
     [Fact]

@@ -166,7 +166,9 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IGui2DR
         // Translucent drawing leaves the target's alpha below one; the window shows no alpha, so
         // neither does the picture (viewers would otherwise show what lies behind it).
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
-        var ok = Raylib.ExportImage(image, full);
+        bool ok;
+        using (RaylibFileWrites.Allow())
+            ok = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         if (!ok)
             Log.Error($"Could not write screenshot {full}");

@@ -62,14 +62,19 @@ public sealed class SlicedSprite : SizedSpriteBase
         var (bottom, top) = Fit(b.Y / ppu, b.W / ppu, Height);
         var x0 = -Pivot.X * Width;
         var y0 = -Pivot.Y * Height;
-        float[] xs = [x0, x0 + left, x0 + Width - right, x0 + Width];
-        float[] ys = [y0, y0 + bottom, y0 + Height - top, y0 + Height];
+        // On the stack: a panel rebuilt every frame (a fading block, a growing bar) leaves no garbage.
+        Span<float> xs = stackalloc float[4];
+        Span<float> ys = stackalloc float[4];
+        Span<float> us = stackalloc float[4];
+        Span<float> vs = stackalloc float[4];
+        (xs[0], xs[1], xs[2], xs[3]) = (x0, x0 + left, x0 + Width - right, x0 + Width);
+        (ys[0], ys[1], ys[2], ys[3]) = (y0, y0 + bottom, y0 + Height - top, y0 + Height);
 
         var uv = atlas.UvOf(frame.PixelRect);
         var tw = atlas.Texture.Width;
         var th = atlas.Texture.Height;
-        float[] us = [uv.XMin, uv.XMin + b.X / tw, uv.XMax - b.Z / tw, uv.XMax];
-        float[] vs = [uv.YMin, uv.YMin + b.Y / th, uv.YMax - b.W / th, uv.YMax];
+        (us[0], us[1], us[2], us[3]) = (uv.XMin, uv.XMin + b.X / tw, uv.XMax - b.Z / tw, uv.XMax);
+        (vs[0], vs[1], vs[2], vs[3]) = (uv.YMin, uv.YMin + b.Y / th, uv.YMax - b.W / th, uv.YMax);
         for (var j = 0; j < 3; j++)
         {
             for (var i = 0; i < 3; i++)

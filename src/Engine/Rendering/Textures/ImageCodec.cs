@@ -76,7 +76,10 @@ internal static unsafe class ImageCodec
         try
         {
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
-            if (!Raylib.ExportImage(image, file) || !File.Exists(file))
+            bool written;
+            using (RaylibFileWrites.Allow())
+                written = Raylib.ExportImage(image, file);
+            if (!written || !File.Exists(file))
             {
                 Log.Error($"Texture '{name}': JPEG encoding failed.");
                 return [];

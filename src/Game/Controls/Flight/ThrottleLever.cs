@@ -7,8 +7,8 @@ namespace Curbside.Game.Controls;
 
 /// <summary>
 /// The aeroplane's throttle: a lever along a vertical track that stays where it is left, from idle
-/// at the bottom to full at the top, registered as "Throttle". A finger drags it; W and S (the
-/// pad's right and left triggers) move it up and down. The flight manager sets it outright (full
+/// at the bottom to full at the top, registered as "Throttle". A finger drags it; Up/W and Down/S
+/// (the pad's right and left triggers) move it up and down. The flight manager sets it outright (full
 /// at the start in the air, idle on the ground), and a fill beside the track shows the thrust the
 /// engine actually gives.
 /// </summary>

@@ -292,7 +292,7 @@ public sealed class FollowVehicleFinish : GameFinishMonitor
         if (session is not { GameState: GameState.Playing or GameState.WaitingForPlayer })
             return;
         Show(message);
-        session.PlayEndGameAnimation(GameResult.Failed);
+        session.PlayEndGameAnimation(GameResult.Failed, FailCause.LevelRule, message);
     }
 
     private static void Show(string message) => MessageDisplayManager.Instance?.DisplayMessage(message, MessageStyle.Warning);

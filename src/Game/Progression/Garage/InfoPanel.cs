@@ -6,7 +6,8 @@ namespace Curbside.Game.Progression.Garage;
 
 /// <summary>
 /// The garage's panel of a vehicle's technical data: top speed, steering, axles, weight and
-/// length, each number written as it stands with its unit right after it.
+/// length, each number written as it stands with its unit right after it; the top speed in the
+/// game's speed unit (<see cref="SpeedUnits"/>), as the HUD shows speeds.
 /// </summary>
 public sealed class InfoPanel : Behaviour
 {
@@ -35,7 +36,9 @@ public sealed class InfoPanel : Behaviour
 
     private void ApplyInfo(VehicleInfo info)
     {
-        inputFields.speed?.SetText(info.speed.ToString(System.Globalization.CultureInfo.InvariantCulture) + units.speed);
+        var unit = SpeedUnits.Current;
+        units.speed = unit == SpeedUnit.MilesPerHour ? "mph" : "km/h";
+        inputFields.speed?.SetText(MathF.Round(SpeedUnits.FromKmh(info.speed, unit), MidpointRounding.AwayFromZero).ToString(System.Globalization.CultureInfo.InvariantCulture) + units.speed);
         inputFields.steering?.SetText(info.steering);
         inputFields.axles?.SetText(info.axles.ToString(System.Globalization.CultureInfo.InvariantCulture));
         inputFields.weight?.SetText(info.weight.ToString(System.Globalization.CultureInfo.InvariantCulture) + units.weight);
@@ -56,10 +59,10 @@ public sealed class InfoPanel : Behaviour
         public Label? lenght { get; set; }
     }
 
-    /// <summary>The unit written after each number.</summary>
+    /// <summary>The unit written after each number; the speed's follows the speed setting.</summary>
     public sealed class Units
     {
-        public string speed { get; set; } = "mph";
+        public string speed { get; set; } = "km/h";
 
         public string weight { get; set; } = "tn";
 

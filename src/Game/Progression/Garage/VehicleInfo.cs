@@ -9,7 +9,7 @@ public sealed record VehicleInfo
 
     public VehicleType carType { get; init; }
 
-    /// <summary>Top speed, in the panel's speed unit.</summary>
+    /// <summary>Top speed, km/h (the panel shows it in the speed setting's unit).</summary>
     public float speed { get; init; }
 
     public string steering { get; init; } = "";

@@ -15,6 +15,24 @@ public sealed class LevelListManager : BaseLevelListManager<LevelButton>
         LevelListInitialized?.Invoke();
     }
 
+    /// <summary>The list's tiles; the newest open level's is the one the keyboard and pad start on.</summary>
+    public override SceneObject[] CreateElementsForList()
+    {
+        var elements = base.CreateElementsForList();
+        LevelButton? newest = null;
+        foreach (var element in elements)
+        {
+            if (element.GetComponent<LevelButton>() is { State: not LevelState.Locked } open)
+                newest = open;
+        }
+        foreach (var element in elements)
+        {
+            if (element.GetComponent<UI.MenuKeyButton>() is { } mark)
+                mark.IsDefault = ReferenceEquals(element.GetComponent<LevelButton>(), newest);
+        }
+        return elements;
+    }
+
     public override SceneObject CreateElement(string name, LevelButton button, LevelScoreData? scoreData)
     {
         var data = scoreData ?? new LevelScoreData();

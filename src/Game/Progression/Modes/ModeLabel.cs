@@ -42,6 +42,13 @@ public sealed class ModeLabel : Behaviour
     /// <summary>The task of every boat level, whatever its type.</summary>
     public string boatText { get; set; } = "Sail the buoys, then moor in the berth";
 
+    /// <summary>Every task the label can show, for the layout checks.</summary>
+    public static IEnumerable<string> AllTexts(ModeLabel label) =>
+    [
+        label.poiText, label.deliveryText, label.normalText, label.nightRaceText, label.busText, label.drivingTestText,
+        label.flightText, label.followText, label.helicopterText, label.spaceshipText, label.boatText,
+    ];
+
     /// <summary>The text of a level type; empty for a value without one.</summary>
     public string TextFor(LevelType type) => type switch
     {

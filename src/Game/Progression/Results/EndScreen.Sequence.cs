@@ -140,6 +140,12 @@ public sealed partial class EndScreen
     {
         var finished = attempt.IsFinished;
         SetActive(ElementsFailure, !finished);
+        if (FailReason.IsAlive())
+        {
+            var reason = finished ? "" : attempt.FailReason;
+            FailReason!.Text = reason;
+            FailReason.SceneObject.SetActive(reason.Length > 0);
+        }
         SetActive(ElementsSuccess, finished);
         SetActive(ContinueButtonsParent, finished);
         if (!finished || !attempt.NextUnlocked)

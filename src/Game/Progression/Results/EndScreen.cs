@@ -67,6 +67,9 @@ public sealed partial class EndScreen : Behaviour
     /// <summary>The fail sign in use (a sprite or a text); a random entry of <see cref="RandomFailSigns"/> on each failure.</summary>
     public SpriteBase? FailSign { get; set; }
 
+    /// <summary>Says why a failed attempt failed, under the fail sign; optional.</summary>
+    public UI.Label? FailReason { get; set; }
+
     /// <summary>Shown when the next level is open.</summary>
     public SceneObject? ButtonsSuccess { get; set; }
 

@@ -147,6 +147,10 @@ public static class EndScreenWindow
             .ToArray();
         screen.RandomFailSigns = signs;
         screen.FailSign = signs[0];
+        // Under the sign, why: the clock, a crash, the map's edge, the comfort points.
+        var reason = k.Text(group, "Fail reason", "", 26f, HudPalette.Text, position: new Vector2(0f, 84f));
+        reason.SceneObject.AddComponent(new SpriteFontFit { MaxWidth = CardSize.X - 80f });
+        screen.FailReason = reason;
     }
 
     private static void BuildTimes(EndScreen screen, HudKit k, SceneObject panel)
@@ -202,7 +206,7 @@ public static class EndScreenWindow
 
         var failure = k.Node("Buttons failure", panel, new Vector2(0f, y), -1f);
         MenuButton(kit, failure, -230f);
-        RetryButton(kit, failure, 0f);
+        RetryButton(kit, failure, 0f, isDefault: true);
         BuildNextWhenLocked(kit, failure, new Vector2(230f, 0f));
 
         screen.ButtonsSuccess = success;
@@ -235,11 +239,17 @@ public static class EndScreenWindow
             .SceneObject.AddComponent(new OpenUnlockLevelMenu { autoLoadLevel = true });
     }
 
+    // The back key leaves for the menu.
     private static void MenuButton(WindowKit kit, SceneObject row, float x) =>
-        kit.Button(row, "Menu button", "MENU", new Vector2(x, 0f), HudIcons.Home, width: ButtonSize.X)
+        WindowKit.Back(kit.Button(row, "Menu button", "MENU", new Vector2(x, 0f), HudIcons.Home, width: ButtonSize.X))
             .SceneObject.AddComponent(new LoadLevelCommand { LevelName = VantorSceneManager.MenuSceneName });
 
-    private static void RetryButton(WindowKit kit, SceneObject row, float x) =>
-        kit.Button(row, "Retry button", "RETRY", new Vector2(x, 0f), HudIcons.Restart, width: ButtonSize.X)
-            .SceneObject.AddComponent<RetryLevelWithModeMenuCommand>();
+    // After a failure, where no next level is open, Enter tries again.
+    private static void RetryButton(WindowKit kit, SceneObject row, float x, bool isDefault = false)
+    {
+        var retry = kit.Button(row, "Retry button", "RETRY", new Vector2(x, 0f), HudIcons.Restart, width: ButtonSize.X);
+        retry.SceneObject.AddComponent<RetryLevelWithModeMenuCommand>();
+        if (isDefault)
+            retry.SceneObject.AddComponent(new UI.MenuKeyButton { IsDefault = true });
+    }
 }

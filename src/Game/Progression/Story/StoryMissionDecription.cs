@@ -7,7 +7,8 @@ namespace Curbside.Game.Progression.Story;
 /// <summary>
 /// The mission description that opens over the paused level after the start dialog of the
 /// first, third, fifth and seventh level of a mode's list; the player closes it to drive. Later
-/// dialogs of the attempt (the end dialog, the fail picture) open nothing.
+/// dialogs of the attempt (the end dialog, the fail picture) open nothing. However the window
+/// closes (DRIVE, the back key), the level goes on and the HUD comes back.
 /// </summary>
 public sealed class StoryMissionDecription : Behaviour
 {
@@ -20,6 +21,10 @@ public sealed class StoryMissionDecription : Behaviour
 
     private GameManager? session;
     private StoryManager? story;
+    private MenuManager? menus;
+
+    // Opened and not yet told closed: a close by any way still has to let the level go on.
+    private bool awaitingClose;
 
     /// <summary>Shows what the level asks for; the description of the level is written into it when it opens.</summary>
     public Label? descriptionText { get; set; }
@@ -36,9 +41,19 @@ public sealed class StoryMissionDecription : Behaviour
 
     public event Action? MissionDescriptionClosed;
 
-    public void OnMissionDescriptionClosed() => MissionDescriptionClosed?.Invoke();
+    /// <summary>Tells the HUD the description is closed; once per opening.</summary>
+    public void OnMissionDescriptionClosed()
+    {
+        awaitingClose = false;
+        MissionDescriptionClosed?.Invoke();
+    }
 
-    protected override void OnCreated() => instance = this;
+    protected override void OnCreated()
+    {
+        instance = this;
+        menus = MenuManager.Instance;
+        menus.MenuClose += HandleMenuClose;
+    }
 
     protected override void OnStart()
     {
@@ -50,7 +65,22 @@ public sealed class StoryMissionDecription : Behaviour
             story.DialogFinished += HandleDialogFinished;
     }
 
-    protected override void OnDestroyed() => Unsubscribe();
+    protected override void OnDestroyed()
+    {
+        if (menus is not null)
+            menus.MenuClose -= HandleMenuClose;
+        Unsubscribe();
+    }
+
+    // Closed without DRIVE (the back key closes pop-ups by themselves): the level would stay
+    // paused under the start lights and the HUD off the screen.
+    private void HandleMenuClose(MenuWindow window)
+    {
+        if (window.Name != MenuName || !awaitingClose)
+            return;
+        OnMissionDescriptionClosed();
+        GameManager.Instance?.PauseLevel(false);
+    }
 
     private void HandleDialogFinished()
     {
@@ -62,6 +92,7 @@ public sealed class StoryMissionDecription : Behaviour
         if (descriptionText is not null)
             descriptionText.Text = Hud.MissionBriefing.TextFor(LevelObjects.Session.LevelObjectsSession.Current?.FinishMonitor, LevelObjects.Waypoints.WaypointManager.Instance?.Count ?? 0);
         manager.PauseLevel(true);
+        awaitingClose = true;
         MenuManager.Instance.OpenMenu(MenuName, true);
     }
 

@@ -77,6 +77,7 @@ public sealed partial class GameManager
             || timeoutBehaviour != TimeoutBehaviour.EndGame || GameState != GameState.Playing || IsInfiniteTime)
             return;
         GameState = GameState.CheckingContinue;
+        handOffCause = FailCause.TimeUp;
         if (HookAnswer(HandleShouldGameEndContinue, CrashHandling.CrashHandlingResult.EndGame) is { } handler)
             handler.HandleContinue();
     }

@@ -28,12 +28,23 @@ public sealed partial class GameManager
     private ICrashHandOff? answerSource;
     private Action<Result>? answerHandler;
 
+    // What the pending hand-off is about, for the end screen when it ends the attempt.
+    private FailCause handOffCause = FailCause.Crash;
+
+    private static FailCause CauseOf(CrashHandling.CrashContext context) => context switch
+    {
+        CrashHandling.CrashContext.EndAreaCrash => FailCause.LeftMap,
+        CrashHandling.CrashContext.StuckCrash => FailCause.Stuck,
+        _ => FailCause.Crash,
+    };
+
     /// <summary>Immediate crash hand-off; ignored while a crash or time-out is being checked.</summary>
     public void CallCrashHandling(CrashHandling.CrashContext context)
     {
         if (GameState == GameState.CheckingContinue)
             return;
         GameState = GameState.CheckingContinue;
+        handOffCause = CauseOf(context);
         if (HookAnswer(HandleShouldGameEndCrash) is { } handler)
             handler.HandleCrash(context, 0f);
     }
@@ -49,9 +60,10 @@ public sealed partial class GameManager
         if (GameState == GameState.CheckingContinue)
             return;
         GameState = GameState.CheckingContinue;
+        handOffCause = CauseOf(context);
         if (context is not (CrashHandling.CrashContext.RegularCrash or CrashHandling.CrashContext.CruelCrash) && !HasRewindRecording())
         {
-            PlayEndGameAnimation(GameResult.Failed);
+            PlayEndGameAnimation(GameResult.Failed, handOffCause);
             return;
         }
         if (HookAnswer(HandleShouldGameEndGeneral) is { } handler)
@@ -78,6 +90,7 @@ public sealed partial class GameManager
         yield return Wait.Seconds(CollisionHandOffDelay);
         crashDelayRoutine = null;
         callingCrashDelay = false;
+        handOffCause = FailCause.Crash;
         if (HookAnswer(HandleShouldGameEndCrash) is { } handler)
             handler.HandleCrash(CrashHandling.CrashContext.RegularCrash, 0f);
     }
@@ -106,7 +119,7 @@ public sealed partial class GameManager
         if (scoringMode == ScoringMode.Search && PointsOfInterestManager.Instance is { } points)
             points.HandleShouldGameEnd();
         else
-            PlayEndGameAnimation(GameResult.Failed);
+            PlayEndGameAnimation(GameResult.Failed, handOffCause);
     }
 
     private void UnhookAnswer()

@@ -15,8 +15,19 @@ public sealed partial class GameManager
     public void PlayEndGameAnimation() => PlayEndGameAnimation(GameResult.Finished);
 
     /// <summary>Ends the attempt with <paramref name="result"/>: points (when finished), the end animation, <see cref="EndGameAnimationStarted"/>.</summary>
-    public void PlayEndGameAnimation(GameResult result)
+    public void PlayEndGameAnimation(GameResult result) => PlayEndGameAnimation(result, FailCause.None);
+
+    /// <summary>Why the attempt failed (the end screen names it); <see cref="Play.FailCause.None"/> while it has not.</summary>
+    public FailCause FailCause { get; private set; }
+
+    /// <summary>A level rule's own words for its failure (<see cref="Play.FailCause.LevelRule"/>); empty otherwise.</summary>
+    public string FailDetail { get; private set; } = "";
+
+    /// <summary>As <see cref="PlayEndGameAnimation(GameResult)"/>, naming why a failed attempt failed.</summary>
+    public void PlayEndGameAnimation(GameResult result, FailCause cause, string? detail = null)
     {
+        FailCause = result == GameResult.Failed ? cause : FailCause.None;
+        FailDetail = result == GameResult.Failed ? detail ?? "" : "";
         GameResult = result;
         GameState = GameState.EndGameAnimation;
         IsGameStarted = false;

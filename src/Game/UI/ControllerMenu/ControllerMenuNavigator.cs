@@ -6,11 +6,13 @@ using Curbside.Game.Controls;
 namespace Curbside.Game.UI;
 
 /// <summary>
-/// Moves through the current window's buttons with the active pad: the direction pad or the left
-/// stick selects the nearest button that way, the confirm button (Action1) presses the selected
-/// one; the back button is the <see cref="BackButtonHandler"/>'s. Each window starts on its
-/// configured default button (else the top-left one) and skips its ignored ones. It acts only in
-/// the menu profile, so driving with the pad leaves the menus alone.
+/// Moves through the current window's buttons with the keyboard or the active pad: the arrow
+/// keys, the direction pad or the left stick select the nearest button that way, Enter, Space or
+/// the pad's confirm button (Action1) press the selected one; the back key is the
+/// <see cref="BackButtonHandler"/>'s. Each window starts on its configured default button, else
+/// the one marked default (<see cref="MenuKeyButton"/>), else the top-left one, skips its ignored
+/// ones, and shows the selection from the moment it opens. It acts only in the menu profile, so
+/// driving leaves the menus alone.
 /// </summary>
 public sealed class ControllerMenuNavigator : Behaviour, IFrameUpdate
 {
@@ -19,6 +21,7 @@ public sealed class ControllerMenuNavigator : Behaviour, IFrameUpdate
 
     private MenuWindow? window;
     private Vector2 lastDirection;
+    private Vector3? selectedAt;
     private readonly List<Button> buttons = [];
 
     public ButtonHighlightController? Highlight { get; set; }
@@ -32,8 +35,8 @@ public sealed class ControllerMenuNavigator : Behaviour, IFrameUpdate
     {
         var device = InputManager.ActiveDevice;
         var menus = MenuManager.Instance;
-        var current = menus.CurrentPopupMenu ?? menus.CurrentMenu;
-        if (device is null || InputManager.CurrentProfileState != ProfileState.Menu || current is null)
+        var current = InputManager.CurrentProfileState == ProfileState.Menu ? menus.FrontWindow : null;
+        if (current is null || NativeDialogs.Instance.Current is not null)
         {
             Deselect();
             return;
@@ -41,21 +44,47 @@ public sealed class ControllerMenuNavigator : Behaviour, IFrameUpdate
         if (menus.IsAnimating || current.CurrentMenuState != MenuState.Open)
             return;
         CollectButtons(current);
-        if (!ReferenceEquals(current, window) || !Selectable(Selected))
+        if (!ReferenceEquals(current, window))
         {
             window = current;
             Select(DefaultButton(current));
         }
-        var direction = Direction(device);
-        if (direction != Vector2.Zero && direction != lastDirection && Selected is not null && Nearest(Selected, direction) is { } next)
-            Select(next);
-        lastDirection = direction;
-        if (device.Action1WasPressed && Selected is { } pressed)
+        else if (!Selectable(Selected))
         {
-            pressed.HandleColliderTouchDown(null);
-            pressed.HandleColliderTouchUp(null);
+            // A page turned (or the button went): the nearest button of what shows now.
+            Select(selectedAt is { } at ? NearestTo(at) ?? DefaultButton(current) : DefaultButton(current));
+        }
+        var padDirection = device is null ? Vector2.Zero : Direction(device);
+        var direction = padDirection != lastDirection ? padDirection : KeyDirection();
+        if (direction != Vector2.Zero && Selected is not null)
+        {
+            if (Nearest(Selected, direction) is { } next)
+                Select(next);
+            else if (direction.Y == 0f && current.SceneObject.GetComponentInChildren<Lists.SlideList>() is { IsAnimating: false } list)
+                // Past the last button of a page: the list's next page, as a swipe would turn it.
+                list.SwitchToElementByOne(direction.X > 0f ? 1 : -1);
+        }
+        lastDirection = padDirection;
+        if ((device is { Action1WasPressed: true } || ConfirmKeyDown()) && Selected is { } pressed)
+        {
+            MenuKeyButton.Press(pressed);
             ControllerMenuSupportAgent.OnButtonActivate();
         }
+    }
+
+    /// <summary>Enter, the keypad's Enter or Space went down this frame.</summary>
+    public static bool ConfirmKeyDown() => Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KeypadEnter) || Input.GetKeyDown(Key.Space);
+
+    // One step per press of an arrow key.
+    private static Vector2 KeyDirection()
+    {
+        if (Input.GetKeyDown(Key.UpArrow))
+            return Vector2.UnitY;
+        if (Input.GetKeyDown(Key.DownArrow))
+            return -Vector2.UnitY;
+        if (Input.GetKeyDown(Key.LeftArrow))
+            return -Vector2.UnitX;
+        return Input.GetKeyDown(Key.RightArrow) ? Vector2.UnitX : Vector2.Zero;
     }
 
     /// <summary>The button's touch box as world bounds; false when it has none.</summary>
@@ -106,15 +135,48 @@ public sealed class ControllerMenuNavigator : Behaviour, IFrameUpdate
         return MathF.Abs(y) >= StickThreshold ? new Vector2(0f, MathF.Sign(y)) : Vector2.Zero;
     }
 
+    // The window's buttons that show: a list's pages off the screen hold none.
     private void CollectButtons(MenuWindow current)
     {
         buttons.Clear();
         var ignored = Configuration(current)?.IgnoredButtons ?? [];
+        var screen = ScreenRect();
         foreach (var b in current.SceneObject.GetComponentsInChildren<Button>())
         {
-            if (b.Enabled && Array.IndexOf(ignored, b.SceneObject.Name) < 0 && b.GetComponent<GuiBoxCollider>() is { Enabled: true })
+            if (b.Enabled && Array.IndexOf(ignored, b.SceneObject.Name) < 0 && b.GetComponent<GuiBoxCollider>() is { Enabled: true }
+                && (screen is not { } r || !TryGetBounds(b, out var bounds) || r.Contains(new Vector2(bounds.Center.X, bounds.Center.Y))))
                 buttons.Add(b);
         }
+    }
+
+    // The GUI camera's view, world units; null without one.
+    private static Rect? ScreenRect()
+    {
+        var cam = PlacementManager.Instance.Cam;
+        if (cam is null || !cam.Orthographic || Screen.Height <= 0)
+            return null;
+        var h = cam.OrthographicSize;
+        var w = h * Screen.Width / Screen.Height;
+        var c = cam.Transform.Position;
+        return new Rect(c.X - w, c.Y - h, 2f * w, 2f * h);
+    }
+
+    private Button? NearestTo(Vector3 at)
+    {
+        Button? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var b in buttons)
+        {
+            if (!TryGetBounds(b, out var bounds))
+                continue;
+            var d = Vector2.DistanceSquared(new Vector2(bounds.Center.X, bounds.Center.Y), new Vector2(at.X, at.Y));
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = b;
+            }
+        }
+        return best;
     }
 
     private bool Selectable(Button? b) => b.IsAlive() && b.SceneObject.ActiveInHierarchy && buttons.Contains(b);
@@ -125,6 +187,8 @@ public sealed class ControllerMenuNavigator : Behaviour, IFrameUpdate
     {
         if (Configuration(current)?.DefaultButtonName is { } name && buttons.Find(b => b.SceneObject.Name == name) is { } configured)
             return configured;
+        if (MenuKeyButton.Find(current, back: false) is { } marked && buttons.Contains(marked))
+            return marked;
         // Top to bottom, then left to right.
         Button? best = null;
         var bestKey = (float.MinValue, float.MaxValue);
@@ -146,12 +210,16 @@ public sealed class ControllerMenuNavigator : Behaviour, IFrameUpdate
     {
         Selected = button;
         if (button is not null && TryGetBounds(button, out var bounds))
+        {
+            selectedAt = bounds.Center;
             Highlight?.UpdateHighlight(bounds);
+        }
     }
 
     private void Deselect()
     {
         window = null;
+        selectedAt = null;
         if (Selected is null)
             return;
         Selected = null;

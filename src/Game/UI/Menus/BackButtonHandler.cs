@@ -11,6 +11,7 @@ namespace Curbside.Game.UI;
 
 /// <summary>
 /// Answers the back key (Escape, the menu key, and a pad's back and start buttons) everywhere:
+/// presses the front window's back button where it has one (<see cref="MenuKeyButton"/>), else
 /// steps back through the menus, closes a pop-up, opens or closes the pause menu in play, and
 /// otherwise asks whether the player wants to leave the game. Pulling out the pad while a level
 /// runs opens the pause menu; the preferences are saved whenever the game goes to the background.
@@ -52,10 +53,17 @@ public sealed class BackButtonHandler : Behaviour, IFrameUpdate, IApplicationLis
     public bool HandleBackButton()
     {
         var menus = MenuManager.Instance;
-        // The crash's own window (the rewind, the offers) and the more-games window answer for themselves meanwhile.
+        // The crash's own windows (the rewind, the offers) and the more-games window answer for themselves meanwhile.
         if (asking || menus.IsAnimating || NativeDialogs.Instance.Current is not null || CrashHandling.Instance is { IsHandlingCrash: true }
             || CMMoreGamesProvider.IsShowed)
             return false;
+        // A window with a back button is left the way that button leaves it (the mission
+        // description drives on, a dialog is skipped), so nothing it would do is skipped.
+        if (menus.FrontWindow is { CurrentMenuState: MenuState.Open } front && MenuKeyButton.Find(front, back: true) is { } back)
+        {
+            MenuKeyButton.Press(back);
+            return true;
+        }
         var popup = menus.CurrentPopupMenu;
         var session = GameManager.Instance;
         var inPlayScene = !VantorSceneManager.CurrentSceneEquals(VantorSceneManager.MenuSceneName) && session is not null && session.GameState != GameState.EndGameScreen;

@@ -88,6 +88,29 @@ public sealed partial class MenuManager
         private set => currentPopupMenu = value;
     }
 
+    /// <summary>
+    /// The window the player works now: the current pop-up, else the nearest open window of
+    /// neither stack that has a button to press (the rewind bar over the HUD), else the current
+    /// normal window; null when none is open.
+    /// </summary>
+    public MenuWindow? FrontWindow
+    {
+        get
+        {
+            if (CurrentPopupMenu is { } popup)
+                return popup;
+            MenuWindow? nearest = null;
+            foreach (var window in menus.Values)
+            {
+                if (window.IsAlive() && window.WindowType == MenuWindowType.IndependentWindow && window.CurrentMenuState == MenuState.Open
+                    && window.SceneObject.ActiveInHierarchy && (nearest is null || window.GuiZPosition < nearest.GuiZPosition)
+                    && window.SceneObject.GetComponentInChildren<Button>() is not null)
+                    nearest = window;
+            }
+            return nearest ?? CurrentMenu;
+        }
+    }
+
     /// <summary>The registered window of that name, or null.</summary>
     public MenuWindow? GetMenu(string name) =>
         name is not null && menus.TryGetValue(name, out var window) && window.IsAlive() ? window : null;
@@ -135,6 +158,8 @@ public sealed partial class MenuManager
     /// <summary>Makes a pop-up current, then raises <see cref="MenuOpened"/>.</summary>
     public void OnMenuOpened(MenuWindow window)
     {
+        // Which window the player met, for the log a report of a stuck screen comes with.
+        Engine.Log.Info("Window opened: " + window.Name);
         if (window.WindowType == MenuWindowType.PopupWindow)
             CurrentPopupMenu = window;
         MenuOpened?.Invoke(window);

@@ -158,24 +158,14 @@ public abstract partial class CarController : VehicleController<Wheel, Drivetrai
     {
         if (drivetrain!.gear != 0 || velo <= minVeloToBackCamera || ChaseCameraInPlay() is not { } cameras)
             return;
-        var position = cameras.CurrentCameraPosition;
-        if (position == RelativeCameraPosition.Front)
-            return;
-        if (position == RelativeCameraPosition.Free)
-        {
-            cameras.SetCameraPosition(RelativeCameraPosition.Back);
-            position = RelativeCameraPosition.Back;
-        }
-        relativeCameraPositionSaved = position;
-        cameras.SetCameraPosition(RelativeCameraPosition.Front);
+        if (cameras.LookBackForReversing())
+            relativeCameraPositionSaved = RelativeCameraPosition.Back;
     }
 
     private void LookAheadAgain()
     {
         if (drivetrain!.gear <= 1 || velo <= minVeloToFrontCamera || ChaseCameraInPlay() is not { } cameras)
             return;
-        if (cameras.CurrentCameraPosition is RelativeCameraPosition.Back or RelativeCameraPosition.Bonnet)
-            return;
-        cameras.SetCameraPosition(relativeCameraPositionSaved);
+        cameras.LookAheadAfterReversing();
     }
 }

@@ -9,8 +9,9 @@ namespace Curbside.Game.Vehicles.Gauges;
 
 /// <summary>
 /// A speed dial: the needle turns clockwise from the start of the scale by up to half a turn at
-/// <see cref="maxSpeedOnMeter"/>, and the number shows the whole speed over "KM/H". The speed is
-/// the loaded vehicle's velocity × the session's unit-to-km factor, eased over <see cref="smoothTime"/>.
+/// <see cref="maxSpeedOnMeter"/>, and the number shows the whole speed over its unit, the speed
+/// setting's ("KM/H" unless mph is chosen; the scale stays in km/h). The speed is
+/// the loaded vehicle's velocity in km/h (metres a second × 3.6, as the HUD's read-out has it), eased over <see cref="smoothTime"/>.
 /// Nothing moves while no vehicle is loaded or the needle is missing.
 /// </summary>
 public sealed class SpeedMeter : Behaviour, IFrameUpdate
@@ -32,9 +33,9 @@ public sealed class SpeedMeter : Behaviour, IFrameUpdate
 
     public float _smoothValue;
 
-    /// <summary>The number as shown: the whole speed towards zero, a line break, "KM/H".</summary>
-    public static string SpeedText(float speed) =>
-        ((int)MathF.Truncate(speed)).ToString(CultureInfo.InvariantCulture) + "\nKM/H";
+    /// <summary>The number as shown: the whole speed (km/h, shown in <paramref name="unit"/>) towards zero, a line break, the unit.</summary>
+    public static string SpeedText(float speed, SpeedUnit unit = SpeedUnit.KilometresPerHour) =>
+        ((int)MathF.Truncate(SpeedUnits.FromKmh(speed, unit))).ToString(CultureInfo.InvariantCulture) + "\n" + SpeedUnits.Caption(unit);
 
     /// <summary>The needle's angle about z, degrees: 0 at no speed, -180 at <see cref="maxSpeedOnMeter"/> and above.</summary>
     public float NeedleAngle(float speed) => -TrafficUtils.Range(0f, maxSpeedOnMeter, 0f, 180f, speed);
@@ -44,14 +45,15 @@ public sealed class SpeedMeter : Behaviour, IFrameUpdate
         var session = GameManager.Instance;
         if (session?.Vehicle is not { } vehicle || !vehicle.IsAlive() || diskArrow is null || !diskArrow.SceneObject.IsAlive())
             return;
-        var target = vehicle.Velocity * session.unitToKm;
+        // The HUD's figure: the session's unit-to-km factor belongs to the traffic rules' limits.
+        var target = vehicle.Velocity * 3.6f;
         currentSpeed = smooth
             ? MathUtil.SmoothDamp(currentSpeed, target, ref _smoothValue, smoothTime, float.PositiveInfinity, Time.DeltaTime)
             : target;
         diskArrow!.LocalEulerAngles = new Vector3(0f, 0f, NeedleAngle(currentSpeed));
         if (speedValue.IsAlive())
         {
-            var text = SpeedText(currentSpeed);
+            var text = SpeedText(currentSpeed, SpeedUnits.Current);
             if (speedValue!.Text != text)
                 speedValue.Text = text;
         }

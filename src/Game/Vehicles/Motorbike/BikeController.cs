@@ -73,13 +73,8 @@ public abstract partial class BikeController : VehicleController<BikeWheel, Bike
                 if (d.gear != d.firstReverse)
                     d.Shift(d.firstReverse);
             }
-            if (d.gear == 0 && velo > minVeloToBackCamera && ChaseCameraInPlay() is { } cameras && cameras.CurrentCameraPosition != RelativeCameraPosition.Front)
-            {
-                if (cameras.CurrentCameraPosition == RelativeCameraPosition.Free)
-                    cameras.SetCameraPosition(RelativeCameraPosition.Back);
-                relativeCameraPositionSaved = cameras.CurrentCameraPosition;
-                cameras.SetCameraPosition(RelativeCameraPosition.Front);
-            }
+            if (d.gear == 0 && velo > minVeloToBackCamera && ChaseCameraInPlay() is { } cameras && cameras.LookBackForReversing())
+                relativeCameraPositionSaved = RelativeCameraPosition.Back;
         }
         else if (throttleInput > 0f)
         {
@@ -89,9 +84,8 @@ public abstract partial class BikeController : VehicleController<BikeWheel, Bike
                 if (d.gear != d.first)
                     d.Shift(d.first);
             }
-            if (d.gear > 1 && velo > minVeloToFrontCamera && ChaseCameraInPlay() is { } cameras
-                && cameras.CurrentCameraPosition is not (RelativeCameraPosition.Back or RelativeCameraPosition.Bonnet))
-                cameras.SetCameraPosition(relativeCameraPositionSaved);
+            if (d.gear > 1 && velo > minVeloToFrontCamera && ChaseCameraInPlay() is { } cameras)
+                cameras.LookAheadAfterReversing();
         }
         if (reverse)
             (throttleInput, brakeInput) = (brakeInput, throttleInput);

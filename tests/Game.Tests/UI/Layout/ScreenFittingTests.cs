@@ -108,6 +108,28 @@ public sealed class ScreenFittingTests : IDisposable
         Assert.Equal(new Vector3(scale, scale, 1), o.Transform.LocalScale, new Vector3Near(0.001f));
     }
 
+    // A panel widens instead: scaled up it would grow taller than the screen, and a closed window
+    // waiting below the screen would show its top.
+    [Theory]
+    [InlineData(2560, 720, 2560f)]
+    [InlineData(1280, 720, 1280f)]
+    [InlineData(1024, 768, 1152f)]
+    public void ASlicedBackgroundWidensToTheScreenAndKeepsItsHeight(int width, int height, float panelWidth)
+    {
+        Screen(width, height);
+        var o = Gui("Backdrop");
+        var panel = o.AddComponent<Engine.Rendering.Sprites.SlicedSprite>();
+        panel.Width = 1152;
+        panel.Height = 720;
+        o.AddComponent<StretchBackgroundToScreen>();
+        ui.Frame();
+        ui.Frame();
+
+        Assert.Equal(Vector3.One, o.Transform.LocalScale);
+        Assert.Equal(panelWidth, panel.Width, 0.5f);
+        Assert.Equal(720f, panel.Height);
+    }
+
     [Fact]
     public void AScaleStretchFitsTheWidthAndHalfTheHeight()
     {

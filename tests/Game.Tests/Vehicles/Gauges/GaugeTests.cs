@@ -16,6 +16,8 @@ public sealed class GaugeTests
         using var host = new HeadlessHost();
         var meter = new SceneObject("Meter").AddComponent<SpeedMeter>();
         Assert.Equal(text, SpeedMeter.SpeedText(speed));
+        // The number follows the game's speed unit; the scale stays in km/h.
+        Assert.Equal(((int)(speed * Curbside.Game.UI.SpeedUnits.MilesPerKilometre)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "\nMPH", SpeedMeter.SpeedText(speed, Curbside.Game.UI.SpeedUnit.MilesPerHour));
         Assert.Equal(needle, meter.NeedleAngle(speed), 3);
     }
 

@@ -193,7 +193,7 @@ public sealed partial class ComfortPoints : Behaviour
         CurrentPoints = MathF.Max(CurrentPoints + added, MinPoints);
         PointsChanged?.Invoke(CurrentPoints - before);
         if (CurrentPoints <= MinPoints && session is { IsGameStarted: true })
-            session.PlayEndGameAnimation(GameResult.Failed);
+            session.PlayEndGameAnimation(GameResult.Failed, FailCause.ComfortPoints);
     }
 
     /// <summary>A collision of the vehicle at game time <paramref name="elapsedTime"/>: one crash penalty, unless the last one was too recent.</summary>

@@ -215,7 +215,7 @@ public sealed partial class PointsManager : Behaviour, IFixedStep
     private void HandleTimeUp()
     {
         if (session is { IsGameStarted: true } s)
-            s.PlayEndGameAnimation(GameResult.Failed);
+            s.PlayEndGameAnimation(GameResult.Failed, FailCause.TimeUp);
     }
 
     // The attempt ends before its score is worked out: a drift still running at the finish counts.

@@ -7,6 +7,9 @@ namespace Curbside.Game.UI;
 /// <summary>
 /// On screens of 16:9 and wider (width over half height above <see cref="fraction"/>) scales a
 /// background uniformly to the screen's width; narrower screens keep its scale, so it overfills.
+/// A sliced panel has no picture to keep the shape of: it is widened to the screen instead, so it
+/// grows no taller than it was drawn (a closed window waiting below the screen would otherwise
+/// reach up into it).
 /// </summary>
 public class StretchBackgroundToScreen : ScreenFitting
 {
@@ -25,7 +28,9 @@ public class StretchBackgroundToScreen : ScreenFitting
     protected override void Fit()
     {
         cam = PlacementManager.Instance.Cam;
-        realSize = GetComponent<Renderer>()?.WorldBounds.Size ?? Vector3.Zero;
+        var panel = GetComponent<Engine.Rendering.Sprites.SlicedSprite>();
+        var scale = Vector3.Abs(Transform.LossyScale);
+        realSize = panel is not null ? new Vector3(panel.Width * scale.X, panel.Height * scale.Y, 0f) : GetComponent<Renderer>()?.WorldBounds.Size ?? Vector3.Zero;
         screenWorldWidth = ScreenWorldWidth;
         screenWorldHeigth = GuiHalfHeight;
         var w = ScreenWorldWidth;
@@ -33,6 +38,12 @@ public class StretchBackgroundToScreen : ScreenFitting
         if (h <= 0f || realSize.X <= 0f || w / h <= fraction)
             return;
         var k = w / realSize.X;
+        if (panel is not null)
+        {
+            panel.Width *= k;
+            realSize = realSize with { X = w };
+            return;
+        }
         Transform.LocalScale = new Vector3(k, k, 1f);
     }
 }
