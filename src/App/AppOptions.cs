@@ -28,6 +28,9 @@ internal sealed record AppOptions
     /// <summary>Plays the scripted route through the game in the window and saves its pictures here.</summary>
     public string? RouteFolder { get; init; }
 
+    /// <summary>With <see cref="RouteFolder"/>: the online road to play instead of the parking route (interstitial, rewarded, continue, freedrive, moregames, rewards).</summary>
+    public string? Road { get; init; }
+
     /// <summary>Plays the scripted first-launch tour of the HUD and windows in the window and saves its pictures here.</summary>
     public string? TourFolder { get; init; }
 
@@ -59,6 +62,8 @@ internal sealed record AppOptions
           --level NAME       enter level NAME (e.g. level02, Sandbox/level02) as soon as the game has started
           --bench            run the start-up and play benchmark in a window and print its figures
           --route DIR        play the scripted route (menu, level01, park, end screen) and save its pictures in DIR
+          --road NAME        with --route: play an online road of the real game instead (interstitial, rewarded,
+                             continue, freedrive, moregames, rewards), best with --server and the test network
           --tour DIR         play the scripted first-launch tour (start lights, pause, options, unlock window,
                              congratulation) and save its pictures in DIR
           --capture DIR      record the promotion's footage (stills and drives of the levels) into DIR, then exit;
@@ -123,6 +128,12 @@ internal sealed record AppOptions
                         return (null, "--route needs a folder for its pictures.");
                     options = options with { RouteFolder = route };
                     break;
+                case "--road":
+                    var road = Next();
+                    if (string.IsNullOrWhiteSpace(road))
+                        return (null, "--road needs a road's name.");
+                    options = options with { Road = road };
+                    break;
                 case "--tour":
                     var tour = Next();
                     if (string.IsNullOrWhiteSpace(tour))
@@ -176,6 +187,8 @@ internal sealed record AppOptions
             return (null, "--dev adds the developer tools to the game; it does not go with --scene, --bench, --route or --tour.");
         if (options.Level is not null && options.Scene is not null)
             return (null, "--level enters a level of the game; it does not go with --scene.");
+        if (options.Road is not null && options.RouteFolder is null)
+            return (null, "--road names a road of --route; add --route DIR.");
         if (options.Shot is not null && options.CaptureFolder is null)
             return (null, "--shot names a shot of --capture; add --capture DIR.");
         foreach (var (name, folder) in new[] { ("--route", options.RouteFolder), ("--tour", options.TourFolder), ("--capture", options.CaptureFolder) })

@@ -6,8 +6,9 @@ namespace Curbside.PluginManager.CrossPromo;
 /// <summary>
 /// The two calls into the app's Java video player. The player plays the stream of the latest
 /// load whatever its kind and reports by messages to the scene objects "CrossPromoAdsManager" and
-/// "CrossPromoInterstitialVideoAdsManager". Off a device the calls go nowhere. It holds no state,
-/// so it is a plain class of static calls rather than a component.
+/// "CrossPromoInterstitialVideoAdsManager". Without a Java side (the desktop) the calls go to the
+/// <see cref="DesktopVideoPlayer"/>, which answers with the same messages, and nowhere when there is
+/// none. It holds no state, so it is a plain class of static calls rather than a component.
 /// </summary>
 public static class CrossPromoAdsBinding
 {
@@ -21,12 +22,27 @@ public static class CrossPromoAdsBinding
     public static void LoadStream(string source, int duration, int exitTime, string loop, CPVideoType type) =>
         _LoadStream(source, duration.ToString(CultureInfo.InvariantCulture), exitTime.ToString(CultureInfo.InvariantCulture), loop, type.ToString());
 
-    public static void _LoadStream(string source, string duration, string exitTime, string loop, string type) =>
+    public static void _LoadStream(string source, string duration, string exitTime, string loop, string type)
+    {
+        // The desktop's own player also keeps the kind, to know whom its answers go to.
+        if (!JavaBridge.OnDevice && DesktopVideoPlayer.Instance is { } desktop)
+        {
+            desktop.LoadStream(source, duration, exitTime, loop, Enum.TryParse<CPVideoType>(type, out var kind) ? kind : CPVideoType.video);
+            return;
+        }
         JavaBridge.Tell(bridge => bridge.CallStatic(PlayerClass, "LoadStream", source, duration, exitTime, loop));
+    }
 
     /// <summary>Starts the latest loaded stream.</summary>
     public static void ShowVideo(CPVideoType type) => _CPShowVideo(type.ToString());
 
-    public static void _CPShowVideo(string type) =>
+    public static void _CPShowVideo(string type)
+    {
+        if (!JavaBridge.OnDevice && DesktopVideoPlayer.Instance is { } desktop)
+        {
+            desktop.StartVideo();
+            return;
+        }
         JavaBridge.Tell(bridge => bridge.CallStatic(PlayerClass, "StartVideo", bridge.CallStatic(EnginePlayerClass, "currentActivity")));
+    }
 }
