@@ -83,11 +83,11 @@ internal sealed class InterstitialRoad : OnlineRoad
 
         yield return Step("video interstitial");
         // The pause menu lets an interstitial through once play has begun. The interstitial
-        // video's provider is asked to prepare one the first time its turn passes unprepared, so
-        // the first pause may bring a poster: it is closed, play goes on, and the next pause
-        // brings the video.
+        // video's provider is asked to prepare one the first time its turn passes unprepared, and
+        // the sequence hands its turns out in rotation, so the first pauses may bring posters:
+        // each is closed, play goes on, and a later pause brings the video.
         yield return DriveAhead(10f);
-        for (var pause = 1; pause <= 2; pause++)
+        for (var pause = 1; pause <= 3; pause++)
         {
             yield return Until(() => Time.RealTime - shownAt > SpacingSeconds, "the promoted level did not run on");
             yield return Press(GameHud.PauseButtonName);

@@ -192,7 +192,11 @@ internal abstract class OnlineRoad : ScriptedRoute
         yield return Until(() => player.Ended, "the video did not play to its end");
         if (Passed is not null)
             yield break;
-        yield return ClickGui(player.CloseButtonArea, "the close button");
+        // Without a window (a headless run) there is no screen to click: the viewer's close is the player's own.
+        if (GuiModule.Current is null)
+            player.Close();
+        else
+            yield return ClickGui(player.CloseButtonArea, "the close button");
         yield return Until(() => player.Showing is null, "the close button did not close the video");
         Proved.Add($"{kind} video {WebAddress.ForLog(source)} watched and closed");
     }
