@@ -109,6 +109,10 @@ public static class VideoFormat
             at += FrameHeaderBytes;
             if (length == 0 || length > span.Length - at)
                 return Fail($"frame {i} does not fit the file", out error);
+            // A key frame's picture must be of the video's size, so a header cannot make a player
+            // hold a huge picture for a few bytes of file.
+            if (kind == VideoFrameKind.Key && PictureSize(span.Slice((int)at, (int)length)) != (width, height))
+                return Fail($"key frame {i} is no PNG or JPEG picture of {width}×{height}", out error);
             frames[i] = (kind, new ArraySegment<byte>(data, (int)at, (int)length));
             at += length;
         }
@@ -117,6 +121,31 @@ public static class VideoFormat
         video = new VideoFile(width, height, rate, frames, soundtrack);
         error = "";
         return true;
+    }
+
+    // The size a PNG's header or a JPEG's first frame header gives; (0, 0) when it names none.
+    private static (int Width, int Height) PictureSize(ReadOnlySpan<byte> picture)
+    {
+        if (picture.Length >= 24 && picture[..8].SequenceEqual((ReadOnlySpan<byte>)[0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]) && picture[12..16].SequenceEqual("IHDR"u8))
+        {
+            var (w, h) = (BinaryPrimitives.ReadUInt32BigEndian(picture[16..]), BinaryPrimitives.ReadUInt32BigEndian(picture[20..]));
+            return w <= MaxSide && h <= MaxSide ? ((int)w, (int)h) : (0, 0);
+        }
+        if (picture.Length < 4 || picture[0] != 0xFF || picture[1] != 0xD8)
+            return (0, 0);
+        // JPEG: walk the segments to the first start of frame (baseline, extended or progressive).
+        var at = 2;
+        while (at + 9 <= picture.Length && picture[at] == 0xFF)
+        {
+            var marker = picture[at + 1];
+            var length = BinaryPrimitives.ReadUInt16BigEndian(picture[(at + 2)..]);
+            if (marker is 0xC0 or 0xC1 or 0xC2)
+                return (BinaryPrimitives.ReadUInt16BigEndian(picture[(at + 7)..]), BinaryPrimitives.ReadUInt16BigEndian(picture[(at + 5)..]));
+            if (length < 2)
+                break;
+            at += 2 + length;
+        }
+        return (0, 0);
     }
 
     private static bool Fail(string reason, out string error)
