@@ -106,6 +106,31 @@ public sealed class DesktopVideoPlayerTests : CrossPromoTestBase
     }
 
     [Fact]
+    public void EachKindPlaysItsOwnLatestLoad_SoARewardedVideoCachedAfterAnInterstitialDoesNotTakeItsPlace()
+    {
+        Start();
+        ServeFile("/vid/interstitial", Clip());
+        ServeFile("/vid/rewarded", Clip());
+
+        CrossPromoAdsBinding.LoadStream(Url("/vid/interstitial"), 0, 0, "false", CPVideoType.interstitial);
+        CrossPromoAdsBinding.LoadStream(Url("/vid/rewarded"), 0, 0, "false", CPVideoType.video);
+        CrossPromoAdsBinding.ShowVideo(CPVideoType.interstitial);
+        Pump(() => Player.Playback is not null);
+
+        Assert.Equal((Url("/vid/interstitial"), CPVideoType.interstitial), (Player.Showing!.Source, Player.Showing.Kind));
+        RunFor(2.2f);
+        Player.Close();
+        Pump(() => Player.Sent.Count >= 2);
+        Assert.Equal(["CrossPromoInterstitialVideoAdsManager InterstitialVideoSuccess", "CrossPromoInterstitialVideoAdsManager InterstitialVideoClose"],
+            Player.Sent.Select(m => m.ObjectName + " " + m.Message));
+
+        // The rewarded video is still there for its own start.
+        CrossPromoAdsBinding.ShowVideo(CPVideoType.video);
+        Pump(() => Player.Playback is not null);
+        Assert.Equal(Url("/vid/rewarded"), Player.Showing!.Source);
+    }
+
+    [Fact]
     public void APackagedVideoIsNotReadForADownloadedDocument_AndAStartWithoutALoadFails()
     {
         Start();

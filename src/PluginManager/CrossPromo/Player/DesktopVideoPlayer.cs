@@ -13,11 +13,14 @@ namespace Curbside.PluginManager.CrossPromo;
 /// hands it the engine's two calls when the run has no Java side. A load fetches the stream at
 /// once (a packaged video while the packaged campaign is the engine's document, else only http
 /// and https, held in memory up to <see cref="DownloadLimits.BodyBytes"/>); a start plays the
-/// latest load over everything, as a phone's player plays over the app (its screen is drawn with
+/// latest load of the kind it names over everything, as a phone's player plays over the app (its screen is drawn with
 /// the immediate-mode GUI, which the game's touch blocks during an ad do not reach), on real time
 /// and with its soundtrack, and answers as the Java player does: by messages to
 /// "CrossPromoAdsManager" (a rewarded video) or "CrossPromoInterstitialVideoAdsManager" (an
-/// interstitial video) at the end of the frame.
+/// interstitial video) at the end of the frame. Unlike the phone's player, which plays the latest
+/// load whatever its kind, each kind keeps its own latest load: the engine caches a rewarded video
+/// and an interstitial video independently, and an interstitial that played the rewarded video's
+/// stream would answer the rewarded video's receiver and leave its own ad open.
 /// </summary>
 /// <remarks>
 /// The desktop reads the game's own video format (<see cref="VideoFormat"/>), recognised by its
@@ -44,13 +47,17 @@ public sealed partial class DesktopVideoPlayer : Behaviour, IFrameUpdate
     private static DesktopVideoPlayer? instance;
 
     private VideoStream? loaded;
+    private readonly Dictionary<CPVideoType, VideoStream> loadedByKind = [];
     private AudioSource? sound;
 
     /// <summary>The running player; null before the desktop back-end made it.</summary>
     public static DesktopVideoPlayer? Instance => instance.IsAlive() ? instance : null;
 
-    /// <summary>The latest load; null before any.</summary>
+    /// <summary>The latest load of any kind; null before any.</summary>
     public VideoStream? Loaded => loaded;
+
+    /// <summary>The latest load of <paramref name="kind"/>, which a start of that kind plays; null before any.</summary>
+    public VideoStream? LoadedOf(CPVideoType kind) => loadedByKind.GetValueOrDefault(kind);
 
     /// <summary>The video on show; null when none plays.</summary>
     public VideoStream? Showing { get; private set; }
@@ -98,24 +105,25 @@ public sealed partial class DesktopVideoPlayer : Behaviour, IFrameUpdate
     {
         var stream = new VideoStream(source ?? "", Seconds(duration), Seconds(exitTime), string.Equals(loop?.Trim(), "TRUE", StringComparison.OrdinalIgnoreCase), kind);
         loaded = stream;
+        loadedByKind[kind] = stream;
         LogInfo($"DesktopVideoPlayer :: LoadStream {WebAddress.ForLog(stream.Source)} ({kind}, {stream.DurationSeconds:0.#} s, exit {stream.ExitSeconds:0.#} s)");
         StartRoutine(Fetch(stream));
     }
 
-    /// <summary>The binding's start: plays the latest load, whatever kind the start names.</summary>
-    public void StartVideo()
+    /// <summary>The binding's start: plays the latest load of <paramref name="kind"/>; a failure answers that kind's receiver.</summary>
+    public void StartVideo(CPVideoType kind)
     {
         Started++;
         if (Showing is not null)
         {
             Log.Warning("DesktopVideoPlayer: a video was started while another plays; the new one is refused", this);
-            Report(loaded?.Kind ?? CPVideoType.video, Outcome.Failed);
+            Report(kind, Outcome.Failed);
             return;
         }
-        if (loaded is not { } stream)
+        if (LoadedOf(kind) is not { } stream)
         {
-            Log.Warning("DesktopVideoPlayer: a video was started before any was loaded", this);
-            Report(CPVideoType.video, Outcome.Failed);
+            Log.Warning($"DesktopVideoPlayer: a video ({kind}) was started before one was loaded", this);
+            Report(kind, Outcome.Failed);
             return;
         }
         Showing = stream;
