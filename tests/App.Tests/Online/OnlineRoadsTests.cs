@@ -68,7 +68,7 @@ public sealed class OnlineRoadsTests
     }
 
     [Fact]
-    public void MoreGamesListsTheNetworksApps_ARewardCodeIsRedeemed_AndAShareIsReported()
+    public void MoreGamesOpensTheGamesOwnContent_AnotherAppOpensInTheBrowser_ARewardCodeIsRedeemed_AndAShareIsReported()
     {
         using var game = new OnlineGame();
         var host = game.Host;
@@ -78,12 +78,21 @@ public sealed class OnlineRoadsTests
         AdManager.ShowMoreGames();
         Assert.True(host.RunUntil(() => CravelMoreGamesWindowManager.Existing is { CanvasEnabled: true, Icons: { Count: > 0 } icons, banner.isSetUp: true } && icons.All(i => i.IsShown), NetworkAnswer),
             "the more-games window did not open with its banner and entries");
+        // The network's list promotes the game's own content: the entry opens in the game, not the browser.
         var entry = CravelMoreGamesWindowManager.Existing!.Icons![0];
         entry.OnSubmit();
         host.RunFrames(3);
-        var app = PMMGAppList.mgAppList!.First(a => a.appId == entry.AppId);
-        Assert.Equal([app.appsflyerLink], game.Browser.Opened);
-        Assert.Equal(EditorPluginManager.OpenedInBrowserNotice, ((EditorPluginManager)PlatformPluginManager.Instance!).Toast?.Showing?.Message);
+        var desktop = (EditorPluginManager)PlatformPluginManager.Instance!;
+        Assert.Equal(EditorPluginManager.OpenedInGameNotice, desktop.Toast?.Showing?.Message);
+        var promoted = PromotedLevelLink.Parse(PMMGAppList.mgAppList!.First(a => a.appId == entry.AppId).appsflyerLink);
+        Assert.NotNull(promoted);
+        Assert.True(host.RunUntil(() => GameBoot.IsLevelReady(promoted.Value.Level) && GameSettings.Instance.LoadedLevelSettings.GameMode == promoted.Value.Mode, Minute),
+            $"the entry {entry.AppId} did not enter its level");
+        Assert.Empty(game.Browser.Opened);
+        // An app the lists do not hold opens its store's web page in the browser.
+        PluginManager.DisplayAppInStore("com.example.other", "banner");
+        Assert.Equal([string.Format(System.Globalization.CultureInfo.InvariantCulture, UrlOpener.StoreWebUrlFormat, "com.example.other")], game.Browser.Opened);
+        Assert.Equal(EditorPluginManager.OpenedInBrowserNotice, desktop.Toast?.Showing?.Message);
 
         var coins = PickupCoinManager.Wallet!.CurrencyCount;
         RewardCodeAgent.Redeem();
