@@ -12,8 +12,8 @@ namespace Curbside.App.Route.Online;
 
 /// <summary>
 /// The promotion of the game's own content: the main menu's MORE GAMES opens the window with its
-/// banner and entries ("moregames-window.png"); its first entry chosen opens that level or car in
-/// the game, with the toast saying so ("moregames-opened.png"); back in the level list the
+/// banner and entries ("moregames-window.png"); a car's entry chosen shows that car in the
+/// garage, with the toast saying so ("moregames-opened.png"); back in the level list the
 /// strip's promotion icons show ("moregames-icons.png") and a tap on one opens what it promotes
 /// ("moregames-icon.png").
 /// </summary>
@@ -33,8 +33,10 @@ internal sealed class MoreGamesRoad : OnlineRoad
         yield return Wait.RealSeconds(0.6f);
         yield return Shot("window");
         var entries = CravelMoreGamesWindowManager.Existing!.Icons!.Count;
-        var entry = CravelMoreGamesWindowManager.Existing.Icons[0];
-        var link = PMMGAppList.mgAppList!.First(a => a.appId == entry.AppId).appsflyerLink;
+        // A car's entry, so the window proves the garage's road and the icons below a level's.
+        var entry = CravelMoreGamesWindowManager.Existing.Icons.FirstOrDefault(i => PromotedLevelLink.ParseCar(LinkOf(i.AppId)) is not null)
+            ?? CravelMoreGamesWindowManager.Existing.Icons[0];
+        var link = LinkOf(entry.AppId);
         entry.OnSubmit();
         yield return Opened(link, "the chosen entry");
         if (Passed is not null)
@@ -52,7 +54,7 @@ internal sealed class MoreGamesRoad : OnlineRoad
             yield return Press(Game.Hud.PauseMenuWindow.ExitName);
         }
         if (WindowOpen(GarageManager.MenuName))
-            yield return Press(GarageManager.MenuName + "CloseButton");
+            yield return Press(GarageScene.BackButtonName);
         yield return Until(MenuShown, "the main menu did not come back");
         yield return Press(MenuScene.PlayButtonName);
         yield return Until(() => WindowOpen(LevelSelection.MenuName), "the level list did not open");
@@ -65,7 +67,7 @@ internal sealed class MoreGamesRoad : OnlineRoad
         yield return Shot("icons");
         var slot = (PMInteractiveIcon)PMInteractiveIconsManager.Instance.Slots.Values.First();
         var app = slot.Appid!;
-        var iconLink = PMMGAppList.mgAppList!.First(a => a.appId == app).appsflyerLink;
+        var iconLink = LinkOf(app);
         var controller = slot.IconObject!.SceneObject.GetComponent<PMInteractiveIconController>()!;
         controller.colliderPMGUI!.OnTouchDown(null!);
         yield return Wait.RealSeconds(0.2f);
@@ -96,6 +98,8 @@ internal sealed class MoreGamesRoad : OnlineRoad
             Fail($"the toast did not say {what} opened in the game");
         yield return Wait.RealSeconds(0.4f);
     }
+
+    private static string LinkOf(string appId) => PMMGAppList.mgAppList!.First(a => a.appId == appId).appsflyerLink;
 
     private static string? PlatformPluginManagerToast() =>
         (PluginManager.Core.PlatformPluginManager.Instance as EditorPluginManager)?.Toast?.Showing?.Message;
