@@ -97,20 +97,9 @@ public sealed partial class DesktopVideoPlayer : IGuiPass
         waitButton = Button(new Color(1f, 1f, 1f, 0.07f), DimColor, size + 3);
     }
 
-    private static GuiStyle Filled(Color colour)
-    {
-        var style = new GuiStyle { Name = "video-player" };
-        foreach (var state in new[] { style.Normal, style.Hover, style.Active, style.Focused })
-            state.BackgroundColor = colour;
-        return style;
-    }
+    private static GuiStyle Filled(Color colour) => Platform.ScreenStyles.Filled("video-player", colour);
 
-    private static GuiStyle Text(int size, Color colour, GuiAlignment alignment)
-    {
-        var style = new GuiStyle { Name = "video-player-text", FontSize = size, Alignment = alignment, Clipping = GuiTextClipping.Clip };
-        style.Normal.TextColor = colour;
-        return style;
-    }
+    private static GuiStyle Text(int size, Color colour, GuiAlignment alignment) => Platform.ScreenStyles.Text("video-player-text", size, colour, alignment);
 
     private static GuiStyle Button(Color colour, Color text, int size)
     {

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Curbside.Engine.Rendering;
 
 namespace Curbside.Game.Levels.Authoring.CrossPromo;
 
@@ -16,17 +15,11 @@ public static class BannerBuild
     public const int Width = 1280;
     public const int Height = 72;
 
-    private static readonly string[] Keys = ["still", "focus", "headline", "tagline", "action", "accent"];
-
     public static bool Handles(string source) => source.StartsWith(SourceFolder + "/", StringComparison.Ordinal);
 
     public static BuiltDocument Build(string source, JsonElement root)
     {
-        if (!source.EndsWith(ContentBuild.SourceExtension, StringComparison.Ordinal))
-            throw new ContentSourceException("", $"banner recipes are {ContentBuild.SourceExtension} files");
-        var recipe = PromoArt.Read(SourceJson.Object(root, "", Keys), "");
-        var name = source[(SourceFolder.Length + 1)..^ContentBuild.SourceExtension.Length];
-        var bytes = new Texture(Width, Height, PromoArt.Strip(recipe, Width, Height, "")) { Name = name }.EncodeToJPG();
+        var (name, bytes) = PromoArt.StripPicture(source, root, SourceFolder, Width, Height);
         return new BuiltDocument(source, PosterBuild.OutputFolder + "/" + name + Suffix + PosterBuild.OutputExtension, bytes);
     }
 }

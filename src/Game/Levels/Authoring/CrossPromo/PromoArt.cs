@@ -34,6 +34,22 @@ internal static class PromoArt
             PosterBuild.ParseColour(SourceJson.Required(recipe, "accent", where), Join(where, "accent")));
     }
 
+    /// <summary>
+    /// A banner's build: the recipe file <paramref name="source"/> below <paramref name="sourceFolder"/>
+    /// (its keys as <see cref="Read"/> takes them) lettered as a strip of <paramref name="width"/> ×
+    /// <paramref name="height"/>; its name (the file's, without folder and extension) and JPEG bytes.
+    /// </summary>
+    public static (string Name, byte[] Jpeg) StripPicture(string source, JsonElement root, string sourceFolder, int width, int height)
+    {
+        if (!source.EndsWith(ContentBuild.SourceExtension, StringComparison.Ordinal))
+            throw new ContentSourceException("", $"banner recipes are {ContentBuild.SourceExtension} files");
+        var recipe = Read(SourceJson.Object(root, "", StripKeys), "");
+        var name = source[(sourceFolder.Length + 1)..^ContentBuild.SourceExtension.Length];
+        return (name, new Texture(width, height, Strip(recipe, width, height, "")) { Name = name }.EncodeToJPG());
+    }
+
+    private static readonly string[] StripKeys = ["still", "focus", "headline", "tagline", "action", "accent"];
+
     /// <summary>A card of <paramref name="width"/> × <paramref name="height"/>.</summary>
     public static Color32[] Card(Recipe recipe, int width, int height, string where)
     {

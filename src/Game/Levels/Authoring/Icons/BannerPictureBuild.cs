@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Curbside.Engine.Rendering;
 using Curbside.Game.Levels.Authoring.CrossPromo;
 
 namespace Curbside.Game.Levels.Authoring.Icons;
@@ -18,17 +17,11 @@ public static class BannerPictureBuild
     public const int Height = 220;
     public const string Extension = ".jpg";
 
-    private static readonly string[] Keys = ["still", "focus", "headline", "tagline", "action", "accent"];
-
     public static bool Handles(string source) => source.StartsWith(Folder + "/", StringComparison.Ordinal);
 
     public static BuiltDocument Build(string source, JsonElement root)
     {
-        if (!source.EndsWith(ContentBuild.SourceExtension, StringComparison.Ordinal))
-            throw new ContentSourceException("", $"banner recipes are {ContentBuild.SourceExtension} files");
-        var recipe = PromoArt.Read(SourceJson.Object(root, "", Keys), "");
-        var name = source[(Folder.Length + 1)..^ContentBuild.SourceExtension.Length];
-        var bytes = new Texture(Width, Height, PromoArt.Strip(recipe, Width, Height, "")) { Name = name }.EncodeToJPG();
+        var (name, bytes) = PromoArt.StripPicture(source, root, Folder, Width, Height);
         return new BuiltDocument(source, Folder + "/" + name + Extension, bytes);
     }
 }
