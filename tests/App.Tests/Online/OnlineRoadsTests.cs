@@ -111,6 +111,34 @@ public sealed class OnlineRoadsTests
     }
 
     [Fact]
+    public void AVideosGetItEntersThePromotedLevel_ItsLinkFoundInTheCampaign()
+    {
+        using var game = new OnlineGame();
+        var host = game.Host;
+        Assert.True(host.RunUntil(() => GameBoot.MenuShown && PluginManager.IsPluginManagerReady && Reachability.IsReachable
+            && PMCrossPromoMechanism.Instance is { IsPackagedCampaign: false, Campaigns.Count: > 0 }, NetworkAnswer), "the menu did not open online with the network's campaign");
+        var provider = Assert.IsType<PMCrossPromoProvider>(PMProvidersManager.Instance!.GetProviders()[PMCrossPromoProvider.ProviderTag]);
+        provider.CacheVideo("coins");
+        Assert.True(host.RunUntil(provider.IsVideoAvailable, NetworkAnswer), "no cross-promotion video was cached");
+
+        provider.ShowVideoForCoin("coins");
+        var player = DesktopVideoPlayer.Instance!;
+        Assert.True(host.RunUntil(() => player.Playback is not null, NetworkAnswer), "the video did not play");
+        Assert.StartsWith(game.Network.BaseUrl, player.Showing!.Source);
+        player.Click();
+
+        // The video's app is named by id only; the campaign holds its link, a free-drive level of the game.
+        var links = new[] { "nightrace", "delivery", "quad" }
+            .Select(name => PromotedLevelLink.Parse(PMCrossPromoMechanism.Instance!.FindApplication("curbside.freedrive." + name)?.Link)).ToArray();
+        Assert.All(links, link => Assert.NotNull(link));
+        var levels = links.Select(link => link!.Value.Level).ToArray();
+        Assert.True(host.RunUntil(() => levels.Any(GameBoot.IsLevelReady) && GameSettings.Instance.LoadedLevelSettings.GameMode == PromotedLevelLink.OpenMode, Minute),
+            "GET IT did not enter the promoted level");
+        Assert.Empty(game.Browser.Opened);
+        Assert.True(host.RunUntil(() => game.Network.Saw("/trackcp/clicked"), NetworkAnswer), "the ad tracker did not hear of the tap");
+    }
+
+    [Fact]
     public void WithEveryServerSilent_TheMenuIsUpLongBeforeAnyDownloadCouldTimeOut()
     {
         // The cross-promotion document of an earlier run is asked for again, from the same silent server.
