@@ -139,6 +139,35 @@ public sealed class OnlineRoadsTests
     }
 
     [Fact]
+    public void TheBackKeyClosesAVideoOnItsRelease_AndOpensNothingUnderIt()
+    {
+        using var game = new OnlineGame();
+        var host = game.Host;
+        Assert.True(host.RunUntil(() => GameBoot.MenuShown && PluginManager.IsPluginManagerReady && Reachability.IsReachable
+            && PMCrossPromoMechanism.Instance is { IsPackagedCampaign: false, Campaigns.Count: > 0 }, NetworkAnswer), "the menu did not open online with the network's campaign");
+        var provider = Assert.IsType<PMCrossPromoProvider>(PMProvidersManager.Instance!.GetProviders()[PMCrossPromoProvider.ProviderTag]);
+        provider.CacheVideo("coins");
+        Assert.True(host.RunUntil(provider.IsVideoAvailable, NetworkAnswer), "no cross-promotion video was cached");
+        provider.ShowVideoForCoin("coins");
+        var player = DesktopVideoPlayer.Instance!;
+        Assert.True(host.RunUntil(() => player.CanClose, NetworkAnswer), "the video did not become closable");
+
+        // In the main menu the back key otherwise asks whether to leave the game.
+        var keys = (ScriptedInput)InputModule.Current.Source;
+        var back = SceneObject.FindFirst<Game.UI.BackButtonHandler>()!;
+        keys.KeyDown(Input.BackKey);
+        host.Step();
+        Assert.NotNull(player.Showing);
+        keys.KeyUp(Input.BackKey);
+        host.RunFrames(3);
+
+        Assert.Null(player.Showing);
+        Assert.False(back.IsAsking);
+        Assert.Null(NativeDialogs.Instance.Current);
+        Assert.Contains(player.Sent, m => m.Message == "VideoCanceled");
+    }
+
+    [Fact]
     public void WithEveryServerSilent_TheMenuIsUpLongBeforeAnyDownloadCouldTimeOut()
     {
         // The cross-promotion document of an earlier run is asked for again, from the same silent server.

@@ -150,7 +150,9 @@ public sealed partial class DesktopVideoPlayer : Behaviour, IFrameUpdate
 
     public void Update()
     {
-        if (Showing is not null && Input.BackKeyDown)
+        // On the release, as the cross-promotion's posters: while the key goes down the video still
+        // shows, so the game's own back handling leaves that press alone.
+        if (Showing is not null && Input.GetKeyUp(Input.BackKey))
             Close();
         if (Playback is not { } playback || Showing is not { } stream || Ended)
             return;
