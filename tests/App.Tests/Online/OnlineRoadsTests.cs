@@ -115,14 +115,7 @@ public sealed class OnlineRoadsTests
     {
         using var game = new OnlineGame();
         var host = game.Host;
-        Assert.True(host.RunUntil(() => GameBoot.MenuShown && PluginManager.IsPluginManagerReady && Reachability.IsReachable
-            && PMCrossPromoMechanism.Instance is { IsPackagedCampaign: false, Campaigns.Count: > 0 }, NetworkAnswer), "the menu did not open online with the network's campaign");
-        var provider = Assert.IsType<PMCrossPromoProvider>(PMProvidersManager.Instance!.GetProviders()[PMCrossPromoProvider.ProviderTag]);
-        provider.CacheVideo("coins");
-        Assert.True(host.RunUntil(provider.IsVideoAvailable, NetworkAnswer), "no cross-promotion video was cached");
-
-        provider.ShowVideoForCoin("coins");
-        var player = DesktopVideoPlayer.Instance!;
+        var player = ShowNetworkVideo(game);
         Assert.True(host.RunUntil(() => player.Playback is not null, NetworkAnswer), "the video did not play");
         Assert.StartsWith(game.Network.BaseUrl, player.Showing!.Source);
         player.Click();
@@ -143,13 +136,7 @@ public sealed class OnlineRoadsTests
     {
         using var game = new OnlineGame();
         var host = game.Host;
-        Assert.True(host.RunUntil(() => GameBoot.MenuShown && PluginManager.IsPluginManagerReady && Reachability.IsReachable
-            && PMCrossPromoMechanism.Instance is { IsPackagedCampaign: false, Campaigns.Count: > 0 }, NetworkAnswer), "the menu did not open online with the network's campaign");
-        var provider = Assert.IsType<PMCrossPromoProvider>(PMProvidersManager.Instance!.GetProviders()[PMCrossPromoProvider.ProviderTag]);
-        provider.CacheVideo("coins");
-        Assert.True(host.RunUntil(provider.IsVideoAvailable, NetworkAnswer), "no cross-promotion video was cached");
-        provider.ShowVideoForCoin("coins");
-        var player = DesktopVideoPlayer.Instance!;
+        var player = ShowNetworkVideo(game);
         Assert.True(host.RunUntil(() => player.CanClose, NetworkAnswer), "the video did not become closable");
 
         // In the main menu the back key otherwise asks whether to leave the game.
@@ -165,6 +152,20 @@ public sealed class OnlineRoadsTests
         Assert.False(back.IsAsking);
         Assert.Null(NativeDialogs.Instance.Current);
         Assert.Contains(player.Sent, m => m.Message == "VideoCanceled");
+    }
+
+    // The main menu online with the network's campaign, and the cross-promotion's rewarded video
+    // cached and shown by its provider, as a reward asks for it: the desktop's player starts it.
+    private static DesktopVideoPlayer ShowNetworkVideo(OnlineGame game)
+    {
+        var host = game.Host;
+        Assert.True(host.RunUntil(() => GameBoot.MenuShown && PluginManager.IsPluginManagerReady && Reachability.IsReachable
+            && PMCrossPromoMechanism.Instance is { IsPackagedCampaign: false, Campaigns.Count: > 0 }, NetworkAnswer), "the menu did not open online with the network's campaign");
+        var provider = Assert.IsType<PMCrossPromoProvider>(PMProvidersManager.Instance!.GetProviders()[PMCrossPromoProvider.ProviderTag]);
+        provider.CacheVideo("coins");
+        Assert.True(host.RunUntil(provider.IsVideoAvailable, NetworkAnswer), "no cross-promotion video was cached");
+        provider.ShowVideoForCoin("coins");
+        return DesktopVideoPlayer.Instance!;
     }
 
     [Fact]
