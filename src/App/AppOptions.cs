@@ -28,8 +28,17 @@ internal sealed record AppOptions
     /// <summary>Plays the scripted route through the game in the window and saves its pictures here.</summary>
     public string? RouteFolder { get; init; }
 
+    /// <summary>With <see cref="RouteFolder"/>: the online road to play instead of the parking route (interstitial, rewarded, continue, freedrive, moregames, rewards).</summary>
+    public string? Road { get; init; }
+
     /// <summary>Plays the scripted first-launch tour of the HUD and windows in the window and saves its pictures here.</summary>
     public string? TourFolder { get; init; }
+
+    /// <summary>Records the promotion's footage (stills and short drives of the game's levels) into this folder.</summary>
+    public string? CaptureFolder { get; init; }
+
+    /// <summary>With <see cref="CaptureFolder"/>: only the shot of this name.</summary>
+    public string? Shot { get; init; }
 
     /// <summary>The cloud-save folder to sign in to for this run, instead of the one chosen in the options.</summary>
     public string? CloudFolder { get; init; }
@@ -53,8 +62,12 @@ internal sealed record AppOptions
           --level NAME       enter level NAME (e.g. level02, Sandbox/level02) as soon as the game has started
           --bench            run the start-up and play benchmark in a window and print its figures
           --route DIR        play the scripted route (menu, level01, park, end screen) and save its pictures in DIR
+          --road NAME        with --route: play an online road of the real game instead (interstitial, rewarded,
+                             continue, freedrive, moregames, rewards), best with --server and the test network
           --tour DIR         play the scripted first-launch tour (start lights, pause, options, unlock window,
                              congratulation) and save its pictures in DIR
+          --capture DIR      record the promotion's footage (stills and drives of the levels) into DIR, then exit;
+                             --shot NAME records one shot only (the footage lives in content-src/CrossPromo/Footage)
           --cloud-folder DIR sign in to the cloud-save folder DIR for this run (installs sharing one folder share progress)
           --server URL       read the plug-in manager's configuration from URL (http or https) for this run;
                              the configuration names the other servers (cross-promotion, icons, rewards ...)
@@ -115,11 +128,29 @@ internal sealed record AppOptions
                         return (null, "--route needs a folder for its pictures.");
                     options = options with { RouteFolder = route };
                     break;
+                case "--road":
+                    var road = Next();
+                    if (string.IsNullOrWhiteSpace(road))
+                        return (null, "--road needs a road's name.");
+                    options = options with { Road = road };
+                    break;
                 case "--tour":
                     var tour = Next();
                     if (string.IsNullOrWhiteSpace(tour))
                         return (null, "--tour needs a folder for its pictures.");
                     options = options with { TourFolder = tour };
+                    break;
+                case "--capture":
+                    var capture = Next();
+                    if (string.IsNullOrWhiteSpace(capture))
+                        return (null, "--capture needs a folder for the footage.");
+                    options = options with { CaptureFolder = capture };
+                    break;
+                case "--shot":
+                    var shot = Next();
+                    if (string.IsNullOrWhiteSpace(shot))
+                        return (null, "--shot needs a shot's name.");
+                    options = options with { Shot = shot };
                     break;
                 case "--cloud-folder":
                     var cloud = Next();
@@ -152,18 +183,22 @@ internal sealed record AppOptions
             return (null, "--screenshot needs a window; drop --headless (use xvfb-run without a display).");
         if (options.Bench && (options.Headless || options.Scene is not null || options.ScreenshotPath is not null))
             return (null, "--bench runs the game in a window on its own; drop --headless, --scene and --screenshot.");
-        if (options.Dev && (options.Scene is not null || options.Bench || options.RouteFolder is not null || options.TourFolder is not null))
+        if (options.Dev && (options.Scene is not null || options.Bench || options.RouteFolder is not null || options.TourFolder is not null || options.CaptureFolder is not null))
             return (null, "--dev adds the developer tools to the game; it does not go with --scene, --bench, --route or --tour.");
         if (options.Level is not null && options.Scene is not null)
             return (null, "--level enters a level of the game; it does not go with --scene.");
-        foreach (var (name, folder) in new[] { ("--route", options.RouteFolder), ("--tour", options.TourFolder) })
+        if (options.Road is not null && options.RouteFolder is null)
+            return (null, "--road names a road of --route; add --route DIR.");
+        if (options.Shot is not null && options.CaptureFolder is null)
+            return (null, "--shot names a shot of --capture; add --capture DIR.");
+        foreach (var (name, folder) in new[] { ("--route", options.RouteFolder), ("--tour", options.TourFolder), ("--capture", options.CaptureFolder) })
         {
             if (folder is null)
                 continue;
             if (options.Headless)
                 return (null, $"{name} plays in a window; drop --headless (use xvfb-run without a display).");
             if (options.Scene is not null || options.Level is not null || options.Bench || options.ScreenshotPath is not null
-                || (options.RouteFolder is not null && options.TourFolder is not null))
+                || new[] { options.RouteFolder, options.TourFolder, options.CaptureFolder }.Count(f => f is not null) > 1)
                 return (null, $"{name} plays the game on its own; drop --scene, --level, --bench, --screenshot and the other route.");
         }
         return (options, null);

@@ -26,6 +26,8 @@ public static class Program
                 return RouteMode.Run(options);
             if (options.TourFolder is not null)
                 return RouteMode.RunTour(options);
+            if (options.CaptureFolder is not null)
+                return Capture.CaptureMode.Run(options);
             return options.Headless ? RunHeadless(options) : RunWindow(options);
         }
         catch (InvalidOperationException e)

@@ -38,6 +38,9 @@ public static class Program
             return 2;
         }
         Log.WriteToConsole = false;
+        // The pictures and videos go through raylib's image and compression code, which would
+        // otherwise report every picture it loads.
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         Log.MessageReceived += entry =>
         {
             if (entry.Type != LogType.Info)

@@ -2,7 +2,8 @@ namespace Curbside.TestNetwork;
 
 /// <summary>
 /// Runs the test network until it is stopped (Ctrl+C or a TERM signal):
-/// <c>Curbside.TestNetwork [--content DIR] [--port N] [--silent] [--address-file PATH]</c>.
+/// <c>Curbside.TestNetwork [--content DIR] [--port N] [--silent] [--address-file PATH] [--set KEY=VALUE …]</c>
+/// (each --set a remote parameter of the served configuration).
 /// It prints its configuration address first (and writes it to the address file), then one
 /// line per request.
 /// </summary>
@@ -13,6 +14,7 @@ public static class Program
         string? content = null, addressFile = null;
         var port = 0;
         var silent = false;
+        var parameters = new Dictionary<string, string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Length; i++)
         {
             string? Next() => i + 1 < args.Length ? args[++i] : null;
@@ -22,8 +24,11 @@ public static class Program
                 case "--port" when int.TryParse(Next(), out var p) && p is >= 0 and <= 65535: port = p; break;
                 case "--silent": silent = true; break;
                 case "--address-file": addressFile = Next(); break;
+                case "--set" when Next() is { } pair && pair.IndexOf('=') is > 0 and var at:
+                    parameters[pair[..at]] = pair[(at + 1)..];
+                    break;
                 default:
-                    Console.Error.WriteLine("Usage: Curbside.TestNetwork [--content DIR] [--port N] [--silent] [--address-file PATH]");
+                    Console.Error.WriteLine("Usage: Curbside.TestNetwork [--content DIR] [--port N] [--silent] [--address-file PATH] [--set KEY=VALUE]");
                     return 2;
             }
         }
@@ -33,7 +38,7 @@ public static class Program
             Console.Error.WriteLine("The game's content folder was not found; name it with --content.");
             return 2;
         }
-        using var server = new TestNetworkServer(content, port, silent);
+        using var server = new TestNetworkServer(content, port, silent, parameters);
         server.RequestSeen += line => Console.WriteLine(line);
         Console.WriteLine(server.ConfigurationUrl);
         if (addressFile is not null)

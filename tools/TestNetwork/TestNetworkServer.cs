@@ -22,12 +22,13 @@ public sealed class TestNetworkServer : IDisposable
     /// <param name="contentRoot">The game's packaged content folder, whose pictures and lists are served.</param>
     /// <param name="port">The port on 127.0.0.1; 0 picks a free one.</param>
     /// <param name="silent">Take every request and never answer it.</param>
-    public TestNetworkServer(string contentRoot, int port = 0, bool silent = false)
+    /// <param name="parameters">Remote parameters the served configuration sets besides its own.</param>
+    public TestNetworkServer(string contentRoot, int port = 0, bool silent = false, IReadOnlyDictionary<string, string>? parameters = null)
     {
         Silent = silent;
         listener = Start(port, out var chosen);
         BaseUrl = $"http://127.0.0.1:{chosen}";
-        site = new TestNetworkSite(contentRoot, BaseUrl);
+        site = new TestNetworkSite(contentRoot, BaseUrl, parameters);
         _ = Task.Run(AcceptLoop);
     }
 

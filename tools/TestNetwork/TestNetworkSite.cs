@@ -11,7 +11,8 @@ namespace Curbside.TestNetwork;
 /// (cross-promotion, icons, ad tracker, rewards, impressions) and the cross-promotion ahead of the
 /// house ads;</item>
 /// <item>"/cp/config.json": the packaged cross-promotion campaign with its creatives under
-/// "/cp/pictures/NAME";</item>
+/// "/cp/pictures/NAME", its videos under "/cp/videos/NAME" and its radio tracks under
+/// "/cp/music/NAME";</item>
 /// <item>"/icons/list.csv": the packaged icons and more-games list with its pictures under
 /// "/icons/";</item>
 /// <item>"/trackcp/…": the ad tracker; "/send-data/…": the impression endpoint (both answer
@@ -19,7 +20,8 @@ namespace Curbside.TestNetwork;
 /// <see cref="RewardCoins"/> coins for <see cref="RewardCode"/> and refuses any other code.</item>
 /// </list>
 /// </summary>
-public sealed class TestNetworkSite(string contentRoot, string baseUrl)
+/// <param name="parameters">Remote parameters set on top of the served configuration (a test's own, such as a shorter interval).</param>
+public sealed class TestNetworkSite(string contentRoot, string baseUrl, IReadOnlyDictionary<string, string>? parameters = null)
 {
     public const string ConfigurationPath = "/pm/curbside.xml";
     public const string CrossPromoPath = "/cp/config.json";
@@ -36,6 +38,18 @@ public sealed class TestNetworkSite(string contentRoot, string baseUrl)
 
     private const string PackagedPrefix = "InteractiveIcons/";
 
+    private const string PackagedAddress = "packaged:";
+
+    // The packaged campaign's folders and the paths they are served under.
+    private static readonly (string Folder, string Path, string[] Extensions)[] CampaignFolders =
+    [
+        ("PluginManager/CrossPromo/Pictures", "/cp/pictures/", [".jpg", ".png"]),
+        ("PluginManager/CrossPromo/Videos", "/cp/videos/", [".cvf"]),
+        ("PluginManager/CrossPromo/Music", "/cp/music/", [".wav", ".ogg"]),
+    ];
+
+    private static readonly string[] IconExtensions = [".png", ".jpg"];
+
     public SiteAnswer Answer(string method, Uri url, byte[] body)
     {
         var path = url.AbsolutePath;
@@ -45,12 +59,15 @@ public sealed class TestNetworkSite(string contentRoot, string baseUrl)
             return SiteAnswer.Text(200, Configuration(), "application/xml; charset=utf-8");
         if (path == CrossPromoPath)
             return SiteAnswer.Text(200, CrossPromotion(), "application/json; charset=utf-8");
-        if (path.StartsWith("/cp/pictures/", StringComparison.Ordinal))
-            return Picture(Path.Combine("PluginManager", "CrossPromo", "Pictures"), path["/cp/pictures/".Length..]);
+        foreach (var (folder, prefix, extensions) in CampaignFolders)
+        {
+            if (path.StartsWith(prefix, StringComparison.Ordinal))
+                return Packaged(folder, path[prefix.Length..], extensions);
+        }
         if (path == IconsListPath)
             return SiteAnswer.Text(200, IconsList(), "text/csv; charset=utf-8");
-        if (path.StartsWith("/icons/", StringComparison.Ordinal) && path.EndsWith(".png", StringComparison.Ordinal))
-            return Picture("InteractiveIcons", path["/icons/".Length..^".png".Length]);
+        if (path.StartsWith("/icons/", StringComparison.Ordinal) && Path.GetExtension(path) is { Length: > 0 } extension && IconExtensions.Contains(extension))
+            return Packaged("InteractiveIcons", path["/icons/".Length..^extension.Length], [extension]);
         if (path.StartsWith("/trackcp/", StringComparison.Ordinal) || path.StartsWith("/send-data/", StringComparison.Ordinal))
             return SiteAnswer.Text(200, "ok");
         if (path == RedeemPath)
@@ -75,18 +92,31 @@ public sealed class TestNetworkSite(string contentRoot, string baseUrl)
         Set("PM_AD_TRACKER_URL", baseUrl);
         Set("PM_REWARD_URL", baseUrl + "/rewards");
         Set("HLSDK_IMPRESSION_DATA_SERVER", baseUrl);
-        // The cross-promotion first, the house ads when it has nothing to show.
+        // The cross-promotion first, the house ads when it has nothing to show; its interstitial
+        // video when the pause menu opens, its videos first for every reward, its banner at the end
+        // of a level.
         Set("AD_SEQUENCE", "AA;CM");
+        Set("AD_VARIANT_ON_PAUSE", "AAV;AA;CM");
+        Set("VIDEO_VARIANT_default", "AA;TV");
+        Set("ENABLE_BANNERS", "TRUE");
+        Set("BANNER_SEQUENCE", "CP");
         Set("DELAY_BETWEEN_ADS", "10");
+        // Providers start only while the game draws this many frames a second; test machines draw
+        // in software, often below the packaged threshold.
+        Set("PM_PROVIDER_INIT_FPS", "1");
+        foreach (var (key, value) in parameters ?? new Dictionary<string, string>())
+            Set(key, value);
         return "<?xml version=\"1.0\" encoding=\"UTF-8\"?>\n" + config + "\n";
     }
 
-    /// <summary>The packaged cross-promotion campaign with its pictures at this network.</summary>
+    /// <summary>The packaged cross-promotion campaign with its pictures, videos and music at this network.</summary>
     public string CrossPromotion()
     {
-        var document = JsonNode.Parse(File.ReadAllText(Path.Combine(contentRoot, "PluginManager", "CrossPromo", "campaign.json")))!.AsObject();
-        document["domain"] = baseUrl + "/cp/pictures/";
-        return document.ToJsonString();
+        var text = File.ReadAllText(Path.Combine(contentRoot, "PluginManager", "CrossPromo", "campaign.json"));
+        // A downloaded document may name no packaged file: every such address becomes this network's.
+        foreach (var (folder, prefix, _) in CampaignFolders)
+            text = text.Replace(PackagedAddress + folder + "/", baseUrl + prefix, StringComparison.Ordinal);
+        return JsonNode.Parse(text)!.ToJsonString();
     }
 
     /// <summary>The packaged icons list with its pictures at this network.</summary>
@@ -94,7 +124,7 @@ public sealed class TestNetworkSite(string contentRoot, string baseUrl)
     {
         var lines = File.ReadAllLines(Path.Combine(contentRoot, "InteractiveIcons", "InteractiveIcons.csv"));
         var served = lines.Select(line => string.Join(',', line.Split(',').Select(field =>
-            field.StartsWith(PackagedPrefix, StringComparison.Ordinal) ? baseUrl + "/icons/" + field[PackagedPrefix.Length..] + ".png" : field)));
+            field.StartsWith(PackagedPrefix, StringComparison.Ordinal) ? baseUrl + "/icons/" + field[PackagedPrefix.Length..] + PackagedExtension("InteractiveIcons", field[PackagedPrefix.Length..], IconExtensions) : field)));
         return string.Join('\n', served) + "\n";
     }
 
@@ -107,13 +137,27 @@ public sealed class TestNetworkSite(string contentRoot, string baseUrl)
             : SiteAnswer.Text(200, $$"""{"success":false,"error":"{{WrongCodeError}}"}""", "application/json");
     }
 
-    // Only names made of plain segments are served, from inside the packaged folder.
-    private SiteAnswer Picture(string folder, string name)
+    // Only names made of plain segments are served, from inside the packaged folder, with the
+    // first of the extensions a file has.
+    private SiteAnswer Packaged(string folder, string name, string[] extensions)
     {
         var segments = name.Split('/');
         if (segments.Any(static s => s.Length == 0 || s == "." || s == ".." || s.Any(static c => !(char.IsAsciiLetterOrDigit(c) || c is '-' or '_'))))
             return SiteAnswer.Text(404, "Not found");
-        var file = Path.Combine([contentRoot, folder, .. segments]) + ".png";
-        return File.Exists(file) ? new SiteAnswer(200, "image/png", File.ReadAllBytes(file)) : SiteAnswer.Text(404, "Not found");
+        var extension = PackagedExtension(folder, name, extensions);
+        var file = Path.Combine([contentRoot, .. folder.Split('/'), .. segments]) + extension;
+        return File.Exists(file) ? new SiteAnswer(200, ContentType(extension), File.ReadAllBytes(file)) : SiteAnswer.Text(404, "Not found");
     }
+
+    private string PackagedExtension(string folder, string name, string[] extensions) =>
+        extensions.FirstOrDefault(e => File.Exists(Path.Combine([contentRoot, .. folder.Split('/'), .. name.Split('/')]) + e)) ?? extensions[0];
+
+    private static string ContentType(string extension) => extension switch
+    {
+        ".png" => "image/png",
+        ".jpg" => "image/jpeg",
+        ".wav" => "audio/wav",
+        ".ogg" => "audio/ogg",
+        _ => "application/octet-stream",
+    };
 }

@@ -4,7 +4,8 @@ namespace Curbside.App.Route;
 
 /// <summary>
 /// The <c>--route DIR</c> run: boots the real game in a window and plays <see cref="ParkingRoute"/>
-/// with its pictures and its log saved in DIR. Progress is kept in a fresh temporary folder,
+/// (or, with <c>--road NAME</c>, one of the online roads, <see cref="Online.OnlineRoad"/>) with
+/// its pictures and its log saved in DIR. Progress is kept in a fresh temporary folder,
 /// removed at the end, unless <c>--data-dir</c> names one, so a run never touches a player's
 /// saves and always starts from the same state.
 /// </summary>
@@ -22,6 +23,8 @@ internal static class RouteMode
         var logFile = Path.Combine(Path.GetFullPath(options.RouteFolder!), "curbside.log");
         Log.SetLogFile(logFile);
         Program.PrepareRun(options);
+        if (options.Road is { } road)
+            return RunRoad(host, Online.OnlineRoad.Begin(road, options.RouteFolder), options, logFile);
         GameBoot.Start(level: null);
         var route = ParkingRoute.Begin(options.RouteFolder);
         host.Run(options.Frames ?? DefaultFrameLimit, () => route.Passed is not null);
@@ -36,6 +39,19 @@ internal static class RouteMode
             return 3;
         }
         Console.WriteLine($"The route reached the end screen with {route.Stars} stars; pictures: {string.Join(", ", route.Pictures)}");
+        return 0;
+    }
+
+    private static int RunRoad(WindowHost host, Online.OnlineRoad road, AppOptions options, string logFile)
+    {
+        GameBoot.Start(level: null);
+        host.Run(options.Frames ?? DefaultFrameLimit, () => road.Passed is not null);
+        if (road.Passed != true)
+        {
+            Console.Error.WriteLine($"The road {road.RoadName} {(road.Passed is null ? "stopped" : "failed")} at {road.StepName}: {road.Failure}; the log is {logFile}.");
+            return road.Passed is null ? 1 : 3;
+        }
+        Console.WriteLine($"The road {road.RoadName} went all the way; pictures: {string.Join(", ", road.Pictures)}");
         return 0;
     }
 

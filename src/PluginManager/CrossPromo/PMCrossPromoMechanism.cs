@@ -148,6 +148,11 @@ public sealed partial class PMCrossPromoMechanism : Behaviour
     /// <summary>The campaigns of the last document parsed, by name.</summary>
     public IReadOnlyDictionary<string, PMCrossPromoCampaign> Campaigns => campaigns;
 
+    /// <summary>The first application of <paramref name="appId"/> in the campaigns, in campaign order; null when none promotes it.</summary>
+    public PMCrossPromoApplication? FindApplication(string appId) =>
+        campaigns.Values.Select(c => c.LogicModule).OfType<PMCrossPromoStandardLogic>()
+            .SelectMany(l => l.Applications).FirstOrDefault(a => a.AppId == appId);
+
     /// <summary>The display object found on the template; null when the template has none.</summary>
     public IPMCrossPromoDisplay? CrossPromoObject => crossPromoObj;
 

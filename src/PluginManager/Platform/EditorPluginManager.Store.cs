@@ -34,6 +34,10 @@ public sealed partial class EditorPluginManager
         if (CrossPromo.PMCrossPromoObject.IsAppLink(link))
         {
             Log.Info("DisplayAppInStore: " + id + " is the game's own content: " + link, this);
+            // The content opens in the game itself, so the window it was chosen in makes way (its
+            // close gives the game's touches back), as a phone's does when the store app takes over.
+            if (CravelMoreGamesWindowManager.Existing is { CanvasEnabled: true } moreGames)
+                moreGames.Exit();
             OpenAppLink(link);
             toast?.Tell(title, OpenedInGameNotice);
             return;
@@ -46,14 +50,18 @@ public sealed partial class EditorPluginManager
         toast?.Tell(title, opened ? OpenedInBrowserNotice : NotOpenedNotice);
     }
 
-    // The promoted app's title and link as the icons and more-games lists name them; the id
-    // stands in for a missing title.
+    // The promoted app's title and link as the icons and more-games lists name them, else its
+    // link in the cross-promotion's campaigns (a video's click names only the app); the id stands
+    // in for a missing title.
     private static (string Title, string Link) PromotedApp(string appId)
     {
         var entry = PMMGAppList.mgAppList?.FirstOrDefault(a => a.appId == appId)
             ?? PMMGAppList.mgBannerList?.FirstOrDefault(a => a.appId == appId);
         var title = string.IsNullOrWhiteSpace(entry?.title) ? appId : entry.title;
-        return (title, entry?.appsflyerLink?.Trim() ?? "");
+        var link = entry?.appsflyerLink?.Trim();
+        if (string.IsNullOrEmpty(link))
+            link = CrossPromo.PMCrossPromoMechanism.Instance?.FindApplication(appId)?.Link?.Trim();
+        return (title, link ?? "");
     }
 
     private static bool IsWebLink(string link) =>

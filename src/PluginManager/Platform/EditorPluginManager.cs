@@ -1,6 +1,7 @@
 using Curbside.Engine;
 using Curbside.Engine.Net;
 using Curbside.PluginManager.Config;
+using Curbside.PluginManager.CrossPromo;
 using Curbside.PluginManager.TesterOverlay;
 
 namespace Curbside.PluginManager.Platform;
@@ -37,6 +38,8 @@ public sealed partial class EditorPluginManager : ProviderHostPluginManager
         PluginManager.PluginManagerIsReadyEvent += SwitchOffDoubleAds;
         AttachToDialogs();
         StartDesktopNotifications();
+        // Before the cross-promotion starts, so its first videos already have a player.
+        DesktopVideoPlayer.Create(Transform);
         base.Initialize();
         StartInstalledApps();
     }

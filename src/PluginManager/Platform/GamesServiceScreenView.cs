@@ -117,18 +117,7 @@ public sealed class GamesServiceScreenView : Behaviour, IGuiPass
             state.TextColor = new Color(0.05f, 0.08f, 0.07f, 1f);
     }
 
-    private static GuiStyle Filled(Color colour)
-    {
-        var style = new GuiStyle { Name = "games-service" };
-        foreach (var state in new[] { style.Normal, style.Hover, style.Active, style.Focused })
-            state.BackgroundColor = colour;
-        return style;
-    }
+    private static GuiStyle Filled(Color colour) => ScreenStyles.Filled("games-service", colour);
 
-    private static GuiStyle Text(int size, Color colour, GuiAlignment alignment)
-    {
-        var style = new GuiStyle { Name = "games-service-text", FontSize = size, Alignment = alignment, Clipping = GuiTextClipping.Clip };
-        style.Normal.TextColor = colour;
-        return style;
-    }
+    private static GuiStyle Text(int size, Color colour, GuiAlignment alignment) => ScreenStyles.Text("games-service-text", size, colour, alignment);
 }

@@ -16,9 +16,10 @@ internal sealed class OnlineGame : IDisposable
 {
     private readonly string data = Directory.CreateTempSubdirectory("curbside-online-").FullName;
 
-    public OnlineGame(bool silent = false, Action? beforeStart = null)
+    /// <param name="parameters">Remote parameters the network's configuration sets besides its own.</param>
+    public OnlineGame(bool silent = false, Action? beforeStart = null, IReadOnlyDictionary<string, string>? parameters = null)
     {
-        Network = new TestNetworkServer(Path.Combine(AppContext.BaseDirectory, "content"), silent: silent);
+        Network = new TestNetworkServer(Path.Combine(AppContext.BaseDirectory, "content"), silent: silent, parameters: parameters);
         EditorPluginManager.ServerAddress = Network.ConfigurationUrl;
         UrlOpener.Backend = Browser;
         Host = new HeadlessHost(dataDir: data);

@@ -68,7 +68,7 @@ public sealed class OnlineRoadsTests
     }
 
     [Fact]
-    public void MoreGamesListsTheNetworksApps_ARewardCodeIsRedeemed_AndAShareIsReported()
+    public void MoreGamesOpensTheGamesOwnContent_AnotherAppOpensInTheBrowser_ARewardCodeIsRedeemed_AndAShareIsReported()
     {
         using var game = new OnlineGame();
         var host = game.Host;
@@ -78,12 +78,21 @@ public sealed class OnlineRoadsTests
         AdManager.ShowMoreGames();
         Assert.True(host.RunUntil(() => CravelMoreGamesWindowManager.Existing is { CanvasEnabled: true, Icons: { Count: > 0 } icons, banner.isSetUp: true } && icons.All(i => i.IsShown), NetworkAnswer),
             "the more-games window did not open with its banner and entries");
+        // The network's list promotes the game's own content: the entry opens in the game, not the browser.
         var entry = CravelMoreGamesWindowManager.Existing!.Icons![0];
         entry.OnSubmit();
         host.RunFrames(3);
-        var app = PMMGAppList.mgAppList!.First(a => a.appId == entry.AppId);
-        Assert.Equal([app.appsflyerLink], game.Browser.Opened);
-        Assert.Equal(EditorPluginManager.OpenedInBrowserNotice, ((EditorPluginManager)PlatformPluginManager.Instance!).Toast?.Showing?.Message);
+        var desktop = (EditorPluginManager)PlatformPluginManager.Instance!;
+        Assert.Equal(EditorPluginManager.OpenedInGameNotice, desktop.Toast?.Showing?.Message);
+        var promoted = PromotedLevelLink.Parse(PMMGAppList.mgAppList!.First(a => a.appId == entry.AppId).appsflyerLink);
+        Assert.NotNull(promoted);
+        Assert.True(host.RunUntil(() => GameBoot.IsLevelReady(promoted.Value.Level) && GameSettings.Instance.LoadedLevelSettings.GameMode == promoted.Value.Mode, Minute),
+            $"the entry {entry.AppId} did not enter its level");
+        Assert.Empty(game.Browser.Opened);
+        // An app the lists do not hold opens its store's web page in the browser.
+        PluginManager.DisplayAppInStore("com.example.other", "banner");
+        Assert.Equal([string.Format(System.Globalization.CultureInfo.InvariantCulture, UrlOpener.StoreWebUrlFormat, "com.example.other")], game.Browser.Opened);
+        Assert.Equal(EditorPluginManager.OpenedInBrowserNotice, desktop.Toast?.Showing?.Message);
 
         var coins = PickupCoinManager.Wallet!.CurrencyCount;
         RewardCodeAgent.Redeem();
@@ -99,6 +108,64 @@ public sealed class OnlineRoadsTests
         SocialAgent.OpenSharePanel(default);
         host.RunFrames(3);
         Assert.Equal(1, Preferences.GetInt("PM_AF_af_share", 0));
+    }
+
+    [Fact]
+    public void AVideosGetItEntersThePromotedLevel_ItsLinkFoundInTheCampaign()
+    {
+        using var game = new OnlineGame();
+        var host = game.Host;
+        var player = ShowNetworkVideo(game);
+        Assert.True(host.RunUntil(() => player.Playback is not null, NetworkAnswer), "the video did not play");
+        Assert.StartsWith(game.Network.BaseUrl, player.Showing!.Source);
+        player.Click();
+
+        // The video's app is named by id only; the campaign holds its link, a free-drive level of the game.
+        var links = new[] { "nightrace", "delivery", "quad" }
+            .Select(name => PromotedLevelLink.Parse(PMCrossPromoMechanism.Instance!.FindApplication("curbside.freedrive." + name)?.Link)).ToArray();
+        Assert.All(links, link => Assert.NotNull(link));
+        var levels = links.Select(link => link!.Value.Level).ToArray();
+        Assert.True(host.RunUntil(() => levels.Any(GameBoot.IsLevelReady) && GameSettings.Instance.LoadedLevelSettings.GameMode == PromotedLevelLink.OpenMode, Minute),
+            "GET IT did not enter the promoted level");
+        Assert.Empty(game.Browser.Opened);
+        Assert.True(host.RunUntil(() => game.Network.Saw("/trackcp/clicked"), NetworkAnswer), "the ad tracker did not hear of the tap");
+    }
+
+    [Fact]
+    public void TheBackKeyClosesAVideoOnItsRelease_AndOpensNothingUnderIt()
+    {
+        using var game = new OnlineGame();
+        var host = game.Host;
+        var player = ShowNetworkVideo(game);
+        Assert.True(host.RunUntil(() => player.CanClose, NetworkAnswer), "the video did not become closable");
+
+        // In the main menu the back key otherwise asks whether to leave the game.
+        var keys = (ScriptedInput)InputModule.Current.Source;
+        var back = SceneObject.FindFirst<Game.UI.BackButtonHandler>()!;
+        keys.KeyDown(Input.BackKey);
+        host.Step();
+        Assert.NotNull(player.Showing);
+        keys.KeyUp(Input.BackKey);
+        host.RunFrames(3);
+
+        Assert.Null(player.Showing);
+        Assert.False(back.IsAsking);
+        Assert.Null(NativeDialogs.Instance.Current);
+        Assert.Contains(player.Sent, m => m.Message == "VideoCanceled");
+    }
+
+    // The main menu online with the network's campaign, and the cross-promotion's rewarded video
+    // cached and shown by its provider, as a reward asks for it: the desktop's player starts it.
+    private static DesktopVideoPlayer ShowNetworkVideo(OnlineGame game)
+    {
+        var host = game.Host;
+        Assert.True(host.RunUntil(() => GameBoot.MenuShown && PluginManager.IsPluginManagerReady && Reachability.IsReachable
+            && PMCrossPromoMechanism.Instance is { IsPackagedCampaign: false, Campaigns.Count: > 0 }, NetworkAnswer), "the menu did not open online with the network's campaign");
+        var provider = Assert.IsType<PMCrossPromoProvider>(PMProvidersManager.Instance!.GetProviders()[PMCrossPromoProvider.ProviderTag]);
+        provider.CacheVideo("coins");
+        Assert.True(host.RunUntil(provider.IsVideoAvailable, NetworkAnswer), "no cross-promotion video was cached");
+        provider.ShowVideoForCoin("coins");
+        return DesktopVideoPlayer.Instance!;
     }
 
     [Fact]

@@ -29,8 +29,33 @@ public sealed class CrossPromoBuildTests
         var campaign = Assert.Single(root.GetProperty("campaigns").EnumerateArray().ToList());
         Assert.Equal("DEFAULT", campaign.GetProperty("name").GetString());
         var app = Assert.Single(campaign.GetProperty("applications").EnumerateArray().ToList());
-        Assert.Equal("""["curbside.a",[[100,[[0.6667,1200,800,"a"]],2]],0,2,"2020-01-01T00:00:00",1,"","curbside://play/Sandbox/level01"]""",
+        Assert.Equal("""["curbside.a",[[100,[[0.66667,1080,720,"a"]],2]],0,2,"2020-01-01T00:00:00",1,"","curbside://play/Sandbox/level01"]""",
             JsonSerializer.Serialize(app));
+        Assert.False(root.TryGetProperty("radioTracks", out _));
+    }
+
+    [Fact]
+    public void AnAppWithABannerAndAVideoOffersThemAll_AndTheTracksBecomeTheRadio()
+    {
+        var built = Build(CrossPromoCampaignBuild.SourcePath, """
+            { "apps": [{ "id": "curbside.b", "picture": "b", "banner": "b", "video": "b", "exitSeconds": 2, "link": "curbside://play/Sandbox/level03", "priority": 0 }],
+              "tracks": [{ "music": "tune", "title": "TUNE", "artist": "CURBSIDE", "album": "RADIO", "banner": "b" }] }
+            """);
+
+        using var document = JsonDocument.Parse(built.Bytes);
+        var root = document.RootElement;
+        var app = root.GetProperty("campaigns")[0].GetProperty("applications")[0];
+        Assert.Equal("""[100,[[0.05625,1280,72,"b-banner"]],3]""", JsonSerializer.Serialize(app[1][1]));
+        Assert.Equal(JsonValueKind.Null, app[8].ValueKind);
+        var video = """{"chance":100,"videoURL":"packaged:PluginManager/CrossPromo/Videos/b","videoDuration":0,"videoExitTime":2,"loop":"FALSE"}""";
+        Assert.Equal("{\"videoAds\":{\"DEFAULT\":[" + video + "]},\"interstitialVideoAds\":{\"DEFAULT\":[" + video + "]}}", JsonSerializer.Serialize(app[9]));
+        var track = Assert.Single(root.GetProperty("radioTracks").EnumerateArray().ToList());
+        Assert.Equal("packaged:PluginManager/CrossPromo/Music/tune", track.GetProperty("trackUrl").GetString());
+        Assert.Equal(CrossPromoCampaignBuild.PackagedDomain + "b-banner", track.GetProperty("bannerUrl").GetString());
+
+        var fault = Assert.Throws<ContentSourceException>(() => Build(CrossPromoCampaignBuild.SourcePath,
+            """{ "apps": [{ "id": "c", "picture": "c", "exitSeconds": 2, "link": "curbside://play/Sandbox/level03", "priority": 0 }] }"""));
+        Assert.Contains("only an app with a video", fault.Message, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -47,23 +72,44 @@ public sealed class CrossPromoBuildTests
     }
 
     [Fact]
-    public void APosterIsAPictureOfItsRecipesColoursAndAFaultyColourIsRefused()
+    public void APosterIsTheStillCutToItsShapeAndLettered_AndAFaultyRecipeIsRefused()
     {
         const string recipe = """
-            { "skyTop": "#102040", "skyBottom": "#e07a4f", "ground": "#2a3140", "sun": "#ffc46b", "road": "#3a3f4a", "lines": "#f3d35a",
-              "car": "#2f7fd8", "accent": "#ffc94a", "headline": "FREE DRIVE", "tagline": "EVERY LEVEL OPEN", "action": "DRIVE NOW" }
+            { "still": "harbour-delivery-still", "focus": [0.6, 0.5], "headline": "RUSH DELIVERY", "tagline": "TO THE QUAY",
+              "action": "DELIVER", "accent": "#ff8a4a" }
             """;
         var built = Build(PosterBuild.SourceFolder + "/dusk.json", recipe);
 
-        Assert.Equal(PosterBuild.OutputFolder + "/dusk.png", built.OutputPath);
+        Assert.Equal(PosterBuild.OutputFolder + "/dusk.jpg", built.OutputPath);
         var picture = Texture.FromBytes(built.Bytes)!;
         Assert.Equal((PosterBuild.Width, PosterBuild.Height), (picture.Width, picture.Height));
-        // Pixels count from the top row, which is the sky's first colour; the headline's letters are white on the dark band.
-        Assert.Equal(new Color32(0x10, 0x20, 0x40, 255), picture.GetPixel(5, 0));
-        Assert.Contains(Enumerable.Range(60, 500), x => picture.GetPixel(x, 110) is { R: > 240, G: > 240, B: > 240 });
+        // The headline's letters are white on the dark band; the call to action sits on an accent pill bottom right.
+        Assert.Contains(Enumerable.Range(50, 500), x => picture.GetPixel(x, 90) is { R: > 235, G: > 235, B: > 235 });
+        Assert.Contains(Enumerable.Range(800, 200), x => picture.GetPixel(x, 600) is { R: > 220, G: > 110 and < 170, B: < 110 });
 
-        var fault = Assert.Throws<ContentSourceException>(() => Build(PosterBuild.SourceFolder + "/dusk.json", recipe.Replace("#ffc46b", "orange")));
-        Assert.Contains("sun", fault.Message, StringComparison.Ordinal);
+        var colour = Assert.Throws<ContentSourceException>(() => Build(PosterBuild.SourceFolder + "/dusk.json", recipe.Replace("#ff8a4a", "orange")));
+        Assert.Contains("accent", colour.Message, StringComparison.Ordinal);
+        var still = Assert.Throws<ContentSourceException>(() => Build(PosterBuild.SourceFolder + "/dusk.json", recipe.Replace("harbour-delivery-still", "nowhere")));
+        Assert.Contains("no footage", still.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AVideoIsItsPartOfTheDriveThenItsCard_WithItsMusicAsTheSoundtrack()
+    {
+        var source = File.ReadAllText(Path.Join(ContentBuild.FindRepositoryRoot(AppContext.BaseDirectory)!, ContentBuild.SourceFolder, VideoBuild.SourceFolder, "quad.json"));
+        var built = Build(VideoBuild.SourceFolder + "/quad.json", source);
+
+        Assert.Equal(VideoBuild.OutputFolder + "/quad.cvf", built.OutputPath);
+        Assert.True(Curbside.Engine.Video.VideoFormat.TryRead(built.Bytes, out var video, out var error), error);
+        Assert.Equal((480, 270, 12, 72), (video!.Width, video.Height, video.FramesPerSecond, video.FrameCount));
+        // The soundtrack is an IMA ADPCM WAV (format 0x11).
+        Assert.Equal(0x11, BitConverter.ToInt16(video.Soundtrack.AsSpan(20, 2)));
+        var frames = Curbside.Engine.Video.VideoEncoder.DecodeAll(video, out _)!;
+        Assert.Equal(frames[48], frames[71]);
+        Assert.NotEqual(frames[47], frames[48]);
+
+        var fault = Assert.Throws<ContentSourceException>(() => Build(VideoBuild.SourceFolder + "/quad.json", source.Replace("\"seconds\": 4", "\"seconds\": 9")));
+        Assert.Contains("the drive holds 4 s", fault.Message, StringComparison.Ordinal);
     }
 
     public static TheoryData<string, GameMode?, string?> Links => new()
@@ -76,9 +122,25 @@ public sealed class CrossPromoBuildTests
         { "curbside://play/Sandbox", null, null },
         { "curbside://play/Sandbox/level01/more", null, null },
         { "curbside://shop/Sandbox/level01", null, null },
+        { "curbside://garage/Car0", null, null },
         { "https://play/Sandbox/level01", null, null },
         { "", null, null },
     };
+
+    public static TheoryData<string, VehicleType?> CarLinks => new()
+    {
+        { "curbside://garage/Car2", VehicleType.Car2 },
+        // Only the garage's cars: a level's own vehicle is not shown there.
+        { "curbside://garage/QuadBike", null },
+        { "curbside://garage/Car99", null },
+        { "curbside://garage/car2", null },
+        { "curbside://garage/Car2/paint", null },
+        { "curbside://play/Sandbox/level01", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(CarLinks))]
+    public void AGarageLinkNamesACarOfTheGarageOrNothing(string link, VehicleType? car) => Assert.Equal(car, PromotedLevelLink.ParseCar(link));
 
     [Theory]
     [MemberData(nameof(Links))]

@@ -169,9 +169,9 @@ public sealed class PlatformOperationsTests : PluginManagerTestBase
         Apply(("ENABLE_INTERACTIVE_ICONS", "TRUE"));
         Preferences.SetInt("HAVE_XML_FROM_SERVER", 0);
         Assert.False(Backend.IconRegistrationAllowed());
-        // The count is the engine's queue, gates or not: the seven apps of the packaged list the
-        // desktop's configuration names.
-        Assert.Equal(7, PluginManager.GetAvailableIconsCount());
+        // The count is the engine's queue, gates or not: the six icons of the packaged list the
+        // desktop's configuration names (two levels, the harbour and three cars).
+        Assert.Equal(6, PluginManager.GetAvailableIconsCount());
     }
 
     [Theory]

@@ -9,9 +9,11 @@ namespace Curbside.Engine.Rendering;
 /// </summary>
 internal static unsafe class ImageCodec
 {
-    public static (int Width, int Height, Color32[] Pixels)? Decode(byte[] data, string name)
+    public static (int Width, int Height, Color32[] Pixels)? Decode(byte[] data, string name) => Decode(data.AsSpan(), name);
+
+    public static (int Width, int Height, Color32[] Pixels)? Decode(ReadOnlySpan<byte> data, string name)
     {
-        if (data is null || data.Length < 8)
+        if (data.Length < 8)
         {
             Log.Warning($"Texture '{name}': no picture data.");
             return null;
@@ -22,7 +24,10 @@ internal static unsafe class ImageCodec
             Log.Warning($"Texture '{name}': not a PNG or JPEG picture.");
             return null;
         }
-        var image = Raylib.LoadImageFromMemory(type, data);
+        Image image;
+        fixed (byte* bytes = data)
+        fixed (byte* ext = type)
+            image = Raylib.LoadImageFromMemory((sbyte*)ext, bytes, data.Length);
         if (image.Data == null || image.Width <= 0 || image.Height <= 0)
         {
             Log.Warning($"Texture '{name}': the picture could not be decoded.");
@@ -43,9 +48,16 @@ internal static unsafe class ImageCodec
         }
     }
 
-    public static byte[] EncodePng(int width, int height, Color32[] pixels, string name)
+    public static byte[] EncodePng(int width, int height, Color32[] pixels, string name) => EncodePng(width, height, pixels, name, alpha: true);
+
+    /// <summary>A PNG of the pixels' colour channels only (the alpha is left out): a quarter smaller for pictures that are opaque anyway.</summary>
+    public static byte[] EncodePngRgb(int width, int height, Color32[] pixels, string name) => EncodePng(width, height, pixels, name, alpha: false);
+
+    private static byte[] EncodePng(int width, int height, Color32[] pixels, string name, bool alpha)
     {
         var image = ToImage(width, height, pixels);
+        if (!alpha)
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         try
         {
             var size = 0;
@@ -107,12 +119,16 @@ internal static unsafe class ImageCodec
         return image;
     }
 
-    private static string? SniffType(byte[] d)
+    // The file type raylib is told, as a zero-ended text.
+    private static byte[]? SniffType(ReadOnlySpan<byte> d)
     {
         if (d[0] == 0x89 && d[1] == (byte)'P' && d[2] == (byte)'N' && d[3] == (byte)'G')
-            return ".png";
+            return Png;
         if (d[0] == 0xFF && d[1] == 0xD8)
-            return ".jpg";
+            return Jpeg;
         return null;
     }
+
+    private static readonly byte[] Png = ".png\0"u8.ToArray();
+    private static readonly byte[] Jpeg = ".jpg\0"u8.ToArray();
 }

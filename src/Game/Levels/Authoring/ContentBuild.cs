@@ -19,7 +19,8 @@ namespace Curbside.Game.Levels.Authoring;
 /// <item>Core/config.json → Core/config.json, the service framework's configuration (<see cref="CoreConfigBuild"/>)</item>
 /// <item>VantorCarSettingsUpgrades/&lt;VehicleType&gt;/upgradeLevelNN.txt → the same path, the garage upgrade set-up texts (<see cref="UpgradeTextBuild"/>)</item>
 /// <item>InteractiveIcons/&lt;app&gt;.json → InteractiveIcons/&lt;app&gt;.png, the promotion icons, and InteractiveIcons/&lt;list&gt;.csv as it stands (<see cref="Icons.IconPictureBuild"/>)</item>
-/// <item>InteractiveIcons/Banners/&lt;app&gt;.json → InteractiveIcons/Banners/&lt;app&gt;.png, the more-games banners (<see cref="Icons.BannerPictureBuild"/>)</item>
+/// <item>InteractiveIcons/Banners/&lt;app&gt;.json → InteractiveIcons/Banners/&lt;app&gt;.jpg, the more-games banners (<see cref="Icons.BannerPictureBuild"/>)</item>
+/// <item>CrossPromo/Pictures/&lt;name&gt;.json, CrossPromo/Banners/&lt;name&gt;.json, CrossPromo/Music/&lt;name&gt;.json, CrossPromo/Videos/&lt;name&gt;.json and CrossPromo/campaign.json → the packaged cross-promotion under PluginManager/CrossPromo (posters and banners as JPEG, music as ADPCM WAV, videos in the game's own format), made from the recorded footage in CrossPromo/Footage, which is no source of its own (<see cref="CrossPromo.Footage"/>)</item>
 /// <item>Ghosts/GhostsFiles/&lt;ghost name&gt;.json (a drawn drive) → Ghosts/GhostsFiles/&lt;ghost name&gt;.bytes, a packaged ghost (a <see cref="Ghosts.GhostRecordsTable"/>)</item>
 /// </list>
 /// Markdown files in the sources are notes and are skipped. The ".bytes" files in the built
@@ -48,8 +49,12 @@ public static class ContentBuild
         (CoreConfigBuild.Folder, SourceExtension),
         (UpgradeTextBuild.Folder, UpgradeTextBuild.Extension),
         (CrossPromo.PosterBuild.OutputFolder, CrossPromo.PosterBuild.OutputExtension),
+        (CrossPromo.PosterBuild.OutputFolder, ".png"),
+        (CrossPromo.MusicBuild.OutputFolder, CrossPromo.MusicBuild.OutputExtension),
+        (CrossPromo.VideoBuild.OutputFolder, CrossPromo.VideoBuild.OutputExtension),
         (Icons.IconPictureBuild.Folder, Icons.IconPictureBuild.PictureExtension),
         (Icons.IconPictureBuild.Folder, Icons.IconPictureBuild.ListExtension),
+        (Icons.BannerPictureBuild.Folder, Icons.BannerPictureBuild.Extension),
         (GhostsFolder, OutputExtension),
     ];
 
@@ -64,7 +69,7 @@ public static class ContentBuild
         }
         foreach (var source in RelativeFiles(sourceRoot))
         {
-            if (source.EndsWith(".md", StringComparison.OrdinalIgnoreCase) || Path.GetFileName(source).StartsWith('.'))
+            if (source.EndsWith(".md", StringComparison.OrdinalIgnoreCase) || Path.GetFileName(source).StartsWith('.') || CrossPromo.Footage.Holds(source))
                 continue;
             try
             {
@@ -115,6 +120,21 @@ public static class ContentBuild
             {
                 using var recipe = Parse(sourceBytes);
                 return CrossPromo.PosterBuild.Build(source, recipe.RootElement);
+            }
+            if (CrossPromo.BannerBuild.Handles(source))
+            {
+                using var recipe = Parse(sourceBytes);
+                return CrossPromo.BannerBuild.Build(source, recipe.RootElement);
+            }
+            if (CrossPromo.MusicBuild.Handles(source))
+            {
+                using var recipe = Parse(sourceBytes);
+                return CrossPromo.MusicBuild.Build(source, recipe.RootElement);
+            }
+            if (CrossPromo.VideoBuild.Handles(source))
+            {
+                using var recipe = Parse(sourceBytes);
+                return CrossPromo.VideoBuild.Build(source, recipe.RootElement);
             }
             if (CrossPromo.CrossPromoCampaignBuild.Handles(source))
             {

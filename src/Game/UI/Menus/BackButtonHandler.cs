@@ -3,6 +3,7 @@ using Curbside.Game.Agents;
 using Curbside.Game.Controls;
 using Curbside.Game.Session.Play;
 using Curbside.Game.Vehicles.Crash;
+using Curbside.PluginManager.CrossPromo;
 using Curbside.PluginManager.MoreGames;
 using Curbside.PluginManager.Platform;
 using PM = Curbside.PluginManager.Core.PluginManager;
@@ -16,7 +17,7 @@ namespace Curbside.Game.UI;
 /// otherwise asks whether the player wants to leave the game. Pulling out the pad while a level
 /// runs opens the pause menu; the preferences are saved whenever the game goes to the background.
 /// </summary>
-/// <remarks>Presses are ignored while a locking window animates and while a native pop-up or the more-games window shows (each answers the key itself).</remarks>
+/// <remarks>Presses are ignored while a locking window animates and while a native pop-up, the more-games window or a cross-promotion poster or video shows (each answers the key itself).</remarks>
 public sealed class BackButtonHandler : Behaviour, IFrameUpdate, IApplicationListener
 {
     private Action<IInputDevice?>? padLost;
@@ -53,9 +54,12 @@ public sealed class BackButtonHandler : Behaviour, IFrameUpdate, IApplicationLis
     public bool HandleBackButton()
     {
         var menus = MenuManager.Instance;
-        // The crash's own windows (the rewind, the offers) and the more-games window answer for themselves meanwhile.
+        // The crash's own window (the rewind, the offers), the more-games window and a cross-promotion
+        // poster or video over the game answer for themselves meanwhile: the key that closes a video
+        // must not also open the pause menu or the exit question under it.
         if (asking || menus.IsAnimating || NativeDialogs.Instance.Current is not null || CrashHandling.Instance is { IsHandlingCrash: true }
-            || CMMoreGamesProvider.IsShowed)
+            || CMMoreGamesProvider.IsShowed || DesktopVideoPlayer.Instance?.Showing is not null
+            || PMCrossPromoObject.Instance is { IsDisplayed: true, Creative.Type: not PMCrossPromoCreativeType.banner })
             return false;
         // A window with a back button is left the way that button leaves it (the mission
         // description drives on, a dialog is skipped), so nothing it would do is skipped.

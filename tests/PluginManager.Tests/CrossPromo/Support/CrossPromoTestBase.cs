@@ -58,6 +58,12 @@ public abstract class CrossPromoTestBase : PluginManagerTestBase
     protected void ServePicture(string name, int width, int height, bool held = false) =>
         answers["/img/" + name] = (200, new Texture(width, height).EncodeToPNG(), held);
 
+    /// <summary>Answers <paramref name="path"/> with <paramref name="body"/> as it stands.</summary>
+    protected void ServeFile(string path, byte[] body) => answers[path] = (200, body, false);
+
+    /// <summary>The address of a path of the server.</summary>
+    protected string Url(string path) => server.BaseUrl + path;
+
     protected void FailPath(string path, bool held = false) => answers[path] = (404, "missing"u8.ToArray(), held);
 
     protected void Release() => server.Gate.Release();

@@ -125,7 +125,58 @@ internal sealed class PosterCanvas
         }
     }
 
+    /// <summary>
+    /// Fills the whole canvas with the part (<paramref name="crop"/>, pixels from the top left) of
+    /// an opaque photo of <paramref name="width"/> × <paramref name="height"/> pixels, scaled to fit
+    /// exactly: each pixel is the mean of 4 × 4 samples between the photo's pixels, so scaling
+    /// down keeps fine lines and scaling up stays smooth.
+    /// </summary>
+    public void Photo(Color32[] photo, int width, int height, (float X, float Y, float Width, float Height) crop)
+    {
+        const int Samples = 4;
+        var (sx, sy) = (crop.Width / Width, crop.Height / Height);
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                float r = 0f, g = 0f, b = 0f;
+                for (var j = 0; j < Samples; j++)
+                {
+                    for (var i = 0; i < Samples; i++)
+                    {
+                        var u = crop.X + (x + (i + 0.5f) / Samples) * sx - 0.5f;
+                        var v = crop.Y + (y + (j + 0.5f) / Samples) * sy - 0.5f;
+                        var sample = Bilinear(photo, width, height, u, v);
+                        (r, g, b) = (r + sample.R, g + sample.G, b + sample.B);
+                    }
+                }
+                const float count = Samples * Samples;
+                pixels[y * Width + x] = new Color(r / count, g / count, b / count, 1f);
+            }
+        }
+    }
+
+    /// <summary>A box whose alpha falls from <paramref name="from"/> at its left edge to <paramref name="to"/> at its right one.</summary>
+    public void Fade(int left, int top, int right, int bottom, Color colour, float from, float to)
+    {
+        for (var x = Math.Max(0, left); x < Math.Min(Width, right); x++)
+        {
+            var t = right - left <= 1 ? 0f : (x - left) / (float)(right - left - 1);
+            var alpha = from + (to - from) * t;
+            for (var y = Math.Max(0, top); y < Math.Min(Height, bottom); y++)
+                Blend(x, y, colour, alpha);
+        }
+    }
+
     public Color32[] ToPixels() => pixels.Select(p => (Color32)p).ToArray();
+
+    private static Color Bilinear(Color32[] picture, int width, int height, float u, float v)
+    {
+        var (x0, y0) = ((int)MathF.Floor(u), (int)MathF.Floor(v));
+        var (fx, fy) = (u - x0, v - y0);
+        Color At(int px, int py) => (Color)picture[Math.Clamp(py, 0, height - 1) * width + Math.Clamp(px, 0, width - 1)];
+        return Color.Lerp(Color.Lerp(At(x0, y0), At(x0 + 1, y0), fx), Color.Lerp(At(x0, y0 + 1), At(x0 + 1, y0 + 1), fx), fy);
+    }
 
     private static float Coverage(Color32[] atlas, int width, int height, Rect rect, float u, float v)
     {

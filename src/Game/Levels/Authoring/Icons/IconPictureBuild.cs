@@ -2,14 +2,16 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Curbside.Engine;
+using Curbside.Game.Levels.Authoring.CrossPromo;
 using Curbside.Engine.Rendering;
 using Curbside.PluginManager.InteractiveIcons;
 
 namespace Curbside.Game.Levels.Authoring.Icons;
 
 /// <summary>
-/// The content-build rule for the promotion icons: "InteractiveIcons/&lt;app&gt;.json" recipes (two
-/// colours of a gradient and a mark drawn as rows of characters) become 128 px PNG pictures at
+/// The content-build rule for the promotion icons: "InteractiveIcons/&lt;app&gt;.json" recipes (a
+/// still of the game, the point of it the icon is centred on and how much of the still's height
+/// the icon spans) become 128 px PNG pictures with rounded corners at
 /// "InteractiveIcons/&lt;app&gt;.png"; the icons list "InteractiveIcons/&lt;name&gt;.csv" is checked
 /// line by line and packaged as it stands.
 /// </summary>
@@ -21,7 +23,7 @@ public static class IconPictureBuild
     public const int Side = 128;
 
     private const float CornerRadius = 26f;
-    private const int MarkRoom = 84;
+    private static readonly string[] Keys = ["still", "focus", "span"];
 
     public static bool Handles(string source) => source.StartsWith(Folder + "/", StringComparison.Ordinal);
 
@@ -31,58 +33,34 @@ public static class IconPictureBuild
             return new BuiltDocument(source, source, CheckList(bytes));
         if (!source.EndsWith(ContentBuild.SourceExtension, StringComparison.Ordinal))
             throw new ContentSourceException("", $"icon sources are {ContentBuild.SourceExtension} recipes or {ListExtension} lists");
-        using var document = JsonDocument.Parse(bytes, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        var picture = Paint(IconRecipe.Read(document.RootElement));
-        return new BuiltDocument(source, source[..^ContentBuild.SourceExtension.Length] + PictureExtension, picture.EncodeToPNG());
+        using var document = JsonDocument.Parse(bytes, SourceJson.Options);
+        var recipe = SourceJson.Object(document.RootElement, "", Keys);
+        var still = SourceJson.String(SourceJson.Required(recipe, "still", ""), "still");
+        var focus = SourceJson.Array(SourceJson.Required(recipe, "focus", ""), "focus").Select((v, i) => SourceJson.Float(v, $"focus[{i}]")).ToArray();
+        if (focus.Length != 2 || focus.Any(v => v is < 0f or > 1f))
+            throw new ContentSourceException("focus", "expected [x, y], each a fraction 0..1 of the still");
+        var span = SourceJson.Float(SourceJson.Required(recipe, "span", ""), "span");
+        if (span is < 0.05f or > 1f)
+            throw new ContentSourceException("span", "the icon spans 0.05 to 1 of the still's height");
+        return new BuiltDocument(source, source[..^ContentBuild.SourceExtension.Length] + PictureExtension, Paint(still, focus[0], focus[1], span).EncodeToPNG());
     }
 
-    /// <summary>The picture of <paramref name="recipe"/>: a rounded square in its gradient, a soft top light and the mark centred on it with a shadow.</summary>
-    public static Texture Paint(IconRecipe recipe)
+    /// <summary>The icon: a square of the still around the focus, scaled to <see cref="Side"/> pixels, its corners rounded off.</summary>
+    private static Texture Paint(string still, float focusX, float focusY, float span)
     {
-        var pixels = new Color32[Side * Side];
-        var rows = recipe.Mark;
-        var cell = Math.Max(1, MarkRoom / Math.Max(rows.Length, rows.Max(r => r.Length)));
-        var markWidth = rows.Max(r => r.Length) * cell;
-        var left = (Side - markWidth) / 2;
-        var top = (Side - rows.Length * cell) / 2;
+        var (width, height, photo) = Footage.Still(still, "still");
+        var side = span * height;
+        var left = Math.Clamp(focusX * width - side / 2f, 0f, width - side);
+        var top = Math.Clamp(focusY * height - side / 2f, 0f, height - side);
+        var canvas = new PosterCanvas(Side, Side);
+        canvas.Photo(photo, width, height, (left, top, side, side));
+        var pixels = canvas.ToPixels();
         for (var y = 0; y < Side; y++)
         {
             for (var x = 0; x < Side; x++)
-            {
-                var coverage = Coverage(x + 0.5f, y + 0.5f);
-                if (coverage <= 0f)
-                    continue;
-                var t = y / (float)(Side - 1);
-                var colour = Color.Lerp(recipe.Top, recipe.Bottom, t);
-                if (y < Side / 2)
-                    colour = Color.Lerp(colour, Color.White, 0.08f * (1f - y / (Side / 2f)));
-                if (MarkAt(rows, x - 3 - left, y - 4 - top, cell) is not ' ')
-                    colour = Color.Lerp(colour, Color.Black, 0.28f);
-                switch (MarkAt(rows, x - left, y - top, cell))
-                {
-                    case '#':
-                        colour = recipe.Mark1;
-                        break;
-                    case '+':
-                        colour = recipe.Mark2;
-                        break;
-                }
-                pixels[y * Side + x] = (Color32)(colour with { A = coverage });
-            }
+                pixels[y * Side + x].A = (byte)MathF.Round(255f * Coverage(x + 0.5f, y + 0.5f));
         }
         return new Texture(Side, Side, pixels) { Name = "InteractiveIcon" };
-    }
-
-    // The character of the mark under a pixel; ' ' outside it.
-    private static char MarkAt(string[] rows, int x, int y, int cell)
-    {
-        if (x < 0 || y < 0)
-            return ' ';
-        var row = y / cell;
-        var column = x / cell;
-        if (row >= rows.Length || column >= rows[row].Length)
-            return ' ';
-        return rows[row][column] is '#' or '+' ? rows[row][column] : ' ';
     }
 
     // How much of a pixel lies inside the rounded square, with a one-pixel soft edge.
