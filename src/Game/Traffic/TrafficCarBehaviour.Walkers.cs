@@ -22,21 +22,33 @@ public sealed partial class TrafficCarBehaviour
 
     private const float WalkerDeceleration = 3f;
 
+    // A walker's own half width, metres: a walker standing for the car is in its way only
+    // within the car's half width and this of its path.
+    private const float WalkerBody = 0.4f;
+
     private readonly List<PedestrianBehaviour> nearWalkers = [];
 
     /// <summary>Path distance from the car's place on its route to where its nose meets a walker's way at the last look; null when none is in the way.</summary>
     public float? WalkerAhead { get; private set; }
 
+    /// <summary>
+    /// The walker whose way the car stands short of at the last look, null when none: that walker
+    /// walks on past the car where the car's body is not in its step, since a walker standing for
+    /// the car while the car stands for it would hold both.
+    /// </summary>
+    public PedestrianBehaviour? GivingWayTo { get; private set; }
+
     // With the obstacle scan, every few frames.
     private void WatchWalkers()
     {
         WalkerAhead = null;
+        GivingWayTo = null;
         nearWalkers.Clear();
         if (PedestrianManager.Instance is not { } pedestrians)
             return;
         foreach (var walker in pedestrians.ActivePedestrians)
         {
-            if (!walker.Initialized || walker.Crashed || StandsForThisCar(walker))
+            if (!walker.Initialized || walker.Crashed)
                 continue;
             var offset = walker.PedestrianPosition - CarPosition;
             if (offset.X * offset.X + offset.Z * offset.Z < WalkerReach * WalkerReach)
@@ -61,9 +73,10 @@ public sealed partial class TrafficCarBehaviour
                     : Vector3.Lerp(i == 0 ? pathPosition : start.CachedGlobalPosition, end.CachedGlobalPosition, (float)k / pieces);
                 walked += Vector3.Distance(previous, p);
                 previous = p;
-                if (walked < Footprint.Y - 0.5f || !NearAWalker(p))
+                if (walked < Footprint.Y - 0.5f || NearAWalker(p) is not { } walker)
                     continue;
                 WalkerAhead = MathF.Max(0f, walked - Footprint.Y);
+                GivingWayTo = walker;
                 return;
             }
         }
@@ -76,22 +89,24 @@ public sealed partial class TrafficCarBehaviour
         return room <= 0.2f ? 0f : MathF.Sqrt(2f * WalkerDeceleration * room);
     }
 
-    private bool NearAWalker(Vector3 p)
+    private PedestrianBehaviour? NearAWalker(Vector3 p)
     {
         foreach (var walker in nearWalkers)
         {
             var at = walker.PedestrianPosition;
+            // One that stands for this car and beside its way is driven past (it waits for the
+            // car); one standing in its way is waited for, never run down.
+            var clearance = StandsForThisCar(walker) ? Footprint.X + WalkerBody : WalkerClearance;
             var forward = walker.Forward with { Y = 0f };
             var next = forward.LengthSquared() > 1e-6f
                 ? at + Vector3.Normalize(forward) * (walker.Velocity * walker.MaxMoveSpeed * WalkerForesight)
                 : at;
-            if (LinkPath.PointToSegment(p, at, next) < WalkerClearance)
-                return true;
+            if (LinkPath.PointToSegment(p, at, next) < clearance)
+                return walker;
         }
-        return false;
+        return null;
     }
 
-    // A walker standing with this car before it waits for the car: waiting for it in turn would hold both.
     private bool StandsForThisCar(PedestrianBehaviour walker) =>
         walker.Velocity < 0.1f && walker.DetectedObstacle is { } seen && seen.Transform.IsChildOf(Transform);
 }

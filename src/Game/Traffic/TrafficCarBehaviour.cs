@@ -254,6 +254,7 @@ public sealed partial class TrafficCarBehaviour : TrafficClientBase, IFrameUpdat
         ObstacleDetected = false;
         ObstacleRigidbody = null;
         WalkerAhead = null;
+        GivingWayTo = null;
         ForgetCrossing();
         Sign = false;
         SignTime = 0f;

@@ -39,6 +39,12 @@ public sealed class PedestrianBehaviour : Behaviour, IFrameUpdate, ITriggerListe
     private readonly RandomSource dice = new();
 
     private readonly RaycastHit[] hits = new RaycastHit[8];
+
+    // The walker's next step, for a car that waits for it: its body's half width and the
+    // distance it walks before it looks again, metres.
+    private const float StepRadius = 0.4f;
+    private const float StepDistance = 1.5f;
+    private readonly RaycastHit[] stepHits = new RaycastHit[8];
     private Rigidbody[] ragdollBodies = [];
     private Collider[] ragdollColliders = [];
     private Collider? mainCollider;
@@ -407,10 +413,26 @@ public sealed class PedestrianBehaviour : Behaviour, IFrameUpdate, ITriggerListe
             var walker = hit.Collider.GetComponentInParent<PedestrianBehaviour>();
             if (walker is not null && Passed(walker))
                 continue;
+            // A traffic car that stands short of this walker's way waits for it: standing for
+            // the car in turn would hold both, unless the car's body is in the walker's next step.
+            if (walker is null && hit.Collider.GetComponentInParent<TrafficCarBehaviour>() is { } car && car.GivingWayTo == this
+                && !InStep(origin, car))
+                continue;
             nearest = hit.Distance;
             DetectedObstacle = hit.Transform.SceneObject;
             DetectedPedestrian = walker;
         }
+    }
+
+    private bool InStep(Vector3 origin, TrafficCarBehaviour car)
+    {
+        var count = Physics.SphereCastNonAlloc(origin, StepRadius, Forward, stepHits, StepDistance, DetectionLayers, QueryTriggerInteraction.Collide);
+        for (var i = 0; i < count; i++)
+        {
+            if (stepHits[i].Collider is { } collider && collider.Transform.IsChildOf(car.Transform))
+                return true;
+        }
+        return false;
     }
 
     // Only a walker ahead going this walker's way (or one fallen ahead) is waited for; one coming
