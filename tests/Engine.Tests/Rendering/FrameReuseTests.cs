@@ -139,6 +139,44 @@ public sealed class FrameReuseTests : IDisposable
         public void BecameInvisible() => Calls++;
     }
 
+    // A speed readout as the car stops and starts: one, two and three digits in turn. Each length
+    // takes back the mesh it had, rewritten in place, and the mesh has the text's quads.
+    [Fact]
+    public void AReadoutChangingLengthBackAndForthLeavesNoGarbage()
+    {
+        Camera("main", 0);
+        var readout = new SceneObject("speed").AddComponent<Curbside.Engine.Rendering.Sprites.SpriteFont>();
+        readout.Transform.Position = new Vector3(0, 0, 5);
+        string[] speeds = ["9", "10", "100", "10", "9", "0"];
+        var quads = new int[speeds.Length];
+        void Frame(int frame)
+        {
+            readout.SetText(speeds[frame % speeds.Length].AsSpan());
+            RenderWorld.Current.RenderNow();
+        }
+        for (var frame = 0; frame < speeds.Length; frame++)
+        {
+            Frame(frame);
+            quads[frame] = readout.CurrentMesh?.VertexCount / 4 ?? 0;
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 10 * speeds.Length; frame++)
+            Frame(frame);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal([1, 2, 3, 2, 1, 1], quads);
+        for (var frame = 0; frame < speeds.Length; frame++)
+        {
+            Frame(frame);
+            var mesh = readout.CurrentMesh!;
+            Assert.Equal(4 * speeds[frame].Length, mesh.VertexCount);
+            Assert.Equal(mesh.VertexCount, mesh.Uv!.Length);
+            Assert.Equal(6 * speeds[frame].Length, mesh.Triangles.Length);
+        }
+    }
+
     /// <summary>Writes a new time into its font every frame, as the HUD clock does.</summary>
     private sealed class Ticker : Behaviour, IFrameUpdate
     {
