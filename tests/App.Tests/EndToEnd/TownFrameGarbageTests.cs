@@ -40,16 +40,9 @@ public sealed class TownFrameGarbageTests
         try
         {
             using var host = new HeadlessHost(dataDir: data);
-            Rand.Seed(Cars);
-            ReturningPlayer.Mark();
             // The benchmark's quality class, so no first-run check changes it while the town is measured.
             BenchMode.PinClass();
-            GameBoot.Start(Level);
-            Assert.True(host.RunUntil(() =>
-            {
-                TownCrowd.Raise(Cars, walkers: true);
-                return GameBoot.IsLevelReady(Level);
-            }, 60 * 60), $"{Level} did not load");
+            CrowdedTown.Load(host, Level, Cars, seed: Cars);
             var session = GameManager.Instance!;
             Assert.True(host.RunUntil(() => session is { IsGameStarted: true, Vehicle.CanDrive: true }, 60 * 10), $"{Level}'s start lights did not turn green");
             var bay = SceneObject.FindFirst<PreciseParkingFinish>()!.GetTruckPlacement()!.Transform;
