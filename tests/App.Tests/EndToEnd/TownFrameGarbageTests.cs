@@ -34,6 +34,7 @@ public sealed class TownFrameGarbageTests
     private const int LibraryGrowthFrames = 2;
 
     [Fact]
+    [ExpectedSeconds(6)]
     public void ATownFrameWithTrafficAndWalkersAllocatesNothing_ButACarOrWalkerComingOrGoing()
     {
         var data = Directory.CreateTempSubdirectory("curbside-town-garbage-").FullName;
