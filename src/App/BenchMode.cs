@@ -110,7 +110,7 @@ internal static class BenchMode
 
     // The class of the level "Good", with the first-run frame-rate check taken as done, so no
     // check changes the quality level while the benchmark measures.
-    private static void PinClass()
+    internal static void PinClass()
     {
         var manager = AndroidQualityChangeManager.Instance;
         Preferences.SetInt(manager.StringFirstRunFPSCheck, (int)FirstRunState.FirstRunDone);
@@ -133,6 +133,7 @@ internal static class BenchMode
         sorted.Sort();
         var mean = allocs.Count == 0 ? 0 : total / (double)allocs.Count;
         Report("garbage per frame (median)", Percentile(sorted, 0.5), 0, "B");
+        Report("garbage per frame (p99)", Percentile(sorted, 0.99), 0, "B");
         Console.WriteLine($"  garbage per frame (main)     mean {mean:0} B, max {(sorted.Count == 0 ? 0 : sorted[^1]) / 1024:0.0} KB, {allocating} of {allocs.Count} frames allocated, total {total / 1024.0:0.0} KB");
         Console.WriteLine($"  collections in play          {collections}, {pauseMs:0.0} ms paused (GC {(System.Runtime.GCSettings.IsServerGC ? "server" : "workstation")}, latency {System.Runtime.GCSettings.LatencyMode})");
     }

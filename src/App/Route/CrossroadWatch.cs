@@ -37,8 +37,10 @@ internal static class CrossroadWatch
         var last = Math.Min(points.Count - 1, nearest + (int)(Reach / ApproachPath.Spacing));
         TrafficCrossing? next = null;
         var entry = -1;
-        foreach (var crossing in crossings)
+        // By index: a foreach over the read-only lists would box an enumerator every frame.
+        for (var c = 0; c < crossings.Count; c++)
         {
+            var crossing = crossings[c];
             if (!crossing.IsAlive() || LightWatch.InBox(crossing, here))
                 continue;
             for (var i = nearest; i <= last; i++)
@@ -70,17 +72,19 @@ internal static class CrossroadWatch
             var lanes = crossing.IncommingGroups(side);
             for (var line = 0; line < lanes.Count; line++)
             {
-                foreach (var car in crossing.OnCrossroad(side, line))
+                var admitted = crossing.OnCrossroad(side, line);
+                for (var i = 0; i < admitted.Count; i++)
                 {
-                    if (Across(crossing, car, way))
+                    if (Across(crossing, admitted[i], way))
                         return true;
                 }
                 // A car that waited here before the driver came keeps its turn, once its side may go.
                 if (crossing.Light(side) != TrafficCrossing.LightState.Green)
                     continue;
-                foreach (var car in crossing.Queue(side, line))
+                var queue = crossing.Queue(side, line);
+                for (var i = 0; i < queue.Count; i++)
                 {
-                    if ((since is null || car.CrossingQueuedAt < since) && Across(crossing, car, way))
+                    if ((since is null || queue[i].CrossingQueuedAt < since) && Across(crossing, queue[i], way))
                         return true;
                 }
             }

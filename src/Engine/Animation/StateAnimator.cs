@@ -27,6 +27,24 @@ public sealed class StateAnimator : Behaviour, IFrameUpdate
     /// <summary>Passes of the current state played so far.</summary>
     public float NormalizedTime { get; private set; }
 
+    /// <summary>
+    /// Passes of the current state a second of frame time adds to <see cref="NormalizedTime"/>:
+    /// its speed (times its speed parameter) over its length; 0 without a state, and for a state
+    /// that does not loop while it rests at the end it is played towards.
+    /// </summary>
+    public float PlaybackRate
+    {
+        get
+        {
+            if (CurrentState is not { } state)
+                return 0f;
+            var rate = Speed(state) / state.Length;
+            if (!state.Loop && ((rate > 0f && NormalizedTime >= 1f) || (rate < 0f && NormalizedTime <= 0f)))
+                return 0f;
+            return rate;
+        }
+    }
+
     /// <summary>The hash of the current state's full path ("layer.state"), 0 without a state.</summary>
     public int CurrentStateFullPathHash => CurrentState is null ? 0 : FullPathHash(CurrentState);
 
@@ -81,12 +99,13 @@ public sealed class StateAnimator : Behaviour, IFrameUpdate
     /// <summary>Jumps to <paramref name="stateName"/> at <paramref name="normalizedTime"/>; an unknown name changes nothing and returns false.</summary>
     public bool Play(string stateName, float normalizedTime = 0f)
     {
-        var state = states.Find(s => s.Name == stateName);
-        if (state is null)
-            return false;
-        CurrentState = state;
-        NormalizedTime = MathF.Max(0f, normalizedTime);
-        return true;
+        // A loop, not a predicate: transitions play their target every time they are taken.
+        for (var i = 0; i < states.Count; i++)
+        {
+            if (states[i].Name == stateName)
+                return Play(states[i], normalizedTime);
+        }
+        return false;
     }
 
     /// <summary>Jumps to the state whose full-path hash is <paramref name="fullPathHash"/>, as a recorder restores it.</summary>
@@ -100,15 +119,43 @@ public sealed class StateAnimator : Behaviour, IFrameUpdate
         return false;
     }
 
+    private bool Play(AnimatorState state, float normalizedTime)
+    {
+        CurrentState = state;
+        NormalizedTime = MathF.Max(0f, normalizedTime);
+        return true;
+    }
+
     public void Update() => Advance(Time.DeltaTime);
+
+    // Room for every parameter the states and transitions name, in each copy of a template too (a
+    // copy's sets start empty): the first bool set or trigger pulled in play was garbage.
+    protected internal override void OnCreated()
+    {
+        var (flags, pulls, speeds) = (0, 0, 0);
+        foreach (var t in transitions)
+        {
+            if (t.Bool is not null)
+                flags++;
+            if (t.Trigger is not null)
+                pulls++;
+        }
+        foreach (var state in states)
+        {
+            if (state.SpeedParameter is not null)
+                speeds++;
+        }
+        bools.EnsureCapacity(flags);
+        triggers.EnsureCapacity(pulls);
+        floats.EnsureCapacity(speeds);
+    }
 
     /// <summary>Moves the current state on by <paramref name="seconds"/> and takes the first transition that holds.</summary>
     public void Advance(float seconds)
     {
         if (CurrentState is not { } state)
             return;
-        var speed = state.SpeedParameter is { } parameter ? state.Speed * GetFloat(parameter) : state.Speed;
-        NormalizedTime += seconds * speed / state.Length;
+        NormalizedTime += seconds * Speed(state) / state.Length;
         // A state that does not loop rests at either end: played backwards it stops at its start.
         if (!state.Loop)
             NormalizedTime = Math.Clamp(NormalizedTime, 0f, 1f);
@@ -133,6 +180,8 @@ public sealed class StateAnimator : Behaviour, IFrameUpdate
             return;
         }
     }
+
+    private float Speed(AnimatorState state) => state.SpeedParameter is { } parameter ? state.Speed * GetFloat(parameter) : state.Speed;
 
     private bool Holds(AnimatorTransition t, AnimatorState state)
     {

@@ -10,6 +10,9 @@ public sealed partial class PhysicsWorld
     /// then the trigger calls and the collision calls. Per-body work after the step touches
     /// awake bodies only, so a scene at rest costs little more than the library's own step.
     /// </summary>
+    /// <summary>The stage under which <see cref="FrameAllocations"/> notes the physics library's own step.</summary>
+    public const string LibraryStepStage = "physics library step";
+
     internal void Step(float dt)
     {
         if (!(dt > 0f) || !float.IsFinite(dt) || world.IsDisposed)
@@ -40,7 +43,12 @@ public sealed partial class PhysicsWorld
         materials.RefreshFriction();
         contacts.BeforeStep();
         world.SubstepCount = Math.Max(1, (int)MathF.Ceiling(dt / MathF.Max(MaxSolverStep, 1e-4f) - 1e-4f));
+        // The library's own step is noted apart as well (inside the fixed step's note), so what
+        // allocates in its bookkeeping is told from the engine's work around it.
+        var mark = FrameAllocations.Enabled ? FrameAllocations.Mark() : 0;
         world.Step(dt, MultiThreaded);
+        if (FrameAllocations.Enabled)
+            FrameAllocations.Note(LibraryStepStage, typeof(Jitter2.World), null, mark);
         StepCount++;
         foreach (var rb in pushed)
             rb.EndForces();

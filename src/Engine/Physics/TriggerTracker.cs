@@ -12,10 +12,15 @@ namespace Curbside.Engine.Physics;
 /// </summary>
 internal sealed class TriggerTracker(PhysicsWorld owner)
 {
-    private readonly List<IDynamicTreeProxy> candidates = new();
+    // Room made at once for a town's worth of shapes near a trigger and of overlapping pairs:
+    // lists growing as traffic first crowded a trigger were garbage in play.
+    private const int CandidateRoom = 256;
+    private const int PairRoom = 128;
+
+    private readonly List<IDynamicTreeProxy> candidates = new(CandidateRoom);
     private readonly List<ITriggerListener> listeners = new();
-    private List<ColliderPair> previous = new();
-    private List<ColliderPair> current = new();
+    private List<ColliderPair> previous = new(PairRoom);
+    private List<ColliderPair> current = new(PairRoom);
 
     public void Update()
     {

@@ -164,7 +164,8 @@ public sealed class Material
             if (shownTargetVersion != Version)
             {
                 shownTarget = null;
-                foreach (var texture in textures.Values)
+                // Over the pairs: the first read of a dictionary's Values makes its collection, garbage in play.
+                foreach (var (_, texture) in textures)
                 {
                     if (texture is RenderTexture target)
                     {

@@ -36,8 +36,16 @@ public sealed class NullRenderBackend : IRenderBackend, IGui2DRenderer
     /// <summary>The last frame's passes, in drawing order (valid while that frame is, see <see cref="RenderFrame"/>).</summary>
     public IReadOnlyList<CameraPass> LastPasses => lastPasses;
 
-    /// <summary>Every render texture drawn into since the back-end started, in drawing order (repeats included).</summary>
-    public List<RenderTexture> RenderTargetsRendered { get; } = new();
+    /// <summary>Render textures most often kept in <see cref="RenderTargetsRendered"/>.</summary>
+    public const int RenderTargetsKept = 256;
+
+    /// <summary>
+    /// The render textures drawn into since the back-end started, in drawing order (repeats
+    /// included), the last <see cref="RenderTargetsKept"/> at most once that many were drawn
+    /// (the older half then goes): headless play draws a minimap for ever, and a list of every
+    /// draw grew through the whole run.
+    /// </summary>
+    public List<RenderTexture> RenderTargetsRendered { get; } = new(RenderTargetsKept);
 
     /// <summary>Shadow casters of the last frame; -1 when it had no shadow pass.</summary>
     public int LastShadowCasters { get; private set; } = -1;
@@ -62,8 +70,11 @@ public sealed class NullRenderBackend : IRenderBackend, IGui2DRenderer
         foreach (var pass in frame.Passes)
         {
             LastFrameCulled += pass.Culled;
-            if (pass.Target is { } t)
-                RenderTargetsRendered.Add(t);
+            if (pass.Target is not { } t)
+                continue;
+            if (RenderTargetsRendered.Count == RenderTargetsKept)
+                RenderTargetsRendered.RemoveRange(0, RenderTargetsKept / 2);
+            RenderTargetsRendered.Add(t);
         }
     }
 

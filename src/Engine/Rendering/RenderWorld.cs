@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Curbside.Engine.Rendering;
 
 /// <summary>
@@ -118,6 +120,10 @@ public sealed class RenderWorld : IEngineModule
                 cameras.Add(c);
         }
         visibleNext.Clear();
+        // Room for every renderer, doubled when more come: a set growing as more of the level came
+        // into view was garbage in play.
+        if (visibleNext.EnsureCapacity(0) < renderers.Count)
+            visibleNext.EnsureCapacity(2 * renderers.Count);
         FrameBuilder.Build(this, frame, cameras, requested, pool);
         requested.Clear();
         cameras.Clear();
@@ -177,23 +183,38 @@ public sealed class RenderWorld : IEngineModule
     {
         r.IsVisible = becameVisible;
         // Most renderers have no listener: look before taking the copy a listener may need.
-        if (!HasListener(r.SceneObject.Components))
+        var components = r.SceneObject.Components;
+        if (!HasListener(components))
             return;
-        foreach (var c in r.SceneObject.Components.ToArray())
+        // A pooled copy: traffic cars and walkers listen, and come into view and go out of it all the time.
+        var count = components.Count;
+        var copy = ArrayPool<Component>.Shared.Rent(count);
+        for (var i = 0; i < count; i++)
+            copy[i] = components[i];
+        try
         {
-            if (c is not IVisibilityListener listener || !c.IsActiveAndEnabled)
-                continue;
-            try
+            for (var i = 0; i < count; i++)
             {
-                if (becameVisible)
-                    listener.BecameVisible();
-                else
-                    listener.BecameInvisible();
+                var c = copy[i];
+                if (c is not IVisibilityListener listener || !c.IsActiveAndEnabled)
+                    continue;
+                try
+                {
+                    if (becameVisible)
+                        listener.BecameVisible();
+                    else
+                        listener.BecameInvisible();
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, c);
+                }
             }
-            catch (Exception e)
-            {
-                Log.Exception(e, c);
-            }
+        }
+        finally
+        {
+            Array.Clear(copy, 0, count);
+            ArrayPool<Component>.Shared.Return(copy);
         }
     }
 }

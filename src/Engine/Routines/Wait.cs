@@ -13,9 +13,12 @@ public abstract class Wait
     public static readonly Wait FixedStep = new Marker(WaitKind.FixedStep);
 
     // Routines yield a new wait each time round their loop; the same length is nearly always asked
-    // again, so recent timed waits are kept (by length, one per slot, the newest winning) and
-    // handed out again instead of allocating every time. Entries never change, so any thread may read.
-    private static readonly Timed?[] RecentTimed = new Timed?[64];
+    // again, so recent timed waits are kept (by length, two to a bucket, the newer first and the
+    // one before it second) and handed out again instead of allocating every time. With one to a
+    // slot, two lengths a town's routines asked in turn that fell in one slot pushed each other
+    // out, and each round made a wait. Entries never change, so any thread may read.
+    private const int TimedBuckets = 128;
+    private static readonly Timed?[] RecentTimed = new Timed?[2 * TimedBuckets];
     private static readonly FrameCount[] FewFrames = [.. Enumerable.Range(1, 8).Select(n => new FrameCount(n))];
 
     /// <summary>Game seconds: scaled by the time scale, so the wait stalls while it is 0.</summary>
@@ -41,11 +44,23 @@ public abstract class Wait
 
     private static Timed TimedWait(WaitKind kind, float seconds)
     {
-        var slot = (int)((uint)HashCode.Combine(BitConverter.SingleToInt32Bits(seconds), kind) % (uint)RecentTimed.Length);
-        if (RecentTimed[slot] is { } kept && kept.Kind == kind && BitConverter.SingleToInt32Bits(kept.Length) == BitConverter.SingleToInt32Bits(seconds))
-            return kept;
-        return RecentTimed[slot] = new Timed(kind, seconds);
+        // A fixed mix rather than the runtime's seeded hash: which lengths share a bucket is the same every run.
+        var mixed = ((uint)BitConverter.SingleToInt32Bits(seconds) * 0x9E3779B1u) ^ ((uint)kind * 0x85EBCA77u);
+        var slot = 2 * (int)((mixed >> 16) % TimedBuckets);
+        var newer = RecentTimed[slot];
+        if (Is(newer, kind, seconds))
+            return newer!;
+        var older = RecentTimed[slot + 1];
+        if (Is(older, kind, seconds))
+            return older!;
+        var made = new Timed(kind, seconds);
+        RecentTimed[slot + 1] = newer;
+        RecentTimed[slot] = made;
+        return made;
     }
+
+    private static bool Is(Timed? kept, WaitKind kind, float seconds) =>
+        kept is not null && kept.Kind == kind && BitConverter.SingleToInt32Bits(kept.Length) == BitConverter.SingleToInt32Bits(seconds);
 
     private sealed class Marker(WaitKind kind) : Wait
     {

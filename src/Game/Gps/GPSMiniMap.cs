@@ -1,5 +1,6 @@
 using System.Numerics;
 using Curbside.Engine;
+using Curbside.Engine.Rendering.Sprites;
 
 namespace Curbside.Game.Gps;
 
@@ -22,6 +23,9 @@ public sealed class GPSMiniMap : Behaviour
             return null;
         var icon = SceneObject.Instantiate(TrafficCarIconTemplate, Vector3.Zero, Quaternion.Identity);
         icon.Transform.SetParent(Transform, false);
+        // Markers are made with the traffic pool and first shown as their car comes near in play.
+        foreach (var sprite in icon.GetComponentsInChildren<SpriteBase>(true))
+            sprite.PrepareAhead();
         icon.SetActive(false);
         if (icon.GetComponent<GPSMarker>() is { } marker)
         {

@@ -26,7 +26,8 @@ public sealed class NewTrafficCarState : IObjectState
     public readonly ValueChangeTracker<bool> carActive = new();
     public readonly ValueChangeTracker<bool> initialized = new();
     public readonly ValueChangeTracker<bool> breaking = new();
-    public readonly ValueChangeTracker<List<TrafficPointData>?> currentRoute = new();
+    /// <summary>The car's route, copied at each change.</summary>
+    public readonly RouteLog currentRoute = new();
     public readonly ValueChangeTracker<int> currentPathGroupChanges = new();
     public readonly ValueChangeTracker<int> currentCrossRoadDecisionIndexChanges = new();
     public readonly ValueChangeTracker<int> nextCrossroadDirectionChanges = new();

@@ -29,8 +29,10 @@ public sealed partial class NewTrafficCarStateRecorder
         _breaking = car.Braking;
         _currentDirection = car.CarTurnDirection;
         _lastCrossing = follower?.LastCrossing;
-        _currentRoute = state.currentRoute.GetValue(time) ?? [];
-        car.Route = CopyList(_currentRoute);
+        if (!state.currentRoute.CopyTo(time, _currentRoute))
+            _currentRoute.Clear();
+        car.Route.Clear();
+        car.Route.AddRange(_currentRoute);
         if (_initialized)
             car.InitAfterTimeRewind();
     }
@@ -54,7 +56,7 @@ public sealed partial class NewTrafficCarStateRecorder
         state.triggeredChanges.LogChange(time, ref _lastTriggered, car.Triggered);
         if (RouteChanged(car.Route))
         {
-            _currentRoute = CopyList(car.Route);
+            NoteRoute(car.Route);
             state.currentRoute.AddChange(time, _currentRoute);
             if (_currentRoute.Count == 0)
                 Log.Warning("aaaa", this);
@@ -86,7 +88,8 @@ public sealed partial class NewTrafficCarStateRecorder
         state.crashedChanges.AddChange(time, _lastCrashed = car.Crashed);
         state.breaking.AddChange(time, _breaking = car.Braking);
         state.triggeredChanges.AddChange(time, _lastTriggered = car.Triggered);
-        state.currentRoute.AddChange(time, _currentRoute = CopyList(car.Route));
+        NoteRoute(car.Route);
+        state.currentRoute.AddChange(time, _currentRoute);
         state.currentPathGroupChanges.AddChange(time, _lastPathGroup = follower?.CurrentGroupOnPath ?? 0);
         state.currentCrossRoadDecisionIndexChanges.AddChange(time, _lastCrossroadDecisionIndex = car.LastDecisionIndex);
         state.onCrossroadChanges.AddChange(time, _lastOnCrossroad = car.OnCrossroad);
@@ -117,11 +120,10 @@ public sealed partial class NewTrafficCarStateRecorder
         car.CarTurnDirection = state.turnDirection.GetValue(time);
         if (car.RouteWrapper is not { } follower)
             return;
-        var route = state.currentRoute.GetValue(time);
-        if (route is null)
+        if (!state.currentRoute.LastAt(time, out var last))
             return;
-        if (route.Count > 0)
-            follower.InitRoute(route[^1], state.currentGroup.GetValue(time));
+        if (last is not null)
+            follower.InitRoute(last, state.currentGroup.GetValue(time));
         follower.CurrentGroupOnPath = state.currentPathGroupChanges.GetValue(time);
         follower.NextCrossroadDirection = state.nextCrossroadDirectionChanges.GetValue(time);
         follower.LastCrossing = state.currentTrafficCrossing.GetValue(time);
@@ -138,5 +140,10 @@ public sealed partial class NewTrafficCarStateRecorder
         || (route.Count > 0 && _currentRoute.Count > 0
             && (!ReferenceEquals(route[0], _currentRoute[0]) || !ReferenceEquals(route[^1], _currentRoute[^1])));
 
-    private static List<TrafficPointData> CopyList(List<TrafficPointData> toCopy) => [.. toCopy];
+    // The route last logged, kept in the recorder's own list: the log holds its own copy.
+    private void NoteRoute(List<TrafficPointData> route)
+    {
+        _currentRoute.Clear();
+        _currentRoute.AddRange(route);
+    }
 }

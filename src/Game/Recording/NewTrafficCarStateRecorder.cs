@@ -31,7 +31,7 @@ public sealed partial class NewTrafficCarStateRecorder : PooledObjectRecorder<Ne
     private bool _isCarActive;
     private bool _initialized;
     private bool _breaking;
-    private List<TrafficPointData> _currentRoute = [];
+    private readonly List<TrafficPointData> _currentRoute = new(16);
     private int _lastPathGroup;
     private int _lastCrossroadDecisionIndex;
     private int _lastNextCrosroadDirection = -1;
@@ -76,7 +76,7 @@ public sealed partial class NewTrafficCarStateRecorder : PooledObjectRecorder<Ne
         _initialized = car.Initialized;
         _breaking = car.Braking;
         _isCarActive = _carObject!.ActiveSelf;
-        _currentRoute = [];
+        _currentRoute.Clear();
         _lastPathGroup = 0;
         _lastCrossing = null;
         _lastNextCrosroadDirection = -1;

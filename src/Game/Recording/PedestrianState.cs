@@ -17,8 +17,8 @@ public sealed class PedestrianState : IObjectState
     public readonly ValueChangeTracker<bool> crashed = new();
     public readonly ValueChangeTracker<bool> initialized = new();
 
-    /// <summary>The animator's normalised time, logged at every frame the pedestrian walks.</summary>
-    public readonly ValueChangeTracker<float> animationTime = new();
+    /// <summary>The animator's normalised time and its rate, read at every frame the pedestrian walks.</summary>
+    public readonly SteadyRateLog animationTime = new();
     public readonly ValueChangeTracker<int> nextGroup = new();
     public readonly ValueChangeTracker<int> animatorState = new();
     public readonly ValueChangeTracker<TrafficLineGroup?> currentGroup = new();

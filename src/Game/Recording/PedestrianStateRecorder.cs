@@ -61,7 +61,7 @@ public sealed class PedestrianStateRecorder : PooledObjectRecorder<PedestrianSta
         _nextPoint = walker.NextPoint;
         state.crashed.AddChange(0f, _crashed);
         state.initialized.AddChange(0f, _initialized);
-        state.animationTime.AddChange(0f, walker.Controller?.NormalizedTime ?? 0f);
+        state.animationTime.Record(0f, walker.Controller?.NormalizedTime ?? 0f, walker.Controller?.PlaybackRate ?? 0f);
         state.nextGroup.AddChange(0f, _nextGroup);
         state.animatorState.AddChange(0f, _animatorState);
         state.currentGroup.AddChange(0f, _currentGroup);
@@ -144,7 +144,7 @@ public sealed class PedestrianStateRecorder : PooledObjectRecorder<PedestrianSta
         if (walker.Controller is { } animator)
         {
             state.animatorState.LogChange(time, ref _animatorState, animator.CurrentStateFullPathHash);
-            state.animationTime.AddChange(time, animator.NormalizedTime);
+            state.animationTime.Record(time, animator.NormalizedTime, animator.PlaybackRate);
         }
         state.currentGroup.LogChange(time, ref _currentGroup, walker.CurrentGroup);
         state.nextGroup.LogChange(time, ref _nextGroup, walker.NextGroup);

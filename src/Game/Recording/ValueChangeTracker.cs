@@ -17,11 +17,17 @@ namespace Curbside.Game.Recording;
 /// </remarks>
 public sealed class ValueChangeTracker<T> : IValueChangeLog
 {
-    // Forgotten entries stay at the front until they are many and at least half the list, then go
-    // in one move: appending and forgetting stay constant time on average.
-    private const int CompactAfter = 64;
+    // Forgotten entries stay at the front until they are some and at least half the list, then go
+    // in one move: appending and forgetting stay constant time on average, and a log keeps at most
+    // twice what its window needs (or that and this many), so once its window has filled it no
+    // longer grows.
+    private const int CompactAfter = 16;
 
-    private readonly List<ValueChange<T>> valueChanges = [];
+    // Room made with the log: most logs of a rewind window (a flag, a lane, a gear) hold fewer
+    // entries than this and never grow, so logging makes no garbage while the window fills.
+    private const int InitialCapacity = 2 * CompactAfter;
+
+    private readonly List<ValueChange<T>> valueChanges = new(InitialCapacity);
     private int first;
 
     /// <summary>An empty log.</summary>
@@ -37,6 +43,15 @@ public sealed class ValueChangeTracker<T> : IValueChangeLog
 
     /// <inheritdoc/>
     public int Count => valueChanges.Count - first;
+
+    /// <summary>The oldest entry held; only while <see cref="Count"/> is above 0.</summary>
+    public ValueChange<T> Oldest => valueChanges[first];
+
+    /// <summary>The newest entry; only while <see cref="Count"/> is above 0.</summary>
+    public ValueChange<T> Newest => valueChanges[^1];
+
+    /// <summary>Makes room for <paramref name="entries"/> entries, for a log known to take many.</summary>
+    public void EnsureCapacity(int entries) => valueChanges.EnsureCapacity(first + entries);
 
     /// <summary>Appends a change; neither the order nor repeats are checked.</summary>
     public void AddChange(float _atTime, T _toValue) => valueChanges.Add(new ValueChange<T>(_atTime, _toValue));

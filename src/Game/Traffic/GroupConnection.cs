@@ -44,4 +44,10 @@ public sealed class GroupConnection
 
     /// <summary>Length of the step, metres.</summary>
     public float TransitionLength { get; set; }
+
+    /// <summary>The point traffic drives a curved link to, standing in for the target lane's first point (see <see cref="RouteWrapperTraffic_v2"/>).</summary>
+    internal TrafficPointData? CurvedEntry { get; set; }
+
+    /// <summary>The target lane's first point <see cref="CurvedEntry"/> was made from.</summary>
+    internal TrafficPointData? CurvedEntryOf { get; set; }
 }

@@ -114,13 +114,43 @@ public sealed class RouteWrapperTraffic_v2 : RouteWrapperBase
         first.Crossing = left.Crossing;
         if (link.TransitionType == TransitionType.Line)
             return first;
-        // A curved link is driven as a quadratic curve through its control point, by a point of
-        // its own that stands in for the lane's first point.
+        return CurvedEntry(link, first, origin + link.CurvePoint, left.Crossing);
+    }
+
+    /// <summary>Makes, ahead of play, the points cars drive the curved links out of <paramref name="lanes"/> to (see <see cref="GetNextPoint"/>).</summary>
+    internal static void PrepareCurvedEntries(List<TrafficLineGroup> lanes)
+    {
+        foreach (var lane in lanes)
+        {
+            var links = lane.AuthoredGroups;
+            for (var i = 0; i < links.Count; i++)
+            {
+                var link = links[i];
+                if (link.TransitionType != TransitionType.Line && link.Group is { Points.Count: > 0 } next)
+                    CurvedEntry(link, next.Points[0], lane.Transform.Position + link.CurvePoint, lane.Crossing);
+            }
+        }
+    }
+
+    // A curved link is driven as a quadratic curve through its control point, by a point of its
+    // own that stands in for the lane's first point. The link keeps that point once made and every
+    // car taking the link drives it, as cars share the lanes' own points: a car turns at every
+    // crossroad, and a new point for each turn was garbage. It is made again should the lane's
+    // first point (or its cached pose and ids, worked out when the lane registers), the control
+    // point or the crossroad left behind no longer be what it was made from.
+    private static TrafficPointData CurvedEntry(GroupConnection link, TrafficPointData first, System.Numerics.Vector3 control, TrafficCrossing? crossing)
+    {
+        if (link.CurvedEntry is { } kept && ReferenceEquals(link.CurvedEntryOf, first) && kept.CurvePoint1 == control
+            && ReferenceEquals(kept.Crossing, crossing) && kept.CachedGlobalPosition == first.CachedGlobalPosition
+            && kept.CachedGlobalRotation == first.CachedGlobalRotation && kept.PointId == first.PointId && kept.GroupId == first.GroupId)
+            return kept;
         var entry = first.Copy();
         entry.TransitionType = TransitionType.CurveBezier2;
-        entry.CurvePoint1 = origin + link.CurvePoint;
+        entry.CurvePoint1 = control;
         entry.NewGroup = true;
-        entry.Crossing = left.Crossing;
+        entry.Crossing = crossing;
+        link.CurvedEntry = entry;
+        link.CurvedEntryOf = first;
         return entry;
     }
 
@@ -174,9 +204,15 @@ public sealed class RouteWrapperTraffic_v2 : RouteWrapperBase
             if (next < StartingTrafficRoute.Groups.Count)
             {
                 var wanted = StartingTrafficRoute.Groups[next];
-                var index = connections.FindIndex(c => ReferenceEquals(c.Group, wanted));
-                if (index >= 0)
-                    NextCrossroadDirection = index;
+                // A loop, not a predicate over the wanted lane: asked at every lane end.
+                for (var index = 0; index < connections.Count; index++)
+                {
+                    if (ReferenceEquals(connections[index].Group, wanted))
+                    {
+                        NextCrossroadDirection = index;
+                        break;
+                    }
+                }
             }
             return NextCrossroadDirection;
         }

@@ -26,6 +26,8 @@ public sealed partial class TrafficCarBehaviour
     // within the car's half width and this of its path.
     private const float WalkerBody = 0.4f;
 
+    // Given room for a fast device's walkers when the car is made (see OnCreated): grown as
+    // walkers came near, it was garbage in play.
     private readonly List<PedestrianBehaviour> nearWalkers = [];
 
     /// <summary>Path distance from the car's place on its route to where its nose meets a walker's way at the last look; null when none is in the way.</summary>

@@ -23,6 +23,9 @@ namespace Curbside.Game.Traffic;
 /// </remarks>
 public sealed partial class TrafficCarBehaviour : TrafficClientBase, IFrameUpdate, IFixedStep, ICollisionListener
 {
+    // Points of a route (a look-ahead's worth), and exits chosen in a life, the car makes room for at once.
+    private const int RouteRoom = 16;
+
     private const float RestDrag = 0.1f;
     private const float CrashedDrag = 0.5f;
 
@@ -388,7 +391,10 @@ public sealed partial class TrafficCarBehaviour : TrafficClientBase, IFrameUpdat
     {
         base.OnCreated();
         manager = TrafficManager.Instance;
-        Route = [];
+        // Room made once, in each copy: grown as the car drove, these lists were garbage in play.
+        Route = new List<TrafficPointData>(RouteRoom);
+        decisionsOnCrossRoad.EnsureCapacity(RouteRoom);
+        nearWalkers.EnsureCapacity(PedestrianTemplates.FastPool);
         results = new RaycastHit[10];
         CarBody = GetComponentInChildren<TrafficCarBody>();
         CarRigidbody = GetComponent<Rigidbody>();

@@ -23,7 +23,8 @@ namespace Curbside.Game.Traffic;
 public sealed class TrafficLineGroup : Behaviour
 {
     private readonly List<GroupConnection> nextGroups = [];
-    private List<GroupConnection>? nextGroupsCached;
+    private readonly List<GroupConnection> usableGroups = [];
+    private bool usableKnown;
     private GameManager? session;
 
     /// <summary>Switch of the lane graph's authoring view: car lanes.</summary>
@@ -117,22 +118,25 @@ public sealed class TrafficLineGroup : Behaviour
 
     /// <summary>
     /// The usable links: those whose lane exists and is not <see cref="Disabled"/>, in authored
-    /// order. Built on first read and kept until the next vehicle load, so a lane closed in the
-    /// middle of a level still shows here until then.
+    /// order. Worked out on first read and kept until the next vehicle load, so a lane closed in
+    /// the middle of a level still shows here until then. The list is the lane's own, filled
+    /// again in place, with room for every authored link: walkers and cars read it at lane ends
+    /// in play, and a list made at each first read was garbage.
     /// </summary>
     public List<GroupConnection> NextGroups
     {
         get
         {
-            if (nextGroupsCached is not null)
-                return nextGroupsCached;
-            nextGroupsCached = [];
+            if (usableKnown)
+                return usableGroups;
+            usableKnown = true;
+            usableGroups.Clear();
             foreach (var link in nextGroups)
             {
                 if (link.Group.IsAlive() && !link.Group.Disabled)
-                    nextGroupsCached.Add(link);
+                    usableGroups.Add(link);
             }
-            return nextGroupsCached;
+            return usableGroups;
         }
     }
 
@@ -145,6 +149,7 @@ public sealed class TrafficLineGroup : Behaviour
                 return;
         }
         nextGroups.Add(connection);
+        usableGroups.EnsureCapacity(nextGroups.Count);
     }
 
     /// <summary>Writes the speed limit, in its shortest decimal form, on the sign's text label.</summary>
@@ -157,13 +162,15 @@ public sealed class TrafficLineGroup : Behaviour
     }
 
     /// <summary>Handler of the game manager's vehicle load: the usable links are worked out again at the next read.</summary>
-    public void HandleLevelLoaded() => nextGroupsCached = null;
+    public void HandleLevelLoaded() => usableKnown = false;
 
     /// <summary>The world position of a point of this lane: the lane object's position plus the point's, whether registered or not.</summary>
     public Vector3 WorldPosition(TrafficPointData point) => Transform.Position + point.Position;
 
     protected override void OnCreated()
     {
+        // A copy's lists start empty: the room for the usable links is made again here.
+        usableGroups.EnsureCapacity(nextGroups.Count);
         SetSpeedOnSign();
         if (PointType != PointType.Traffic)
             return;

@@ -285,8 +285,9 @@ public sealed partial class TrafficManager
     {
         if (Session?.TrailerTransforms is not { Count: > 0 } trailers)
             return false;
-        foreach (var trailer in trailers)
+        for (var i = 0; i < trailers.Count; i++)
         {
+            var trailer = trailers[i];
             var d2 = Vector3.DistanceSquared(p, trailer.Position);
             if (deadZone ? d2 < outer * outer && OutsideDeadZone(trailer, p) : d2 >= inner * inner && d2 <= outer * outer)
                 return true;

@@ -196,6 +196,7 @@ public sealed partial class TrafficManager : Behaviour, ICarLaneRegistry
         }
         levelLoadedOnce = true;
         SpawnPoints = CollectSpawnPoints();
+        RouteWrapperTraffic_v2.PrepareCurvedEntries(TrafficGroups);
         CreateVehiclesPool();
         if (SpawnPoints.Count > 0)
             SpawnVehicles(SpawnPoints);

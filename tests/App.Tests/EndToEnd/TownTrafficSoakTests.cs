@@ -46,14 +46,7 @@ public sealed class TownTrafficSoakTests(ITestOutputHelper output)
         try
         {
             using var host = new HeadlessHost(dataDir: data);
-            Rand.Seed(seed);
-            ReturningPlayer.Mark();
-            GameBoot.Start(Level);
-            Assert.True(host.RunUntil(() =>
-            {
-                TownCrowd.Raise(Cars, walkers: true);
-                return GameBoot.IsLevelReady(Level);
-            }, 60 * 60), $"{Level} did not load");
+            CrowdedTown.Load(host, Level, Cars, seed);
             var session = GameManager.Instance!;
             var traffic = TrafficManager.Instance!;
             var pedestrians = PedestrianManager.Instance!;

@@ -93,6 +93,90 @@ public sealed class FrameReuseTests : IDisposable
         Assert.Equal(0, bytes);
     }
 
+    // A minimap drawn on request one frame in three, seeing little, beside a main camera seeing
+    // much: each camera keeps the pass it had, so neither regrows the other's draw lists; and a
+    // watched renderer going in and out of view tells its listener without a copy of its components.
+    [Fact]
+    public void AMinimapDrawnEveryThirdFrameAndAWatchedRendererComingAndGoingLeaveNoGarbage()
+    {
+        Camera("main", 0);
+        var minimap = Camera("minimap", -1, target: true);
+        minimap.Enabled = false;
+        minimap.Transform.EulerAngles = new Vector3(0, 180, 0);
+        for (var i = 0; i < 200; i++)
+            Box(new Vector3(i % 20 - 10, i / 20, 20));
+        var watched = new SceneObject("watched").AddComponent<MeshRenderer>();
+        watched.Mesh = MeshBuilder.Box(Vector3.One);
+        watched.SharedMaterial = new Material(Color.White);
+        var listener = watched.SceneObject.AddComponent<VisibilityCounter>();
+        void Frame(int frame)
+        {
+            if (frame % 3 == 0)
+                minimap.Render();
+            watched.Transform.Position = new Vector3(0, 0, frame % 4 < 2 ? 10 : -10);
+            RenderWorld.Current.RenderNow();
+        }
+        for (var frame = 0; frame < 30; frame++)
+            Frame(frame);
+        listener.Calls = 0;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 30; frame < 90; frame++)
+            Frame(frame);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(30, listener.Calls);
+        Assert.Equal(30, minimap.RenderCount);
+    }
+
+    private sealed class VisibilityCounter : Behaviour, IVisibilityListener
+    {
+        public int Calls { get; set; }
+
+        public void BecameVisible() => Calls++;
+
+        public void BecameInvisible() => Calls++;
+    }
+
+    // A speed readout as the car stops and starts: one, two and three digits in turn. Each length
+    // takes back the mesh it had, rewritten in place, and the mesh has the text's quads.
+    [Fact]
+    public void AReadoutChangingLengthBackAndForthLeavesNoGarbage()
+    {
+        Camera("main", 0);
+        var readout = new SceneObject("speed").AddComponent<Curbside.Engine.Rendering.Sprites.SpriteFont>();
+        readout.Transform.Position = new Vector3(0, 0, 5);
+        string[] speeds = ["9", "10", "100", "10", "9", "0"];
+        var quads = new int[speeds.Length];
+        void Frame(int frame)
+        {
+            readout.SetText(speeds[frame % speeds.Length].AsSpan());
+            RenderWorld.Current.RenderNow();
+        }
+        for (var frame = 0; frame < speeds.Length; frame++)
+        {
+            Frame(frame);
+            quads[frame] = readout.CurrentMesh?.VertexCount / 4 ?? 0;
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 10 * speeds.Length; frame++)
+            Frame(frame);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal([1, 2, 3, 2, 1, 1], quads);
+        for (var frame = 0; frame < speeds.Length; frame++)
+        {
+            Frame(frame);
+            var mesh = readout.CurrentMesh!;
+            Assert.Equal(4 * speeds[frame].Length, mesh.VertexCount);
+            Assert.Equal(mesh.VertexCount, mesh.Uv!.Length);
+            Assert.Equal(6 * speeds[frame].Length, mesh.Triangles.Length);
+        }
+    }
+
     /// <summary>Writes a new time into its font every frame, as the HUD clock does.</summary>
     private sealed class Ticker : Behaviour, IFrameUpdate
     {
@@ -166,10 +250,18 @@ public sealed class FrameReuseTests : IDisposable
         batcher.BeginFrame();
         batcher.Build(items);
         merged = batcher.Runs[0].Merged!;
-        Assert.Equal(3 * quad.VertexCount, merged.Vertices.Length);
-        Assert.Equal(3 * quad.Triangles.Length, merged.Triangles.Length);
+        // Room for the three quads, rounded up to a power of two; the spare vertices fold onto the
+        // first and the spare triangles are of it alone, so they cover no pixel.
+        var quads = 3 * quad.VertexCount;
+        Assert.Equal(Room(quads), merged.Vertices.Length);
+        Assert.Equal(3 * Room(3 * quad.Triangles.Length / 3), merged.Triangles.Length);
         Assert.Equal(merged.Vertices.Length, merged.Colors!.Length);
+        Assert.Equal(items[2].Model.Translation.X, merged.Vertices[quads - 1].X - vertices[quad.VertexCount - 1].X, 3);
+        Assert.All(merged.Vertices[quads..], v => Assert.Equal(merged.Vertices[0], v));
+        Assert.All(merged.Triangles[(3 * quad.Triangles.Length)..], t => Assert.Equal(0, t));
     }
+
+    private static int Room(int count) => (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)count);
 
     [Fact]
     public void PassesOfOneFrameKeepTheirOwnMergedMeshesAndRunsChangingSizeSwapMeshesWithoutNewArrays()
@@ -197,8 +289,8 @@ public sealed class FrameReuseTests : IDisposable
             Assert.DoesNotContain(minimap, texts);
             // The GUI pass did not rewrite the minimap's picture, which is drawn before it.
             Assert.Equal(minimapVersion, minimap.Version);
-            Assert.Equal(3 * quad.VertexCount, minimap.VertexCount);
-            Assert.Equal([first * quad.VertexCount, second * quad.VertexCount], texts.Select(t => t.VertexCount));
+            Assert.Equal(Room(3 * quad.VertexCount), minimap.VertexCount);
+            Assert.Equal([Room(first * quad.VertexCount), Room(second * quad.VertexCount)], texts.Select(t => t.VertexCount));
             Assert.Equal(10f, texts[0].Vertices.Min(v => v.X) + 0.5f, 3);
             arrays.Add(minimap.Vertices);
             foreach (var t in texts)

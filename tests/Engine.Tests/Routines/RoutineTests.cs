@@ -105,6 +105,26 @@ public sealed class RoutineTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    // Routines ask for a new wait each time round their loop: a few lengths asked in turn, game and
+    // real alike, are handed back rather than made again (two that share a bucket included).
+    [Fact]
+    public void TimedWaitsAskedInTurnAreHandedBack()
+    {
+        float[] lengths = [0.25f, 0.5f, 1.5f, 5f];
+        var first = lengths.Select(l => (Wait.Seconds(l), Wait.RealSeconds(l))).ToArray();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var round = 0; round < 10; round++)
+        {
+            for (var i = 0; i < lengths.Length; i++)
+            {
+                Assert.Same(first[i].Item1, Wait.Seconds(lengths[i]));
+                Assert.Same(first[i].Item2, Wait.RealSeconds(lengths[i]));
+            }
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void MainThreadQueueRunsPostedCallbacksNextFrame()
     {

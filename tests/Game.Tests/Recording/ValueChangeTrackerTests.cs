@@ -96,6 +96,29 @@ public sealed class ValueChangeTrackerTests
         Assert.StartsWith($"[IntStateChanges, Count = 121]:\n0. atTime {40f} toValue 80\n", log.ToString(), StringComparison.Ordinal);
     }
 
+    // The logs of a town's cars and walkers (a flag, a lane, a turn) take a change every few
+    // seconds: through a long attempt, a 30 s window forgotten once a second, they never grow.
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(5f)]
+    [InlineData(60f)]
+    public void ALogOfAFewChangesAWindow_MakesNoGarbageThroughALongAttempt(float secondsBetweenChanges)
+    {
+        var log = new ValueChangeTracker<bool>(false);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 1; frame <= 600 * 60; frame++)
+        {
+            var time = frame / 60f;
+            if (frame % (int)(secondsBetweenChanges * 60f) == 0)
+                log.AddChange(time, !log.GetValue(time));
+            if (frame % 60 == 0)
+                log.ForgetBefore(time - 30f);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(log.Count, 1, 30f / secondsBetweenChanges + 2);
+    }
+
     [Fact]
     public void AForgetfulLog_IsCutBackAndTakesChangesAsAnyOther()
     {

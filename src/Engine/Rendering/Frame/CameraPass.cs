@@ -66,11 +66,15 @@ public sealed class CameraPass
         Fog = (camera.FogOverride ?? RenderWorld.Current.Look.Fog) && QualitySettings.Current.Fog;
     }
 
+    /// <summary>The instance id of the camera the pass last served; 0 before its first.</summary>
+    internal int LastCameraId { get; private set; }
+
     /// <summary>Drops the draws, so a pass waiting in the pool keeps no renderer or material alive.</summary>
     internal void Release()
     {
         Opaque.Clear();
         Transparent.Clear();
+        LastCameraId = Camera?.InstanceId ?? 0;
         Camera = null!;
         Target = null;
     }

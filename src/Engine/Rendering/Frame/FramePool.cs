@@ -7,15 +7,31 @@ namespace Curbside.Engine.Rendering;
 /// </summary>
 internal sealed class FramePool
 {
-    private readonly Stack<CameraPass> passes = new();
+    private readonly List<CameraPass> passes = new();
     private readonly Stack<ShadowPass> shadows = new();
 
-    /// <summary>An empty pass for <paramref name="camera"/>, recycled when one is free.</summary>
+    /// <summary>
+    /// An empty pass for <paramref name="camera"/>, recycled when one is free: the one that served
+    /// this camera before when it is free, so each camera's draw lists keep the size they grew to
+    /// (a minimap drawing one frame in three shuffled the passes between the cameras, and every
+    /// pass grew again to the main view's draws).
+    /// </summary>
     public CameraPass RentPass(Camera camera)
     {
         if (passes.Count == 0)
             return new CameraPass(camera);
-        var pass = passes.Pop();
+        var at = passes.Count - 1;
+        for (var i = passes.Count - 1; i >= 0; i--)
+        {
+            if (passes[i].LastCameraId == camera.InstanceId)
+            {
+                at = i;
+                break;
+            }
+        }
+        var pass = passes[at];
+        passes[at] = passes[^1];
+        passes.RemoveAt(passes.Count - 1);
         pass.Reset(camera);
         return pass;
     }
@@ -44,6 +60,6 @@ internal sealed class FramePool
     public void Return(CameraPass pass)
     {
         pass.Release();
-        passes.Push(pass);
+        passes.Add(pass);
     }
 }

@@ -9,7 +9,10 @@ namespace Curbside.Engine.Rendering.RaylibBackend;
 /// meshes are pooled and rewritten each frame. Every pass of a frame (a minimap, the world, the
 /// GUI) takes meshes of its own from the pool, and a run takes a pooled mesh of its own sizes where
 /// one is free, so runs whose sizes change from frame to frame (a text whose length changes, blips
-/// coming and going) swap meshes instead of growing new arrays.
+/// coming and going) swap meshes instead of growing new arrays. A merged mesh has room for a
+/// power of two of vertices and of triangles, the spare ones folded onto its first vertex (they
+/// cover no pixel): a run keeps its mesh while its size stays within that room, so the town's
+/// minimap, its blips coming and going, no longer wants a mesh of every count.
 /// </summary>
 internal sealed class SpriteBatcher
 {
@@ -69,8 +72,9 @@ internal sealed class SpriteBatcher
             }
             else
             {
-                var mesh = Take(merged++, total, indices);
-                Merge(items, i, j, mesh);
+                var (vertexRoom, indexRoom) = (Room(total), 3 * Room(indices / 3));
+                var mesh = Take(merged++, vertexRoom, indexRoom);
+                Merge(items, i, j, mesh, vertexRoom, indexRoom);
                 Runs.Add(new Run(first, first.Material, mesh));
             }
             i = j;
@@ -116,13 +120,16 @@ internal sealed class SpriteBatcher
         return pool[pick];
     }
 
+    // The room a merged mesh is made with for `count` vertices or triangles: the power of two at or above it.
+    private static int Room(int count) => (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(1, count));
+
     private static bool Fits(Mesh mesh, int vertexCount, int indexCount) =>
         mesh.VertexCount == vertexCount && mesh.Triangles.Length == indexCount;
 
     private static bool Mergeable(in DrawItem item) =>
         item.Mesh.SubMeshCount == 1 && item.Mesh.VertexCount <= MaxVerticesPerItem;
 
-    private void Merge(List<DrawItem> items, int from, int to, Mesh mesh)
+    private void Merge(List<DrawItem> items, int from, int to, Mesh mesh, int vertexRoom, int indexRoom)
     {
         vertices.Clear();
         normals.Clear();
@@ -149,6 +156,18 @@ internal sealed class SpriteBatcher
             foreach (var t in src.Triangles)
                 triangles.Add(start + t);
         }
+        // The spare room: copies of the first vertex, and triangles of it alone.
+        var some = vertices.Count > 0;
+        var (vertex, normal, uv0, colour) = some ? (vertices[0], normals[0], uvs[0], colors[0]) : default;
+        while (vertices.Count < vertexRoom)
+        {
+            vertices.Add(vertex);
+            normals.Add(normal);
+            uvs.Add(uv0);
+            colors.Add(colour);
+        }
+        while (triangles.Count < indexRoom)
+            triangles.Add(0);
         // Most frames merge the same sprites in the same places: rewriting the arrays in place and
         // bumping the version only on a difference spares both the garbage and the upload.
         var changed = false;

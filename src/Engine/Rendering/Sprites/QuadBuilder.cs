@@ -13,6 +13,8 @@ internal sealed class QuadBuilder
 
     public int QuadCount => triangles.Count / 6;
 
+    public int VertexCount => vertices.Count;
+
     public void Clear()
     {
         vertices.Clear();

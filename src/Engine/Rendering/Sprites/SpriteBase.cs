@@ -8,7 +8,13 @@ namespace Curbside.Engine.Rendering.Sprites;
 /// </summary>
 public abstract class SpriteBase : Renderer
 {
+    // Meshes of the other quad counts this sprite showed lately, most recent first: a readout
+    // going from two digits to three and back takes its mesh of that count back, rewritten in
+    // place, where new arrays at every change of length were garbage in play.
+    private const int KeptMeshes = 3;
+
     private readonly QuadBuilder quads = new();
+    private readonly Mesh?[] kept = new Mesh?[KeptMeshes];
     private Mesh? mesh;
     private bool dirty = true;
     private Color color = Color.White;
@@ -37,11 +43,45 @@ public abstract class SpriteBase : Renderer
     {
         if (!dirty && mesh is not null)
             return;
-        mesh ??= new Mesh { Name = GetType().Name };
         quads.Clear();
         Build(quads);
+        mesh = MeshOf(quads.VertexCount);
         quads.ApplyTo(mesh);
         dirty = false;
+    }
+
+    // The mesh for `vertices` vertices: the current one when it has them (or none yet), else a
+    // kept one that has, else a new one; the mesh given up is kept.
+    private Mesh MeshOf(int vertices)
+    {
+        if (mesh is null)
+            return new Mesh { Name = GetType().Name };
+        if (mesh.VertexCount == vertices)
+            return mesh;
+        var found = -1;
+        for (var i = 0; i < KeptMeshes && found < 0; i++)
+        {
+            if (kept[i] is { } m && m.VertexCount == vertices)
+                found = i;
+        }
+        var next = found >= 0 ? kept[found]! : new Mesh { Name = GetType().Name };
+        // The current mesh goes to the front, the others moving back over the one taken (or the oldest).
+        var from = found >= 0 ? found : KeptMeshes - 1;
+        for (var i = from; i > 0; i--)
+            kept[i] = kept[i - 1];
+        kept[0] = mesh;
+        return next;
+    }
+
+    /// <summary>
+    /// Builds the geometry and takes the material now rather than at the first draw, for sprites
+    /// made ahead and first shown in play (a pooled marker): their first draw made both, which was
+    /// garbage in play.
+    /// </summary>
+    public void PrepareAhead()
+    {
+        Commit();
+        PrepareForRender(null);
     }
 
     /// <summary>The local box around the built quads.</summary>
@@ -97,6 +137,8 @@ public abstract class SpriteBase : Renderer
     {
         base.OnCloned(original);
         mesh = null;
+        // The copied array still names the original's meshes.
+        Array.Clear(kept);
         dirty = true;
     }
 }

@@ -23,6 +23,7 @@ public sealed partial class TrafficCrossing
     /// </summary>
     public bool IsCrossroadFree(TrafficLineGroup group, TrafficCarBehaviour car)
     {
+        PrepareMovements();
         var side = (int)group.IncomingSide;
         var line = IncommingGroups(group.IncomingSide).IndexOf(group);
         if (line < 0 || Slot(carQueue, side, line) is not { } queue)
@@ -143,13 +144,16 @@ public sealed partial class TrafficCrossing
         {
             carQueue[side].Clear();
             carsOnCrossroad[side].Clear();
+            // Room for a few cars from the start: a list growing as its first cars came was garbage in play.
             foreach (var _ in IncommingGroups((CrossroadSide)side))
             {
-                carQueue[side].Add([]);
-                carsOnCrossroad[side].Add([]);
+                carQueue[side].Add(new List<TrafficCarBehaviour>(QueueCapacity));
+                carsOnCrossroad[side].Add(new List<TrafficCarBehaviour>(QueueCapacity));
             }
         }
     }
+
+    private const int QueueCapacity = 8;
 
     private static List<TrafficCarBehaviour>? Slot(List<List<TrafficCarBehaviour>>[] lists, int side, int line) =>
         side >= 0 && side < 4 && line >= 0 && line < lists[side].Count ? lists[side][line] : null;

@@ -27,6 +27,38 @@ public sealed partial class TrafficCrossing
     private readonly Dictionary<long, Vector3[]?> movementPaths = [];
     private readonly Dictionary<(long, long), bool> movementConflicts = [];
     private long tickets;
+    private bool movementsPrepared;
+
+    /// <summary>
+    /// Works out, once, every movement over the crossroad (each arriving lane to each lane its
+    /// links lead to) and which pairs of them conflict, so that the cars' questions in play find
+    /// their answers made: worked out at a car's first question, they were garbage whenever a
+    /// pair of movements was met for the first time. Done at the first vehicle load, when the
+    /// lanes have their ids (which key the tables), or else at the first question.
+    /// </summary>
+    public void PrepareMovements()
+    {
+        if (movementsPrepared)
+            return;
+        movementsPrepared = true;
+        var movements = new List<(TrafficLineGroup From, TrafficLineGroup To)>();
+        for (var side = 0; side < 4; side++)
+        {
+            foreach (var from in IncommingGroups((CrossroadSide)side))
+            {
+                foreach (var link in from.NextGroups)
+                {
+                    if (link.Group is { } to && MovementPath(from, to) is not null)
+                        movements.Add((from, to));
+                }
+            }
+        }
+        for (var a = 0; a < movements.Count; a++)
+        {
+            for (var b = a + 1; b < movements.Count; b++)
+                Conflict(movements[a].From, movements[a].To, movements[b].From, movements[b].To);
+        }
+    }
 
     /// <summary>The centre line of the movement from <paramref name="from"/> to <paramref name="to"/> over the box; null when no link joins them.</summary>
     public Vector3[]? MovementPath(TrafficLineGroup from, TrafficLineGroup to)

@@ -375,7 +375,7 @@ public sealed partial class TrafficCrossing : Behaviour, IFrameUpdate
         if (hookedSession is null && TrafficManager.Instance?.Session is { } session)
         {
             hookedSession = session;
-            session.VehicleLoaded += Clear;
+            session.VehicleLoaded += HandleVehicleLoaded;
         }
         if (hookedRecorder is null && GameStateRecorder.Instance is { } recorder)
         {
@@ -384,10 +384,17 @@ public sealed partial class TrafficCrossing : Behaviour, IFrameUpdate
         }
     }
 
+    // Each vehicle load empties the queues; the first, with every lane registered, also works out the movements.
+    private void HandleVehicleLoaded()
+    {
+        Clear();
+        PrepareMovements();
+    }
+
     private void Unhook()
     {
         if (hookedSession is not null && (hookedSession is not EngineObject o || o.IsAlive()))
-            hookedSession.VehicleLoaded -= Clear;
+            hookedSession.VehicleLoaded -= HandleVehicleLoaded;
         hookedSession = null;
         if (hookedRecorder.IsAlive())
             hookedRecorder!.StateChanged -= OnStopRewind;

@@ -97,14 +97,26 @@ public sealed class PedestrianManager : Behaviour, IPavementLaneRegistry
     private Vector3? VehiclePosition => Session?.VehicleTransform?.Position;
 
     /// <summary>Puts a walker from the pool (or <paramref name="pedestrian"/>) on <paramref name="point"/>; null when the pool is empty.</summary>
-    public PedestrianBehaviour? SpawnPedestrian(TrafficPointData point, PedestrianBehaviour? pedestrian = null) =>
-        Spawn(pedestrian, p => p.Init(point));
+    public PedestrianBehaviour? SpawnPedestrian(TrafficPointData point, PedestrianBehaviour? pedestrian = null)
+    {
+        if (Take(pedestrian) is not { } walker)
+            return null;
+        walker.Init(point);
+        return Place(walker);
+    }
 
     /// <summary>Puts a walker from the pool on point <paramref name="index"/> of <paramref name="lane"/>, which may be a crossing's connector; null when the pool is empty.</summary>
-    public PedestrianBehaviour? SpawnPedestrian(TrafficLineGroup lane, int index) =>
-        index >= 0 && index < lane.Points.Count ? Spawn(null, p => p.Init(lane.Points[index], lane)) : null;
+    public PedestrianBehaviour? SpawnPedestrian(TrafficLineGroup lane, int index)
+    {
+        if (index < 0 || index >= lane.Points.Count || Take(null) is not { } walker)
+            return null;
+        walker.Init(lane.Points[index], lane);
+        return Place(walker);
+    }
 
-    private PedestrianBehaviour? Spawn(PedestrianBehaviour? pedestrian, Action<PedestrianBehaviour> init)
+    // The routine asks for a walker every few frames, so a spawn makes no closure: the walker is
+    // taken from the pool onto the active list, put on its point by the caller, then switched on.
+    private PedestrianBehaviour? Take(PedestrianBehaviour? pedestrian)
     {
         if (pedestrian is null)
         {
@@ -114,7 +126,11 @@ public sealed class PedestrianManager : Behaviour, IPavementLaneRegistry
         }
         pedestrianInstances.Remove(pedestrian);
         ActivePedestrians.Add(pedestrian);
-        init(pedestrian);
+        return pedestrian;
+    }
+
+    private static PedestrianBehaviour Place(PedestrianBehaviour pedestrian)
+    {
         pedestrian.SceneObject.SetActive(true);
         return pedestrian;
     }
@@ -204,9 +220,10 @@ public sealed class PedestrianManager : Behaviour, IPavementLaneRegistry
         var p = point.CachedGlobalPosition;
         if (Session is { } s)
         {
-            foreach (var trailer in s.TrailerTransforms)
+            var trailers = s.TrailerTransforms;
+            for (var i = 0; i < trailers.Count; i++)
             {
-                if (InRing(Vector3.DistanceSquared(p, trailer.Position)))
+                if (InRing(Vector3.DistanceSquared(p, trailers[i].Position)))
                     return false;
             }
         }
