@@ -12,7 +12,8 @@ namespace Curbside.Game.Levels.Authoring;
 /// <list type="bullet">
 /// <item>Levels/&lt;GameMode&gt;/&lt;level&gt;.json → Levels/&lt;GameMode&gt;/&lt;level&gt;.bytes (a <see cref="LevelData"/>)</item>
 /// <item>Sceneries/&lt;scenery&gt;.json → Sceneries/&lt;scenery&gt;.bytes (a <see cref="SceneryData"/>)</item>
-/// <item>IntroCameraAnimations/&lt;flight&gt;.json → IntroCameraAnimations/&lt;flight&gt;.bytes (a <see cref="Cameras.Intro.IntroCameraAnimData"/>)</item>
+/// <item>IntroCameraAnimations/&lt;flight&gt;.json → IntroCameraAnimations/&lt;flight&gt;.bytes (a <see cref="Cameras.Intro.IntroCameraAnimData"/>), a flight a level may choose</item>
+/// <item>every level's own intro flight, IntroCameraAnimations/&lt;mode&gt;_&lt;level&gt;.bytes, planned from the level, its scenery and the game configuration (<see cref="IntroFlightBuild"/>)</item>
 /// <item>Configuration/LevelTypeSettings.json → Configuration/LevelTypeSettings.bytes</item>
 /// <item>GameConfig/GameConfig.json → GameConfig/GameConfig.bytes (a <see cref="Progression.GameConfiguration.GameConfig"/>)</item>
 /// <item>Audio/&lt;path&gt;.json (a sound recipe) → Audio/&lt;path&gt;.wav (<see cref="SoundBuild"/>)</item>
@@ -85,7 +86,49 @@ public static class ContentBuild
             }
         }
         result.Errors.AddRange(UpgradeTextBuild.CheckNumbering(result.Documents));
+        BuildIntroFlights(sourceRoot, result);
+        foreach (var clash in result.Documents.GroupBy(d => d.OutputPath, StringComparer.Ordinal).Where(g => g.Count() > 1))
+            result.Errors.Add($"{ContentFolder}/{clash.Key} is built from {string.Join(" and ", clash.Select(d => SourceFolder + "/" + d.SourcePath))}");
         return result;
+    }
+
+    // Each level's own intro flight, planned from the level, its scenery and the game
+    // configuration: their sources are read again here (a source that fails has its fault listed already).
+    private static void BuildIntroFlights(string sourceRoot, ContentBuildResult result)
+    {
+        var levels = new List<(GameMode, string, string, LevelData)>();
+        var sceneries = new Dictionary<string, SceneryData>(StringComparer.Ordinal);
+        Progression.GameConfiguration.GameConfig? config = null;
+        foreach (var source in RelativeFiles(sourceRoot))
+        {
+            var parts = source.Split('/');
+            var name = Path.GetFileNameWithoutExtension(parts[^1]);
+            if (!source.EndsWith(SourceExtension, StringComparison.Ordinal))
+                continue;
+            try
+            {
+                switch (parts)
+                {
+                    case [LevelDataManager.LevelsResourceFolder, var mode, _] when Enum.TryParse<GameMode>(mode, out var gameMode) && Enum.IsDefined(gameMode):
+                        using (var json = Parse(File.ReadAllBytes(Path.Join(sourceRoot, source))))
+                            levels.Add((gameMode, name, source, LevelSourceCompiler.Compile(json.RootElement, name, gameMode)));
+                        break;
+                    case [SceneryDataManager.SceneriesResourceFolder, _]:
+                        using (var json = Parse(File.ReadAllBytes(Path.Join(sourceRoot, source))))
+                            sceneries[name] = ScenerySourceCompiler.Compile(json.RootElement, name);
+                        break;
+                    case [GameConfigFolder, "GameConfig" + SourceExtension]:
+                        using (var json = Parse(File.ReadAllBytes(Path.Join(sourceRoot, source))))
+                            config = GameConfigSourceCompiler.Compile(json.RootElement);
+                        break;
+                }
+            }
+            catch (Exception e) when (e is ContentSourceException or JsonException or IOException or InvalidOperationException or ArgumentException)
+            {
+                // Reported by the source's own build.
+            }
+        }
+        IntroFlightBuild.BuildAll(levels, sceneries, config, result);
     }
 
     /// <summary>
@@ -230,7 +273,7 @@ public static class ContentBuild
             case [LevelDataManager.LevelsResourceFolder, var mode, _]:
                 if (!Enum.GetNames<GameMode>().Contains(mode))
                     throw new ContentSourceException("", $"\"{mode}\" is not a game mode folder ({string.Join(", ", Enum.GetNames<GameMode>())})");
-                return (LevelDataManager.LevelResourcePath(name, Enum.Parse<GameMode>(mode)) + OutputExtension, LevelSourceCompiler.Compile(root, name));
+                return (LevelDataManager.LevelResourcePath(name, Enum.Parse<GameMode>(mode)) + OutputExtension, LevelSourceCompiler.Compile(root, name, Enum.Parse<GameMode>(mode)));
             case [SceneryDataManager.SceneriesResourceFolder, _]:
                 return ($"{SceneryDataManager.SceneriesResourceFolder}/{name}{OutputExtension}", ScenerySourceCompiler.Compile(root, name));
             case [Cameras.Intro.IntroCameraAnimDataManager.AnimsResourceFolder, _]:
