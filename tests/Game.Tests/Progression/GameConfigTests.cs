@@ -83,12 +83,10 @@ public sealed class GameConfigTests : IDisposable
         var config = Curbside.Game.Data.Serializer.Deserialize<GameConfig>(bytes)!;
 
         var levels = config.GetModeConfig(GameMode.Template)!.LevelsConfig!;
-        Assert.Equal(29, levels.Count);
-        Assert.Equal(("Town", VehicleType.Car2), (levels["level26"].SceneryName, levels["level26"].VehicleType));
-        Assert.Equal(("Town", VehicleType.Car2), (levels["level29"].SceneryName, levels["level29"].VehicleType));
-        Assert.Equal(("City", VehicleType.Car0), (levels["level07"].SceneryName, levels["level07"].VehicleType));
-        Assert.Equal(("Harbour", VehicleType.Car1), (levels["level11"].SceneryName, levels["level14"].VehicleType));
-        Assert.Equal(VehicleType.Car2, levels["level15"].VehicleType);
+        // Five missions a car, Car0's first: each level is driven by the car of its block.
+        Assert.Equal(50, levels.Count);
+        Assert.All(levels.OrderBy(l => l.Key, StringComparer.Ordinal).Select((l, i) => (l.Value.VehicleType, i)), l => Assert.Equal((VehicleType)(l.i / 5), l.VehicleType));
+        Assert.Equal(("Town", "Town", "City", "Harbour", "Harbour"), (levels["level26"].SceneryName, levels["level29"].SceneryName, levels["level07"].SceneryName, levels["level11"].SceneryName, levels["level50"].SceneryName));
         var bikes = config.GetModeConfig(GameMode.Motorbike)!.LevelsConfig!;
         Assert.Equal(6, bikes.Count);
         Assert.Equal(("City", VehicleType.Scooter), (bikes["moto01"].SceneryName, bikes["moto01"].VehicleType));
