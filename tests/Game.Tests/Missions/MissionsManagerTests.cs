@@ -141,6 +141,16 @@ public sealed class MissionsManagerTests
         Assert.True(none.ActiveSelf);
     }
 
+    [Theory]
+    // Career length, vehicle -> the indices of its missions
+    [InlineData(50, VehicleType.Car0, new[] { 0, 1, 2, 3, 4 })]
+    [InlineData(50, VehicleType.Car9, new[] { 45, 46, 47, 48, 49 })]
+    [InlineData(48, VehicleType.Car9, new[] { 45, 46, 47 })]
+    [InlineData(50, VehicleType.LaFerrari, new int[0])]
+    [InlineData(3, VehicleType.Car1, new int[0])]
+    public void AVehiclesMissionsAreItsBlockOfFiveInTheCareer_CutAtItsEnd(int levels, VehicleType vehicle, int[] expected) =>
+        Assert.Equal(expected, MissionsManager.BlockOf(vehicle, levels));
+
     [Fact]
     public void AnUnsetGarageCarShowsCar0WithoutAnEvent_AndAnUnsetDifficultyBecomesNormalWithOne()
     {
