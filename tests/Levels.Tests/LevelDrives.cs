@@ -112,6 +112,14 @@ internal static class LevelDrives
         ["bus05"] = [Stop(0, -16, 0, -16, 12), Stop(1, -16, 20, -16, 33, -13, 39, -6, 41, 8, 41), Stop(2, 16, 41, 22, 39, 26, 33, 26, 22), Stop(3, 26, 14, 26, 0), Stop(4, 26, -4, 23, -9, 16, -11, 0, -11)],
     };
 
+    // Bicycle trailer levels: into the bike checkpoint, held there while the bicycles come aboard
+    // or are set down, then forward round the yard into the bay.
+    private static readonly Dictionary<string, Leg[]> TrailerRoutes = new()
+    {
+        ["trailer06"] = [Hold(3f, 20, -4, 20, 8), Forward(20, 18, 18.5f, 25, 14, 31, 8, 34, -2, 34, -20, 34)],
+        ["trailer07"] = [Hold(3f, -20, -4, -20, 8), Forward(-20, 18, -18.5f, 25, -14, 31, -8, 34, 2, 34, 20, 34)],
+    };
+
     // Trailer levels: the ground points (x, z) the trailer's axle passes before it reaches the
     // bay's axis; the pilot backs the rest along that axis.
     private static readonly Dictionary<string, Vector2[]> TrailerApproaches = new()
@@ -138,14 +146,14 @@ internal static class LevelDrives
             var pilot = FollowPilot.Attach(car, follow);
             return () => $"follow pilot {pilot.Distance:0.0} m behind (kept {pilot.GapRange.Min:0.0} to {pilot.GapRange.Max:0.0} m, aiming at {pilot.Gap:0} m), car at {car.Position}";
         }
-        if (mode == GameMode.Trailer && GameManager.Instance?.Trailers is { Count: > 0 } trailers
+        if (mode == GameMode.Trailer && !TrailerRoutes.ContainsKey(level) && GameManager.Instance?.Trailers is { Count: > 0 } trailers
             && SceneObject.FindFirst<PreciseParkingFinish>()?.GetTruckPlacement()?.Transform is { } dock)
         {
             var pilot = TrailerPilot.Attach(car, trailers[0].Transform, dock, TrailerApproaches.GetValueOrDefault(level, []));
             var parking = SceneObject.FindFirst<PreciseParkingFinish>()!;
             return () => $"trailer pilot {pilot.Phase}, {pilot.Remaining:0.0} m left, hitch {pilot.HitchAngle:0} deg, axle {pilot.OffLine:0.00} m off its line, {pilot.Straightenings} straightenings, car at {car.Position}; in the bay: vehicle {parking.IsCarInEndZone}, trailers {parking.TrailersInEndZone}, trailer at {trailers[0].Transform.Position}, outline {string.Join(" ", parking.GetTrailerPlacement().Select(o => o.Transform.TransformPoint(o.GetComponent<Curbside.Engine.Physics.BoxCollider>()!.Center) + " size " + o.GetComponent<Curbside.Engine.Physics.BoxCollider>()!.Size))}, in {trailers[0].collidersInEndZone}, visual outlines {parking.GetComponent<Curbside.Game.Vehicles.Placement.VehicleVisualPlacement>()?.TrailerOutlines.Count}, session trailers {Curbside.Game.Controls.PlaySession.Current?.Trailers.Count}";
         }
-        var routes = mode switch { GameMode.Template => Routes, GameMode.Sandbox => FreeDrives, GameMode.Bus => BusRoutes, _ => [] };
+        var routes = mode switch { GameMode.Template => Routes, GameMode.Sandbox => FreeDrives, GameMode.Bus => BusRoutes, GameMode.Trailer => TrailerRoutes, _ => [] };
         if (routes.TryGetValue(level, out var legs))
         {
             if (mode == GameMode.Bus)

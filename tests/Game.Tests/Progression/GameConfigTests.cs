@@ -109,7 +109,7 @@ public sealed class GameConfigTests : IDisposable
         Assert.Equal(5, buses.Count);
         Assert.All(buses.Values, l => Assert.Equal(("City", VehicleType.SchoolBus), (l.SceneryName, l.VehicleType)));
         var tows = config.GetModeConfig(GameMode.Trailer)!.LevelsConfig!;
-        Assert.Equal(5, tows.Count);
+        Assert.Equal(7, tows.Count);
         Assert.All(tows.Values, l => Assert.Contains((l.SceneryName, l.VehicleType), new[] { ("Lot", VehicleType.DodgeRam), ("Lot", VehicleType.ScaniaTruck) }));
         // Free drive follows the career, then the drift lots, the motorbike, school-bus, helicopter, spaceship, boat and trailer levels, the aeroplanes last.
         Assert.Equal([GameMode.Template, GameMode.Sandbox, GameMode.Drift, GameMode.Motorbike, GameMode.Bus, GameMode.Helicopter, GameMode.Spaceship, GameMode.Boat, GameMode.Trailer, GameMode.Flight], config.GameModeOrder);

@@ -15,7 +15,9 @@ namespace Curbside.Game.LevelObjects.Waypoints;
 /// </summary>
 /// <remarks>
 /// The outlines are the children named "CabOutline" and "TrailerOutline…" (in name order); a
-/// checkpoint missing an outline the vehicle needs counts the vehicle as not parked.
+/// trailer the level gives no outline for gets one when the vehicle is placed, where it then rides
+/// behind the vehicle. A checkpoint still missing an outline the vehicle needs counts the vehicle
+/// as not parked.
 /// </remarks>
 public partial class Checkpoint : Waypoint, IParkingPoint, IFrameUpdate
 {
