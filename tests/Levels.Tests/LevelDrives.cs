@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.App.Route;
 using Curbside.Engine;
+using Curbside.Game.Ghosts.Lead;
 using Curbside.Game.LevelObjects.Finishes;
 using Curbside.Game.Levels;
 using Curbside.Game.LevelObjects.Triggers;
@@ -144,7 +145,8 @@ internal static class LevelDrives
         if (SceneObject.FindFirst<FollowVehicleFinish>() is { } follow)
         {
             var pilot = FollowPilot.Attach(car, follow);
-            return () => $"follow pilot {pilot.Distance:0.0} m behind (kept {pilot.GapRange.Min:0.0} to {pilot.GapRange.Max:0.0} m, aiming at {pilot.Gap:0} m), car at {car.Position}";
+            return () => $"follow pilot {pilot.Distance:0.0} m behind (kept {pilot.GapRange.Min:0.0} to {pilot.GapRange.Max:0.0} m, aiming at {pilot.Gap:0} m), car at {car.Position}"
+                + (follow.followedVehicle?.GetComponent<LeadCarPacer>() is { } lead ? $"; the lead {lead.LeadTime:0.0} s into its drive, held by {lead.HeldBy ?? "nothing"}" : "");
         }
         if (mode == GameMode.Trailer && !TrailerRoutes.ContainsKey(level) && GameManager.Instance?.Trailers is { Count: > 0 } trailers
             && SceneObject.FindFirst<PreciseParkingFinish>()?.GetTruckPlacement()?.Transform is { } dock)

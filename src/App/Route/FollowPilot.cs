@@ -4,6 +4,7 @@ using Curbside.Engine.Physics;
 using Curbside.Game.Controls;
 using Curbside.Game.Ghosts;
 using Curbside.Game.LevelObjects.Finishes;
+using Curbside.Game.Traffic;
 
 namespace Curbside.App.Route;
 
@@ -12,7 +13,8 @@ namespace Curbside.App.Route;
 /// along the trail the followed car leaves (so it takes the corners where that car took them,
 /// not across them), at that car's pace, speeding up when it falls behind the middle of the
 /// level's distance band and easing off when it gets near. Before the followed car moves, and
-/// whenever it is near enough, the car stands on the hand brake.
+/// whenever it is near enough, the car stands on the hand brake. In the streets it also stops
+/// short of a traffic car or walker standing in its way on the trail ahead.
 /// </summary>
 /// <remarks>Put it on any object with <see cref="Attach"/>; it takes the hub over and gives it back when destroyed. Metres, m/s, game time.</remarks>
 internal sealed class FollowPilot : Behaviour, IFrameUpdate
@@ -20,6 +22,15 @@ internal sealed class FollowPilot : Behaviour, IFrameUpdate
     private const float Lookahead = 5f;
     private const float TrailSpacing = 0.5f;
     private const float MaxSpeed = 12f;
+
+    // The look at the traffic: how far ahead, the car's own half length and width, the room kept
+    // beside and behind what stands in the way (metres) and the braking planned for it (m/s²).
+    private const float TrafficReach = 30f;
+    private const float OwnHalfLength = 2.4f;
+    private const float OwnHalfWidth = 1f;
+    private const float Margin = 0.3f;
+    private const float StopGap = 2f;
+    private const float TrafficDeceleration = 3f;
 
     // m/s more (or less) wanted per metre the gap is longer (or shorter) than the middle of the band.
     private const float GapGain = 0.45f;
@@ -87,6 +98,9 @@ internal sealed class FollowPilot : Behaviour, IFrameUpdate
 
         var wanted = Math.Clamp(followedSpeed + GapGain * (Distance - Gap), 0f, MaxSpeed);
         var speed = body is null ? 0f : Vector3.Dot(body.Velocity, Car.Forward);
+        var blockedBy = TrafficAhead(position);
+        if (blockedBy is { } blocked)
+            wanted = MathF.Min(wanted, StopSpeed(blocked));
         if (wanted < 0.3f && MathF.Abs(speed) < 0.3f)
         {
             Stand(input);
@@ -106,6 +120,81 @@ internal sealed class FollowPilot : Behaviour, IFrameUpdate
         var input = PlayerInput.Instance;
         (input.Throttle, input.Brakes, input.Steer, input.HandBrake) = (0f, 0f, 0f, 0f);
         input.UseRemote = false;
+    }
+
+    // In the streets: how far along the trail ahead the first traffic car or walker stands in
+    // the way, metres; null when the way is clear. A car counts by its body where it is now and a
+    // walker with a second of its walk: the car ahead is followed, not raced, so what only turns
+    // across the way ahead of it (a car turning in behind the followed car) holds it up no more
+    // than a player would be.
+    private float? TrafficAhead(Vector2 position)
+    {
+        var cars = TrafficManager.Instance?.ActiveTrafficCars;
+        var walkers = PedestrianManager.Instance?.ActivePedestrians;
+        if (cars is not { Count: > 0 } && walkers is not { Count: > 0 })
+            return null;
+        float? nearest = null;
+        var reach = MathF.Min(TrafficReach, Distance);
+        void Check(Vector2 a, Vector2 b, float clearance)
+        {
+            var from = position;
+            var along = 0f;
+            foreach (var point in trail)
+            {
+                // Every metre of the way, the first stretch up to the trail included.
+                var step = Vector2.Distance(from, point);
+                for (var k = 1; k <= (int)MathF.Ceiling(step); k++)
+                {
+                    var f = MathF.Min(1f, k / MathF.Max(step, 1e-3f));
+                    var at = along + f * step;
+                    if (at > reach)
+                        return;
+                    if (SegmentDistance(Vector2.Lerp(from, point, f), a, b) < clearance)
+                    {
+                        if (nearest is null || at < nearest)
+                            nearest = at;
+                        return;
+                    }
+                }
+                along += step;
+                from = point;
+            }
+        }
+        foreach (var car in cars ?? [])
+        {
+            if (!car.Initialized || !car.IsAlive())
+                continue;
+            var t = car.Transform;
+            var forward = Ground(t.Forward);
+            forward = forward.LengthSquared() > 1e-6f ? Vector2.Normalize(forward) : Vector2.UnitY;
+            var centre = Ground(t.Position);
+            Check(centre - forward * car.Footprint.Y, centre + forward * car.Footprint.Y, OwnHalfWidth + car.Footprint.X + Margin);
+        }
+        foreach (var walker in walkers ?? [])
+        {
+            if (!walker.Initialized || walker.Crashed || !walker.IsAlive())
+                continue;
+            var at = Ground(walker.Transform.Position);
+            var walk = Ground(walker.Forward);
+            var ahead = walk.LengthSquared() > 1e-6f ? Vector2.Normalize(walk) * MathF.Max(0f, walker.Velocity) : Vector2.Zero;
+            Check(at, at + ahead, OwnHalfWidth + Margin + 0.5f);
+        }
+        return nearest;
+    }
+
+    // The speed that still stops the car a gap short of something `blocked` metres ahead.
+    private static float StopSpeed(float blocked)
+    {
+        var room = blocked - OwnHalfLength - StopGap;
+        return room <= 0f ? 0f : MathF.Sqrt(2f * TrafficDeceleration * room);
+    }
+
+    private static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var d = b - a;
+        var length2 = d.LengthSquared();
+        var t = length2 > 0f ? Math.Clamp(Vector2.Dot(p - a, d) / length2, 0f, 1f) : 0f;
+        return Vector2.Distance(p, a + d * t);
     }
 
     private static void Stand(PlayerInput input) => (input.Throttle, input.Brakes, input.Steer, input.HandBrake) = (0f, 0f, 0f, 1f);
