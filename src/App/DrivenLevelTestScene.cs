@@ -37,7 +37,10 @@ namespace Curbside.App;
 /// short of the drop-off, the crane's jib lowered over the road; "bicycle-test", the cycling club's
 /// trailer06 once the three bicycles have boarded the pickup's trailer through the checkpoint and
 /// the rig drives on with them; "bicycle-setdown-test", the race start's trailer07 once the
-/// checkpoint has set the trailer's three bicycles down on their stands and the rig drives away.
+/// checkpoint has set the trailer's three bicycles down on their stands and the rig drives away;
+/// "tail-test", the town's tail03 driven by the follow pilot once the lead minibus stands at a
+/// red light or the stop sign on High Street with the player's car behind it in range, the
+/// radar marking the lead.
 /// </summary>
 internal static class DrivenLevelTestScene
 {
@@ -51,6 +54,7 @@ internal static class DrivenLevelTestScene
     public const string CraneName = "crane-test";
     public const string BicycleName = "bicycle-test";
     public const string BicycleSetDownName = "bicycle-setdown-test";
+    public const string TailName = "tail-test";
 
     /// <summary>Seconds of real time any one step may take.</summary>
     public const float StepTimeout = 120f;
@@ -153,6 +157,16 @@ internal static class DrivenLevelTestScene
             () => SetDown() && Carried() == 0 && GameManager.Instance?.Vehicle?.Transform.Position.Z > 12.5f,
             () => $"{Carried()} bicycles still on the trailer",
             frame: () => ViewFrom(new Vector3(-29f, 3.4f, 2.5f), new Vector3(-21.5f, 0.6f, 9.5f)));
+    }
+
+    public static void BuildTail(Scene scene)
+    {
+        static Game.Ghosts.Lead.LeadCarPacer? Lead() => SceneObject.FindFirst<Game.Ghosts.Lead.LeadCarPacer>();
+        Start("Sandbox/tail03", [],
+            () => Lead() is { HeldBy: "the stop sign" or "the light", Rate: < 0.02f } && FollowIndicator.Instance is { IsEnabled: true, distance: FollowIndicator.DistanceBracket.JustRight }
+                && SceneObject.FindFirst<FollowLevelRadar>() is { MapCamera.CanFollow: true },
+            () => Lead() is { } lead ? $"the lead {lead.LeadTime:0.0} s into its drive, held by {lead.HeldBy ?? "nothing"}, the tail {FollowIndicator.Instance?.distance}" : "the level has no lead car",
+            car => FollowPilot.Attach(car, SceneObject.FindFirst<FollowVehicleFinish>()!));
     }
 
     // Holds the main camera still at a vantage point for the picture.

@@ -146,6 +146,7 @@ internal static class LevelDrives
         {
             var pilot = FollowPilot.Attach(car, follow);
             return () => $"follow pilot {pilot.Distance:0.0} m behind (kept {pilot.GapRange.Min:0.0} to {pilot.GapRange.Max:0.0} m, aiming at {pilot.Gap:0} m), car at {car.Position}"
+                + (pilot.HeldBy is { } held ? $", held by {(held.Waiting ? "traffic waiting for it" : "traffic")} {held.Distance:0.0} m ahead" : "")
                 + (follow.followedVehicle?.GetComponent<LeadCarPacer>() is { } lead ? $"; the lead {lead.LeadTime:0.0} s into its drive, held by {lead.HeldBy ?? "nothing"}" : "");
         }
         if (mode == GameMode.Trailer && !TrailerRoutes.ContainsKey(level) && GameManager.Instance?.Trailers is { Count: > 0 } trailers

@@ -14,7 +14,8 @@ namespace Curbside.App.Route;
 /// not across them), at that car's pace, speeding up when it falls behind the middle of the
 /// level's distance band and easing off when it gets near. Before the followed car moves, and
 /// whenever it is near enough, the car stands on the hand brake. In the streets it also stops
-/// short of a traffic car or walker standing in its way on the trail ahead.
+/// short of a traffic car or walker standing in its way on the trail ahead, and goes by one
+/// that stands waiting for it, slowly.
 /// </summary>
 /// <remarks>Put it on any object with <see cref="Attach"/>; it takes the hub over and gives it back when destroyed. Metres, m/s, game time.</remarks>
 internal sealed class FollowPilot : Behaviour, IFrameUpdate
@@ -23,14 +24,16 @@ internal sealed class FollowPilot : Behaviour, IFrameUpdate
     private const float TrailSpacing = 0.5f;
     private const float MaxSpeed = 12f;
 
-    // The look at the traffic: how far ahead, the car's own half length and width, the room kept
-    // beside and behind what stands in the way (metres) and the braking planned for it (m/s²).
+    // The look at the traffic: how far ahead, the car's own half width and the room kept beside
+    // what stands in the way (metres).
     private const float TrafficReach = 30f;
-    private const float OwnHalfLength = 2.4f;
     private const float OwnHalfWidth = 1f;
     private const float Margin = 0.3f;
-    private const float StopGap = 2f;
-    private const float TrafficDeceleration = 3f;
+
+    // Seconds held by a car or walker that waits for this car before the pilot goes first, and
+    // how fast it goes by: both waiting for the other would wait for ever.
+    private const float DeadlockSeconds = 1.5f;
+    private const float PassingSpeed = 2.5f;
 
     // m/s more (or less) wanted per metre the gap is longer (or shorter) than the middle of the band.
     private const float GapGain = 0.45f;
@@ -39,6 +42,7 @@ internal sealed class FollowPilot : Behaviour, IFrameUpdate
     private Rigidbody? body;
     private Vector2 lastSeen;
     private float followedSpeed;
+    private float heldByWaiting;
 
     public Transform? Car { get; set; }
 
@@ -49,6 +53,9 @@ internal sealed class FollowPilot : Behaviour, IFrameUpdate
 
     /// <summary>The current gap to the followed car, metres (0 before it is known).</summary>
     public float Distance { get; private set; }
+
+    /// <summary>How far along the trail the traffic car or walker holding the pilot stands, metres, and whether it waits for this car; null while nothing does.</summary>
+    public (float Distance, bool Waiting)? HeldBy { get; private set; }
 
     /// <summary>The shortest and longest gap seen while the followed car drove.</summary>
     public (float Min, float Max) GapRange { get; private set; } = (float.MaxValue, 0f);
@@ -98,9 +105,18 @@ internal sealed class FollowPilot : Behaviour, IFrameUpdate
 
         var wanted = Math.Clamp(followedSpeed + GapGain * (Distance - Gap), 0f, MaxSpeed);
         var speed = body is null ? 0f : Vector3.Dot(body.Velocity, Car.Forward);
-        var blockedBy = TrafficAhead(position);
-        if (blockedBy is { } blocked)
-            wanted = MathF.Min(wanted, StopSpeed(blocked));
+        // Held by what waits for this car, the pilot stands a moment, then goes first, slowly,
+        // minding only what does not wait for it.
+        var blocked = TrafficAhead(position, passWaiting: false);
+        heldByWaiting = blocked is { Waiting: true } ? heldByWaiting + dt : 0f;
+        if (heldByWaiting > DeadlockSeconds)
+        {
+            wanted = MathF.Min(wanted, PassingSpeed);
+            blocked = TrafficAhead(position, passWaiting: true);
+        }
+        HeldBy = blocked;
+        if (blocked is { } ahead)
+            wanted = MathF.Min(wanted, TrafficWatch.SpeedFor(ahead.Distance));
         if (wanted < 0.3f && MathF.Abs(speed) < 0.3f)
         {
             Stand(input);
@@ -127,16 +143,18 @@ internal sealed class FollowPilot : Behaviour, IFrameUpdate
     // walker with a second of its walk: the car ahead is followed, not raced, so what only turns
     // across the way ahead of it (a car turning in behind the followed car) holds it up no more
     // than a player would be.
-    private float? TrafficAhead(Vector2 position)
+    private (float Distance, bool Waiting)? TrafficAhead(Vector2 position, bool passWaiting)
     {
         var cars = TrafficManager.Instance?.ActiveTrafficCars;
         var walkers = PedestrianManager.Instance?.ActivePedestrians;
         if (cars is not { Count: > 0 } && walkers is not { Count: > 0 })
             return null;
-        float? nearest = null;
+        (float Distance, bool Waiting)? nearest = null;
         var reach = MathF.Min(TrafficReach, Distance);
-        void Check(Vector2 a, Vector2 b, float clearance)
+        void Check(Vector2 a, Vector2 b, float clearance, bool waiting)
         {
+            if (waiting && passWaiting)
+                return;
             var from = position;
             var along = 0f;
             foreach (var point in trail)
@@ -149,10 +167,10 @@ internal sealed class FollowPilot : Behaviour, IFrameUpdate
                     var at = along + f * step;
                     if (at > reach)
                         return;
-                    if (SegmentDistance(Vector2.Lerp(from, point, f), a, b) < clearance)
+                    if (TrafficWatch.Distance(Vector2.Lerp(from, point, f), a, b) < clearance)
                     {
-                        if (nearest is null || at < nearest)
-                            nearest = at;
+                        if (nearest is not { } known || at < known.Distance)
+                            nearest = (at, waiting);
                         return;
                     }
                 }
@@ -168,7 +186,7 @@ internal sealed class FollowPilot : Behaviour, IFrameUpdate
             var forward = Ground(t.Forward);
             forward = forward.LengthSquared() > 1e-6f ? Vector2.Normalize(forward) : Vector2.UnitY;
             var centre = Ground(t.Position);
-            Check(centre - forward * car.Footprint.Y, centre + forward * car.Footprint.Y, OwnHalfWidth + car.Footprint.X + Margin);
+            Check(centre - forward * car.Footprint.Y, centre + forward * car.Footprint.Y, OwnHalfWidth + car.Footprint.X + Margin, TrafficWatch.WaitsForUs(car, body));
         }
         foreach (var walker in walkers ?? [])
         {
@@ -177,24 +195,9 @@ internal sealed class FollowPilot : Behaviour, IFrameUpdate
             var at = Ground(walker.Transform.Position);
             var walk = Ground(walker.Forward);
             var ahead = walk.LengthSquared() > 1e-6f ? Vector2.Normalize(walk) * MathF.Max(0f, walker.Velocity) : Vector2.Zero;
-            Check(at, at + ahead, OwnHalfWidth + Margin + 0.5f);
+            Check(at, at + ahead, OwnHalfWidth + Margin + 0.5f, TrafficWatch.StandsForUs(walker, body));
         }
         return nearest;
-    }
-
-    // The speed that still stops the car a gap short of something `blocked` metres ahead.
-    private static float StopSpeed(float blocked)
-    {
-        var room = blocked - OwnHalfLength - StopGap;
-        return room <= 0f ? 0f : MathF.Sqrt(2f * TrafficDeceleration * room);
-    }
-
-    private static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var d = b - a;
-        var length2 = d.LengthSquared();
-        var t = length2 > 0f ? Math.Clamp(Vector2.Dot(p - a, d) / length2, 0f, 1f) : 0f;
-        return Vector2.Distance(p, a + d * t);
     }
 
     private static void Stand(PlayerInput input) => (input.Throttle, input.Brakes, input.Steer, input.HandBrake) = (0f, 0f, 0f, 1f);

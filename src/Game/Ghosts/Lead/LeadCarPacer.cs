@@ -1,6 +1,7 @@
 using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Physics;
+using Curbside.Game.LevelObjects.Finishes;
 using Curbside.Game.Session.Play;
 using Curbside.Game.Traffic;
 using Curbside.Game.Traffic.Signs;
@@ -13,7 +14,9 @@ namespace Curbside.Game.Ghosts.Lead;
 /// the car to a stand before a crossroad whose light is not green for it (or will not be for
 /// long enough to bring the lead and a car tailing it over), for a moment at a stop
 /// sign, and behind whatever stands in its way ahead (a traffic car, a walker, the player's car);
-/// then it pulls away again. The lead carries a trigger box on the traffic cars' layer, so traffic
+/// then it pulls away again. A tail held up in the traffic is waited for: 6 m short of the far
+/// end of the follow band the lead eases off, and 1.5 m short of it it stands, so a car cutting
+/// in or a walker on a crossing costs the player time, not the chase. The lead carries a trigger box on the traffic cars' layer, so traffic
 /// scanning ahead sees it and waits behind it. A rewind takes the clock back with the level's.
 /// </summary>
 /// <remarks>
@@ -50,6 +53,11 @@ public sealed class LeadCarPacer : Behaviour, IFrameUpdate
 
     private const float ScanRadius = 1.1f;
 
+    // Where the lead starts easing off for its tail, and where it stands for it: metres short of
+    // the far end of the band in which the follow indicator reads just right.
+    private const float EaseShortOfFar = 6f;
+    private const float StandShortOfFar = 1.5f;
+
     // Slower than this, m/s, a car or walker that sees the lead stands for it.
     private const float WaitingSpeed = 0.5f;
     private const float ScanHeight = 1f;
@@ -67,6 +75,7 @@ public sealed class LeadCarPacer : Behaviour, IFrameUpdate
     private IReadOnlyList<TrafficCrossing>? crossings;
     private IReadOnlyList<SignStop>? signs;
     private GameManager? hooked;
+    private FollowVehicleFinish? follow;
     private float lastElapsed;
     private float standing;
 
@@ -109,6 +118,11 @@ public sealed class LeadCarPacer : Behaviour, IFrameUpdate
         var target = HoldAhead is { } room ? Math.Clamp(MathF.Sqrt(2f * Deceleration * MathF.Max(0f, room)) / MathF.Max(speed, 0.3f), 0f, 1f) : 1f;
         if (HoldAhead is < 0.2f)
             target = 0f;
+        if (TailLag() is { } lag && lag < target)
+        {
+            target = lag;
+            HeldBy = "its tail";
+        }
         Rate = Math.Clamp(Rate + Math.Clamp(target - Rate, -RateDown * dt, RateUp * dt), 0f, 1f);
         LeadTime += Rate * dt;
         history.Add((elapsed, LeadTime, Rate));
@@ -179,6 +193,18 @@ public sealed class LeadCarPacer : Behaviour, IFrameUpdate
         history.RemoveRange(found + 1, history.Count - found - 1);
         lastElapsed = elapsed;
         standing = 0f;
+    }
+
+    // The share of the recording's rate that lets a tail falling behind catch up; null while it keeps up.
+    private float? TailLag()
+    {
+        if ((follow ??= SceneObject.FindFirst<FollowVehicleFinish>()) is not { currentDistance: > 0f } finish || !finish.FollowStarted())
+            return null;
+        var far = finish.maxDistance + finish.minDistance - finish.minDistanceWarning;
+        var (ease, stand) = (far - EaseShortOfFar, far - StandShortOfFar);
+        if (finish.currentDistance <= ease)
+            return null;
+        return Math.Clamp((stand - finish.currentDistance) / (stand - ease), 0f, 1f);
     }
 
     // The nearest of what the lead must stand for, as metres of path from where it is; null when nothing.

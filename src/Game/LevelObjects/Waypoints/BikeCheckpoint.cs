@@ -75,17 +75,7 @@ public class BikeCheckpoint : Checkpoint
                 areBikesAttached = true;
                 return;
             }
-            if (!areBikesAttached)
-                return;
-            var carrier = Trailer();
-            for (var i = 0; i < bikes.Count; i++)
-            {
-                carrier?.DetachBicycle(bikes[i], this);
-                if (bikes[i].Parent != Transform)
-                    bikes[i].SetParent(Transform, keepWorldPose: true);
-                SetChildTransform(bikes[i], childrenTransforms, i);
-            }
-            areBikesAttached = false;
+            SetBikesDown();
         }
     }
 
