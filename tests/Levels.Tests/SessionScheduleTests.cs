@@ -54,7 +54,9 @@ public sealed class SessionScheduleTests
         // The town's drives are longer, free drive, the drift lot, the motorbike courses, the flights, the helicopter hops, the arena's gates, the bus routes, the harbour's berths and the trailer bays have times of their own.
         var bounds = new Dictionary<GameMode, (float Least, float Most)> { [GameMode.Template] = (15f, 60f), [GameMode.Sandbox] = (35f, 50f), [GameMode.Drift] = (26f, 26f), [GameMode.Motorbike] = (36f, 78f), [GameMode.Flight] = (230f, 345f), [GameMode.Helicopter] = (131f, 315f), [GameMode.Spaceship] = (105f, 183f), [GameMode.Bus] = (70f, 180f), [GameMode.Boat] = (131f, 210f), [GameMode.Trailer] = (25f, 55f) };
         // The follow levels last as long as the followed car's drive (about 42 s): their target leaves three stars for tailing it to the end.
-        var follow = new Dictionary<(GameMode, string), float> { [(GameMode.Sandbox, "level09")] = 60f, [(GameMode.Sandbox, "level10")] = 60f, [(GameMode.Sandbox, "level11")] = 60f };
+        // The town's tails (18 to 42 s behind their lead) are timed as the follow levels are.
+        var follow = new Dictionary<(GameMode, string), float> { [(GameMode.Sandbox, "level09")] = 60f, [(GameMode.Sandbox, "level10")] = 60f, [(GameMode.Sandbox, "level11")] = 60f,
+            [(GameMode.Sandbox, "tail01")] = 60f, [(GameMode.Sandbox, "tail02")] = 60f, [(GameMode.Sandbox, "tail03")] = 60f };
         foreach (var ((mode, name), (target, limit)) in played)
         {
             var (least, most) = follow.TryGetValue((mode, name), out var drive) ? (drive, drive) : bounds[mode];

@@ -91,7 +91,10 @@ public sealed class GameConfigTests : IDisposable
         Assert.Equal(6, bikes.Count);
         Assert.Equal(("City", VehicleType.Scooter), (bikes["moto01"].SceneryName, bikes["moto01"].VehicleType));
         Assert.Equal(VehicleType.SportBike, bikes["moto06"].VehicleType);
-        Assert.Equal(23, config.GetModeConfig(GameMode.Sandbox)!.LevelsConfig!.Count);
+        Assert.Equal(26, config.GetModeConfig(GameMode.Sandbox)!.LevelsConfig!.Count);
+        // The town's tails, each driven by the car it is built for.
+        Assert.Equal([("Town", VehicleType.Car8), ("Town", VehicleType.Car6), ("Town", VehicleType.Car9)],
+            new[] { "tail01", "tail02", "tail03" }.Select(l => (config.GetModeConfig(GameMode.Sandbox)!.LevelsConfig![l].SceneryName, config.GetModeConfig(GameMode.Sandbox)!.LevelsConfig![l].VehicleType)));
         Assert.Equal(VehicleType.PoliceHummer, config.GetModeConfig(GameMode.Sandbox)!.LevelsConfig!["patrol01"].VehicleType);
         Assert.Equal(VehicleType.QuadBike, config.GetModeConfig(GameMode.Sandbox)!.LevelsConfig!["quad01"].VehicleType);
         var flights = config.GetModeConfig(GameMode.Flight)!.LevelsConfig!;
