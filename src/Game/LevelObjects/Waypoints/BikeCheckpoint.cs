@@ -21,6 +21,10 @@ public class BikeCheckpoint : Checkpoint
 {
     public const string BikesTransformsKey = "BikesTransforms";
 
+    // The bicycles board or leave the trailer while the rig stands here: it is counted with the
+    // trailer wherever it rides.
+    protected override bool OutlinesEveryTrailer => true;
+
     /// <summary>Parameter: the bicycles arrive on the trailer and are set down here.</summary>
     public const string SetDownKey = "setDown";
 

@@ -170,13 +170,20 @@ public partial class Checkpoint
         }
     }
 
+    /// <summary>
+    /// Whether a trailer the checkpoint has no outline for gets one where it rides behind the
+    /// vehicle, so the rig can be counted parked; elsewhere a checkpoint without its outlines
+    /// counts the rig as not parked.
+    /// </summary>
+    protected virtual bool OutlinesEveryTrailer => false;
+
     // A vehicle towing more trailers than the checkpoint has outlines for could never be counted
-    // parked there: each missing trailer gets its outline where it rides behind the vehicle as the
-    // vehicle is placed, lined up with it.
+    // parked there: where the checkpoint outlines every trailer, each missing one gets its outline
+    // where it rides behind the vehicle as the vehicle is placed, lined up with it.
     private void AddTrailerOutlines()
     {
         var session = LevelObjectsSession.Current;
-        if (session?.Vehicle is not { } vehicle || TruckPlacement is not { } cab || session.Trailers.Count <= TrailerPlacement.Length)
+        if (!OutlinesEveryTrailer || session?.Vehicle is not { } vehicle || TruckPlacement is not { } cab || session.Trailers.Count <= TrailerPlacement.Length)
             return;
         var outlines = TrailerPlacement.ToList();
         for (var i = outlines.Count; i < session.Trailers.Count; i++)
