@@ -34,7 +34,13 @@ namespace Curbside.App;
 /// turned green, the car's headlights on the yard and the quay's street lamps lit; "delivery-test",
 /// the van's rush delivery level14 on the quay's gravel strip at speed, dust behind both rear wheels,
 /// the drop-off ahead; "crane-test", the same delivery with the van stopped under the quay crane
-/// short of the drop-off, the crane's jib lowered over the road.
+/// short of the drop-off, the crane's jib lowered over the road; "bicycle-test", the cycling club's
+/// trailer06 once the three bicycles have boarded the pickup's trailer through the checkpoint and
+/// the rig drives on with them; "bicycle-setdown-test", the race start's trailer07 once the
+/// checkpoint has set the trailer's three bicycles down on their stands and the rig drives away;
+/// "tail-test", the town's tail03 driven by the follow pilot once the lead minibus stands at a
+/// red light or the stop sign on High Street with the player's car behind it in range, the
+/// radar marking the lead.
 /// </summary>
 internal static class DrivenLevelTestScene
 {
@@ -46,6 +52,9 @@ internal static class DrivenLevelTestScene
     public const string NightRaceName = "nightrace-test";
     public const string DeliveryName = "delivery-test";
     public const string CraneName = "crane-test";
+    public const string BicycleName = "bicycle-test";
+    public const string BicycleSetDownName = "bicycle-setdown-test";
+    public const string TailName = "tail-test";
 
     /// <summary>Seconds of real time any one step may take.</summary>
     public const float StepTimeout = 120f;
@@ -125,6 +134,39 @@ internal static class DrivenLevelTestScene
             Lowered,
             () => Crane() is { } crane ? $"the crane plays {crane.Playing?.Name ?? "nothing"}" : "the harbour has no quay crane",
             frame: () => ViewFrom(new Vector3(25f, 6.5f, 19f), new Vector3(43f, 8f, 44f)));
+    }
+
+    public static void BuildBicycle(Scene scene)
+    {
+        static int Carried() => Game.Vehicles.Trailers.BicycleTrailer.Instance?.CarriedCount ?? 0;
+        Start("Trailer/trailer06",
+            [new LegDriver.Leg(false, Path(20, -4, 20, 8), 3f), Round(20, 18, 18.5f, 25)],
+            () => Carried() == 3 && GameManager.Instance?.Vehicle?.Transform.Position.Z > 12.5f,
+            () => $"{Carried()} bicycles on the trailer",
+            frame: () => ViewFrom(new Vector3(27.5f, 3.6f, 5f), new Vector3(20f, 0.8f, 10.5f)));
+    }
+
+    public static void BuildBicycleSetDown(Scene scene)
+    {
+        static int Carried() => Game.Vehicles.Trailers.BicycleTrailer.Instance?.CarriedCount ?? -1;
+        // The checkpoint switches itself off once completed, so it is held from the first look.
+        BikeCheckpoint? checkpoint = null;
+        bool SetDown() => (checkpoint ??= SceneObject.FindFirst<BikeCheckpoint>()) is { IsVisited: true } done && done.bikes.All(b => b.Parent == done.Transform);
+        Start("Trailer/trailer07",
+            [new LegDriver.Leg(false, Path(-20, -4, -20, 8), 3f), Round(-20, 18, -18.5f, 25)],
+            () => SetDown() && Carried() == 0 && GameManager.Instance?.Vehicle?.Transform.Position.Z > 12.5f,
+            () => $"{Carried()} bicycles still on the trailer",
+            frame: () => ViewFrom(new Vector3(-29f, 3.4f, 2.5f), new Vector3(-21.5f, 0.6f, 9.5f)));
+    }
+
+    public static void BuildTail(Scene scene)
+    {
+        static Game.Ghosts.Lead.LeadCarPacer? Lead() => SceneObject.FindFirst<Game.Ghosts.Lead.LeadCarPacer>();
+        Start("Sandbox/tail03", [],
+            () => Lead() is { HeldBy: "the stop sign" or "the light", Rate: < 0.02f } && FollowIndicator.Instance is { IsEnabled: true, distance: FollowIndicator.DistanceBracket.JustRight }
+                && SceneObject.FindFirst<FollowLevelRadar>() is { MapCamera.CanFollow: true },
+            () => Lead() is { } lead ? $"the lead {lead.LeadTime:0.0} s into its drive, held by {lead.HeldBy ?? "nothing"}, the tail {FollowIndicator.Instance?.distance}" : "the level has no lead car",
+            car => FollowPilot.Attach(car, SceneObject.FindFirst<FollowVehicleFinish>()!));
     }
 
     // Holds the main camera still at a vantage point for the picture.

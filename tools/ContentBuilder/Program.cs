@@ -1,3 +1,4 @@
+using Curbside.App.Route;
 using Curbside.Engine;
 using Curbside.Game.Levels.Authoring;
 
@@ -8,6 +9,8 @@ namespace Curbside.ContentBuilder;
 /// <c>dotnet run --project tools/ContentBuilder</c> writes what changed;
 /// <c>-- --check</c> only compares and fails when the packaged files differ from their sources;
 /// <c>-- --root PATH</c> names the repository (default: found from the current folder upwards).
+/// The lead cars' drives of the follow levels are recorded by playing them in the headless game
+/// (a few seconds each), in both forms.
 /// Exit code 0 on success, 1 on source faults or differences, 2 on bad arguments.
 /// </summary>
 public static class Program
@@ -41,9 +44,11 @@ public static class Program
         // The pictures and videos go through raylib's image and compression code, which would
         // otherwise report every picture it loads.
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        // What the game says while it plays a lead's drive is its own; a failed drive is reported.
+        var playing = false;
         Log.MessageReceived += entry =>
         {
-            if (entry.Type != LogType.Info)
+            if (entry.Type != LogType.Info && !playing)
                 Console.Error.WriteLine(entry.Message);
         };
         var build = ContentBuild.Build(Path.Join(root, ContentBuild.SourceFolder));
@@ -52,6 +57,20 @@ public static class Program
         if (!build.Succeeded)
             return 1;
         var contentRoot = Path.Join(root, ContentBuild.ContentFolder);
+        var recordingErrors = new List<string>();
+        playing = true;
+        try
+        {
+            build.Documents.AddRange(LeadRunRecorder.RecordAll(build, contentRoot, recordingErrors));
+        }
+        finally
+        {
+            playing = false;
+        }
+        foreach (var error in recordingErrors)
+            Console.Error.WriteLine(error);
+        if (recordingErrors.Count > 0)
+            return 1;
         if (check)
         {
             var differences = ContentBuild.Compare(build, contentRoot);

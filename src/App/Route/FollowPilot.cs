@@ -4,6 +4,7 @@ using Curbside.Engine.Physics;
 using Curbside.Game.Controls;
 using Curbside.Game.Ghosts;
 using Curbside.Game.LevelObjects.Finishes;
+using Curbside.Game.Traffic;
 
 namespace Curbside.App.Route;
 
@@ -12,7 +13,9 @@ namespace Curbside.App.Route;
 /// along the trail the followed car leaves (so it takes the corners where that car took them,
 /// not across them), at that car's pace, speeding up when it falls behind the middle of the
 /// level's distance band and easing off when it gets near. Before the followed car moves, and
-/// whenever it is near enough, the car stands on the hand brake.
+/// whenever it is near enough, the car stands on the hand brake. In the streets it also stops
+/// short of a traffic car or walker standing in its way on the trail ahead, and goes by one
+/// that stands waiting for it, slowly.
 /// </summary>
 /// <remarks>Put it on any object with <see cref="Attach"/>; it takes the hub over and gives it back when destroyed. Metres, m/s, game time.</remarks>
 internal sealed class FollowPilot : Behaviour, IFrameUpdate
@@ -21,6 +24,17 @@ internal sealed class FollowPilot : Behaviour, IFrameUpdate
     private const float TrailSpacing = 0.5f;
     private const float MaxSpeed = 12f;
 
+    // The look at the traffic: how far ahead, the car's own half width and the room kept beside
+    // what stands in the way (metres).
+    private const float TrafficReach = 30f;
+    private const float OwnHalfWidth = 1f;
+    private const float Margin = 0.3f;
+
+    // Seconds held by a car or walker that waits for this car before the pilot goes first, and
+    // how fast it goes by: both waiting for the other would wait for ever.
+    private const float DeadlockSeconds = 1.5f;
+    private const float PassingSpeed = 2.5f;
+
     // m/s more (or less) wanted per metre the gap is longer (or shorter) than the middle of the band.
     private const float GapGain = 0.45f;
 
@@ -28,6 +42,7 @@ internal sealed class FollowPilot : Behaviour, IFrameUpdate
     private Rigidbody? body;
     private Vector2 lastSeen;
     private float followedSpeed;
+    private float heldByWaiting;
 
     public Transform? Car { get; set; }
 
@@ -38,6 +53,9 @@ internal sealed class FollowPilot : Behaviour, IFrameUpdate
 
     /// <summary>The current gap to the followed car, metres (0 before it is known).</summary>
     public float Distance { get; private set; }
+
+    /// <summary>How far along the trail the traffic car or walker holding the pilot stands, metres, and whether it waits for this car; null while nothing does.</summary>
+    public (float Distance, bool Waiting)? HeldBy { get; private set; }
 
     /// <summary>The shortest and longest gap seen while the followed car drove.</summary>
     public (float Min, float Max) GapRange { get; private set; } = (float.MaxValue, 0f);
@@ -87,6 +105,18 @@ internal sealed class FollowPilot : Behaviour, IFrameUpdate
 
         var wanted = Math.Clamp(followedSpeed + GapGain * (Distance - Gap), 0f, MaxSpeed);
         var speed = body is null ? 0f : Vector3.Dot(body.Velocity, Car.Forward);
+        // Held by what waits for this car, the pilot stands a moment, then goes first, slowly,
+        // minding only what does not wait for it.
+        var blocked = TrafficAhead(position, passWaiting: false);
+        heldByWaiting = blocked is { Waiting: true } ? heldByWaiting + dt : 0f;
+        if (heldByWaiting > DeadlockSeconds)
+        {
+            wanted = MathF.Min(wanted, PassingSpeed);
+            blocked = TrafficAhead(position, passWaiting: true);
+        }
+        HeldBy = blocked;
+        if (blocked is { } ahead)
+            wanted = MathF.Min(wanted, TrafficWatch.SpeedFor(ahead.Distance));
         if (wanted < 0.3f && MathF.Abs(speed) < 0.3f)
         {
             Stand(input);
@@ -106,6 +136,68 @@ internal sealed class FollowPilot : Behaviour, IFrameUpdate
         var input = PlayerInput.Instance;
         (input.Throttle, input.Brakes, input.Steer, input.HandBrake) = (0f, 0f, 0f, 0f);
         input.UseRemote = false;
+    }
+
+    // In the streets: how far along the trail ahead the first traffic car or walker stands in
+    // the way, metres; null when the way is clear. A car counts by its body where it is now and a
+    // walker with a second of its walk: the car ahead is followed, not raced, so what only turns
+    // across the way ahead of it (a car turning in behind the followed car) holds it up no more
+    // than a player would be.
+    private (float Distance, bool Waiting)? TrafficAhead(Vector2 position, bool passWaiting)
+    {
+        var cars = TrafficManager.Instance?.ActiveTrafficCars;
+        var walkers = PedestrianManager.Instance?.ActivePedestrians;
+        if (cars is not { Count: > 0 } && walkers is not { Count: > 0 })
+            return null;
+        (float Distance, bool Waiting)? nearest = null;
+        var reach = MathF.Min(TrafficReach, Distance);
+        void Check(Vector2 a, Vector2 b, float clearance, bool waiting)
+        {
+            if (waiting && passWaiting)
+                return;
+            var from = position;
+            var along = 0f;
+            foreach (var point in trail)
+            {
+                // Every metre of the way, the first stretch up to the trail included.
+                var step = Vector2.Distance(from, point);
+                for (var k = 1; k <= (int)MathF.Ceiling(step); k++)
+                {
+                    var f = MathF.Min(1f, k / MathF.Max(step, 1e-3f));
+                    var at = along + f * step;
+                    if (at > reach)
+                        return;
+                    if (TrafficWatch.Distance(Vector2.Lerp(from, point, f), a, b) < clearance)
+                    {
+                        if (nearest is not { } known || at < known.Distance)
+                            nearest = (at, waiting);
+                        return;
+                    }
+                }
+                along += step;
+                from = point;
+            }
+        }
+        foreach (var car in cars ?? [])
+        {
+            if (!car.Initialized || !car.IsAlive())
+                continue;
+            var t = car.Transform;
+            var forward = Ground(t.Forward);
+            forward = forward.LengthSquared() > 1e-6f ? Vector2.Normalize(forward) : Vector2.UnitY;
+            var centre = Ground(t.Position);
+            Check(centre - forward * car.Footprint.Y, centre + forward * car.Footprint.Y, OwnHalfWidth + car.Footprint.X + Margin, TrafficWatch.WaitsForUs(car, body));
+        }
+        foreach (var walker in walkers ?? [])
+        {
+            if (!walker.Initialized || walker.Crashed || !walker.IsAlive())
+                continue;
+            var at = Ground(walker.Transform.Position);
+            var walk = Ground(walker.Forward);
+            var ahead = walk.LengthSquared() > 1e-6f ? Vector2.Normalize(walk) * MathF.Max(0f, walker.Velocity) : Vector2.Zero;
+            Check(at, at + ahead, OwnHalfWidth + Margin + 0.5f, TrafficWatch.StandsForUs(walker, body));
+        }
+        return nearest;
     }
 
     private static void Stand(PlayerInput input) => (input.Throttle, input.Brakes, input.Steer, input.HandBrake) = (0f, 0f, 0f, 1f);

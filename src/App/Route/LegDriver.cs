@@ -2,6 +2,7 @@ using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Physics;
 using Curbside.Game.Controls;
+using Curbside.Game.Vehicles.CarPhysics;
 
 namespace Curbside.App.Route;
 
@@ -15,8 +16,9 @@ namespace Curbside.App.Route;
 /// </summary>
 /// <remarks>
 /// Put it on any object with <see cref="Attach"/>; it takes the hub over and gives it back when
-/// destroyed. Reversing uses the foot brake held at a standstill, as the keyboard does. Metres,
-/// m/s, game time.
+/// destroyed. Reversing uses the foot brake held at a standstill, as the keyboard does; a car with a
+/// reverse gear to select (Q on the keyboard) is put in reverse at the standstill and driven back on
+/// the throttle. Metres, m/s, game time.
 /// </remarks>
 internal sealed class LegDriver : Behaviour, IFrameUpdate
 {
@@ -29,7 +31,14 @@ internal sealed class LegDriver : Behaviour, IFrameUpdate
     // Deceleration planned for, m/s²: well under what the brakes give, so the car never overshoots.
     private const float PlannedBraking = 2.5f;
 
+    // The rear axle's pursuit looks this far along the line, metres.
+    private const float AxleLookahead = 2.8f;
+
     private Rigidbody? body;
+    private EngineDrivetrain? drivetrain;
+    private float wheelbase;
+    private float maxSteer;
+    private bool reverseSelected;
     private int next;
     private float held = -1f;
 
@@ -37,9 +46,12 @@ internal sealed class LegDriver : Behaviour, IFrameUpdate
     /// One stretch of the route: its ground points (x, z) in driving order, driven backwards when
     /// <see cref="Reverse"/>, and the seconds the car then stands, or, with <see cref="Until"/>, how
     /// long it stands: until that holds. A forward leg cruises at <c>CruiseSpeed</c> when
-    /// one is given (a stretch meant to be driven briskly), else at the careful pace.
+    /// one is given (a stretch meant to be driven briskly), else at the careful pace. A backward
+    /// leg <c>AlongLine</c> follows the line through its points with the rear axle, as a driver
+    /// looking back steers, and stops with the axle on its last point, the car lying along the
+    /// line's last stretch: the way into a bay that must be entered straight.
     /// </summary>
-    public sealed record Leg(bool Reverse, IReadOnlyList<Vector2> Points, float Hold = 0f, Func<bool>? Until = null, float CruiseSpeed = 0f);
+    public sealed record Leg(bool Reverse, IReadOnlyList<Vector2> Points, float Hold = 0f, Func<bool>? Until = null, float CruiseSpeed = 0f, bool AlongLine = false);
 
     /// <summary>The car's root (its rigid body is on the same object).</summary>
     public Transform? Car { get; set; }
@@ -76,6 +88,7 @@ internal sealed class LegDriver : Behaviour, IFrameUpdate
         }
         input.UseRemote = true;
         body ??= Car.SceneObject.GetComponent<Rigidbody>();
+        drivetrain ??= Car.SceneObject.GetComponent<EngineDrivetrain>();
         if (IsDone)
         {
             Pedals(input, 0f, 0f, 0f);
@@ -87,10 +100,20 @@ internal sealed class LegDriver : Behaviour, IFrameUpdate
             Hold(input, leg);
             return;
         }
+        // A reverse gear to select is asked for at the standstill, before the leg moves.
+        if (leg.Reverse && SelectsReverse && !reverseSelected)
+        {
+            Pedals(input, 0f, 0f, 0f);
+            if (MathF.Abs(Speed) >= StandingSpeed)
+                return;
+            input.GearDown();
+            reverseSelected = true;
+        }
         var route = leg.Points;
         // The way the car moves: its nose, or its tail when reversing.
         var moving = leg.Reverse ? -Heading() : Heading();
-        var position = Position;
+        // A leg along a line is measured at the rear axle that follows it.
+        var position = leg.Reverse && leg.AlongLine ? Axle() : Position;
         while (next < route.Count - 1 && Vector2.Distance(position, route[next]) < (leg.Reverse ? ReverseLookahead : Lookahead))
             next++;
         var end = route[^1];
@@ -101,19 +124,24 @@ internal sealed class LegDriver : Behaviour, IFrameUpdate
         if (wanted == 0f)
         {
             var stopped = MathF.Abs(Speed) < StandingSpeed;
-            // Braking a reversing car is the throttle.
+            // Braking a car reversing by the brake is the throttle.
+            var throttleBrakes = leg.Reverse && !SelectsReverse;
             if (!stopped)
-                Pedals(input, leg.Reverse ? 1f : 0f, leg.Reverse ? 0f : 1f, 0f);
+                Pedals(input, throttleBrakes ? 1f : 0f, throttleBrakes ? 0f : 1f, 0f);
             else
                 EndLeg(input, leg);
             return;
         }
-        var turn = Math.Clamp(SignedDegrees(moving, route[next] - position) / 25f, -1f, 1f);
+        var turn = leg.Reverse && leg.AlongLine
+            ? AxlePursuit(route, moving)
+            : Math.Clamp(SignedDegrees(moving, route[next] - position) / 25f, -1f, 1f);
         var speed = leg.Reverse ? -Speed : Speed;
         var (go, slow) = speed < wanted - 0.3f ? (1f, 0f) : speed > wanted + 0.3f ? (0f, 1f) : (0f, 0f);
         // Backwards the same wheel angle turns the tail the other way.
-        if (leg.Reverse)
+        if (leg.Reverse && !SelectsReverse)
             Pedals(input, slow, go, -turn);
+        else if (leg.Reverse)
+            Pedals(input, go, slow, -turn);
         else
             Pedals(input, go, slow, turn);
     }
@@ -151,10 +179,77 @@ internal sealed class LegDriver : Behaviour, IFrameUpdate
         NextLeg(input, leg);
     }
 
+    // Geometric pursuit about the rear axle, the wheels that lead when reversing: the wheel angle
+    // (as a share of full lock, positive turning the way of motion to the right) that curves the
+    // axle onto a point a little way along the line from where the axle is nearest to it.
+    private float AxlePursuit(IReadOnlyList<Vector2> line, Vector2 moving)
+    {
+        var axle = Axle();
+        var carrot = AlongFrom(line, axle, AxleLookahead);
+        var toCarrot = carrot - axle;
+        var alpha = SignedDegrees(moving, toCarrot) * MathF.PI / 180f;
+        var distance = MathF.Max(toCarrot.Length(), 0.5f);
+        var wheelAngle = MathF.Atan(2f * wheelbase * MathF.Sin(alpha) / distance);
+        return Math.Clamp(wheelAngle / maxSteer, -1f, 1f);
+    }
+
+    // Where the rear axle stands on the ground.
+    private Vector2 Axle()
+    {
+        if (wheelbase <= 0f)
+            MeasureCar();
+        return Position - Heading() * (wheelbase / 2f);
+    }
+
+    // The point lookahead metres along the line from its point nearest to from (the line runs on straight past its end).
+    internal static Vector2 AlongFrom(IReadOnlyList<Vector2> line, Vector2 from, float lookahead)
+    {
+        var best = float.MaxValue;
+        var (segment, along) = (0, 0f);
+        for (var i = 0; i + 1 < line.Count; i++)
+        {
+            var d = line[i + 1] - line[i];
+            var length = d.Length();
+            if (length < 1e-4f)
+                continue;
+            var t = Math.Clamp(Vector2.Dot(from - line[i], d) / (length * length), 0f, 1f);
+            var distance = Vector2.Distance(from, line[i] + d * t);
+            if (distance < best)
+                (best, segment, along) = (distance, i, t * length);
+        }
+        var left = lookahead + along;
+        for (var i = segment; i + 1 < line.Count; i++)
+        {
+            var d = line[i + 1] - line[i];
+            var length = d.Length();
+            if (left <= length || i + 2 == line.Count)
+                return line[i] + (length < 1e-4f ? Vector2.Zero : d / length * left);
+            left -= length;
+        }
+        return line[^1];
+    }
+
+    private void MeasureCar()
+    {
+        var wheels = Car!.SceneObject.GetComponentsInChildren<Wheel>(includeInactive: true);
+        if (wheels.Count >= 2)
+        {
+            var zs = wheels.Select(w => w.Transform.LocalPosition.Z).ToArray();
+            wheelbase = zs.Max() - zs.Min();
+            maxSteer = wheels.Max(w => MathF.Abs(w.maxSteeringAngle)) * MathF.PI / 180f;
+        }
+        if (wheelbase <= 0.5f || maxSteer <= 0.01f)
+            (wheelbase, maxSteer) = (2.6f, 30f * MathF.PI / 180f);
+    }
+
+    // Without reverse by the brake the car has a reverse gear the driver selects.
+    private bool SelectsReverse => drivetrain is { autoReverse: false };
+
     private void NextLeg(PlayerInput input, Leg leg)
     {
         LegIndex++;
         next = 0;
+        reverseSelected = false;
         // From reverse the first forward leg asks for drive at the standstill, as E does.
         if (!IsDone && leg.Reverse && !Legs[LegIndex].Reverse)
             input.GearUp();

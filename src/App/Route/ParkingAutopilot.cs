@@ -83,6 +83,12 @@ internal sealed class ParkingAutopilot : Behaviour, IFrameUpdate
     /// <summary>Signed speed along the car's nose at the last frame, m/s.</summary>
     public float Speed { get; private set; }
 
+    /// <summary>
+    /// Drives through the crossroads whatever their lights show: a lead car's recorded drive,
+    /// which keeps to the lights when it is played (see the lead car pacer).
+    /// </summary>
+    public bool IgnoresLights { get; set; }
+
     /// <summary>The traffic rules kept on the way, on a level that scores them (see <see cref="KeepRules"/>); null drives without.</summary>
     public RuleKeeper? Rules { get; private set; }
 
@@ -167,7 +173,7 @@ internal sealed class ParkingAutopilot : Behaviour, IFrameUpdate
                 if (traffic is { } ahead)
                     target = MathF.Min(target, TrafficWatch.SpeedFor(ahead.Distance));
                 crossings ??= SceneObject.FindAll<TrafficCrossing>();
-                LightAhead = LightWatch.StopAhead(path!, nearest, Speed, crossings);
+                LightAhead = IgnoresLights ? null : LightWatch.StopAhead(path!, nearest, Speed, crossings);
                 if (LightAhead is { } line)
                     target = MathF.Min(target, LightWatch.SpeedFor(line));
                 CrossroadAhead = CrossroadWatch.StopAhead(path!, nearest, Speed, crossings);

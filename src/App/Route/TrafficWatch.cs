@@ -95,12 +95,12 @@ internal static class TrafficWatch
         return room <= 0f ? 0f : MathF.Sqrt(2f * Deceleration * room);
     }
 
-    // Standing with the driver's car as its obstacle: it waits for us.
-    private static bool WaitsForUs(TrafficCarBehaviour car, Rigidbody? own) =>
+    /// <summary>Whether <paramref name="car"/> stands with the driver's car <paramref name="own"/> as its obstacle: it waits for the driver.</summary>
+    public static bool WaitsForUs(TrafficCarBehaviour car, Rigidbody? own) =>
         own is not null && car.ObstacleDetected && car.ObstacleRigidbody == own && car.CurrentVelocity < 0.5f;
 
-    // A walker stopped with the driver's car in front of it waits for us just as a traffic car does.
-    private static bool StandsForUs(PedestrianBehaviour walker, Rigidbody? own) =>
+    /// <summary>Whether <paramref name="walker"/> stands with the driver's car <paramref name="own"/> in front of it: it waits for the driver as a traffic car does.</summary>
+    public static bool StandsForUs(PedestrianBehaviour walker, Rigidbody? own) =>
         own is not null && walker.DetectedObstacle is { } seen && seen.Transform.IsChildOf(own.Transform) && walker.Velocity < 0.1f;
 
     // The car's centre line from its tail to its nose, the nose carried on by `foresight` seconds of its driving.
@@ -115,7 +115,8 @@ internal static class TrafficWatch
         return (centre - forward * half, centre + forward * (half + speed * foresight));
     }
 
-    private static float Distance(Vector2 p, Vector2 a, Vector2 b)
+    /// <summary>The ground distance from <paramref name="p"/> to the stretch <paramref name="a"/>-<paramref name="b"/>.</summary>
+    public static float Distance(Vector2 p, Vector2 a, Vector2 b)
     {
         var d = b - a;
         var length2 = d.LengthSquared();

@@ -4,11 +4,12 @@ using Curbside.Game.LevelObjects.ElementTemplates;
 
 namespace Curbside.Game.Ghosts;
 
-/// <summary>The level elements of ghost levels: the ghost's start marker and the zone that starts it. Neither shows in play.</summary>
+/// <summary>The level elements of ghost levels: the ghost's start marker, the zone that starts it and the marker of a lead car that keeps to the traffic. None shows in play.</summary>
 public static class GhostLevelTemplates
 {
     public const string GhostLevelElementPath = "Ghosts/GhostLevelElement";
     public const string GhostTriggerPath = "Ghosts/GhostTrigger";
+    public const string TrafficAwareLeadPath = "Ghosts/TrafficAwareLead";
 
     public static readonly Vector3 TriggerSize = new(8f, 3f, 2f);
 
@@ -17,6 +18,14 @@ public static class GhostLevelTemplates
     {
         var root = SceneObject.CreateTemplate("GhostLevelElement");
         root.AddComponent<GhostLevelElement>();
+        return root;
+    }
+
+    /// <summary>The marker that makes the level's ghost a lead car keeping to the traffic.</summary>
+    public static SceneObject TrafficAwareLead()
+    {
+        var root = SceneObject.CreateTemplate("TrafficAwareLead");
+        root.AddComponent<Lead.TrafficAwareLead>();
         return root;
     }
 

@@ -59,6 +59,12 @@ public sealed class GhostPlayer : Behaviour, IFrameUpdate
     /// <summary>The level time of the last update.</summary>
     public float time { get; private set; }
 
+    /// <summary>
+    /// The clock the ghost plays on instead of the level's: a lead car that waits in traffic
+    /// plays its recording on a clock of its own. Null: the level's elapsed time.
+    /// </summary>
+    public Func<float>? Clock { get; set; }
+
     /// <summary>Loads the current level's ghost through the ghost manager; false when there is none.</summary>
     public bool LoadGhostDataFile()
     {
@@ -121,7 +127,7 @@ public sealed class GhostPlayer : Behaviour, IFrameUpdate
     {
         if (!play || ghostData.Length == 0)
             return;
-        UpdatePose(GhostClock.ElapsedTime);
+        UpdatePose(Clock?.Invoke() ?? GhostClock.ElapsedTime);
     }
 
     /// <summary>Puts the ghost at its recorded pose for level time <paramref name="t"/>; the first time past the last sample ends playback.</summary>

@@ -6,7 +6,8 @@ namespace Curbside.Game.Recording;
 
 /// <summary>
 /// Lets a bicycle that may board the bicycle trailer take part in the time rewind: whether it
-/// rode on the trailer is logged every frame, and its world pose every frame it rode; a shown
+/// rode on the trailer is logged every frame, and its world pose every frame it rode and the frame
+/// it boarded or was set down; a shown
 /// moment puts the bicycle back where it was then, on the trailer or under its checkpoint.
 /// </summary>
 /// <remarks>
@@ -18,6 +19,7 @@ public sealed class BicycleTransformStateRecorder : Behaviour, IObjectStateRecor
     private BicycleVehcileFollow? bicycle;
     private BicycleTransformState? state;
     private bool registered;
+    private bool lastAttached;
 
     public IObjectState ObjectState => state!;
 
@@ -39,13 +41,15 @@ public sealed class BicycleTransformStateRecorder : Behaviour, IObjectStateRecor
     {
         if (state is null || !bicycle.IsAlive())
             return;
-        if (bicycle!.isAttached)
+        // Its pose while it rides, and where it is put on the frame it boards or is set down.
+        if (bicycle!.isAttached || bicycle.isAttached != lastAttached)
         {
             var pose = bicycle.objectTransform ?? Transform;
             state.position.AddChange(time, pose.Position);
             state.rotation.AddChange(time, pose.Rotation);
         }
         state.attached.AddChange(time, bicycle.isAttached);
+        lastAttached = bicycle.isAttached;
     }
 
     public void StartRewind(float time) => RecordFrame(time);
@@ -67,7 +71,7 @@ public sealed class BicycleTransformStateRecorder : Behaviour, IObjectStateRecor
         }
         pose.Position = state.position.GetValue(time);
         pose.Rotation = state.rotation.GetValue(time);
-        bicycle.isAttached = attached;
+        bicycle.isAttached = lastAttached = attached;
     }
 
     public void StopRewind(float time)

@@ -30,6 +30,7 @@ public static class GarageScene
     public const string DowngradeButtonName = "GarageDowngrade";
     public const string BackButtonName = "GarageBack";
     public const string FreeRoamButtonName = "GarageFreeRoam";
+    public const string MissionsButtonName = "GarageMissions";
 
     /// <summary>The mark under the chip of the car the player drives.</summary>
     public const string InUseName = "InUse";
@@ -113,6 +114,9 @@ public static class GarageScene
 
         BuildChips(k, root, new Vector2(0f, -196f));
         BuildSelection(kit, root, new Vector2(0f, -282f));
+        // The career missions of the car on show, to drive it in.
+        var missionsButton = kit.Button(root, MissionsButtonName, "MISSIONS", new Vector2(-372f, -282f), HudIcons.Star, width: 240f);
+        missionsButton.SceneObject.AddComponent(new OpenMenuCommand { MenuName = MissionsWindow.MenuName });
         BuildUpgrades(kit, root, new Vector2(-372f, -150f));
         BuildFreeRoam(kit, root, new Vector2(372f, -150f));
         BuildPalette(k, root, new Vector2(-70f, 190f));

@@ -14,7 +14,7 @@ namespace Curbside.Game.SceneBuilders;
 
 /// <summary>
 /// The menu's store, the window "Store": the wallet balance, a tile per car that can be bought
-/// (its name, body and price; a buy button that offers it while it is not owned, "OWNED" once it is), the
+/// (its name, body and price; a buy button that offers it while it is not owned, once it is a way into its career missions), the
 /// continue items held with a button that buys one, and coins for a rewarded video while one can
 /// be played. Everything is paid with the coins earned in the levels.
 /// </summary>
@@ -59,7 +59,7 @@ public static class StoreWindow
         // Once one is the player's, the note says where it waits.
         var someOwned = k.Node("CarsOwnedNote", card);
         someOwned.AddComponent(new ShowElementWithIAPList { ItemIDList = allCars, StateWithIAP = true });
-        k.Text(someOwned, "Text", "Tap a car you own to see it in the garage.", 15f, HudPalette.TextDim, TextAnchor.MiddleLeft, notePosition);
+        k.Text(someOwned, "Text", "Tap a car you own to see it in the garage, or MISSIONS to drive it.", 15f, HudPalette.TextDim, TextAnchor.MiddleLeft, notePosition);
 
         k.Text(card, "ItemsHeading", "EXTRAS", 18f, HudPalette.Accent, TextAnchor.MiddleLeft, new Vector2(CardSize.X / 2f - 40f - SideSize.X, 166f));
         var side = CardSize.X / 2f - 40f - SideSize.X / 2f;
@@ -104,11 +104,18 @@ public static class StoreWindow
         var buy = k.PushButton(buySlot, BuyButtonName(type), Vector2.Zero, new Vector2(112f, 42f), null, "BUY", accent: true, component: new ConditionalButton());
         buy.SceneObject.AddComponent(new IAPCondition { ItemID = item });
 
+        // Once the car is the player's, its place holds the way to the car's career missions.
         var owned = k.Node("Owned", tile, new Vector2(TileSize.X / 2f - 66f, -30f));
         owned.AddComponent(new ShowElementWithIAPAndStars { ItemID = item, StateWithIAP = true });
-        k.Panel(owned, "Badge", new Vector2(112f, 42f), HudPalette.Good with { A = 0.22f }, order: 2);
-        k.Text(owned, "Label", "OWNED", 17f, HudPalette.Good, order: 4);
+        var missions = k.PushButton(owned, MissionsButtonName(type), Vector2.Zero, new Vector2(112f, 42f), null);
+        k.Panel(missions.SceneObject, "Owned", new Vector2(112f, 42f), HudPalette.Good with { A = 0.22f }, order: 2);
+        k.Text(missions.SceneObject, "Label", "MISSIONS", 15f, HudPalette.Good, order: 4);
+        missions.SceneObject.AddComponent(new SetGarageVehicleType { vehicleType = type });
+        missions.SceneObject.AddComponent(new OpenMenuCommand { MenuName = MissionsWindow.MenuName });
     }
+
+    /// <summary>The name of an owned car's button into its career missions: "StoreMissions" and the vehicle type.</summary>
+    public static string MissionsButtonName(VehicleType type) => "StoreMissions" + type;
 
     /// <summary>The name of a car tile's picture, a button into the garage: "StoreShow" and the vehicle type.</summary>
     public static string ShowButtonName(VehicleType type) => "StoreShow" + type;

@@ -24,6 +24,12 @@ internal sealed class PropMeshes
     /// <summary>Road barrier: one metre long at scale 1 (levels stretch it along Z).</summary>
     public static readonly Vector3 BarrierSize = new(0.6f, 0.8f, 1f);
 
+    /// <summary>The room inside a garage: its width, its height under the rafters and its depth.</summary>
+    public static readonly Vector3 GarageInside = new(3.8f, 2.6f, 7f);
+
+    /// <summary>Thickness of a garage's walls.</summary>
+    public const float GarageWall = 0.2f;
+
     public const float LampHeight = 6f;
 
     /// <summary>Height of the security camera's pivot, where its head turns.</summary>
@@ -41,6 +47,7 @@ internal sealed class PropMeshes
         Bollard = BuildBollard();
         Kerb = BuildKerb();
         Container = BuildContainer();
+        Garage = BuildGarage();
         Crane = BuildCrane();
         SecurityCameraPost = BuildSecurityCameraPost();
         SecurityCameraHead = BuildSecurityCameraHead();
@@ -70,6 +77,12 @@ internal sealed class PropMeshes
 
     /// <summary>Sub-meshes: ribbed paint, dark door gear and corner castings.</summary>
     public Mesh Container { get; }
+
+    /// <summary>
+    /// Sub-meshes: walls, the yellow trim of the opening, roof rafters. Open at -Z, where a car
+    /// drives in along +Z; the rafters leave the roof open, so a camera above still sees the car.
+    /// </summary>
+    public Mesh Garage { get; }
 
     /// <summary>Sub-meshes: steel frame, machinery house. Legs at x ±7, z ±6; the boom reaches out along +X.</summary>
     public Mesh Crane { get; }
@@ -212,6 +225,34 @@ internal sealed class PropMeshes
         foreach (var x in new[] { -0.85f, -0.35f, 0.35f, 0.85f })
             m.AddBox(1, new Vector3(x, s.Y / 2, -h.Y - 0.03f), new Vector3(0.05f, s.Y - 0.4f, 0.05f), bottom: false);
         return m.Build("Container");
+    }
+
+    private static Mesh BuildGarage()
+    {
+        var m = new MeshComposer();
+        var (w, h, d, t) = (GarageInside.X, GarageInside.Y, GarageInside.Z, GarageWall);
+        foreach (var (centre, size) in GarageWalls())
+            m.AddBox(0, centre, size, bottom: false);
+        // The opening's header and posts in warning yellow, then rafters across under a ridge beam.
+        m.AddBox(1, new Vector3(0, h - 0.2f, -d / 2 + 0.12f), new Vector3(w + 2 * t + 0.02f, 0.4f, 0.26f), bottom: false);
+        foreach (var x in new[] { -1f, 1f })
+            m.AddBox(1, new Vector3(x * (w / 2 + t / 2), h / 2, -d / 2 + 0.12f), new Vector3(t + 0.04f, h, 0.26f), bottom: false);
+        for (var z = -d / 2 + 1.2f; z < d / 2; z += 1.4f)
+            m.AddBox(2, new Vector3(0, h + 0.06f, z), new Vector3(w + 2 * t, 0.12f, 0.14f));
+        m.AddBox(2, new Vector3(0, h + 0.16f, 0), new Vector3(0.18f, 0.08f, d + t));
+        return m.Build("Garage");
+    }
+
+    /// <summary>The garage's side and back walls as (centre, size): what its colliders cover.</summary>
+    public static (Vector3 Centre, Vector3 Size)[] GarageWalls()
+    {
+        var (w, h, d, t) = (GarageInside.X, GarageInside.Y, GarageInside.Z, GarageWall);
+        return
+        [
+            (new Vector3(-(w + t) / 2, h / 2, t / 2), new Vector3(t, h, d + t)),
+            (new Vector3((w + t) / 2, h / 2, t / 2), new Vector3(t, h, d + t)),
+            (new Vector3(0, h / 2, (d + t) / 2), new Vector3(w + 2 * t, h, t)),
+        ];
     }
 
     private static Mesh BuildCrane()

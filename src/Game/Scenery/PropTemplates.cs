@@ -43,7 +43,7 @@ public static class PropTemplates
     public const string GravelTag = "Gravel";
 
     /// <summary>Element paths below "Prefabs/PerLevel/".</summary>
-    public static IReadOnlyList<string> ObstaclePaths { get; } = ["Obstacles/Barrier", "Obstacles/Cone", "Obstacles/ParkedCar"];
+    public static IReadOnlyList<string> ObstaclePaths { get; } = ["Obstacles/Barrier", "Obstacles/Cone", "Obstacles/ParkedCar", "Obstacles/Container", "Obstacles/Garage"];
 
     public static void Register()
     {
@@ -165,6 +165,15 @@ public static class PropTemplates
                 Draw(o, meshes.Container, p.ContainerPaints[0], p.Metal);
                 Variants(o, p.ContainerPaints);
                 Box(o, PropMeshes.ContainerSize);
+                break;
+            case "Garage":
+                Draw(o, meshes.Garage, p.Concrete, p.YellowPaint, p.Metal);
+                foreach (var (centre, size) in PropMeshes.GarageWalls())
+                {
+                    var wall = o.AddComponent<BoxCollider>();
+                    wall.Size = size;
+                    wall.Center = centre;
+                }
                 break;
             case "SecurityCamera":
                 Draw(o, meshes.SecurityCameraPost, p.Metal);

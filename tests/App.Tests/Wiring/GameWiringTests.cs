@@ -233,7 +233,8 @@ public sealed class GameWiringTests(ITestOutputHelper output)
         PlayEvery(tour, GameMode.Spaceship, _ => tour.FlyTheGatesAndDock());
         // Then the boat levels: the skipper sails each past its buoys and moors in its berth.
         PlayEvery(tour, GameMode.Boat, _ => tour.SailTheBuoysAndMoor());
-        // Then the trailer levels: the trailer pilot backs the first and the last rig into its bay.
+        // Then the trailer levels: the trailer pilot backs the first rig into its bay; the last,
+        // the race start's, sets its bicycles down at the checkpoint and drives on into its bay.
         PlayFirstAndLast(tour, GameMode.Trailer, () =>
         {
             tour.WaitForStartLights();
@@ -241,7 +242,8 @@ public sealed class GameWiringTests(ITestOutputHelper output)
         }, () =>
         {
             tour.WaitForStartLights();
-            tour.BackTheTrailerIntoTheBay();
+            Assert.Equal("trailer07", LevelDataManager.Instance.GetLevelList(GameMode.Trailer)[^1]);
+            tour.SetTheBicyclesDownAndDriveIntoTheBay();
         });
         // The aeroplane levels last: the pilot flies the first, the jet's first and the last through
         // their rings onto the runway, working the flight controls on the way; finishing the last

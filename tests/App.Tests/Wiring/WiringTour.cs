@@ -271,6 +271,27 @@ internal sealed class WiringTour(HeadlessHost host, ComponentCensus census)
         Assert.True(session.GameResult == GameResult.Finished, $"{GameSettingsLevel} ended {session.GameResult} instead of parked ({pilot.Phase}, {pilot.Remaining:0.0} m left)");
     }
 
+    /// <summary>
+    /// Drives the bicycle rig of the race start's trailer level: into its bike checkpoint, held
+    /// there while the bicycles are set down, then forward round the yard into its bay.
+    /// </summary>
+    public void SetTheBicyclesDownAndDriveIntoTheBay()
+    {
+        var session = GameManager.Instance!;
+        static System.Numerics.Vector2[] Points(params float[] xz) => [.. Enumerable.Range(0, xz.Length / 2).Select(i => new System.Numerics.Vector2(xz[2 * i], xz[2 * i + 1]))];
+        var driver = LegDriver.Attach(session.Vehicle!.Transform,
+            [new LegDriver.Leg(false, Points(-20, -4, -20, 8), 3f), new LegDriver.Leg(false, Points(-20, 18, -18.5f, 25, -14, 31, -8, 34, 2, 34, 20, 34))]);
+        try
+        {
+            Until($"{GameSettingsLevel} driven into its bay with the bicycles set down", () => session.GameState == GameState.EndGameScreen, 60 * 60 * 3);
+        }
+        finally
+        {
+            SceneObject.Destroy(driver.SceneObject);
+        }
+        Assert.True(session.GameResult == GameResult.Finished, $"{GameSettingsLevel} ended {session.GameResult} instead of parked");
+    }
+
     /// <summary>Lets the scripted pilot fly the helicopter level to its pad and set down until it is finished.</summary>
     public void FlyToThePadAndSetDown()
     {

@@ -38,9 +38,9 @@ public sealed class CustomPluginAgentTests
 
     [Theory]
     [InlineData(VehicleType.Car0, new[] { 1 }, "level01")]
-    [InlineData(VehicleType.Car1, new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9 }, "level08")]
-    [InlineData(VehicleType.Car1, new[] { 1, 2, 3, 4, 5, 6, 7 }, null)]
-    [InlineData(VehicleType.Car2, new[] { 1, 16 }, "level16")]
+    [InlineData(VehicleType.Car1, new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9 }, "level06")]
+    [InlineData(VehicleType.Car1, new[] { 1, 2, 3, 4, 5 }, null)]
+    [InlineData(VehicleType.Car3, new[] { 1, 16 }, "level16")]
     [InlineData(VehicleType.Car0, new int[0], null)]
     public void TheShortcutsLevel_IsTheFirstOpenLevelOfTheGarageCar(VehicleType car, int[] open, string? expected)
     {

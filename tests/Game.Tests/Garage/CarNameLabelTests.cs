@@ -48,9 +48,9 @@ public sealed class GarageCarLabelAndNewCarLevelTests
 
     [Theory]
     [InlineData(VehicleType.Car0, "level01")]
-    [InlineData(VehicleType.Car1, "level08")]
-    [InlineData(VehicleType.Car2, "level15")]
-    [InlineData(VehicleType.Car5, "level01")]
+    [InlineData(VehicleType.Car1, "level06")]
+    [InlineData(VehicleType.Car9, "level46")]
+    [InlineData(VehicleType.LaFerrari, "level01")]
     public void ANewCarGoesIntoItsFirstConfiguredLevel_OrLevel01WithoutOne(VehicleType car, string expected)
     {
         using var run = new Startup.StartupRun(Content.Levels.ParkingLevelRun.Packaged);

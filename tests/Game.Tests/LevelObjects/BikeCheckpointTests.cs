@@ -98,11 +98,50 @@ public sealed class BikeCheckpointTests : IDisposable
         Assert.Equal([4f, 0f, 4f], saved[9..12]);
     }
 
-    private BikeCheckpoint Load(float[]? stored)
+    [Fact]
+    public void BicyclesToBeSetDownRideOnTheTrailerFromTheVehiclesPlacing_StandWhereStoredOnceCompleted_AndRideAgainWhenUnvisitedOrRestarted()
+    {
+        var trailer = new FakeBicycleTrailer();
+        fx.Session.TrailerList.Add(trailer);
+        var checkpoint = Load(TwoBikes, setDown: true);
+        var followers = checkpoint.bikes.Select(b => b.SceneObject.GetComponent<Curbside.Game.Vehicles.Trailers.BicycleVehcileFollow>()!).ToList();
+
+        fx.Session.RaiseVehicleLoaded();
+        Assert.True(checkpoint.areBikesAttached);
+        Assert.Equal(checkpoint.bikes, trailer.Carried);
+        Assert.All(followers, f => Assert.True(f.isAttached));
+
+        checkpoint.IsVisited = true;
+        Assert.False(checkpoint.areBikesAttached);
+        Assert.Empty(trailer.Carried);
+        Assert.All(followers, f => Assert.False(f.isAttached));
+        for (var i = 0; i < 2; i++)
+        {
+            Assert.Same(checkpoint.Transform, checkpoint.bikes[i].Parent);
+            AssertStandsAsStored(checkpoint.bikes[i], TwoBikes, i);
+        }
+
+        checkpoint.IsVisited = false;
+        Assert.Equal(checkpoint.bikes, trailer.Carried);
+
+        // A restart: off the trailer before its vehicle goes, onto the next one placed.
+        fx.Session.RaiseGameRestart();
+        Assert.False(checkpoint.areBikesAttached);
+        Assert.All(checkpoint.bikes, b => Assert.Same(checkpoint.Transform, b.Parent));
+        var next = new FakeBicycleTrailer();
+        fx.Session.TrailerList.Clear();
+        fx.Session.TrailerList.Add(next);
+        fx.Session.RaiseVehicleLoaded();
+        Assert.Equal(checkpoint.bikes, next.Carried);
+    }
+
+    private BikeCheckpoint Load(float[]? stored, bool setDown = false)
     {
         var root = SceneObject.Instantiate(ParkingTemplates.BikeCheckpoint());
         var checkpoint = root.GetComponent<BikeCheckpoint>()!;
         checkpoint.ElementParameters = stored is null ? [] : new Dictionary<object, object> { [BikeCheckpoint.BikesTransformsKey] = stored };
+        if (setDown)
+            checkpoint.ElementParameters[BikeCheckpoint.SetDownKey] = true;
         checkpoint.ElementParametersLoaded();
         fx.Run.Host.RunFrames(1);
         return checkpoint;

@@ -14,8 +14,8 @@ namespace Curbside.Game.Tests.Missions;
 /// <summary>The paged list of every career mission: pages per car, the garage car's page, the cars' pictures.</summary>
 public sealed class MissionListTests : IDisposable
 {
-    // Car0 drives levels 1, 2, 5 and 6, Car1 levels 3 and 4: the pages follow the cars, not the list.
-    private static readonly VehicleType[] Cars = [VehicleType.Car0, VehicleType.Car0, VehicleType.Car1, VehicleType.Car1, VehicleType.Car0, VehicleType.Car0];
+    // The career's blocks of five: Car0 drives levels 1 to 5, Car1 the two levels of its block there are.
+    private static readonly VehicleType[] Cars = [VehicleType.Car0, VehicleType.Car0, VehicleType.Car0, VehicleType.Car0, VehicleType.Car0, VehicleType.Car1, VehicleType.Car1];
 
     private readonly ProgressionRun run = new();
 
@@ -74,8 +74,8 @@ public sealed class MissionListTests : IDisposable
             // What the end of start-up initialisation runs.
             manager.InitList();
 
-            // Car0's four missions take two pages of three; Car1 starts the third.
-            string[][] pages = [["level01", "level02", "level05"], ["level06"], ["level03", "level04"]];
+            // Car0's five missions take two pages of three; Car1 starts the third.
+            string[][] pages = [["level01", "level02", "level03"], ["level04", "level05"], ["level06", "level07"]];
             Assert.Equal(pages.Length, manager.elements.Count);
             for (var p = 0; p < pages.Length; p++)
                 Assert.Equal(pages[p], manager.grids[p].Elements.Select(e => e.GetComponent<MissionButton>()!.LevelName));

@@ -67,9 +67,9 @@ public sealed class MissionsManagerTests
     public void ANewDeviceWithSynchronisedProgress_GivesBackTheCarsThatProgressShows()
     {
         using var run = new MissionsRun();
-        // An earlier installation: blockers written, and Car1's first mission played open.
+        // An earlier installation: blockers written, and Car1's first mission (the sixth level) played open.
         RemotePrefsAgent.SetString(MissionBlockers.FirstNewInstallKey, "False");
-        run.SetScores((LevelState.Gold, 3), (LevelState.Gold, 3), (LevelState.Gold, 3), (LevelState.Unlocked, 0));
+        run.SetScores((LevelState.Gold, 3), (LevelState.Gold, 3), (LevelState.Gold, 3), (LevelState.Gold, 3), (LevelState.Gold, 3), (LevelState.Unlocked, 0));
         Assert.False(GarageVehicleOwnership.IsOwned(VehicleType.Car1));
         run.Open();
         Assert.True(GarageVehicleOwnership.IsOwned(VehicleType.Car1));
@@ -106,14 +106,14 @@ public sealed class MissionsManagerTests
         var manager = run.Open();
         GarageConfigDataManager.Instance.Config.CurrentVehicleType = VehicleType.Car1;
         Assert.Equal(VehicleType.Car1, manager.ShownVehicle);
-        Assert.Equal(["level04", "level05", "level06"], run.ButtonList.Select(b => b.LevelName));
+        Assert.Equal(["level06", "level07", "level08"], run.ButtonList.Select(b => b.LevelName));
 
         manager.HandleVehicleBoughtFromCurrencyMenus();
-        Assert.All(Enum.GetValues<GameDifficulty>(), d => Assert.True(MissionBlockers.IsUnlocked("level04", d)));
-        Assert.False(MissionBlockers.IsUnlocked("level05", GameDifficulty.Normal));
+        Assert.All(Enum.GetValues<GameDifficulty>(), d => Assert.True(MissionBlockers.IsUnlocked("level06", d)));
+        Assert.False(MissionBlockers.IsUnlocked("level07", GameDifficulty.Normal));
 
-        manager.handleLevelBlockerUnlocked("level05");
-        Assert.All(Enum.GetValues<GameDifficulty>(), d => Assert.True(MissionBlockers.IsUnlocked("level05", d)));
+        manager.handleLevelBlockerUnlocked("level07");
+        Assert.All(Enum.GetValues<GameDifficulty>(), d => Assert.True(MissionBlockers.IsUnlocked("level07", d)));
 
         // An owned car seen in the garage opens its first mission in the current difficulty only.
         manager.unlockForSpecificVehicle(VehicleType.Car0);
@@ -123,7 +123,8 @@ public sealed class MissionsManagerTests
     [Fact]
     public void ButtonsPastACarsMissionsAreHidden_AndACarWithoutMissionsSaysSo()
     {
-        using var run = new MissionsRun(levels: 5);
+        // Seven levels: Car1's block holds only two of them.
+        using var run = new MissionsRun(levels: 7);
         var none = new SceneObject("NoMissions");
         GarageConfigDataManager.Instance.Config.currentVehicleType = VehicleType.Car1;
         for (var i = 0; i < MissionsRun.Buttons; i++)
@@ -132,13 +133,23 @@ public sealed class MissionsManagerTests
         run.Run.Host.Step(0.02f);
 
         Assert.Equal([true, true, false], run.ButtonList.Select(b => b.SceneObject.ActiveSelf));
-        Assert.Equal(["level04", "level05"], run.ButtonList.Take(2).Select(b => b.LevelName));
+        Assert.Equal(["level06", "level07"], run.ButtonList.Take(2).Select(b => b.LevelName));
         Assert.False(none.ActiveSelf);
 
         manager.RefreshButtonsListBasedOnCurrentGarageVehicle(VehicleType.Car7);
         Assert.All(run.ButtonList, b => Assert.False(b.SceneObject.ActiveSelf));
         Assert.True(none.ActiveSelf);
     }
+
+    [Theory]
+    // Career length, vehicle -> the indices of its missions
+    [InlineData(50, VehicleType.Car0, new[] { 0, 1, 2, 3, 4 })]
+    [InlineData(50, VehicleType.Car9, new[] { 45, 46, 47, 48, 49 })]
+    [InlineData(48, VehicleType.Car9, new[] { 45, 46, 47 })]
+    [InlineData(50, VehicleType.LaFerrari, new int[0])]
+    [InlineData(3, VehicleType.Car1, new int[0])]
+    public void AVehiclesMissionsAreItsBlockOfFiveInTheCareer_CutAtItsEnd(int levels, VehicleType vehicle, int[] expected) =>
+        Assert.Equal(expected, MissionsManager.BlockOf(vehicle, levels));
 
     [Fact]
     public void AnUnsetGarageCarShowsCar0WithoutAnEvent_AndAnUnsetDifficultyBecomesNormalWithOne()

@@ -11,8 +11,9 @@ using Curbside.Game.UI;
 namespace Curbside.Game.Tests.Missions;
 
 /// <summary>
-/// A career of six levels, the first three driven with Car0 and the last three with Car1, and a
-/// missions screen of three bare mission buttons (their eight state objects, labels and hint).
+/// A career of ten levels in blocks of five, the first five driven with Car0 and the next five
+/// with Car1, and a missions screen of three bare mission buttons (their eight state objects,
+/// labels and hint): each car shows the first three of its missions.
 /// </summary>
 public sealed class MissionsRun : IDisposable
 {
@@ -22,7 +23,7 @@ public sealed class MissionsRun : IDisposable
 
     public List<MissionButton> ButtonList { get; } = [];
 
-    public MissionsRun(int levels = 6)
+    public MissionsRun(int levels = 10)
     {
         Run.ShipLevels(levels);
         var entries = new Dictionary<string, ModeLevelConfig>();
@@ -30,7 +31,7 @@ public sealed class MissionsRun : IDisposable
         {
             entries[$"level{i:00}"] = new ModeLevelConfig
             {
-                VehicleType = i <= 3 ? VehicleType.Car0 : VehicleType.Car1,
+                VehicleType = i <= MissionsManager.MissionsPerVehicle ? VehicleType.Car0 : VehicleType.Car1,
                 CustomViewParameters = new() { ["reward"] = 100, ["description"] = "Park number " + i },
             };
         }

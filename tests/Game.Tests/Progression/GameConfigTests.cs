@@ -83,17 +83,18 @@ public sealed class GameConfigTests : IDisposable
         var config = Curbside.Game.Data.Serializer.Deserialize<GameConfig>(bytes)!;
 
         var levels = config.GetModeConfig(GameMode.Template)!.LevelsConfig!;
-        Assert.Equal(29, levels.Count);
-        Assert.Equal(("Town", VehicleType.Car2), (levels["level26"].SceneryName, levels["level26"].VehicleType));
-        Assert.Equal(("Town", VehicleType.Car2), (levels["level29"].SceneryName, levels["level29"].VehicleType));
-        Assert.Equal(("City", VehicleType.Car0), (levels["level07"].SceneryName, levels["level07"].VehicleType));
-        Assert.Equal(("Harbour", VehicleType.Car1), (levels["level11"].SceneryName, levels["level14"].VehicleType));
-        Assert.Equal(VehicleType.Car2, levels["level15"].VehicleType);
+        // Five missions a car, Car0's first: each level is driven by the car of its block.
+        Assert.Equal(50, levels.Count);
+        Assert.All(levels.OrderBy(l => l.Key, StringComparer.Ordinal).Select((l, i) => (l.Value.VehicleType, i)), l => Assert.Equal((VehicleType)(l.i / 5), l.VehicleType));
+        Assert.Equal(("Town", "Town", "City", "Harbour", "Harbour"), (levels["level26"].SceneryName, levels["level29"].SceneryName, levels["level07"].SceneryName, levels["level11"].SceneryName, levels["level50"].SceneryName));
         var bikes = config.GetModeConfig(GameMode.Motorbike)!.LevelsConfig!;
         Assert.Equal(6, bikes.Count);
         Assert.Equal(("City", VehicleType.Scooter), (bikes["moto01"].SceneryName, bikes["moto01"].VehicleType));
         Assert.Equal(VehicleType.SportBike, bikes["moto06"].VehicleType);
-        Assert.Equal(23, config.GetModeConfig(GameMode.Sandbox)!.LevelsConfig!.Count);
+        Assert.Equal(26, config.GetModeConfig(GameMode.Sandbox)!.LevelsConfig!.Count);
+        // The town's tails, each driven by the car it is built for.
+        Assert.Equal([("Town", VehicleType.Car8), ("Town", VehicleType.Car6), ("Town", VehicleType.Car9)],
+            new[] { "tail01", "tail02", "tail03" }.Select(l => (config.GetModeConfig(GameMode.Sandbox)!.LevelsConfig![l].SceneryName, config.GetModeConfig(GameMode.Sandbox)!.LevelsConfig![l].VehicleType)));
         Assert.Equal(VehicleType.PoliceHummer, config.GetModeConfig(GameMode.Sandbox)!.LevelsConfig!["patrol01"].VehicleType);
         Assert.Equal(VehicleType.QuadBike, config.GetModeConfig(GameMode.Sandbox)!.LevelsConfig!["quad01"].VehicleType);
         var flights = config.GetModeConfig(GameMode.Flight)!.LevelsConfig!;
@@ -111,7 +112,7 @@ public sealed class GameConfigTests : IDisposable
         Assert.Equal(5, buses.Count);
         Assert.All(buses.Values, l => Assert.Equal(("City", VehicleType.SchoolBus), (l.SceneryName, l.VehicleType)));
         var tows = config.GetModeConfig(GameMode.Trailer)!.LevelsConfig!;
-        Assert.Equal(5, tows.Count);
+        Assert.Equal(7, tows.Count);
         Assert.All(tows.Values, l => Assert.Contains((l.SceneryName, l.VehicleType), new[] { ("Lot", VehicleType.DodgeRam), ("Lot", VehicleType.ScaniaTruck) }));
         // Free drive follows the career, then the drift lots, the motorbike, school-bus, helicopter, spaceship, boat and trailer levels, the aeroplanes last.
         Assert.Equal([GameMode.Template, GameMode.Sandbox, GameMode.Drift, GameMode.Motorbike, GameMode.Bus, GameMode.Helicopter, GameMode.Spaceship, GameMode.Boat, GameMode.Trailer, GameMode.Flight], config.GameModeOrder);

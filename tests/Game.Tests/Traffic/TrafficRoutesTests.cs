@@ -147,7 +147,7 @@ public sealed class TrafficRoutesTests : IDisposable
 
             var error = Assert.Single(build.Errors);
             Assert.Contains("level02.json: traffic/routes[0]/groupsGUIDS: a route needs at least its first lane", error);
-            var data = Serializer.Deserialize<LevelData>(build.Documents.Single().Bytes)!;
+            var data = Serializer.Deserialize<LevelData>(build.Documents.Single(d => d.OutputPath.StartsWith("Levels/", StringComparison.Ordinal)).Bytes)!;
             var parameters = Assert.Single(data.Elements[TrafficTemplates.RoutesPath]).ElementParameters!;
             var route = Assert.Single(Assert.IsType<List<TrafficRoute>>(parameters[TrafficRouteSerializer.RouteKey]));
             Assert.Equal((RouteType.Predefined, RoadEndAction.Stay, TrafficVehicleType.Car3, PreferedVehicle.Defined), (route.RouteType, route.RoadEndAction, route.SpawnPoints[0].VehicleType, route.SpawnPoints[0].PreferedVehicle));

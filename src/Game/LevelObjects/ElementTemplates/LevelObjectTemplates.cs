@@ -52,6 +52,7 @@ public static class LevelObjectTemplates
         [FollowVehicleFinish] = FinishTemplates.FollowVehicleFinish,
         [Ghosts.GhostLevelTemplates.GhostLevelElementPath] = Ghosts.GhostLevelTemplates.GhostLevelElement,
         [Ghosts.GhostLevelTemplates.GhostTriggerPath] = Ghosts.GhostLevelTemplates.GhostTrigger,
+        [Ghosts.GhostLevelTemplates.TrafficAwareLeadPath] = Ghosts.GhostLevelTemplates.TrafficAwareLead,
         [Waypoint] = WaypointTemplates.Waypoint,
         [LabeledWaypoint] = WaypointTemplates.LabeledWaypoint,
         [LampWaypoint] = WaypointTemplates.LampWaypoint,

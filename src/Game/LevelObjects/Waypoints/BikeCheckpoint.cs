@@ -11,9 +11,22 @@ namespace Curbside.Game.LevelObjects.Waypoints;
 /// the checkpoint is completed they go onto the vehicle's bicycle trailer, if it tows one; when it
 /// is unvisited again, or the level restarts or ends, they go back where they stood.
 /// </summary>
+/// <remarks>
+/// A checkpoint that sets its bicycles down ("setDown" true) works the other way round: its
+/// bicycles ride on the trailer from the moment the vehicle is placed, and completing the
+/// checkpoint sets them down where they are stored to stand; unvisited again they go back onto
+/// the trailer, and each new vehicle placed (a restart's) takes them on board afresh.
+/// </remarks>
 public class BikeCheckpoint : Checkpoint
 {
     public const string BikesTransformsKey = "BikesTransforms";
+
+    // The bicycles board or leave the trailer while the rig stands here: it is counted with the
+    // trailer wherever it rides.
+    protected override bool OutlinesEveryTrailer => true;
+
+    /// <summary>Parameter: the bicycles arrive on the trailer and are set down here.</summary>
+    public const string SetDownKey = "setDown";
 
     /// <summary>Floats stored per bicycle.</summary>
     public const int FloatsPerBike = 9;
@@ -36,6 +49,9 @@ public class BikeCheckpoint : Checkpoint
     /// <summary>The bicycles are on the trailer.</summary>
     public bool areBikesAttached;
 
+    /// <summary>The bicycles ride on the trailer until the checkpoint sets them down.</summary>
+    public bool setDown;
+
     /// <summary>
     /// The visited flag; setting it true loads the bicycles onto the trailer (when there is one
     /// and they are not on it), any other change while they are on it puts them back.
@@ -46,6 +62,14 @@ public class BikeCheckpoint : Checkpoint
         set
         {
             visited = value;
+            if (setDown)
+            {
+                if (value)
+                    SetBikesDown();
+                else
+                    HangBikesOnTrailer();
+                return;
+            }
             if (value && !areBikesAttached)
             {
                 if (Trailer() is not { } trailer)
@@ -55,17 +79,7 @@ public class BikeCheckpoint : Checkpoint
                 areBikesAttached = true;
                 return;
             }
-            if (!areBikesAttached)
-                return;
-            var carrier = Trailer();
-            for (var i = 0; i < bikes.Count; i++)
-            {
-                carrier?.DetachBicycle(bikes[i], this);
-                if (bikes[i].Parent != Transform)
-                    bikes[i].SetParent(Transform, keepWorldPose: true);
-                SetChildTransform(bikes[i], childrenTransforms, i);
-            }
-            areBikesAttached = false;
+            SetBikesDown();
         }
     }
 
@@ -94,6 +108,7 @@ public class BikeCheckpoint : Checkpoint
     public override void ElementParametersLoaded()
     {
         base.ElementParametersLoaded();
+        setDown = ElementParameterReader.Get(ElementParameters ?? [], SetDownKey, false, this);
         foreach (var old in bikes)
         {
             if (old.SceneObject.IsAlive())
@@ -125,6 +140,7 @@ public class BikeCheckpoint : Checkpoint
     public override void ElementParametersSaving()
     {
         base.ElementParametersSaving();
+        ElementParameters![SetDownKey] = setDown;
         bikes = [.. Transform.Children.Where(c => c.SceneObject.Name == BicycleName)];
         ElementParameters![BikesTransformsKey] = bikes.SelectMany(GetTransformArray).ToArray();
     }
@@ -132,7 +148,7 @@ public class BikeCheckpoint : Checkpoint
     protected override void OnStart()
     {
         base.OnStart();
-        sessionEvents = new SessionEvents { GameRestart = PutBikesBack, GameFinished = PutBikesBack };
+        sessionEvents = new SessionEvents { VehicleLoaded = HandleVehicleLoaded, GameRestart = PutBikesBack, GameFinished = PutBikesBack };
         sessionEvents.Attach();
     }
 
@@ -143,7 +159,52 @@ public class BikeCheckpoint : Checkpoint
         sessionEvents = null;
     }
 
-    // At a restart or the level's end the bicycles stand where they stood; the trailer's places are not freed here.
+    // Bicycles to be set down ride on the trailer from the start of every attempt.
+    private void HandleVehicleLoaded()
+    {
+        if (setDown && !visited)
+            HangBikesOnTrailer();
+    }
+
+    private void HangBikesOnTrailer()
+    {
+        if (areBikesAttached || Trailer() is not { } trailer)
+            return;
+        foreach (var bike in bikes)
+        {
+            trailer.AttachBicycle(bike);
+            MarkRiding(bike, true);
+        }
+        areBikesAttached = true;
+    }
+
+    // What each bicycle's own follower (and the rewind with it) knows of where it is.
+    private static void MarkRiding(Transform bike, bool riding)
+    {
+        if (bike.SceneObject.GetComponent<Vehicles.Trailers.BicycleVehcileFollow>() is { } follower)
+            follower.isAttached = riding;
+    }
+
+    // Each bicycle off the trailer and onto the place it is stored to stand, under the checkpoint.
+    private void SetBikesDown()
+    {
+        if (!areBikesAttached)
+            return;
+        var carrier = Trailer();
+        for (var i = 0; i < bikes.Count; i++)
+        {
+            carrier?.DetachBicycle(bikes[i], this);
+            if (bikes[i].Parent != Transform)
+                bikes[i].SetParent(Transform, keepWorldPose: true);
+            SetChildTransform(bikes[i], childrenTransforms, i);
+            MarkRiding(bikes[i], false);
+        }
+        areBikesAttached = false;
+    }
+
+    // At a restart or the level's end the bicycles stand where they stood, before the vehicle
+    // that carries them goes; the trailer's places are not freed here. Bicycles to be set down
+    // board the next vehicle placed.
     private void PutBikesBack()
     {
         if (!areBikesAttached)

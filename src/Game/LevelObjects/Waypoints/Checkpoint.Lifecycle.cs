@@ -80,6 +80,7 @@ public partial class Checkpoint
             box.Size = new Vector3(bounds.Size.X / NonZero(scale.X), box.Size.Y, bounds.Size.Z / NonZero(scale.Z));
         }
         LookUpPlacements();
+        AddTrailerOutlines();
         // An outline frame of the template is laid out once, a tenth larger than the vehicle.
         if (OutlineFrame.IsAlive() && OutlineFrame.Size == Vector3.Zero)
             OutlineFrame.Size = bounds.Size * 1.1f;
@@ -167,6 +168,34 @@ public partial class Checkpoint
                 yield break;
             yield return null;
         }
+    }
+
+    /// <summary>
+    /// Whether a trailer the checkpoint has no outline for gets one where it rides behind the
+    /// vehicle, so the rig can be counted parked; elsewhere a checkpoint without its outlines
+    /// counts the rig as not parked.
+    /// </summary>
+    protected virtual bool OutlinesEveryTrailer => false;
+
+    // A vehicle towing more trailers than the checkpoint has outlines for could never be counted
+    // parked there: where the checkpoint outlines every trailer, each missing one gets its outline
+    // where it rides behind the vehicle as the vehicle is placed, lined up with it.
+    private void AddTrailerOutlines()
+    {
+        var session = LevelObjectsSession.Current;
+        if (!OutlinesEveryTrailer || session?.Vehicle is not { } vehicle || TruckPlacement is not { } cab || session.Trailers.Count <= TrailerPlacement.Length)
+            return;
+        var outlines = TrailerPlacement.ToList();
+        for (var i = outlines.Count; i < session.Trailers.Count; i++)
+        {
+            var trailer = session.Trailers[i].Transform;
+            var outline = new SceneObject(TrailerOutlinePrefix + i);
+            outline.Transform.SetParent(cab, keepWorldPose: false);
+            outline.Transform.LocalPosition = vehicle.Transform.InverseTransformPoint(trailer.Position);
+            outline.Transform.LocalRotation = System.Numerics.Quaternion.Inverse(vehicle.Transform.Rotation) * trailer.Rotation;
+            outlines.Add(outline.Transform);
+        }
+        TrailerPlacement = [.. outlines];
     }
 
     private void InitTextObject()

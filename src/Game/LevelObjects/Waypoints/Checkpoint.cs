@@ -15,7 +15,9 @@ namespace Curbside.Game.LevelObjects.Waypoints;
 /// </summary>
 /// <remarks>
 /// The outlines are the children named "CabOutline" and "TrailerOutline…" (in name order); a
-/// checkpoint missing an outline the vehicle needs counts the vehicle as not parked.
+/// checkpoint missing an outline the vehicle needs counts the vehicle as not parked, except where
+/// it outlines every trailer (a bike checkpoint): there a trailer the level gives no outline for
+/// gets one when the vehicle is placed, where it then rides behind the vehicle.
 /// </remarks>
 public partial class Checkpoint : Waypoint, IParkingPoint, IFrameUpdate
 {

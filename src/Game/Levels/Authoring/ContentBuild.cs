@@ -12,7 +12,8 @@ namespace Curbside.Game.Levels.Authoring;
 /// <list type="bullet">
 /// <item>Levels/&lt;GameMode&gt;/&lt;level&gt;.json → Levels/&lt;GameMode&gt;/&lt;level&gt;.bytes (a <see cref="LevelData"/>)</item>
 /// <item>Sceneries/&lt;scenery&gt;.json → Sceneries/&lt;scenery&gt;.bytes (a <see cref="SceneryData"/>)</item>
-/// <item>IntroCameraAnimations/&lt;flight&gt;.json → IntroCameraAnimations/&lt;flight&gt;.bytes (a <see cref="Cameras.Intro.IntroCameraAnimData"/>)</item>
+/// <item>IntroCameraAnimations/&lt;flight&gt;.json → IntroCameraAnimations/&lt;flight&gt;.bytes (a <see cref="Cameras.Intro.IntroCameraAnimData"/>), a flight a level may choose</item>
+/// <item>every level's own intro flight, IntroCameraAnimations/&lt;mode&gt;_&lt;level&gt;.bytes, planned from the level, its scenery and the game configuration (<see cref="IntroFlightBuild"/>)</item>
 /// <item>Configuration/LevelTypeSettings.json → Configuration/LevelTypeSettings.bytes</item>
 /// <item>GameConfig/GameConfig.json → GameConfig/GameConfig.bytes (a <see cref="Progression.GameConfiguration.GameConfig"/>)</item>
 /// <item>Audio/&lt;path&gt;.json (a sound recipe) → Audio/&lt;path&gt;.wav (<see cref="SoundBuild"/>)</item>
@@ -22,6 +23,7 @@ namespace Curbside.Game.Levels.Authoring;
 /// <item>InteractiveIcons/Banners/&lt;app&gt;.json → InteractiveIcons/Banners/&lt;app&gt;.jpg, the more-games banners (<see cref="Icons.BannerPictureBuild"/>)</item>
 /// <item>CrossPromo/Pictures/&lt;name&gt;.json, CrossPromo/Banners/&lt;name&gt;.json, CrossPromo/Music/&lt;name&gt;.json, CrossPromo/Videos/&lt;name&gt;.json and CrossPromo/campaign.json → the packaged cross-promotion under PluginManager/CrossPromo (posters and banners as JPEG, music as ADPCM WAV, videos in the game's own format), made from the recorded footage in CrossPromo/Footage, which is no source of its own (<see cref="CrossPromo.Footage"/>)</item>
 /// <item>Ghosts/GhostsFiles/&lt;ghost name&gt;.json (a drawn drive) → Ghosts/GhostsFiles/&lt;ghost name&gt;.bytes, a packaged ghost (a <see cref="Ghosts.GhostRecordsTable"/>)</item>
+/// <item>Ghosts/LeadRuns/&lt;ghost name&gt;.json (a lead car's drive) → Ghosts/GhostsFiles/&lt;ghost name&gt;.bytes, recorded in the game by the builder tool (<see cref="LeadRunBuild"/>)</item>
 /// </list>
 /// Markdown files in the sources are notes and are skipped. The ".bytes" files in the built
 /// folders (Levels, Sceneries, IntroCameraAnimations, Configuration, GameConfig, Ghosts), the ".wav" files under Audio and the
@@ -73,7 +75,17 @@ public static class ContentBuild
                 continue;
             try
             {
-                result.Documents.Add(BuildSource(source, File.ReadAllBytes(Path.Join(sourceRoot, source))));
+                if (LeadRunBuild.Handles(source))
+                {
+                    using var run = Parse(File.ReadAllBytes(Path.Join(sourceRoot, source)));
+                    result.LeadRuns.Add(LeadRunBuild.Compile(source, run.RootElement));
+                }
+                else
+                    result.Documents.Add(BuildSource(source, File.ReadAllBytes(Path.Join(sourceRoot, source))));
+            }
+            catch (JsonException e)
+            {
+                result.Errors.Add($"{SourceFolder}/{source}: not valid JSON: {e.Message}");
             }
             catch (ContentSourceException e)
             {
@@ -85,7 +97,50 @@ public static class ContentBuild
             }
         }
         result.Errors.AddRange(UpgradeTextBuild.CheckNumbering(result.Documents));
+        BuildIntroFlights(sourceRoot, result);
+        var outputs = result.Documents.Select(d => (d.OutputPath, d.SourcePath)).Concat(result.LeadRuns.Select(r => (r.OutputPath, r.SourcePath)));
+        foreach (var clash in outputs.GroupBy(d => d.OutputPath, StringComparer.Ordinal).Where(g => g.Count() > 1))
+            result.Errors.Add($"{ContentFolder}/{clash.Key} is built from {string.Join(" and ", clash.Select(d => SourceFolder + "/" + d.SourcePath))}");
         return result;
+    }
+
+    // Each level's own intro flight, planned from the level, its scenery and the game
+    // configuration: their sources are read again here (a source that fails has its fault listed already).
+    private static void BuildIntroFlights(string sourceRoot, ContentBuildResult result)
+    {
+        var levels = new List<(GameMode, string, string, LevelData)>();
+        var sceneries = new Dictionary<string, SceneryData>(StringComparer.Ordinal);
+        Progression.GameConfiguration.GameConfig? config = null;
+        foreach (var source in RelativeFiles(sourceRoot))
+        {
+            var parts = source.Split('/');
+            var name = Path.GetFileNameWithoutExtension(parts[^1]);
+            if (!source.EndsWith(SourceExtension, StringComparison.Ordinal))
+                continue;
+            try
+            {
+                switch (parts)
+                {
+                    case [LevelDataManager.LevelsResourceFolder, var mode, _] when Enum.TryParse<GameMode>(mode, out var gameMode) && Enum.IsDefined(gameMode):
+                        using (var json = Parse(File.ReadAllBytes(Path.Join(sourceRoot, source))))
+                            levels.Add((gameMode, name, source, LevelSourceCompiler.Compile(json.RootElement, name, gameMode)));
+                        break;
+                    case [SceneryDataManager.SceneriesResourceFolder, _]:
+                        using (var json = Parse(File.ReadAllBytes(Path.Join(sourceRoot, source))))
+                            sceneries[name] = ScenerySourceCompiler.Compile(json.RootElement, name);
+                        break;
+                    case [GameConfigFolder, "GameConfig" + SourceExtension]:
+                        using (var json = Parse(File.ReadAllBytes(Path.Join(sourceRoot, source))))
+                            config = GameConfigSourceCompiler.Compile(json.RootElement);
+                        break;
+                }
+            }
+            catch (Exception e) when (e is ContentSourceException or JsonException or IOException or InvalidOperationException or ArgumentException)
+            {
+                // Reported by the source's own build.
+            }
+        }
+        IntroFlightBuild.BuildAll(levels, sceneries, config, result);
     }
 
     /// <summary>
@@ -163,7 +218,8 @@ public static class ContentBuild
 
     /// <summary>
     /// The differences between the packaged files below <paramref name="contentRoot"/> and a
-    /// build: documents missing or different, and stale documents without a source.
+    /// build: documents missing or different, and stale documents without a source. A lead run
+    /// the build holds no recording of must only have its packaged ghost.
     /// </summary>
     public static List<string> Compare(ContentBuildResult build, string contentRoot)
     {
@@ -175,6 +231,11 @@ public static class ContentBuild
                 differences.Add($"missing: {ContentFolder}/{document.OutputPath} (from {SourceFolder}/{document.SourcePath})");
             else if (!File.ReadAllBytes(file).AsSpan().SequenceEqual(document.Bytes))
                 differences.Add($"out of date: {ContentFolder}/{document.OutputPath} (from {SourceFolder}/{document.SourcePath})");
+        }
+        foreach (var run in build.LeadRuns.Where(r => !build.Documents.Any(d => d.OutputPath == r.OutputPath)))
+        {
+            if (!File.Exists(Path.Join(contentRoot, run.OutputPath)))
+                differences.Add($"missing: {ContentFolder}/{run.OutputPath} (recorded from {SourceFolder}/{run.SourcePath} by the builder tool)");
         }
         foreach (var stale in StaleOutputs(build, contentRoot))
             differences.Add($"stale: {ContentFolder}/{stale} (no source)");
@@ -230,7 +291,7 @@ public static class ContentBuild
             case [LevelDataManager.LevelsResourceFolder, var mode, _]:
                 if (!Enum.GetNames<GameMode>().Contains(mode))
                     throw new ContentSourceException("", $"\"{mode}\" is not a game mode folder ({string.Join(", ", Enum.GetNames<GameMode>())})");
-                return (LevelDataManager.LevelResourcePath(name, Enum.Parse<GameMode>(mode)) + OutputExtension, LevelSourceCompiler.Compile(root, name));
+                return (LevelDataManager.LevelResourcePath(name, Enum.Parse<GameMode>(mode)) + OutputExtension, LevelSourceCompiler.Compile(root, name, Enum.Parse<GameMode>(mode)));
             case [SceneryDataManager.SceneriesResourceFolder, _]:
                 return ($"{SceneryDataManager.SceneriesResourceFolder}/{name}{OutputExtension}", ScenerySourceCompiler.Compile(root, name));
             case [Cameras.Intro.IntroCameraAnimDataManager.AnimsResourceFolder, _]:
@@ -260,7 +321,7 @@ public static class ContentBuild
 
     private static IEnumerable<string> StaleOutputs(ContentBuildResult build, string contentRoot)
     {
-        var built = new HashSet<string>(build.Documents.Select(d => d.OutputPath), StringComparer.Ordinal);
+        var built = new HashSet<string>(build.Documents.Select(d => d.OutputPath).Concat(build.LeadRuns.Select(r => r.OutputPath)), StringComparer.Ordinal);
         foreach (var (folder, extension) in BuiltFolders)
         {
             var full = Path.Join(contentRoot, folder);

@@ -5,6 +5,13 @@ public sealed class ContentBuildResult
 {
     public List<BuiltDocument> Documents { get; } = [];
 
+    /// <summary>
+    /// The lead drives the builder tool records in the game (<see cref="LeadRunBuild"/>); until
+    /// one is recorded and added to <see cref="Documents"/>, its packaged ghost is only required
+    /// to exist.
+    /// </summary>
+    public List<LeadRun> LeadRuns { get; } = [];
+
     /// <summary>One line per faulty source: its path, where in it, and what is wrong.</summary>
     public List<string> Errors { get; } = [];
 

@@ -17,6 +17,8 @@ namespace Curbside.Game.Levels.Authoring;
 /// }
 /// </code>
 /// "traffic" holds the level's traffic routes and closed lanes (see <see cref="TrafficRouteSourceReader"/>).
+/// The level opens with its own flight (<see cref="IntroFlightBuild"/>) unless "introCamera" names
+/// another or switches the flight off ("enabled": false).
 /// </summary>
 internal static class LevelSourceCompiler
 {
@@ -24,12 +26,12 @@ internal static class LevelSourceCompiler
     private static readonly string[] SettingsKeys = ["targetTime", "levelType", "defaultTimeLimit", "introCamera", "parameters"];
     private static readonly string[] CameraKeys = ["animation", "enabled", "overwriteData", "yaw", "distance", "targetOffset", "pitch"];
 
-    public static LevelData Compile(JsonElement root, string levelName)
+    public static LevelData Compile(JsonElement root, string levelName, Session.GameMode mode)
     {
         var properties = SourceJson.Object(root, "", RootKeys);
         var data = new LevelData
         {
-            Settings = ReadSettings(SourceJson.Required(properties, "settings", ""), levelName),
+            Settings = ReadSettings(SourceJson.Required(properties, "settings", ""), levelName, mode),
         };
         if (SourceJson.Find(properties, "elements") is { } elements)
             data.Elements = ElementSources.Read(elements, "elements", withPerformanceClass: true);
@@ -42,7 +44,7 @@ internal static class LevelSourceCompiler
         return data;
     }
 
-    private static LevelSettings ReadSettings(JsonElement element, string levelName)
+    private static LevelSettings ReadSettings(JsonElement element, string levelName, Session.GameMode mode)
     {
         const string where = "settings";
         var properties = SourceJson.Object(element, where, SettingsKeys);
@@ -57,6 +59,8 @@ internal static class LevelSourceCompiler
         if (SourceJson.Find(properties, "defaultTimeLimit") is { } limit)
             parameters[LevelSettingsParameters.DefaultTimeLimit] = SourceJson.Float(limit, where + "/defaultTimeLimit");
         settings.LevelParameters = parameters;
+        // Unless it chooses another flight, a level opens with its own, which the build plans.
+        (settings.EnableIntroCameraAnim, settings.LastSelectedIntroCameraAnimation) = (true, IntroFlightBuild.FlightName(mode, levelName));
         if (SourceJson.Find(properties, "introCamera") is { } camera)
             ReadCamera(camera, settings);
         return settings;

@@ -12,11 +12,11 @@ namespace Curbside.Game.Progression.Missions;
 
 /// <summary>
 /// The missions screen: the missions of the car chosen in the garage, for the selected
-/// difficulty. A car's missions are the career levels its configuration gives that car, in list
-/// order (the career names a car per level rather than laying its list out in equal blocks per
-/// car); a mission opens through its blocker preference, a star on it or on the mission before
-/// it, or a watched video (one offer per pass). The selected mission's level name goes into the
-/// shared selection.
+/// difficulty. The career's sorted level list is read as blocks of <see cref="MissionsPerVehicle"/>,
+/// one per vehicle type value: the missions of vehicle v are the levels at 5·v to 5·v+4 (a block
+/// past the list's end belongs to no car). A mission opens through its blocker preference, a star
+/// on it or on the mission before it, or a watched video (one offer per pass). The selected
+/// mission's level name goes into the shared selection.
 /// </summary>
 public sealed class MissionsManager : Behaviour, IApplicationListener
 {
@@ -59,18 +59,19 @@ public sealed class MissionsManager : Behaviour, IApplicationListener
     /// <summary>Raised after the buttons were filled for a vehicle.</summary>
     public event Action<VehicleType>? MissionsRefreshed;
 
-    /// <summary>The indices in the career's level list of the missions of <paramref name="vehicle"/>, in order.</summary>
-    public static List<int> MissionIndices(VehicleType vehicle)
+    /// <summary>Missions of one vehicle: the length of its block of the career's level list.</summary>
+    public const int MissionsPerVehicle = 5;
+
+    /// <summary>The indices in the career's level list of the missions of <paramref name="vehicle"/>, in order: its block, cut at the list's end.</summary>
+    public static List<int> MissionIndices(VehicleType vehicle) => BlockOf(vehicle, LevelDataManager.Instance.GetLevelList(GameMode.Template).Length);
+
+    /// <summary>The block of <paramref name="vehicle"/> in a career list of <paramref name="levelCount"/> levels: 5·v to 5·v+4, those inside the list.</summary>
+    public static List<int> BlockOf(VehicleType vehicle, int levelCount)
     {
-        var list = LevelDataManager.Instance.GetLevelList(GameMode.Template);
-        var mode = GameConfigDataManager.Instance.Config.GetModeConfig(GameMode.Template);
+        var first = (int)vehicle * MissionsPerVehicle;
         var indices = new List<int>();
-        for (var i = 0; i < list.Length; i++)
-        {
-            var car = mode is null ? VehicleType.Car0 : mode.TryGetVehicleType(list[i], out var v) ? v : mode.VehicleType;
-            if (car == vehicle)
-                indices.Add(i);
-        }
+        for (var i = first; i < first + MissionsPerVehicle && i >= 0 && i < levelCount; i++)
+            indices.Add(i);
         return indices;
     }
 
@@ -78,7 +79,7 @@ public sealed class MissionsManager : Behaviour, IApplicationListener
     public static int FirstMissionIndex(VehicleType vehicle) => MissionIndices(vehicle) is [var first, ..] ? first : -1;
 
     /// <summary>The most missions any car has: the buttons the screen needs.</summary>
-    public static int MostMissions() => Enum.GetValues<VehicleType>().Max(v => MissionIndices(v).Count);
+    public static int MostMissions() => MissionsPerVehicle;
 
     public GameDifficulty getCurrentGameDifficulty()
     {

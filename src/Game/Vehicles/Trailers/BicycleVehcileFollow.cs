@@ -5,7 +5,9 @@ namespace Curbside.Game.Vehicles.Trailers;
 
 /// <summary>
 /// A bicycle waiting under a bike checkpoint: it goes onto the scene's bicycle trailer when its
-/// checkpoint is visited, and stays with the checkpoint when the course passes it by.
+/// checkpoint is visited, and stays with the checkpoint when the course passes it by. Under a
+/// checkpoint that sets its bicycles down it rides on the trailer until that checkpoint is
+/// visited, and on when the course passes it by.
 /// </summary>
 public sealed class BicycleVehcileFollow : Behaviour
 {
@@ -49,6 +51,12 @@ public sealed class BicycleVehcileFollow : Behaviour
         Log.Error(waypoint.Name + " was " + (visited ? "True" : "False"));
         if (waypoint != parentCheckpoint || BicycleTrailer.Instance is not { } trailer)
             return;
+        // A bicycle to be set down rides on until its checkpoint, which sets it down, is visited.
+        if (parentCheckpoint.setDown)
+        {
+            isAttached = !visited;
+            return;
+        }
         var bike = objectTransform ?? Transform;
         if (visited)
         {

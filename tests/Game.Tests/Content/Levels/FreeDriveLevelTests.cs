@@ -63,7 +63,8 @@ public sealed class FreeDriveLevelTests : IDisposable
     /// </summary>
     public static readonly string[] FreeDriveList =
         ["level01", "level02", "level03", "level04", "level05", "level06", "level07", "level08", "level09", "level10", "level11",
-         "level12", "level13", "level14", "level15", "level16", "level17", "level18", "level19", "level20", "level21", "patrol01", "quad01"];
+         "level12", "level13", "level14", "level15", "level16", "level17", "level18", "level19", "level20", "level21", "patrol01", "quad01",
+         "tail01", "tail02", "tail03"];
 
     public static TheoryData<string, VehicleType, string, float[], FollowVehicleFinish.GameFinishType, float[]> FollowLevels => new()
     {

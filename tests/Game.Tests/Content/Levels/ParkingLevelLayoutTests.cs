@@ -12,9 +12,14 @@ namespace Curbside.Game.Tests.Content.Levels;
 [ExpectedSeconds(0.35)]
 public sealed class ParkingLevelLayoutTests : IDisposable
 {
-    // The middle both sceneries keep free of their own props, metres.
-    private static readonly Vector2 FreeMin = new(-20, -15);
-    private static readonly Vector2 FreeMax = new(30, 45);
+    // The ground each scenery keeps free of its own props, metres: the middle of the city's and
+    // the harbour's car parks (with the harbour's quay road), and the yard inside the lot's wall.
+    private static readonly Dictionary<string, (Vector2 Min, Vector2 Max)[]> FreeGround = new()
+    {
+        ["City"] = [(new(-20, -15), new(30, 45))],
+        ["Harbour"] = [(new(-20, -15), new(30, 45)), (new(40, -15), new(45, 60))],
+        ["Lot"] = [(new(-43, -38), new(43, 78))],
+    };
 
     // Room kept clear round the bay, metres: less would leave the car under 0.3 m a side.
     private const float BayClearance = 0.3f;
@@ -46,7 +51,7 @@ public sealed class ParkingLevelLayoutTests : IDisposable
 
     [Theory]
     [MemberData(nameof(ParkingLevelRun.Levels), MemberType = typeof(ParkingLevelRun))]
-    public void NothingPlacedStandsOnTheStartOrNearTheBayAndBothLieInTheFreeMiddle(string level)
+    public void NothingPlacedStandsOnTheStartOrNearTheBayAndBothLieOnTheFreeGround(string level)
     {
         run.Load(level);
         var vehicle = ParkingLevelRun.Vehicle;
@@ -55,8 +60,10 @@ public sealed class ParkingLevelLayoutTests : IDisposable
         var finish = ParkingLevelRun.Finish;
         var bay = GroundRect.At(finish.Transform, finish.Transform.Position, ParkingTemplates.BaySize);
 
+        Assert.True(ParkingLevelRun.Config.TryGetSceneryName(ParkingLevelRun.Mode, level, out var scenery) && scenery is not null);
+        var free = FreeGround[scenery];
         foreach (var corner in bay.Corners().Concat(start.Corners()))
-            Assert.True(corner.X >= FreeMin.X && corner.X <= FreeMax.X && corner.Y >= FreeMin.Y && corner.Y <= FreeMax.Y, $"{level}: {corner} is outside the free middle");
+            Assert.True(free.Any(f => corner.X >= f.Min.X && corner.X <= f.Max.X && corner.Y >= f.Min.Y && corner.Y <= f.Max.Y), $"{level}: {corner} is outside the {scenery}'s free ground");
         Assert.False(bay.Overlaps(start), $"{level}: the car starts in the bay");
         foreach (var element in ParkingLevelRun.Placed.Where(e => e != finish && e.SceneObject != vehicle))
         {

@@ -25,17 +25,21 @@ public sealed class ParkingLevelRun : IDisposable
         ContentBuild.FindRepositoryRoot(AppContext.BaseDirectory) ?? throw new InvalidOperationException("the tests run outside the repository"),
         ContentBuild.ContentFolder);
 
-    /// <summary>level01 … level20, the levels in the car parks of the city and the harbour.</summary>
-    public static IReadOnlyList<string> LevelNames { get; } = [.. Enumerable.Range(1, 20).Select(i => $"level{i:00}")];
+    // The career's levels by kind, read from the game configuration's and the level type table's
+    // sources: the scenery each level drives in, and which are driving tests.
+    private static readonly Lazy<(string[] CarParks, string[] Town, string[] Tests)> Kinds = new(ReadKinds);
 
-    /// <summary>level21 … level26, the levels in the streets of the town.</summary>
-    public static IReadOnlyList<string> TownLevelNames { get; } = [.. Enumerable.Range(21, 6).Select(i => $"level{i:00}")];
+    /// <summary>The levels in the car parks and yards (the city, the harbour, the lot), in order.</summary>
+    public static IReadOnlyList<string> LevelNames => Kinds.Value.CarParks;
 
-    /// <summary>level27 … level29, the driving tests in the streets of the town, scored by the comfort points.</summary>
-    public static IReadOnlyList<string> DrivingTestNames { get; } = [.. Enumerable.Range(27, 3).Select(i => $"level{i:00}")];
+    /// <summary>The levels in the streets of the town that are not driving tests, in order.</summary>
+    public static IReadOnlyList<string> TownLevelNames => Kinds.Value.Town;
+
+    /// <summary>The driving tests in the streets of the town, scored by the comfort points, in order.</summary>
+    public static IReadOnlyList<string> DrivingTestNames => Kinds.Value.Tests;
 
     /// <summary>Every level of the mode, in order.</summary>
-    public static IReadOnlyList<string> AllLevelNames { get; } = [.. LevelNames, .. TownLevelNames, .. DrivingTestNames];
+    public static IReadOnlyList<string> AllLevelNames => [.. LevelNames.Concat(TownLevelNames).Concat(DrivingTestNames).Order(StringComparer.Ordinal)];
 
     public static TheoryData<string> TownLevels() => [.. TownLevelNames];
 
@@ -43,6 +47,24 @@ public sealed class ParkingLevelRun : IDisposable
 
     /// <summary>moto01 … moto06, the levels of the motorbike mode.</summary>
     public static TheoryData<string> MotorbikeLevels() => [.. Enumerable.Range(1, 6).Select(i => $"moto{i:00}")];
+
+    private static (string[], string[], string[]) ReadKinds()
+    {
+        var sources = Path.Join(Path.GetDirectoryName(Packaged)!, ContentBuild.SourceFolder);
+        using var config = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Join(sources, "GameConfig", "GameConfig.json")), SourceJson.Options);
+        using var types = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Join(sources, "Configuration", "LevelTypeSettings.json")), SourceJson.Options);
+        var tests = types.RootElement.GetProperty("levels").EnumerateArray()
+            .Where(e => e.GetProperty("type").GetString() == nameof(LevelType.DrivingTest))
+            .Select(e => e.GetProperty("level").GetString()!.Replace(Mode + "/", ""))
+            .ToHashSet();
+        var levels = config.RootElement.GetProperty("modes").GetProperty(Mode.ToString()).GetProperty("levels").EnumerateObject()
+            .Select(l => (Name: l.Name, Scenery: l.Value.GetProperty("scenery").GetString()))
+            .OrderBy(l => l.Name, StringComparer.Ordinal)
+            .ToList();
+        return ([.. levels.Where(l => l.Scenery != TownScenery.SceneryName).Select(l => l.Name)],
+            [.. levels.Where(l => l.Scenery == TownScenery.SceneryName && !tests.Contains(l.Name)).Select(l => l.Name)],
+            [.. levels.Where(l => tests.Contains(l.Name)).Select(l => l.Name)]);
+    }
 
     public ParkingLevelRun()
     {

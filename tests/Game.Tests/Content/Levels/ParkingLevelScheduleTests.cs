@@ -25,13 +25,9 @@ public sealed class ParkingLevelScheduleTests : IDisposable
             Assert.Contains(scenery, SceneryScenes.Names);
             Assert.NotNull(VehicleStyle.For(vehicle));
         }
-        // Cars grow with the levels, the harbour follows the city, and again through the town's levels and its driving tests.
-        foreach (var run in new[] { ParkingLevelRun.LevelNames, ParkingLevelRun.TownLevelNames, ParkingLevelRun.DrivingTestNames })
-        {
-            var vehicles = run.Select(l => ParkingLevelRun.VehicleOf(l)).ToArray();
-            Assert.Equal(vehicles.Order(), vehicles);
-            Assert.Equal((VehicleType.Car0, VehicleType.Car2), (vehicles[0], vehicles[^1]));
-        }
+        // Blocks of five in the cars' order: each level is driven by the car of its block.
+        var all = ParkingLevelRun.AllLevelNames;
+        Assert.All(all.Select((level, index) => (level, index)), l => Assert.Equal((VehicleType)(l.index / 5), ParkingLevelRun.VehicleOf(l.level)));
         Assert.All(ParkingLevelRun.TownLevelNames.Concat(ParkingLevelRun.DrivingTestNames), l => Assert.Equal(TownScenery.SceneryName, config.TryGetSceneryName(ParkingLevelRun.Mode, l, out var s) ? s : null));
     }
 
@@ -50,10 +46,15 @@ public sealed class ParkingLevelScheduleTests : IDisposable
             bases.Add(settings.TargetTime);
         }
 
-        // The town's drives are longer, so its levels have their own, longer times. The seconds
-        // the session makes of these bases are checked where the session plays them.
-        var carParks = bases.Take(ParkingLevelRun.LevelNames.Count).ToList();
-        Assert.All(carParks.Zip(carParks.Skip(1)), p => Assert.True(p.Second <= p.First, $"a base time rises from {p.First} to {p.Second}"));
+        // Within each car's missions the car parks' times fall; the town's drives are longer, so
+        // its levels have their own, longer times. The seconds the session makes of these bases
+        // are checked where the session plays them.
+        var carParks = ParkingLevelRun.LevelNames.ToHashSet();
+        foreach (var block in ParkingLevelRun.AllLevelNames.Select((level, index) => (level, index, bases[index])).GroupBy(l => l.index / 5))
+        {
+            var times = block.Where(l => carParks.Contains(l.level)).ToList();
+            Assert.All(times.Zip(times.Skip(1)), p => Assert.True(p.Second.Item3 <= p.First.Item3, $"the base time rises from {p.First.level}'s {p.First.Item3} to {p.Second.level}'s {p.Second.Item3}"));
+        }
     }
 
     [Fact]
