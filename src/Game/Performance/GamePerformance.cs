@@ -102,14 +102,21 @@ public static class GamePerformance
         });
     }
 
-    /// <summary>The rear-view mirror cameras of a cabin rig are switched off on weak devices (the MIRRORS rule may say more).</summary>
+    /// <summary>
+    /// The rear-view mirror cameras of a cabin rig draw only in the cabin view of a vehicle with
+    /// mirrors, and are switched off on weak devices (the MIRRORS rule may say more); a device
+    /// that becomes strong again gives them back to the cabin view.
+    /// </summary>
     public static void AdaptMirrors(CabinCamera cabin)
     {
         ArgumentNullException.ThrowIfNull(cabin);
         Camera?[] mirrors = [cabin.Mirrors.LeftMirror, cabin.Mirrors.RightMirror, cabin.Mirrors.MiddleMirror];
         foreach (var mirror in mirrors)
         {
-            mirror?.SceneObject.AddComponent(new DestroyOnSpecifiedDevices
+            if (mirror is null)
+                continue;
+            mirror.SceneObject.AddComponent<EnableInCabView>();
+            mirror.SceneObject.AddComponent(new DestroyOnSpecifiedDevices
             {
                 FunctionalityType = PerformanceFunctionality.MIRRORS,
                 PerformanceClass = WeakClass,

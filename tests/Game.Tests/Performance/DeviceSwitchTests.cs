@@ -1,5 +1,6 @@
 using Curbside.Engine;
 using Curbside.Engine.Rendering;
+using Curbside.Game.Cameras;
 using Curbside.Game.Performance;
 using Curbside.Game.Tests.Agents;
 
@@ -60,12 +61,31 @@ public sealed class DeviceSwitchTests : IDisposable
     [Fact]
     public void ASwitchedOffObjectComesBackWhenTheDeviceStopsBeingWeak()
     {
-        var mirror = new SceneObject("Mirror");
-        mirror.AddComponent(new DestroyOnSpecifiedDevices { FunctionalityType = PerformanceFunctionality.MIRRORS, PerformanceClass = DevicePerformanceClass.Slow });
+        var lamp = new SceneObject("Lamp");
+        lamp.AddComponent(new DestroyOnSpecifiedDevices { FunctionalityType = PerformanceFunctionality.LIGHTING, PerformanceClass = DevicePerformanceClass.Slow });
         run.Host.Step();
         Performance.SetPerformanceClass(DevicePerformanceClass.Slow);
-        Assert.False(mirror.ActiveSelf);
+        Assert.False(lamp.ActiveSelf);
         Performance.SetPerformanceClass(DevicePerformanceClass.Medium);
-        Assert.True(mirror.ActiveSelf);
+        Assert.True(lamp.ActiveSelf);
+    }
+
+    [Fact]
+    public void AWeakDeviceForcesAMirrorOffAndAStrongerOneHandsItBackToTheCabinView()
+    {
+        var mirror = new SceneObject("Mirror");
+        var cabinView = mirror.AddComponent<EnableInCabView>();
+        mirror.AddComponent(new DestroyOnSpecifiedDevices { FunctionalityType = PerformanceFunctionality.MIRRORS, PerformanceClass = DevicePerformanceClass.Slow });
+        run.Host.Step();
+
+        Performance.SetPerformanceClass(DevicePerformanceClass.Slow);
+        Assert.False(mirror.ActiveSelf);
+        Assert.True(cabinView.forceMirrorOff);
+
+        // Stronger again: the force is lifted and the cabin view decides; with no vehicle that
+        // has mirrors in the cabin view, the mirror stays off.
+        Performance.SetPerformanceClass(DevicePerformanceClass.Medium);
+        Assert.False(cabinView.forceMirrorOff);
+        Assert.False(mirror.ActiveSelf);
     }
 }

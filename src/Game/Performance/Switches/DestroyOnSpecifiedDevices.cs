@@ -1,4 +1,5 @@
 using Curbside.Engine;
+using Curbside.Game.Cameras;
 
 namespace Curbside.Game.Performance;
 
@@ -9,9 +10,9 @@ namespace Curbside.Game.Performance;
 /// decides when first started, on initialisation and on every class change.
 /// </summary>
 /// <remarks>
-/// For MIRRORS a cabin-mirror component would take the object back once the device is strong
-/// again; the game's mirror cameras have none, so the object is activated as for every other
-/// functionality instead of staying off for the rest of the scene.
+/// A mirror (MIRRORS) is not simply switched back on: its cabin-view component decides when a
+/// mirror shows (the cabin view of a vehicle with mirrors), so a weak device forces that
+/// component's mirror off and a stronger one only lifts the force again.
 /// </remarks>
 public sealed class DestroyOnSpecifiedDevices : Behaviour
 {
@@ -30,7 +31,23 @@ public sealed class DestroyOnSpecifiedDevices : Behaviour
     public void Check()
     {
         SpecifiedFunctionality ??= new DeviceOrClassRule(FunctionalityType, PerformanceClass, Devices);
-        SceneObject.SetActive(!SpecifiedFunctionality.IsWeak());
+        var weak = SpecifiedFunctionality.IsWeak();
+        var cabinView = FunctionalityType == PerformanceFunctionality.MIRRORS ? GetComponent<EnableInCabView>() : null;
+        if (weak)
+        {
+            SceneObject.SetActive(false);
+            if (cabinView is not null)
+                cabinView.forceMirrorOff = true;
+        }
+        else if (FunctionalityType == PerformanceFunctionality.MIRRORS)
+        {
+            if (cabinView is not null)
+                cabinView.forceMirrorOff = false;
+        }
+        else
+        {
+            SceneObject.SetActive(true);
+        }
     }
 
     protected override void OnStart()
