@@ -1,6 +1,7 @@
 using Curbside.Engine;
 using Curbside.Game.LevelObjects.PointsOfInterest;
 using Curbside.Game.LevelObjects.Waypoints;
+using Curbside.Game.Progression.Scoring.Comfort;
 using Curbside.Game.Recording;
 using Curbside.Game.Traffic;
 
@@ -43,6 +44,75 @@ public sealed class DiscreteStateRecorderTests
         Assert.False(waypoint.IsVisited);
         run.Recorder.SetTime(14f);
         Assert.True(waypoint.IsVisited);
+    }
+
+    [Fact]
+    public void AComfortScoreRewoundShowsThePointsAndBonusesAsTheyWere_AndAResumeDropsWhatCameAfter()
+    {
+        using var run = new RecorderRun();
+        var o = new SceneObject("Comfort");
+        var comfort = o.AddComponent<ComfortPoints>();
+        var recorder = o.AddComponent<ComfortStateRecorder>();
+        Assert.Contains(recorder, run.Recorder.ObjectStateRecorders);
+        comfort.CurrentPoints = 500f;
+        recorder.Reset();
+
+        PlayTo(run, recorder, 1f);
+        comfort.RegisterCrash(2f);
+        PlayTo(run, recorder, 2f);
+        comfort.IncreasePoints(ComfortPointsType.Seatbelt, 1f);
+        PlayTo(run, recorder, 3f);
+        Assert.True(comfort is { CurrentPoints: 500f, SeatbeltBonusGranted: true });
+
+        // The rewind's start marks the ring and logs the score as it stands.
+        comfort.IncreasePoints(ComfortPointsType.HeadLights, 1f);
+        run.RewindAt(4f);
+        Assert.Equal(4f, recorder.Records[0].FrameTime);
+        run.Recorder.SetTime(2.5f);
+        Assert.True(comfort is { CurrentPoints: 460f, SeatbeltBonusGranted: false, HeadLightsBonusGranted: false });
+        run.Recorder.SetTime(3.9f);
+        Assert.True(comfort is { CurrentPoints: 500f, SeatbeltBonusGranted: true, HeadLightsBonusGranted: false });
+        run.Recorder.SetTime(1.5f);
+        Assert.Equal(500f, comfort.CurrentPoints);
+
+        // Resumed at 2.5 s: the bonuses after it are gone for good.
+        run.ResumeFrom(2.5f);
+        PlayTo(run, recorder, 2.6f);
+        run.RewindAt(5f);
+        run.Recorder.SetTime(4.5f);
+        Assert.True(comfort is { CurrentPoints: 460f, SeatbeltBonusGranted: false, HeadLightsBonusGranted: false });
+    }
+
+    [Fact]
+    public void AComfortScoreIsRecordedOnlyWhileItsRecorderIsEnabled_AndEachAttemptStartsAFreshLog()
+    {
+        using var run = new RecorderRun();
+        var o = new SceneObject("Comfort");
+        var comfort = o.AddComponent<ComfortPoints>();
+        var recorder = o.AddComponent<ComfortStateRecorder>();
+        comfort.CurrentPoints = 500f;
+        recorder.Reset();
+        comfort.RegisterCrash(8f);
+        PlayTo(run, recorder, 8f);
+
+        // A restart: the clock starts again and the score with it; the old attempt's late change
+        // must not show through at the same times of the new one.
+        comfort.CurrentPoints = 500f;
+        recorder.Reset();
+        PlayTo(run, recorder, 1f);
+        run.RewindAt(9f);
+        foreach (var shown in new[] { 5f, 8.5f })
+        {
+            run.Recorder.SetTime(shown);
+            Assert.Equal(500f, comfort.CurrentPoints);
+        }
+        run.ResumeFrom(8.5f);
+
+        recorder.Enabled = false;
+        Assert.DoesNotContain(recorder, run.Recorder.ObjectStateRecorders);
+        recorder.Enabled = true;
+        Assert.Contains(recorder, run.Recorder.ObjectStateRecorders);
+        Assert.Single(run.Recorder.ObjectStateRecorders, r => r == recorder);
     }
 
     [Fact]
