@@ -7,7 +7,8 @@ namespace Curbside.Game.Performance;
 /// <summary>
 /// How the game's scenes adapt to the machine: the quality level each performance class gets
 /// (and the caption the options show for it), the run-long quality manager and frame-rate
-/// tester, and the per-camera switches (sky, haze distances, rear-view mirrors).
+/// tester, the per-camera switches (sky, haze distances, rear-view mirrors), and the switches of
+/// particles, decorative animations and light maps.
 /// </summary>
 public static class GamePerformance
 {
@@ -100,6 +101,42 @@ public static class GamePerformance
             MaxDistance = FarClipByClass[^1].Distance,
             SpeedFactor = 2f,
         });
+    }
+
+    /// <summary>
+    /// What the game scene adapts to the graphics as a whole: on OpenGL ES 2.0 graphics the
+    /// renderers' light maps are taken off after every level load.
+    /// </summary>
+    public static SceneObject AdaptGameScene()
+    {
+        var o = new SceneObject("GraphicsAdapters");
+        o.AddComponent<RemoveLightMapsOnOpenGLES2>();
+        return o;
+    }
+
+    /// <summary>
+    /// A vehicle's exhaust smokes less on weaker devices: 12 particles at most on Slow, 24 up to
+    /// Medium, the full 40 above.
+    /// </summary>
+    public static void AdaptExhaust(ParticleSystem smoke)
+    {
+        ArgumentNullException.ThrowIfNull(smoke);
+        smoke.SceneObject.AddComponent(new ChangeParticleOnSpecifiedDevices
+        {
+            ParticleSystemClassParametersList =
+            [
+                new(DevicePerformanceClass.Slow, 12),
+                new(DevicePerformanceClass.Medium, 24),
+                new(DevicePerformanceClass.Fast, 40),
+            ],
+        });
+    }
+
+    /// <summary>A decorative animation stops on weak devices (its animation component is removed once).</summary>
+    public static void AdaptDecorativeAnimation(SceneObject animated)
+    {
+        ArgumentNullException.ThrowIfNull(animated);
+        animated.AddComponent(new DestroyAnimOnSpecifiedDevices { FunctionalityType = PerformanceFunctionality.NONE, PerformanceClass = WeakClass });
     }
 
     /// <summary>

@@ -61,6 +61,7 @@ public static class GameScene
         var chase = BuildCameras(gui);
         BuildEndAnimation(gui, chase);
         new SceneObject("GameManager").AddComponent<GameManager>();
+        GamePerformance.AdaptGameScene();
         // After the session, whose level loads it follows; a restart of the same level skips the flight.
         new SceneObject("IntroCameraAnimations").AddComponent(new IntroCameraAnimations { DisableIntroAfterRestart = true });
         new SceneObject("LevelTypeManager").AddComponent(LevelTypeRules.CreateManager());

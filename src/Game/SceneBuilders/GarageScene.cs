@@ -280,14 +280,17 @@ public static class GarageScene
         Lamp(stage, "KeyLight", new Vector3(-4.5f, 5.5f, -5f), new Color(1f, 0.96f, 0.9f), 1.3f);
         Lamp(stage, "RimLight", new Vector3(5f, 4.5f, 4.5f), new Color(0.6f, 0.85f, 1f), 1.1f);
         Lamp(stage, "FillLight", new Vector3(4.5f, 3f, -5.5f), new Color(0.9f, 0.9f, 1f), 0.6f);
+        // A warm glint low on the paint, for the screens large enough to show it.
+        Lamp(stage, "GlintLight", new Vector3(-3f, 1.2f, 5.5f), new Color(1f, 0.82f, 0.6f), 0.5f).AddComponent(new Performance.EnableObjectForDevice { EnabledInHD = true });
     }
 
-    private static void Lamp(Transform stage, string name, Vector3 at, Color colour, float intensity)
+    private static SceneObject Lamp(Transform stage, string name, Vector3 at, Color colour, float intensity)
     {
         var o = new SceneObject(name);
         o.Transform.SetParent(stage, false);
         o.Transform.LocalPosition = at;
         o.AddComponent(new Light { Type = LightType.Point, Color = colour, Intensity = intensity, Range = 16f, Shadows = false });
+        return o;
     }
 
     // The turntable with its glowing rim and, on it, every car the garage shows (all but one hidden).
