@@ -29,8 +29,8 @@ public static class GamePerformance
     public const DevicePerformanceClass WeakClass = DevicePerformanceClass.Slow;
 
     /// <summary>
-    /// The object kept for the whole run that holds the quality level by class and the frame-rate
-    /// tester; made by the first scene.
+    /// The object kept for the whole run that holds the quality level by class, the frame-rate
+    /// tester and the shader swap of the weakest classes; made by the first scene.
     /// </summary>
     public static SceneObject CreateRunObject()
     {
@@ -40,6 +40,19 @@ public static class GamePerformance
             QualityClass = [.. Choices.Select(c => new ChangeQualitySettings.QualityClassEntry(c.PerformanceClass, c.QualityLevel))],
         });
         o.AddComponent<FPSQualityChanger>();
+        // The two weakest classes light their surfaces by the sun alone: no lamps, no shadows.
+        o.AddComponent(new ChangeShadersOnTargetPerformance
+        {
+            ShaderQualityChanges =
+            [
+                new(Shader.Lit, StandardShaderMode.Opaque,
+                [
+                    new(DevicePerformanceClass.Slow, Shader.LitSimple),
+                    new(DevicePerformanceClass.Medium_Slow, Shader.LitSimple),
+                    new(DevicePerformanceClass.Fast, Shader.Lit),
+                ], []),
+            ],
+        });
         o.KeepAcrossScenes();
         return o;
     }

@@ -115,4 +115,45 @@ public sealed class PerformanceAdapterTests : IDisposable
         {
             QualityClass = [.. entries.Select(e => new ChangeQualitySettings.QualityClassEntry(Enum.Parse<DevicePerformanceClass>(e.Class), e.Level))],
         });
+
+    [Fact]
+    public void TheShaderAdapterSwapsTheRecordedMaterialsOfABaseShader_AndBackWhenTheClassNamesTheBaseItself()
+    {
+        var lit = new Material(Shader.Lit, "Wall");
+        var glow = new Material(Shader.Glow, "Lamp");
+        var wall = new SceneObject("Wall").AddComponent<MeshRenderer>();
+        wall.SharedMaterials = [lit, glow];
+        new SceneObject("Kerb").AddComponent<MeshRenderer>().SharedMaterial = lit;
+        var adapter = (ChangeShadersOnTargetPerformance)new SceneObject("Shaders").AddComponent(new ChangeShadersOnTargetPerformance
+        {
+            ShaderQualityChanges =
+            [
+                new(Shader.Lit, StandardShaderMode.Opaque, [new(DevicePerformanceClass.Slow, Shader.LitSimple), new(DevicePerformanceClass.Fast, Shader.Lit)], []),
+            ],
+        });
+        adapter.RecordMaterials();
+        Assert.Equal((Shader.Lit.Name, Shader.Glow.Name), (adapter.MaterialRecord[lit], adapter.MaterialRecord[glow]));
+
+        var cases = new (DevicePerformanceClass Class, Shader Wall)[]
+        {
+            (DevicePerformanceClass.Slow, Shader.LitSimple),
+            // The nearest listed class at or above Medium is Fast: the base shader comes back.
+            (DevicePerformanceClass.Medium, Shader.Lit),
+            (DevicePerformanceClass.Slow, Shader.LitSimple),
+        };
+        foreach (var (performanceClass, shader) in cases)
+        {
+            Performance.SetPerformanceClass(performanceClass);
+            adapter.ChangeParameters(PerformanceFunctionality.NONE);
+            Assert.True(lit.Shader == shader, $"{performanceClass}: {lit.Shader}");
+            Assert.Equal(Shader.Glow, glow.Shader);
+            // A material seen again keeps the base shader it had when first seen.
+            adapter.RecordMaterials();
+            Assert.Equal(Shader.Lit.Name, adapter.MaterialRecord[lit]);
+        }
+
+        // An entry naming a class none of the pairs has swaps nothing and says so.
+        Assert.False(adapter.SetParameters(new() { ["qualityChanged"] = "Medium_Fast" }));
+        Assert.True(adapter.SetParameters(new() { ["qualityChanged"] = "Fast" }));
+    }
 }
