@@ -7,6 +7,7 @@ using Curbside.Game.Progression.Modes;
 using Curbside.Game.Progression.Store;
 using Curbside.Game.Session;
 using Curbside.Game.UI;
+using Curbside.Game.UI.Lists;
 using Curbside.Game.Vehicles.Building;
 
 namespace Curbside.Game.SceneBuilders;
@@ -92,7 +93,7 @@ public static class GarageScene
         StoreWindow.BuildBalance(k, root, new Vector2(440f, 304f), new Vector2(210f, 56f));
 
         k.Text(root, "Heading", "GARAGE", 18f, HudPalette.Accent, position: new Vector2(0f, 318f));
-        var name = k.Text(root, "CarName", "", 44f, HudPalette.Text, position: new Vector2(0f, 278f));
+        BuildNameStrip(k, root, new Vector2(0f, 278f));
         var kind = k.Text(root, "CarKind", "", 18f, HudPalette.TextDim, position: new Vector2(0f, 240f));
         // How many of the car's levels in the mode chosen are passed, "3/7".
         var missions = k.Node("Missions", root, new Vector2(0f, 212f));
@@ -100,7 +101,7 @@ public static class GarageScene
         k.Text(missions, "Caption", "LEVELS PASSED", 14f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(8f, 0f));
         var counter = (MissionCountForSpecifiedVehicle)missions.AddComponent(new MissionCountForSpecifiedVehicle { spriteText = count.SpriteFont });
         var dataRow = GarageDataRow.Build(k, root, new Vector2(0f, 170f));
-        root.AddComponent(new GarageVehicleCaption { nameLabel = name, kindLabel = kind, missionCount = counter, infoPanel = dataRow });
+        root.AddComponent(new GarageVehicleCaption { kindLabel = kind, missionCount = counter, infoPanel = dataRow });
 
         var next = k.PushButton(root, NextButtonName, new Vector2(420f, 20f), new Vector2(84f, 84f), HudIcons.Next);
         var previous = k.PushButton(root, PreviousButtonName, new Vector2(-420f, 20f), new Vector2(84f, 84f), HudIcons.Next);
@@ -117,6 +118,39 @@ public static class GarageScene
         BuildFreeRoam(kit, root, new Vector2(372f, -150f));
         BuildPalette(k, root, new Vector2(-70f, 190f));
         return new WindowParts(next, previous);
+    }
+
+    /// <summary>The strip of car names at the top of the garage, one name a page.</summary>
+    public const string NameStripName = "CarNames";
+
+    private static readonly Vector2 NameStripArea = new(560f, 56f);
+
+    // The car's name, on a strip of every car's name one page apart: swiping it brings the next or
+    // the previous car onto the turntable, and a car brought on otherwise (the arrows, a chip)
+    // slides its name in.
+    private static void BuildNameStrip(HudKit k, SceneObject root, Vector2 position)
+    {
+        var strip = k.Node(NameStripName, root, position, -1f);
+        // The strip opens on the current car, not on its first page.
+        var list = (SlideList)strip.AddComponent(new SlideList { matchColliderToVisibleArea = false, manuallySetFirstElement = true });
+        list.VisibleArea = NameStripArea;
+        list.BoxCol.Size = new Vector3(NameStripArea, 1f);
+        // A name drawn only while its page is in the strip's window.
+        strip.AddComponent<ListElementClipping>();
+        strip.AddComponent(new SlideListElementHider { hideOutsideAreaOnly = true });
+        strip.AddComponent<CurrentGarageVehicleTypeOnSlideListElementChangeCommand>();
+        strip.AddComponent<RefreshCurrentGarageVehicleOnSlideListWhenItWasChangedOutside>();
+        var names = k.Node("Names", strip);
+        var types = VehicleTemplates.Types;
+        for (var i = 0; i < types.Length; i++)
+        {
+            // The list takes its pages in name order: the garage's order of the cars.
+            var page = k.Node("Name" + i.ToString("00", System.Globalization.CultureInfo.InvariantCulture), names);
+            page.AddComponent(new BoundsObject { BoundsMode = BoundsCalculation.BoundsRelative, RelativeBounds = new Bounds(Vector3.Zero, new Vector3(NameStripArea, 0f)) });
+            page.AddComponent(new GarageVehicleTypeID { vehicleType = types[i] });
+            k.Text(page, "Label", "", 44f, HudPalette.Text).SceneObject.AddComponent(new SetCarRealName { vehicle = types[i] });
+        }
+        names.AddComponent(new ListManager { list = list });
     }
 
     // A chip per car in its paint: a press brings that car onto the turntable. A bar under the chip
