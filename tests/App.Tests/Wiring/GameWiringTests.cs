@@ -88,8 +88,13 @@ public sealed class GameWiringTests(ITestOutputHelper output)
             "the older strip-outline builder of the parking target; the bays use its successor, VehicleVisualPlacement"),
         (["Curbside.Game.DevTools.DeveloperOverlay", "Curbside.Game.DevTools.DebugMode", "Curbside.Game.DevTools.GUITimeScale",
           "Curbside.Game.DevTools.GUIUnlockAll", "Curbside.Game.Vehicles.CarPhysics.SettingsMenu", "Curbside.PluginManager.Platform.PadController",
-          "Curbside.Game.DevTools.GUICameraFarClipPlane", "Curbside.Game.Cameras.FlyThrough", "Curbside.Game.DevTools.BikeInputSwitch"],
-            "developer tools reached by their own switch: the app's --dev run carries them (the debug panel and its F10 overlay, the time-scale field, the unlock-all button, the car set-up window, the game-pad reader with its F7 read-out, the chase camera's far-plane field, the free-flying view of F8, the motorbike's input kits on F6)"),
+          "Curbside.Game.DevTools.GUICameraFarClipPlane", "Curbside.Game.Cameras.FlyThrough", "Curbside.Game.DevTools.BikeInputSwitch",
+          "Curbside.Game.DevTools.OnGUIWindow", "Curbside.Game.DevTools.OnGUISelectionWindow", "Curbside.Game.DevTools.WWWLoadingWindow", "Curbside.Game.DevTools.OnGUIWindowManager",
+          "Curbside.Game.DevTools.GUIDebugLabel", "Curbside.Game.DevTools.GUIDisplayLevelSettings", "Curbside.Game.DevTools.GUIObjectEnabler", "Curbside.Game.DevTools.GUISetShaders",
+          "Curbside.Game.DevTools.GarageUpgradesTest", "Curbside.Game.DevTools.LoadSceneGUI", "Curbside.Game.DevTools.MenuButtonDemo", "Curbside.Game.DevTools.DevVehicleProbes",
+          "Curbside.Game.DevTools.ShowVelocity", "Curbside.Game.DevTools.FontLightmapDebug", "Curbside.Game.DevTools.MeshSizeDisplay", "Curbside.Game.DevTools.ExposeRendererBounds",
+          "Curbside.Game.DevTools.ShowMeshColors", "Curbside.Game.DevTools.DrawBounds", "Curbside.Game.DevTools.FrameTest", "Curbside.Game.Performance.ExposeLightmapIndex"],
+            "developer tools reached by their own switch: the app's --dev run carries them (the debug panel and its F10 overlay, the time-scale field, the unlock-all button, the car set-up window, the game-pad reader with its F7 read-out, the chase camera's far-plane field, the free-flying view of F8, the motorbike's input kits on F6, and the F9 tools page: its debug windows and small tools, the engine demo's menu button, and the read-outs on the player's car)"),
     ];
 
     [Fact]
