@@ -1,4 +1,5 @@
 using Curbside.Engine;
+using Curbside.Engine.Rendering;
 using Curbside.Game.DevTools;
 using Curbside.Game;
 
@@ -18,10 +19,18 @@ internal static class DeveloperScenes
             {
                 DemoScene.Build(scene);
                 new SceneObject("DemoMenuButton").AddComponent<MenuButtonDemo>();
+                // The demo runs as on a phone, at 30 frames a second.
+                Camera.Main?.SceneObject.AddComponent<Curbside.Game.Cameras.CameraQualitySettings>();
             });
         }
         if (!Scenes.IsRegistered(MenuButtonDemo.SceneName))
-            Scenes.Register(MenuButtonDemo.SceneName, _ => new SceneObject("BackToTheMenu").AddComponent<BackToTheMenu>());
+            Scenes.Register(MenuButtonDemo.SceneName, _ =>
+            {
+                var back = new SceneObject("BackToTheMenu");
+                // The game's own frame rate again.
+                back.AddComponent<Curbside.Game.Performance.SetFPS>();
+                back.AddComponent<BackToTheMenu>();
+            });
         return [DemoScene.Name];
     }
 

@@ -145,6 +145,39 @@ public static class GamePerformance
         });
     }
 
+    /// <summary>
+    /// The dashboard's parking screen draws a second view of the scene: the two weakest classes go
+    /// without it (its camera is turned off; a stronger class chosen later finds it off until the
+    /// next scene, as the built-in rule names only those two).
+    /// </summary>
+    public static void AdaptParkingView(Camera parkingCamera)
+    {
+        ArgumentNullException.ThrowIfNull(parkingCamera);
+        parkingCamera.SceneObject.AddComponent(new ChangeEffectsTargetPerformance
+        {
+            forceSlowOnPhones = false,
+            cameraClassEffects =
+            [
+                new(DevicePerformanceClass.Slow, [parkingCamera]),
+                new(DevicePerformanceClass.Medium_Slow, [parkingCamera]),
+            ],
+        });
+    }
+
+    /// <summary>The chase camera does not shake on weak devices: its shake is taken off when it starts.</summary>
+    public static void AdaptCameraShake(SceneObject rig)
+    {
+        ArgumentNullException.ThrowIfNull(rig);
+        rig.AddComponent(new PostEffectsPerformanceHandler
+        {
+            effectsToRemove =
+            [
+                new(WeakClass, rig.GetComponent<CameraShakeMotion>()),
+                new(WeakClass, rig.GetComponent<CarCameraShakeController>()),
+            ],
+        });
+    }
+
     /// <summary>A decorative animation stops on weak devices (its animation component is removed once).</summary>
     public static void AdaptDecorativeAnimation(SceneObject animated)
     {

@@ -146,6 +146,8 @@ public static class GameScene
         GamePerformance.AdaptSceneryCamera(chase.Camera);
         GamePerformance.FollowFrameRate(chase.Camera);
         GamePerformance.AdaptMirrors(cabin);
+        GamePerformance.AdaptParkingView(cabin.ParkingView!.GetComponent<Camera>()!);
+        GamePerformance.AdaptCameraShake(chase.SceneObject);
         // Levels with action-camera boxes cut to it beside the course.
         var action = ActionCameraTemplates.CreateCamera(world).GetComponent<Camera>()!;
         GamePerformance.AdaptSceneryCamera(action);

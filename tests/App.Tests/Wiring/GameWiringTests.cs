@@ -93,8 +93,9 @@ public sealed class GameWiringTests(ITestOutputHelper output)
           "Curbside.Game.DevTools.GUIDebugLabel", "Curbside.Game.DevTools.GUIDisplayLevelSettings", "Curbside.Game.DevTools.GUIObjectEnabler", "Curbside.Game.DevTools.GUISetShaders",
           "Curbside.Game.DevTools.GarageUpgradesTest", "Curbside.Game.DevTools.LoadSceneGUI", "Curbside.Game.DevTools.MenuButtonDemo", "Curbside.Game.DevTools.DevVehicleProbes",
           "Curbside.Game.DevTools.ShowVelocity", "Curbside.Game.DevTools.FontLightmapDebug", "Curbside.Game.DevTools.MeshSizeDisplay", "Curbside.Game.DevTools.ExposeRendererBounds",
-          "Curbside.Game.DevTools.ShowMeshColors", "Curbside.Game.DevTools.DrawBounds", "Curbside.Game.DevTools.FrameTest", "Curbside.Game.Performance.ExposeLightmapIndex"],
-            "developer tools reached by their own switch: the app's --dev run carries them (the debug panel and its F10 overlay, the time-scale field, the unlock-all button, the car set-up window, the game-pad reader with its F7 read-out, the chase camera's far-plane field, the free-flying view of F8, the motorbike's input kits on F6, and the F9 tools page: its debug windows and small tools, the engine demo's menu button, and the read-outs on the player's car)"),
+          "Curbside.Game.DevTools.ShowMeshColors", "Curbside.Game.DevTools.DrawBounds", "Curbside.Game.DevTools.FrameTest", "Curbside.Game.Performance.ExposeLightmapIndex",
+          "Curbside.Game.Cameras.CameraQualitySettings"],
+            "developer tools reached by their own switch: the app's --dev run carries them (the debug panel and its F10 overlay, the time-scale field, the unlock-all button, the car set-up window, the game-pad reader with its F7 read-out, the chase camera's far-plane field, the free-flying view of F8, the motorbike's input kits on F6, and the F9 tools page: its debug windows and small tools, the engine demo's menu button and its phone frame rate, and the read-outs on the player's car)"),
     ];
 
     [Fact]

@@ -156,4 +156,77 @@ public sealed class PerformanceAdapterTests : IDisposable
         Assert.False(adapter.SetParameters(new() { ["qualityChanged"] = "Medium_Fast" }));
         Assert.True(adapter.SetParameters(new() { ["qualityChanged"] = "Fast" }));
     }
+
+    [Fact]
+    public void TheEffectsAdapterTurnsOffWhatTheClassesEntryLists_AndTurnsItBackOnForTheNext()
+    {
+        var o = new SceneObject("Parking camera");
+        var camera = o.AddComponent<Camera>();
+        var follow = o.AddComponent<AudioListenerProbe>();
+        var elsewhere = new SceneObject("Other").AddComponent<AudioListenerProbe>();
+        o.AddComponent(new ChangeEffectsTargetPerformance
+        {
+            forceSlowOnPhones = false,
+            cameraClassEffects = [new(DevicePerformanceClass.Slow, [camera, elsewhere]), new(DevicePerformanceClass.Medium, [follow])],
+        });
+        var cases = new (DevicePerformanceClass Class, bool Camera, bool Follow)[]
+        {
+            (DevicePerformanceClass.Slow, false, true),
+            // Medium_Slow takes the nearest listed class above it: Medium.
+            (DevicePerformanceClass.Medium_Slow, true, false),
+            // Nothing is listed at or above Fast: what was applied last stays.
+            (DevicePerformanceClass.Fast, true, false),
+            (DevicePerformanceClass.Slow, false, true),
+        };
+        foreach (var (performanceClass, cameraOn, followOn) in cases)
+        {
+            Performance.SetPerformanceClass(performanceClass);
+            Assert.True((cameraOn, followOn) == (camera.Enabled, follow.Enabled), $"{performanceClass}: camera {camera.Enabled}, follow {follow.Enabled}");
+        }
+        // Only the components on its own object are its effects.
+        Assert.True(elsewhere.Enabled);
+    }
+
+    [Fact]
+    public void OnPhonesTheEffectsAdapterAppliesTheSlowEntryOnceAndNeverAdapts()
+    {
+        var o = new SceneObject("Camera");
+        var camera = o.AddComponent<Camera>();
+        Performance.SetPerformanceClass(DevicePerformanceClass.Fast);
+        o.AddComponent(new ChangeEffectsTargetPerformance { cameraClassEffects = [new(DevicePerformanceClass.Slow, [camera])] });
+        Assert.False(camera.Enabled);
+        Performance.SetPerformanceClass(DevicePerformanceClass.Medium);
+        Assert.False(camera.Enabled);
+    }
+
+    [Theory]
+    [InlineData(DevicePerformanceClass.Slow, false)]
+    [InlineData(DevicePerformanceClass.Medium_Slow, true)]
+    public void AnEffectIsDestroyedAtTheStartOnlyAtOrBelowItsClass(DevicePerformanceClass device, bool kept)
+    {
+        Performance.SetPerformanceClass(device);
+        var rig = new SceneObject("Rig");
+        var shake = rig.AddComponent<AudioListenerProbe>();
+        rig.AddComponent(new Curbside.Game.Cameras.PostEffectsPerformanceHandler { effectsToRemove = [new(DevicePerformanceClass.Slow, shake), new(DevicePerformanceClass.Slow, null)] });
+        run.Host.Step();
+        run.Host.Step();
+        Assert.Equal(kept, rig.GetComponent<AudioListenerProbe>() is not null);
+    }
+
+    [Theory]
+    [InlineData(true, 1200f)]
+    [InlineData(false, 500f)]
+    public void ThePhoneCameraRunsAtThirtyFramesAndATestOfASlowDeviceDrawsFar(bool slowTest, float far)
+    {
+        var camera = new SceneObject("Demo camera").AddComponent<Camera>();
+        camera.FarClip = 500f;
+        var settings = (Curbside.Game.Cameras.CameraQualitySettings)camera.SceneObject.AddComponent(new Curbside.Game.Cameras.CameraQualitySettings { checkForTestSlowDevice = slowTest });
+        Assert.Equal((30, far, slowTest), (Time.TargetFrameRate, camera.FarClip, settings.IsDevideSlow()));
+        Time.TargetFrameRate = 60;
+    }
+
+    // A component that does nothing, to be switched and destroyed.
+    private sealed class AudioListenerProbe : Behaviour
+    {
+    }
 }
