@@ -2,6 +2,8 @@ using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Rendering;
 using Curbside.Game.Hud;
+using Curbside.PluginManager.GUI;
+using Curbside.PluginManager.InteractiveIcons;
 using Curbside.Game.Progression.Garage;
 using Curbside.Game.Progression.Modes;
 using Curbside.Game.Progression.Store;
@@ -60,6 +62,7 @@ public static class GarageScene
         var stage = new SceneObject("Garage stage");
         stage.Transform.Position = StageOrigin;
         BuildStudio(stage.Transform);
+        BuildPromotionBillboard(stage.Transform);
         var platform = BuildTurntable(stage.Transform);
         var camera = BuildCamera(stage.Transform);
         // Drags anywhere over the stage's middle turn the platform.
@@ -316,6 +319,57 @@ public static class GarageScene
         Lamp(stage, "FillLight", new Vector3(4.5f, 3f, -5.5f), new Color(0.9f, 0.9f, 1f), 0.6f);
         // A warm glint low on the paint, for the screens large enough to show it.
         Lamp(stage, "GlintLight", new Vector3(-3f, 1.2f, 5.5f), new Color(1f, 0.82f, 0.6f), 0.5f).AddComponent(new Performance.EnableObjectForDevice { EnabledInHD = true });
+    }
+
+    /// <summary>The scene icon id of the studio's billboard.</summary>
+    public const int BillboardIconId = 1;
+
+    /// <summary>The billboard's picture, the part a click lands on.</summary>
+    public const string BillboardPictureName = "BillboardPicture";
+
+    private const float BillboardSide = 2.2f;
+
+    // A billboard on the studio's back wall that shows one of the studio's other games while the
+    // garage is open: it grows in when the app's picture has come, and a click on it visits the
+    // app's store page.
+    private static void BuildPromotionBillboard(Transform stage)
+    {
+        var root = new SceneObject("PromotionBillboard");
+        root.Transform.SetParent(stage, false);
+        root.Transform.LocalPosition = new Vector3(6f, 1.2f, 13.4f);
+        root.Transform.LocalScale = new Vector3(0f, 0f, 1f);
+        root.AddComponent(new SceneObjectAnimationPMGUI
+        {
+            SceneIconId = BillboardIconId,
+            AnimationTime = PMInteractiveIcon.AnimationSeconds,
+            AnimationData =
+            [
+                null,
+                new AnimationDataPMGUI { IsUsed = true, DeclaredType = AnimationDataPMGUI.AnimationType.Scale, Ease = EasePMGUI.EaseOutBack, ScaleFrom = new Vector3(0f, 0f, 1f), ScaleTo = Vector3.One },
+            ],
+        });
+        var picture = new SceneObject(BillboardPictureName);
+        picture.Transform.SetParent(root.Transform, false);
+        var h = BillboardSide / 2f;
+        var renderer = picture.AddComponent<MeshRenderer>();
+        renderer.Mesh = new Mesh
+        {
+            Name = "Billboard",
+            Vertices = [new(-h, -h, 0f), new(-h, h, 0f), new(h, h, 0f), new(h, -h, 0f)],
+            Uv = [new(0f, 0f), new(0f, 1f), new(1f, 1f), new(1f, 0f)],
+            Triangles = [0, 1, 2, 0, 2, 3],
+        };
+        renderer.Mesh.RecalculateNormals();
+        renderer.Mesh.RecalculateBounds();
+        renderer.SharedMaterial = new Material(Shader.Unlit, "Billboard picture");
+        renderer.CastShadows = false;
+        picture.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(BillboardSide, BillboardSide, 0.05f);
+        // The plug-in manager's touches reach icons through its own camera; this one is clicked in the world.
+        picture.AddComponent<GuiBoxCollider>().Size = new Vector3(BillboardSide, BillboardSide, 0.05f);
+        var touch = picture.AddComponent<ObserverColliderPMGUI>();
+        picture.AddComponent<PMSceneInteractiveIconButton>();
+        root.AddComponent(new PMInteractiveIconController { colliderPMGUI = touch });
+        root.AddComponent(new Agents.SceneIconSpot { IconId = BillboardIconId, MenuName = GarageManager.MenuName });
     }
 
     private static SceneObject Lamp(Transform stage, string name, Vector3 at, Color colour, float intensity)

@@ -116,7 +116,9 @@ public sealed class ChangeShadersOnTargetPerformance : ChangeParametersOnTargetP
     protected override void OnCreated()
     {
         shaderChangeDictionary = new Dictionary<string, Shader>(StringComparer.Ordinal);
-        if (ApplicationInitialization.IsInitialized)
+        // Asked without bringing the start-up about: this adapter lives on an object the first
+        // scene makes before the application initialiser.
+        if (ApplicationInitialization.HasFinished)
         {
             Begin();
             return;
