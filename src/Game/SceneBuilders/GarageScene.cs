@@ -135,7 +135,7 @@ public static class GarageScene
     {
         var strip = k.Node(NameStripName, root, position, -1f);
         // The strip opens on the current car, not on its first page.
-        var list = (SlideList)strip.AddComponent(new SlideList { matchColliderToVisibleArea = false, manuallySetFirstElement = true });
+        var list = (SlideList)strip.AddComponent(new SlideList { matchColliderToVisibleArea = false, manuallySetFirstElement = true, createBlockingColliders = false });
         list.VisibleArea = NameStripArea;
         list.BoxCol.Size = new Vector3(NameStripArea, 1f);
         // A name drawn only while its page is in the strip's window.
