@@ -7,7 +7,8 @@ namespace Curbside.App;
 
 /// <summary>
 /// The scenes a developer run adds: the engine's demo scene, with a "Menu" button to the scene
-/// "Demo Menu", which hands the run back to the game's menu through the scene switcher.
+/// "Demo Menu", which hands the run back to the game's menu through the scene switcher, and the
+/// plug-in manager toolkit's demo (<see cref="ToolkitDemoScene"/>).
 /// </summary>
 internal static class DeveloperScenes
 {
@@ -31,7 +32,8 @@ internal static class DeveloperScenes
                 back.AddComponent<Curbside.Game.Performance.SetFPS>();
                 back.AddComponent<BackToTheMenu>();
             });
-        return [DemoScene.Name];
+        ToolkitDemoScene.Register();
+        return [DemoScene.Name, ToolkitDemoScene.Name];
     }
 
     // Leaves the empty "Demo Menu" for the game's menu with its companion scenes.
