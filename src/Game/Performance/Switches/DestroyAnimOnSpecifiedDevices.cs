@@ -10,46 +10,17 @@ namespace Curbside.Game.Performance;
 /// when first started (once the device performance is known) or at its initialisation, and never
 /// again: a removed animation is not given back.
 /// </summary>
-public sealed class DestroyAnimOnSpecifiedDevices : Behaviour
+public sealed class DestroyAnimOnSpecifiedDevices : DeviceRuleSwitch
 {
-    private DevicePerformance? joined;
+    protected override bool FollowsClassChanges => false;
 
-    public PerformanceFunctionality FunctionalityType { get; set; }
-
-    public DevicePerformanceClass PerformanceClass { get; set; }
-
-    public iOSDeviceType[] Devices { get; set; } = [];
-
-    /// <summary>The rule made on first use.</summary>
-    public DeviceOrClassRule? SpecifiedFunctionality { get; private set; }
-
-    /// <summary>Applies the test now.</summary>
-    public void Check()
+    public override void Check()
     {
-        SpecifiedFunctionality ??= new DeviceOrClassRule(FunctionalityType, PerformanceClass, Devices);
-        if (!SpecifiedFunctionality.IsWeak())
+        if (!IsWeak())
             return;
         Component? animation = GetComponent<StateAnimator>();
         animation ??= GetComponent<ClipPlayer>();
         if (animation is not null)
             SceneObject.Destroy(animation);
-    }
-
-    protected override void OnStart()
-    {
-        if (joined is null)
-        {
-            joined = DevicePerformance.Instance;
-            joined.PerformanceInitialized += Check;
-        }
-        if (joined.IsInitialized)
-            Check();
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (joined is not null)
-            joined.PerformanceInitialized -= Check;
-        joined = null;
     }
 }

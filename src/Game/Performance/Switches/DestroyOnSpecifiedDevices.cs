@@ -14,24 +14,13 @@ namespace Curbside.Game.Performance;
 /// mirror shows (the cabin view of a vehicle with mirrors), so a weak device forces that
 /// component's mirror off and a stronger one only lifts the force again.
 /// </remarks>
-public sealed class DestroyOnSpecifiedDevices : Behaviour
+public sealed class DestroyOnSpecifiedDevices : DeviceRuleSwitch
 {
-    private DevicePerformance? joined;
+    protected override bool FollowsClassChanges => true;
 
-    public PerformanceFunctionality FunctionalityType { get; set; }
-
-    public DevicePerformanceClass PerformanceClass { get; set; }
-
-    public iOSDeviceType[] Devices { get; set; } = [];
-
-    /// <summary>The rule made on first use.</summary>
-    public DeviceOrClassRule? SpecifiedFunctionality { get; private set; }
-
-    /// <summary>Applies the test now.</summary>
-    public void Check()
+    public override void Check()
     {
-        SpecifiedFunctionality ??= new DeviceOrClassRule(FunctionalityType, PerformanceClass, Devices);
-        var weak = SpecifiedFunctionality.IsWeak();
+        var weak = IsWeak();
         var cabinView = FunctionalityType == PerformanceFunctionality.MIRRORS ? GetComponent<EnableInCabView>() : null;
         if (weak)
         {
@@ -48,26 +37,5 @@ public sealed class DestroyOnSpecifiedDevices : Behaviour
         {
             SceneObject.SetActive(true);
         }
-    }
-
-    protected override void OnStart()
-    {
-        if (joined is null)
-        {
-            joined = DevicePerformance.Instance;
-            joined.PerformanceInitialized += Check;
-            joined.PerformanceClassChanged += Check;
-        }
-        if (joined.IsInitialized)
-            Check();
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (joined is null)
-            return;
-        joined.PerformanceInitialized -= Check;
-        joined.PerformanceClassChanged -= Check;
-        joined = null;
     }
 }
