@@ -49,14 +49,35 @@ public sealed class PointerEvents : IEngineModule
     /// <summary>The collider the pointer at <paramref name="screen"/> (pixels, origin bottom-left) is over, through the cameras highest depth first.</summary>
     public static Collider? ColliderUnder(Vector2 screen)
     {
-        foreach (var camera in Camera.AllCameras.Where(c => c.Enabled && c.SceneObject.ActiveInHierarchy).OrderByDescending(c => c.Depth))
+        // Every frame, so without allocating: the cameras are tried from the highest depth down by
+        // picking the deepest not yet tried (a scene has a handful).
+        var cameras = Camera.AllCameras;
+        var tried = float.PositiveInfinity;
+        var triedIndex = -1;
+        while (true)
         {
-            var ray = camera.ScreenPointToRay(screen);
-            if (Curbside.Engine.Physics.Physics.Raycast(ray.Origin, ray.Direction, out var hit, camera.FarClip, camera.CullingMask, QueryTriggerInteraction.Collide))
+            Camera? next = null;
+            var nextIndex = -1;
+            for (var i = 0; i < cameras.Count; i++)
+            {
+                var c = cameras[i];
+                if (!c.Enabled || !c.SceneObject.ActiveInHierarchy || !After(c.Depth, i, tried, triedIndex))
+                    continue;
+                if (next is null || After(next.Depth, nextIndex, c.Depth, i))
+                    (next, nextIndex) = (c, i);
+            }
+            if (next is null)
+                return null;
+            var ray = next.ScreenPointToRay(screen);
+            if (Curbside.Engine.Physics.Physics.Raycast(ray.Origin, ray.Direction, out var hit, next.FarClip, next.CullingMask, QueryTriggerInteraction.Collide))
                 return hit.Collider;
+            (tried, triedIndex) = (next.Depth, nextIndex);
         }
-        return null;
     }
+
+    // Camera (depth, index) a comes after b in the order tried: lower depth, or equal depth and later in the list.
+    private static bool After(float depthA, int indexA, float depthB, int indexB) =>
+        depthA < depthB || (depthA == depthB && indexA > indexB);
 
     private static void Tell(SceneObject? target, Action<IPointerListener> act)
     {
