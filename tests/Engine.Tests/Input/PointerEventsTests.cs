@@ -79,4 +79,34 @@ public sealed class PointerEventsTests : InputTestBase
         Pointer(empty, button: false);
         Assert.Empty(heard);
     }
+
+    [Fact]
+    public void TheColliderUnderThePointerIsTheFirstHitOfTheCamerasFromTheHighestDepthDown()
+    {
+        Camera Eye(string name, float depth, int mask)
+        {
+            var c = new SceneObject(name).AddComponent<Camera>();
+            (c.Transform.Position, c.Depth, c.CullingMask) = (new Vector3(0f, 0f, -10f), depth, mask);
+            return c;
+        }
+        var low = Eye("Low", 0f, Layers.AllMask);
+        var high = Eye("High", 5f, 1 << 7);
+        var alsoHigh = Eye("AlsoHigh", 5f, 1 << 9);
+        // Nearer to the cameras on the default layer; behind it one box only each high camera sees.
+        Box("Near", new Vector3(0f, 0f, -5f));
+        Box("Seven", Vector3.Zero).Layer = 7;
+        Box("Nine", new Vector3(0f, 0f, 2f)).Layer = 9;
+        Frame();
+        var centre = At(low, Vector3.Zero);
+
+        // Of two cameras at one depth the one listed first is tried first.
+        Assert.Equal("Seven", PointerEvents.ColliderUnder(centre)?.SceneObject.Name);
+        high.Enabled = false;
+        Assert.Equal("Nine", PointerEvents.ColliderUnder(centre)?.SceneObject.Name);
+        alsoHigh.SceneObject.SetActive(false);
+        Assert.Equal("Near", PointerEvents.ColliderUnder(centre)?.SceneObject.Name);
+        // A camera that sees nothing there passes the pointer on to the next.
+        (high.Enabled, high.CullingMask) = (true, 1 << 12);
+        Assert.Equal("Near", PointerEvents.ColliderUnder(centre)?.SceneObject.Name);
+    }
 }
