@@ -83,6 +83,30 @@ public sealed class DiscreteStateRecorderTests
         Assert.True(comfort is { CurrentPoints: 460f, SeatbeltBonusGranted: false, HeadLightsBonusGranted: false });
     }
 
+    // Ten minutes of a score that changes at every frame: its logs are kept to the rewind window.
+    [Fact]
+    public void AComfortScoreChangingThroughALongAttemptKeepsOnlyTheRewindWindowInItsLogs()
+    {
+        using var run = new RecorderRun();
+        var o = new SceneObject("Comfort");
+        var comfort = o.AddComponent<ComfortPoints>();
+        var recorder = o.AddComponent<ComfortStateRecorder>();
+        comfort.CurrentPoints = 500f;
+        recorder.Reset();
+        var after = (Curbside.Engine.IAfterFrame)run.Recorder;
+        for (var frame = 1; frame <= 600 * 10; frame++)
+        {
+            run.Clock = frame / 10f;
+            comfort.CurrentPoints = 500f - frame % 50;
+            after.AfterFrame();
+        }
+
+        var state = (ComfortState)recorder.ObjectState;
+        Assert.Equal([state.currentPoints, state.seatbeltBonusGranted, state.headLightsBonusGranted, state.wipersBonusGranted], state.Logs);
+        var most = (int)((run.Recorder.BufferLengthSeconds + GameStateRecorder.ForgetEvery) * 10f) + 2;
+        Assert.InRange(state.currentPoints.Count, 1, most);
+    }
+
     [Fact]
     public void AComfortScoreIsRecordedOnlyWhileItsRecorderIsEnabled_AndEachAttemptStartsAFreshLog()
     {
