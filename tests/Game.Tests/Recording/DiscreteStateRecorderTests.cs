@@ -46,13 +46,18 @@ public sealed class DiscreteStateRecorderTests
         Assert.True(waypoint.IsVisited);
     }
 
+    // A comfort score with its recorder, on one object.
+    private static (ComfortPoints Comfort, ComfortStateRecorder Recorder) Comfort()
+    {
+        var o = new SceneObject("Comfort");
+        return (o.AddComponent<ComfortPoints>(), o.AddComponent<ComfortStateRecorder>());
+    }
+
     [Fact]
     public void AComfortScoreRewoundShowsThePointsAndBonusesAsTheyWere_AndAResumeDropsWhatCameAfter()
     {
         using var run = new RecorderRun();
-        var o = new SceneObject("Comfort");
-        var comfort = o.AddComponent<ComfortPoints>();
-        var recorder = o.AddComponent<ComfortStateRecorder>();
+        var (comfort, recorder) = Comfort();
         Assert.Contains(recorder, run.Recorder.ObjectStateRecorders);
         comfort.CurrentPoints = 500f;
         recorder.Reset();
@@ -88,9 +93,7 @@ public sealed class DiscreteStateRecorderTests
     public void AComfortScoreChangingThroughALongAttemptKeepsOnlyTheRewindWindowInItsLogs()
     {
         using var run = new RecorderRun();
-        var o = new SceneObject("Comfort");
-        var comfort = o.AddComponent<ComfortPoints>();
-        var recorder = o.AddComponent<ComfortStateRecorder>();
+        var (comfort, recorder) = Comfort();
         comfort.CurrentPoints = 500f;
         recorder.Reset();
         var after = (Curbside.Engine.IAfterFrame)run.Recorder;
@@ -111,9 +114,7 @@ public sealed class DiscreteStateRecorderTests
     public void AComfortScoreIsRecordedOnlyWhileItsRecorderIsEnabled_AndEachAttemptStartsAFreshLog()
     {
         using var run = new RecorderRun();
-        var o = new SceneObject("Comfort");
-        var comfort = o.AddComponent<ComfortPoints>();
-        var recorder = o.AddComponent<ComfortStateRecorder>();
+        var (comfort, recorder) = Comfort();
         comfort.CurrentPoints = 500f;
         recorder.Reset();
         comfort.RegisterCrash(8f);
