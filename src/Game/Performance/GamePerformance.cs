@@ -178,6 +178,28 @@ public static class GamePerformance
         });
     }
 
+    /// <summary>
+    /// The garage's showroom look: a warm light and darkened corners laid over its camera's
+    /// picture on Medium devices and faster (one full-screen quad each frame); the two weakest
+    /// classes see the plain picture. The class must match an entry exactly, so each is listed.
+    /// </summary>
+    public static void AdaptShowroomLook(Camera camera)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        var showroom = new PostProcessProfile { Name = "Showroom", ColorFilter = new Color(1f, 0.96f, 0.9f), Vignette = 0.45f };
+        camera.SceneObject.AddComponent(new PostProcessVolume { Enabled = false });
+        camera.SceneObject.AddComponent(new PostProcessLayer { VolumeTrigger = camera.Transform, Enabled = false });
+        camera.SceneObject.AddComponent(new ChangePostProcessingProfiles
+        {
+            PerformanceClassProfiles =
+            [
+                new(DevicePerformanceClass.Medium, showroom),
+                new(DevicePerformanceClass.Medium_Fast, showroom),
+                new(DevicePerformanceClass.Fast, showroom),
+            ],
+        });
+    }
+
     /// <summary>A decorative animation stops on weak devices (its animation component is removed once).</summary>
     public static void AdaptDecorativeAnimation(SceneObject animated)
     {

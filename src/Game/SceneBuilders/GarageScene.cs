@@ -2,6 +2,7 @@ using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Rendering;
 using Curbside.Game.Hud;
+using Curbside.Game.Performance;
 using Curbside.PluginManager.GUI;
 using Curbside.PluginManager.InteractiveIcons;
 using Curbside.Game.Progression.Garage;
@@ -438,6 +439,7 @@ public static class GarageScene
         camera.NearClip = 0.1f;
         camera.FarClip = 60f;
         camera.CullingMask = ~((1 << Layers.NameToLayer(GameLayers.Gui)) | (1 << Layers.NameToLayer(GameLayers.GuiInvisible)));
+        GamePerformance.AdaptShowroomLook(camera);
         o.AddComponent(new SceneObjectAnimation
         {
             AnimationTime = 0.6f,

@@ -225,6 +225,49 @@ public sealed class PerformanceAdapterTests : IDisposable
         Time.TargetFrameRate = 60;
     }
 
+    [Fact]
+    public void ThePostProcessingProfileIsTheExactClasssOrTheDefault_AndVolumeAndLayerRunOnlyWithOne()
+    {
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        var volume = camera.SceneObject.AddComponent<PostProcessVolume>();
+        var layer = (PostProcessLayer)camera.SceneObject.AddComponent(new PostProcessLayer { VolumeTrigger = camera.Transform });
+        PostProcessProfile slow = new() { Name = "slow" }, medium = new() { Name = "medium" }, fallback = new() { Name = "default" };
+        Performance.SetPerformanceClass(DevicePerformanceClass.Slow);
+        var adapter = (ChangePostProcessingProfiles)camera.SceneObject.AddComponent(new ChangePostProcessingProfiles
+        {
+            DefaultProfile = fallback,
+            PerformanceClassProfiles = [new(DevicePerformanceClass.Slow, slow), new(DevicePerformanceClass.Medium, medium), new(DevicePerformanceClass.Fast, null)],
+        });
+        Assert.Same(camera, adapter.Camera);
+        // (the device's class, the profile shown, the entry chosen); only an exact class counts, and an entry may name no profile.
+        var cases = new (DevicePerformanceClass Class, PostProcessProfile? Profile, int Index)[]
+        {
+            (DevicePerformanceClass.Slow, slow, 0),
+            (DevicePerformanceClass.Medium_Slow, fallback, -1),
+            (DevicePerformanceClass.Medium, medium, 1),
+            (DevicePerformanceClass.Medium_Fast, fallback, -1),
+            (DevicePerformanceClass.Fast, null, 2),
+        };
+        foreach (var (performanceClass, profile, index) in cases)
+        {
+            Performance.SetPerformanceClass(performanceClass);
+            var shown = (volume.SharedProfile, volume.Enabled, layer.Enabled, adapter.CurrentProfileIndex);
+            Assert.True((profile, profile is not null, profile is not null, index) == shown, $"{performanceClass}: {shown}");
+        }
+
+        adapter.SetPostProcessProfile(1);
+        Assert.Same(medium, volume.SharedProfile);
+        adapter.SetPostProcessProfile(3);
+        Assert.Equal((medium, 1), (volume.SharedProfile, adapter.CurrentProfileIndex));
+
+        // Without a layer on its object the adapter leaves its volume alone.
+        var bare = new SceneObject("Bare");
+        var lone = (PostProcessVolume)bare.AddComponent(new PostProcessVolume { Enabled = false });
+        bare.AddComponent(new ChangePostProcessingProfiles { DefaultProfile = fallback });
+        Performance.SetPerformanceClass(DevicePerformanceClass.Medium_Slow);
+        Assert.Equal((null, false), (lone.SharedProfile, lone.Enabled));
+    }
+
     // A component that does nothing, to be switched and destroyed.
     private sealed class AudioListenerProbe : Behaviour
     {
