@@ -58,6 +58,8 @@ public static class DeveloperMode
             return existing;
         Started.MarkDone();
         var tools = new SceneObject(ObjectName);
+        tools.AddComponent<DestroyOnNotDebug>();
+        tools.AddComponent<StandaloneBuildShortcuts>();
         tools.AddComponent<DeveloperOverlay>();
         tools.AddComponent<DebugMode>();
         var below = ToolsTop;

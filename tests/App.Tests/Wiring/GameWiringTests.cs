@@ -88,6 +88,7 @@ public sealed class GameWiringTests(ITestOutputHelper output)
         (["Curbside.Game.DevTools.DeveloperOverlay", "Curbside.Game.DevTools.DebugMode", "Curbside.Game.DevTools.GUITimeScale",
           "Curbside.Game.DevTools.GUIUnlockAll", "Curbside.Game.Vehicles.CarPhysics.SettingsMenu", "Curbside.PluginManager.Platform.PadController",
           "Curbside.Game.DevTools.GUICameraFarClipPlane", "Curbside.Game.Cameras.FlyThrough", "Curbside.Game.DevTools.BikeInputSwitch",
+          "Curbside.Game.DevTools.DestroyOnNotDebug", "Curbside.Game.DevTools.StandaloneBuildShortcuts",
           "Curbside.Game.DevTools.OnGUIWindow", "Curbside.Game.DevTools.OnGUISelectionWindow", "Curbside.Game.DevTools.WWWLoadingWindow", "Curbside.Game.DevTools.OnGUIWindowManager",
           "Curbside.Game.DevTools.GUIDebugLabel", "Curbside.Game.DevTools.GUIDisplayLevelSettings", "Curbside.Game.DevTools.GUIObjectEnabler", "Curbside.Game.DevTools.GUISetShaders",
           "Curbside.Game.DevTools.GarageUpgradesTest", "Curbside.Game.DevTools.LoadSceneGUI", "Curbside.Game.DevTools.MenuButtonDemo", "Curbside.Game.DevTools.DevVehicleProbes",
