@@ -1,5 +1,6 @@
 using Curbside.Engine;
 using Curbside.Engine.Rendering;
+using Curbside.Game.Performance;
 
 namespace Curbside.App;
 
@@ -19,10 +20,7 @@ internal static class BenchPostEffect
             return;
         }
         var plain = yardstick.Measure(host, seconds, drive);
-        var volume = camera.SceneObject.AddComponent(new PostProcessVolume
-        {
-            SharedProfile = new PostProcessProfile { Name = "Showroom", ColorFilter = new Color(1f, 0.96f, 0.9f), Vignette = 0.45f },
-        });
+        var volume = camera.SceneObject.AddComponent(new PostProcessVolume { SharedProfile = GamePerformance.ShowroomProfile() });
         var layer = camera.SceneObject.AddComponent<PostProcessLayer>();
         var look = yardstick.Measure(host, seconds, played => drive(seconds + played));
         SceneObject.Destroy(layer);

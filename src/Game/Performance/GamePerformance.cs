@@ -178,6 +178,9 @@ public static class GamePerformance
         });
     }
 
+    /// <summary>The garage's showroom look: a warm light and corners darkened to 55 %.</summary>
+    public static PostProcessProfile ShowroomProfile() => new() { Name = "Showroom", ColorFilter = new Color(1f, 0.96f, 0.9f), Vignette = 0.45f };
+
     /// <summary>
     /// The garage's showroom look: a warm light and darkened corners laid over its camera's
     /// picture on Medium devices and faster (one full-screen quad each frame); the two weakest
@@ -186,7 +189,7 @@ public static class GamePerformance
     public static void AdaptShowroomLook(Camera camera)
     {
         ArgumentNullException.ThrowIfNull(camera);
-        var showroom = new PostProcessProfile { Name = "Showroom", ColorFilter = new Color(1f, 0.96f, 0.9f), Vignette = 0.45f };
+        var showroom = ShowroomProfile();
         camera.SceneObject.AddComponent(new PostProcessVolume { Enabled = false });
         camera.SceneObject.AddComponent(new PostProcessLayer { VolumeTrigger = camera.Transform, Enabled = false });
         camera.SceneObject.AddComponent(new ChangePostProcessingProfiles
