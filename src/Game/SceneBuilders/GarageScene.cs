@@ -322,8 +322,12 @@ public static class GarageScene
         Lamp(stage, "GlintLight", new Vector3(-3f, 1.2f, 5.5f), new Color(1f, 0.82f, 0.6f), 0.5f).AddComponent(new Performance.EnableObjectForDevice { EnabledInHD = true });
     }
 
-    /// <summary>The scene icon id of the studio's billboard.</summary>
-    public const int BillboardIconId = 1;
+    /// <summary>
+    /// The scene icon id of the studio's billboard. Scene icons share one table with the screen's
+    /// icon places, whose ids are x + 10000 y, so it lies beyond any place's (id 1 is the place
+    /// at (1, 0)).
+    /// </summary>
+    public const int BillboardIconId = 1_000_001;
 
     /// <summary>The billboard's picture, the part a click lands on.</summary>
     public const string BillboardPictureName = "BillboardPicture";
