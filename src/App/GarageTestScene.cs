@@ -82,9 +82,16 @@ internal static class GarageTestScene
                 var tester = SceneObject.FindFirst<FPSQualityChanger>();
                 if (tester is not null)
                     tester.Enabled = false;
-                look.SetPostProcessProfile(look.PerformanceClassProfiles.Length - 1);
-                yield return Wait.Frames(1);
-                if (camera.GetComponent<PostProcessLayer>() is not { Enabled: true, Volume.SharedProfile: not null })
+                // A class change already under way (the quality manager's) may still take the look
+                // off again for a frame: set it until a frame has been drawn with it.
+                var shown = false;
+                for (var attempt = 0; attempt < 5 && !shown; attempt++)
+                {
+                    look.SetPostProcessProfile(look.PerformanceClassProfiles.Length - 1);
+                    yield return Wait.Frames(1);
+                    shown = camera.GetComponent<PostProcessLayer>() is { Enabled: true, Volume.SharedProfile: not null };
+                }
+                if (!shown)
                 {
                     Fail("the garage's camera shows no showroom look");
                     yield break;
