@@ -98,6 +98,8 @@ internal static class BenchMode
             {
                 var drive = BenchPlay.Take(script);
                 yardstick?.ReportQualityLevels(host, $"{Level} against the plain scene", QualitySeconds, drive, LevelTarget);
+                if (yardstick is not null)
+                    BenchPostEffect.Run(host, yardstick, Level, QualitySeconds, BenchPlay.Take(script + QualitySettings.Levels.Count * QualitySeconds));
                 BenchPlay.Release(PlayerInput.Instance);
             }
             return BenchTown.Run(host) && BenchTownFrames.Run(host) && BenchGps.Run(host) ? 0 : 1;

@@ -1,6 +1,8 @@
 using System.Collections;
 using Curbside.App.Route;
 using Curbside.Engine;
+using Curbside.Engine.Rendering;
+using Curbside.Game.Performance;
 using Curbside.Game.Progression.Garage;
 using Curbside.Game.Progression.Store;
 using Curbside.Game.SceneBuilders;
@@ -71,6 +73,37 @@ internal static class GarageTestScene
             yield return Until(() => GarageConfigDataManager.Instance.Config.GetSerializableParameters(VehicleType.Car0).upgradeLevel == level + 1, "the upgrade button did not upgrade the car");
             // Let the turntable turn and the camera settle for the picture.
             yield return Wait.RealSeconds(1.5f);
+            // The showroom look, pictured with and without its profile one frame apart (through
+            // the adapter's own calls, whatever class the frame-rate tester has settled on), then
+            // handed back to the class's choice. The tester rests meanwhile: a picture's long
+            // frame would have it lower the class, and the shaders with it, between the two.
+            if (TestScreens.PictureFolder is { } folder && camera.GetComponent<ChangePostProcessingProfiles>() is { PerformanceClassProfiles.Length: > 0 } look)
+            {
+                var tester = SceneObject.FindFirst<FPSQualityChanger>();
+                if (tester is not null)
+                    tester.Enabled = false;
+                // A class change already under way (the quality manager's) may still take the look
+                // off again for a frame: set it until a frame has been drawn with it.
+                var shown = false;
+                for (var attempt = 0; attempt < 5 && !shown; attempt++)
+                {
+                    look.SetPostProcessProfile(look.PerformanceClassProfiles.Length - 1);
+                    yield return Wait.Frames(1);
+                    shown = camera.GetComponent<PostProcessLayer>() is { Enabled: true, Volume.SharedProfile: not null };
+                }
+                if (!shown)
+                {
+                    Fail("the garage's camera shows no showroom look");
+                    yield break;
+                }
+                ScreenCapture.CaptureScreenshot(Path.Combine(folder, "garage-showroom.png"));
+                look.SetPostProcessProfile(profile: null);
+                yield return Wait.Frames(1);
+                ScreenCapture.CaptureScreenshot(Path.Combine(folder, "garage-plain.png"));
+                look.ChangeParameters(look.Functionality);
+                if (tester is not null)
+                    tester.Enabled = true;
+            }
             if (clicker.Error is not null)
             {
                 Fail("clicks: " + clicker.Error);

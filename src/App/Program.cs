@@ -100,7 +100,7 @@ public static class Program
             PluginManager.Platform.EditorPluginManager.DeveloperRun = options.Dev;
             GameBoot.Start(options.Level, passStories: false);
             if (options.Dev)
-                Game.DevTools.DeveloperMode.Start();
+                Game.DevTools.DeveloperMode.Start(DeveloperScenes.Register());
             return;
         }
         Game.GameLayers.DefineAll();

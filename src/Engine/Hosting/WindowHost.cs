@@ -37,6 +37,7 @@ public sealed class WindowHost : IDisposable
             flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(this.options.Width, this.options.Height, this.options.Title);
+        DeviceFacts.GraphicsDeviceType = GraphicsInterfaceName(Rlgl.GetVersion().ToString());
         // Escape is the game's back key, not the library's way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         RaylibFileWrites.Guard();
@@ -57,6 +58,16 @@ public sealed class WindowHost : IDisposable
     }
 
     public EngineRuntime Runtime { get; }
+
+    /// <summary>"OpenGL 3.3" or "OpenGL ES 2.0" for the interface names of the graphics library ("OpenGl33", "OpenGlEs20").</summary>
+    internal static string GraphicsInterfaceName(string version)
+    {
+        var es = version.StartsWith("OpenGlEs", StringComparison.Ordinal);
+        var digits = version[(es ? "OpenGlEs" : "OpenGl").Length..];
+        return digits.Length == 2 && char.IsAsciiDigit(digits[0]) && char.IsAsciiDigit(digits[1])
+            ? (es ? "OpenGL ES " : "OpenGL ") + digits[0] + "." + digits[1]
+            : version;
+    }
 
     public IRenderBackend Renderer { get; }
 

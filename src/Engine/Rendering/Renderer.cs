@@ -73,6 +73,16 @@ public abstract class Renderer : Component
 
     public bool ReceiveShadows { get; set; } = true;
 
+    /// <summary>
+    /// The baked light map this renderer would sample: -1 (the default) for none. The engine bakes
+    /// and draws no light maps, so the index and <see cref="LightmapScaleOffset"/> are kept for the
+    /// game's tools and switches that read and write them, and change nothing drawn.
+    /// </summary>
+    public int LightmapIndex { get; set; } = -1;
+
+    /// <summary>Scale (x, y) and offset (z, w) of the light map's texture coordinates; (1, 1, 0, 0) by default.</summary>
+    public Vector4 LightmapScaleOffset { get; set; } = new(1f, 1f, 0f, 0f);
+
     /// <summary>True when some camera drew this renderer in the last rendered frame.</summary>
     public bool IsVisible { get; internal set; }
 

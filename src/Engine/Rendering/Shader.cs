@@ -8,7 +8,10 @@ public sealed class Shader
 {
     private static readonly Dictionary<string, Shader> ByName = new(StringComparer.Ordinal);
 
-    public static readonly Shader Lit = Add("Curbside/Lit", ShaderFeatures.Lit | ShaderFeatures.Fog | ShaderFeatures.Shadows, 2000, "_Color", "_MainTex");
+    public static readonly Shader Lit = Add("Curbside/Lit", ShaderFeatures.Lit | ShaderFeatures.Fog | ShaderFeatures.Shadows | ShaderFeatures.PointLights, 2000, "_Color", "_MainTex");
+
+    /// <summary><see cref="Lit"/> by the directional lights alone, receiving no shadows: the cheaper lit surface for weak devices.</summary>
+    public static readonly Shader LitSimple = Add("Curbside/LitSimple", ShaderFeatures.Lit | ShaderFeatures.Fog, 2000, "_Color", "_MainTex");
 
     public static readonly Shader Unlit = Add("Curbside/Unlit", ShaderFeatures.Fog, 2000, "_Color", "_MainTex");
 

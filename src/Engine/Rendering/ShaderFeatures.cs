@@ -12,4 +12,7 @@ internal enum ShaderFeatures
     DoubleSided = 16,
     AlphaTexture = 32,
     ClipRect = 64,
+
+    /// <summary>A lit shader that also takes the point lights (besides the directional ones).</summary>
+    PointLights = 128,
 }

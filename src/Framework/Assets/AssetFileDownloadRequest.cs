@@ -101,11 +101,10 @@ public sealed class AssetFileDownloadRequest : IAssetFileDownloadRequest
     {
         var mimeType = Download.Request.GetResponseHeader("Content-Type");
         var extension = Cache.GetExtensionForMimeType(mimeType);
-        if (!Cache.PlaceDownloadedFile(stem, extension))
-        {
-            Fail(AssetsRequestStatusCode.ResourceSaveFailed, $"The downloaded file could not be moved to \"{stem + extension}\".");
-            return;
-        }
+        // The record is written while the file still lies at the stem, then the file takes its
+        // extension; a stop in between leaves a record whose file is not found, which reads as
+        // not cached and is downloaded again.
+        Cache.ClearPreviousEntry(stem, extension);
         try
         {
             Cache.CreateFileMeta(stem, Version, mimeType, extension);
@@ -113,7 +112,12 @@ public sealed class AssetFileDownloadRequest : IAssetFileDownloadRequest
         catch (InvalidOperationException)
         {
             Log.ErrorFormat("Could not create meta file for asset '{0}' in version '{1}'. The file might be corrupted.", stem, Version);
-            Fail(AssetsRequestStatusCode.ResourceSaveFailed, $"The downloaded file \"{stem + extension}\" is gone.");
+            Fail(AssetsRequestStatusCode.ResourceSaveFailed, $"The downloaded file \"{stem}\" is gone.");
+            return;
+        }
+        if (!Cache.MoveDownloadedFile(stem, extension))
+        {
+            Fail(AssetsRequestStatusCode.ResourceSaveFailed, $"The downloaded file could not be moved to \"{stem + extension}\".");
             return;
         }
         RelativeSavePath = DownloadedFileLocation = stem + extension;

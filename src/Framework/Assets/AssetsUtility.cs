@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Curbside.Framework.Utility;
 
 namespace Curbside.Framework.Assets;
@@ -42,8 +43,9 @@ public static class AssetsUtility
 
     /// <summary>
     /// The cache stem of a download address: "Temp", the separator, the address's file name
-    /// without extension as one safe name, "_" and the address's hash in decimal (its absolute
-    /// value), so addresses that differ anywhere, queries included, get stems of their own.
+    /// without extension, "_" and the address's hash in decimal (its absolute value), so
+    /// addresses that differ anywhere, queries included, get stems of their own. The name keeps
+    /// its letters and digits in any script ("été" stays "été"); see <see cref="ToCacheName"/>.
     /// </summary>
     public static string GetTemporaryCacheStemForUrl(string? url)
     {
@@ -54,7 +56,37 @@ public static class AssetsUtility
             name = name[..dot];
         var hash = GetUrlHash(url);
         var shown = hash == int.MinValue ? hash : Math.Abs(hash);
-        return string.Format(CultureInfo.InvariantCulture, "{0}{1}{2}_{3}", TemporaryFilesRelativePath, Path.DirectorySeparatorChar, FileUtility.ToSafeFileName(name, "", StemNameLength), shown);
+        return string.Format(CultureInfo.InvariantCulture, "{0}{1}{2}_{3}", TemporaryFilesRelativePath, Path.DirectorySeparatorChar, ToCacheName(name, StemNameLength), shown);
+    }
+
+    /// <summary>
+    /// <paramref name="name"/> as one file-name segment that keeps its letters and digits in any
+    /// script ("été" stays "été"): every other character but '-', '_' and '.' (separators, drive
+    /// colons, query marks, wildcards, spaces, '%' itself, control and format characters) is
+    /// written as '%' and its code in hex, as the framework's safe file names do, so nothing in an
+    /// address can steer the path and two names never share a file. A name of dots only, or none,
+    /// becomes empty; one longer than <paramref name="maxBytes"/> bytes of UTF-8 is cut to them
+    /// (the stem's hash keeps addresses apart).
+    /// </summary>
+    public static string ToCacheName(string? name, int maxBytes = FileUtility.MaxFileNameBytes)
+    {
+        if (string.IsNullOrEmpty(name) || name.AsSpan().Trim('.').IsEmpty)
+            return "";
+        var safe = new StringBuilder(name.Length);
+        foreach (var c in name)
+        {
+            if (char.IsLetterOrDigit(c) || c is '-' or '_' or '.')
+                safe.Append(c);
+            else if (c <= 0xFF)
+                safe.Append('%').Append(((int)c).ToString("X2", CultureInfo.InvariantCulture));
+            else
+                safe.Append("%u").Append(((int)c).ToString("X4", CultureInfo.InvariantCulture));
+        }
+        var text = safe.ToString();
+        var length = text.Length;
+        while (Encoding.UTF8.GetByteCount(text.AsSpan(0, length)) > maxBytes)
+            length--;
+        return text[..length];
     }
 
     /// <summary>

@@ -82,17 +82,25 @@ public static partial class Cache
     }
 
     /// <summary>
-    /// Puts a finished download of the entry at <paramref name="stem"/> in place as the stem plus
-    /// <paramref name="extension"/>: the old record goes first (so a stop half-way leaves no entry
-    /// that looks complete), then the file moves over any older one, and an older file under
-    /// another extension is removed. False (logged) when the file could not be moved.
+    /// Clears what an older download left of the entry at <paramref name="stem"/> before a new one
+    /// is recorded with <paramref name="extension"/>: the old record, and an older file under
+    /// another extension (one under the same extension is replaced by the move).
     /// </summary>
-    internal static bool PlaceDownloadedFile(string stem, string extension)
+    internal static void ClearPreviousEntry(string stem, string extension)
     {
         var previous = LoadMetaOf(stem)?.FileExtension ?? "";
         Delete(stem + MetaExtension);
         if (previous != extension && previous.Length > 0)
             Delete(stem + previous);
+    }
+
+    /// <summary>
+    /// Moves a finished download from <paramref name="stem"/> to the stem plus
+    /// <paramref name="extension"/>, over any older file there; nothing to do without an
+    /// extension. False (logged) when the file could not be moved.
+    /// </summary>
+    internal static bool MoveDownloadedFile(string stem, string extension)
+    {
         if (extension.Length == 0)
             return true;
         if (Full(stem) is not { } from || Full(stem + extension) is not { } to)

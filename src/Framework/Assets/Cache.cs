@@ -30,15 +30,15 @@ public static partial class Cache
     };
 
     /// <summary>
-    /// Writes the record of the entry at <paramref name="stem"/>, whose file lies at the stem plus
-    /// <paramref name="extension"/>, replacing an older record (UTF-8, no byte-order mark).
+    /// Writes the record of the entry at <paramref name="stem"/>, replacing an older record (UTF-8,
+    /// no byte-order mark). The downloaded file still lies at the stem; it is moved to the stem
+    /// plus <paramref name="extension"/> once the record is written.
     /// </summary>
-    /// <exception cref="InvalidOperationException">No file exists at the stem plus the extension.</exception>
+    /// <exception cref="InvalidOperationException">No file exists at the stem.</exception>
     public static void CreateFileMeta(string stem, uint version, string? mimeType, string? extension)
     {
-        var file = stem + (extension ?? "");
-        if (!ContainsFile(file))
-            throw new InvalidOperationException($"Meta file cannot be created for non existing file: \"{file}\".");
+        if (!ContainsFile(stem))
+            throw new InvalidOperationException($"Meta file cannot be created for non existing file: \"{stem}\".");
         var bytes = Encoding.UTF8.GetBytes(Json.SerializeToString(new AssetMetadata(version, mimeType, extension)));
         var metaPath = Full(stem + MetaExtension);
         if (metaPath is null || Path.GetDirectoryName(metaPath) is not { Length: > 0 })

@@ -61,9 +61,14 @@ public sealed partial class CoreInitializer<TCoreServiceInterface, TTypeConfigur
         InitializeSequential();
     }
 
-    private List<CoreServiceInitializer<TCoreServiceInterface>> ListAndSortServices()
+    /// <summary>
+    /// Lists, binds and orders the services. <paramref name="listedTypes"/> narrows the candidates
+    /// (tests that must not see other tests' service doubles); a start lists every type.
+    /// </summary>
+    internal List<CoreServiceInitializer<TCoreServiceInterface>> ListAndSortServices(Func<Type, bool>? listedTypes = null)
     {
-        var candidates = ReflectionUtility.GetInheritingTypes(typeof(TCoreServiceInterface), includeAbstract: true, includeInterfaces: true);
+        var discovered = ReflectionUtility.GetInheritingTypes(typeof(TCoreServiceInterface), includeAbstract: true, includeInterfaces: true);
+        var candidates = ServiceRegistry.InRegistryOrder(listedTypes is null ? discovered : discovered.Where(listedTypes));
         var keyedTypes = candidates.Where(t => t.GetCustomAttribute<TTypeConfigurationAttribute>(inherit: false) is not null).ToList();
         var keyed = new List<CoreServiceInitializer<TCoreServiceInterface>>();
         foreach (var keyedType in keyedTypes)

@@ -15,9 +15,10 @@ namespace Curbside.Game.Controls;
 /// layout, and each level starts with the stick forward.
 /// </summary>
 /// <remarks>
-/// A level load only puts the stick back: it sends no gear action, since a car asked for a gear
-/// while it waits for the start lights drives off under them. Shifts made by other controls (the
-/// keys) move the stick along without sending anything.
+/// A level load puts the stick back without a gear action of its own and then asks for the
+/// forward gear once, whatever the stick showed: every level begins going forward (a car held
+/// at the start lights takes it as neutral until it may drive). Shifts made by other controls
+/// (the keys) move the stick along without sending anything.
 /// </remarks>
 public sealed class GearStick : StateControll
 {
@@ -142,13 +143,14 @@ public sealed class GearStick : StateControll
         hub = null;
     }
 
-    /// <summary>A new level starts forward; the stick is put back without a gear action.</summary>
+    /// <summary>A new level starts forward: the stick is put back, then one forward-gear action is sent.</summary>
     public void HandleLevelLoaded()
     {
         if (!SceneObject.ActiveInHierarchy)
             return;
         ResetState();
         GearState = State;
+        Send(PlayerInput.InputActions.GearUp);
     }
 
     // Another control shifted: the stick shows it, sending nothing back.

@@ -30,6 +30,13 @@ public static class DeveloperMode
     /// <summary>The key that steps the motorbike through its input kits.</summary>
     public const Key BikeInputKey = Key.F6;
 
+    /// <summary>The key that shows and hides the tools page: the small tools on the left and the read-outs on the player's car.</summary>
+    public const Key ToolsPageKey = Key.F9;
+
+    /// <summary>Left edge and width of the tools page, pixels.</summary>
+    public const float PageLeft = 16f;
+    public const float PageWidth = 236f;
+
     private static readonly RunOnce Started = new();
 
     /// <summary>True in a developer run, once <see cref="Start"/> has made the tools.</summary>
@@ -41,13 +48,18 @@ public static class DeveloperMode
     /// <summary>Where a game scene's far-plane field for the chase camera stands: under the time-scale field.</summary>
     public static Rect FarClipFieldPosition => new(Screen.Width - 340f, ToolsTop + 58f, 120f, 28f);
 
-    /// <summary>Makes the developer tools for this run (once) and answers their object.</summary>
-    public static SceneObject Start()
+    /// <summary>
+    /// Makes the developer tools for this run (once) and answers their object;
+    /// <paramref name="scenesToLoad"/> are offered on the tools page, loaded by the engine directly.
+    /// </summary>
+    public static SceneObject Start(params string[] scenesToLoad)
     {
         if (IsOn && SceneObject.Find(ObjectName) is { } existing)
             return existing;
         Started.MarkDone();
         var tools = new SceneObject(ObjectName);
+        tools.AddComponent<DestroyOnNotDebug>();
+        tools.AddComponent<StandaloneBuildShortcuts>();
         tools.AddComponent<DeveloperOverlay>();
         tools.AddComponent<DebugMode>();
         var below = ToolsTop;
@@ -56,8 +68,28 @@ public static class DeveloperMode
         tools.AddComponent(new SettingsMenu { FollowPlayerCar = true });
         tools.AddComponent<PadController>();
         tools.AddComponent<BikeInputSwitch>();
+        AddToolsPage(tools, scenesToLoad);
         tools.KeepAcrossScenes();
-        Log.Info("Developer tools on: F10 shows the panel, B the car set-up window, F7 the game-pad read-out, F8 a free-flying view, F6 the motorbike's input kit");
+        Log.Info("Developer tools on: F10 shows the panel, F9 the tools page, B the car set-up window, F7 the game-pad read-out, F8 a free-flying view, F6 the motorbike's input kit");
         return tools;
+    }
+
+    // The tools page, on the left: a frame window with the scene and the car's size, the
+    // selection's scenery name, the shader button, the scenes to load, the car set-up source, and
+    // beside it switches of the scene's top objects; the upgrade test at the top, and the
+    // read-outs on the player's car.
+    private static void AddToolsPage(SceneObject tools, string[] scenesToLoad)
+    {
+        const float top = DebugMode.Top;
+        tools.AddComponent<OnGUIWindowManager>();
+        tools.AddComponent(new OnGUISelectionWindow { title = "TOOLS", screenRect = new Rect(PageLeft - 8f, top - 28f, PageWidth + 16f, 420f) });
+        tools.AddComponent(new GUIDebugLabel { Position = new Rect(PageLeft, top, PageWidth, 24f) });
+        tools.AddComponent(new GUIDisplayLevelSettings { Position = new System.Numerics.Vector2(PageLeft, top + 30f) });
+        tools.AddComponent(new GUISetShaders { Position = new Rect(PageLeft, top + 110f, PageWidth, 0f) });
+        tools.AddComponent(new LoadSceneGUI { sceneName = scenesToLoad, Position = new System.Numerics.Vector2(PageLeft, top + 190f) });
+        tools.AddComponent(new WWWLoadingWindow { title = "CAR SET-UP", screenRect = new Rect(PageLeft - 8f, top + 400f, PageWidth + 16f, 120f) });
+        tools.AddComponent(new GUIObjectEnabler { Left = PageLeft + PageWidth + 24f });
+        tools.AddComponent<GarageUpgradesTest>();
+        tools.AddComponent<DevVehicleProbes>();
     }
 }

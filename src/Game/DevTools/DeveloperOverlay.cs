@@ -10,11 +10,13 @@ namespace Curbside.Game.DevTools;
 /// the debug panel follows <see cref="WasShown"/>, and the small tools on the same object are
 /// enabled only while it is shown. Shown from the start. <see cref="DeveloperMode.PadReadoutKey"/>
 /// shows and hides the game-pad read-out, <see cref="DeveloperMode.FlyThroughKey"/> takes the view
-/// into a <see cref="FlyThrough"/> camera and back.
+/// into a <see cref="FlyThrough"/> camera and back, <see cref="DeveloperMode.ToolsPageKey"/> opens
+/// and closes the tools page (closed at the start).
 /// </summary>
 public sealed class DeveloperOverlay : Behaviour, IFrameUpdate
 {
     private bool shown = true;
+    private bool toolsPage;
     private FlyThrough? flyThrough;
     private Camera? parkedCamera;
 
@@ -42,6 +44,26 @@ public sealed class DeveloperOverlay : Behaviour, IFrameUpdate
             pads.ShowReadout = !pads.ShowReadout;
         if (Input.GetKeyDown(DeveloperMode.FlyThroughKey))
             ToggleFlyThrough();
+        if (Input.GetKeyDown(DeveloperMode.ToolsPageKey))
+            ToolsPage = !ToolsPage;
+    }
+
+    /// <summary>The tools page is open (it shows while the panel does).</summary>
+    public bool ToolsPage
+    {
+        get => toolsPage;
+        set
+        {
+            toolsPage = value;
+            Apply();
+        }
+    }
+
+    // The page's own tools; the scene's top objects are offered afresh at every scene load.
+    private void RefreshPageObjects()
+    {
+        if (GetComponent<GUIObjectEnabler>() is { } enabler)
+            enabler.gameObjects = [.. Scenes.ActiveScene.Roots.Take(12)];
     }
 
     /// <summary>The free-flying view while it is in use; it belongs to the scene it started in.</summary>
@@ -82,10 +104,17 @@ public sealed class DeveloperOverlay : Behaviour, IFrameUpdate
 
     private void Apply()
     {
+        var page = shown && toolsPage;
+        if (page)
+            RefreshPageObjects();
         foreach (var tool in SceneObject.Components)
         {
             if (tool is GUITimeScale or GUIUnlockAll)
                 ((Behaviour)tool).Enabled = shown;
+            else if (tool is OnGUIWindow or GUIDebugLabel or GUIDisplayLevelSettings or GUISetShaders or LoadSceneGUI or GUIObjectEnabler or GarageUpgradesTest)
+                ((Behaviour)tool).Enabled = page;
+            else if (tool is DevVehicleProbes probes)
+                probes.Shown = page;
         }
     }
 }

@@ -119,7 +119,8 @@ public static partial class GameHud
         kit.Text(block, "Caption", "THROTTLE", 14f, HudPalette.TextDim, order: 1, position: new Vector2(0f, ThrottleSize.Y / 2f - 18f));
         var knob = kit.Node("Knob", block, new Vector2(0f, -travel / 2f));
         kit.AddPanel(knob, new Vector2(80f, 30f), HudPalette.Text, order: 3);
-        block.AddComponent(new ThrottleLever { Knob = knob.Transform, ThrustFill = fill.Transform, Travel = travel });
+        var top = kit.Node("KnobTop", block, new Vector2(0f, travel / 2f));
+        block.AddComponent(new ThrottleController { LeverTrans = knob.Transform, LeverTransMax = top.Transform, BarGreenParent = fill.Transform });
     }
 
     // The compass points from the aeroplane's heading to the next ring (the north mark turns with

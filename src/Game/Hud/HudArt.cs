@@ -78,7 +78,22 @@ public static class HudArt
         Draw(texture, bar, p => Sdf.RoundedBox(p, Vector2.Zero, new Vector2(BarSize / 2f - 1), 12));
         atlas.AddFrame(Bar, bar, new Vector4(14));
         texture.Apply();
+        RegisterAlpha(texture);
         return atlas;
+    }
+
+    // The atlas's coverage as a texture of its own, where the clipped materials take their alpha
+    // from (UI.ClippingShaderHandler): its red channel is the atlas's alpha.
+    private static void RegisterAlpha(Texture atlas)
+    {
+        var alpha = new Texture(atlas.Width, atlas.Height) { Name = atlas.Name + "_alpha", WrapMode = TextureWrapMode.Clamp };
+        for (var i = 0; i < alpha.Pixels.Length; i++)
+        {
+            var a = atlas.Pixels[i].A;
+            alpha.Pixels[i] = new Color32(a, a, a, 255);
+        }
+        alpha.Apply();
+        Resources.Register(UI.ClippingShaderHandler.AtlasAlphaPath(atlas.Name), alpha);
     }
 
     // Writes the shape's coverage into the alpha of the cell; the origin is the cell's centre, y up.

@@ -7,7 +7,8 @@ namespace Curbside.Game.Performance;
 /// <summary>
 /// How the game's scenes adapt to the machine: the quality level each performance class gets
 /// (and the caption the options show for it), the run-long quality manager and frame-rate
-/// tester, and the per-camera switches (sky, haze distances, rear-view mirrors).
+/// tester, the per-camera switches (sky, haze distances, rear-view mirrors), and the switches of
+/// particles, decorative animations and light maps.
 /// </summary>
 public static class GamePerformance
 {
@@ -28,8 +29,8 @@ public static class GamePerformance
     public const DevicePerformanceClass WeakClass = DevicePerformanceClass.Slow;
 
     /// <summary>
-    /// The object kept for the whole run that holds the quality level by class and the frame-rate
-    /// tester; made by the first scene.
+    /// The object kept for the whole run that holds the quality level by class, the frame-rate
+    /// tester and the shader swap of the weakest classes; made by the first scene.
     /// </summary>
     public static SceneObject CreateRunObject()
     {
@@ -39,6 +40,19 @@ public static class GamePerformance
             QualityClass = [.. Choices.Select(c => new ChangeQualitySettings.QualityClassEntry(c.PerformanceClass, c.QualityLevel))],
         });
         o.AddComponent<FPSQualityChanger>();
+        // The two weakest classes light their surfaces by the sun alone: no lamps, no shadows.
+        o.AddComponent(new ChangeShadersOnTargetPerformance
+        {
+            ShaderQualityChanges =
+            [
+                new(Shader.Lit, StandardShaderMode.Opaque,
+                [
+                    new(DevicePerformanceClass.Slow, Shader.LitSimple),
+                    new(DevicePerformanceClass.Medium_Slow, Shader.LitSimple),
+                    new(DevicePerformanceClass.Fast, Shader.Lit),
+                ], []),
+            ],
+        });
         o.KeepAcrossScenes();
         return o;
     }
@@ -102,14 +116,115 @@ public static class GamePerformance
         });
     }
 
-    /// <summary>The rear-view mirror cameras of a cabin rig are switched off on weak devices (the MIRRORS rule may say more).</summary>
+    /// <summary>
+    /// What the game scene adapts to the graphics as a whole: on OpenGL ES 2.0 graphics the
+    /// renderers' light maps are taken off after every level load.
+    /// </summary>
+    public static SceneObject AdaptGameScene()
+    {
+        var o = new SceneObject("GraphicsAdapters");
+        o.AddComponent<RemoveLightMapsOnOpenGLES2>();
+        return o;
+    }
+
+    /// <summary>
+    /// A vehicle's exhaust smokes less on weaker devices: 12 particles at most on Slow, 24 up to
+    /// Medium, the full 40 above.
+    /// </summary>
+    public static void AdaptExhaust(ParticleSystem smoke)
+    {
+        ArgumentNullException.ThrowIfNull(smoke);
+        smoke.SceneObject.AddComponent(new ChangeParticleOnSpecifiedDevices
+        {
+            ParticleSystemClassParametersList =
+            [
+                new(DevicePerformanceClass.Slow, 12),
+                new(DevicePerformanceClass.Medium, 24),
+                new(DevicePerformanceClass.Fast, 40),
+            ],
+        });
+    }
+
+    /// <summary>
+    /// The dashboard's parking screen draws a second view of the scene: the two weakest classes go
+    /// without it (its camera is turned off; a stronger class chosen later finds it off until the
+    /// next scene, as the built-in rule names only those two).
+    /// </summary>
+    public static void AdaptParkingView(Camera parkingCamera)
+    {
+        ArgumentNullException.ThrowIfNull(parkingCamera);
+        parkingCamera.SceneObject.AddComponent(new ChangeEffectsTargetPerformance
+        {
+            forceSlowOnPhones = false,
+            cameraClassEffects =
+            [
+                new(DevicePerformanceClass.Slow, [parkingCamera]),
+                new(DevicePerformanceClass.Medium_Slow, [parkingCamera]),
+            ],
+        });
+    }
+
+    /// <summary>The chase camera does not shake on weak devices: its shake is taken off when it starts.</summary>
+    public static void AdaptCameraShake(SceneObject rig)
+    {
+        ArgumentNullException.ThrowIfNull(rig);
+        rig.AddComponent(new PostEffectsPerformanceHandler
+        {
+            effectsToRemove =
+            [
+                new(WeakClass, rig.GetComponent<CameraShakeMotion>()),
+                new(WeakClass, rig.GetComponent<CarCameraShakeController>()),
+            ],
+        });
+    }
+
+    /// <summary>The garage's showroom look: a warm light and corners darkened to 55 %.</summary>
+    public static PostProcessProfile ShowroomProfile() => new() { Name = "Showroom", ColorFilter = new Color(1f, 0.96f, 0.9f), Vignette = 0.45f };
+
+    /// <summary>
+    /// The garage's showroom look: a warm light and darkened corners laid over its camera's
+    /// picture on Medium devices and faster (one full-screen quad each frame); the two weakest
+    /// classes see the plain picture. The class must match an entry exactly, so each is listed.
+    /// </summary>
+    public static void AdaptShowroomLook(Camera camera)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        var showroom = ShowroomProfile();
+        camera.SceneObject.AddComponent(new PostProcessVolume { Enabled = false });
+        camera.SceneObject.AddComponent(new PostProcessLayer { VolumeTrigger = camera.Transform, Enabled = false });
+        camera.SceneObject.AddComponent(new ChangePostProcessingProfiles
+        {
+            PerformanceClassProfiles =
+            [
+                new(DevicePerformanceClass.Medium, showroom),
+                new(DevicePerformanceClass.Medium_Fast, showroom),
+                new(DevicePerformanceClass.Fast, showroom),
+            ],
+        });
+    }
+
+    /// <summary>A decorative animation stops on weak devices (its animation component is removed once).</summary>
+    public static void AdaptDecorativeAnimation(SceneObject animated)
+    {
+        ArgumentNullException.ThrowIfNull(animated);
+        animated.AddComponent(new DestroyAnimOnSpecifiedDevices { FunctionalityType = PerformanceFunctionality.NONE, PerformanceClass = WeakClass });
+    }
+
+    /// <summary>
+    /// The rear-view mirror cameras of a cabin rig draw only in the cabin view of a vehicle with
+    /// mirrors, and are switched off on weak devices (the MIRRORS rule may say more); a device
+    /// that becomes strong again gives them back to the cabin view.
+    /// </summary>
     public static void AdaptMirrors(CabinCamera cabin)
     {
         ArgumentNullException.ThrowIfNull(cabin);
         Camera?[] mirrors = [cabin.Mirrors.LeftMirror, cabin.Mirrors.RightMirror, cabin.Mirrors.MiddleMirror];
         foreach (var mirror in mirrors)
         {
-            mirror?.SceneObject.AddComponent(new DestroyOnSpecifiedDevices
+            if (mirror is null)
+                continue;
+            mirror.SceneObject.AddComponent<EnableInCabView>();
+            mirror.SceneObject.AddComponent(new DestroyOnSpecifiedDevices
             {
                 FunctionalityType = PerformanceFunctionality.MIRRORS,
                 PerformanceClass = WeakClass,

@@ -42,13 +42,20 @@ public static class CommonScene
         new SceneObject("LocalNotifications").AddComponent<Agents.LocalNotifications>();
     }
 
-    /// <summary>Where a pad starts in each window; the others start on their top-left button.</summary>
-    public static MenuConfiguration[] PadMenuConfigurations { get; } =
+    /// <summary>
+    /// Where a pad starts in each window (the others start on their top-left button), and which
+    /// buttons it skips: the packaged settings, else these.
+    /// </summary>
+    public static MenuConfiguration[] DefaultPadMenuConfigurations { get; } =
     [
         new(Session.Play.PauseManager.PauseMenuName, PauseMenuWindow.ResumeName, []),
         new(Levels.LevelLoader.BackgroundMenuName, MenuScene.PlayButtonName, []),
         new(Progression.Results.EndScreen.EndGameMenu, Progression.Results.EndScreenWindow.NextButtonName, []),
     ];
+
+    /// <summary>The pad's configuration of the windows, read from the packaged settings when they hold any.</summary>
+    public static MenuConfiguration[] PadMenuConfigurations =>
+        ControllerMenuSupportSettings.LoadSettings() is { MenuConfigurations.Length: > 0 } settings ? settings.MenuConfigurations : DefaultPadMenuConfigurations;
 
     // The pad's way through the menus: the frame round the selected button, above every window.
     private static void BuildPadNavigation(HudKit kit, SceneObject holder)

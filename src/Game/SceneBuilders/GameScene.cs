@@ -61,6 +61,7 @@ public static class GameScene
         var chase = BuildCameras(gui);
         BuildEndAnimation(gui, chase);
         new SceneObject("GameManager").AddComponent<GameManager>();
+        GamePerformance.AdaptGameScene();
         // After the session, whose level loads it follows; a restart of the same level skips the flight.
         new SceneObject("IntroCameraAnimations").AddComponent(new IntroCameraAnimations { DisableIntroAfterRestart = true });
         new SceneObject("LevelTypeManager").AddComponent(LevelTypeRules.CreateManager());
@@ -145,6 +146,8 @@ public static class GameScene
         GamePerformance.AdaptSceneryCamera(chase.Camera);
         GamePerformance.FollowFrameRate(chase.Camera);
         GamePerformance.AdaptMirrors(cabin);
+        GamePerformance.AdaptParkingView(cabin.ParkingView!.GetComponent<Camera>()!);
+        GamePerformance.AdaptCameraShake(chase.SceneObject);
         // Levels with action-camera boxes cut to it beside the course.
         var action = ActionCameraTemplates.CreateCamera(world).GetComponent<Camera>()!;
         GamePerformance.AdaptSceneryCamera(action);

@@ -2,11 +2,15 @@ using System.Numerics;
 using Curbside.Engine;
 using Curbside.Engine.Rendering;
 using Curbside.Game.Hud;
+using Curbside.Game.Performance;
+using Curbside.PluginManager.GUI;
+using Curbside.PluginManager.InteractiveIcons;
 using Curbside.Game.Progression.Garage;
 using Curbside.Game.Progression.Modes;
 using Curbside.Game.Progression.Store;
 using Curbside.Game.Session;
 using Curbside.Game.UI;
+using Curbside.Game.UI.Lists;
 using Curbside.Game.Vehicles.Building;
 
 namespace Curbside.Game.SceneBuilders;
@@ -60,6 +64,7 @@ public static class GarageScene
         var stage = new SceneObject("Garage stage");
         stage.Transform.Position = StageOrigin;
         BuildStudio(stage.Transform);
+        BuildPromotionBillboard(stage.Transform);
         var platform = BuildTurntable(stage.Transform);
         var camera = BuildCamera(stage.Transform);
         // Drags anywhere over the stage's middle turn the platform.
@@ -93,7 +98,7 @@ public static class GarageScene
         StoreWindow.BuildBalance(k, root, new Vector2(440f, 304f), new Vector2(210f, 56f));
 
         k.Text(root, "Heading", "GARAGE", 18f, HudPalette.Accent, position: new Vector2(0f, 318f));
-        var name = k.Text(root, "CarName", "", 44f, HudPalette.Text, position: new Vector2(0f, 278f));
+        BuildNameStrip(k, root, new Vector2(0f, 278f));
         var kind = k.Text(root, "CarKind", "", 18f, HudPalette.TextDim, position: new Vector2(0f, 240f));
         // How many of the car's levels in the mode chosen are passed, "3/7".
         var missions = k.Node("Missions", root, new Vector2(0f, 212f));
@@ -101,7 +106,7 @@ public static class GarageScene
         k.Text(missions, "Caption", "LEVELS PASSED", 14f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(8f, 0f));
         var counter = (MissionCountForSpecifiedVehicle)missions.AddComponent(new MissionCountForSpecifiedVehicle { spriteText = count.SpriteFont });
         var dataRow = GarageDataRow.Build(k, root, new Vector2(0f, 170f));
-        root.AddComponent(new GarageVehicleCaption { nameLabel = name, kindLabel = kind, missionCount = counter, infoPanel = dataRow });
+        root.AddComponent(new GarageVehicleCaption { kindLabel = kind, missionCount = counter, infoPanel = dataRow });
 
         var next = k.PushButton(root, NextButtonName, new Vector2(420f, 20f), new Vector2(84f, 84f), HudIcons.Next);
         var previous = k.PushButton(root, PreviousButtonName, new Vector2(-420f, 20f), new Vector2(84f, 84f), HudIcons.Next);
@@ -121,6 +126,39 @@ public static class GarageScene
         BuildFreeRoam(kit, root, new Vector2(372f, -150f));
         BuildPalette(k, root, new Vector2(-70f, 190f));
         return new WindowParts(next, previous);
+    }
+
+    /// <summary>The strip of car names at the top of the garage, one name a page.</summary>
+    public const string NameStripName = "CarNames";
+
+    private static readonly Vector2 NameStripArea = new(560f, 56f);
+
+    // The car's name, on a strip of every car's name one page apart: swiping it brings the next or
+    // the previous car onto the turntable, and a car brought on otherwise (the arrows, a chip)
+    // slides its name in.
+    private static void BuildNameStrip(HudKit k, SceneObject root, Vector2 position)
+    {
+        var strip = k.Node(NameStripName, root, position, -1f);
+        // The strip opens on the current car, not on its first page.
+        var list = (SlideList)strip.AddComponent(new SlideList { matchColliderToVisibleArea = false, manuallySetFirstElement = true, createBlockingColliders = false });
+        list.VisibleArea = NameStripArea;
+        list.BoxCol.Size = new Vector3(NameStripArea, 1f);
+        // A name drawn only while its page is in the strip's window.
+        strip.AddComponent<ListElementClipping>();
+        strip.AddComponent(new SlideListElementHider { hideOutsideAreaOnly = true });
+        strip.AddComponent<CurrentGarageVehicleTypeOnSlideListElementChangeCommand>();
+        strip.AddComponent<RefreshCurrentGarageVehicleOnSlideListWhenItWasChangedOutside>();
+        var names = k.Node("Names", strip);
+        var types = VehicleTemplates.Types;
+        for (var i = 0; i < types.Length; i++)
+        {
+            // The list takes its pages in name order: the garage's order of the cars.
+            var page = k.Node("Name" + i.ToString("00", System.Globalization.CultureInfo.InvariantCulture), names);
+            page.AddComponent(new BoundsObject { BoundsMode = BoundsCalculation.BoundsRelative, RelativeBounds = new Bounds(Vector3.Zero, new Vector3(NameStripArea, 0f)) });
+            page.AddComponent(new GarageVehicleTypeID { vehicleType = types[i] });
+            k.Text(page, "Label", "", 44f, HudPalette.Text).SceneObject.AddComponent(new SetCarRealName { vehicle = types[i] });
+        }
+        names.AddComponent(new ListManager { list = list });
     }
 
     // A chip per car in its paint: a press brings that car onto the turntable. A bar under the chip
@@ -284,14 +322,72 @@ public static class GarageScene
         Lamp(stage, "KeyLight", new Vector3(-4.5f, 5.5f, -5f), new Color(1f, 0.96f, 0.9f), 1.3f);
         Lamp(stage, "RimLight", new Vector3(5f, 4.5f, 4.5f), new Color(0.6f, 0.85f, 1f), 1.1f);
         Lamp(stage, "FillLight", new Vector3(4.5f, 3f, -5.5f), new Color(0.9f, 0.9f, 1f), 0.6f);
+        // A warm glint low on the paint, for the screens large enough to show it.
+        Lamp(stage, "GlintLight", new Vector3(-3f, 1.2f, 5.5f), new Color(1f, 0.82f, 0.6f), 0.5f).AddComponent(new Performance.EnableObjectForDevice { EnabledInHD = true });
     }
 
-    private static void Lamp(Transform stage, string name, Vector3 at, Color colour, float intensity)
+    /// <summary>
+    /// The scene icon id of the studio's billboard. Scene icons share one table with the screen's
+    /// icon places, whose ids are x + 10000 y, so it lies beyond any place's (id 1 is the place
+    /// at (1, 0)).
+    /// </summary>
+    public const int BillboardIconId = 1_000_001;
+
+    /// <summary>The billboard's picture, the part a click lands on.</summary>
+    public const string BillboardPictureName = "BillboardPicture";
+
+    private const float BillboardSide = 2.2f;
+
+    // A billboard on the studio's back wall that shows one of the studio's other games while the
+    // garage is open: it grows in when the app's picture has come, and a click on it visits the
+    // app's store page.
+    private static void BuildPromotionBillboard(Transform stage)
+    {
+        var root = new SceneObject("PromotionBillboard");
+        root.Transform.SetParent(stage, false);
+        root.Transform.LocalPosition = new Vector3(6f, 1.2f, 13.4f);
+        root.Transform.LocalScale = new Vector3(0f, 0f, 1f);
+        root.AddComponent(new SceneObjectAnimationPMGUI
+        {
+            SceneIconId = BillboardIconId,
+            AnimationTime = PMInteractiveIcon.AnimationSeconds,
+            AnimationData =
+            [
+                null,
+                new AnimationDataPMGUI { IsUsed = true, DeclaredType = AnimationDataPMGUI.AnimationType.Scale, Ease = EasePMGUI.EaseOutBack, ScaleFrom = new Vector3(0f, 0f, 1f), ScaleTo = Vector3.One },
+            ],
+        });
+        var picture = new SceneObject(BillboardPictureName);
+        picture.Transform.SetParent(root.Transform, false);
+        var h = BillboardSide / 2f;
+        var renderer = picture.AddComponent<MeshRenderer>();
+        renderer.Mesh = new Mesh
+        {
+            Name = "Billboard",
+            Vertices = [new(-h, -h, 0f), new(-h, h, 0f), new(h, h, 0f), new(h, -h, 0f)],
+            Uv = [new(0f, 0f), new(0f, 1f), new(1f, 1f), new(1f, 0f)],
+            Triangles = [0, 1, 2, 0, 2, 3],
+        };
+        renderer.Mesh.RecalculateNormals();
+        renderer.Mesh.RecalculateBounds();
+        renderer.SharedMaterial = new Material(Shader.Unlit, "Billboard picture");
+        renderer.CastShadows = false;
+        picture.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(BillboardSide, BillboardSide, 0.05f);
+        // The plug-in manager's touches reach icons through its own camera; this one is clicked in the world.
+        picture.AddComponent<GuiBoxCollider>().Size = new Vector3(BillboardSide, BillboardSide, 0.05f);
+        var touch = picture.AddComponent<ObserverColliderPMGUI>();
+        picture.AddComponent<PMSceneInteractiveIconButton>();
+        root.AddComponent(new PMInteractiveIconController { colliderPMGUI = touch });
+        root.AddComponent(new Agents.SceneIconSpot { IconId = BillboardIconId, MenuName = GarageManager.MenuName });
+    }
+
+    private static SceneObject Lamp(Transform stage, string name, Vector3 at, Color colour, float intensity)
     {
         var o = new SceneObject(name);
         o.Transform.SetParent(stage, false);
         o.Transform.LocalPosition = at;
         o.AddComponent(new Light { Type = LightType.Point, Color = colour, Intensity = intensity, Range = 16f, Shadows = false });
+        return o;
     }
 
     // The turntable with its glowing rim and, on it, every car the garage shows (all but one hidden).
@@ -351,6 +447,7 @@ public static class GarageScene
         camera.NearClip = 0.1f;
         camera.FarClip = 60f;
         camera.CullingMask = ~((1 << Layers.NameToLayer(GameLayers.Gui)) | (1 << Layers.NameToLayer(GameLayers.GuiInvisible)));
+        GamePerformance.AdaptShowroomLook(camera);
         o.AddComponent(new SceneObjectAnimation
         {
             AnimationTime = 0.6f,

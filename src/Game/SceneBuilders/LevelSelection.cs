@@ -184,6 +184,8 @@ public static class LevelSelection
         // The padlocks are drawn with a material of their own, clipped to the list's window by the list.
         var padlock = new Material(k.TintedAtlas(HudPalette.Muted, "Level padlock")) { Shader = Shader.SpriteClipped };
         listObject.AddComponent(new ListClipping { elementMaterials = [padlock] });
+        // The clipped materials take their alpha from the atlas's own alpha texture.
+        listObject.AddComponent<ClippingShaderHandler>();
         var template = LevelButtonTemplate(k, holder, padlock);
         managerObject.AddComponent(new LevelListManager { list = list, listElement = template.GetComponent<BoundsObject>(), matchListWidthToScreen = true, widthMargin = ListMargin });
 

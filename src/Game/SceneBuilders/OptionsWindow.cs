@@ -45,6 +45,7 @@ public static class OptionsWindow
         new(SteeringOptionRows.LayoutName, "STEERING", (kit, row) => SteeringOptionRows.BuildLayouts(kit, row)),
         new(SteeringOptionRows.HandName, "HAND", (kit, row) => SteeringOptionRows.BuildHands(kit, row)),
         new(SteeringOptionRows.SensitivityName, "SENSITIVITY", (kit, row) => SteeringOptionRows.BuildSensitivity(kit, row)),
+        new(ReverseOptionRow.Name, ReverseOptionRow.Caption, (kit, row) => ReverseOptionRow.Build(kit, row)),
         new(QualityOptionRow.Name, QualityOptionRow.Caption, (kit, row) => QualityOptionRow.Build(kit, row, ControlLeft)),
         new(SpeedUnitName, "SPEED IN", (kit, row) => SpeedUnitChoice(kit, row)),
         new(CloudSaveOptionRow.Name, CloudSaveOptionRow.Caption, CloudSaveOptionRow.Build),

@@ -3,6 +3,7 @@ using Curbside.Engine;
 using Curbside.Engine.Rendering;
 using Curbside.Engine.Rendering.Sprites;
 using Curbside.Game.Hud;
+using Curbside.Game.Performance;
 using Curbside.Game.Progression.Story;
 using Curbside.Game.UI;
 
@@ -31,6 +32,19 @@ public static class StoryWindows
         var k = kit.Kit;
         var background = kit.Window(StoryManager.BackgroundMenuName, MenuWindowType.NormalWindow, WindowBands.PopupDepth + 4f);
         var backgroundMaterial = new Material(Shader.Sprite, "Story background");
+        // Until a level names its own, the backdrop shows the finish picture in the screen's resolution.
+        background.SceneObject.AddComponent(new TextureQualityLoader
+        {
+            materialData =
+            [
+                new TextureQualityLoader.MaterialData
+                {
+                    material = backgroundMaterial,
+                    pathHiResAndroid_no_alpha = StoryArt.FinishBackgroundPath,
+                    pathLowResAndroid_no_alpha = StoryArt.FinishBackgroundPath + StoryManager.LowQualitySuffix,
+                },
+            ],
+        });
         // A closed window waits just beyond a screen edge, so the backdrop stays the screen's size:
         // a dark ground with the square picture across its height.
         var ground = k.Panel(background.SceneObject, "Ground", new Vector2(1400f, 760f), new Color(0.05f, 0.06f, 0.08f, 1f), order: -6);

@@ -60,6 +60,8 @@ public static class GoldenDolphinProp
         PropTemplates.Draw(finRight, FinMesh(1f), gold);
 
         var animator = dolphin.AddComponent<StateAnimator>();
+        // A weak device keeps the dolphin still in its basin.
+        Performance.GamePerformance.AdaptDecorativeAnimation(dolphin);
         animator.AddState(SwimState, 2.6f, loop: true);
         animator.AddState(ShowState, 3f, loop: false);
         var clap = animator.AddState(ClapState, 1.2f, loop: false);

@@ -2,6 +2,7 @@ using System.Collections;
 using Curbside.Engine;
 using Curbside.PluginManager.Config;
 using Curbside.PluginManager.Platform;
+using Curbside.PluginManager.Providers;
 
 namespace Curbside.PluginManager.Core;
 
@@ -32,14 +33,22 @@ public abstract partial class PlatformPluginManager
         if (state == PMGameState.gameplay && PluginManager.GetRemoteParameter("PM_DISABLE_GAMEPLAY_STATE") == ParameterValues.TRUE)
         {
             gameState = PMGameState.main_menu;
+            BannersMechanism?.GameStateWasChange();
             return;
         }
         if (state == gameState)
             return;
         gameState = state;
-        // Leaving gameplay is where the cross-promotion provider pre-loads its "save" interstitial;
-        // the banner mechanism hears of the change once it exists. The provider registry's start
-        // queue reads the state every frame.
+        BannersMechanism?.GameStateWasChange();
+        // Leaving gameplay prepares the cross-promotion's "save" interstitial, the replacement a
+        // failed interstitial out of gameplay may need. The provider registry's start queue reads
+        // the state every frame.
+        if (state != PMGameState.gameplay && Providers is { } registry && registry.ContainsKey(CrossPromotionTag)
+            && registry[CrossPromotionTag] is ICachedInterstitial crossPromotion)
+        {
+            crossPromotion.CacheInterstitial("save");
+            TrackBriefActivity(PMActivityType.cache_interstitial, CrossPromotionTag);
+        }
     }
 
     public virtual PMGameState GetGameState() => gameState;

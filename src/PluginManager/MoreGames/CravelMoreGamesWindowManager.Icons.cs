@@ -110,7 +110,7 @@ public sealed partial class CravelMoreGamesWindowManager
         }
         foreach (var app in apps)
         {
-            var made = SceneObject.Instantiate(template, MoreGamesListTransform.Transform);
+            var made = SceneObject.Instantiate(template, (IconGrid?.SceneObject ?? MoreGamesListTransform.SceneObject).Transform);
             made.Transform.LocalScale = System.Numerics.Vector3.One;
             if (made.GetComponent<AppIcon>() is not { } icon)
                 continue;

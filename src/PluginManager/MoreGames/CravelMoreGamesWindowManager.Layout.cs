@@ -81,7 +81,7 @@ public sealed partial class CravelMoreGamesWindowManager
     {
         if (MoreGamesListTransform is null)
             return;
-        var y = icon.Transform.LocalPosition.Y;
+        var y = PositionInList(icon).Y;
         var target = new Vector2(0f, Math.Clamp(-(y + FocusDepth), 0f, MaxScroll));
         StopRoutine(processMGList);
         processMGList = StartRoutine(ProcessMGListFocus(target));
@@ -100,7 +100,7 @@ public sealed partial class CravelMoreGamesWindowManager
     public bool IsInView(AppIcon icon)
     {
         var offset = MoreGamesListTransform?.AnchoredPosition.Y ?? 0f;
-        var top = -icon.Transform.LocalPosition.Y - offset;
+        var top = -PositionInList(icon).Y - offset;
         return top >= 0f && top <= ListHeight;
     }
 
@@ -117,17 +117,28 @@ public sealed partial class CravelMoreGamesWindowManager
         list.AnchoredPosition = target;
     }
 
-    // The icons in grid order: three to a row from the top of the list.
+    // The icons in grid order, three to a row from the top of the list: the grid spans the rows
+    // below the container's top, in world units. Its cells are a unit short of the pitch so that
+    // rounding never loses a column or a row; the grid spreads the spare unit back over them, so
+    // the icons sit exactly a cell width and a row height apart.
     private void PlaceIcons()
     {
-        if (appIconsCreated is null)
+        if (appIconsCreated is null || IconGrid is not { } grid)
             return;
-        for (var i = 0; i < appIconsCreated.Count; i++)
-        {
-            var (column, row) = (i % Columns, i / Columns);
-            appIconsCreated[i].Transform.LocalPosition = new Vector3((column - (Columns - 1) / 2f) * CellWidth, -(row * RowHeight + RowHeight / 2f), -0.05f);
-        }
+        var scale = Math.Max(0.0001f, grid.Transform.LossyScale.Y);
+        grid.Transform.LocalPosition = new Vector3(0f, -ContentHeight / 2f, 0f);
+        grid.ElementMargin = Vector2.Zero;
+        grid.DepthElementOffset = -0.05f * scale;
+        grid.Clear();
+        grid.Size = new Vector2(Columns * CellWidth, ContentHeight) * scale;
+        grid.GridCellSize = new Bounds(Vector3.Zero, new Vector3(CellWidth - 1f, RowHeight - 1f, 0f) * scale);
+        foreach (var icon in appIconsCreated)
+            grid.AddElement(icon.SceneObject);
     }
+
+    // An icon's place in the list's container, whose top is y = 0.
+    private Vector3 PositionInList(AppIcon icon) =>
+        MoreGamesListTransform?.Transform.InverseTransformPoint(icon.Transform.Position) ?? icon.Transform.LocalPosition;
 
     // The canvas fills the screen; the window's parts stack from the top of its panel.
     private void Layout()

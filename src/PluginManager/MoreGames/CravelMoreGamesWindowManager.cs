@@ -60,6 +60,9 @@ public sealed partial class CravelMoreGamesWindowManager : Behaviour, IFrameUpda
     /// <summary>The container of the icons; its anchored position is the scroll offset.</summary>
     public MoreGamesRect? MoreGamesListTransform { get; set; }
 
+    /// <summary>The grid in the list's container that places the icons, three to a row from the top.</summary>
+    public GridPMGUI? IconGrid { get; set; }
+
     /// <summary>The full-screen dimming behind the window.</summary>
     public ColorQuad? Dimmer { get; set; }
 

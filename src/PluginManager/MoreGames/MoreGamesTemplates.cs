@@ -10,7 +10,7 @@ namespace Curbside.PluginManager.MoreGames;
 /// <summary>
 /// The packaged templates of the more-games window, built in code on first use: the window
 /// ("…/CravelMoreGamesCanvasLandscape" and "…Portrait") with its dimmer, panel, title, close
-/// button, banner and clipped list, and the grid icon ("…/AppLandscape", "…/AppPortrait", the
+/// button, banner and clipped list with its grid of icons, and the grid icon ("…/AppLandscape", "…/AppPortrait", the
 /// portrait one narrower). Everything lies on the overlay layer, one unit per canvas unit.
 /// </summary>
 public static class MoreGamesTemplates
@@ -23,6 +23,7 @@ public static class MoreGamesTemplates
     public const string BannerName = "Banner";
     public const string ScrollViewName = "ScrollView";
     public const string ListName = "List";
+    public const string GridName = "Grid";
     public const string InputName = "EventSystem";
 
     /// <summary>Sorting order of the dimmer; the window's parts draw above it.</summary>
@@ -87,7 +88,9 @@ public static class MoreGamesTemplates
         manager.ListTouch = view.AddComponent<ExtendedObserverColliderPMGUI>();
         manager.ScrollView = view;
         var top = Node("ListTop", view);
-        manager.MoreGamesListTransform = Node(ListName, top).AddComponent<MoreGamesRect>();
+        var list = Node(ListName, top);
+        manager.MoreGamesListTransform = list.AddComponent<MoreGamesRect>();
+        manager.IconGrid = Node(GridName, list).AddComponent<GridPMGUI>();
 
         var input = Node(InputName, root);
         input.AddComponent<MoreGamesInput>().Window = manager;

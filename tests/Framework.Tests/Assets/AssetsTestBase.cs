@@ -43,16 +43,18 @@ public abstract class AssetsTestBase : WebTestBase
     /// <summary>A small PNG of one colour.</summary>
     protected static byte[] Png(int width, int height, Color color) => Texture.Solid(width, height, color).EncodeToPNG();
 
-    /// <summary>Writes a cache entry by hand: the file at stem + extension and its record.</summary>
+    /// <summary>Writes a cache entry by hand as a download does: the file at the stem, its record, then the file moved to stem + extension.</summary>
     protected void WriteEntry(string stem, string extension, uint version, string content = "x") =>
         WriteEntry(stem, extension, version, System.Text.Encoding.UTF8.GetBytes(content));
 
     protected void WriteEntry(string stem, string extension, uint version, byte[] content)
     {
-        var file = Path.Combine(DataFolder, stem + extension);
+        var file = Path.Combine(DataFolder, stem);
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         File.WriteAllBytes(file, content);
         Framework.Assets.Cache.CreateFileMeta(stem, version, extension.Length == 0 ? "application/octet-stream" : "image/png", extension);
+        if (extension.Length > 0)
+            File.Move(file, file + extension, overwrite: true);
     }
 
     /// <summary>Every file under the data folder, relative to it, sorted.</summary>

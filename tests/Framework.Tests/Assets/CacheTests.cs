@@ -132,6 +132,27 @@ public sealed class CacheTests : AssetsTestBase
         Assert.Matches(@"^Temp/evil_\d+$", AssetsUtility.GetTemporaryCacheStemForUrl("http://h/x?a=..\\..\\evil.png"));
         Assert.Matches(@"^Temp/_\d+$", AssetsUtility.GetTemporaryCacheStemForUrl("http://h/.."));
         Assert.Matches(@"^Temp/c%3Aevil_\d+$", AssetsUtility.GetTemporaryCacheStemForUrl("http://h/c:evil"));
+        // Names keep their letters in any script; what could steer a path still cannot.
+        var hash = Math.Abs(AssetsUtility.GetUrlHash("http://h/été.png"));
+        Assert.Equal("Temp/été_" + hash, AssetsUtility.GetTemporaryCacheStemForUrl("http://h/été.png"));
+        Assert.Matches(@"^Temp/Straße%20Ölfeld_\d+$", AssetsUtility.GetTemporaryCacheStemForUrl("http://h/Straße Ölfeld.png?x=1"));
+        Assert.Matches(@"^Temp/a%25b_\d+$", AssetsUtility.GetTemporaryCacheStemForUrl("http://h/a%b.png"));
+        Assert.Matches(@"^Temp/地図_\d+$", AssetsUtility.GetTemporaryCacheStemForUrl("http://h/地図.jpg"));
+    }
+
+    [Fact]
+    public void A_record_is_written_for_a_file_at_its_stem_only()
+    {
+        var folder = Path.Combine(DataFolder, "Temp");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "moved.png"), "x");
+        var error = Assert.Throws<InvalidOperationException>(() => Framework.Assets.Cache.CreateFileMeta("Temp/moved", 1, "image/png", ".png"));
+        Assert.Equal("Meta file cannot be created for non existing file: \"Temp/moved\".", error.Message);
+        Assert.False(File.Exists(Path.Combine(folder, "moved.meta")));
+
+        File.WriteAllText(Path.Combine(folder, "fresh"), "x");
+        Framework.Assets.Cache.CreateFileMeta("Temp/fresh", 2, "image/png", ".png");
+        Assert.Equal((2u, ".png"), (Framework.Assets.Cache.LoadMetaOf("Temp/fresh")!.FileVersion, Framework.Assets.Cache.LoadMetaOf("Temp/fresh")!.FileExtension));
     }
 
     [Theory]

@@ -154,4 +154,22 @@ public class PropertyTreeTests
         Assert.Equal(3, (int)property);
         Assert.Equal(0, (int)(SmartProperty<int>?)null);
     }
+    [Fact]
+    public void The_older_container_operations_are_refused_and_touch_nothing()
+    {
+        var tree = Tree("""{"a":{"b":"1"}}""");
+        var calls = new Action[]
+        {
+            () => _ = tree.Containers,
+            () => tree.AddContainer("c", new PropertyTree()),
+            () => tree.ContainsContainerKey("a"),
+            () => tree.GetContainer("a"),
+            () => tree.RemoveContainer("a"),
+        };
+
+        foreach (var call in calls)
+            Assert.Contains("no longer supported", Assert.Throws<NotSupportedException>(call).Message);
+        Assert.Equal("1", tree.GetProperty("a/b")?.Value);
+        Assert.False(tree.ContainsKey("c"));
+    }
 }

@@ -41,6 +41,21 @@ public sealed class StartOrderTests
         Assert.False(initializer.IsInitialized);
     }
 
+    [Fact]
+    public void The_program_lists_its_services_in_the_table_order_whatever_the_discovery_order()
+    {
+        using var run = new FrameworkRun("{}");
+        // A test facade: the real one would start itself on first touch.
+        var initializer = new CoreInitializer<ICoreService, TypeConfigurableCoreServiceInitializer<ICoreService>, ServiceTypeKeyAttribute>(typeof(OrderFacade));
+        initializer.InitializeLocalConfig();
+
+        // The framework's own services only: this assembly's doubles of some contracts would join the list.
+        var order = initializer.ListAndSortServices(t => t.Assembly == typeof(Core).Assembly).Select(s => s.ServiceIdentifyingType.Name);
+
+        Assert.Equal(["IApplicationMetadataService", "ILoggerConfiguratorService", "IActivityService", "ISceneScriptHostService",
+            "IInputService", "IAssetsService", "IAdvertisementsService", "IConsentService", "IFirebaseService", "IFirebaseCrashlyticsService"], order);
+    }
+
     public static TheoryData<Func<(bool? Result, IReadOnlyList<object>? Services)>, string> RefusedStarts => new()
     {
         { () => Refused<IMissingScenario>(typeof(MissingFacade)),

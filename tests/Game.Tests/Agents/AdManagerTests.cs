@@ -120,20 +120,26 @@ public sealed class AdManagerTests
         Assert.Equal("failed", Try());
     }
 
-    [Fact]
-    public void TheHouseAds_WhichAreNeverCached_StillServeTheFinishInterstitial()
+    // The finish interstitial shows only what was prepared ahead: the house ads, which are never
+    // cached, are passed over for the next cached entry, and with none cached the request fails.
+    [Theory]
+    [InlineData("CM;Empty", "ended")]
+    [InlineData("CM", "failed")]
+    public void TheFinishInterstitialShowsOnlyACachedAd(string sequence, string outcome)
     {
         using var ads = new AdsRun();
+        using var outcomes = new FullscreenOutcomes();
         HouseAdBoard.RegisterTemplate();
-        ads.StartAds(("AD_SEQUENCE", CravelAdsProvider.ProviderTag), ("ENABLE_INTERESTITIALS", "TRUE"), ("DELAY_BETWEEN_ADS", "0"), ("FINISH_SUCCESS_NoAd", "0"));
+        ads.StartAds(("AD_SEQUENCE", CravelAdsProvider.ProviderTag), ("AD_VARIANT_BACK_TO_MAINMENU", sequence), ("ENABLE_INTERESTITIALS", "TRUE"),
+            ("DELAY_BETWEEN_ADS", "0"), ("FINISH_SUCCESS_NoAd", "0"));
         var house = (CravelAdsProvider)PMProvidersManager.Instance!.GetProviders()[CravelAdsProvider.ProviderTag];
-        Assert.False(PluginManager.IsAdCached(AdManager.FullScreenVariant.BACK_TO_MAINMENU.ToString()));
 
         ads.Run.Session.GameResult = GameResult.Finished;
         AdManager.Instance.HandleGameFinished();
         ads.Host.RunFrames(2);
 
-        Assert.NotNull(house.Board?.GetComponent<HouseAdBoard>()?.Card);
+        Assert.Null(house.Board?.GetComponent<HouseAdBoard>()?.Card);
+        Assert.Equal([outcome], outcomes.Seen);
     }
 
     [Fact]

@@ -58,6 +58,28 @@ public sealed class ShowInModeTests
     }
 
     [Fact]
+    public void WithTheModesAppInstalled_EveryCallShowsOneBannerOfAnAppNotInstalled_EachInTurnByChance()
+    {
+        using var ads = new AdsRun();
+        var apps = InstalledAppsBase.Instance;
+        apps.InitIDList();
+        apps.HandleCheckAppsInstalledEvent([Ids[0], Ids[1], Ids[3], Ids[5]]);
+        var show = Banners();
+        GameSettings.Instance.LevelSettings.GameMode = GameMode.Template;
+
+        var seen = new HashSet<int>();
+        for (var i = 0; i < 120; i++)
+        {
+            show.DisableAll();
+            show.ShowElement();
+            var shown = Assert.Single(Shown(show));
+            Assert.Contains(Ids[shown], apps.NotInstalledIDs);
+            seen.Add(shown);
+        }
+        Assert.Equal([2, 4, 6], seen.Order());
+    }
+
+    [Fact]
     public void EveryNthEndScreenPerMode_ShowsTheModesBanner_AndNeverWhenEveryAppIsInstalled()
     {
         using var ads = new AdsRun();

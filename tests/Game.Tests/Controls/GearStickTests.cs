@@ -114,7 +114,7 @@ public sealed class GearStickTests : IDisposable
     }
 
     [Fact]
-    public void ALevelLoadPutsTheStickForward_WithoutSendingAGear()
+    public void ALevelLoadPutsTheStickForward_ThenAsksForTheForwardGearOnce()
     {
         var (stick, target, knob) = Lever();
         target.Tap(TouchAt.Screen(0, 0));
@@ -125,8 +125,8 @@ public sealed class GearStickTests : IDisposable
         Assert.Equal((1, 1), (stick.State, stick.LastState));
         Assert.Equal(32.175f, knob.LocalPosition.Y, 3);
         Assert.Equal(1, GearStick.GearState);
-        // The car waits for the start lights in whatever gear it has: nothing asks it to drive.
-        Assert.Empty(actions);
+        // Putting the stick back sends nothing; the level then begins with one forward-gear action.
+        Assert.Equal([PlayerInput.InputActions.GearUp], actions);
     }
 
     [Fact]

@@ -17,9 +17,23 @@ public sealed class GPSPlayerCarTests
     // A car whose speed is whatever the test says, whatever its body does.
     private sealed class RolledCar : Car
     {
+        /// <summary>Metres per second along the car's heading; negative in reverse.</summary>
         public float Speed { get; set; }
 
-        public override void FixedStep() => Velocity = Speed;
+        // With a body the car is measured as in play (speed and signed driving direction from the
+        // body's velocity); without one only its speed is set.
+        public override void FixedStep()
+        {
+            if (Rigidbody is { } body)
+            {
+                body.Velocity = Transform.Forward * Speed;
+                base.FixedStep();
+            }
+            else
+            {
+                Velocity = Speed;
+            }
+        }
     }
 
     // Every kind of report gets its own amount, so the changes tell which rule spoke.
@@ -95,6 +109,38 @@ public sealed class GPSPlayerCarTests
             }
         }
         Assert.True(expected == Counted(heard), $"{drive}: heard {Counted(heard)}");
+    }
+
+    // Driving without the seat belt is driving, whichever way the car goes (above 1 m/s).
+    [Theory]
+    [InlineData(-20f, 3)]
+    [InlineData(20f, 3)]
+    [InlineData(-5f, 3)]
+    [InlineData(-3f, 0)]
+    public void ACarDrivenWithoutItsSeatBeltIsPenalisedInReverseAsGoingForward(float kmh, int penalties)
+    {
+        using var run = new LevelRun();
+        var session = new SceneObject("Game").AddComponent<GameManager>();
+        session.unitToKm = 3.6f;
+        session.GameState = GameState.Playing;
+        var heard = new List<string>();
+        Comfort(heard);
+        var body = new SceneObject("Car");
+        body.AddComponent<Engine.Physics.Rigidbody>().UseGravity = false;
+        var car = body.AddComponent<RolledCar>();
+        body.AddComponent<TouchScreenCarController>();
+        var checks = body.AddComponent<GPSPlayerCar>();
+        car.FrontLights = 1;
+        for (var t = 0f; t < 12f - 1e-4f; t += 0.02f)
+        {
+            session.ElapsedTime += 0.02f;
+            car.Speed = kmh / 3.6f;
+            car.FixedStep();
+            checks.FixedStep();
+            checks.Update();
+        }
+        Assert.True(MathF.Sign(car.DrivingDirection) == MathF.Sign(kmh), $"driving direction {car.DrivingDirection}");
+        Assert.Equal(penalties, heard.Count(h => h == "Seatbelt-"));
     }
 
     public static TheoryData<Vector3, CrossroadSide> Directions => new()

@@ -57,6 +57,15 @@ public sealed class HudScreen
         feed = Resting();
     }
 
+    /// <summary>Puts <paramref name="finger"/> down at <paramref name="at"/> (screen pixels) and runs a frame; it then rests there.</summary>
+    public void PressAt(Vector2 at, int finger = 0)
+    {
+        feed = [.. Resting(), new Touch(finger, at, Vector2.Zero, TouchPhase.Began, 1)];
+        host.Step();
+        held[finger] = at;
+        feed = Resting();
+    }
+
     /// <summary>Moves a resting finger to <paramref name="to"/> (screen pixels) and runs a frame; it then rests there.</summary>
     public void MoveTo(Vector2 to, int finger = 0)
     {

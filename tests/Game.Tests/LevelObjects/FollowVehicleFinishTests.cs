@@ -275,6 +275,16 @@ public sealed class FollowVehicleFinishTests : IDisposable
         Assert.Equal((2f, 4f, 8f, 10f, 3f, FollowVehicleFinish.GameFinishType.EndWhenOutOfBounds, 7),
             (loaded.minDistance, loaded.minDistanceWarning, loaded.maxDistanceWarning, loaded.maxDistance, loaded.warningZoneTimer, loaded.gameFinishType, loaded.trafficGroupID));
 
+        // The reaction is stored as its enumeration, through the level document's binary form;
+        // a level stored with the number still reads.
+        Assert.IsType<FollowVehicleFinish.GameFinishType>(saved.ElementParameters![FollowVehicleFinish.GameFinishTypeKey]);
+        var document = new LevelElementSerializable { ElementParameters = saved.ElementParameters };
+        var read = Curbside.Game.Data.Serializer.Deserialize<LevelElementSerializable>(Curbside.Game.Data.Serializer.Serialize(document))!;
+        Assert.Equal(FollowVehicleFinish.GameFinishType.EndWhenOutOfBounds, read.ElementParameters![FollowVehicleFinish.GameFinishTypeKey]);
+        var numbered = (FollowVehicleFinish)new SceneObject("Numbered").AddComponent(new FollowVehicleFinish { ElementParameters = new() { [FollowVehicleFinish.GameFinishTypeKey] = 0 } });
+        numbered.ElementParametersLoaded();
+        Assert.Equal(FollowVehicleFinish.GameFinishType.EndWhenOutOfBounds, numbered.gameFinishType);
+
         var inverted = (FollowVehicleFinish)new SceneObject("Inverted").AddComponent(new FollowVehicleFinish { ElementParameters = new() { [FollowVehicleFinish.MinDistanceKey] = 30f, [FollowVehicleFinish.MaxDistanceKey] = 5f } });
         inverted.ElementParametersLoaded();
         Assert.Equal((5f, 10f, 20f, 30f), (inverted.minDistance, inverted.minDistanceWarning, inverted.maxDistanceWarning, inverted.maxDistance));

@@ -59,6 +59,22 @@ public sealed class PointsOfInterestTests : IDisposable
     }
 
     [Fact]
+    public void APointRegisteringAgainIsListedOnceAndRecounted()
+    {
+        var points = Load(2);
+        run.StartPlaying();
+        points[0].IsVisited = true;
+        // A restart clears the visit without telling the manager.
+        points[0].ResetObjectState();
+        Assert.Equal(1, Manager.VisitedPoints);
+
+        Manager.RegisterPoint(points[0]);
+
+        Assert.Equal((2, 0, 2), (Manager.PointsCount, Manager.VisitedPoints, Manager.RemainingPoints));
+        Assert.Equal(points, Manager.GetAllPoints());
+    }
+
+    [Fact]
     public void EachVisitAddsItsBonusAndTheLastEndsTheLevelFinished()
     {
         var points = Load(3);

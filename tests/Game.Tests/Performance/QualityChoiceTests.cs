@@ -51,6 +51,21 @@ public sealed class QualityChoiceTests : IDisposable
     }
 
     [Fact]
+    public void TheRateSoFarIsTheMeanOfTheFramesSinceTheLastSample()
+    {
+        var tester = StartTester(64000);
+
+        run.Host.RunFor(0.3f, 1f / 50f);
+
+        // No test has sampled yet: the rate so far covers every frame since the tester started
+        // (its first one at the host's own step).
+        Assert.InRange(tester.Fps, 50f, 51f);
+        Assert.Equal(0f, tester.LastSample);
+        tester.ResetCount();
+        Assert.Equal(0f, tester.Fps);
+    }
+
+    [Fact]
     public void ARunThatArmedTheTestAndNeverFinishedItCountsAsWeak()
     {
         Preferences.SetInt("FirstRunFPSCheck", 1);

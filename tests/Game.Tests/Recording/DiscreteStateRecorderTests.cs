@@ -1,6 +1,7 @@
 using Curbside.Engine;
 using Curbside.Game.LevelObjects.PointsOfInterest;
 using Curbside.Game.LevelObjects.Waypoints;
+using Curbside.Game.Progression.Scoring.Comfort;
 using Curbside.Game.Recording;
 using Curbside.Game.Traffic;
 
@@ -43,6 +44,100 @@ public sealed class DiscreteStateRecorderTests
         Assert.False(waypoint.IsVisited);
         run.Recorder.SetTime(14f);
         Assert.True(waypoint.IsVisited);
+    }
+
+    // A comfort score with its recorder, on one object.
+    private static (ComfortPoints Comfort, ComfortStateRecorder Recorder) Comfort()
+    {
+        var o = new SceneObject("Comfort");
+        return (o.AddComponent<ComfortPoints>(), o.AddComponent<ComfortStateRecorder>());
+    }
+
+    [Fact]
+    public void AComfortScoreRewoundShowsThePointsAndBonusesAsTheyWere_AndAResumeDropsWhatCameAfter()
+    {
+        using var run = new RecorderRun();
+        var (comfort, recorder) = Comfort();
+        Assert.Contains(recorder, run.Recorder.ObjectStateRecorders);
+        comfort.CurrentPoints = 500f;
+        recorder.Reset();
+
+        PlayTo(run, recorder, 1f);
+        comfort.RegisterCrash(2f);
+        PlayTo(run, recorder, 2f);
+        comfort.IncreasePoints(ComfortPointsType.Seatbelt, 1f);
+        PlayTo(run, recorder, 3f);
+        Assert.True(comfort is { CurrentPoints: 500f, SeatbeltBonusGranted: true });
+
+        // The rewind's start marks the ring and logs the score as it stands.
+        comfort.IncreasePoints(ComfortPointsType.HeadLights, 1f);
+        run.RewindAt(4f);
+        Assert.Equal(4f, recorder.Records[0].FrameTime);
+        run.Recorder.SetTime(2.5f);
+        Assert.True(comfort is { CurrentPoints: 460f, SeatbeltBonusGranted: false, HeadLightsBonusGranted: false });
+        run.Recorder.SetTime(3.9f);
+        Assert.True(comfort is { CurrentPoints: 500f, SeatbeltBonusGranted: true, HeadLightsBonusGranted: false });
+        run.Recorder.SetTime(1.5f);
+        Assert.Equal(500f, comfort.CurrentPoints);
+
+        // Resumed at 2.5 s: the bonuses after it are gone for good.
+        run.ResumeFrom(2.5f);
+        PlayTo(run, recorder, 2.6f);
+        run.RewindAt(5f);
+        run.Recorder.SetTime(4.5f);
+        Assert.True(comfort is { CurrentPoints: 460f, SeatbeltBonusGranted: false, HeadLightsBonusGranted: false });
+    }
+
+    // Ten minutes of a score that changes at every frame: its logs are kept to the rewind window.
+    [Fact]
+    public void AComfortScoreChangingThroughALongAttemptKeepsOnlyTheRewindWindowInItsLogs()
+    {
+        using var run = new RecorderRun();
+        var (comfort, recorder) = Comfort();
+        comfort.CurrentPoints = 500f;
+        recorder.Reset();
+        var after = (Curbside.Engine.IAfterFrame)run.Recorder;
+        for (var frame = 1; frame <= 600 * 10; frame++)
+        {
+            run.Clock = frame / 10f;
+            comfort.CurrentPoints = 500f - frame % 50;
+            after.AfterFrame();
+        }
+
+        var state = (ComfortState)recorder.ObjectState;
+        Assert.Equal([state.currentPoints, state.seatbeltBonusGranted, state.headLightsBonusGranted, state.wipersBonusGranted], state.Logs);
+        var most = (int)((run.Recorder.BufferLengthSeconds + GameStateRecorder.ForgetEvery) * 10f) + 2;
+        Assert.InRange(state.currentPoints.Count, 1, most);
+    }
+
+    [Fact]
+    public void AComfortScoreIsRecordedOnlyWhileItsRecorderIsEnabled_AndEachAttemptStartsAFreshLog()
+    {
+        using var run = new RecorderRun();
+        var (comfort, recorder) = Comfort();
+        comfort.CurrentPoints = 500f;
+        recorder.Reset();
+        comfort.RegisterCrash(8f);
+        PlayTo(run, recorder, 8f);
+
+        // A restart: the clock starts again and the score with it; the old attempt's late change
+        // must not show through at the same times of the new one.
+        comfort.CurrentPoints = 500f;
+        recorder.Reset();
+        PlayTo(run, recorder, 1f);
+        run.RewindAt(9f);
+        foreach (var shown in new[] { 5f, 8.5f })
+        {
+            run.Recorder.SetTime(shown);
+            Assert.Equal(500f, comfort.CurrentPoints);
+        }
+        run.ResumeFrom(8.5f);
+
+        recorder.Enabled = false;
+        Assert.DoesNotContain(recorder, run.Recorder.ObjectStateRecorders);
+        recorder.Enabled = true;
+        Assert.Contains(recorder, run.Recorder.ObjectStateRecorders);
+        Assert.Single(run.Recorder.ObjectStateRecorders, r => r == recorder);
     }
 
     [Fact]

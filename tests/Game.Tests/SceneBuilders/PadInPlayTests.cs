@@ -81,7 +81,7 @@ public sealed class PadInPlayTests
     }
 
     [Fact]
-    public void ThePadsYShiftsTheGearStick_WhileTheLevelLoadSendsNoGear()
+    public void ThePadsYShiftsTheGearStick_AfterTheLevelLoadsSentOneGearUp()
     {
         using var run = new GameBootRun();
         Assert.True(run.BootToMenu());
@@ -94,7 +94,9 @@ public sealed class PadInPlayTests
             Assert.True(run.EnterLevel("level01"));
             Assert.True(run.WaitForStartLights());
             run.Host.RunFrames(5);
-            Assert.Empty(actions);
+            // The loaded level puts the car in its forward gear once, whatever the stick showed.
+            Assert.Equal([PlayerInput.InputActions.GearUp], actions);
+            actions.Clear();
             var stick = SceneObject.FindFirst<GearStick>()!;
             Assert.True(stick.SceneObject.ActiveInHierarchy);
             Assert.Equal(stick.MaxState, stick.State);

@@ -113,6 +113,40 @@ public sealed class PedestrianTests(ITestOutputHelper output)
         Assert.Equal(exitCount == 3 ? [0, 1] : new[] { 0 }, taken.Order());
     }
 
+    // A choice already made holds until the walker changes lane (the last-listed exit is never
+    // drawn, so taking it shows the choice was kept); one that points past this lane's exits is
+    // drawn again.
+    [Theory]
+    [InlineData(2, 2)]
+    [InlineData(7, -1)]
+    public void AnExitAlreadyChosenIsKeptAndOneOutOfRangeIsDrawnAgain(int chosen, int expected)
+    {
+        using var run = new TrafficRun();
+        var manager = Manager(run, walkers: 1);
+        var lane = Pavement(run, "end", PointType.Pavement, new Vector3(20f, 0.15f, 0f), new Vector3(20f, 0.15f, 10f), new Vector3(20f, 0.15f, 20f));
+        var exits = Enumerable.Range(0, 3).Select(i => Pavement(run, $"exit{i}", PointType.Pavement, new Vector3(20f + i, 0.15f, 21f), new Vector3(20f + i, 0.15f, 30f))).ToList();
+        foreach (var exit in exits)
+            TrafficRun.Link(lane, exit, Direction.None);
+        run.Start();
+        var walker = manager.ActivePedestrians.Concat(manager.IdlePedestrians).Single();
+        if (manager.ActivePedestrians.Contains(walker))
+            manager.DisablePedestrian(walker, true);
+        manager.SpawnPedestrian(lane.Points[1], walker);
+        Assert.Same(lane, walker.CurrentGroup);
+
+        walker.CurrentPoint = lane.Points[^1];
+        walker.NextGroup = chosen;
+        walker.GetNextPoint();
+
+        var taken = exits.IndexOf(walker.CurrentGroup!);
+        if (expected >= 0)
+            Assert.Equal(expected, taken);
+        else
+            Assert.InRange(taken, 0, 1);
+        Assert.Equal(-1, walker.NextGroup);
+        Assert.Equal((0, 1), (lane.ObjectsOnGroup, walker.CurrentGroup!.ObjectsOnGroup));
+    }
+
     [Fact]
     public void AWalkerCrossesFromConnectorToConnectorOnlyOnItsSidesGreen()
     {

@@ -127,6 +127,47 @@ public sealed class TrafficSpeedLawTests(ITestOutputHelper output)
         Assert.True(closest > (leadSpeed > 0f ? 9f : 6f), $"the follower came within {closest:0.0} m");
     }
 
+    // Behind a slow lead a car follows at its speed but stands whenever it comes within its stop
+    // gap of where it must stop: 6 m when the lead is the player's vehicle, 3 m behind anything else.
+    [Theory]
+    [InlineData(true, 14.5f, 17f)]
+    [InlineData(false, 11.5f, 14f)]
+    public void ACarKeepsALongerStopGapBehindThePlayerThanBehindAnotherCar(bool player, float nearest, float farthest)
+    {
+        using var run = new TrafficRun();
+        var a = run.StraightLane("A", Vector3.Zero, Vector3.UnitZ, 31);
+        run.Route([a], SpawnType.Certain, 0);
+        SteadyPool(run, 1);
+        run.Start();
+        var follower = Assert.Single(run.Manager.ActiveTrafficCars);
+        var lead = player ? PlayerBody(run, new Vector3(0f, 0f, 40f)) : OtherBody(new Vector3(0f, 0f, 40f));
+        lead.AddComponent<Mover>().Speed = 2f;
+
+        var gaps = new List<float>();
+        for (var s = 0; s < 30 * 60; s++)
+        {
+            run.Host.RunFrames(1);
+            if (s > 20 * 60)
+                gaps.Add(Vector3.Distance(follower.Transform.Position, lead.Transform.Position));
+        }
+        var gap = gaps.Average();
+        output.WriteLine($"behind {(player ? "the player" : "another car")} at 2 m/s: mean gap {gap:0.00} m (centre to centre), {gaps.Min():0.0}..{gaps.Max():0.0}");
+        Assert.False(follower.Crashed);
+        Assert.InRange(gap, nearest, farthest);
+    }
+
+    /// <summary>A body of the player's size on the vehicle layer that is not the player's vehicle.</summary>
+    private static SceneObject OtherBody(Vector3 at)
+    {
+        var other = new SceneObject("Other car") { Layer = Layers.NameToLayer(GameLayers.TrafficCar) };
+        other.Transform.Position = at + new Vector3(0f, 0.7f, 0f);
+        other.AddComponent<BoxCollider>().Size = new Vector3(1.8f, 1.4f, 4.2f);
+        var body = other.AddComponent<Rigidbody>();
+        body.Mass = 1200f;
+        body.Constraints = RigidbodyConstraints.FreezeRotation;
+        return other;
+    }
+
     [Fact]
     public void ACarHeldUpByThePlayerStandingAcrossItsWayHonksAndFlashesAtMostEveryFiveSeconds()
     {

@@ -83,6 +83,25 @@ public sealed class CreditsTests : IDisposable
     }
 
     [Fact]
+    public void TheRollGoesOnWhileOnlyTheFirstLineHasLeft()
+    {
+        MenuFixture.Menus.OpenMenu(Credits.MenuName);
+        f.Settle();
+        Time.TimeScale = 0f;
+        // The first line's top just past the area's top, the last line 60 below it still inside.
+        parent.LocalPosition = new Vector3(0, 100f - Half(first) + 0.5f, 0);
+        f.Ui.Frame();
+        Assert.True(credits.isPlaying);
+        Assert.Equal(0f, first.TopColor.A);
+        Assert.True(last.TopColor.A > 0f);
+
+        Time.TimeScale = 1f;
+        var from = parent.LocalPosition.Y;
+        f.Ui.Frame(0.1f);
+        Assert.Equal(from + 10f, parent.LocalPosition.Y, 0.01f);
+    }
+
+    [Fact]
     public void TheRollStopsOnceTheLastLineHasLeftAndAClosingWindowResetsIt()
     {
         MenuFixture.Menus.OpenMenu(Credits.MenuName);

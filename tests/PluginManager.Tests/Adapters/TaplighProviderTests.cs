@@ -138,7 +138,9 @@ public sealed class TaplighProviderTests : ProviderTestBase
     {
         var tapligh = StartTapligh(onDevice: false);
 
-        Assert.IsType<TaplighEditorBinding>(tapligh.Binding);
+        var binding = Assert.IsType<TaplighEditorBinding>(tapligh.Binding);
+        // Nothing answers the editor binding by name, so its object stays at the top of the scene.
+        Assert.Null(binding.Transform.Parent);
         Assert.False(tapligh.ShowAd("FINISH"));
         Assert.False(tapligh.ShowAd("FINISH"));
         tapligh.ShowVideoForCoin("CRASH");

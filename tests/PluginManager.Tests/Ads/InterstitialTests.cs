@@ -76,6 +76,24 @@ public sealed class InterstitialTests : AdsTestBase
     }
 
     [Fact]
+    public void LeavingGameplayAsksTheCrossPromotionToCacheItsSaveInterstitial()
+    {
+        Start([("X", typeof(ScriptedAdsProvider))], [("AD_SEQUENCE", "X")]);
+        // A scripted provider takes the cross-promotion's tag, so its cache requests can be read.
+        var crossPromotion = Scripted<ScriptedAdsProvider>("X");
+        PMProvidersManager.Instance!.GetProviders()["AA"] = crossPromotion;
+
+        PluginManager.SetGameState(PMGameState.gameplay);
+        Assert.Empty(crossPromotion.Calls);
+        PluginManager.SetGameState(PMGameState.main_menu);
+        Assert.Equal(["CacheInterstitial save"], crossPromotion.Calls);
+        Assert.Contains(PMActivityTracker.Instance!.Activities, a => a is PMPluginActivity { ActivityType: PMActivityType.cache_interstitial, PluginTag: "AA" });
+        // Staying out of gameplay asks nothing more.
+        PluginManager.SetGameState(PMGameState.main_menu);
+        Assert.Single(crossPromotion.Calls);
+    }
+
+    [Fact]
     public void AFailureReportWithoutAStartedAdChangesNothing()
     {
         Start([("A", typeof(ScriptedAdsProvider))], [("AD_SEQUENCE", "A")]);

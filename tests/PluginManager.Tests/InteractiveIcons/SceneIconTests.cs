@@ -59,4 +59,50 @@ public sealed class SceneIconTests : IconsTestBase
     }
 
     private static void HLLoggerDebug() => Curbside.PluginManager.Config.HLLogger.EnableDebug();
+
+    [Fact]
+    public void ASceneIconButtonPressesThroughItsController_OffAndOnAgainKeepsThePress_AndAReleaseOverItIsOneTap()
+    {
+        Start();
+        HLLoggerDebug();
+        Apply(App("a", 1));
+        var icon = SceneIcon(4);
+        var button = icon.Transform.GetChild(0).SceneObject.AddComponent<PMSceneInteractiveIconButton>();
+        Icons.RegisterSceneInteractiveIcon(4);
+        Run.RunFrames(30);
+        Assert.True(button.initialized && button.iconEnabled);
+
+        button.PointerDown();
+        Assert.Equal(PushStatus.ButtonPushedOverIcon, button.pushStatus);
+        Run.RunFrames(10);
+        Assert.Equal(0.9f, icon.Transform.LocalScale.X, 2);
+        // Off while the press still shrinks: held; off once it has settled: let go.
+        button.PointerDown();
+        button.PointerExit();
+        Assert.Equal(PushStatus.ButtonPushed, button.pushStatus);
+        Run.RunFrames(10);
+        button.PointerEnter();
+        Assert.Equal(PushStatus.ButtonPushedOverIcon, button.pushStatus);
+        button.PointerUp();
+        Assert.Equal(PushStatus.ButtonReleased, button.pushStatus);
+        Run.RunFrames(10);
+        Assert.Equal(1f, icon.Transform.LocalScale.X, 2);
+
+        button.PointerUpAsButton();
+        Run.RunFrames(2);
+        Assert.Single(Log.Messages, m => m.Contains("PMInteractiveIcon Display Store", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ASceneIconButtonOfANegativeIdIsNeverPressed()
+    {
+        Start();
+        var icon = SceneIcon(-1);
+        var button = icon.Transform.GetChild(0).SceneObject.AddComponent<PMSceneInteractiveIconButton>();
+        Run.Step();
+
+        button.PointerDown();
+        Assert.False(button.iconEnabled);
+        Assert.Equal(PushStatus.ButtonReleased, button.pushStatus);
+    }
 }

@@ -20,10 +20,10 @@ public sealed class MoreGamesWindowTests : MoreGamesTestBase
         Assert.True(Window.InputDispatcher!.ActiveSelf);
         Assert.Equal(["a", "b", "c", "d"], IconIds());
         Assert.All(Window.Icons!, i => Assert.True(i.IsShown, i.AppId));
-        var (first, fourth) = (Window.Icons![0].Transform.LocalPosition, Window.Icons[3].Transform.LocalPosition);
-        Assert.Equal(first.X, fourth.X, 0.01f);
-        Assert.True(fourth.Y < first.Y - 100f, "the fourth icon starts the second row");
-        Assert.Equal(3, Window.Icons.Take(3).Select(i => MathF.Round(i.Transform.LocalPosition.X)).Distinct().Count());
+        // The grid places them a cell apart from the list's top, row by row.
+        var (cell, row) = (Window.CellWidth, CravelMoreGamesWindowManager.RowHeight);
+        Assert.Equal([(-cell, -row / 2f), (0f, -row / 2f), (cell, -row / 2f), (-cell, -1.5f * row)], Window.Icons!.Select(InList));
+        Assert.Same(Window.IconGrid!.Transform, Window.Icons![3].Transform.Parent);
         // 16:9 landscape, the publisher's layout: two rows fit under the fixed 470.
         Assert.Equal(470f, Window.ScrollViewLayout!.PreferredHeight);
 
@@ -94,6 +94,15 @@ public sealed class MoreGamesWindowTests : MoreGamesTestBase
         Assert.Equal(["a", "c"], IconIds());
         Assert.Equal(1, Window.IconsFailedToLoad);
         Assert.Equal(3, Window.AppsToLoad);
+        // The grid fills afresh: the third app moves up into the gone one's cell.
+        Assert.Equal((0f, -CravelMoreGamesWindowManager.RowHeight / 2f), InList(Window.Icons![1]));
+    }
+
+    // An icon's centre in the list's container (top at y = 0), canvas units, rounded to a hundredth.
+    private static (float X, float Y) InList(AppIcon icon)
+    {
+        var p = Window.MoreGamesListTransform!.Transform.InverseTransformPoint(icon.Transform.Position);
+        return (MathF.Round(p.X, 2) + 0f, MathF.Round(p.Y, 2) + 0f);
     }
 
     public static TheoryData<string, string[]> NothingToShow => new()

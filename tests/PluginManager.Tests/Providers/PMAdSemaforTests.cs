@@ -25,6 +25,21 @@ public sealed class PMAdSemaforTests : PluginManagerTestBase
         Assert.Equal(0, ban.AttemptsOf("AL"));
     }
 
+    // The question counts an attempt only below the tries; at the limit the tag is banned and
+    // nothing more is counted.
+    [Theory]
+    [InlineData(1, false, 2)]
+    [InlineData(2, true, 2)]
+    [InlineData(3, true, 3)]
+    public void AskingCountsAnAttemptOnlyBelowTheTries(int failures, bool banned, int attemptsAfter)
+    {
+        var ban = new PMAdSemafor("BANNER");
+        for (var i = 0; i < failures; i++)
+            ban.BanAd("AL");
+
+        Assert.Equal((banned, attemptsAfter), (ban.IsAdBanned("AL"), ban.AttemptsOf("AL")));
+    }
+
     [Fact]
     public void ASuccessForgetsTheFailuresAtOnce()
     {

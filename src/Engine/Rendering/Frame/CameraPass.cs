@@ -33,6 +33,9 @@ public sealed class CameraPass
     /// <summary>Distance fog: the camera's or the scene's, where the quality level draws fog.</summary>
     public bool Fog { get; private set; }
 
+    /// <summary>What is laid over the camera's picture once its scene is drawn (its post-processing layer), or null.</summary>
+    public PostEffect? PostEffect { get; private set; }
+
     /// <summary>Opaque draws, sorted by render queue, then material, then near to far.</summary>
     public List<DrawItem> Opaque { get; } = new();
 
@@ -64,6 +67,7 @@ public sealed class CameraPass
         Background = camera.BackgroundColor;
         Position = camera.Transform.Position;
         Fog = (camera.FogOverride ?? RenderWorld.Current.Look.Fog) && QualitySettings.Current.Fog;
+        PostEffect = PostProcessLayer.For(camera);
     }
 
     /// <summary>The instance id of the camera the pass last served; 0 before its first.</summary>

@@ -102,6 +102,7 @@ public sealed unsafe partial class RaylibRenderBackend
         Rlgl.Viewport(0, 0, fbWidth, fbHeight);
         Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, fbWidth, fbHeight, 0, 0, 1));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        DrawPostEffect(pass, fbHeight);
     }
 
     /// <summary>Flushes a pass and puts back the state 2D drawing expects: depth written but not tested, GL's back faces culled.</summary>

@@ -189,6 +189,7 @@ public sealed unsafe partial class RaylibRenderBackend : IRenderBackend, IGui2DR
         settledMap?.Dispose();
         settledMap = null;
         skyMesh = null;
+        UnloadVignettes();
         variants.Dispose();
     }
 

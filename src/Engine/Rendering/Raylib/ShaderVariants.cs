@@ -40,7 +40,7 @@ internal sealed unsafe class ShaderVariants : IDisposable
                 else if (shadows.FilterTaps >= 4)
                     variant |= ShaderVariant.ShadowTaps4;
             }
-            if (pointLights)
+            if (pointLights && (f & ShaderFeatures.PointLights) != 0)
                 variant |= ShaderVariant.Points;
         }
         if (fog && (f & ShaderFeatures.Fog) != 0)

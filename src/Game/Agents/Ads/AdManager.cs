@@ -152,16 +152,15 @@ public sealed partial class AdManager
 
     /// <summary>
     /// Shows a cached interstitial of the variant and prepares the next; the plug-in manager's
-    /// gate decides. A variant none of whose providers holds one cached (the house ads, which
-    /// are never prepared ahead) is asked for the plain way, so it can still show.
+    /// gate decides. Only an interstitial prepared ahead shows here: when none of the variant's
+    /// providers holds one, the plug-in manager falls back on the cross-promotion's cached save
+    /// interstitial (prepared whenever the player leaves gameplay), else the request fails, so
+    /// these moments never wait for a download.
     /// </summary>
     public static void ShowCachedFullScreenAdWithVariant(string variant)
     {
         Log.Info("=====SHOW CACHED FULL SCREEN VARIANT " + variant);
-        if (PluginManager.IsAdCached(variant))
-            PluginManager.ShowCachedAdWithVariant(variant);
-        else
-            PluginManager.ShowAdWithVariant(variant, false);
+        PluginManager.ShowCachedAdWithVariant(variant);
         CacheFullScreenAd(variant);
     }
 

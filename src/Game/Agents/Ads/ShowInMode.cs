@@ -91,10 +91,10 @@ public class ShowInMode : Behaviour
             Log.Info("SHOW CALLED " + (InstalledAppsBase.Instance.IsAppInstalled(currentObject.appID) ? "True" : "False"));
         if (currentObject is null || InstalledAppsBase.Instance.IsAppInstalled(currentObject.appID))
         {
+            // One draw, then the entry of that app: a draw per entry could match none.
             var notInstalled = InstalledAppsBase.Instance.NotInstalledIDs;
-            currentObject = notInstalled.Length == 0
-                ? null
-                : objects.FirstOrDefault(o => o.appID == notInstalled[Rand.Range(0, notInstalled.Length)]);
+            var drawn = notInstalled.Length == 0 ? null : notInstalled[Rand.Range(0, notInstalled.Length)];
+            currentObject = drawn is null ? null : objects.FirstOrDefault(o => o.appID == drawn);
         }
         if (currentObject?.collider is { } shown)
             shown.SceneObject.SetActive(true);

@@ -1,4 +1,6 @@
+using System.Collections;
 using Curbside.Engine;
+using Curbside.Game.Data;
 
 namespace Curbside.Game.Controls;
 
@@ -98,8 +100,34 @@ public sealed class InputManager
 
     public void OnDeviceDisconnected(IInputDevice? device) => Handlers.Value.Disconnected?.Invoke(device);
 
+    /// <summary>The settings loaded at initialisation.</summary>
+    public InputManagerSettings Settings { get; private set; } = new();
+
+    /// <summary>The custom profiles installed, in order; the system installs nothing for a profile name itself.</summary>
+    public IReadOnlyList<string> CustomProfiles => customProfiles;
+
+    /// <summary>Installs the settings' custom profiles again, at the end of this frame.</summary>
+    public void AddCustomProfiles() => RoutineHost.HostRoutine(AddCustomProfilesRoutine());
+
+    /// <summary>Notes a custom profile by its class name; what such a profile would install is not part of the game.</summary>
+    public void AddCustomProfile(string profileClassName) => customProfiles.Add(profileClassName);
+
+    private readonly List<string> customProfiles = [];
+
+    private IEnumerator AddCustomProfilesRoutine()
+    {
+        yield return Wait.EndOfFrame;
+        foreach (var profile in Settings.PadProfileSettings.CustomPadProfiles)
+        {
+            if (profile.Enabled && (!profile.EditorOnly || Application.IsEditor))
+                AddCustomProfile(profile.ProfileClassName);
+        }
+    }
+
     private void Initialize()
     {
+        Settings = InputManagerSettings.LoadSettings();
+        AddCustomProfiles();
         SetActiveDevice();
         PadInput.PadConnected += HandlePadConnected;
         PadInput.PadDisconnected += HandlePadDisconnected;

@@ -3,6 +3,7 @@ using Curbside.Engine;
 using Curbside.Engine.Rendering;
 using Curbside.Game.LevelObjects.BusStops;
 using Curbside.Game.Progression.Scoring.Comfort;
+using Curbside.Game.Recording;
 
 namespace Curbside.Game.LevelObjects.ElementTemplates;
 
@@ -56,6 +57,7 @@ public static class BusStopTemplates
         var root = SceneObject.CreateTemplate("ComfortPoints");
         root.AddComponent<ComfortPoints>();
         root.AddComponent<ComfortPointsElement>();
+        root.AddComponent<ComfortStateRecorder>();
         return root;
     }
 

@@ -140,6 +140,8 @@ public static class ParkingTemplates
         var stop = TemplateParts.Part(bay, "KerbStop", MeshBuilder.Box(KerbStopSize), kerb, new Vector3(0, KerbStopSize.Y / 2, size.Y / 2 - 0.35f));
         // Solid, so the tyres ride up against it: a gentle stop at parking pace, a hard bump faster.
         TemplateParts.SolidBox(stop, KerbStopSize, Vector3.Zero);
+        // A monster truck's tyres are taller than the whole kerb: its bays go without one.
+        stop.AddComponent(new Progression.Garage.EnableObjectForVehicle { vehicles = [Curbside.Game.Session.VehicleType.MonsterTruck], disableForSelected = true });
     }
 
     // A side tile runs along its local z, one metre long, so the frame stretches it by the side's length.

@@ -42,6 +42,8 @@ public sealed class FollowVehicleFinish : GameFinishMonitor
     private FollowIndicator? hookedIndicator;
     private Bracket? handledBracket;
 
+    /// <summary>The reaction to leaving the band; documents store the value under its enumeration.</summary>
+    [DocumentType("VazodarUziz.Levels.FollowVehicleFinish+GameFinishType")]
     public enum GameFinishType
     {
         EndWhenOutOfBounds = 0,
@@ -122,7 +124,8 @@ public sealed class FollowVehicleFinish : GameFinishMonitor
         ElementParameters[MaxDistanceWarningKey] = maxDistanceWarning;
         ElementParameters[LostVisibilityTimerKey] = lostVisibilityTimer;
         ElementParameters[WarningZoneTimerKey] = warningZoneTimer;
-        ElementParameters[GameFinishTypeKey] = (int)gameFinishType;
+        // Written as the enumeration's value; levels saved before hold its number, which still reads.
+        ElementParameters[GameFinishTypeKey] = gameFinishType;
     }
 
     public override void ElementParametersLoaded()

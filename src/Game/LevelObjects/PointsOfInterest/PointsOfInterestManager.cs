@@ -46,9 +46,9 @@ public sealed class PointsOfInterestManager : Behaviour, IPointsOfInterest
 
     public void RegisterPoint(PointOfInterest point)
     {
-        if (points.Contains(point))
-            return;
-        points.Add(point);
+        // A point registering again is not listed twice, but its counts are taken afresh.
+        if (!points.Contains(point))
+            points.Add(point);
         UpdatePointsOfInterest();
         POIAvalable = true;
     }

@@ -15,6 +15,7 @@ namespace Curbside.Game.Levels.Authoring;
 /// <item>IntroCameraAnimations/&lt;flight&gt;.json → IntroCameraAnimations/&lt;flight&gt;.bytes (a <see cref="Cameras.Intro.IntroCameraAnimData"/>), a flight a level may choose</item>
 /// <item>every level's own intro flight, IntroCameraAnimations/&lt;mode&gt;_&lt;level&gt;.bytes, planned from the level, its scenery and the game configuration (<see cref="IntroFlightBuild"/>)</item>
 /// <item>Configuration/LevelTypeSettings.json → Configuration/LevelTypeSettings.bytes</item>
+/// <item>Configuration/InputManager/InputManagerSettings.json and Configuration/ControllerMenuSupport/ControllerMenuSupportSettings.json → the pad's settings assets (<see cref="PadSettingsCompiler"/>)</item>
 /// <item>GameConfig/GameConfig.json → GameConfig/GameConfig.bytes (a <see cref="Progression.GameConfiguration.GameConfig"/>)</item>
 /// <item>Audio/&lt;path&gt;.json (a sound recipe) → Audio/&lt;path&gt;.wav (<see cref="SoundBuild"/>)</item>
 /// <item>Core/config.json → Core/config.json, the service framework's configuration (<see cref="CoreConfigBuild"/>)</item>
@@ -298,6 +299,10 @@ public static class ContentBuild
                 return ($"{Cameras.Intro.IntroCameraAnimDataManager.AnimsResourceFolder}/{name}{OutputExtension}", IntroCameraAnimSourceCompiler.Compile(root, name));
             case ["Configuration", nameof(LevelTypeSettings) + SourceExtension]:
                 return (LevelTypeSettings.ResourcePath + OutputExtension, LevelTypeTableCompiler.Compile(root));
+            case ["Configuration", "InputManager", Controls.InputManagerSettings.fileName + SourceExtension]:
+                return (DataAssetSettings.SettingsDirectory + Controls.InputManagerSettings.fileSubdirectory + Controls.InputManagerSettings.fileName + OutputExtension, PadSettingsCompiler.CompileInputManager(root));
+            case ["Configuration", "ControllerMenuSupport", UI.ControllerMenuSupportSettings.fileName + SourceExtension]:
+                return (DataAssetSettings.SettingsDirectory + UI.ControllerMenuSupportSettings.fileSubdirectory + UI.ControllerMenuSupportSettings.fileName + OutputExtension, PadSettingsCompiler.CompileMenuSupport(root));
             case [GameConfigFolder, "GameConfig" + SourceExtension]:
                 return (Progression.GameConfiguration.GameConfigDataManager.PathBase + OutputExtension, GameConfigSourceCompiler.Compile(root));
             case [GhostsFolder, "GhostsFiles", _]:
@@ -306,7 +311,7 @@ public static class ContentBuild
                     throw new ContentSourceException("", $"\"{name}\" is not a ghost name (ghost_Normal_<mode>_<vehicle>_<level>)");
                 return (Ghosts.GhostManager.PackagedGhostsFolder + name + OutputExtension, GhostSourceCompiler.Compile(root));
             default:
-                throw new ContentSourceException("", "no build rule for this path (Levels/<GameMode>/<level>.json, Sceneries/<scenery>.json, IntroCameraAnimations/<flight>.json, Configuration/LevelTypeSettings.json, GameConfig/GameConfig.json, Ghosts/GhostsFiles/<ghost>.json, Audio/<path>.json, Core/config.json)");
+                throw new ContentSourceException("", "no build rule for this path (Levels/<GameMode>/<level>.json, Sceneries/<scenery>.json, IntroCameraAnimations/<flight>.json, Configuration/LevelTypeSettings.json, Configuration/InputManager/InputManagerSettings.json, Configuration/ControllerMenuSupport/ControllerMenuSupportSettings.json, GameConfig/GameConfig.json, Ghosts/GhostsFiles/<ghost>.json, Audio/<path>.json, Core/config.json)");
         }
     }
 

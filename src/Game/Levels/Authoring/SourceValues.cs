@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Curbside.Game.Data;
+using Curbside.Game.LevelObjects.Finishes;
 using Curbside.Game.Performance;
 using Curbside.Game.Progression.Story;
 using Curbside.Game.Session;
@@ -29,6 +30,7 @@ internal static class SourceValues
         [nameof(GameDifficulty)] = typeof(GameDifficulty),
         [nameof(LevelType)] = typeof(LevelType),
         [nameof(VehicleType)] = typeof(VehicleType),
+        [nameof(FollowVehicleFinish.GameFinishType)] = typeof(FollowVehicleFinish.GameFinishType),
     };
 
     /// <summary>A map of string keys to typed values, keys in source order.</summary>

@@ -36,8 +36,14 @@ public sealed class FPSQualityChanger : Behaviour, IFrameUpdate
 
     public float MaxFPS { get; private set; }
 
-    /// <summary>The last sample: the mean of the per-frame rates since the one before.</summary>
-    public float Fps { get; private set; }
+    /// <summary>
+    /// The rate so far in the sample being taken: the mean of the per-frame rates counted since the
+    /// last sample (0 before a frame is counted).
+    /// </summary>
+    public float Fps => frames == 0 ? 0f : accum / frames;
+
+    /// <summary>The last sample: the mean of the per-frame rates between it and the one before.</summary>
+    public float LastSample { get; private set; }
 
     /// <summary>Samples taken in the current test.</summary>
     public int SecondsCounter { get; private set; }
@@ -78,7 +84,7 @@ public sealed class FPSQualityChanger : Behaviour, IFrameUpdate
         accum = 0f;
         frames = 0;
         SecondsCounter = 0;
-        AverageFPS = MinFPS = MaxFPS = Fps = 0f;
+        AverageFPS = MinFPS = MaxFPS = LastSample = 0f;
     }
 
     /// <summary>A routine that waits <paramref name="seconds"/> of real time, checking once per frame.</summary>
@@ -220,7 +226,7 @@ public sealed class FPSQualityChanger : Behaviour, IFrameUpdate
     {
         if (frames == 0)
             return;
-        Fps = accum / frames;
+        var fps = LastSample = accum / frames;
         accum = 0f;
         frames = 0;
         if (SecondsCounter == int.MaxValue)
@@ -230,13 +236,13 @@ public sealed class FPSQualityChanger : Behaviour, IFrameUpdate
             return;
         }
         var before = SecondsCounter++;
-        if (Fps == 0f)
+        if (fps == 0f)
             return;
-        AverageFPS = (Fps + AverageFPS * before) / SecondsCounter;
-        if (Fps < MinFPS || MinFPS == 0f)
-            MinFPS = Fps;
-        if (Fps > MaxFPS)
-            MaxFPS = Fps;
+        AverageFPS = (fps + AverageFPS * before) / SecondsCounter;
+        if (fps < MinFPS || MinFPS == 0f)
+            MinFPS = fps;
+        if (fps > MaxFPS)
+            MaxFPS = fps;
     }
 
     private void LeaveManager()

@@ -1,4 +1,5 @@
 using Curbside.Engine;
+using Curbside.Game.Cameras;
 
 namespace Curbside.Game.Performance;
 
@@ -9,48 +10,32 @@ namespace Curbside.Game.Performance;
 /// decides when first started, on initialisation and on every class change.
 /// </summary>
 /// <remarks>
-/// For MIRRORS a cabin-mirror component would take the object back once the device is strong
-/// again; the game's mirror cameras have none, so the object is activated as for every other
-/// functionality instead of staying off for the rest of the scene.
+/// A mirror (MIRRORS) is not simply switched back on: its cabin-view component decides when a
+/// mirror shows (the cabin view of a vehicle with mirrors), so a weak device forces that
+/// component's mirror off and a stronger one only lifts the force again.
 /// </remarks>
-public sealed class DestroyOnSpecifiedDevices : Behaviour
+public sealed class DestroyOnSpecifiedDevices : DeviceRuleSwitch
 {
-    private DevicePerformance? joined;
+    protected override bool FollowsClassChanges => true;
 
-    public PerformanceFunctionality FunctionalityType { get; set; }
-
-    public DevicePerformanceClass PerformanceClass { get; set; }
-
-    public iOSDeviceType[] Devices { get; set; } = [];
-
-    /// <summary>The rule made on first use.</summary>
-    public DeviceOrClassRule? SpecifiedFunctionality { get; private set; }
-
-    /// <summary>Applies the test now.</summary>
-    public void Check()
+    public override void Check()
     {
-        SpecifiedFunctionality ??= new DeviceOrClassRule(FunctionalityType, PerformanceClass, Devices);
-        SceneObject.SetActive(!SpecifiedFunctionality.IsWeak());
-    }
-
-    protected override void OnStart()
-    {
-        if (joined is null)
+        var weak = IsWeak();
+        var cabinView = FunctionalityType == PerformanceFunctionality.MIRRORS ? GetComponent<EnableInCabView>() : null;
+        if (weak)
         {
-            joined = DevicePerformance.Instance;
-            joined.PerformanceInitialized += Check;
-            joined.PerformanceClassChanged += Check;
+            SceneObject.SetActive(false);
+            if (cabinView is not null)
+                cabinView.forceMirrorOff = true;
         }
-        if (joined.IsInitialized)
-            Check();
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (joined is null)
-            return;
-        joined.PerformanceInitialized -= Check;
-        joined.PerformanceClassChanged -= Check;
-        joined = null;
+        else if (FunctionalityType == PerformanceFunctionality.MIRRORS)
+        {
+            if (cabinView is not null)
+                cabinView.forceMirrorOff = false;
+        }
+        else
+        {
+            SceneObject.SetActive(true);
+        }
     }
 }

@@ -254,6 +254,7 @@ public static partial class VehicleTemplates
         smoke.ConeAngle = 12f;
         smoke.GravityModifier = -0.02f;
         smoke.MaxParticles = 40;
+        Performance.GamePerformance.AdaptExhaust(smoke);
         pipe.AddComponent<ExhaustParticleController>().particle = smoke;
 
         AddCollisionEffects(car);

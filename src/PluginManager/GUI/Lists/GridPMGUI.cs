@@ -27,6 +27,13 @@ public sealed class GridPMGUI : GridArea
     protected override float SlotDepthOffset => DepthElementOffset;
 
     /// <summary>
+    /// Forgets the placed objects, which stay where they are and remain its children, so that the
+    /// next <see cref="AddElement"/> fills the first slot again: a screen whose cells come and go
+    /// places them afresh.
+    /// </summary>
+    public void Clear() => boundElements.Clear();
+
+    /// <summary>
     /// Puts <paramref name="element"/> in the next free slot, the centre of its visible bounds on
     /// the slot's centre; a full grid leaves it untouched. Always true.
     /// </summary>

@@ -40,6 +40,18 @@ public class BoundsObjectPMGUI : Behaviour
         }
     }
 
+    /// <summary>The box as last measured, without measuring again.</summary>
+    public Bounds StoredBounds => bounds;
+
+    /// <summary>The box as it would be measured now, leaving the stored box (and so the offsets) as they were.</summary>
+    public Bounds MeasureWithoutStoring()
+    {
+        var stored = bounds;
+        CalculateBounds();
+        (var now, bounds) = (bounds, stored);
+        return now;
+    }
+
     /// <summary>
     /// Measures, then the object's position minus the box centre (x and y, z 0), which it keeps;
     /// zero, with the kept offset unchanged, while the box is all zero.

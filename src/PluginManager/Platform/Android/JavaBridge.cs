@@ -30,6 +30,15 @@ public static class JavaBridge
     /// <summary>The current activity and its share chooser.</summary>
     public const string ActivityClass = "android.app.Activity";
 
+    /// <summary>Java's text, the key type of a Java map.</summary>
+    public const string StringClass = "java.lang.String";
+
+    /// <summary>Java's hash map.</summary>
+    public const string HashMapClass = "java.util.HashMap";
+
+    /// <summary>Android's bundle of typed values.</summary>
+    public const string BundleClass = "android.os.Bundle";
+
     /// <summary>The Java side of this run; null off a device.</summary>
     public static IJavaBridge? Current { get; set; }
 

@@ -10,7 +10,14 @@ namespace Curbside.PluginManager.Platform.Android;
 /// delivers them in a later frame. A method the table does not know fails like a missing Java
 /// method.
 /// </summary>
-public sealed class SimulatedJavaBridge : IJavaBridge
+/// <remarks>
+/// Objects made with <see cref="New"/> are kept until released (<see cref="LiveObjects"/>); the
+/// platform's boxes (java.lang.String, Boolean, Integer, Long, Float, Double), java.util.HashMap
+/// (put, get, size) and android.os.Bundle (the put and get methods of the six value kinds, size)
+/// behave as on a device, any other class answers from the table. Fields hold what was written,
+/// or what <see cref="SetStaticFieldValue"/> put there; reading an unknown one fails.
+/// </remarks>
+public sealed partial class SimulatedJavaBridge : IJavaBridge
 {
     private readonly Dictionary<string, Func<object?[], object?>> answers = new(StringComparer.Ordinal);
     private readonly Queue<Action> uiTasks = new();

@@ -133,29 +133,6 @@ public sealed class ComfortPointsTests : IDisposable
         Assert.Equal(560f, comfort.CurrentPoints);
     }
 
-    [Fact]
-    public void ARewindShowsThePointsAsTheyWereAndDropsWhatCameAfter()
-    {
-        var comfort = Comfort();
-        comfort.InitObject(10f);
-        comfort.RecordFrame(1f);
-        comfort.RegisterCrash(2f);
-        comfort.RecordFrame(2f);
-        comfort.IncreasePoints(T.Seatbelt, 1f);
-        comfort.RecordFrame(3f);
-        Assert.Equal(500f, comfort.CurrentPoints);
-
-        comfort.SetFrame(2.5f);
-        Assert.True(comfort is { CurrentPoints: 460f, SeatbeltBonusGranted: false });
-        comfort.StopRewind(2.5f);
-        comfort.RecordFrame(2.6f);
-        // The bonus after the rewound moment is gone for good: rewinding later still finds 460.
-        comfort.SetFrame(5f);
-        Assert.True(comfort is { CurrentPoints: 460f, SeatbeltBonusGranted: false });
-        comfort.SetFrame(1.5f);
-        Assert.Equal(500f, comfort.CurrentPoints);
-    }
-
     // (floor, current points, stars, points, limit)
     public static TheoryData<float, float, int, int, float> Scores => new()
     {

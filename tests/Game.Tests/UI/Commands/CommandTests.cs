@@ -125,6 +125,38 @@ public sealed class CommandTests
         Assert.Equal([expectedOn, !expectedOn, expectedOn], command.Applied);
     }
 
+    [Fact]
+    public void The_manual_reverse_switch_sets_the_cars_reverse_at_once_and_again_at_each_level_load()
+    {
+        using var f = new MenuFixture();
+        RemotePrefsAgent.DeleteAll();
+        var session = Tests.Controls.FakeSession.Start(out var car);
+        var target = f.Ui.Target<ObserverCollider>("switch", 0, 0, 80);
+        target.SceneObject.AddComponent(new SwitchButton
+        {
+            ButtonAnimationType = ButtonAnimationType.SceneObjectEnabling,
+            ButtonStates = new Button.StateObjects { StateUp = new SceneObject("off"), StateDown = new SceneObject("on") },
+        });
+        target.SceneObject.AddComponent(new GearshiftButtonCommand { Pref = PrefNamesInt.ManualGearBox });
+        f.Ready();
+        Assert.False(car.ManualReverse);
+
+        f.Ui.Tap(0, 0, 0);
+        Assert.True(car.ManualReverse);
+        Assert.Equal(1, RemotePrefsAgent.GetInt(PrefNamesInt.ManualGearBox.ToString(), -1));
+
+        // The vehicle's own setting comes with the next vehicle; the player's choice holds over it.
+        car.ManualReverse = false;
+        session.RaiseLevelLoaded();
+        Assert.True(car.ManualReverse);
+
+        // A boat reads the flag the other way round and keeps its own.
+        car.IsBoat = true;
+        f.Ui.Tap(0, 0, 0);
+        session.RaiseLevelLoaded();
+        Assert.True(car.ManualReverse);
+    }
+
     private sealed class AppliedState : PrefStateControlCommand
     {
         public List<int> Applied { get; } = [];

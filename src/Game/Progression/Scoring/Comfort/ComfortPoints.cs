@@ -18,7 +18,8 @@ namespace Curbside.Game.Progression.Scoring.Comfort;
 /// message for each, is held between <see cref="MinPoints"/> and <see cref="MaxPoints"/>, and fails
 /// the attempt once it reaches the floor. Collisions of the vehicle cost points, at most one
 /// penalty per <see cref="NextPenalityTimeForCrash"/> seconds. It also runs the short scene played
-/// when the doors open at a stop (<see cref="BusStopCutScene"/>), and takes part in the time rewind.
+/// when the doors open at a stop (<see cref="BusStopCutScene"/>). The time rewind records it through
+/// the <see cref="Recording.ComfortStateRecorder"/> on its object.
 /// </summary>
 public sealed partial class ComfortPoints : Behaviour
 {
@@ -257,7 +258,6 @@ public sealed partial class ComfortPoints : Behaviour
         // The chase camera turns to the stop being served.
         if (CameraSettingsManager.Instance is { } cameras)
             cameras.ActiveBusStop = static () => WaypointManager.Instance?.ActiveWaypoint as BusStop;
-        RegisterWithRecorder();
         if (session?.Vehicle is not null)
             HandleVehicleLoaded();
     }
@@ -267,7 +267,6 @@ public sealed partial class ComfortPoints : Behaviour
         if (session.IsAlive())
             session.VehicleLoaded -= HandleVehicleLoaded;
         Unhook();
-        DeregisterFromRecorder();
         Live.Created?.Remove(this);
         if (ReferenceEquals(instance, this))
             instance = null;

@@ -21,14 +21,12 @@ public sealed class TaplighEditorBinding : Component, ITaplighBinding
     public event Action? VideoFailed;
 #pragma warning restore CS0067
 
-    /// <summary>Makes the binding on a new object of the default name under <paramref name="parent"/> (when given).</summary>
-    public static ITaplighBinding Create(Transform? parent)
-    {
-        var holder = new SceneObject();
-        if (parent is not null)
-            holder.Transform.SetParent(parent, keepWorldPose: false);
-        return holder.AddComponent<TaplighEditorBinding>();
-    }
+    /// <summary>
+    /// Makes the binding on a new object of the default name at the top of the scene:
+    /// <paramref name="parent"/> is taken for the Android binding's signature and not used, as no
+    /// message is ever addressed to this object.
+    /// </summary>
+    public static ITaplighBinding Create(Transform? parent) => new SceneObject().AddComponent<TaplighEditorBinding>();
 
     public void Initialize(string token, string interstitialId, string rewardedVideoId)
     {
