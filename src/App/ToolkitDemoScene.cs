@@ -13,7 +13,7 @@ using Edge = Curbside.PluginManager.GUI.PlacementManagerPMGUI.ScreenEdgePosition
 namespace Curbside.App;
 
 /// <summary>
-/// A developer run's scene "PM Toolkit Demo" (offered on the F9 tools page): the plug-in
+/// A developer run's scene "PM Toolkit Demo" (offered on the F11 tools page): the plug-in
 /// manager's own GUI toolkit as its screens use it, on the overlay camera. A home window opens at
 /// once; from it the menu manager opens, with their slide and their buttons' scale, the promoted
 /// apps in pages of a grid (the packaged or downloaded more-games entries) and the toolkit's

@@ -31,7 +31,7 @@ public static class DeveloperMode
     public const Key BikeInputKey = Key.F6;
 
     /// <summary>The key that shows and hides the tools page: the small tools on the left and the read-outs on the player's car.</summary>
-    public const Key ToolsPageKey = Key.F9;
+    public const Key ToolsPageKey = Key.F11;
 
     /// <summary>Left edge and width of the tools page, pixels.</summary>
     public const float PageLeft = 16f;
@@ -70,7 +70,7 @@ public static class DeveloperMode
         tools.AddComponent<BikeInputSwitch>();
         AddToolsPage(tools, scenesToLoad);
         tools.KeepAcrossScenes();
-        Log.Info("Developer tools on: F10 shows the panel, F9 the tools page, B the car set-up window, F7 the game-pad read-out, F8 a free-flying view, F6 the motorbike's input kit");
+        Log.Info("Developer tools on: F10 shows the panel, F11 the tools page, B the car set-up window, F7 the game-pad read-out, F8 a free-flying view, F6 the motorbike's input kit");
         return tools;
     }
 

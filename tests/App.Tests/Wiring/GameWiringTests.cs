@@ -78,7 +78,7 @@ public sealed class GameWiringTests(ITestOutputHelper output)
           "Curbside.PluginManager.GUI.SlideListPMGUI", "Curbside.PluginManager.GUI.ListElementPMGUI", "Curbside.PluginManager.GUI.SlideListElementHiderPMGUI",
           "Curbside.PluginManager.GUI.ListManagerPMGUI", "Curbside.PluginManager.GUI.GridListManagerPMGUI", "Curbside.PluginManager.GUI.ListClippingPMGUI",
           "Curbside.PluginManager.GUI.DrawingAidsPMGUI", "Curbside.PluginManager.GUI.MeshMaster"],
-            "the plug-in manager's GUI toolkit's windows, paging and bounded slide lists, grid pages, clipped lists, outlines and mesh aid: the plug-in manager's own screens in the game are the more-games window (which places its icons with the toolkit's grid) and single overlays that answer their keys themselves, so the rest is shown by the developer run's toolkit demo (--dev, F9, \"LOAD PM Toolkit Demo\")"),
+            "the plug-in manager's GUI toolkit's windows, paging and bounded slide lists, grid pages, clipped lists, outlines and mesh aid: the plug-in manager's own screens in the game are the more-games window (which places its icons with the toolkit's grid) and single overlays that answer their keys themselves, so the rest is shown by the developer run's toolkit demo (--dev, F11, \"LOAD PM Toolkit Demo\")"),
         (["Curbside.PluginManager.CrossPromo.EditorPopupWithIcon"],
             "the desktop's pop-up with an app icon: no part of the plug-in manager or the game asks for such a pop-up, so the interface and this implementation are the whole of it"),
         (["Curbside.PluginManager.Platform.ResourceCache.PMResourcesManager"],
@@ -95,7 +95,7 @@ public sealed class GameWiringTests(ITestOutputHelper output)
           "Curbside.Game.DevTools.ShowVelocity", "Curbside.Game.DevTools.FontLightmapDebug", "Curbside.Game.DevTools.MeshSizeDisplay", "Curbside.Game.DevTools.ExposeRendererBounds",
           "Curbside.Game.DevTools.ShowMeshColors", "Curbside.Game.DevTools.DrawBounds", "Curbside.Game.DevTools.FrameTest", "Curbside.Game.Performance.ExposeLightmapIndex",
           "Curbside.Game.Cameras.CameraQualitySettings"],
-            "developer tools reached by their own switch: the app's --dev run carries them (the debug panel and its F10 overlay, the time-scale field, the unlock-all button, the car set-up window, the game-pad reader with its F7 read-out, the chase camera's far-plane field, the free-flying view of F8, the motorbike's input kits on F6, and the F9 tools page: its debug windows and small tools, the engine demo's menu button and its phone frame rate, and the read-outs on the player's car)"),
+            "developer tools reached by their own switch: the app's --dev run carries them (the debug panel and its F10 overlay, the time-scale field, the unlock-all button, the car set-up window, the game-pad reader with its F7 read-out, the chase camera's far-plane field, the free-flying view of F8, the motorbike's input kits on F6, and the F11 tools page: its debug windows and small tools, the engine demo's menu button and its phone frame rate, and the read-outs on the player's car)"),
     ];
 
     [Fact]

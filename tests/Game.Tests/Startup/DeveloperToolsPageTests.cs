@@ -39,7 +39,7 @@ public sealed class DeveloperToolsPageTests : IDisposable
     }
 
     [Fact]
-    public void ThePageOpensWithF9WhileThePanelShows_AndItsToolsFollowIt()
+    public void ThePageOpensWithF11WhileThePanelShows_AndItsToolsFollowIt()
     {
         var tools = DeveloperMode.Start("engine-demo");
         Frame();
