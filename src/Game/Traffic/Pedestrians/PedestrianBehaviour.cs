@@ -40,11 +40,8 @@ public sealed class PedestrianBehaviour : Behaviour, IFrameUpdate, ITriggerListe
 
     private readonly RaycastHit[] hits = new RaycastHit[8];
 
-    // The walker's next step, for a car that waits for it: its body's half width and the
-    // distance it walks before it looks again, metres.
-    private const float StepRadius = 0.4f;
-    private const float StepDistance = 1.5f;
-    private readonly RaycastHit[] stepHits = new RaycastHit[8];
+    // A traffic car slower than this (m/s) stands: touching it knocks no walker down.
+    private const float StandingCarSpeed = 0.5f;
     private Rigidbody[] ragdollBodies = [];
     private Collider[] ragdollColliders = [];
     private Collider? mainCollider;
@@ -356,6 +353,9 @@ public sealed class PedestrianBehaviour : Behaviour, IFrameUpdate, ITriggerListe
             knockDirection = -Transform.Forward;
         if (Layers.Contains(OtherCrashLayer, other.Layer))
         {
+            // Brushing past a traffic car that stands (one waiting for this walker) knocks no one down.
+            if (other.GetComponentInParent<TrafficCarBehaviour>() is { } car && car.CurrentVelocity < StandingCarSpeed)
+                return;
             Crashed = true;
             SetRagdoll();
         }
@@ -413,26 +413,17 @@ public sealed class PedestrianBehaviour : Behaviour, IFrameUpdate, ITriggerListe
             var walker = hit.Collider.GetComponentInParent<PedestrianBehaviour>();
             if (walker is not null && Passed(walker))
                 continue;
-            // A traffic car that stands short of this walker's way waits for it: standing for
-            // the car in turn would hold both, unless the car's body is in the walker's next step.
+            // A traffic car that stands waiting for this walker is walked past: standing for the
+            // car in turn would hold both (where the car stopped with its nose in the walker's
+            // step, the walker brushes past it, which a standing car knocks no one down for). One
+            // still braking for the walker is waited for.
             if (walker is null && hit.Collider.GetComponentInParent<TrafficCarBehaviour>() is { } car && car.GivingWayTo == this
-                && !InStep(origin, car))
+                && car.CurrentVelocity < StandingCarSpeed)
                 continue;
             nearest = hit.Distance;
             DetectedObstacle = hit.Transform.SceneObject;
             DetectedPedestrian = walker;
         }
-    }
-
-    private bool InStep(Vector3 origin, TrafficCarBehaviour car)
-    {
-        var count = Physics.SphereCastNonAlloc(origin, StepRadius, Forward, stepHits, StepDistance, DetectionLayers, QueryTriggerInteraction.Collide);
-        for (var i = 0; i < count; i++)
-        {
-            if (stepHits[i].Collider is { } collider && collider.Transform.IsChildOf(car.Transform))
-                return true;
-        }
-        return false;
     }
 
     // Only a walker ahead going this walker's way (or one fallen ahead) is waited for; one coming
