@@ -32,6 +32,9 @@ internal static class FacingTestScene
         o.KeepAcrossScenes();
         o.AddComponent<Script>();
         Game.SceneBuilders.PrivacyPolicyWindow.RecordAccepted();
+        // The two weakest classes go without the dashboard's parking picture, and a software
+        // renderer measures as the weakest: the screen plays at the default class.
+        BenchMode.PinClass();
         GameBoot.Start("Sandbox/level01");
     }
 

@@ -65,5 +65,18 @@ public sealed class IntroFlightPlannerTests
         Assert.Equal(IntroFlightPlanner.RearView.Distance, IntroFlightPlanner.Pose(flight, Start, 0f, IntroFlightPlanner.FlightSeconds(flight)).Distance, 3);
     }
 
+    // The start lights let the car go four seconds after the level loads, and play cuts a flight
+    // still running: a long way to the goal must not make a flight outlast them.
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(150f)]
+    [InlineData(600f)]
+    public void EveryFlightEndsWithinTheStartLights(float way)
+    {
+        var flight = new IntroFlightPlanner([]).Plan("far", Start, 0f, new Vector3(0f, 0f, way));
+
+        Assert.InRange(IntroFlightPlanner.FlightSeconds(flight), 0.5f, IntroFlightPlanner.LongestFlight);
+    }
+
     private static Vector2 Ground(Vector3 v) => new(v.X, v.Z);
 }

@@ -32,6 +32,9 @@ public sealed class IntroFlightPlanner
     /// <summary>The farthest the chase camera may stand from its look point during a flight.</summary>
     public const float LongestDistance = 190f;
 
+    /// <summary>The longest flight, seconds: inside the start lights' four seconds (a second of red and a three-second count).</summary>
+    public const float LongestFlight = 3.8f;
+
     /// <summary>Camera clearance kept from an obstacle, metres.</summary>
     public const float Clearance = 1.5f;
 
@@ -125,7 +128,9 @@ public sealed class IntroFlightPlanner
         var bearing = length < 1f ? 140f : MathF.Atan2(offset.X, offset.Y) * 180f / MathF.PI;
         // Back from the look point past the car by a margin that grows with the way, so the start is in the picture.
         var reach = LookAlong * length + 10f + 0.15f * length;
-        var seconds = Math.Clamp(2.5f + length / 50f, 3f, 5.5f);
+        // Every track arrives before the start lights let the car go, which cuts a flight still
+        // running; the pitch track, the slowest, takes a second more than the rest (and its rate is rounded).
+        var seconds = Math.Clamp(2.5f + length / 50f, 2.5f, LongestFlight - 1.05f);
         var goalPoint = new Vector3(target.X, LookHeight, target.Y);
         IntroCameraAnimData? flight = null;
         for (var pitch = FirstPitch; pitch <= SteepestPitch; pitch += PitchStep)
