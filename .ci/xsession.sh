@@ -113,6 +113,44 @@ park_by_gauge() {
   has_log "$pattern"
 }
 
+# Lines the car up with the level's green bay by what the chase view shows, as a player does:
+# the bay's middle is read against the car (the picture's centre bottom, tools/bay_offset.py).
+# A bay already beside the car, which going forwards cannot mend, is backed away from (straight
+# back a few car lengths); then the throttle is tapped with the steering
+# turned toward the bay's far end until the car points along the bay and has come up to it, at
+# most TIMES taps, or until the log says PATTERN (parked on the way). The gauge's creeping
+# (park_by_gauge) finishes the job.
+steer_to_bay() {
+  local pattern=$1 times=${2:-20} i far near top aim key backs=0 length
+  for i in $(seq "$times"); do
+    has_log "$pattern" && return 0
+    shot bay
+    read -r far near top <<<"$(python3 tools/bay_offset.py "$session_dir/bay.png")"
+    rm -f "$session_dir/bay.png"
+    [ "$far" = none ] && { echo "bay: not in sight"; return 1; }
+    echo "bay: far end $far px, near end $near px, far end at row $top"
+    # Pointing along the bay's middle: done once it reaches the car's nose.
+    if [ "${far#-}" -le 30 ] && [ "${near#-}" -le 60 ] && [ "$top" -ge 300 ]; then return 0; fi
+    if [ "$top" -ge 300 ] && [ "$backs" -lt 3 ]; then
+      # Too close to mend going forwards: straight back a few car lengths. The chase view looks
+      # backwards while the car reverses, so the bay is read again only once it drives on.
+      echo "bay: backing away"
+      hold Down 1.0; idle 0.3; hold Down 1.0; idle 0.3; hold Down 0.8; idle 1.2
+      # The throttle brakes, then takes the gear back to drive and the view forwards again.
+      hold Up 0.9; idle 1.5
+      backs=$((backs + 1))
+      continue
+    fi
+    # Aimed past the bay's far end along its line, so the car comes up pointing along it.
+    aim=$(( far + (far - near) / 2 ))
+    if [ "${aim#-}" -le 25 ]; then key=Up; elif [ "$aim" -lt 0 ]; then key=Up+Left; else key=Up+Right; fi
+    length=0.4; [ "${aim#-}" -ge 120 ] && length=0.6
+    echo "bay: aiming $aim px, $key $length s"
+    hold "$key" "$length"; idle 0.9
+  done
+  return 0
+}
+
 # A picture of the display as NAME.png in the session's folder.
 shot() { xwd -root -silent >"$session_dir/$1.xwd" && python3 tools/xwd_png.py "$session_dir/$1.xwd" "$session_dir/$1.png" && rm -f "$session_dir/$1.xwd"; }
 

@@ -59,6 +59,10 @@ parked=""
 for try in 1 2 3; do
   drive "Up 2.5, - 3.15, Right 0.9, Up+Right 0.4, Right 0.6, - 0.3, Up 0.6, - 5.0"
   shot "07b-turned-to-the-bay-$try"
+  # The turn may leave the car beside the bay, which creeping forwards and back cannot mend:
+  # the car is lined up with the bay on screen first.
+  steer_to_bay "level_completed.*level02"
+  shot "07e-lined-up-$try"
   park_by_gauge "level_completed.*level02" && { parked=yes; break; }
   shot "07c-not-parked-$try"
   [ "$try" = 3 ] && break
