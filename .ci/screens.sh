@@ -20,10 +20,19 @@ weigh() {
   [ -n "$w" ] || w=$(grep -oE -- '--frames [0-9]+' "$1" | grep -oE '[0-9]+$' | sort -n | tail -n 1)
   echo "${w:-600} $1"
 }
-list=$(for f in .ci/screens/*.sh; do weigh "$f"; done | sort -k1,1nr -k2 | awk '{print NR, $2}')
-echo "$(echo "$list" | wc -l) screens, $jobs at a time"
+# A screen marked "# ci-alone" plays through the X server's input with key holds timed by the
+# wall clock, which a machine busy with other screens stretches into other paths: those run after
+# the rest, one at a time.
+alone=$(grep -l '^# ci-alone' .ci/screens/*.sh)
+list=$(for f in .ci/screens/*.sh; do echo "$alone" | grep -qx "$f" || weigh "$f"; done | sort -k1,1nr -k2 | awk '{print NR, $2}')
+echo "$(echo "$list" | wc -l) screens, $jobs at a time, then $(echo "$alone" | grep -c .) alone"
 echo "$list" | xargs -P "$jobs" -L 1 .ci/screen-job
 status=$?
+first=$(( $(echo "$list" | wc -l) + 1 ))
+for f in $alone; do
+  .ci/screen-job "$first" "$f" || status=1
+  first=$((first + 1))
+done
 echo "Slowest screens:"
 sort -nr artifacts/ci/logs/times.txt | head -n 8 | awk '{printf "  %s: %d s\n", $2, $1}'
 [ "$status" -eq 0 ] || { echo "Some screens failed (see above)."; exit 1; }

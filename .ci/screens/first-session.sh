@@ -5,6 +5,7 @@
 # and resumed during its start lights, level02 parked (restarted from the pause menu by the
 # arrows and Enter when a try misses the bay), its end screen left by Escape. The game's
 # log must show each step; the pictures are kept in artifacts/ci/session.
+# ci-alone: its key holds are timed by the wall clock
 # ci-weight: 9000
 session_dir=artifacts/ci/session
 source .ci/xsession.sh

@@ -2,6 +2,7 @@
 # for ten seconds on the keys every vehicle shares (the arrows and WASD), through the real window
 # and the X server's input: free drive, the drift lot, the motorbikes, the school bus and the
 # trailers. Pictures in artifacts/ci/modes-a.
+# ci-alone: its key holds are timed by the wall clock
 # ci-weight: 8000
 session_dir=artifacts/ci/modes-a
 source .ci/xsession.sh

@@ -3,6 +3,7 @@
 # aeroplane's throttle and bank, the helicopter's lift and turn), through the real window and the
 # X server's input: the aeroplanes, the helicopters, the spaceships and the boats. Pictures in
 # artifacts/ci/modes-b.
+# ci-alone: its key holds are timed by the wall clock
 # ci-weight: 7000
 session_dir=artifacts/ci/modes-b
 source .ci/xsession.sh
