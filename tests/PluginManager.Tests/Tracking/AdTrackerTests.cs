@@ -210,8 +210,9 @@ public sealed class AdTrackerTests : TrackingTestBase
         provider.RaiseInterstitialDisplay("FK");
         WaitForRequests(3);
 
-        Assert.Equal(HitBase("requested") + "&Provider=FK&Ads=&Type=in&Placement=MENU&Variant=&Repetition=1", Tracking.Urls[1]);
-        Assert.StartsWith(HitBase("displayed") + "&Provider=FK&Ads=&Type=in&Placement=", Tracking.Urls[2], StringComparison.Ordinal);
+        // The two hits travel apart and may arrive in either order.
+        Assert.Contains(HitBase("requested") + "&Provider=FK&Ads=&Type=in&Placement=MENU&Variant=&Repetition=1", Tracking.Urls);
+        Assert.Single(Tracking.Urls, url => url.StartsWith(HitBase("displayed") + "&Provider=FK&Ads=&Type=in&Placement=", StringComparison.Ordinal));
     }
 
     // Hits are independent and may overtake each other on the way; each is compared whole.
