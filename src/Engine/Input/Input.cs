@@ -56,6 +56,13 @@ public static class Input
     /// <summary>The menu key (the context-menu key, or F10) went down this frame.</summary>
     public static bool MenuKeyDown => M.GetKeyDown(Key.Menu) || M.GetKeyDown(Key.F10);
 
+    /// <summary>See <see cref="InputModule.PointerOnControl"/>: whether a left press at a position lands on an on-screen control.</summary>
+    public static Func<Vector2, bool>? PointerOnControl
+    {
+        get => M.PointerOnControl;
+        set => M.PointerOnControl = value;
+    }
+
     /// <summary>Set by the GUI while it holds the pointer; game code ignores clicks and touches then.</summary>
     public static bool GuiHasPointer
     {

@@ -110,8 +110,8 @@ public sealed partial class InputModule
 
     private void StepKeys(InputAxis e, float dt)
     {
-        var target = (GetKey(e.PositiveKey) || GetKey(e.AltPositiveKey) ? 1f : 0f)
-            - (GetKey(e.NegativeKey) || GetKey(e.AltNegativeKey) ? 1f : 0f);
+        var target = (AxisKeyHeld(e.PositiveKey) || AxisKeyHeld(e.AltPositiveKey) ? 1f : 0f)
+            - (AxisKeyHeld(e.NegativeKey) || AxisKeyHeld(e.AltNegativeKey) ? 1f : 0f);
         if (e.Invert)
             target = -target;
         e.RawValue = target;

@@ -33,9 +33,9 @@ public sealed partial class InputModule : IEngineModule
     {
         Source = source ?? throw new ArgumentNullException(nameof(source));
         Screen = source.ReadScreen();
-        keyHeld = GetKey;
-        keyWentDown = GetKeyDown;
-        keyWentUp = GetKeyUp;
+        keyHeld = AxisKeyHeld;
+        keyWentDown = AxisKeyWentDown;
+        keyWentUp = AxisKeyWentUp;
     }
 
     /// <summary>The input module of the running engine; one fed by an idle <see cref="ScriptedInput"/> is added on first use when the host added none.</summary>
@@ -110,6 +110,7 @@ public sealed partial class InputModule : IEngineModule
         snap.Clear();
         Source.Poll(snap);
         ComposeKeys(snap);
+        ClaimControlPress();
         mouseDelta = polled ? snap.MousePosition - Previous.MousePosition : Vector2.Zero;
         inputString = snap.Text.Length == 0 ? "" : snap.Text.ToString();
         if (SimulateTouchWithMouse && snap.Touches.Count == 0 && snap.MouseButtons[0])

@@ -147,8 +147,13 @@ public sealed partial class DragObserver : TouchDispatcher<ObserverTouch, Observ
         Initialize();
         var state = Run.Value;
         state.Instance = this;
+        Input.PointerOnControl = MouseOnControl;
         state.InstanceLoaded?.Invoke();
     }
+
+    // A mouse press on one of the registered dispatcher's targets is a touch on it, not a click in the world.
+    private static bool MouseOnControl(Vector2 position) =>
+        Instance is { } observer && !BlockTouches && observer.HitTest(new Vector3(position, 0f)) is not null;
 
     private void Initialize()
     {
