@@ -190,7 +190,7 @@ public static partial class GameHud
     }
 
     // A plate with "MISSION" over the level's number and the task of the level's type beside it.
-    private static void BuildMissionTitle(HudKit kit, SceneObject parent, Vector2 left)
+    private static Label BuildMissionTitle(HudKit kit, SceneObject parent, Vector2 left)
     {
         var size = new Vector2(216f, 72f);
         var title = kit.Node("Mission", parent, left + new Vector2(size.X / 2f, 0f));
@@ -209,11 +209,12 @@ public static partial class GameHud
             nightRaceText = "Race to the finish",
             deliveryText = "Stop in the drop-off area",
         });
+        return task;
     }
 
     // The speech bubble of the mission briefing, under the mission plate beside the camera column:
     // it pops in, bobs gently while it shows and pops out again.
-    private static void BuildBriefing(HudKit kit, SceneObject root)
+    private static void BuildBriefing(HudKit kit, SceneObject root, Label missionTask)
     {
         var block = kit.Node("Briefing", root);
         Anchor(block, ScreenEdgePosition.TopLeft, new Vector2(240f, 84f), new Vector2(124f, 110f), new Vector2(24f, ShortUnderRow));
@@ -249,6 +250,6 @@ public static partial class GameHud
             IdleAnimation = bob,
             Margin = new Vector2(480f, 360f),
         });
-        block.AddComponent(new MissionBriefing { Bubble = messages });
+        block.AddComponent(new MissionBriefing { Bubble = messages, MissionTask = missionTask });
     }
 }

@@ -79,7 +79,7 @@ public static partial class GameHud
         root.AddComponent<GoalClearance>();
         // The top blocks leave the screen upwards together for dialogs and the end of the level.
         var top = kit.Node(TopBarName, root);
-        BuildTopLeft(kit, top);
+        var missionTask = BuildTopLeft(kit, top);
         BuildCameraColumn(kit, top);
         BuildMirrorButton(kit, top);
         BuildRewindButton(kit, top);
@@ -87,7 +87,7 @@ public static partial class GameHud
         SlideOffScreen(top, new Vector3(0f, SlideDistance, 0f), placeOnScreenAtEndGame: true);
         BuildStartLights(kit, root);
         BuildCrashProtection(kit, root);
-        BuildBriefing(kit, root);
+        BuildBriefing(kit, root, missionTask);
         Anchor(kit.Node(PrecisionSlotName, root), ScreenEdgePosition.TopRight, PrecisionSlotSize, EdgeMargin);
         var controls = kit.Node(TouchControlsName, root);
         BuildSteering(kit, controls);
@@ -151,7 +151,7 @@ public static partial class GameHud
         (HudAnchor)block.AddComponent(new HudAnchor { Edge = edge, Size = size, Margin = margin, ShortMargin = shortMargin });
 
     // The pause button, and beside it the mission's number and task.
-    private static void BuildTopLeft(HudKit kit, SceneObject root)
+    private static Label BuildTopLeft(HudKit kit, SceneObject root)
     {
         var block = kit.Node("TopLeft", root);
         Anchor(block, ScreenEdgePosition.TopLeft, new Vector2(300f, 72f), EdgeMargin);
@@ -162,7 +162,7 @@ public static partial class GameHud
         // On small screens the pause button grows so a thumb still hits it.
         pause.SceneObject.AddComponent(new ScaleObjectToDevice { NewScale = 1.25f });
         FadePauseButtonDuringRewind(pause.SceneObject);
-        BuildMissionTitle(kit, block, new Vector2(-66f, 0f));
+        return BuildMissionTitle(kit, block, new Vector2(-66f, 0f));
     }
 
     // One switch per view, in a group that keeps one lit; the camera manager lights the chase

@@ -9,7 +9,8 @@ namespace Curbside.Game.Hud;
 
 /// <summary>
 /// Says what the attempt asks for in a speech bubble when the start lights let the car go: the
-/// task of the level's finish, and to pass the gates first when the level has a course.
+/// task of the level's finish, and to pass the gates first when the level has a course. A
+/// briefing that would only repeat the mission plate's task is not shown.
 /// </summary>
 public sealed class MissionBriefing : Behaviour, IFrameUpdate
 {
@@ -19,6 +20,9 @@ public sealed class MissionBriefing : Behaviour, IFrameUpdate
     private bool wasStarted;
 
     public MessageBubble? Bubble { get; set; }
+
+    /// <summary>The task on the mission plate, which the bubble does not repeat.</summary>
+    public Label? MissionTask { get; set; }
 
     /// <summary>The briefing for a finish rule, with the course first when there is one.</summary>
     public static string TextFor(GameFinishMonitor? finish, int gates)
@@ -38,7 +42,17 @@ public sealed class MissionBriefing : Behaviour, IFrameUpdate
     {
         var started = GameManager.Instance is { IsGameStarted: true };
         if (started && !wasStarted && Bubble is not null)
-            Bubble.DisplayMessage(TextFor(LevelObjectsSession.Current?.FinishMonitor, WaypointManager.Instance?.Count ?? 0), ShowSeconds);
+        {
+            var text = TextFor(LevelObjectsSession.Current?.FinishMonitor, WaypointManager.Instance?.Count ?? 0);
+            if (!Repeats(text, MissionTask?.Text))
+                Bubble.DisplayMessage(text, ShowSeconds);
+        }
         wasStarted = started;
     }
+
+    /// <summary>Whether a briefing says only what the plate says, line breaks and case aside.</summary>
+    public static bool Repeats(string briefing, string? plate) =>
+        plate is not null && string.Equals(Flat(briefing), Flat(plate), StringComparison.OrdinalIgnoreCase);
+
+    private static string Flat(string text) => string.Join(' ', text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries));
 }

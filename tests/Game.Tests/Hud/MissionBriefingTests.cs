@@ -19,4 +19,13 @@ public sealed class MissionBriefingTests
     [MemberData(nameof(Briefings))]
     public void TheBriefingNamesTheFinishesTaskAndTheCourseFirst(GameFinishMonitor? finish, int gates, string expected) =>
         Assert.Equal(expected, MissionBriefing.TextFor(finish, gates));
+
+    [Theory]
+    [InlineData("Park in the bay", "Park in the bay", true)]
+    [InlineData("Park in the bay", "Park  in the\nBay", true)]
+    [InlineData("Pass every gate,\nthen park in the bay", "Park in the bay", false)]
+    [InlineData("Park in the bay", null, false)]
+    [InlineData("Park in the bay", "", false)]
+    public void ABriefingThatOnlyRepeatsTheMissionPlateIsKnownAsSuch(string briefing, string? plate, bool repeats) =>
+        Assert.Equal(repeats, MissionBriefing.Repeats(briefing, plate));
 }
