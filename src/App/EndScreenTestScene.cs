@@ -129,6 +129,8 @@ internal static class EndScreenTestScene
 
         public bool IsGameStarted => false;
 
+        public bool HasEnded => true;
+
         public bool IsInfiniteTime => false;
 
         public float TimeLeft => 0f;

@@ -39,7 +39,7 @@ public sealed class HudClock : Behaviour, IFrameUpdate
         if (Stars is null || Stars.SceneObject.ActiveInHierarchy || !timed)
             return;
         var attempt = ResultSession.Current;
-        if (!attempt.IsLevelLoaded || GetComponent<SpriteFont>() is not { } font)
+        if (!attempt.IsLevelLoaded || attempt.HasEnded || GetComponent<SpriteFont>() is not { } font)
             return;
         var seconds = GameConfigDataManager.Instance.Config.TimeSettings.TimeFlow == TimeFlow.Decrease
             ? attempt.TimeLeft

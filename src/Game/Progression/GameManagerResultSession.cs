@@ -61,6 +61,8 @@ internal sealed class GameManagerResultSession : IResultSession
 
     public bool IsGameStarted => Manager?.IsGameStarted ?? false;
 
+    public bool HasEnded => Manager?.GameState is GameState.EndGameAnimation or GameState.EndGameScreen or GameState.EndGameStory;
+
     public bool IsInfiniteTime => Manager?.IsInfiniteTime ?? false;
 
     public float TimeLeft => Manager?.TimeLeft ?? 0f;

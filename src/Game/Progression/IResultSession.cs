@@ -30,6 +30,9 @@ public interface IResultSession : IScoreContext
     /// <summary>The attempt has started and has not ended.</summary>
     bool IsGameStarted { get; }
 
+    /// <summary>The attempt has ended: its end animation, story or end screen is on.</summary>
+    bool HasEnded { get; }
+
     /// <summary>The level has no time limit.</summary>
     bool IsInfiniteTime { get; }
 

@@ -37,6 +37,8 @@ public sealed class FakeResultSession : IResultSession
 
     public bool IsGameStarted { get; set; }
 
+    public bool HasEnded { get; set; }
+
     public bool IsInfiniteTime { get; set; }
 
     public float TimeLeft { get; set; }

@@ -111,6 +111,26 @@ public sealed class StarsBarTests : IDisposable
         Assert.Equal("..+3", Looks(bar));
     }
 
+    [Theory]
+    [InlineData(TimeFlow.Increase, "0:12.50")]
+    [InlineData(TimeFlow.Decrease, "0:20.00")]
+    public void TheClockStopsWithTheAttemptWhileTheGameTimeRunsOn(TimeFlow flow, string atTheFinish)
+    {
+        run.ShipConfig(new GameConfig { TimeSettings = new TimeSettings { TimeFlow = flow } });
+        var bar = Build();
+        session.RaiseVehicleLoaded();
+        session.IsGameStarted = true;
+        run.Host.Step();
+
+        session.IsGameStarted = false;
+        session.HasEnded = true;
+        session.ElapsedTime += 3f;
+        session.TimeLeft -= 3f;
+        run.Host.Step();
+
+        Assert.Equal(atTheFinish, bar.ElapsedTime!.Text);
+    }
+
     [Fact]
     public void ComfortScoringHidesTheBar()
     {

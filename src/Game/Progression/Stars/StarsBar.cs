@@ -117,7 +117,8 @@ public sealed class StarsBar : Behaviour, IFrameUpdate
     public void Update()
     {
         var attempt = Session;
-        if (!updating || !attempt.IsLevelLoaded)
+        // The clock stops with the attempt, so it agrees with the time on the end screen.
+        if (!updating || !attempt.IsLevelLoaded || attempt.HasEnded)
             return;
         // The times are written through a reused buffer: a new string every frame would be garbage.
         if (TimeFlow == TimeFlow.Increase)
