@@ -1,6 +1,7 @@
 using System.Globalization;
 using Curbside.Engine;
 using Curbside.PluginManager.Config;
+using Curbside.PluginManager.CrossPromo;
 using Curbside.PluginManager.Providers;
 
 namespace Curbside.PluginManager.Core;
@@ -56,20 +57,32 @@ public abstract partial class PlatformPluginManager
     }
 
     /// <summary>
-    /// The cross-promotion's screen ad. This build runs no cross-promotion engine, so there is
-    /// nothing to show or defer.
+    /// The cross-promotion's screen ad of the "DEFAULT" campaign. Before the cross-promotion
+    /// engine has finished its first configuration fetch the request waits for it; a second
+    /// request in the meantime replaces the first, so the ad shows once. Without an engine
+    /// nothing happens.
     /// </summary>
     public virtual void ShowScreenAd()
     {
-        if (HLLogger.DEBUG)
-            HLLogger.Info("ShowScreenAd: no cross-promotion engine runs", this);
+        if (PMCrossPromoMechanism.Instance is not { } engine)
+            return;
+        engine.CrossPromoAfterInitEvent -= ShowScreenAd;
+        if (PMCrossPromoMechanism.IsAfterInitialization)
+            engine.ShowScreenAd(PMCrossPromoMechanism.DefaultLocation);
+        else
+            engine.CrossPromoAfterInitEvent += ShowScreenAd;
     }
 
-    /// <inheritdoc cref="ShowScreenAd"/>
+    /// <summary>Hides the screen ad, waiting as <see cref="ShowScreenAd"/> does for the engine's first fetch.</summary>
     public virtual void HideScreenAd()
     {
-        if (HLLogger.DEBUG)
-            HLLogger.Info("HideScreenAd: no cross-promotion engine runs", this);
+        if (PMCrossPromoMechanism.Instance is not { } engine)
+            return;
+        engine.CrossPromoAfterInitEvent -= HideScreenAd;
+        if (PMCrossPromoMechanism.IsAfterInitialization)
+            engine.HideScreenAd();
+        else
+            engine.CrossPromoAfterInitEvent += HideScreenAd;
     }
 
     private void CreateBannersMechanism()

@@ -45,6 +45,8 @@ public abstract partial class PlatformPluginManager
         {
             engine.CrossPromoAfterInitEvent -= TryShowFirstCrossPromoWhenIdle;
             engine.CrossPromoAfterInitEvent -= ReadyAfterCrossPromotion;
+            engine.CrossPromoAfterInitEvent -= ShowScreenAd;
+            engine.CrossPromoAfterInitEvent -= HideScreenAd;
         }
         if (config is null)
             return;

@@ -255,6 +255,26 @@ public sealed class ShowingTests : CrossPromoTestBase
     }
 
     [Fact]
+    public void ScreenAdsAskedOfThePluginManagerBeforeTheFirstFetchEndsShowOnceItHas()
+    {
+        ServePicture("a-sa.png", 30, 14);
+        ServeDocument("held", With(ImageBase, App("a", screenAd: true)), held: true);
+        StartWith(DocumentUrl("held"));
+        Assert.False(PMCrossPromoMechanism.IsAfterInitialization);
+
+        PluginManager.ShowScreenAd();
+        PluginManager.ShowScreenAd();
+        Release();
+        Pump(() => Display.ScreenAd is not null);
+        RunFor(0.5f);
+        Assert.Single(Display.Calls, call => call == "screen ad a");
+
+        // Once the engine is up, a hide goes straight through.
+        PluginManager.HideScreenAd();
+        Assert.Equal("hide screen ad", Display.Calls[^1]);
+    }
+
+    [Fact]
     public void ScreenAdsAreDownloadedEachTimeAndReportOnlyForAKnownCampaign()
     {
         StartWithApps(App("a", screenAd: true), App("b"));
