@@ -1,7 +1,11 @@
 using Curbside.Engine;
+using Curbside.Game.Data;
 using Curbside.Game.LevelObjects.Finishes;
 using Curbside.Game.LevelObjects.Session;
 using Curbside.Game.LevelObjects.Waypoints;
+using Curbside.Game.Progression;
+using Curbside.Game.Progression.GameConfiguration;
+using Curbside.Game.Progression.Missions;
 using Curbside.Game.Session.Play;
 using Curbside.Game.UI;
 
@@ -9,13 +13,17 @@ namespace Curbside.Game.Hud;
 
 /// <summary>
 /// Says what the attempt asks for in a speech bubble when the start lights let the car go: the
-/// task of the level's finish, and to pass the gates first when the level has a course. A
-/// briefing that would only repeat the mission plate's task is not shown.
+/// level's own description when the game configuration gives one, else the task of the level's
+/// finish, and to pass the gates first when the level has a course. A briefing that would only
+/// repeat the mission plate's task is not shown.
 /// </summary>
 public sealed class MissionBriefing : Behaviour, IFrameUpdate
 {
     /// <summary>Seconds the bubble stays after it has come in.</summary>
     public const float ShowSeconds = 3.5f;
+
+    /// <summary>Characters a line of a description takes in the bubble, which keeps it clear of the screen's middle.</summary>
+    public const int LineLength = 30;
 
     private bool wasStarted;
 
@@ -43,11 +51,21 @@ public sealed class MissionBriefing : Behaviour, IFrameUpdate
         var started = GameManager.Instance is { IsGameStarted: true };
         if (started && !wasStarted && Bubble is not null)
         {
-            var text = TextFor(LevelObjectsSession.Current?.FinishMonitor, WaypointManager.Instance?.Count ?? 0);
+            var text = BriefingFor(LevelObjectsSession.Current?.FinishMonitor, WaypointManager.Instance?.Count ?? 0, LevelDescription());
             if (!Repeats(text, MissionTask?.Text))
                 Bubble.DisplayMessage(text, ShowSeconds);
         }
         wasStarted = started;
+    }
+
+    /// <summary>The level's description in lines of <see cref="LineLength"/>, else the finish's task (<see cref="TextFor"/>).</summary>
+    public static string BriefingFor(GameFinishMonitor? finish, int gates, string? description) =>
+        string.IsNullOrWhiteSpace(description) ? TextFor(finish, gates) : Util.Wrap(description.Trim(), LineLength).TrimEnd('\n');
+
+    private static string? LevelDescription()
+    {
+        var attempt = ResultSession.Current;
+        return attempt.IsPresent ? MissionButton.DescriptionOf(GameConfigDataManager.Instance.Config.GetModeConfig(attempt.GameMode), attempt.LevelName) : null;
     }
 
     /// <summary>Whether a briefing says only what the plate says, line breaks and case aside.</summary>

@@ -28,4 +28,11 @@ public sealed class MissionBriefingTests
     [InlineData("Park in the bay", "", false)]
     public void ABriefingThatOnlyRepeatsTheMissionPlateIsKnownAsSuch(string briefing, string? plate, bool repeats) =>
         Assert.Equal(repeats, MissionBriefing.Repeats(briefing, plate));
+
+    [Theory]
+    [InlineData(null, "Park in the bay")]
+    [InlineData("  ", "Park in the bay")]
+    [InlineData("Your first bay: park straight in, nice and slow.", "Your first bay: park straight\nin, nice and slow.")]
+    public void ALevelsOwnDescriptionBriefsInShortLinesAndTheFinishsTaskStandsInForNone(string? description, string expected) =>
+        Assert.Equal(expected, MissionBriefing.BriefingFor(new PreciseParkingFinish(), 0, description));
 }
