@@ -121,13 +121,22 @@ park_by_gauge() {
 # most TIMES taps, or until the log says PATTERN (parked on the way). The gauge's creeping
 # (park_by_gauge) finishes the job.
 steer_to_bay() {
-  local pattern=$1 times=${2:-20} i far near top aim key backs=0 length
+  local pattern=$1 times=${2:-20} i far near top aim key backs=0 unseen=0 length
   for i in $(seq "$times"); do
     has_log "$pattern" && return 0
     shot bay
     read -r far near top <<<"$(python3 tools/bay_offset.py "$session_dir/bay.png")"
     rm -f "$session_dir/bay.png"
-    [ "$far" = none ] && { echo "bay: not in sight"; return 1; }
+    if [ "$far" = none ]; then
+      # After backing away the chase view still looks back until the car rolls forwards again;
+      # a short push ahead, toward the bay, brings it round.
+      [ "$unseen" -ge 3 ] && { echo "bay: not in sight"; return 1; }
+      echo "bay: not in sight; rolling forwards"
+      hold Up 0.5; idle 1.5
+      unseen=$((unseen + 1))
+      continue
+    fi
+    unseen=0
     echo "bay: far end $far px, near end $near px, far end at row $top"
     # Pointing along the bay's middle: done once it reaches the car's nose.
     if [ "${far#-}" -le 30 ] && [ "${near#-}" -le 60 ] && [ "$top" -ge 300 ]; then return 0; fi
