@@ -30,7 +30,8 @@ public sealed class TownFrameGarbageTests
     private const long ComingAndGoingBytes = 8 * 1024;
 
     // The physics library's own growth: a few small one-off steps in a run, never a frame's habit.
-    private const long LibraryGrowthBytes = 256;
+    // Its lists double when contacts reach a new most, 80 to about 500 bytes at a time here.
+    private const long LibraryGrowthBytes = 1024;
     private const int LibraryGrowthFrames = 2;
 
     [Fact]
