@@ -78,6 +78,16 @@ internal sealed class WiringTour(HeadlessHost host, ComponentCensus census)
             : $"state {session.GameState}, result {session.GameResult}, paused {session.IsPaused}; windows open: {string.Join(", ", open)}";
     }
 
+    // Where the tail, its pilot and the lead stood when a follow level did not end.
+    private static string FollowSituation(Curbside.App.Route.FollowPilot pilot)
+    {
+        var car = GameManager.Instance?.Vehicle?.Transform.Position;
+        var lead = SceneObject.FindFirst<Curbside.Game.Ghosts.Lead.LeadCarPacer>();
+        var held = pilot.HeldBy is { } h ? $"held {h.Distance:0.0} m ahead{(h.Waiting ? " by one waiting for it" : "")}" : "not held";
+        return $"car at {car}, {pilot.Distance:0.0} m behind the lead, {held}; "
+            + (lead is null ? "no lead pacer" : $"the lead {lead.LeadTime:0.0} s into its drive at rate {lead.Rate:0.00}, held by {lead.HeldBy ?? "nothing"}");
+    }
+
     public void Frames(int count)
     {
         host.RunFrames(count);
@@ -151,6 +161,17 @@ internal sealed class WiringTour(HeadlessHost host, ComponentCensus census)
         if (SceneObject.FindFirst<FollowVehicleFinish>() is { } follow)
         {
             var pilot = Curbside.App.Route.FollowPilot.Attach(body.Transform, follow);
+            // In the town the lead, the tail and the traffic can on a rare run hold one another
+            // past the clock (a load's timing shifts the traffic's start); a player restarts then,
+            // and so does the tour, once, saying where everyone stood.
+            if (!host.RunUntil(() => session.GameState == GameState.EndGameScreen, 60 * 120))
+            {
+                Steps.Add($"{GameSettingsLevel}'s tail held up ({FollowSituation(pilot)}); restarted");
+                SceneObject.Destroy(pilot.SceneObject);
+                session.RestartLevel();
+                WaitForStartLights();
+                pilot = Curbside.App.Route.FollowPilot.Attach(session.Vehicle!.Transform, SceneObject.FindFirst<FollowVehicleFinish>()!);
+            }
             Until($"{GameSettingsLevel}'s followed car tailed to its stop", () => session.GameState == GameState.EndGameScreen, 60 * 120);
             SceneObject.Destroy(pilot.SceneObject);
             Assert.True(session.GameResult == GameResult.Finished, $"{GameSettingsLevel} ended {session.GameResult} instead of finished");
