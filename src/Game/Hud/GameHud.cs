@@ -197,7 +197,8 @@ public static partial class GameHud
     private static void BuildFreeLook(HudKit kit, SceneObject root)
     {
         var surface = kit.Node(FreeLookName, root, default, 20f);
-        kit.Touch(surface, new Vector2(4000f, 900f), driving: true);
+        // A click there is also a click in the view (the armed helicopter's gun).
+        kit.Touch(surface, new Vector2(4000f, 900f), driving: true).ClickThrough = true;
         surface.AddComponent<CameraFreeMove>();
         surface.AddComponent<ControllerFreeMoveCamWrapper>();
     }

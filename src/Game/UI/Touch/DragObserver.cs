@@ -151,9 +151,9 @@ public sealed partial class DragObserver : TouchDispatcher<ObserverTouch, Observ
         state.InstanceLoaded?.Invoke();
     }
 
-    // A mouse press on one of the registered dispatcher's targets is a touch on it, not a click in the world.
+    // A mouse press on one of the registered dispatcher's controls is a touch on it, not a click in the view.
     private static bool MouseOnControl(Vector2 position) =>
-        Instance is { } observer && !BlockTouches && observer.HitTest(new Vector3(position, 0f)) is not null;
+        Instance is { } observer && !BlockTouches && observer.HitTest(new Vector3(position, 0f)) is { ClickThrough: false };
 
     private void Initialize()
     {

@@ -53,6 +53,12 @@ public partial class ObserverCollider : Behaviour, ITouchTarget, ITouchNotificat
     /// </summary>
     public bool MultiColliderTouch { get; set; }
 
+    /// <summary>
+    /// A surface behind the controls (the free look's drag area): a mouse press on it is also a
+    /// click in the view, so it still counts for the input axes (default false).
+    /// </summary>
+    public bool ClickThrough { get; set; }
+
     /// <summary>The cached transform of the object.</summary>
     public Transform Trans => trans ??= Transform;
 
