@@ -40,7 +40,7 @@ namespace Curbside.App;
 /// checkpoint has set the trailer's three bicycles down on their stands and the rig drives away;
 /// "tail-test", the town's tail03 driven by the follow pilot once the lead minibus stands at a
 /// red light or the stop sign on High Street with the player's car behind it in range, the
-/// radar marking the lead.
+/// minimap and the radar marking the lead.
 /// </summary>
 internal static class DrivenLevelTestScene
 {
@@ -164,7 +164,7 @@ internal static class DrivenLevelTestScene
         static Game.Ghosts.Lead.LeadCarPacer? Lead() => SceneObject.FindFirst<Game.Ghosts.Lead.LeadCarPacer>();
         Start("Sandbox/tail03", [],
             () => Lead() is { HeldBy: "the stop sign" or "the light", Rate: < 0.02f } && FollowIndicator.Instance is { IsEnabled: true, distance: FollowIndicator.DistanceBracket.JustRight }
-                && SceneObject.FindFirst<FollowLevelRadar>() is { MapCamera.CanFollow: true },
+                && Game.Gps.TrafficGPS.Instance?.Minimap?.LeadMarker is { SceneObject.ActiveInHierarchy: true },
             () => Lead() is { } lead ? $"the lead {lead.LeadTime:0.0} s into its drive, held by {lead.HeldBy ?? "nothing"}, the tail {FollowIndicator.Instance?.distance}" : "the level has no lead car",
             car => FollowPilot.Attach(car, SceneObject.FindFirst<FollowVehicleFinish>()!));
     }

@@ -90,7 +90,8 @@ internal static class HudLayoutTestScene
         return problems;
     }
 
-    // A block counts when something of it is drawn; empty slots and hidden layouts do not.
+    // A block counts when something of it is drawn; empty slots, hidden layouts and signs shrunk
+    // to nothing while they wait for their moment (the crash shield) do not.
     private static bool Drawn(SceneObject block) =>
-        block.GetComponentsInChildren<Renderer>(includeInactive: false).Any(r => r.Enabled);
+        block.GetComponentsInChildren<Renderer>(includeInactive: false).Any(r => r.Enabled && r.Transform.LossyScale is { X: > 1e-3f, Y: > 1e-3f });
 }

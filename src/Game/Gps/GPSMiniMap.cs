@@ -4,11 +4,30 @@ using Curbside.Engine.Rendering.Sprites;
 
 namespace Curbside.Game.Gps;
 
-/// <summary>The minimap: registers itself with the GPS and makes the traffic cars' markers on it.</summary>
-public sealed class GPSMiniMap : Behaviour
+/// <summary>The minimap: registers itself with the GPS, makes the traffic cars' markers on it and marks a tailing level's lead.</summary>
+public sealed class GPSMiniMap : Behaviour, IFrameUpdate
 {
     /// <summary>A traffic car's marker, carrying a <see cref="GPSMarker"/>.</summary>
     public SceneObject? TrafficCarIconTemplate { get; set; }
+
+    /// <summary>The lead's marker; shown while <see cref="FollowLead"/> has a living car to follow.</summary>
+    public GPSMarker? LeadMarker { get; set; }
+
+    /// <summary>Marks <paramref name="lead"/> on the minimap; null takes the mark away.</summary>
+    public void FollowLead(Transform? lead)
+    {
+        if (LeadMarker is null)
+            return;
+        LeadMarker.SceneObject.SetActive(lead is not null);
+        LeadMarker.SetTarget(lead);
+    }
+
+    void IFrameUpdate.Update()
+    {
+        // The lead goes with its level; its mark must not stay behind on the next one.
+        if (LeadMarker is { } marker && marker.SceneObject.ActiveSelf && marker.FollowTarget?.SceneObject.IsAlive() != true)
+            FollowLead(null);
+    }
 
     protected override void OnCreated()
     {

@@ -22,6 +22,9 @@ public static class GpsViews
     /// <summary>Side of the minimap on the HUD, GUI units.</summary>
     public const float MinimapSize = 176f;
 
+    /// <summary>The minimap's and the radar's margin from the top, GUI units: clear of the coins above and the speed read-out below.</summary>
+    public const float MapTopMargin = 158f;
+
     /// <summary>World metres from the car to the minimap's edge.</summary>
     public const float MinimapRange = 70f;
 
@@ -61,7 +64,7 @@ public static class GpsViews
         // The minimap's button opens the full map, on which the level's map is laid out.
         root.AddComponent(LevelMap(kit, minimap, map, areas));
         // Left of the minimap, the level's destination on a radar; on the full map, its pointer.
-        Radar.RadarViews.BuildRadar(kit, root, new Vector2(24f + MinimapSize + 12f + 10f, 150f));
+        Radar.RadarViews.BuildRadar(kit, root, new Vector2(24f + MinimapSize + 12f + 10f, MapTopMargin));
         Radar.RadarViews.BuildMapLayer(map.GetComponentInChildren<RegisterMinimapCamera>(includeInactive: true)!.Transform);
         switcher.Map = map;
         switcher.Minimap = minimap;
@@ -73,7 +76,7 @@ public static class GpsViews
     private static SceneObject BuildMinimap(HudKit kit, SceneObject root, TrafficGPS gps, out Camera camera)
     {
         var block = kit.Node(MinimapName, root, default, -2f);
-        block.AddComponent(new HudAnchor { Edge = ScreenEdgePosition.TopRight, Size = new Vector2(MinimapSize + 12f), Margin = new Vector2(24f, 150f) });
+        block.AddComponent(new HudAnchor { Edge = ScreenEdgePosition.TopRight, Size = new Vector2(MinimapSize + 12f), Margin = new Vector2(24f, MapTopMargin) });
         kit.Panel(block, "Frame", new Vector2(MinimapSize + 12f), HudPalette.Panel, order: 0);
         // PERF: the streets are drawn seldom into a picture of their own (GPSMinimapLayer), which the
         // minimap's camera sees on a ground quad under the route and the walkers, its only other draws.
@@ -100,7 +103,12 @@ public static class GpsViews
         destination.MinimapMaxDistance = MinimapRange * 0.9f;
         flag.SceneObject.SetActive(false);
         gps.DestinationTargetMinimap = destination;
-        content.AddComponent(new GPSMiniMap { TrafficCarIconTemplate = TrafficCarIcon(kit) });
+        var minimap = (GPSMiniMap)content.AddComponent(new GPSMiniMap { TrafficCarIconTemplate = TrafficCarIcon(kit) });
+        // In a tailing level the lead shows as a dot in the destination's colour, on the edge while it is out of range.
+        var lead = kit.Node("Lead", content);
+        AddDot(kit, lead, 14f, Destination);
+        minimap.LeadMarker = (GPSMarker)lead.AddComponent(new GPSMarker { MinimapMarker = true, ApplyCameraRotation = true, ConstantUpdate = true, Modifier = MinimapSize / 4f, MinimapMaxDistance = MinimapRange * 0.9f });
+        lead.SetActive(false);
         // Over the picture's foot, a word when no route leads to the destination.
         var noRoute = kit.Text(content, "NoRoute", "", 18f, Destination, TextAnchor.MiddleCenter, new Vector2(0f, -MinimapSize / 2f + 16f), order: 6);
         noRoute.SceneObject.AddComponent(new GpsNoticeLabel { Label = noRoute, NoRoute = MinimapNoRoute, TapNotices = false });
@@ -125,14 +133,19 @@ public static class GpsViews
     {
         var template = SceneObject.CreateTemplate(name);
         template.Layer = kit.Layer;
-        var dot = template.AddComponent<SlicedSprite>();
+        AddDot(kit, template, size, colour);
+        return template;
+    }
+
+    private static void AddDot(HudKit kit, SceneObject o, float size, Color colour)
+    {
+        var dot = o.AddComponent<SlicedSprite>();
         dot.Atlas = kit.Atlas;
         dot.FrameName = HudArt.Bar;
         dot.Width = size;
         dot.Height = size;
         dot.Color = colour;
         dot.SortingOrder = kit.SortingBase + 3;
-        return template;
     }
 
     private static SceneObject BuildMap(HudKit kit, SceneObject root, TrafficGPS gps)

@@ -11,7 +11,8 @@ namespace Curbside.Game.Hud;
 /// Shows <see cref="Target"/> (the bus's HUD controls) on levels that have a comfort score and
 /// hides it on all others, checked at every load. The controls' <see cref="Block"/> keeps the top
 /// right corner unless the level's GPS minimap and radar take it (a driving test in the streets):
-/// then it moves to the top left, under the mission's task.
+/// then it moves to the top left, under the mission's task, where <see cref="GivesWayBesideMap"/>
+/// (the desktop's key card) would stand: that one is hidden there.
 /// </summary>
 public sealed class ShowWithComfortPoints : Behaviour
 {
@@ -28,14 +29,20 @@ public sealed class ShowWithComfortPoints : Behaviour
     /// <summary>The block's margin from the top left corner while a GPS minimap is shown.</summary>
     public Vector2 BesideMapMargin { get; set; }
 
+    /// <summary>A block in the place the comfort block takes beside a minimap, hidden while it does.</summary>
+    public SceneObject? GivesWayBesideMap { get; set; }
+
     /// <summary>Shows or hides the target for the scene as it is now.</summary>
     public void Refresh()
     {
+        var comfort = ComfortPoints.Instance is not null;
         if (Target.IsAlive())
-            Target.SetActive(ComfortPoints.Instance is not null);
+            Target.SetActive(comfort);
+        var map = SceneObject.FindFirst<GPSMapUITmp>() is not null;
+        if (GivesWayBesideMap.IsAlive() && GivesWayBesideMap!.ActiveSelf == (comfort && map))
+            GivesWayBesideMap.SetActive(!(comfort && map));
         if (!Block.IsAlive())
             return;
-        var map = SceneObject.FindFirst<GPSMapUITmp>() is not null;
         Block.Edge = map ? ScreenEdgePosition.TopLeft : ScreenEdgePosition.TopRight;
         Block.Margin = map ? BesideMapMargin : Margin;
         Block.Place();

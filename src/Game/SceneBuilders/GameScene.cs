@@ -241,7 +241,10 @@ public static class GameScene
         count.SceneObject.AddComponent(new DisplayItemCount { Label = count });
         coins.AddComponent(new CollectedCoinsDisplay { DisplayCount = count.SpriteFont });
         PointsFound(kit, hud);
-        KeyCard(kit, hud);
+        var card = KeyCard(kit, hud);
+        // Beside the town's minimap the bus's comfort block takes the card's place: the card gives way.
+        if (hud.GetComponent<ShowWithComfortPoints>() is { } comfort)
+            comfort.GivesWayBesideMap = card;
     }
 
     // Search levels: the points of interest found of all, under the coins; hidden in levels without points.
@@ -262,7 +265,7 @@ public static class GameScene
     // title and the briefing bubble that opens under it, for the first attempt (clear of the
     // controls on either hand and of the panels the modes add on the right: drift points, the
     // minimap); a restart shows the player knows the way round, and the card goes.
-    private static void KeyCard(HudKit kit, SceneObject hud)
+    private static SceneObject KeyCard(HudKit kit, SceneObject hud)
     {
         (string Key, string Action)[] keys = [("C", "CAMERA"), ("O", "OPTIONS"), ("ESC", "PAUSE")];
         var size = new Vector2(340f, 82f);
@@ -283,6 +286,7 @@ public static class GameScene
             kit.Text(card, keys[i].Key + "Action", keys[i].Action, 13f, HudPalette.TextDim, TextAnchor.MiddleLeft, new Vector2(x - 12f + (wide ? 8f : 0f), -24f));
         }
         card.AddComponent<DestroyAfterGame>();
+        return card;
     }
 
     // A "P" over the finish as the camera in use sees it; off screen it waits on the border, where

@@ -206,6 +206,8 @@ public sealed class FollowVehicleFinish : GameFinishMonitor
             radar.AlwaysShowOnRadar = true;
             radar.ObjectType = Radar3DObjectType.TARGET;
             radar.UpdateRadarPosition = true;
+            // In the town the GPS minimap stands where the follow map would: it marks the lead.
+            Gps.TrafficGPS.Instance?.Minimap?.FollowLead(ghost.Transform);
         }
         else
             Log.Info("Ghost Car is NULL!", this);

@@ -1,0 +1,29 @@
+using Curbside.Engine;
+using Curbside.Game.Gps;
+using Curbside.Game.Radar;
+
+namespace Curbside.App.Tests.EndToEnd;
+
+/// <summary>
+/// The HUD's blocks stand apart on the levels that bring blocks of their own: the comfort score
+/// and the bus's buttons beside the town's minimap on the driving tests, at the bus stops, in the
+/// tailing levels; each on its first attempt, with the desktop's key card up.
+/// </summary>
+public sealed class HudBlocksTests
+{
+    public static TheoryData<string> Levels => ["level27", "level28", "level29", "bus01", "tail01", "level21"];
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    [ExpectedSeconds(2)]
+    public void NoBlockOverlapsAnotherOrLeavesTheScreen(string level)
+    {
+        using var game = new GameInLevel(level);
+        game.Host.RunFrames(120);
+        var problems = HudLayoutTestScene.Check();
+        Assert.True(problems.Count == 0, $"{level} at {Screen.Width}x{Screen.Height}: {string.Join("; ", problems)}");
+        // A tailing level in the town marks its lead on the minimap that stands in the follow map's place.
+        if (SceneObject.FindFirst<FollowLevelRadar>() is { UsesGpsMinimap: true })
+            Assert.True(TrafficGPS.Instance?.Minimap?.LeadMarker is { SceneObject.ActiveInHierarchy: true } marker && marker.FollowTarget is not null, $"{level}'s minimap does not mark the lead");
+    }
+}
