@@ -24,6 +24,10 @@ public sealed class HudBlocksTests
         Assert.True(problems.Count == 0, $"{level} at {Screen.Width}x{Screen.Height}: {string.Join("; ", problems)}");
         // A tailing level in the town marks its lead on the minimap that stands in the follow map's place.
         if (SceneObject.FindFirst<FollowLevelRadar>() is { UsesGpsMinimap: true })
-            Assert.True(TrafficGPS.Instance?.Minimap?.LeadMarker is { SceneObject.ActiveInHierarchy: true } marker && marker.FollowTarget is not null, $"{level}'s minimap does not mark the lead");
+        {
+            var marker = TrafficGPS.Instance?.Minimap?.LeadMarker;
+            Assert.True(marker is { SceneObject.ActiveInHierarchy: true, FollowTarget: not null }, $"{level}'s minimap does not mark the lead");
+            Assert.True(MRRadar.Instance?.ObjectsToDetect.Any(o => o.ObjectType == Radar3DObjectType.TARGET && o.Transform == marker!.FollowTarget) == true, $"{level}'s radar does not follow the lead");
+        }
     }
 }
