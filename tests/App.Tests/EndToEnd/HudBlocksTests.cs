@@ -1,6 +1,7 @@
 using Curbside.Engine;
 using Curbside.Game.Gps;
 using Curbside.Game.Radar;
+using Curbside.Game.Session;
 
 namespace Curbside.App.Tests.EndToEnd;
 
@@ -29,5 +30,19 @@ public sealed class HudBlocksTests
             Assert.True(marker is { SceneObject.ActiveInHierarchy: true, FollowTarget: not null }, $"{level}'s minimap does not mark the lead");
             Assert.True(MRRadar.Instance?.ObjectsToDetect.Any(o => o.ObjectType == Radar3DObjectType.TARGET && o.Transform == marker!.FollowTarget) == true, $"{level}'s radar does not follow the lead");
         }
+    }
+
+    [Fact]
+    [ExpectedSeconds(3)]
+    public void AFollowLevelAfterTheTownBringsItsOwnMapAgain()
+    {
+        using var game = new GameInLevel("tail01");
+        GameBoot.EnterLevel(GameMode.Sandbox, "level09");
+        Assert.True(game.Host.RunUntil(() => GameBoot.IsLevelReady("level09"), 60 * 60), "level09 did not load after tail01");
+        game.Host.RunFrames(60);
+        var radar = SceneObject.FindFirst<FollowLevelRadar>();
+        Assert.True(radar is { UsesGpsMinimap: false, Map: not null }, $"level09 built no follow map of its own after the town: radar {radar is not null}, uses GPS {radar?.UsesGpsMinimap}, GPS {TrafficGPS.Instance is not null}, minimap shown {TrafficGPS.Instance?.Minimap?.SceneObject.ActiveInHierarchy}");
+        var problems = HudLayoutTestScene.Check();
+        Assert.True(problems.Count == 0, string.Join("; ", problems));
     }
 }
