@@ -28,7 +28,7 @@ public sealed class AnalogBarController : Behaviour, IFrameUpdate
     }
 
     private ITouchTarget? collider;
-    private GameManager? session;
+    private GameManagerEvents? session;
     private bool running = true;
     private Vector3 leverTargetPos;
     private Vector3 leverDefaultLocalPosition;
@@ -159,8 +159,13 @@ public sealed class AnalogBarController : Behaviour, IFrameUpdate
             collider.TouchUp += HandleTouchUp;
             collider.TouchCancel += HandleTouchUp;
         }
-        GameManager.InstanceInit += HookSession;
-        HookSession();
+        session = new GameManagerEvents
+        {
+            VehicleLoaded = HandleVehicleLoaded,
+            GameFinished = HandleGameFinished,
+            EndGameAnimationStarted = HandleEndGameAnimationStarted,
+        };
+        session.Attach();
     }
 
     protected override void OnEnabled()
@@ -179,33 +184,7 @@ public sealed class AnalogBarController : Behaviour, IFrameUpdate
             collider.TouchUp -= HandleTouchUp;
             collider.TouchCancel -= HandleTouchUp;
         }
-        GameManager.InstanceInit -= HookSession;
-        UnhookSession();
-    }
-
-    private void HookSession()
-    {
-        var current = GameManager.Instance;
-        if (ReferenceEquals(current, session))
-            return;
-        UnhookSession();
-        session = current;
-        if (session is null)
-            return;
-        session.VehicleLoaded += HandleVehicleLoaded;
-        session.GameFinished += HandleGameFinished;
-        session.EndGameAnimationStarted += HandleEndGameAnimationStarted;
-    }
-
-    private void UnhookSession()
-    {
-        if (session.IsAlive())
-        {
-            session.VehicleLoaded -= HandleVehicleLoaded;
-            session.GameFinished -= HandleGameFinished;
-            session.EndGameAnimationStarted -= HandleEndGameAnimationStarted;
-        }
-        session = null;
+        session?.Detach();
     }
 
     private void HandleTouchDown(ITouchSample touch)
@@ -233,7 +212,7 @@ public sealed class AnalogBarController : Behaviour, IFrameUpdate
         SteeringEnabled = true;
         Value = TargetValue = DefaultValue;
         WriteValues();
-        rigid = session?.Vehicle?.Rigidbody;
+        rigid = session?.Current?.Vehicle?.Rigidbody;
         RigidIsSet = true;
         running = true;
     }

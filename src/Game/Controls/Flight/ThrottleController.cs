@@ -33,7 +33,7 @@ public sealed class ThrottleController : Behaviour, IFrameUpdate
     private const float TrailRate = 5f;
 
     private ITouchTarget? collider;
-    private GameManager? session;
+    private GameManagerEvents? session;
     private FlightManager? manager;
     private bool running = true;
     private Vector3 leverTargetPos;
@@ -181,8 +181,14 @@ public sealed class ThrottleController : Behaviour, IFrameUpdate
     protected override void OnStart()
     {
         FollowFlightManager();
-        GameManager.InstanceInit += HookSession;
-        HookSession();
+        session = new GameManagerEvents
+        {
+            GameFinished = HandleLevelEnd,
+            GameRestart = HandleGameRestart,
+            EndGameAnimationStarted = HandleLevelEnd,
+            VehicleLoaded = HandleVehicleLoaded,
+        };
+        session.Attach();
     }
 
     protected override void OnEnabled()
@@ -200,8 +206,7 @@ public sealed class ThrottleController : Behaviour, IFrameUpdate
             collider.TouchCancel -= HandleTouchUp;
         }
         UnhookFlightManager();
-        GameManager.InstanceInit -= HookSession;
-        UnhookSession();
+        session?.Detach();
     }
 
     // The lever follows the flight manager of the scene, which comes and goes with the level.
@@ -226,33 +231,6 @@ public sealed class ThrottleController : Behaviour, IFrameUpdate
             manager.SetThrottleValEvent -= HandleSetThrottleVal;
         }
         manager = null;
-    }
-
-    private void HookSession()
-    {
-        var current = GameManager.Instance;
-        if (ReferenceEquals(current, session))
-            return;
-        UnhookSession();
-        session = current;
-        if (session is null)
-            return;
-        session.GameFinished += HandleLevelEnd;
-        session.GameRestart += HandleGameRestart;
-        session.EndGameAnimationStarted += HandleLevelEnd;
-        session.VehicleLoaded += HandleVehicleLoaded;
-    }
-
-    private void UnhookSession()
-    {
-        if (session.IsAlive())
-        {
-            session!.GameFinished -= HandleLevelEnd;
-            session.GameRestart -= HandleGameRestart;
-            session.EndGameAnimationStarted -= HandleLevelEnd;
-            session.VehicleLoaded -= HandleVehicleLoaded;
-        }
-        session = null;
     }
 
     private void HandleTouchDown(ITouchSample touch)
