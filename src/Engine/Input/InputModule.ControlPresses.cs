@@ -16,9 +16,6 @@ public sealed partial class InputModule
     /// </summary>
     public Func<Vector2, bool>? PointerOnControl { get; set; }
 
-    /// <summary>True while the left button's press belongs to an on-screen control (see <see cref="PointerOnControl"/>).</summary>
-    public bool LeftPressOnControl => leftPressOnControl;
-
     private void ClaimControlPress()
     {
         var left = (int)Key.Mouse0;
